@@ -1,0 +1,44 @@
+namespace Fronteira.Engine;
+
+/// <summary>
+/// A piece of behaviour or data attached to a <see cref="SceneObject"/>.
+/// </summary>
+/// <remarks>
+/// Hooks are opt-in: a component implements <see cref="IStartHook"/>, <see cref="IFrameTick"/>,
+/// <see cref="ITriggerEnterHook"/> or <see cref="ITriggerStayHook"/> to be called. Within one
+/// <see cref="World.Frame"/> the order is:
+/// <list type="number">
+/// <item>a scene load that has finished replaces the scene;</item>
+/// <item>objects spawned during the previous frame join the scene;</item>
+/// <item>presses on widgets are dispatched (buttons, input fields);</item>
+/// <item>start hooks of components that have not started, on active objects, in scene order;</item>
+/// <item>frame ticks of started components on active objects, in scene order;</item>
+/// <item>the physics step: trigger-enter on the first step of an overlap, then trigger-stay on
+/// every step while it lasts (the first included);</item>
+/// <item>objects destroyed during the frame are removed, and from then on read as absent.</item>
+/// </list>
+/// A component never runs while its object, or one of the object's parents, is inactive, and
+/// components on templates never run at all.
+/// </remarks>
+public abstract class Component
+{
+    private SceneObject? _object;
+
+    /// <summary>The object this component is attached to.</summary>
+    public SceneObject Object => _object ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
+
+    /// <summary>The world the object lives in; only components of scene objects (not templates) have one.</summary>
+    public World World => Object.World ?? throw new InvalidOperationException($"{GetType().Name} on '{Object.Name}' is not in a world (a template?).");
+
+    internal bool Started { get; set; }
+
+    internal void Attach(SceneObject owner) => _object = owner;
+
+    /// <summary>A field-by-field copy; the cloner remaps references afterwards.</summary>
+    internal Component ShallowCopy()
+    {
+        var copy = (Component)MemberwiseClone();
+        copy.Started = false;
+        return copy;
+    }
+}

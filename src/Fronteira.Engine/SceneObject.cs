@@ -1,0 +1,222 @@
+using System.Numerics;
+
+namespace Fronteira.Engine;
+
+/// <summary>
+/// An object of a scene or of a template: a name, a tag, an active flag, a parent, a transform and
+/// a list of components. Objects made with <see cref="World.Create"/> live in the scene; objects
+/// made with <see cref="CreateTemplate"/> (and their children) form a template that never runs.
+/// </summary>
+public sealed class SceneObject
+{
+    private readonly List<Component> _components = [];
+    private readonly List<SceneObject> _children = [];
+    private SceneObject? _parent;
+    private string _tag = "Untagged";
+
+    internal SceneObject(string name, World? world)
+    {
+        Name = name;
+        World = world;
+    }
+
+    /// <summary>Makes the root of a new template, outside every scene.</summary>
+    public static SceneObject CreateTemplate(string name) => new(name, null);
+
+    public string Name { get; set; }
+
+    public string Tag
+    {
+        get => _tag;
+        set => _tag = value ?? "Untagged";
+    }
+
+    /// <summary>The object's own active flag; see <see cref="IsActiveInHierarchy"/>.</summary>
+    public bool ActiveSelf { get; private set; } = true;
+
+    /// <summary>Physics layer; rays ignore <see cref="Physics.IgnoreRaycastLayer"/>.</summary>
+    public int Layer { get; set; }
+
+    /// <summary>The world this object lives in; null for template objects.</summary>
+    public World? World { get; internal set; }
+
+    public bool IsTemplate => World is null;
+
+    /// <summary>True once the object has been taken out of the scene.</summary>
+    public bool IsRemoved { get; internal set; }
+
+    /// <summary>True from the moment <see cref="World.Destroy"/> was asked for it until it is removed.</summary>
+    public bool IsDestroying { get; internal set; }
+
+    internal bool KeepAlive { get; set; }
+
+    /// <summary>Position in the scene order; the frame ticks run in this order.</summary>
+    internal long Order { get; set; }
+
+    public SceneObject? Parent => _parent;
+
+    public IReadOnlyList<SceneObject> Children => _children;
+
+    public IReadOnlyList<Component> Components => _components;
+
+    public Vector3 LocalPosition { get; set; }
+
+    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
+
+    public bool IsActiveInHierarchy
+    {
+        get
+        {
+            for (var o = this; o is not null; o = o._parent)
+            {
+                if (!o.ActiveSelf)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+
+    public void SetActive(bool active) => ActiveSelf = active;
+
+    /// <summary>World position.</summary>
+    public Vector3 Position
+    {
+        get => _parent is null ? LocalPosition : _parent.Position + Vector3.Transform(LocalPosition, _parent.Rotation);
+        set => LocalPosition = _parent is null ? value : Vector3.Transform(value - _parent.Position, Quaternion.Inverse(_parent.Rotation));
+    }
+
+    /// <summary>World rotation.</summary>
+    public Quaternion Rotation
+    {
+        get => _parent is null ? LocalRotation : Quaternion.Normalize(_parent.Rotation * LocalRotation);
+        set => LocalRotation = _parent is null ? value : Quaternion.Normalize(Quaternion.Inverse(_parent.Rotation) * value);
+    }
+
+    /// <summary>The object's own +z axis in world space.</summary>
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+
+    /// <summary>The object's own +x axis in world space.</summary>
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+
+    /// <summary>The object's own +y axis in world space.</summary>
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    /// <summary>Moves the object by <paramref name="offset"/> given along its own axes.</summary>
+    public void Translate(Vector3 offset) => Position += Vector3.Transform(offset, Rotation);
+
+    /// <summary>Sets the world rotation from Euler angles in degrees (applied z, then x, then y).</summary>
+    public void SetEulerAngles(float x, float y, float z) => Rotation = EulerAngles.ToQuaternion(x, y, z);
+
+    public void SetParent(SceneObject? parent)
+    {
+        if (parent is not null && parent.World != World)
+        {
+            throw new InvalidOperationException($"'{Name}' and '{parent.Name}' are not in the same world.");
+        }
+
+        _parent?._children.Remove(this);
+        _parent = parent;
+        parent?._children.Add(this);
+    }
+
+    /// <summary>Makes a child object in the same world (or template) as this one.</summary>
+    public SceneObject CreateChild(string name)
+    {
+        var child = World is null ? new SceneObject(name, null) : World.Create(name);
+        child.SetParent(this);
+        return child;
+    }
+
+    public T AddComponent<T>()
+        where T : Component, new()
+    {
+        var component = new T();
+        AddComponent(component);
+        return component;
+    }
+
+    public T AddComponent<T>(T component)
+        where T : Component
+    {
+        component.Attach(this);
+        _components.Add(component);
+        World?.OnComponentAdded(this);
+        return component;
+    }
+
+    /// <summary>The first component of the given class (or a subclass), or null.</summary>
+    public T? GetComponent<T>()
+        where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T t)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The first component of the class on this object or any of its descendants.</summary>
+    public T? GetComponentInChildren<T>()
+        where T : class
+    {
+        var own = GetComponent<T>();
+        if (own is not null)
+        {
+            return own;
+        }
+
+        foreach (var child in _children)
+        {
+            var found = child.GetComponentInChildren<T>();
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Finds a descendant (or this object) by name.</summary>
+    public SceneObject? FindDescendant(string name)
+    {
+        if (Name == name)
+        {
+            return this;
+        }
+
+        foreach (var child in _children)
+        {
+            var found = child.FindDescendant(name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    internal void AddComponentRaw(Component component)
+    {
+        component.Attach(this);
+        _components.Add(component);
+    }
+
+    internal void DetachFromParentForRemoval()
+    {
+        _parent?._children.Remove(this);
+        _parent = null;
+    }
+
+    internal void SetActiveRaw(bool active) => ActiveSelf = active;
+
+    public override string ToString() => $"{Name} [{Tag}]";
+}

@@ -1,0 +1,9 @@
+namespace Fronteira.Engine;
+
+public enum ShapeKind
+{
+    Box,
+    Sphere,
+    Cylinder,
+    Cone,
+}

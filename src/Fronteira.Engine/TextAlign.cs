@@ -1,0 +1,8 @@
+namespace Fronteira.Engine;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,93 @@
+using System.Globalization;
+using System.Text;
+
+namespace Fronteira.Engine;
+
+/// <summary>
+/// A one-line text field. A press focuses it; typed text goes in up to <see cref="MaxLength"/>
+/// characters (control characters are dropped, a surrogate pair is never split); Backspace takes
+/// the last character out; Enter or a press elsewhere ends the edit and calls <see cref="EndEdit"/>.
+/// </summary>
+public sealed class TextInputField : Widget
+{
+    private string _text = string.Empty;
+
+    public string Text
+    {
+        get => _text;
+        set => _text = Clip(value ?? string.Empty, MaxLength);
+    }
+
+    public int MaxLength { get; set; } = 64;
+
+    public string Placeholder { get; set; } = string.Empty;
+
+    public float FontSize { get; set; } = 22f;
+
+    public bool IsFocused { get; internal set; }
+
+    /// <summary>True once the player has typed or erased since the field was focused.</summary>
+    public bool WasEdited { get; internal set; }
+
+    /// <summary>Called with the text when an edit ends (Enter, or focus moving away).</summary>
+    public Action<string>? EndEdit { get; set; }
+
+    public override bool BlocksPress => true;
+
+    internal void Type(string typed)
+    {
+        if (string.IsNullOrEmpty(typed))
+        {
+            return;
+        }
+
+        var sb = new StringBuilder(_text);
+        var e = StringInfo.GetTextElementEnumerator(typed);
+        while (e.MoveNext())
+        {
+            var element = (string)e.Current;
+            if (element.Length == 1 && char.IsControl(element[0]))
+            {
+                continue;
+            }
+
+            if (sb.Length + element.Length > MaxLength)
+            {
+                break;
+            }
+
+            sb.Append(element);
+            WasEdited = true;
+        }
+
+        _text = sb.ToString();
+    }
+
+    internal void Erase()
+    {
+        if (_text.Length == 0)
+        {
+            return;
+        }
+
+        var starts = StringInfo.ParseCombiningCharacters(_text);
+        _text = _text[..starts[^1]];
+        WasEdited = true;
+    }
+
+    private static string Clip(string text, int max)
+    {
+        if (text.Length <= max)
+        {
+            return text;
+        }
+
+        var cut = max;
+        if (cut > 0 && char.IsHighSurrogate(text[cut - 1]))
+        {
+            cut--;
+        }
+
+        return text[..cut];
+    }
+}

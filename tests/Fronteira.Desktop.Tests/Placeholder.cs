@@ -1,0 +1,5 @@
+namespace Fronteira.Desktop.Tests;
+
+internal static class Placeholder
+{
+}
