@@ -1,0 +1,7 @@
+namespace Fronteira.Game.Scenes;
+
+/// <summary>
+/// The game's configuration file, read once at start: the advert service's game identifier, the
+/// games page address and the redemption code table.
+/// </summary>
+public sealed record GameConfig(string AdGameId, string GamesPageUrl, IReadOnlyList<RedemptionCode> Codes);

@@ -1,0 +1,16 @@
+using Fronteira.Engine;
+
+namespace Fronteira.Game.Scenes;
+
+/// <summary>Registers every scene of the game with a world.</summary>
+public static class GameScenes
+{
+    public static void RegisterAll(World world, GameConfig config)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(config);
+        TestScene.Register(world);
+        BattlefieldScenes.Register(world);
+        MenuScenes.Register(world, config);
+    }
+}

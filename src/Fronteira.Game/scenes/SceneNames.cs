@@ -1,0 +1,17 @@
+namespace Fronteira.Game.Scenes;
+
+/// <summary>The names scenes are registered and loaded under.</summary>
+public static class SceneNames
+{
+    public const string MenuInicial = "MenuInicial";
+    public const string EnglishMenu = "EnglishMenu";
+
+    /// <summary>A small scene for trying the host: a few slots, two units, a label.</summary>
+    public const string Test = "TestScene";
+
+    /// <summary>The ten battlefields, in the order of the menu's scene choice 1 to 10.</summary>
+    public static readonly IReadOnlyList<string> Battlefields =
+    [
+        "Cidade", "Floresta", "Deserto", "Lua", "Mar", "Vulcao", "Neve", "Noite", "Selva", "Praia",
+    ];
+}
