@@ -25,6 +25,7 @@ public sealed class World
         Services = services;
         Physics = new Physics(this);
         Ui = new UiSystem(this);
+        Effects = new EffectLog(this);
     }
 
     public EngineServices Services { get; }
@@ -34,6 +35,9 @@ public sealed class World
     public InputState Input { get; } = new();
 
     public UiSystem Ui { get; }
+
+    /// <summary>Cues for the host: shots, hits, deaths. The rules never read them.</summary>
+    public EffectLog Effects { get; }
 
     /// <summary>The window size in pixels; the host keeps it current, tests leave the default.</summary>
     public Vector2 ScreenSize { get; set; } = new(UiRect.CanvasWidth, UiRect.CanvasHeight);

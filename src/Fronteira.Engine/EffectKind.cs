@@ -1,0 +1,20 @@
+namespace Fronteira.Engine;
+
+/// <summary>What a visual or sound cue shows.</summary>
+public enum EffectKind
+{
+    /// <summary>A gun fired from <see cref="EffectEvent.From"/> toward <see cref="EffectEvent.To"/>.</summary>
+    Shot,
+
+    /// <summary>Something took damage at <see cref="EffectEvent.To"/>.</summary>
+    Hit,
+
+    /// <summary>A damageable object died at <see cref="EffectEvent.To"/>.</summary>
+    Death,
+
+    /// <summary>A bomb dropped or burst at <see cref="EffectEvent.To"/>.</summary>
+    Explosion,
+
+    /// <summary>A unit was placed at <see cref="EffectEvent.To"/>.</summary>
+    Placed,
+}
