@@ -12,7 +12,8 @@ internal sealed record ProfileFileCheck(ProfileFileState State, int Version, str
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
 
-    public static ProfileFileCheck Of(string path)
+    /// <summary>Checks the file; <paramref name="immutable"/> says it is a backup nothing writes, read without locks.</summary>
+    public static ProfileFileCheck Of(string path, bool immutable = false)
     {
         if (!File.Exists(path))
         {
@@ -29,7 +30,7 @@ internal sealed record ProfileFileCheck(ProfileFileState State, int Version, str
 
         try
         {
-            using var connection = ProfileSchema.Connect(path, SqliteOpenMode.ReadOnly);
+            using var connection = ProfileSchema.Connect(path, SqliteOpenMode.ReadOnly, immutable);
             var version = Convert.ToInt32(ProfileSchema.Scalar(connection, "PRAGMA user_version"), System.Globalization.CultureInfo.InvariantCulture);
             if (version > SqliteProfileStore.SchemaVersion)
             {

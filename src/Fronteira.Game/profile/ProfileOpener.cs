@@ -220,7 +220,7 @@ internal static class ProfileOpener
                 return ProfileOpenOutcome.Replaced;
             }
 
-            var check = ProfileFileCheck.Of(_backup);
+            var check = ProfileFileCheck.Of(_backup, immutable: true);
             if (check.State != ProfileFileState.Good)
             {
                 var reason = check.State == ProfileFileState.Damaged ? check.Detail : "it holds no usable profile";
@@ -229,7 +229,7 @@ internal static class ProfileOpener
                 return ProfileOpenOutcome.Replaced;
             }
 
-            using (var source = ProfileSchema.Connect(_backup, SqliteOpenMode.ReadOnly))
+            using (var source = ProfileSchema.Connect(_backup, SqliteOpenMode.ReadOnly, immutable: true))
             {
                 CopyDatabase(source, main);
             }
@@ -263,8 +263,6 @@ internal static class ProfileOpener
             {
                 ProfileSchema.Scalar(target, "PRAGMA synchronous = FULL");
                 source.BackupDatabase(target);
-                // The copy carries the source's WAL flag; a rollback journal keeps it one file.
-                ProfileSchema.Scalar(target, "PRAGMA journal_mode = DELETE");
             }
 
             File.Move(scratch, destination, overwrite: true);

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Microsoft.Data.Sqlite;
 
 namespace Fronteira.Game.Profile;
@@ -22,10 +24,14 @@ internal static class ProfileSchema
 
     public const string SelectAll = "SELECT key, value FROM profile";
 
-    /// <summary>One connection for the whole run: no pool keeping the file open behind our back.</summary>
-    public static SqliteConnection Connect(string path, SqliteOpenMode mode)
+    /// <summary>
+    /// One connection for the whole run: no pool keeping the file open behind our back. An
+    /// immutable file is one nobody writes while we read it (the backup): SQLite then reads it
+    /// without locks and makes no shared-memory or log file beside it.
+    /// </summary>
+    public static SqliteConnection Connect(string path, SqliteOpenMode mode, bool immutable = false)
     {
-        var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = mode, Pooling = false, DefaultTimeout = 5 };
+        var builder = new SqliteConnectionStringBuilder { DataSource = immutable ? ImmutableUri(path) : path, Mode = mode, Pooling = false, DefaultTimeout = 5 };
         var connection = new SqliteConnection(builder.ToString());
         try
         {
@@ -38,6 +44,30 @@ internal static class ProfileSchema
         }
 
         return connection;
+    }
+
+    private static string ImmutableUri(string path)
+    {
+        var uri = new StringBuilder("file:");
+        var slashed = path.Replace('\\', '/');
+        if (!slashed.StartsWith('/'))
+        {
+            uri.Append('/'); // a drive letter: file:/C:/...
+        }
+
+        foreach (var b in Encoding.UTF8.GetBytes(slashed))
+        {
+            if (char.IsAsciiLetterOrDigit((char)b) || b is (byte)'/' or (byte)':' or (byte)'-' or (byte)'_' or (byte)'.' or (byte)'~')
+            {
+                uri.Append((char)b);
+            }
+            else
+            {
+                uri.Append('%').Append(b.ToString("X2", CultureInfo.InvariantCulture));
+            }
+        }
+
+        return uri.Append("?immutable=1").ToString();
     }
 
     public static void Execute(SqliteConnection connection, string sql)

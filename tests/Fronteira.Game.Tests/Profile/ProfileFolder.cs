@@ -10,11 +10,15 @@ internal sealed class ProfileFolder : IDisposable
 {
     private readonly List<string> _madeReadOnly = [];
 
-    public ProfileFolder()
+    /// <param name="inner">A folder inside the temporary one to hold the profile, made on open.</param>
+    public ProfileFolder(string inner = "")
     {
-        Folder = Directory.CreateTempSubdirectory("fronteira-profile-").FullName;
+        Root = Directory.CreateTempSubdirectory("fronteira-profile-").FullName;
+        Folder = Path.Combine(Root, inner);
         Main = Path.Combine(Folder, "profile.db");
     }
+
+    public string Root { get; }
 
     public string Folder { get; }
 
@@ -83,7 +87,7 @@ internal sealed class ProfileFolder : IDisposable
             }
         }
 
-        Directory.Delete(Folder, recursive: true);
+        Directory.Delete(Root, recursive: true);
     }
 
     private static void Run(string program, params string[] args)
