@@ -70,28 +70,18 @@ internal static class ProfileOpener
         }
     }
 
-    private static ProfileOpenResult Fail(ProfileOpenOutcome outcome, string message, IReadOnlyList<string>? keptAside = null) =>
-        new(outcome, null, [message], keptAside ?? []);
+    private static ProfileOpenResult Fail(ProfileOpenOutcome outcome, string message) => new(outcome, null, [message], []);
 
-    /// <summary>Names what cannot be written, the file itself or its folder.</summary>
+    /// <summary>Names what stands in the way: the folder, or the file itself.</summary>
     private static ProfileOpenResult Unwritable(string main, string detail)
     {
         var folder = Path.GetDirectoryName(main) ?? main;
-        string what;
-        if (!CanCreateIn(folder))
-        {
-            what = $"the folder {folder} is read-only";
-        }
-        else if (File.Exists(main) && !CanWrite(main))
-        {
-            what = $"the file {main} is read-only";
-        }
-        else
-        {
-            what = $"{main} could not be written";
-        }
-
-        return Fail(ProfileOpenOutcome.Unavailable, $"Cannot save the profile: {what} ({detail}). Make it writable, or start with --profile PATH, or set FRONTEIRA_PROFILE, to keep the profile somewhere else.");
+        var exists = File.Exists(main);
+        var what = !CanCreateIn(folder) ? $"the folder {folder} is read-only"
+            : exists && !CanOpen(main, FileAccess.Read) ? $"the file {main} cannot be read"
+            : exists && !CanOpen(main, FileAccess.Write) ? $"the file {main} is read-only"
+            : $"{main} could not be written";
+        return Fail(ProfileOpenOutcome.Unavailable, $"Cannot use the profile: {what} ({detail}). Make it writable, or start with --profile PATH, or set FRONTEIRA_PROFILE, to keep the profile somewhere else.");
     }
 
     private static bool CanCreateIn(string folder)
@@ -107,11 +97,11 @@ internal static class ProfileOpener
         }
     }
 
-    private static bool CanWrite(string file)
+    private static bool CanOpen(string file, FileAccess access)
     {
         try
         {
-            using var stream = new FileStream(file, FileMode.Open, FileAccess.Write, FileShare.ReadWrite);
+            using var stream = new FileStream(file, FileMode.Open, access, FileShare.ReadWrite);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -162,10 +152,12 @@ internal static class ProfileOpener
                 case ProfileFileState.Good:
                     outcome = ProfileOpenOutcome.Opened;
                     break;
-                case ProfileFileState.Empty when !backupExists:
                 case ProfileFileState.Missing when !backupExists:
-                    // Nothing to lose: a first start, or one killed before the profile table existed.
                     SetAsideOrphans();
+                    outcome = ProfileOpenOutcome.Created;
+                    break;
+                case ProfileFileState.Empty when !backupExists:
+                    // Nothing to lose: a first start killed before the profile table existed.
                     outcome = ProfileOpenOutcome.Created;
                     break;
                 case ProfileFileState.Missing:
