@@ -6,8 +6,8 @@ namespace Fronteira.Game.Menu;
 /// <summary>The redemption screen: each code of the table pays its rewards once per profile.</summary>
 public sealed class CodesZip : Component, IStartHook
 {
-    /// <summary>The code field's bound; the longest code of the table is far shorter.</summary>
-    public const int CodeMaxLength = 64;
+    /// <summary>The code field's bound; the configuration refuses any code longer than this.</summary>
+    public const int CodeMaxLength = GameConfigLoader.MaxCodeLength;
 
     public string Code = string.Empty;
     public TextInputField? Codigo;

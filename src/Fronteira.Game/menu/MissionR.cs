@@ -82,30 +82,7 @@ public sealed class MissionR : Component, IFrameTick
         HideIfDone(GemasJa, BGemas);
     }
 
-    public void ChamaADS()
-    {
-        var profile = World.Services.Profile;
-        var ads = World.Services.Ads;
-        var n = AdsAssistidos;
-        if (n < 0)
-        {
-            return;
-        }
-
-        if (ads.IsReady() && n < 5)
-        {
-            ads.Show(AdvertPlacement);
-            profile.SetInt(ProfileKeys.AD1, n + 1);
-            return;
-        }
-
-        if (n < 5)
-        {
-            return;
-        }
-
-        Claim(AdsJa, ProfileKeys.AdsJa, BauImage);
-    }
+    public void ChamaADS() => AdvertMission(AdsAssistidos, 5, ProfileKeys.AD1, AdsJa, ProfileKeys.AdsJa, BauImage, showFirst: true);
 
     public void RankSoldado()
     {
@@ -143,30 +120,7 @@ public sealed class MissionR : Component, IFrameTick
         }
     }
 
-    public void OtherAds()
-    {
-        var profile = World.Services.Profile;
-        var ads = World.Services.Ads;
-        var n = X10Ads;
-        if (n < 0)
-        {
-            return;
-        }
-
-        if (ads.IsReady() && n < 10)
-        {
-            profile.SetInt(ProfileKeys.AD2, n + 1);
-            ads.Show(AdvertPlacement);
-            return;
-        }
-
-        if (n < 10)
-        {
-            return;
-        }
-
-        Claim(X10Ja, ProfileKeys.X10Ja, BauHardImage);
-    }
+    public void OtherAds() => AdvertMission(X10Ads, 10, ProfileKeys.AD2, X10Ja, ProfileKeys.X10Ja, BauHardImage, showFirst: false);
 
     public void RankTenente()
     {
@@ -275,6 +229,43 @@ public sealed class MissionR : Component, IFrameTick
         {
             button.SetActive(false);
         }
+    }
+
+    /// <summary>
+    /// One press of an advert mission with the counter copy <paramref name="n"/>: below the target
+    /// it requests and counts one advert when one is ready; at the target it opens the chest,
+    /// advert or not. The two missions count and request in opposite orders.
+    /// </summary>
+    private void AdvertMission(int n, int target, string counterKey, int flagCopy, string flagKey, SceneObject? chest, bool showFirst)
+    {
+        if (n < 0)
+        {
+            return;
+        }
+
+        var services = World.Services;
+        if (services.Ads.IsReady() && n < target)
+        {
+            if (showFirst)
+            {
+                services.Ads.Show(AdvertPlacement);
+            }
+
+            services.Profile.SetInt(counterKey, n + 1);
+            if (!showFirst)
+            {
+                services.Ads.Show(AdvertPlacement);
+            }
+
+            return;
+        }
+
+        if (n < target)
+        {
+            return;
+        }
+
+        Claim(flagCopy, flagKey, chest);
     }
 
     /// <summary>The end of a claim whose condition holds: a mission done in an earlier frame stays done.</summary>

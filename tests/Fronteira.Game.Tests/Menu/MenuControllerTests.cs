@@ -184,6 +184,7 @@ public sealed class MenuControllerTests
         var menu = w.Menu();
         var levels = LevelsTests.Levels(w, menu);
         MissionsTests.Missions(w);
+        w.Frames(1);
         w.Profile.SetInt(ProfileKeys.MyMonei, -1234);
         w.Profile.SetInt(ProfileKeys.Level, 12);
         w.Ads.Ready = true;
