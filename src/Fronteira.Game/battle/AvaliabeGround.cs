@@ -17,5 +17,15 @@ public sealed class AvaliabeGround : Component, IStartHook
 
     public void Start()
     {
+        if (MyPlay.IsAlive())
+        {
+            Coloque = MyPlay.Position;
+            World.Destroy(MyPlay);
+        }
+        else
+        {
+            // A slot built without a marker still needs somewhere to put a unit: its own centre.
+            Coloque = Object.Position;
+        }
     }
 }
