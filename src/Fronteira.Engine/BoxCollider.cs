@@ -16,6 +16,13 @@ public sealed class BoxCollider : Collider
         var direction = Vector3.Transform(ray.Direction, inverse);
         var half = Size * 0.5f;
 
+        // A ray that starts inside the box does not see it: a gun or trap whose muzzle sits
+        // inside its own body must not shoot itself.
+        if (MathF.Abs(origin.X) <= half.X && MathF.Abs(origin.Y) <= half.Y && MathF.Abs(origin.Z) <= half.Z)
+        {
+            return -1f;
+        }
+
         var tMin = 0f;
         var tMax = float.PositiveInfinity;
         if (!Slab(origin.X, direction.X, half.X, ref tMin, ref tMax)

@@ -5,7 +5,8 @@ namespace Fronteira.Engine;
 /// <summary>
 /// The least physics the game asks for: first-hit ray casts and trigger volumes. Colliders of
 /// inactive or removed objects take no part. Rays skip <see cref="IgnoreRaycastLayer"/> and, unless
-/// <see cref="QueriesHitTriggers"/> is set, trigger volumes.
+/// <see cref="QueriesHitTriggers"/> is set, trigger volumes; a ray never sees a collider it
+/// starts inside.
 /// </summary>
 public sealed class Physics
 {

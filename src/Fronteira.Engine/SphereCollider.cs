@@ -16,7 +16,8 @@ public sealed class SphereCollider : Collider
         var c = Vector3.Dot(oc, oc) - (Radius * Radius);
         if (c <= 0f)
         {
-            return 0f;
+            // Starting inside: the sphere is not seen, as for boxes.
+            return -1f;
         }
 
         var disc = (b * b) - c;
