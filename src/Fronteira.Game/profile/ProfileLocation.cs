@@ -28,8 +28,9 @@ public static class ProfileLocation
         {
             if (args[i] == Option)
             {
-                return i + 1 < args.Count && args[i + 1].Length > 0 && !args[i + 1].StartsWith("--", StringComparison.Ordinal)
-                    ? Path.GetFullPath(args[i + 1])
+                var next = i + 1 < args.Count ? args[i + 1] : string.Empty;
+                return next.Length > 0 && !next.StartsWith("--", StringComparison.Ordinal)
+                    ? FromOption(next, environment)
                     : throw new ArgumentException($"{Option} needs the path of a profile file after it.", nameof(args));
             }
 
@@ -37,9 +38,23 @@ public static class ProfileLocation
             {
                 var value = args[i][(Option.Length + 1)..];
                 return value.Length > 0
-                    ? Path.GetFullPath(value)
+                    ? FromOption(value, environment)
                     : throw new ArgumentException($"{Option}= needs the path of a profile file after it.", nameof(args));
             }
+        }
+
+        return FromOption(null, environment);
+    }
+
+    /// <summary>
+    /// The same for a host that has read <c>--profile</c> itself: its value, or null when the
+    /// option was not given.
+    /// </summary>
+    public static string FromOption(string? profileOption, Func<string, string?> environment)
+    {
+        if (!string.IsNullOrEmpty(profileOption))
+        {
+            return Path.GetFullPath(profileOption);
         }
 
         var fromVariable = environment(Variable);
