@@ -340,11 +340,13 @@ public sealed class World
                 continue;
             }
 
-            foreach (var c in o.Components)
+            // Index loop: a foreach over the read-only view boxes its enumerator every frame.
+            var components = o.Components;
+            for (var j = 0; j < components.Count; j++)
             {
-                if (!c.Started)
+                if (!components[j].Started)
                 {
-                    _startQueue.Add(c);
+                    _startQueue.Add(components[j]);
                 }
             }
         }
