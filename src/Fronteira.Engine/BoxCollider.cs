@@ -45,7 +45,9 @@ public sealed class BoxCollider : Collider
     {
         var origin = Vector3.Transform(ray.Origin - _worldCenter, _inverseRotation);
         var half = _half;
-        if (MathF.Abs(origin.X) < half.X && MathF.Abs(origin.Y) < half.Y && MathF.Abs(origin.Z) < half.Z)
+        // A ray that starts inside the box, or on its surface, does not see it: a gun or trap
+        // whose muzzle sits inside its own body (or on top of it) must not shoot itself.
+        if (MathF.Abs(origin.X) <= half.X && MathF.Abs(origin.Y) <= half.Y && MathF.Abs(origin.Z) <= half.Z)
         {
             return -1f;
         }

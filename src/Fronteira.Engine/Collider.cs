@@ -50,7 +50,8 @@ public abstract class Collider : Component
 
     /// <summary>
     /// Distance along the ray to the volume, or a negative value when the ray misses it or starts
-    /// inside it (a ray never hits the volume it starts in, so a gun inside its own unit sees out).
+    /// inside it or on its surface (a ray never hits the volume it starts in, so a gun inside its own
+    /// unit sees out).
     /// </summary>
     internal abstract float Intersect(in Ray ray);
 

@@ -8,7 +8,7 @@ namespace Fronteira.Engine;
 /// <summary>
 /// The least physics the game asks for: first-hit ray casts and trigger volumes. Colliders of
 /// inactive objects, and of objects destroyed during the frame, take no part. Rays skip
-/// <see cref="IgnoreRaycastLayer"/>, the volume they start inside, and, unless
+/// <see cref="IgnoreRaycastLayer"/>, the volume they start in (its surface included), and, unless
 /// <see cref="QueriesHitTriggers"/> is set, trigger volumes.
 /// </summary>
 /// <remarks>

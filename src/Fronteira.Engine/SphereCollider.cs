@@ -36,7 +36,8 @@ public sealed class SphereCollider : Collider
         var oc = ray.Origin - WorldCenter;
         var b = Vector3.Dot(oc, ray.Direction);
         var c = Vector3.Dot(oc, oc) - (WorldRadius * WorldRadius);
-        if (c < 0f)
+        // Starting inside (or on the surface): the sphere is not seen, as for boxes.
+        if (c <= 0f)
         {
             return -1f;
         }
@@ -47,6 +48,6 @@ public sealed class SphereCollider : Collider
             return -1f;
         }
 
-        return MathF.Max(0f, -b - MathF.Sqrt(disc));
+        return -b - MathF.Sqrt(disc);
     }
 }

@@ -29,6 +29,7 @@ public sealed class PhysicsTests
         { "inactive", 100f, "wall" },
         { "inactive-parent", 100f, "wall" },
         { "origin-inside", 100f, "wall" },
+        { "origin-on-top-face", 100f, "wall" },
         { "turned", 100f, "wall" },
         { "sphere", 100f, "near" },
     };
@@ -68,6 +69,10 @@ public sealed class PhysicsTests
                 break;
             case "origin-inside":
                 near.Position = Vector3.Zero;
+                break;
+            case "origin-on-top-face":
+                // A muzzle exactly on top of its own unit.
+                near.Position = new Vector3(0, -1, 0);
                 break;
             case "turned":
                 // A thin plate turned edge-on to the ray: its bounding box is in the way, the plate is not.

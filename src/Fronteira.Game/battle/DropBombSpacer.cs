@@ -1,0 +1,59 @@
+using Fronteira.Engine;
+
+namespace Fronteira.Game.Battle;
+
+/// <summary>
+/// A bomber: flies forward, drops a bomb when a target enters it, then cools down for 8 s. It
+/// hurts nothing itself; the bomb's own components do.
+/// </summary>
+public sealed class DropBombSpacer : Component, IFrameTick, ITriggerEnterHook
+{
+    private const float Cooldown = -8f;
+
+    public SceneObject? SP;
+    public SceneObject? Bomb;
+    public SceneObject? NuloB;
+    public float Morre;
+    public float SoltaB;
+    public List<SceneObject> Enemys = [];
+    public string Tage = string.Empty;
+
+    public void Tick()
+    {
+        var world = World;
+        var obj = Object;
+        var delta = world.DeltaTime;
+        SoltaB += delta;
+        world.FindAllWithTag(Tage, Enemys);
+        Flight.Advance(obj, delta);
+        Morre += delta;
+        if (Morre > Flight.TurnAfter)
+        {
+            Flight.TurnAround(obj);
+        }
+    }
+
+    public void OnTriggerEnter(SceneObject other)
+    {
+        var enemies = Enemys;
+        for (var i = 0; i < enemies.Count; i++)
+        {
+            var entry = enemies[i];
+            if (!ReferenceEquals(entry, other) || !entry.IsAlive() || SoltaB <= 0f)
+            {
+                continue;
+            }
+
+            // Without a bomb or a drop point there is nothing to drop, and no cooldown to start.
+            if (!Bomb.IsAlive() || !SP.IsAlive())
+            {
+                return;
+            }
+
+            var at = SP.Position;
+            NuloB = World.Spawn(Bomb, at, Bomb.Rotation);
+            SoltaB = Cooldown;
+            World.Effects.Emit(EffectKind.Explosion, at, at, Hits.Side(Object));
+        }
+    }
+}

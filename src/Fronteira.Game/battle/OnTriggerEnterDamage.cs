@@ -1,0 +1,53 @@
+using Fronteira.Engine;
+
+namespace Fronteira.Game.Battle;
+
+/// <summary>
+/// A one-hit contact damager: the first target found touching it takes the hit, and a second
+/// after that it removes itself.
+/// </summary>
+public sealed class OnTriggerEnterDamage : Component, IFrameTick, ITriggerStayHook
+{
+    private const float LingerAfterHit = 1f;
+
+    public float Dano;
+    public float Des;
+    public bool Bom;
+    public List<SceneObject> Enemy = [];
+    public string Tage = string.Empty;
+
+    public void Tick()
+    {
+        var world = World;
+        world.FindAllWithTag(Tage, Enemy);
+        Des += world.DeltaTime;
+        if (Des > LingerAfterHit && Bom)
+        {
+            world.Destroy(Object);
+        }
+    }
+
+    public void OnTriggerStay(SceneObject other)
+    {
+        var enemies = Enemy;
+        for (var i = 0; i < enemies.Count; i++)
+        {
+            var entry = enemies[i];
+            if (Bom || !ReferenceEquals(entry, other))
+            {
+                continue;
+            }
+
+            // A toucher with no health does not count: the damager stays armed.
+            var target = Hits.HealthOf(entry);
+            if (target is null)
+            {
+                continue;
+            }
+
+            Hits.Deal(target, Dano);
+            Bom = true;
+            Des = 0f;
+        }
+    }
+}

@@ -1,0 +1,537 @@
+using Fronteira.Engine;
+using Fronteira.Game.Profile;
+using Fronteira.Game.Scenes;
+
+namespace Fronteira.Game.Battle;
+
+/// <summary>
+/// Runs a match from the player's side: the opponent's identity, both bases' maxima, the network
+/// watchdog, the outcome and its reward, the labels, and touch placement last.
+/// </summary>
+public sealed class PlayerSetOfensive : Component, IFrameTick
+{
+    private const string CountPrefix = "Possui: ";
+    private const string LevelPrefix = "Level: ";
+    private const string CoinsPrefix = "Moedas Ganhas:  ";
+    private const string GemsPrefix = "Gemas Ganhas:  ";
+    private const string ExperiencePrefix = "EXP Ganho:  ";
+    private const string GuestPrefix = "Guest";
+    private const float PlacementWait = 1f;
+    private const float NetworkCheckEvery = 2f;
+    private const int NetworkFailuresAllowed = 2;
+    private const int NetworkFailuresParked = -10;
+    private const float TouchRange = 1e17f;
+
+    public SceneObject? SoldadoComum;
+    public SceneObject? SoldadoMedio;
+    public SceneObject? SoldadoAdvanced;
+    public SceneObject? PolicialElite;
+    public SceneObject? Tank;
+    public SceneObject? Sniper;
+    public SceneObject? Spacer;
+    public SceneObject? Band1;
+    public SceneObject? Band2;
+    public SceneObject? Astronauta;
+    public SceneObject? Aviao;
+    public SceneObject? Navio;
+    public SceneObject? BrSniper;
+    public SceneObject? TrapGiro;
+    public SceneObject? Barrier;
+
+    public int QComum;
+    public int QMedio;
+    public int QAdvanced;
+    public int QElite;
+    public int QTank;
+    public int QSniper;
+    public int QSpacer;
+    public int QBand1;
+    public int QBand2;
+    public int QAstro;
+    public int QAviao;
+    public int QNavio;
+    public int QBrSniper;
+    public int QTrap;
+    public int QBarrier;
+
+    public TextLabel? PComum;
+    public TextLabel? PMedio;
+    public TextLabel? PADV;
+    public TextLabel? PElite;
+    public TextLabel? PTank;
+    public TextLabel? PSniper;
+    public TextLabel? PSpacer;
+    public TextLabel? PBand1;
+    public TextLabel? PBand2;
+    public TextLabel? PAstro;
+    public TextLabel? PAviao;
+    public TextLabel? PNavio;
+    public TextLabel? PBr;
+    public TextLabel? PTRAP;
+    public TextLabel? PBarrier;
+
+    public bool Vitoria;
+    public bool Derrota;
+    public int CoinsGanhos;
+    public int MyCoins;
+    public Camera? ItsMe;
+    public SceneObject? Esse;
+    public int Level;
+    public TextLabel? Leveler;
+    public string NomeEnemy = string.Empty;
+    public int LevelEnemy;
+    public ImageWidget? EnemyBand;
+    public SceneObject? IsMaquina;
+    public TextLabel? EnemyNomeado;
+    public TextLabel? EnemyLeveado;
+    public int JaFoi;
+    public int TwoName;
+    public ImageWidget? PatenteEnemy;
+    public Picture? Sol;
+    public Picture? Sar;
+    public Picture? Sub;
+    public Picture? Cor;
+    public SceneObject? IsMy;
+    public TextLabel? MoedasGanhas;
+    public TextLabel? GemasGanhas;
+    public TextLabel? EXPGanho;
+    public bool Acabo;
+    public SceneObject? PainelWin;
+    public SceneObject? PainelLoss;
+    public TextLabel? MeuNome;
+    public ImageWidget? MeuRosto;
+    public ImageWidget? PatenteAtual;
+    public float MaxHealthEnemy;
+    public float MaxHealth;
+    public SceneObject? SemWifiSinal;
+    public float TesteWifi;
+    public int TempoNoWifi;
+    public float Reinstancia;
+    public Picture? Bra;
+    public Picture? Arg;
+    public Picture? Mex;
+    public Picture? Eua;
+    public Picture? JAP;
+
+    public void Tick()
+    {
+        var world = World;
+        var delta = world.DeltaTime;
+        var services = world.Services;
+        var profile = services.Profile;
+
+        if (EnemyBand.IsAlive() && !EnemyBand.HasPicture)
+        {
+            EnemyBand.Picture = Bra;
+        }
+
+        Reinstancia += delta;
+
+        if (LevelEnemy == 0)
+        {
+            var level = profile.GetInt(ProfileKeys.Level);
+            LevelEnemy = level >= 3 ? services.Random.Range(level - 2, level + 1) : services.Random.Range(1, 2);
+        }
+
+        Level = profile.GetInt(ProfileKeys.Level);
+        MaxHealthEnemy = BaseMaximum(LevelEnemy, MaxHealthEnemy);
+        MaxHealth = BaseMaximum(Level, MaxHealth);
+
+        WatchNetwork(world, delta);
+
+        if (!IsMy.IsAlive())
+        {
+            world.TimeScale = 0f;
+            Derrota = true;
+        }
+
+        if (!IsMaquina.IsAlive() && !Acabo)
+        {
+            PayVictory(world);
+        }
+
+        if (Vitoria && PainelWin.IsAlive())
+        {
+            PainelWin.SetActive(true);
+        }
+
+        if (Derrota && PainelLoss.IsAlive())
+        {
+            PainelLoss.SetActive(true);
+        }
+
+        PushBaseMaximum(IsMaquina, MaxHealthEnemy);
+        PushBaseMaximum(IsMy, MaxHealth);
+
+        if (JaFoi == 0)
+        {
+            ChooseOpponent(services.Random);
+        }
+
+        if (EnemyLeveado.IsAlive())
+        {
+            EnemyLeveado.SetNumber(LevelPrefix, LevelEnemy);
+        }
+
+        if (EnemyNomeado.IsAlive())
+        {
+            EnemyNomeado.Text = NomeEnemy;
+        }
+
+        ShowRank(PatenteEnemy, LevelEnemy);
+        ShowRank(PatenteAtual, Level);
+        if (Leveler.IsAlive())
+        {
+            Leveler.SetNumber(LevelPrefix, Level);
+        }
+
+        var kinds = UnitCatalogue.All;
+        for (var i = 0; i < kinds.Count; i++)
+        {
+            var kind = kinds[i];
+            var label = LabelOf(kind);
+            if (label.IsAlive())
+            {
+                label.SetNumber(CountPrefix, CountOf(kind));
+            }
+        }
+
+        PlaceByTouch(world);
+    }
+
+    /// <summary>The kind whose template is selected, or null while none is (first match in row order).</summary>
+    public UnitKind? SelectedKind
+    {
+        get
+        {
+            if (!Esse.IsAlive())
+            {
+                return null;
+            }
+
+            var kinds = UnitCatalogue.BattleOrder;
+            for (var i = 0; i < kinds.Count; i++)
+            {
+                if (ReferenceEquals(TemplateOf(kinds[i]), Esse))
+                {
+                    return kinds[i];
+                }
+            }
+
+            return null;
+        }
+    }
+
+    /// <summary>How far the wait before the next placement has run, 0 to 1; a touch is taken once it is past 1.</summary>
+    public float PlacementProgress => Math.Clamp(Reinstancia / PlacementWait, 0f, 1f);
+
+    /// <summary>Whether a touch now would be taken as a placement attempt.</summary>
+    public bool PlacementReady => Reinstancia > PlacementWait;
+
+    /// <summary>Selects a kind through its own select operation, as its card's button does.</summary>
+    public void Select(UnitKind kind)
+    {
+        switch (kind.SpawnId)
+        {
+            case 1: SelectComum(); break;
+            case 2: SelectMedio(); break;
+            case 3: SelectElite(); break;
+            case 4: SelectAdv(); break;
+            case 5: SelectTank(); break;
+            case 6: SelectSniper(); break;
+            case 7: SelectSpacer(); break;
+            case 8: SelectBandidoComum(); break;
+            case 9: SelectBandidoHard(); break;
+            case 10: SelectAstro(); break;
+            case 11: SelectAviao(); break;
+            case 12: SelectNavio(); break;
+            case 13: SelectBrSniper(); break;
+            case 14: SelectTrap(); break;
+            case 15: SelectBarreira(); break;
+            default: throw new ArgumentOutOfRangeException(nameof(kind), kind.SpawnId, "Not a unit kind.");
+        }
+    }
+
+    /// <summary>How many units of the kind may still be placed in this match.</summary>
+    public int CountOf(UnitKind kind) => CountRef(kind);
+
+    /// <summary>The template the kind's placement spawns.</summary>
+    public SceneObject? TemplateOf(UnitKind kind) => kind.SpawnId switch
+    {
+        1 => SoldadoComum,
+        2 => SoldadoMedio,
+        3 => PolicialElite,
+        4 => SoldadoAdvanced,
+        5 => Tank,
+        6 => Sniper,
+        7 => Spacer,
+        8 => Band1,
+        9 => Band2,
+        10 => Astronauta,
+        11 => Aviao,
+        12 => Navio,
+        13 => BrSniper,
+        14 => TrapGiro,
+        15 => Barrier,
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind.SpawnId, "Not a unit kind."),
+    };
+
+    /// <summary>The kind's "Possui: " label.</summary>
+    public TextLabel? LabelOf(UnitKind kind) => kind.SpawnId switch
+    {
+        1 => PComum,
+        2 => PMedio,
+        3 => PElite,
+        4 => PADV,
+        5 => PTank,
+        6 => PSniper,
+        7 => PSpacer,
+        8 => PBand1,
+        9 => PBand2,
+        10 => PAstro,
+        11 => PAviao,
+        12 => PNavio,
+        13 => PBr,
+        14 => PTRAP,
+        15 => PBarrier,
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind.SpawnId, "Not a unit kind."),
+    };
+
+    /// <summary>The kind's count field itself, so the hand-off and placement write the same place.</summary>
+    public ref int CountRef(UnitKind kind)
+    {
+        switch (kind.SpawnId)
+        {
+            case 1: return ref QComum;
+            case 2: return ref QMedio;
+            case 3: return ref QElite;
+            case 4: return ref QAdvanced;
+            case 5: return ref QTank;
+            case 6: return ref QSniper;
+            case 7: return ref QSpacer;
+            case 8: return ref QBand1;
+            case 9: return ref QBand2;
+            case 10: return ref QAstro;
+            case 11: return ref QAviao;
+            case 12: return ref QNavio;
+            case 13: return ref QBrSniper;
+            case 14: return ref QTrap;
+            case 15: return ref QBarrier;
+            default: throw new ArgumentOutOfRangeException(nameof(kind), kind.SpawnId, "Not a unit kind.");
+        }
+    }
+
+    /// <summary>1000 plus 200 a level for levels 1 to 20; any other level keeps what the field had.</summary>
+    private static float BaseMaximum(int level, float current) => level is >= 1 and <= 20 ? 1000 + (200 * level) : current;
+
+    private static void PushBaseMaximum(SceneObject? baseObject, float maximum)
+    {
+        if (!baseObject.IsAlive())
+        {
+            return;
+        }
+
+        var health = baseObject.GetComponent<UniversalHealth>();
+        if (health is not null)
+        {
+            health.MaxLife = maximum;
+        }
+    }
+
+    private void WatchNetwork(World world, float delta)
+    {
+        TesteWifi += delta;
+        if (TesteWifi > NetworkCheckEvery)
+        {
+            var reachable = world.Services.App.IsNetworkReachable();
+            if (SemWifiSinal.IsAlive())
+            {
+                SemWifiSinal.SetActive(!reachable);
+            }
+
+            if (!reachable)
+            {
+                TempoNoWifi++;
+            }
+
+            TesteWifi = 0f;
+        }
+
+        // Failures add up over the whole match; a good check in between forgives nothing.
+        if (TempoNoWifi > NetworkFailuresAllowed)
+        {
+            world.LoadScene(SceneNames.MenuInicial);
+            TempoNoWifi = NetworkFailuresParked;
+        }
+    }
+
+    private void PayVictory(World world)
+    {
+        var random = world.Services.Random;
+        var coins = random.Range(15, 24);
+        var gems = random.Range(0, 0);
+        var experience = random.Range(20, 24);
+        if (MoedasGanhas.IsAlive())
+        {
+            MoedasGanhas.SetNumber(CoinsPrefix, coins);
+        }
+
+        if (GemasGanhas.IsAlive())
+        {
+            GemasGanhas.SetNumber(GemsPrefix, gems);
+        }
+
+        if (EXPGanho.IsAlive())
+        {
+            EXPGanho.SetNumber(ExperiencePrefix, experience);
+        }
+
+        var profile = world.Services.Profile;
+        var oldCoins = profile.GetInt(ProfileKeys.MyMonei);
+        var oldGems = profile.GetInt(ProfileKeys.MyGemas);
+        var oldExperience = profile.GetInt(ProfileKeys.MyEXP);
+        profile.SetInt(ProfileKeys.MyMonei, oldCoins + coins);
+        profile.SetInt(ProfileKeys.MyGemas, oldGems + gems);
+        profile.SetInt(ProfileKeys.MyEXP, oldExperience + experience);
+
+        world.TimeScale = 0f;
+        Vitoria = true;
+        Acabo = true;
+    }
+
+    private void ChooseOpponent(IRandomSource random)
+    {
+        NomeEnemy = GuestPrefix + random.Range(3251, 8420).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (EnemyBand.IsAlive())
+        {
+            EnemyBand.Picture = LevelEnemy == 1 ? Arg : Bra;
+            if (!EnemyBand.HasPicture)
+            {
+                EnemyBand.Picture = Bra;
+            }
+        }
+
+        JaFoi = 1;
+    }
+
+    /// <summary>Each threshold reached overrides the one before; below 5 the image keeps what it shows.</summary>
+    private void ShowRank(ImageWidget? image, int level)
+    {
+        if (!image.IsAlive() || level < 5)
+        {
+            return;
+        }
+
+        image.Picture = Sol;
+        if (level >= 10)
+        {
+            image.Picture = Sar;
+            if (level >= 15)
+            {
+                image.Picture = Sub;
+                if (level >= 20)
+                {
+                    image.Picture = Cor;
+                }
+            }
+        }
+    }
+
+    private void PlaceByTouch(World world)
+    {
+        var input = world.Input;
+        if (input.TouchCount < 1 || Reinstancia <= PlacementWait || !ItsMe.IsAlive())
+        {
+            return;
+        }
+
+        var ray = ItsMe.ScreenPointToRay(input.TouchPosition);
+
+        // Every attempt, hit or miss, starts a new wait.
+        Reinstancia = 0f;
+        if (!world.Physics.Raycast(ray, TouchRange, out var hit)
+            || !string.Equals(hit.Tag, BattleTags.Ground, StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        var slotObject = hit.Object;
+        var slot = slotObject.GetComponent<AvaliabeGround>();
+        if (slot is null || !slot.Livre)
+        {
+            return;
+        }
+
+        var selected = Esse;
+        if (!selected.IsAlive())
+        {
+            return;
+        }
+
+        var position = slot.Coloque;
+
+        // The claim comes before the count is looked at, so a kind with no cards left still
+        // takes the slot. The ship and the plane fly: they never hold their slot.
+        if (!ReferenceEquals(selected, Spacer))
+        {
+            if (!ReferenceEquals(selected, Aviao))
+            {
+                slot.Livre = false;
+            }
+
+            var health = selected.GetComponent<UniversalHealth>();
+            if (health is not null)
+            {
+                health.MyGround = slotObject;
+            }
+        }
+
+        var kinds = UnitCatalogue.BattleOrder;
+        for (var i = 0; i < kinds.Count; i++)
+        {
+            var kind = kinds[i];
+            if (!ReferenceEquals(selected, TemplateOf(kind)))
+            {
+                continue;
+            }
+
+            ref var count = ref CountRef(kind);
+            if (count >= 1)
+            {
+                world.Spawn(selected, position, selected.Rotation);
+                count--;
+                world.Effects.Emit(EffectKind.Placed, position, position, 1);
+            }
+        }
+    }
+
+    public void SelectComum() => Esse = SoldadoComum;
+
+    public void SelectMedio() => Esse = SoldadoMedio;
+
+    public void SelectAdv() => Esse = SoldadoAdvanced;
+
+    public void SelectElite() => Esse = PolicialElite;
+
+    public void SelectTank() => Esse = Tank;
+
+    public void SelectSniper() => Esse = Sniper;
+
+    public void SelectSpacer() => Esse = Spacer;
+
+    public void SelectBandidoComum() => Esse = Band1;
+
+    public void SelectBandidoHard() => Esse = Band2;
+
+    public void SelectAstro() => Esse = Astronauta;
+
+    public void SelectAviao() => Esse = Aviao;
+
+    public void SelectNavio() => Esse = Navio;
+
+    public void SelectBrSniper() => Esse = BrSniper;
+
+    public void SelectTrap() => Esse = TrapGiro;
+
+    public void SelectBarreira() => Esse = Barrier;
+}

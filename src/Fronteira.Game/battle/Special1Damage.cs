@@ -1,0 +1,55 @@
+using Fronteira.Engine;
+
+namespace Fronteira.Game.Battle;
+
+/// <summary>
+/// A travelling attack: it flies on through its targets, hurting each one every time it enters,
+/// turns for home after 12 s and is gone after 29 s.
+/// </summary>
+public sealed class Special1Damage : Component, IFrameTick, ITriggerEnterHook
+{
+    private const float Lifetime = 29f;
+
+    public List<SceneObject> AllEnemy = [];
+    public float Damage;
+    public float Volta;
+    public string Tage = string.Empty;
+
+    public void Tick()
+    {
+        var world = World;
+        var obj = Object;
+        world.FindAllWithTag(Tage, AllEnemy);
+        Flight.Advance(obj, world.DeltaTime);
+        Volta += world.DeltaTime;
+        if (Volta > Flight.TurnAfter)
+        {
+            Flight.TurnAround(obj);
+        }
+
+        if (Volta > Lifetime)
+        {
+            world.Destroy(obj);
+        }
+    }
+
+    public void OnTriggerEnter(SceneObject other)
+    {
+        World.Services.App.Log("Enter");
+        var enemies = AllEnemy;
+        for (var i = 0; i < enemies.Count; i++)
+        {
+            var entry = enemies[i];
+            if (!ReferenceEquals(entry, other))
+            {
+                continue;
+            }
+
+            var target = Hits.HealthOf(entry);
+            if (target is not null)
+            {
+                Hits.Deal(target, Damage);
+            }
+        }
+    }
+}

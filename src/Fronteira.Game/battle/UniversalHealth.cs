@@ -1,0 +1,78 @@
+using Fronteira.Engine;
+
+namespace Fronteira.Game.Battle;
+
+/// <summary>
+/// Hit points of anything that can be destroyed: keeps the bar current, removes the object at
+/// zero and hands a dying player unit's slot back. The bases get their real maximum from the
+/// battle controller after start, so they refill once, three seconds in.
+/// </summary>
+public sealed class UniversalHealth : Component, IStartHook, IFrameTick
+{
+    private const float RefillAfter = 3f;
+    private const float RefillDone = -1000000f;
+
+    public Slider? MyLife;
+    public bool MaquinaP;
+    public float MaxLife;
+    public float Health;
+    public float Contm;
+    public SceneObject? MyGround;
+
+    public void Start()
+    {
+        Health = MaxLife;
+        if (MyLife.IsAlive())
+        {
+            MyLife.MaxValue = MaxLife;
+        }
+    }
+
+    public void Tick()
+    {
+        Contm += World.DeltaTime;
+
+        // The bar shows the health this frame began with, before any refill or death below.
+        var bar = MyLife.IsAlive() ? MyLife : null;
+        if (bar is not null)
+        {
+            bar.Value = Health;
+        }
+
+        if (Contm > RefillAfter && MaquinaP)
+        {
+            Health = MaxLife;
+            if (bar is not null)
+            {
+                bar.MaxValue = MaxLife;
+            }
+
+            Contm = RefillDone;
+        }
+
+        if (Health <= 0f)
+        {
+            Die();
+        }
+    }
+
+    private void Die()
+    {
+        var obj = Object;
+        if (string.Equals(obj.Tag, BattleTags.Player, StringComparison.Ordinal) && MyGround.IsAlive())
+        {
+            var slot = MyGround.GetComponent<AvaliabeGround>();
+            if (slot is not null)
+            {
+                slot.Livre = true;
+            }
+        }
+
+        if (!obj.IsDestroying)
+        {
+            World.Effects.Emit(EffectKind.Death, obj.Position, obj.Position, Hits.Side(obj));
+        }
+
+        World.Destroy(obj);
+    }
+}

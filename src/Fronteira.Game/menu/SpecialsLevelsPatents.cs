@@ -1,0 +1,128 @@
+using Fronteira.Engine;
+using Fronteira.Game.Profile;
+
+namespace Fronteira.Game.Menu;
+
+/// <summary>
+/// Seeds a new profile, turns experience into levels, shows the level bar and the rank insignia,
+/// and lifts the battlefield locks.
+/// </summary>
+public sealed class SpecialsLevelsPatents : Component, IStartHook, IFrameTick
+{
+    public ImageWidget? PSoldado;
+    public ImageWidget? PSargento;
+    public ImageWidget? PSubTenente;
+    public ImageWidget? PCoronel;
+    public ImageWidget? Patente;
+    public TextLabel? Lv;
+    public Picture? Soldado;
+    public Picture? Sub;
+    public Picture? Sargento;
+    public Picture? Coronel;
+    public int MyLevel;
+    public TextLabel? BlockFlo;
+    public TextLabel? BlockDes;
+    public TextLabel? BlockLua;
+    public TextLabel? BlockMar;
+    public Slider? LevelSider;
+    public float MyEXP;
+    public float LevelProx;
+    public SceneObject? MenuPlayer;
+
+    private const string LevelPrefix = "Lv: ";
+
+    public void Start() => ProfileKeys.SeedIfNew(World.Services.Profile);
+
+    public void Tick()
+    {
+        var world = World;
+        var profile = world.Services.Profile;
+
+        var stored = profile.GetInt(ProfileKeys.Level);
+        if (Lv.IsAlive())
+        {
+            Lv.SetNumber(LevelPrefix, stored);
+        }
+
+        MyLevel = stored;
+        MyEXP = profile.GetInt(ProfileKeys.MyEXP);
+        if (MyEXP >= LevelProx)
+        {
+            ChamaAoPassar();
+        }
+
+        if (LevelSider.IsAlive())
+        {
+            LevelSider.MaxValue = LevelProx;
+        }
+
+        if (MyLevel == 0)
+        {
+            profile.SetInt(ProfileKeys.Level, 1);
+        }
+
+        if (LevelSider.IsAlive())
+        {
+            LevelSider.Value = MyEXP;
+        }
+
+        if (MyLevel < 1)
+        {
+            return;
+        }
+
+        Unlock(world, BlockFlo);
+        Unlock(world, BlockDes);
+        Unlock(world, BlockLua);
+        Unlock(world, BlockMar);
+
+        var menu = MenuPlayer.IsAlive() ? MenuPlayer.GetComponent<MenuPlayerControll>() : null;
+        ShowRank(5, PSoldado, Soldado, menu);
+        ShowRank(10, PSargento, Sargento, menu);
+        ShowRank(15, PSubTenente, Sub, menu);
+        ShowRank(20, PCoronel, Coronel, menu);
+    }
+
+    public void ChamaAoPassar()
+    {
+        var profile = World.Services.Profile;
+        profile.SetInt(ProfileKeys.Level, MyLevel + 1);
+        LevelProx += 100f;
+        profile.SetInt(ProfileKeys.MyEXP, 0);
+    }
+
+    private static void Unlock(World world, TextLabel? block)
+    {
+        if (block.IsAlive())
+        {
+            world.Destroy(block.Object);
+        }
+    }
+
+    /// <summary>
+    /// One row of the rank table. Rows are reached in ascending order, so the last reached row
+    /// leaves its picture in the current-rank widget and in the menu controller.
+    /// </summary>
+    private void ShowRank(int level, ImageWidget? insignia, Picture? picture, MenuPlayerControll? menu)
+    {
+        if (MyLevel < level)
+        {
+            return;
+        }
+
+        if (insignia.IsAlive())
+        {
+            insignia.Picture = picture;
+        }
+
+        if (Patente.IsAlive())
+        {
+            Patente.Picture = picture;
+        }
+
+        if (menu is not null)
+        {
+            menu.MyPatente = picture;
+        }
+    }
+}
