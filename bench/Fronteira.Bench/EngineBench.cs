@@ -17,7 +17,7 @@ internal static class EngineBench
 
     public static int Run(string[] args)
     {
-        var warmupSeconds = ArgInt(args, "--warmup-seconds", 3);
+        var warmupSeconds = ArgInt(args, "--warmup-seconds", 5);
         var frames = ArgInt(args, "--frames", 20_000);
         var world = Build();
 
