@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Fronteira.Engine;
+using Fronteira.Game.Menu;
 using Fronteira.Game.Profile;
 using Fronteira.Game.Scenes;
 using Raylib_cs;
@@ -39,7 +40,7 @@ internal sealed unsafe class DesktopHost : IDisposable
     private string _stats2 = string.Empty;
     private World? _world;
     private DesktopAppServices? _app;
-    private HostAds? _ads;
+    private SimulatedAdService? _ads;
     private FontBook? _fonts;
     private PictureCache? _pictures;
     private WidgetPainter? _widgets;
@@ -67,12 +68,6 @@ internal sealed unsafe class DesktopHost : IDisposable
     public static int Run(HostOptions options, TextWriter output, TextWriter error)
     {
         ArgumentNullException.ThrowIfNull(options);
-        if (!HasDisplay(out var why))
-        {
-            error.WriteLine($"fronteira: {why}");
-            return ExitNoDisplay;
-        }
-
         using var host = new DesktopHost(options, output);
         return host.Start(error);
     }
@@ -113,6 +108,12 @@ internal sealed unsafe class DesktopHost : IDisposable
             return ExitProfile;
         }
 
+        if (!HasDisplay(out var why))
+        {
+            error.WriteLine($"fronteira: {why}");
+            return ExitNoDisplay;
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(_options.Width, _options.Height, "Fronteira");
@@ -141,7 +142,7 @@ internal sealed unsafe class DesktopHost : IDisposable
         _adOverlay = new AdOverlay(_fonts, _texts);
         _app = new DesktopAppServices(_out);
         _audio = new AudioDirector(_app.Log);
-        _ads = StartupServices.CreateAds();
+        _ads = StartupServices.CreateAds(_options);
         if (_options.UiMapPath is not null)
         {
             _uiMap = new UiMapWriter(_options.UiMapPath);
