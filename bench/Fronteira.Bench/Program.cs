@@ -2,9 +2,20 @@ namespace Fronteira.Bench;
 
 internal static class Program
 {
+    private const string Usage = "usage: dotnet run -c Release --project bench/Fronteira.Bench -- <benchmark>\nbenchmarks: store";
+
     private static int Main(string[] args)
     {
-        Console.WriteLine("usage: dotnet run -c Release --project bench/Fronteira.Bench -- <benchmark>");
-        return args.Length == 0 ? 0 : 0;
+        switch (args.FirstOrDefault())
+        {
+            case "store":
+                return StoreBenchmark.Run();
+            case null or "--help" or "-h":
+                Console.WriteLine(Usage);
+                return 0;
+            default:
+                Console.Error.WriteLine($"unknown benchmark \"{args[0]}\"\n{Usage}");
+                return 2;
+        }
     }
 }
