@@ -39,6 +39,7 @@ internal sealed unsafe class DesktopHost : IDisposable
     private string _stats1 = string.Empty;
     private string _stats2 = string.Empty;
     private World? _world;
+    private SqliteProfileStore? _profile;
     private DesktopAppServices? _app;
     private SimulatedAdService? _ads;
     private FontBook? _fonts;
@@ -102,6 +103,7 @@ internal sealed unsafe class DesktopHost : IDisposable
         }
 
         var profile = StartupServices.OpenProfile(_options, _out, out var profileError);
+        _profile = profile;
         if (profile is null)
         {
             error.WriteLine($"fronteira: {profileError}");
@@ -383,5 +385,7 @@ internal sealed unsafe class DesktopHost : IDisposable
         {
             Raylib.CloseWindow();
         }
+
+        _profile?.Dispose();
     }
 }

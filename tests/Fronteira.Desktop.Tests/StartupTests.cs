@@ -54,14 +54,25 @@ public sealed class StartupTests
         Assert.Contains(named, Assert.Single(Lines(stderr)), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void AProfileThatCannotBeOpenedEndsTheStartWithTheStoresMessage()
+    {
+        using var folder = new TempFolder();
+        var blocker = System.IO.Path.Combine(folder.Path, "not-a-folder");
+        File.WriteAllText(blocker, "a file where the profile's folder should be");
+        var (code, stderr) = RunGame(HostProcess.DllPath, folder.Path, withDisplay: false, System.IO.Path.Combine(blocker, "profile.db"));
+        Assert.Equal(DesktopHost.ExitProfile, code);
+        Assert.Contains(blocker, stderr, StringComparison.Ordinal);
+    }
+
     private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
-    private static (int Code, string Stderr) RunGame(string dll, string folder, bool withDisplay)
+    private static (int Code, string Stderr) RunGame(string dll, string folder, bool withDisplay, string? profile = null)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         info.ArgumentList.Add(dll);
         info.ArgumentList.Add("--profile");
-        info.ArgumentList.Add(System.IO.Path.Combine(folder, "profile.db"));
+        info.ArgumentList.Add(profile ?? System.IO.Path.Combine(folder, "profile.db"));
         if (!withDisplay)
         {
             info.Environment.Remove("DISPLAY");
