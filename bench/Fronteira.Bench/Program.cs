@@ -2,7 +2,10 @@ namespace Fronteira.Bench;
 
 internal static class Program
 {
-    private const string Usage = "usage: dotnet run -c Release --project bench/Fronteira.Bench -- <benchmark>\nbenchmarks: store";
+    private const string Usage = "usage: dotnet run -c Release --project bench/Fronteira.Bench -- <benchmark> [options]\n"
+        + "benchmarks:\n"
+        + "  store\n"
+        + "  engine [--frames N] [--warmup-seconds S]   one busy battlefield frame: median cost and bytes allocated";
 
     private static int Main(string[] args)
     {
@@ -10,6 +13,8 @@ internal static class Program
         {
             case "store":
                 return StoreBenchmark.Run();
+            case "engine":
+                return EngineBench.Run(args[1..]);
             case null or "--help" or "-h":
                 Console.WriteLine(Usage);
                 return 0;
