@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Fronteira.Engine;
+using Fronteira.Game.Menu;
 using Fronteira.Game.Profile;
 using Fronteira.Game.Scenes;
 using Raylib_cs;
@@ -38,8 +39,9 @@ internal sealed unsafe class DesktopHost : IDisposable
     private string _stats1 = string.Empty;
     private string _stats2 = string.Empty;
     private World? _world;
+    private SqliteProfileStore? _profile;
     private DesktopAppServices? _app;
-    private HostAds? _ads;
+    private SimulatedAdService? _ads;
     private FontBook? _fonts;
     private PictureCache? _pictures;
     private WidgetPainter? _widgets;
@@ -67,12 +69,6 @@ internal sealed unsafe class DesktopHost : IDisposable
     public static int Run(HostOptions options, TextWriter output, TextWriter error)
     {
         ArgumentNullException.ThrowIfNull(options);
-        if (!HasDisplay(out var why))
-        {
-            error.WriteLine($"fronteira: {why}");
-            return ExitNoDisplay;
-        }
-
         using var host = new DesktopHost(options, output);
         return host.Start(error);
     }
@@ -107,10 +103,17 @@ internal sealed unsafe class DesktopHost : IDisposable
         }
 
         var profile = StartupServices.OpenProfile(_options, _out, out var profileError);
+        _profile = profile;
         if (profile is null)
         {
             error.WriteLine($"fronteira: {profileError}");
             return ExitProfile;
+        }
+
+        if (!HasDisplay(out var why))
+        {
+            error.WriteLine($"fronteira: {why}");
+            return ExitNoDisplay;
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -141,7 +144,7 @@ internal sealed unsafe class DesktopHost : IDisposable
         _adOverlay = new AdOverlay(_fonts, _texts);
         _app = new DesktopAppServices(_out);
         _audio = new AudioDirector(_app.Log);
-        _ads = StartupServices.CreateAds();
+        _ads = StartupServices.CreateAds(_options);
         if (_options.UiMapPath is not null)
         {
             _uiMap = new UiMapWriter(_options.UiMapPath);
@@ -382,5 +385,7 @@ internal sealed unsafe class DesktopHost : IDisposable
         {
             Raylib.CloseWindow();
         }
+
+        _profile?.Dispose();
     }
 }
