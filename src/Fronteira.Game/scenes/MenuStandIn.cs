@@ -4,7 +4,7 @@ using Fronteira.Game.Profile;
 namespace Fronteira.Game.Scenes;
 
 // TEMPORARY: stands in for the game's pictures and balance table until they land.
-internal static class MenuStandIn
+public static class MenuStandIn
 {
     public const int CommonChestCoins = 300;
     public const int CommonChestGems = 30;
