@@ -43,7 +43,11 @@ internal sealed class SceneRig : IDisposable
     public RecordingApp App { get; } = new();
 
     /// <summary>A rig on a new profile in a temporary file, removed again when the rig is disposed.</summary>
-    public static SceneRig OnTempProfile(int seed = 1) => InMemory(seed);
+    public static SceneRig OnTempProfile(int seed = 1)
+    {
+        var file = new TempProfile();
+        return new SceneRig(file.Store, new SeededRandom(seed), file);
+    }
 
     /// <summary>A rig on a profile that lives in memory, for tests where only the scene's shape matters.</summary>
     public static SceneRig InMemory(int seed = 1) => new(new MemoryProfile(), new SeededRandom(seed));
