@@ -2,9 +2,25 @@ namespace Fronteira.Bench;
 
 internal static class Program
 {
+    private const string Usage = "usage: dotnet run -c Release --project bench/Fronteira.Bench -- <benchmark> [options]\n"
+        + "benchmarks:\n"
+        + "  store\n"
+        + "  engine [--frames N] [--warmup-seconds S]   one busy battlefield frame: median cost and bytes allocated";
+
     private static int Main(string[] args)
     {
-        Console.WriteLine("usage: dotnet run -c Release --project bench/Fronteira.Bench -- <benchmark>");
-        return args.Length == 0 ? 0 : 0;
+        switch (args.FirstOrDefault())
+        {
+            case "store":
+                return StoreBenchmark.Run();
+            case "engine":
+                return EngineBench.Run(args[1..]);
+            case null or "--help" or "-h":
+                Console.WriteLine(Usage);
+                return 0;
+            default:
+                Console.Error.WriteLine($"unknown benchmark \"{args[0]}\"\n{Usage}");
+                return 2;
+        }
     }
 }

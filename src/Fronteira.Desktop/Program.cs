@@ -4,7 +4,20 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        Console.WriteLine("Fronteira: the desktop host is being built.");
-        return args.Length == 0 ? 0 : 0;
+        var options = HostOptions.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"fronteira: {error}");
+            Console.Error.WriteLine("Try 'fronteira --help'.");
+            return DesktopHost.ExitUsage;
+        }
+
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(HostOptions.Help);
+            return DesktopHost.ExitOk;
+        }
+
+        return DesktopHost.Run(options, Console.Out, Console.Error);
     }
 }

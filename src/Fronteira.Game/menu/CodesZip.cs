@@ -4,15 +4,60 @@ using Fronteira.Game.Scenes;
 namespace Fronteira.Game.Menu;
 
 /// <summary>The redemption screen: each code of the table pays its rewards once per profile.</summary>
-public sealed class CodesZip : Component
+public sealed class CodesZip : Component, IStartHook
 {
+    /// <summary>The code field's bound; the configuration refuses any code longer than this.</summary>
+    public const int CodeMaxLength = GameConfigLoader.MaxCodeLength;
+
     public string Code = string.Empty;
     public TextInputField? Codigo;
+
+    private int[] _flags = [];
 
     /// <summary>The redemption code table, from the configuration file.</summary>
     public IReadOnlyList<RedemptionCode> Codes { get; set; } = [];
 
+    public void Start()
+    {
+        if (Codigo.IsAlive())
+        {
+            Codigo.MaxLength = CodeMaxLength;
+        }
+    }
+
     public void CodePostal()
     {
+        var services = World.Services;
+        var profile = services.Profile;
+        Code = Codigo.IsAlive() ? Codigo.Text : string.Empty;
+
+        services.Ads.Show();
+
+        var codes = Codes;
+        if (_flags.Length != codes.Count)
+        {
+            _flags = new int[codes.Count];
+        }
+
+        // Every flag is read before any is written, as one redemption attempt sees the profile.
+        for (var i = 0; i < codes.Count; i++)
+        {
+            _flags[i] = profile.GetInt(codes[i].Flag);
+        }
+
+        for (var i = 0; i < codes.Count; i++)
+        {
+            var row = codes[i];
+            if (_flags[i] != 0 || !string.Equals(Code, row.Code, StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            profile.SetInt(row.Flag, 1);
+            foreach (var reward in row.Rewards)
+            {
+                profile.SetInt(reward.Key, profile.GetInt(reward.Key) + reward.Amount);
+            }
+        }
     }
 }

@@ -1,4 +1,8 @@
+using System.Globalization;
+using System.Text;
 using Fronteira.Engine;
+using Fronteira.Game.Battle;
+using Fronteira.Game.Profile;
 
 namespace Fronteira.Game.Menu;
 
@@ -83,98 +87,415 @@ public sealed class MenuPlayerControll : Component, IStartHook, IFrameTick
     public bool PodeCargar;
     public bool IsLoad;
 
+    /// <summary>The name field's bound: longer names would not fit the name plates.</summary>
+    public const int NameMaxLength = 20;
+
+    private const string CountPrefix = "Possui: ";
+    private const string CoinPrefix = "R$: ";
+    private const string AdsParameter = "Ads";
+    private const string AdsReadyCaption = "Moedas Gratis";
+    private const string AdsNoneCaption = "Sem Anuncio Disponivel";
+    private const string AdvertPlacement = "rewardedVideo";
+    private const string GuestPrefix = "Guest";
+    private const float LoadTimerParked = -1020f;
+
+    private readonly List<SceneObject> _cameras = [];
+    private Action<string>? _nameEdited;
+
     /// <summary>The advert service's game identifier, from the configuration file.</summary>
     public string AdGameId { get; set; } = string.Empty;
 
     public void Start()
     {
+        var services = World.Services;
+        var profile = services.Profile;
+
+        BandeiraSave = profile.GetInt(ProfileKeys.BandeiraSave);
+        if (BandeiraSave is >= 1 and <= 5)
+        {
+            MyBand = FlagPicture(BandeiraSave);
+            if (BandeiraRosto.IsAlive())
+            {
+                BandeiraRosto.Picture = MyBand;
+            }
+        }
+
+        MyName = profile.GetText(ProfileKeys.Nome);
+        if (MyName.Length == 0)
+        {
+            MyName = GuestPrefix + services.Random.Range(215, 9233).ToString(CultureInfo.InvariantCulture);
+            profile.SetText(ProfileKeys.Nome, MyName);
+        }
+
+        if (Named.IsAlive())
+        {
+            Named.MaxLength = NameMaxLength;
+            Named.Text = MyName;
+            // What the player types would otherwise be lost: keep it as the name once the edit ends.
+            _nameEdited ??= NameEdited;
+            Named.EndEdit = _nameEdited;
+        }
+
+        services.Ads.Initialize(AdGameId, false);
+
+        var kinds = UnitCatalogue.BattleOrder;
+        for (var i = 0; i < kinds.Count; i++)
+        {
+            OwnedCount(kinds[i]) = profile.GetInt(kinds[i].KindName);
+        }
     }
 
     public void Tick()
     {
+        var world = World;
+        var services = world.Services;
+        var profile = services.Profile;
+
+        MyMonei = profile.GetInt(ProfileKeys.MyMonei);
+        MyGemas = profile.GetInt(ProfileKeys.MyGemas);
+        MyLevel = profile.GetInt(ProfileKeys.Level);
+        MyEXP = profile.GetInt(ProfileKeys.MyEXP);
+
+        world.TimeScale = 1f;
+
+        RunLaunch(world);
+
+        if (BandeiraDaTelaPrincipal.IsAlive())
+        {
+            BandeiraDaTelaPrincipal.Picture = MyBand;
+        }
+
+        ShowNumber(Monei1, string.Empty, MyMonei);
+        ShowNumber(Monei2, CoinPrefix, MyMonei);
+        ShowNumber(Monei3, CoinPrefix, MyMonei);
+        ShowNumber(Monei4, CoinPrefix, MyMonei);
+        ShowNumber(Gemas, string.Empty, MyGemas);
+
+        var ready = services.Ads.IsReady();
+        if (ClipAds.IsAlive())
+        {
+            ClipAds.SetBool(AdsParameter, ready);
+            if (AdsText.IsAlive())
+            {
+                AdsText.Text = ready ? AdsReadyCaption : AdsNoneCaption;
+            }
+        }
+
+        var kinds = UnitCatalogue.All;
+        for (var i = 0; i < kinds.Count; i++)
+        {
+            ShowNumber(OwnedLabel(kinds[i]), CountPrefix, OwnedCount(kinds[i]));
+        }
     }
 
-    public void SairNow()
-    {
-    }
+    public void SairNow() => World.Services.App.Quit();
 
     public void PlayAnuncio(SceneObject Button)
     {
+        var services = World.Services;
+        if (!services.Ads.IsReady())
+        {
+            return;
+        }
+
+        services.Ads.Show(AdvertPlacement);
+        var profile = services.Profile;
+        profile.SetInt(ProfileKeys.MyMonei, profile.GetInt(ProfileKeys.MyMonei) + 40);
+        if (Button.IsAlive())
+        {
+            Button.SetActive(false);
+        }
     }
 
-    public void SetaBandeira(Picture Band)
-    {
-    }
+    public void SetaBandeira(Picture Band) => MyBand = Band;
 
     public void SalvaBand(int NB)
     {
+        BandeiraSave = NB;
+        World.Services.Profile.SetInt(ProfileKeys.BandeiraSave, NB);
     }
 
     public void PlayPartida()
     {
+        if (!LoadingPainel.IsAlive())
+        {
+            return;
+        }
+
+        var services = World.Services;
+        LoadingPainel.SetActive(true);
+        IsLoad = true;
+        TempoLoad = services.Random.Range(2, 3);
+        services.Profile.SetText(ProfileKeys.Nome, MyName);
+        Cenar = services.Random.Range(1, 10);
     }
 
     public void ChamaLoad()
     {
+        var scene = Cenar switch
+        {
+            1 => Cidade,
+            2 => Floresta,
+            3 => Deserto,
+            4 => Lua,
+            5 => Mar,
+            6 => ep10,
+            7 => aterra,
+            8 => obscuro,
+            9 => mundoperdido,
+            10 => beirapraia,
+            _ => null,
+        };
+        if (scene is not null)
+        {
+            World.LoadScene(scene);
+        }
     }
 
-    public void ComumBuy(int Valor)
+    public void ComumBuy(int Valor) => Buy(UnitCatalogue.SoldadoComum, Valor);
+
+    public void MedioBuy(int Valor) => Buy(UnitCatalogue.SoldadoMedio, Valor);
+
+    public void EliteBuy(int Valor) => Buy(UnitCatalogue.PolicialElite, Valor);
+
+    public void AdvancedBuy(int Valor) => Buy(UnitCatalogue.SoldadoAdvanced, Valor);
+
+    public void TankBuy(int Valor) => Buy(UnitCatalogue.Tank, Valor);
+
+    public void SniperBuy(int Valor) => Buy(UnitCatalogue.SoldadoSniper, Valor);
+
+    public void SpacerBuy(int Valor) => Buy(UnitCatalogue.Spacer, Valor);
+
+    public void Astro(int Valor) => Buy(UnitCatalogue.Astronauta, Valor);
+
+    public void BandidoBuy(int Valor) => Buy(UnitCatalogue.Bandido1, Valor);
+
+    public void BandidoHardBuy(int Valor) => Buy(UnitCatalogue.BandidoHard, Valor);
+
+    public void AviaoBuy(int Valor) => Buy(UnitCatalogue.Aviao, Valor);
+
+    public void NavioBuy(int Valor) => Buy(UnitCatalogue.Navio, Valor);
+
+    public void BrSniperBuy(int Valor) => Buy(UnitCatalogue.SniperBr, Valor);
+
+    public void TrapBuy(int Valor) => Buy(UnitCatalogue.TrapGiro, Valor);
+
+    public void BarreiraBuy(int Valor) => Buy(UnitCatalogue.Barreira, Valor);
+
+    /// <summary>
+    /// Whether a typed name can be a display name: 1 to <see cref="NameMaxLength"/> characters,
+    /// none of them a control, an unpaired surrogate, an unassigned code point or a line break.
+    /// </summary>
+    public static bool IsValidName(string name)
     {
+        if (name.Length is 0 or > NameMaxLength)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < name.Length;)
+        {
+            if (Rune.DecodeFromUtf16(name.AsSpan(i), out var rune, out var used) != System.Buffers.OperationStatus.Done)
+            {
+                return false;
+            }
+
+            switch (Rune.GetUnicodeCategory(rune))
+            {
+                case UnicodeCategory.Control:
+                case UnicodeCategory.Surrogate:
+                case UnicodeCategory.OtherNotAssigned:
+                case UnicodeCategory.PrivateUse:
+                case UnicodeCategory.LineSeparator:
+                case UnicodeCategory.ParagraphSeparator:
+                    return false;
+            }
+
+            i += used;
+        }
+
+        return true;
     }
 
-    public void MedioBuy(int Valor)
+    private void NameEdited(string typed)
     {
+        if (!Named.IsAlive() || !Named.WasEdited)
+        {
+            return;
+        }
+
+        var name = typed.Trim();
+        if (IsValidName(name))
+        {
+            MyName = name;
+            World.Services.Profile.SetText(ProfileKeys.Nome, MyName);
+        }
+
+        Named.Text = MyName;
     }
 
-    public void EliteBuy(int Valor)
+    private void RunLaunch(World world)
     {
+        if (TempoLoad == 0f)
+        {
+            TempoLoad = world.Services.Random.Range(2, 3);
+            PodeCargar = true;
+        }
+
+        if (LoadingPainel.IsAlive() && IsLoad)
+        {
+            CargaTempo += world.DeltaTime;
+            if (CargaTempo > TempoLoad)
+            {
+                ChamaLoad();
+                world.KeepAlive(Object);
+                CargaTempo = LoadTimerParked;
+            }
+        }
+
+        var controller = ProxCam.IsAlive() ? ProxCam.GetComponent<PlayerSetOfensive>() : null;
+        if (controller is null)
+        {
+            ProxCam = FindBattleCamera(world);
+            return;
+        }
+
+        HandOff(controller);
+        world.Destroy(Object);
     }
 
-    public void AdvancedBuy(int Valor)
+    /// <summary>
+    /// The first active object tagged as the battle camera that carries a battle controller; an
+    /// object bearing the tag without one (a stray camera) is passed over.
+    /// </summary>
+    private SceneObject? FindBattleCamera(World world)
     {
+        world.FindAllWithTag(BattleTags.MainCamera, _cameras);
+        SceneObject? found = null;
+        foreach (var camera in _cameras)
+        {
+            if (camera.GetComponent<PlayerSetOfensive>() is not null)
+            {
+                found = camera;
+                break;
+            }
+        }
+
+        // The list outlives the scene; it must not keep the battlefield's objects reachable.
+        _cameras.Clear();
+        return found;
     }
 
-    public void TankBuy(int Valor)
+    private void HandOff(PlayerSetOfensive battle)
     {
+        battle.QComum = SoldadoComum;
+        battle.QMedio = SoldadoMedio;
+        battle.QAdvanced = SoldadoAdvanced;
+        battle.QElite = PolicialElite;
+        battle.QTank = Tank;
+        if (battle.MeuNome.IsAlive())
+        {
+            battle.MeuNome.Text = MyName;
+        }
+
+        if (battle.MeuRosto.IsAlive())
+        {
+            battle.MeuRosto.Picture = MyBand;
+        }
+
+        if (battle.EnemyBand.IsAlive())
+        {
+            battle.EnemyBand.Picture = EnemyBand;
+        }
+
+        battle.QSniper = SoldadoSniper;
+        battle.QBand1 = Bandido1;
+        battle.QBand2 = BandidoHard;
+        battle.QSpacer = Spacer;
+        battle.QAstro = Astronauta;
+        battle.QAviao = Aviao;
+        battle.QNavio = Navio;
+        battle.QTrap = TrapGiro;
+        battle.QBarrier = Barreira;
+        battle.QBrSniper = SniperBr;
     }
 
-    public void SniperBuy(int Valor)
+    /// <summary>
+    /// A card purchase. The balance and the count are taken from the store rather than from this
+    /// visit's copies, so coins or cards that a chest or a code wrote since the start hook are kept.
+    /// </summary>
+    private void Buy(UnitKind kind, int price)
     {
+        var profile = World.Services.Profile;
+        var coins = profile.GetInt(ProfileKeys.MyMonei);
+        if (coins < price)
+        {
+            return;
+        }
+
+        ref var count = ref OwnedCount(kind);
+        count = profile.GetInt(kind.KindName) + 1;
+        profile.SetInt(kind.KindName, count);
+        MyMonei = coins - price;
+        profile.SetInt(ProfileKeys.MyMonei, MyMonei);
     }
 
-    public void SpacerBuy(int Valor)
+    private Picture? FlagPicture(int number) => number switch
     {
+        1 => Brazil,
+        2 => Argentina,
+        3 => Mexico,
+        4 => Japan,
+        5 => EUA,
+        _ => null,
+    };
+
+    private ref int OwnedCount(UnitKind kind)
+    {
+        switch (kind.SpawnId)
+        {
+            case 1: return ref SoldadoComum;
+            case 2: return ref SoldadoMedio;
+            case 3: return ref PolicialElite;
+            case 4: return ref SoldadoAdvanced;
+            case 5: return ref Tank;
+            case 6: return ref SoldadoSniper;
+            case 7: return ref Spacer;
+            case 8: return ref Bandido1;
+            case 9: return ref BandidoHard;
+            case 10: return ref Astronauta;
+            case 11: return ref Aviao;
+            case 12: return ref Navio;
+            case 13: return ref SniperBr;
+            case 14: return ref TrapGiro;
+            default: return ref Barreira;
+        }
     }
 
-    public void Astro(int Valor)
+    private TextLabel? OwnedLabel(UnitKind kind) => kind.SpawnId switch
     {
-    }
+        1 => TemComum,
+        2 => TemMedio,
+        3 => TemElite,
+        4 => TemAdvanced,
+        5 => TemTank,
+        6 => TemSniper,
+        7 => TemSpacer,
+        8 => TemBand,
+        9 => TemBand2,
+        10 => TemAstro,
+        11 => TemAviao,
+        12 => TemNavio,
+        13 => TemBrSniper,
+        14 => TemTrap,
+        _ => TemBarreira,
+    };
 
-    public void BandidoBuy(int Valor)
+    private static void ShowNumber(TextLabel? label, string prefix, int number)
     {
-    }
-
-    public void BandidoHardBuy(int Valor)
-    {
-    }
-
-    public void AviaoBuy(int Valor)
-    {
-    }
-
-    public void NavioBuy(int Valor)
-    {
-    }
-
-    public void BrSniperBuy(int Valor)
-    {
-    }
-
-    public void TrapBuy(int Valor)
-    {
-    }
-
-    public void BarreiraBuy(int Valor)
-    {
+        if (label.IsAlive())
+        {
+            label.SetNumber(prefix, number);
+        }
     }
 }

@@ -1,4 +1,6 @@
+using System.Globalization;
 using Fronteira.Engine;
+using Fronteira.Game.Profile;
 
 namespace Fronteira.Game.Menu;
 
@@ -49,75 +51,257 @@ public sealed class MissionR : Component, IFrameTick
     public int AD1;
     public int AD2;
 
+    private const string AdvertPlacement = "rewardedVideo";
+
     public void Tick()
     {
+        var profile = World.Services.Profile;
+        AdsJa = profile.GetInt(ProfileKeys.AdsJa);
+        Rank1Ja = profile.GetInt(ProfileKeys.Rank1Ja);
+        MoneiJa = profile.GetInt(ProfileKeys.MoneiJa);
+        SpacerJa = profile.GetInt(ProfileKeys.SpacerJa);
+        X10Ja = profile.GetInt(ProfileKeys.X10Ja);
+        Rank2Ja = profile.GetInt(ProfileKeys.Rank2Ja);
+        AviaoesJa = profile.GetInt(ProfileKeys.AviaoesJa);
+        AstroJa = profile.GetInt(ProfileKeys.AstroJa);
+        TankJa = profile.GetInt(ProfileKeys.TankJa);
+        GemasJa = profile.GetInt(ProfileKeys.GemasJa);
+
+        AdsAssistidos = profile.GetInt(ProfileKeys.AD1);
+        X10Ads = profile.GetInt(ProfileKeys.AD2);
+
+        HideIfDone(AdsJa, B1);
+        HideIfDone(Rank1Ja, B2);
+        HideIfDone(MoneiJa, B3);
+        HideIfDone(SpacerJa, B4);
+        HideIfDone(X10Ja, B5);
+        HideIfDone(Rank2Ja, B6);
+        HideIfDone(AviaoesJa, B7);
+        HideIfDone(AstroJa, B8);
+        HideIfDone(TankJa, BTank);
+        HideIfDone(GemasJa, BGemas);
     }
 
-    public void ChamaADS()
-    {
-    }
+    public void ChamaADS() => AdvertMission(AdsAssistidos, 5, ProfileKeys.AD1, AdsJa, ProfileKeys.AdsJa, BauImage, showFirst: true);
 
     public void RankSoldado()
     {
+        Level = World.Services.Profile.GetInt(ProfileKeys.Level);
+        if (Level > 4)
+        {
+            Claim(Rank1Ja, ProfileKeys.Rank1Ja, BauImage);
+        }
     }
 
     public void RicoMoney()
     {
+        myMonei = World.Services.Profile.GetInt(ProfileKeys.MyMonei);
+        if (myMonei >= 1000)
+        {
+            Claim(MoneiJa, ProfileKeys.MoneiJa, BauImage);
+        }
     }
 
     public void SpacerBuy()
     {
+        SpacerQ = World.Services.Profile.GetInt(UnitCatalogue.Spacer.KindName);
+        if (SpacerQ >= 1)
+        {
+            Claim(SpacerJa, ProfileKeys.SpacerJa, BauImage);
+        }
     }
 
     public void TankerBuy()
     {
+        TanksQ = World.Services.Profile.GetInt(UnitCatalogue.Tank.KindName);
+        if (TanksQ > 2)
+        {
+            Claim(TankJa, ProfileKeys.TankJa, BauImage);
+        }
     }
 
-    public void OtherAds()
-    {
-    }
+    public void OtherAds() => AdvertMission(X10Ads, 10, ProfileKeys.AD2, X10Ja, ProfileKeys.X10Ja, BauHardImage, showFirst: false);
 
     public void RankTenente()
     {
+        Level = World.Services.Profile.GetInt(ProfileKeys.Level);
+        if (Level > 9)
+        {
+            Claim(Rank2Ja, ProfileKeys.Rank2Ja, BauHardImage);
+        }
     }
 
     public void AtaqueCombinado()
     {
+        var profile = World.Services.Profile;
+        Aviao = profile.GetInt(UnitCatalogue.Aviao.KindName);
+        Navios = profile.GetInt(UnitCatalogue.Navio.KindName);
+        if (Navios >= 3 && Aviao >= 3)
+        {
+            Claim(AviaoesJa, ProfileKeys.AviaoesJa, BauHardImage);
+        }
     }
 
     public void LuaMano()
     {
+        AstroNauta = World.Services.Profile.GetInt(UnitCatalogue.Astronauta.KindName);
+        if (AstroNauta > 4)
+        {
+            Claim(AstroJa, ProfileKeys.AstroJa, BauHardImage);
+        }
     }
 
     public void GemasRico()
     {
+        GemasQ = World.Services.Profile.GetInt(ProfileKeys.MyGemas);
+        if (GemasQ >= 150)
+        {
+            Claim(GemasJa, ProfileKeys.GemasJa, BauHardImage);
+        }
     }
 
     public void BauComum()
     {
+        var services = World.Services;
+        var coins = services.Random.Range(100, 199);
+        var gems = services.Random.Range(20, 39);
+        var profile = services.Profile;
+        var storedCoins = profile.GetInt(ProfileKeys.MyMonei);
+        var storedGems = profile.GetInt(ProfileKeys.MyGemas);
+        profile.SetInt(ProfileKeys.MyMonei, storedCoins + coins);
+        profile.SetInt(ProfileKeys.MyGemas, storedGems + gems);
+        if (Coins.IsAlive())
+        {
+            Coins.Text = coins.ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (Gemas.IsAlive())
+        {
+            Gemas.Text = gems.ToString(CultureInfo.InvariantCulture);
+        }
     }
 
     public void BauRare()
     {
+        var services = World.Services;
+        var gems = services.Random.Range(40, 59);
+        var card = services.Random.Range(1, 4);
+        var profile = services.Profile;
+        profile.SetInt(ProfileKeys.MyGemas, profile.GetInt(ProfileKeys.MyGemas) + gems);
+        if (GemasHard.IsAlive())
+        {
+            GemasHard.Text = gems.ToString(CultureInfo.InvariantCulture);
+        }
+
+        var (kind, picture) = card switch
+        {
+            1 => (UnitCatalogue.Navio, SpriteNavio),
+            2 => (UnitCatalogue.Spacer, SpriteSpacer),
+            3 => (UnitCatalogue.Aviao, SpriteAviao),
+            _ => (UnitCatalogue.SniperBr, SpriteSniperBr),
+        };
+        profile.SetInt(kind.KindName, profile.GetInt(kind.KindName) + 1);
+        if (CardTrade.IsAlive())
+        {
+            CardTrade.Picture = picture;
+        }
     }
 
     public void FechaBau(SceneObject CloseMy)
     {
+        if (CloseMy.IsAlive())
+        {
+            CloseMy.SetActive(false);
+        }
     }
 
-    public void ComprarSimpleOuro(int Gold)
+    public void ComprarSimpleOuro(int Gold) => BuyChest(ProfileKeys.MyMonei, Gold, BauImage);
+
+    public void ComprarSimpleGema(int TheGema) => BuyChest(ProfileKeys.MyGemas, TheGema, BauImage);
+
+    public void ComprarHardOuro(int Gold) => BuyChest(ProfileKeys.MyMonei, Gold, BauHardImage);
+
+    public void ComprarHardGema(int TheGema) => BuyChest(ProfileKeys.MyGemas, TheGema, BauHardImage);
+
+    private static void HideIfDone(int flag, SceneObject? button)
     {
+        if (flag > 0 && button.IsAlive())
+        {
+            button.SetActive(false);
+        }
     }
 
-    public void ComprarSimpleGema(int TheGema)
+    /// <summary>
+    /// One press of an advert mission with the counter copy <paramref name="n"/>: below the target
+    /// it requests and counts one advert when one is ready; at the target it opens the chest,
+    /// advert or not. The two missions count and request in opposite orders.
+    /// </summary>
+    private void AdvertMission(int n, int target, string counterKey, int flagCopy, string flagKey, SceneObject? chest, bool showFirst)
     {
+        if (n < 0)
+        {
+            return;
+        }
+
+        var services = World.Services;
+        if (services.Ads.IsReady() && n < target)
+        {
+            if (showFirst)
+            {
+                services.Ads.Show(AdvertPlacement);
+            }
+
+            services.Profile.SetInt(counterKey, n + 1);
+            if (!showFirst)
+            {
+                services.Ads.Show(AdvertPlacement);
+            }
+
+            return;
+        }
+
+        if (n < target)
+        {
+            return;
+        }
+
+        Claim(flagCopy, flagKey, chest);
     }
 
-    public void ComprarHardOuro(int Gold)
+    /// <summary>The end of a claim whose condition holds: a mission done in an earlier frame stays done.</summary>
+    private void Claim(int flagCopy, string flagKey, SceneObject? chest)
     {
+        if (flagCopy != 0)
+        {
+            return;
+        }
+
+        World.Services.Profile.SetInt(flagKey, 1);
+        OpenChest(chest);
     }
 
-    public void ComprarHardGema(int TheGema)
+    private void BuyChest(string balanceKey, int price, SceneObject? chest)
     {
+        var profile = World.Services.Profile;
+        var balance = profile.GetInt(balanceKey);
+        if (balance < price)
+        {
+            return;
+        }
+
+        // Paid before the panel opens: the panel's draw may pay into the same balance.
+        profile.SetInt(balanceKey, balance - price);
+        OpenChest(chest);
+    }
+
+    private static void OpenChest(SceneObject? chest)
+    {
+        if (!chest.IsAlive())
+        {
+            return;
+        }
+
+        chest.SetActive(true);
+        chest.GetComponent<ChestPanelDraw>()?.Opened();
     }
 }

@@ -16,5 +16,20 @@ public sealed class MusicPlayer : Component, IStartHook
 
     public void Start()
     {
+        Musica = World.Services.Random.Range(1, 7);
+        var track = Musica switch
+        {
+            1 => m1,
+            2 => m2,
+            3 => m3,
+            4 => m4,
+            5 => m5,
+            6 => m6,
+            _ => m7,
+        };
+        if (track.IsAlive())
+        {
+            track.Play();
+        }
     }
 }

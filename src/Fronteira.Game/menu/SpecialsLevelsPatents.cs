@@ -1,4 +1,5 @@
 using Fronteira.Engine;
+using Fronteira.Game.Profile;
 
 namespace Fronteira.Game.Menu;
 
@@ -28,15 +29,100 @@ public sealed class SpecialsLevelsPatents : Component, IStartHook, IFrameTick
     public float LevelProx;
     public SceneObject? MenuPlayer;
 
-    public void Start()
-    {
-    }
+    private const string LevelPrefix = "Lv: ";
+
+    public void Start() => ProfileKeys.SeedIfNew(World.Services.Profile);
 
     public void Tick()
     {
+        var world = World;
+        var profile = world.Services.Profile;
+
+        var stored = profile.GetInt(ProfileKeys.Level);
+        if (Lv.IsAlive())
+        {
+            Lv.SetNumber(LevelPrefix, stored);
+        }
+
+        MyLevel = stored;
+        MyEXP = profile.GetInt(ProfileKeys.MyEXP);
+        if (MyEXP >= LevelProx)
+        {
+            ChamaAoPassar();
+        }
+
+        if (LevelSider.IsAlive())
+        {
+            LevelSider.MaxValue = LevelProx;
+        }
+
+        if (MyLevel == 0)
+        {
+            profile.SetInt(ProfileKeys.Level, 1);
+        }
+
+        if (LevelSider.IsAlive())
+        {
+            LevelSider.Value = MyEXP;
+        }
+
+        if (MyLevel < 1)
+        {
+            return;
+        }
+
+        Unlock(world, BlockFlo);
+        Unlock(world, BlockDes);
+        Unlock(world, BlockLua);
+        Unlock(world, BlockMar);
+
+        var menu = MenuPlayer.IsAlive() ? MenuPlayer.GetComponent<MenuPlayerControll>() : null;
+        ShowRank(5, PSoldado, Soldado, menu);
+        ShowRank(10, PSargento, Sargento, menu);
+        ShowRank(15, PSubTenente, Sub, menu);
+        ShowRank(20, PCoronel, Coronel, menu);
     }
 
     public void ChamaAoPassar()
     {
+        var profile = World.Services.Profile;
+        profile.SetInt(ProfileKeys.Level, MyLevel + 1);
+        LevelProx += 100f;
+        profile.SetInt(ProfileKeys.MyEXP, 0);
+    }
+
+    private static void Unlock(World world, TextLabel? block)
+    {
+        if (block.IsAlive())
+        {
+            world.Destroy(block.Object);
+        }
+    }
+
+    /// <summary>
+    /// One row of the rank table. Rows are reached in ascending order, so the last reached row
+    /// leaves its picture in the current-rank widget and in the menu controller.
+    /// </summary>
+    private void ShowRank(int level, ImageWidget? insignia, Picture? picture, MenuPlayerControll? menu)
+    {
+        if (MyLevel < level)
+        {
+            return;
+        }
+
+        if (insignia.IsAlive())
+        {
+            insignia.Picture = picture;
+        }
+
+        if (Patente.IsAlive())
+        {
+            Patente.Picture = picture;
+        }
+
+        if (menu is not null)
+        {
+            menu.MyPatente = picture;
+        }
     }
 }

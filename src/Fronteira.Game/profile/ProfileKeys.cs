@@ -47,7 +47,7 @@ public static class ProfileKeys
     /// <summary>The first-run marker written at seeding.</summary>
     public const string SeededMarker = "JaFoi";
 
-    /// <summary>All 40 keys: 36 ints and 4 texts.</summary>
+    /// <summary>All 40 keys: 37 ints and 3 texts.</summary>
     public static readonly IReadOnlyList<ProfileKey> All = Build();
 
     public static ProfileValueType? TypeOf(string key)

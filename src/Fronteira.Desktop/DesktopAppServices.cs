@@ -1,0 +1,108 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using System.Numerics;
+using Fronteira.Engine;
+
+namespace Fronteira.Desktop;
+
+/// <summary>
+/// What the game asks of the desktop: quitting (at the end of the current frame), opening the
+/// games page, whether a network is there, the debug log and debug lines.
+/// </summary>
+internal sealed class DesktopAppServices : IAppServices, IDisposable
+{
+    private const int DebugLineCapacity = 128;
+    private readonly NetworkProbe _network = new(TimeSpan.FromSeconds(5));
+    private readonly TextWriter _log;
+    private readonly (Vector3 From, Vector3 To, double Until)[] _lines = new (Vector3, Vector3, double)[DebugLineCapacity];
+    private string? _lastLine;
+    private int _repeats;
+    private int _nextLine;
+
+    public DesktopAppServices(TextWriter log) => _log = log;
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Seconds since start, set by the host each frame (debug lines last a moment).</summary>
+    public double Now { get; set; }
+
+    /// <summary>Opens processes for <see cref="OpenUrl"/>; tests put a recorder here.</summary>
+    public Func<ProcessStartInfo, bool> Launch { get; set; } = static info =>
+    {
+        using var process = Process.Start(info);
+        return true;
+    };
+
+    public void Quit() => QuitRequested = true;
+
+    public void OpenUrl(string url)
+    {
+        var uri = BrowserLauncher.Check(url, out var refusal);
+        if (uri is null)
+        {
+            Log(refusal!);
+            return;
+        }
+
+        try
+        {
+            Launch(BrowserLauncher.StartInfo(uri));
+        }
+        catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
+        {
+            Log($"Could not open {uri.AbsoluteUri}: {e.Message}");
+        }
+    }
+
+    public bool IsNetworkReachable() => _network.IsReachable;
+
+    /// <summary>
+    /// Writes a line to the log. A line repeated frame after frame (a trap reporting what its ray
+    /// touches) is written once and counted, so the log stays readable and the frame stays fast.
+    /// </summary>
+    public void Log(string line)
+    {
+        if (string.Equals(line, _lastLine, StringComparison.Ordinal))
+        {
+            _repeats++;
+            return;
+        }
+
+        FlushRepeats();
+        _lastLine = line;
+        _log.WriteLine(line);
+    }
+
+    public void DebugLine(Vector3 from, Vector3 to)
+    {
+        _lines[_nextLine] = (from, to, Now + 0.25);
+        _nextLine = (_nextLine + 1) % DebugLineCapacity;
+    }
+
+    /// <summary>Draws the debug lines that are still due; call inside the 3D pass.</summary>
+    public void DrawDebugLines()
+    {
+        foreach (var (from, to, until) in _lines)
+        {
+            if (until > Now)
+            {
+                Solids.Beam(from, to, 0.04f, new Rgba(255, 40, 200, 200));
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        FlushRepeats();
+        _network.Dispose();
+    }
+
+    private void FlushRepeats()
+    {
+        if (_repeats > 0)
+        {
+            _log.WriteLine($"(the line above came {_repeats} more times)");
+            _repeats = 0;
+        }
+    }
+}

@@ -1,0 +1,169 @@
+using System.Numerics;
+using Fronteira.Engine;
+
+namespace Fronteira.Desktop;
+
+/// <summary>
+/// Shows the cues the game raises: a tracer and muzzle flash for a shot, a spark and a flash of the
+/// object hit, a burst for a death, a fireball for a bomb, a ring where a unit is placed. Effects
+/// live in a fixed pool and age in real time, so they go on fading while the rules' time stands
+/// still and cost no allocation.
+/// </summary>
+internal sealed class EffectsLayer
+{
+    private const int Capacity = 384;
+    private readonly Effect[] _pool = new Effect[Capacity];
+    private readonly List<EffectEvent> _cues = new(512);
+    private long _read;
+    private int _count;
+
+    /// <summary>Cues read in the last <see cref="Take"/>, for the sound.</summary>
+    public List<EffectEvent> LastCues => _cues;
+
+    public int Active => _count;
+
+    /// <summary>Forgets every effect (a new scene).</summary>
+    public void Reset(World world)
+    {
+        _count = 0;
+        _read = world.Effects.Written;
+        _cues.Clear();
+    }
+
+    /// <summary>Reads the cues raised since the last call and starts their effects.</summary>
+    public void Take(World world, List<ShapeRenderer> shapes)
+    {
+        _read = world.Effects.ReadSince(_read, _cues);
+        foreach (var cue in _cues)
+        {
+            switch (cue.Kind)
+            {
+                case EffectKind.Shot:
+                    Add(cue, 0.09f);
+                    break;
+                case EffectKind.Hit:
+                    Add(cue, 0.2f);
+                    FlashNearest(shapes, cue.To);
+                    break;
+                case EffectKind.Death:
+                    Add(cue, 0.55f);
+                    break;
+                case EffectKind.Explosion:
+                    Add(cue, 0.8f);
+                    break;
+                case EffectKind.Placed:
+                    Add(cue, 0.45f);
+                    break;
+            }
+        }
+    }
+
+    public void Age(float unscaledDelta)
+    {
+        for (var i = _count - 1; i >= 0; i--)
+        {
+            _pool[i].Age += unscaledDelta;
+            if (_pool[i].Age >= _pool[i].Life)
+            {
+                _pool[i] = _pool[--_count];
+            }
+        }
+    }
+
+    /// <summary>Draws the effects; call inside the 3D pass, after the solids.</summary>
+    public void Draw()
+    {
+        for (var i = 0; i < _count; i++)
+        {
+            ref var e = ref _pool[i];
+            var t = e.Age / e.Life;
+            var fade = (byte)(255f * (1f - t));
+            switch (e.Kind)
+            {
+                case EffectKind.Shot:
+                    Solids.Beam(e.From, e.To, 0.09f, new Rgba(255, 236, 150, fade));
+                    Solids.Sphere(e.From, Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, 0.28f * (1f - t), new Rgba(255, 220, 120, fade));
+                    break;
+                case EffectKind.Hit:
+                    Solids.Sphere(e.To, Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, 0.2f + (0.45f * t), new Rgba(255, 170, 60, fade));
+                    break;
+                case EffectKind.Death:
+                    Burst(e.To, 0.4f + (2.2f * t), t, new Rgba(255, 120, 50), new Rgba(70, 60, 55));
+                    break;
+                case EffectKind.Explosion:
+                    Burst(e.To, 0.6f + (3.8f * t), t, new Rgba(255, 200, 70), new Rgba(60, 55, 50));
+                    break;
+                case EffectKind.Placed:
+                    Solids.Circle(e.To + new Vector3(0f, 0.05f, 0f), 0.4f + (1.4f * t), new Rgba(235, 250, 255, fade));
+                    Solids.Circle(e.To + new Vector3(0f, 0.05f, 0f), 0.2f + (1.0f * t), new Rgba(235, 250, 255, fade));
+                    break;
+            }
+        }
+    }
+
+    private static void Burst(Vector3 at, float radius, float t, Rgba hot, Rgba smoke)
+    {
+        var fade = (byte)(230f * (1f - t));
+        var core = hot.Lerp(smoke, t * 1.3f).WithAlpha(fade);
+        Solids.Sphere(at, Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, radius * 0.6f, core);
+        Solids.Circle(new Vector3(at.X, 0.08f, at.Z), radius, hot.WithAlpha(fade));
+
+        // Six fragments flung outward and falling back.
+        for (var k = 0; k < 6; k++)
+        {
+            var a = k * MathF.PI / 3f;
+            var d = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
+            var p = at + (d * radius * 0.9f) + new Vector3(0f, (2.4f * t) - (3f * t * t), 0f);
+            Solids.Box(p, Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, new Vector3(0.12f * (1f - t) + 0.03f), smoke.WithAlpha(fade));
+        }
+    }
+
+    private static void FlashNearest(List<ShapeRenderer> shapes, Vector3 point)
+    {
+        ShapeRenderer? best = null;
+        var bestDistance = 2.5f * 2.5f;
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            var s = shapes[i];
+            if (s.Side == 0)
+            {
+                continue;
+            }
+
+            var p = s.Object.Position;
+            var dx = p.X - point.X;
+            var dz = p.Z - point.Z;
+            var d = (dx * dx) + (dz * dz);
+            if (d < bestDistance)
+            {
+                best = s;
+                bestDistance = d;
+            }
+        }
+
+        if (best is not null)
+        {
+            best.Flash = WorldPainter.FlashSeconds;
+        }
+    }
+
+    private void Add(EffectEvent cue, float life)
+    {
+        if (_count == Capacity)
+        {
+            // The oldest-looking slot gives way; a crowded battle loses a tracer, not a frame.
+            _count--;
+        }
+
+        _pool[_count++] = new Effect { Kind = cue.Kind, From = cue.From, To = cue.To, Life = life };
+    }
+
+    private struct Effect
+    {
+        public EffectKind Kind;
+        public Vector3 From;
+        public Vector3 To;
+        public float Age;
+        public float Life;
+    }
+}

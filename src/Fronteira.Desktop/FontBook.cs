@@ -1,0 +1,97 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+
+namespace Fronteira.Desktop;
+
+/// <summary>
+/// The interface font, rasterised at two sizes so that small and large text both stay sharp, with
+/// every Latin-1 letter the Portuguese texts need. Without a usable font file on the system the
+/// library's own font stands in.
+/// </summary>
+internal sealed unsafe class FontBook : IDisposable
+{
+    private static readonly string[] Candidates =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
+        "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf",
+        "/usr/share/fonts/noto/NotoSans-Bold.ttf",
+        "C:\\Windows\\Fonts\\segoeuib.ttf",
+        "C:\\Windows\\Fonts\\arialbd.ttf",
+        "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
+        "/Library/Fonts/Arial Bold.ttf",
+    ];
+
+    private readonly Font _small;
+    private readonly Font _large;
+    private readonly bool _owned;
+
+    public FontBook()
+    {
+        var path = Array.Find(Candidates, File.Exists);
+        if (path is not null)
+        {
+            var codepoints = Codepoints();
+            fixed (int* cp = codepoints)
+            {
+                var utf8 = Encoding.UTF8.GetBytes(path + "\0");
+                fixed (byte* p = utf8)
+                {
+                    _small = Raylib.LoadFontEx((sbyte*)p, 28, cp, codepoints.Length);
+                    _large = Raylib.LoadFontEx((sbyte*)p, 72, cp, codepoints.Length);
+                }
+            }
+
+            if (_small.GlyphCount > 0 && _large.GlyphCount > 0)
+            {
+                Raylib.SetTextureFilter(_small.Texture, TextureFilter.Bilinear);
+                Raylib.SetTextureFilter(_large.Texture, TextureFilter.Bilinear);
+                _owned = true;
+                return;
+            }
+        }
+
+        _small = Raylib.GetFontDefault();
+        _large = _small;
+    }
+
+    /// <summary>The font to draw text of this pixel size with.</summary>
+    public Font For(float pixelSize) => pixelSize <= 30f ? _small : _large;
+
+    public static float Spacing(float pixelSize) => pixelSize / 28f;
+
+    public Vector2 Measure(sbyte* text, float pixelSize) => Raylib.MeasureTextEx(For(pixelSize), text, pixelSize, Spacing(pixelSize));
+
+    public void Draw(sbyte* text, Vector2 position, float pixelSize, Color color) =>
+        Raylib.DrawTextEx(For(pixelSize), text, position, pixelSize, Spacing(pixelSize), color);
+
+    public void Dispose()
+    {
+        if (_owned)
+        {
+            Raylib.UnloadFont(_small);
+            Raylib.UnloadFont(_large);
+        }
+    }
+
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c < 127; c++)
+        {
+            list.Add(c);
+        }
+
+        for (var c = 160; c < 256; c++)
+        {
+            list.Add(c);
+        }
+
+        // Typographic marks that texts pasted from elsewhere tend to carry.
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192, 0x25B6, 0x2605]);
+        return [.. list];
+    }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using System.Text;
+using Fronteira.Engine;
+using Raylib_cs;
+
+namespace Fronteira.Desktop;
+
+/// <summary>
+/// Hands the window's input to the engine before each frame. A held left mouse button, or a real
+/// touch, is touch 0 at the pointer: the drawing library reports no touch for a mouse, and the
+/// game was made for fingers. Keys go through <see cref="KeyMap"/>; typed characters become the
+/// frame's typed text.
+/// </summary>
+internal sealed class InputFeeder
+{
+    private readonly StringBuilder _typed = new();
+
+    public Vector2 Pointer { get; private set; }
+
+    public bool PointerDown { get; private set; }
+
+    /// <summary>Reads the window's input into the world; with <paramref name="blocked"/> the game sees no touch, key or text.</summary>
+    public void Feed(InputState input, bool blocked)
+    {
+        var touches = Raylib.GetTouchPointCount();
+        Pointer = touches > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        PointerDown = touches > 0 || Raylib.IsMouseButtonDown(MouseButton.Left);
+        input.PointerPosition = Pointer;
+
+        _typed.Clear();
+        Span<char> pair = stackalloc char[2];
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (Rune.IsValid(c))
+            {
+                _typed.Append(pair[..new Rune(c).EncodeToUtf16(pair)]);
+            }
+        }
+
+        if (blocked)
+        {
+            input.Release();
+            foreach (var (key, _) in KeyMap.Pairs)
+            {
+                input.SetKey(key, false);
+            }
+
+            return;
+        }
+
+        if (PointerDown)
+        {
+            input.Touch(Pointer);
+        }
+        else
+        {
+            input.Release();
+        }
+
+        foreach (var (key, raylibKey) in KeyMap.Pairs)
+        {
+            input.SetKey(key, Raylib.IsKeyDown(raylibKey));
+        }
+
+        if (_typed.Length > 0)
+        {
+            input.TypedText = _typed.ToString();
+        }
+    }
+}

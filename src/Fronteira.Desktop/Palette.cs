@@ -1,0 +1,87 @@
+using Fronteira.Engine;
+
+namespace Fronteira.Desktop;
+
+/// <summary>
+/// How sides are told apart on screen. By default the scenes' own colours are drawn as they are;
+/// the colour-blind friendly palette turns every strongly coloured part of the player's units to
+/// blue and of the opponent's to orange (a pair every common kind of colour blindness still
+/// separates), and side outlines add a cue that does not rest on colour at all.
+/// </summary>
+internal sealed class Palette
+{
+    private const float PlayerHue = 205f;
+    private const float OpponentHue = 35f;
+
+    public bool ColorBlind { get; set; }
+
+    public bool SideOutlines { get; set; }
+
+    public Rgba Recolor(Rgba c, int side)
+    {
+        if (!ColorBlind || side == 0)
+        {
+            return c;
+        }
+
+        var (_, s, v) = ToHsv(c);
+        if (s < 0.35f || v < 0.2f)
+        {
+            // Greys, blacks and pale parts carry no side meaning.
+            return c;
+        }
+
+        return FromHsv(side == 1 ? PlayerHue : OpponentHue, MathF.Max(s, 0.6f), v, c.A);
+    }
+
+    /// <summary>Outline colour of a side's solids: light for the player, dark for the opponent, so it reads without hue.</summary>
+    public Rgba OutlineFor(int side) => side switch
+    {
+        1 => new Rgba(235, 245, 255),
+        2 => new Rgba(20, 16, 12),
+        _ => new Rgba(30, 30, 30),
+    };
+
+    /// <summary>The fill of a bar: its own colour, or in the friendly palette blue when full turning to orange when low.</summary>
+    public Rgba BarFill(Rgba own, float fraction) =>
+        ColorBlind ? new Rgba(230, 159, 0).Lerp(new Rgba(0, 114, 178), fraction) : own;
+
+    public static (float H, float S, float V) ToHsv(Rgba c)
+    {
+        var r = c.R / 255f;
+        var g = c.G / 255f;
+        var b = c.B / 255f;
+        var max = MathF.Max(r, MathF.Max(g, b));
+        var min = MathF.Min(r, MathF.Min(g, b));
+        var d = max - min;
+        var h = 0f;
+        if (d > 1e-5f)
+        {
+            h = max == r ? 60f * (((g - b) / d) % 6f) : max == g ? 60f * (((b - r) / d) + 2f) : 60f * (((r - g) / d) + 4f);
+        }
+
+        if (h < 0f)
+        {
+            h += 360f;
+        }
+
+        return (h, max <= 0f ? 0f : d / max, max);
+    }
+
+    public static Rgba FromHsv(float h, float s, float v, byte alpha)
+    {
+        var c = v * s;
+        var x = c * (1f - MathF.Abs(((h / 60f) % 2f) - 1f));
+        var m = v - c;
+        var (r, g, b) = (h % 360f) switch
+        {
+            < 60f => (c, x, 0f),
+            < 120f => (x, c, 0f),
+            < 180f => (0f, c, x),
+            < 240f => (0f, x, c),
+            < 300f => (x, 0f, c),
+            _ => (c, 0f, x),
+        };
+        return new Rgba((byte)((r + m) * 255f), (byte)((g + m) * 255f), (byte)((b + m) * 255f), alpha);
+    }
+}

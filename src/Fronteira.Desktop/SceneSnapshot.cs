@@ -1,0 +1,109 @@
+using Fronteira.Engine;
+using Fronteira.Game.Battle;
+
+namespace Fronteira.Desktop;
+
+/// <summary>
+/// What the current frame shows, gathered in one walk over the scene and shared by the drawing,
+/// the sound and the screen map: the camera, the solids, the widgets in drawing order, the audio
+/// sources and the ground slots. The lists are kept and refilled, so a frame allocates nothing.
+/// </summary>
+internal sealed class SceneSnapshot
+{
+    public const string SkyRole = "sky";
+    public const string GroundTag = "Ground";
+
+    // A cached delegate: sorting with a comparer object would make a new delegate at every sort.
+    private static readonly Comparison<Ordered> ByOrder = static (x, y) =>
+    {
+        var bySort = x.Widget.SortOrder.CompareTo(y.Widget.SortOrder);
+        return bySort != 0 ? bySort : x.Index.CompareTo(y.Index);
+    };
+
+    private readonly List<Ordered> _screen = [];
+
+    public Camera? Camera { get; private set; }
+
+    /// <summary>The sky colour from a solid whose role is "sky", if the scene has one.</summary>
+    public Rgba? Sky { get; private set; }
+
+    public List<ShapeRenderer> Shapes { get; } = [];
+
+    public List<Widget> WorldWidgets { get; } = [];
+
+    /// <summary>Visible screen widgets, in scene order raised by their sort order (drawn first to last).</summary>
+    public List<Widget> ScreenWidgets { get; } = [];
+
+    public List<AudioSource> Audio { get; } = [];
+
+    /// <summary>Active objects the player can place on: the ground slots.</summary>
+    public List<SceneObject> Slots { get; } = [];
+
+    public void Collect(World world)
+    {
+        Camera = null;
+        Sky = null;
+        Shapes.Clear();
+        WorldWidgets.Clear();
+        ScreenWidgets.Clear();
+        Audio.Clear();
+        Slots.Clear();
+        _screen.Clear();
+
+        var objects = world.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (o.IsRemoved || !o.IsActiveInHierarchy)
+            {
+                continue;
+            }
+
+            if (IsSlot(o))
+            {
+                Slots.Add(o);
+            }
+
+            var components = o.Components;
+            for (var j = 0; j < components.Count; j++)
+            {
+                switch (components[j])
+                {
+                    case ShapeRenderer s when s.Role == SkyRole:
+                        if (Sky is null && s.Parts.Count > 0)
+                        {
+                            Sky = s.Parts[0].Color;
+                        }
+
+                        break;
+                    case ShapeRenderer s:
+                        Shapes.Add(s);
+                        break;
+                    case Widget { WorldSpace: true } w:
+                        WorldWidgets.Add(w);
+                        break;
+                    case Widget w:
+                        _screen.Add(new Ordered(w, _screen.Count));
+                        break;
+                    case Camera c when Camera is null:
+                        Camera = c;
+                        break;
+                    case AudioSource a:
+                        Audio.Add(a);
+                        break;
+                }
+            }
+        }
+
+        _screen.Sort(ByOrder);
+        foreach (var entry in _screen)
+        {
+            ScreenWidgets.Add(entry.Widget);
+        }
+    }
+
+    private static bool IsSlot(SceneObject o) =>
+        string.Equals(o.Tag, GroundTag, StringComparison.Ordinal) && o.GetComponent<AvaliabeGround>() is not null;
+
+    private readonly record struct Ordered(Widget Widget, int Index);
+}

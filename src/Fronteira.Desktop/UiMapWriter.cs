@@ -1,0 +1,198 @@
+using System.Buffers;
+using System.Numerics;
+using System.Text.Json;
+using Fronteira.Engine;
+
+namespace Fronteira.Desktop;
+
+/// <summary>
+/// The screen map for automated tests (<c>--ui-map PATH</c>): a JSON file listing the scene, every
+/// visible screen control (object name, kind, text, rectangle in pixels) and every ground slot
+/// (object name, the pixel of its centre through the engine camera). It is rewritten, atomically,
+/// whenever what is on screen changes; a cheap signature of the screen is compared every frame and
+/// nothing is built or written while it stays the same.
+/// </summary>
+internal sealed class UiMapWriter
+{
+    private readonly string _path;
+    private readonly ArrayBufferWriter<byte> _buffer = new(16 * 1024);
+    private int _signature;
+    private bool _written;
+
+    public UiMapWriter(string path) => _path = Path.GetFullPath(path);
+
+    /// <summary>How many times the file was written (each a change of the screen).</summary>
+    public int Writes { get; private set; }
+
+    public void Update(World world, SceneSnapshot snapshot, Vector2 windowPosition, string overlay)
+    {
+        var signature = Signature(world, snapshot, windowPosition, overlay);
+        if (_written && signature == _signature)
+        {
+            return;
+        }
+
+        _signature = signature;
+        _written = true;
+        Build(world, snapshot, windowPosition, overlay);
+        var temp = _path + ".tmp";
+        var folder = Path.GetDirectoryName(_path);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            file.Write(_buffer.WrittenSpan);
+        }
+
+        File.Move(temp, _path, overwrite: true);
+        Writes++;
+    }
+
+    /// <summary>The map as it would be written now.</summary>
+    public ReadOnlySpan<byte> Build(World world, SceneSnapshot snapshot, Vector2 windowPosition, string overlay)
+    {
+        _buffer.ResetWrittenCount();
+        using var json = new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true });
+        json.WriteStartObject();
+        json.WriteString("scene", world.SceneName);
+        json.WriteString("overlay", overlay);
+        json.WriteStartObject("window");
+        json.WriteNumber("x", (int)windowPosition.X);
+        json.WriteNumber("y", (int)windowPosition.Y);
+        json.WriteNumber("width", (int)world.ScreenSize.X);
+        json.WriteNumber("height", (int)world.ScreenSize.Y);
+        json.WriteEndObject();
+
+        json.WriteStartArray("controls");
+        foreach (var w in snapshot.ScreenWidgets)
+        {
+            var (x, y, width, height) = world.Ui.ScreenRect(w);
+            json.WriteStartObject();
+            json.WriteString("name", w.Object.Name);
+            json.WriteString("kind", Kind(w));
+            json.WriteString("text", Text(w));
+            json.WriteNumber("x", (int)MathF.Round(x));
+            json.WriteNumber("y", (int)MathF.Round(y));
+            json.WriteNumber("width", (int)MathF.Round(width));
+            json.WriteNumber("height", (int)MathF.Round(height));
+            switch (w)
+            {
+                case Button b:
+                    json.WriteBoolean("interactable", b.Interactable);
+                    break;
+                case Slider s:
+                    json.WriteNumber("value", s.Value);
+                    json.WriteNumber("max", s.MaxValue);
+                    break;
+                case TextInputField f:
+                    json.WriteBoolean("focused", f.IsFocused);
+                    break;
+            }
+
+            json.WriteEndObject();
+        }
+
+        json.WriteEndArray();
+
+        json.WriteStartArray("slots");
+        var camera = snapshot.Camera;
+        foreach (var slot in snapshot.Slots)
+        {
+            if (camera is null || !SlotPoint(camera, slot, world.ScreenSize, out var p))
+            {
+                continue;
+            }
+
+            json.WriteStartObject();
+            json.WriteString("name", slot.Name);
+            json.WriteNumber("x", (int)MathF.Round(p.X));
+            json.WriteNumber("y", (int)MathF.Round(p.Y));
+            json.WriteEndObject();
+        }
+
+        json.WriteEndArray();
+        json.WriteEndObject();
+        json.Flush();
+        return _buffer.WrittenSpan;
+    }
+
+    /// <summary>Where a slot's centre is on screen; false when it is behind the camera.</summary>
+    public static bool SlotPoint(Camera camera, SceneObject slot, Vector2 screen, out Vector2 point)
+    {
+        var p = camera.WorldToScreenPoint(slot.Position, screen);
+        point = new Vector2(p.X, p.Y);
+        return p.Z > camera.NearClip;
+    }
+
+    public static string Kind(Widget w) => w switch
+    {
+        Button => "Button",
+        TextLabel => "Label",
+        ImageWidget => "Image",
+        Slider => "Slider",
+        TextInputField => "Field",
+        Panel => "Panel",
+        _ => w.GetType().Name,
+    };
+
+    /// <summary>The text a player reads on the control: a button's caption, or the label inside it.</summary>
+    public static string Text(Widget w) => w switch
+    {
+        Button b when b.Caption.Length > 0 => b.Caption,
+        Button b => b.Object.GetComponentInChildren<TextLabel>()?.Text ?? string.Empty,
+        TextLabel l => l.Text,
+        TextInputField f => f.Text,
+        ImageWidget i => i.Picture?.Name ?? string.Empty,
+        _ => string.Empty,
+    };
+
+    private static int Signature(World world, SceneSnapshot snapshot, Vector2 windowPosition, string overlay)
+    {
+        var h = default(HashCode);
+        h.Add(world.SceneName);
+        h.Add(overlay);
+        h.Add((int)windowPosition.X);
+        h.Add((int)windowPosition.Y);
+        h.Add((int)world.ScreenSize.X);
+        h.Add((int)world.ScreenSize.Y);
+        foreach (var w in snapshot.ScreenWidgets)
+        {
+            var (x, y, width, height) = world.Ui.ScreenRect(w);
+            h.Add(w);
+            h.Add(Text(w));
+            h.Add((int)MathF.Round(x));
+            h.Add((int)MathF.Round(y));
+            h.Add((int)MathF.Round(width));
+            h.Add((int)MathF.Round(height));
+            switch (w)
+            {
+                case Button b:
+                    h.Add(b.Interactable);
+                    break;
+                case Slider s:
+                    h.Add(s.Value);
+                    h.Add(s.MaxValue);
+                    break;
+                case TextInputField f:
+                    h.Add(f.IsFocused);
+                    break;
+            }
+        }
+
+        var camera = snapshot.Camera;
+        foreach (var slot in snapshot.Slots)
+        {
+            if (camera is not null && SlotPoint(camera, slot, world.ScreenSize, out var p))
+            {
+                h.Add(slot);
+                h.Add((int)MathF.Round(p.X));
+                h.Add((int)MathF.Round(p.Y));
+            }
+        }
+
+        return h.ToHashCode();
+    }
+}

@@ -1,0 +1,303 @@
+using System.Numerics;
+using Fronteira.Engine;
+using Raylib_cs;
+
+namespace Fronteira.Desktop;
+
+/// <summary>
+/// Draws the widgets: health bars floating over their objects, then every screen widget in
+/// drawing order, with the host's own look (rounded panels, text sized to the window, buttons that
+/// answer the pointer).
+/// </summary>
+internal sealed unsafe class WidgetPainter
+{
+    private const string AdsParameter = "Ads";
+    private static readonly Rgba Shadow = new(0, 0, 0, 90);
+    private static readonly Rgba FieldBack = new(250, 250, 246);
+    private static readonly Rgba FieldText = new(28, 30, 36);
+    private static readonly Rgba FieldHint = new(130, 134, 142);
+    private static readonly Rgba Focus = new(255, 196, 60);
+
+    private readonly FontBook _fonts;
+    private readonly PictureCache _pictures;
+    private readonly TextCache _texts;
+    private readonly Palette _palette;
+
+    public WidgetPainter(FontBook fonts, PictureCache pictures, TextCache texts, Palette palette)
+    {
+        _fonts = fonts;
+        _pictures = pictures;
+        _texts = texts;
+        _palette = palette;
+    }
+
+    /// <summary>Seconds since start, for the caret's blink.</summary>
+    public double Time { get; set; }
+
+    /// <summary>The button under the pointer that a press would reach, or null.</summary>
+    public Widget? Hovered { get; set; }
+
+    public bool PointerDown { get; set; }
+
+    /// <summary>Bakes the pictures this frame will show that have no texture yet (outside the drawing pass).</summary>
+    public void Prepare(SceneSnapshot snapshot)
+    {
+        foreach (var w in snapshot.ScreenWidgets)
+        {
+            var picture = w switch
+            {
+                ImageWidget i => i.Picture,
+                Button b => b.Picture,
+                _ => null,
+            };
+            if (picture is not null && !_pictures.Has(picture))
+            {
+                _pictures.Bake(picture);
+            }
+        }
+    }
+
+    public void DrawWorldWidgets(SceneSnapshot snapshot, World world)
+    {
+        var camera = snapshot.Camera;
+        if (camera is null || !camera.IsAlive())
+        {
+            return;
+        }
+
+        var scale = UiRect.Scale(world.ScreenSize, world.Ui.UserScale);
+        foreach (var w in snapshot.WorldWidgets)
+        {
+            var p = camera.WorldToScreenPoint(w.Object.Position + w.WorldOffset, world.ScreenSize);
+            if (p.Z <= camera.NearClip)
+            {
+                continue;
+            }
+
+            var width = w.Rect.Width * scale;
+            var height = w.Rect.Height * scale;
+            Draw(w, new Rectangle(p.X - (width / 2f), p.Y - (height / 2f), width, height), scale);
+        }
+    }
+
+    public void DrawScreenWidgets(SceneSnapshot snapshot, World world)
+    {
+        var scale = UiRect.Scale(world.ScreenSize, world.Ui.UserScale);
+        foreach (var w in snapshot.ScreenWidgets)
+        {
+            var (x, y, width, height) = world.Ui.ScreenRect(w);
+            Draw(w, new Rectangle(x, y, width, height), scale);
+        }
+    }
+
+    private void Draw(Widget widget, Rectangle r, float scale)
+    {
+        switch (widget)
+        {
+            case Panel p:
+                RoundedBox(r, 10f * scale, p.Color);
+                if (p.Border.A > 0)
+                {
+                    Raylib.DrawRectangleRoundedLinesEx(r, Roundness(r, 10f * scale), 8, MathF.Max(1f, 2f * scale), p.Border.ToColor());
+                }
+
+                break;
+            case TextLabel l:
+                if (l.Text.Length > 0)
+                {
+                    Text(l, l.Text, r, l.FontSize * scale, l.Align, l.Color);
+                }
+
+                break;
+            case ImageWidget i:
+                if (i.Picture is not null)
+                {
+                    Picture(i.Picture, r, i.Tint);
+                }
+
+                break;
+            case Slider s:
+                DrawBar(s, r, scale);
+                break;
+            case TextInputField f:
+                DrawField(f, r, scale);
+                break;
+            case Button b:
+                DrawButton(b, r, scale);
+                break;
+        }
+    }
+
+    private void DrawBar(Slider s, Rectangle r, float scale)
+    {
+        var radius = MathF.Min(r.Height / 2f, 6f * scale);
+        RoundedBox(r, radius, s.Back);
+        var fraction = s.Fraction;
+        if (fraction > 0f)
+        {
+            var inset = MathF.Max(1f, MathF.Min(2f * scale, r.Height * 0.15f));
+            var fill = new Rectangle(r.X + inset, r.Y + inset, (r.Width - (2f * inset)) * fraction, r.Height - (2f * inset));
+            RoundedBox(fill, radius, _palette.BarFill(s.Fill, fraction));
+        }
+    }
+
+    private void DrawField(TextInputField f, Rectangle r, float scale)
+    {
+        var radius = 8f * scale;
+        RoundedBox(new Rectangle(r.X, r.Y + (2f * scale), r.Width, r.Height), radius, Shadow);
+        RoundedBox(r, radius, FieldBack);
+        var border = f.IsFocused ? Focus : new Rgba(90, 96, 110);
+        Raylib.DrawRectangleRoundedLinesEx(r, Roundness(r, radius), 8, MathF.Max(1f, (f.IsFocused ? 3f : 1.5f) * scale), border.ToColor());
+
+        var px = f.FontSize * scale;
+        var pad = 10f * scale;
+        var inner = new Rectangle(r.X + pad, r.Y, MathF.Max(0f, r.Width - (2f * pad)), r.Height);
+        var showHint = f.Text.Length == 0 && !f.IsFocused;
+        var text = showHint ? f.Placeholder : f.Text;
+        Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+        var width = 0f;
+        if (text.Length > 0)
+        {
+            var ptr = _texts.Get(f, text);
+            var size = _fonts.Measure(ptr, px);
+            width = size.X;
+
+            // A long name scrolls so that its end, where the caret is, stays in view.
+            var x = width > inner.Width ? inner.X + inner.Width - width : inner.X;
+            _fonts.Draw(ptr, new Vector2(x, r.Y + ((r.Height - size.Y) / 2f)), px, (showHint ? FieldHint : FieldText).ToColor());
+            width = MathF.Min(width, inner.Width);
+        }
+
+        if (f.IsFocused && (int)(Time * 2.0) % 2 == 0)
+        {
+            var cx = inner.X + width + (2f * scale);
+            Raylib.DrawRectangleRec(new Rectangle(cx, r.Y + (r.Height * 0.2f), MathF.Max(2f, 2f * scale), r.Height * 0.6f), FieldText.ToColor());
+        }
+
+        Raylib.EndScissorMode();
+    }
+
+    private void DrawButton(Button b, Rectangle r, float scale)
+    {
+        var radius = 10f * scale;
+        var hovered = ReferenceEquals(Hovered, b) && b.Interactable;
+        var pressed = hovered && PointerDown;
+        var animator = b.Object.GetComponent<Animator>();
+        var dimmed = !b.Interactable || (animator is not null && !animator.GetBool(AdsParameter));
+
+        var body = b.Color;
+        if (dimmed)
+        {
+            body = body.Lerp(new Rgba(110, 110, 116, body.A), 0.65f);
+        }
+        else if (pressed)
+        {
+            body = body.Lerp(Rgba.Black.WithAlpha(body.A), 0.25f);
+        }
+        else if (hovered)
+        {
+            body = body.Lerp(Rgba.White.WithAlpha(body.A), 0.18f);
+        }
+
+        var lift = pressed ? 1f * scale : 0f;
+        if (body.A > 0)
+        {
+            RoundedBox(new Rectangle(r.X, r.Y + (3f * scale), r.Width, r.Height), radius, Shadow.WithAlpha((byte)(Shadow.A * body.A / 255)));
+            var face = new Rectangle(r.X, r.Y + lift, r.Width, r.Height);
+            RoundedBox(face, radius, body);
+
+            // A lighter upper half gives the button some depth.
+            var shine = new Rectangle(face.X + (2f * scale), face.Y + (2f * scale), face.Width - (4f * scale), (face.Height / 2f) - (2f * scale));
+            RoundedBox(shine, radius * 0.8f, Rgba.White.WithAlpha((byte)(dimmed ? 10 : 28)));
+            if (hovered)
+            {
+                Raylib.DrawRectangleRoundedLinesEx(face, Roundness(face, radius), 8, MathF.Max(1f, 2f * scale), new Color(255, 255, 255, 170));
+            }
+        }
+
+        var content = new Rectangle(r.X, r.Y + lift, r.Width, r.Height);
+        var tint = dimmed ? new Rgba(170, 170, 170) : Rgba.White;
+        if (b.Picture is not null)
+        {
+            var pad = 6f * scale;
+            var area = b.Caption.Length > 0
+                ? new Rectangle(content.X + pad, content.Y + pad, content.Width - (2f * pad), (content.Height * 0.62f) - pad)
+                : new Rectangle(content.X + pad, content.Y + pad, content.Width - (2f * pad), content.Height - (2f * pad));
+            PictureFit(b.Picture, area, tint);
+            if (b.Caption.Length > 0)
+            {
+                var captionBox = new Rectangle(content.X, content.Y + (content.Height * 0.62f), content.Width, content.Height * 0.38f);
+                Text(b, b.Caption, captionBox, b.FontSize * scale, TextAlign.Center, dimmed ? b.TextColor.Lerp(tint, 0.5f) : b.TextColor);
+            }
+        }
+        else if (b.Caption.Length > 0)
+        {
+            Text(b, b.Caption, content, b.FontSize * scale, TextAlign.Center, dimmed ? b.TextColor.Lerp(tint, 0.5f) : b.TextColor);
+        }
+    }
+
+    private void Text(object owner, string text, Rectangle r, float px, TextAlign align, Rgba color)
+    {
+        var ptr = _texts.Get(owner, text);
+        var size = _fonts.Measure(ptr, px);
+
+        // Text wider than its box is drawn smaller rather than spilling over its neighbours.
+        if (size.X > r.Width && r.Width > 0f)
+        {
+            var shrink = MathF.Max(0.6f, r.Width / size.X);
+            px *= shrink;
+            size *= shrink;
+        }
+
+        var x = align switch
+        {
+            TextAlign.Center => r.X + ((r.Width - size.X) / 2f),
+            TextAlign.Right => r.X + r.Width - size.X,
+            _ => r.X,
+        };
+        var y = r.Y + ((r.Height - size.Y) / 2f);
+        _fonts.Draw(ptr, new Vector2(MathF.Round(x), MathF.Round(y)), px, color.ToColor());
+    }
+
+    private void Picture(Picture picture, Rectangle r, Rgba tint)
+    {
+        var t = _pictures.Get(picture);
+        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), r, Vector2.Zero, 0f, tint.ToColor());
+    }
+
+    /// <summary>A picture inside a box, keeping its proportions.</summary>
+    private void PictureFit(Picture picture, Rectangle area, Rgba tint)
+    {
+        if (area.Width <= 0f || area.Height <= 0f)
+        {
+            return;
+        }
+
+        var aspect = picture.Width / (float)Math.Max(1, picture.Height);
+        var w = area.Width;
+        var h = w / aspect;
+        if (h > area.Height)
+        {
+            h = area.Height;
+            w = h * aspect;
+        }
+
+        Picture(picture, new Rectangle(area.X + ((area.Width - w) / 2f), area.Y + ((area.Height - h) / 2f), w, h), tint);
+    }
+
+    private static void RoundedBox(Rectangle r, float radius, Rgba color)
+    {
+        if (color.A == 0 || r.Width <= 0f || r.Height <= 0f)
+        {
+            return;
+        }
+
+        Raylib.DrawRectangleRounded(r, Roundness(r, radius), 8, color.ToColor());
+    }
+
+    private static float Roundness(Rectangle r, float radius)
+    {
+        var side = MathF.Min(r.Width, r.Height);
+        return side <= 0f ? 0f : Math.Clamp(2f * radius / side, 0f, 1f);
+    }
+}

@@ -1,0 +1,110 @@
+using System.Buffers.Binary;
+using Microsoft.Data.Sqlite;
+
+namespace Fronteira.Game.Profile;
+
+/// <summary>
+/// The check of a profile file before it is used, through a read-only connection so that a
+/// damaged file or one from a newer version is never written to, not even by a checkpoint.
+/// </summary>
+internal sealed record ProfileFileCheck(ProfileFileState State, int Version, string Detail, int ErrorCode)
+{
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
+
+    /// <summary>Checks the file; <paramref name="immutable"/> says it is a backup nothing writes, read without locks.</summary>
+    public static ProfileFileCheck Of(string path, bool immutable = false)
+    {
+        if (!File.Exists(path))
+        {
+            return new(ProfileFileState.Missing, 0, string.Empty, 0);
+        }
+
+        // Read from the header first, so a newer version's file is refused before SQLite has
+        // made so much as a shared-memory file beside it.
+        var header = Header.Read(path);
+        if (header is { UserVersion: > SqliteProfileStore.SchemaVersion })
+        {
+            return new(ProfileFileState.Newer, header.Value.UserVersion, string.Empty, 0);
+        }
+
+        try
+        {
+            using var connection = ProfileSchema.Connect(path, SqliteOpenMode.ReadOnly, immutable);
+            var version = Convert.ToInt32(ProfileSchema.Scalar(connection, "PRAGMA user_version"), System.Globalization.CultureInfo.InvariantCulture);
+            if (version > SqliteProfileStore.SchemaVersion)
+            {
+                return new(ProfileFileState.Newer, version, string.Empty, 0);
+            }
+
+            var problem = IntegrityProblem(connection);
+            if (problem is not null)
+            {
+                return Damaged(header, problem);
+            }
+
+            var tables = Convert.ToInt64(ProfileSchema.Scalar(connection, "SELECT count(*) FROM sqlite_schema WHERE type = 'table'"), System.Globalization.CultureInfo.InvariantCulture);
+            var profile = Convert.ToInt64(ProfileSchema.Scalar(connection, $"SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = '{ProfileSchema.Table}'"), System.Globalization.CultureInfo.InvariantCulture);
+            var state = profile == 1 ? ProfileFileState.Good : tables == 0 ? ProfileFileState.Empty : ProfileFileState.Foreign;
+            return new(state, version, string.Empty, 0);
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode == SqliteNotADatabase)
+        {
+            return new(ProfileFileState.Damaged, 0, "it is not a database file, or its first page is damaged", e.SqliteErrorCode);
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode == SqliteCorrupt)
+        {
+            return Damaged(header, e.Message);
+        }
+        catch (SqliteException e)
+        {
+            return new(ProfileFileState.Unreadable, 0, e.Message, e.SqliteErrorCode);
+        }
+    }
+
+    /// <summary>The first complaint of <c>integrity_check</c>, or null when it says "ok".</summary>
+    private static string? IntegrityProblem(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA integrity_check(1)";
+        var first = command.ExecuteScalar() as string;
+        return first == "ok" ? null : first ?? "the check gave no answer";
+    }
+
+    private static ProfileFileCheck Damaged(Header? header, string problem)
+    {
+        var detail = header is { IsCutShort: true }
+            ? "it is shorter than it should be: part of it is missing"
+            : $"its contents are damaged ({problem.ReplaceLineEndings(" ")})";
+        return new(ProfileFileState.Damaged, 0, detail, SqliteCorrupt);
+    }
+
+    /// <summary>The few fields of a SQLite header the check reads itself.</summary>
+    private readonly record struct Header(int UserVersion, bool IsCutShort)
+    {
+        private static readonly byte[] Magic = "SQLite format 3\0"u8.ToArray();
+
+        /// <summary>The header, or null when the file is too short or not marked as a database.</summary>
+        public static Header? Read(string path)
+        {
+            try
+            {
+                Span<byte> bytes = stackalloc byte[100];
+                using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+                if (file.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false) < bytes.Length || !bytes[..Magic.Length].SequenceEqual(Magic))
+                {
+                    return null;
+                }
+
+                var pageSize = (long)BinaryPrimitives.ReadUInt16BigEndian(bytes[16..]);
+                pageSize = pageSize == 1 ? 65536 : pageSize;
+                var pages = BinaryPrimitives.ReadUInt32BigEndian(bytes[28..]);
+                return new Header(BinaryPrimitives.ReadInt32BigEndian(bytes[60..]), file.Length < pageSize * pages);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return null;
+            }
+        }
+    }
+}

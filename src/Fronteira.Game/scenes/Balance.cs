@@ -1,0 +1,140 @@
+using System.Globalization;
+using Fronteira.Game.Profile;
+
+namespace Fronteira.Game.Scenes;
+
+/// <summary>
+/// Every tunable number of the game in one place: each kind's price, health and weapon, the chest
+/// prices and the few numbers of the battlefield that change how a match goes. Both sides use the
+/// same rows, so a kind is as strong in the opponent's hands as in the player's.
+/// </summary>
+/// <remarks>
+/// The first cut aims at this: the 900 starting coins buy a handful of cheap soldiers and one or
+/// two better units, which beat a level-1 opponent (three troops of ids 1 to 4) in well under five
+/// minutes, while a level-15 opponent (nine or ten troops of ids 3 to 15, each roughly twice a
+/// cheap soldier's fire) outguns that starter army. Cheap infantry is the best value per coin;
+/// the expensive kinds are worth more per slot, which matters because a side has only fifteen.
+/// </remarks>
+public static class Balance
+{
+    /// <summary>The bases' own maximum health, used until the battle controller pushes the level-based one.</summary>
+    public const float BaseEditorHealth = 1200f;
+
+    /// <summary>How fast the trap's rotor turns, in degrees per second of game time.</summary>
+    public const float TrapTurnDegreesPerSecond = 75f;
+
+    /// <summary>How fast a dropped bomb falls, in units per second.</summary>
+    public const float BombFallSpeed = 14f;
+
+    public const int CommonChestCoins = 250;
+    public const int CommonChestGems = 40;
+    public const int RareChestCoins = 1000;
+    public const int RareChestGems = 150;
+
+    /// <summary>The rows, in spawn-id order.</summary>
+    public static readonly IReadOnlyList<UnitBalance> Units =
+    [
+        new(UnitCatalogue.SoldadoComum, 60, UnitWeapon.Gun, 100f, 5f, 1.0f, "Barato e confiável: tiro leve e constante."),
+        new(UnitCatalogue.SoldadoMedio, 90, UnitWeapon.Gun, 130f, 7f, 1.0f, "Mais vida e mais dano que o soldado comum."),
+        new(UnitCatalogue.PolicialElite, 150, UnitWeapon.Gun, 170f, 9f, 0.9f, "Policial de elite: atira mais rápido."),
+        new(UnitCatalogue.SoldadoAdvanced, 190, UnitWeapon.Gun, 210f, 12f, 1.0f, "Armadura pesada e fuzil potente."),
+        new(UnitCatalogue.Tank, 480, UnitWeapon.Gun, 700f, 44f, 2.0f, "Muita blindagem e um canhão pesado."),
+        new(UnitCatalogue.SoldadoSniper, 380, UnitWeapon.Gun, 120f, 60f, 2.5f, "Tiro raro e devastador, mas pouca vida."),
+        new(UnitCatalogue.Spacer, 420, UnitWeapon.Bomber, 0f, 150f, 0f, "Voa sobre o campo, intocável, e solta bombas nos inimigos."),
+        new(UnitCatalogue.Bandido1, 130, UnitWeapon.Gun, 120f, 5f, 0.5f, "Rajadas curtas e rápidas."),
+        new(UnitCatalogue.BandidoHard, 300, UnitWeapon.Gun, 200f, 9f, 0.5f, "Chefe do bando: rajadas fortes."),
+        new(UnitCatalogue.Astronauta, 400, UnitWeapon.Gun, 260f, 24f, 1.2f, "Traje blindado e pistola laser."),
+        new(UnitCatalogue.Aviao, 380, UnitWeapon.Travelling, 160f, 80f, 0f, "Voa pela coluna e fere cada inimigo que atravessa, na ida e na volta."),
+        new(UnitCatalogue.Navio, 520, UnitWeapon.Gun, 550f, 36f, 1.6f, "Fortaleza flutuante com canhão."),
+        new(UnitCatalogue.SniperBr, 560, UnitWeapon.Gun, 150f, 84f, 3.0f, "O tiro mais forte do jogo."),
+        new(UnitCatalogue.TrapGiro, 300, UnitWeapon.Trap, 260f, 30f, 0f, "Gira e dispara para todos os lados."),
+        new(UnitCatalogue.Barreira, 200, UnitWeapon.None, 900f, 0f, 0f, "Sacos de areia: não atira, só segura os tiros."),
+    ];
+
+    /// <summary>The row of a kind.</summary>
+    public static UnitBalance Of(UnitKind kind)
+    {
+        ArgumentNullException.ThrowIfNull(kind);
+        foreach (var row in Units)
+        {
+            if (ReferenceEquals(row.Kind, kind))
+            {
+                return row;
+            }
+        }
+
+        throw new InvalidOperationException($"Balance table: no row for {kind.KindName}.");
+    }
+
+    /// <summary>Every fault of a table, each a sentence naming the kind, the value and what is wrong; empty when sound.</summary>
+    public static IReadOnlyList<string> Problems(IReadOnlyList<UnitBalance> table)
+    {
+        ArgumentNullException.ThrowIfNull(table);
+        var problems = new List<string>();
+        foreach (var kind in UnitCatalogue.All)
+        {
+            var rows = 0;
+            foreach (var row in table)
+            {
+                if (ReferenceEquals(row.Kind, kind))
+                {
+                    rows++;
+                }
+            }
+
+            if (rows == 0)
+            {
+                problems.Add($"no row for {kind.KindName}");
+            }
+            else if (rows > 1)
+            {
+                problems.Add($"{rows} rows for {kind.KindName}");
+            }
+        }
+
+        foreach (var row in table)
+        {
+            var name = row.Kind.KindName;
+            if (row.Price <= 0)
+            {
+                problems.Add($"{name}.Price must be positive, was {row.Price}");
+            }
+
+            // Only the bomber flies out of reach; everything else must be able to die.
+            var mayBeUntouchable = row.Weapon == UnitWeapon.Bomber;
+            if (!float.IsFinite(row.Health) || row.Health < 0f || (row.Health == 0f && !mayBeUntouchable))
+            {
+                problems.Add($"{name}.Health must be positive, was {Show(row.Health)}");
+            }
+
+            if (row.Weapon != UnitWeapon.None && !(row.Damage > 0f && float.IsFinite(row.Damage)))
+            {
+                problems.Add($"{name}.Damage must be positive for a {row.Weapon} weapon, was {Show(row.Damage)}");
+            }
+
+            if (row.Weapon == UnitWeapon.Gun && !(row.ShotInterval > 0f && float.IsFinite(row.ShotInterval)))
+            {
+                problems.Add($"{name}.ShotInterval must be positive for a gun, was {Show(row.ShotInterval)}");
+            }
+
+            if (string.IsNullOrWhiteSpace(row.Special))
+            {
+                problems.Add($"{name}.Special must say what the card does");
+            }
+        }
+
+        return problems;
+    }
+
+    /// <summary>Stops the start with every fault of the table in one message.</summary>
+    public static void Check(IReadOnlyList<UnitBalance> table)
+    {
+        var problems = Problems(table);
+        if (problems.Count > 0)
+        {
+            throw new InvalidOperationException("Balance table: " + string.Join("; ", problems) + ".");
+        }
+    }
+
+    private static string Show(float value) => value.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,19 @@
+namespace Fronteira.Game.Scenes;
+
+/// <summary>The configuration file is missing or holds a bad value; the message names the setting.</summary>
+public sealed class GameConfigException : Exception
+{
+    public GameConfigException(string message)
+        : base(message)
+    {
+    }
+
+    public GameConfigException(string message, Exception inner)
+        : base(message, inner)
+    {
+    }
+
+    public GameConfigException()
+    {
+    }
+}

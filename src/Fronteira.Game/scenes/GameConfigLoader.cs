@@ -1,0 +1,185 @@
+using System.Text.Json;
+using Fronteira.Game.Profile;
+
+namespace Fronteira.Game.Scenes;
+
+/// <summary>
+/// Reads the configuration file shipped beside the program and checks every value before the
+/// game starts, so a bad setting stops the start with a sentence that names it instead of
+/// showing up later as a silent failure (an advert service that never initialises, a code
+/// that can never be redeemed).
+/// </summary>
+public static class GameConfigLoader
+{
+    public const string FileName = "fronteira.config.json";
+
+    public const string AdGameIdSetting = "adGameId";
+    public const string GamesPageSetting = "gamesPageUrl";
+    public const string CodesSetting = "redemptionCodes";
+
+    /// <summary>The code field's bound: a longer code could never be typed.</summary>
+    public const int MaxCodeLength = 64;
+
+    private static readonly string[] RedemptionFlags =
+    [
+        ProfileKeys.JaTovu, ProfileKeys.X1000Gemas, ProfileKeys.X2000Ouros, ProfileKeys.X4000Ouros, ProfileKeys.GemaEOuro,
+    ];
+
+    /// <summary>Loads the file that ships beside the program.</summary>
+    public static GameConfig LoadDefault() => Load(Path.Combine(AppContext.BaseDirectory, FileName));
+
+    public static GameConfig Load(string path)
+    {
+        string json;
+        try
+        {
+            json = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new GameConfigException($"The configuration file '{path}' cannot be read: {e.Message}", e);
+        }
+
+        return Parse(json);
+    }
+
+    public static GameConfig Parse(string json)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(json);
+        }
+        catch (JsonException e)
+        {
+            throw new GameConfigException($"The configuration file is not valid JSON: {e.Message}", e);
+        }
+
+        using (document)
+        {
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                throw new GameConfigException("The configuration file must hold one JSON object with the settings.");
+            }
+
+            var gameId = RequiredText(root, AdGameIdSetting, AdGameIdSetting);
+            if (!IsGameId(gameId))
+            {
+                throw new GameConfigException($"{AdGameIdSetting}: '{gameId}' is not a game identifier of seven decimal digits.");
+            }
+
+            var page = RequiredText(root, GamesPageSetting, GamesPageSetting);
+            if (!IsWebAddress(page))
+            {
+                throw new GameConfigException($"{GamesPageSetting}: '{page}' is not an absolute http or https address.");
+            }
+
+            return new GameConfig(gameId, page, ReadCodes(root));
+        }
+    }
+
+    /// <summary>Seven decimal digits, nothing else.</summary>
+    public static bool IsGameId(string? id) => id is { Length: 7 } && id.All(char.IsAsciiDigit);
+
+    /// <summary>An absolute http or https address, the only kind the game hands to a browser.</summary>
+    public static bool IsWebAddress(string? address) =>
+        !string.IsNullOrEmpty(address)
+        && Uri.TryCreate(address, UriKind.Absolute, out var uri)
+        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+        && !string.IsNullOrEmpty(uri.Host);
+
+    private static List<RedemptionCode> ReadCodes(JsonElement root)
+    {
+        if (!root.TryGetProperty(CodesSetting, out var table) || table.ValueKind != JsonValueKind.Array)
+        {
+            throw new GameConfigException($"{CodesSetting}: missing, or not a list of codes.");
+        }
+
+        var codes = new List<RedemptionCode>();
+        var index = 0;
+        foreach (var row in table.EnumerateArray())
+        {
+            var where = $"{CodesSetting}[{index}]";
+            if (row.ValueKind != JsonValueKind.Object)
+            {
+                throw new GameConfigException($"{where}: not an object with code, flag and rewards.");
+            }
+
+            var code = RequiredText(row, "code", where + ".code");
+            if (code.Length == 0 || code.Length > MaxCodeLength || code.Any(char.IsControl))
+            {
+                throw new GameConfigException($"{where}.code: a code must have 1 to {MaxCodeLength} characters and no control characters.");
+            }
+
+            var flag = RequiredText(row, "flag", where + ".flag");
+            if (!RedemptionFlags.Contains(flag, StringComparer.Ordinal))
+            {
+                throw new GameConfigException($"{where}.flag: '{flag}' is not one of the redemption flags {string.Join(", ", RedemptionFlags)}.");
+            }
+
+            foreach (var earlier in codes)
+            {
+                if (earlier.Code == code)
+                {
+                    throw new GameConfigException($"{where}.code: '{code}' appears twice in the table.");
+                }
+
+                if (earlier.Flag == flag)
+                {
+                    throw new GameConfigException($"{where}.flag: '{flag}' is used by two codes; each code needs its own flag.");
+                }
+            }
+
+            codes.Add(new RedemptionCode(code, flag, ReadRewards(row, where)));
+            index++;
+        }
+
+        return codes;
+    }
+
+    private static List<RedemptionReward> ReadRewards(JsonElement row, string where)
+    {
+        if (!row.TryGetProperty("rewards", out var list) || list.ValueKind != JsonValueKind.Array || list.GetArrayLength() == 0)
+        {
+            throw new GameConfigException($"{where}.rewards: missing, or not a non-empty list of rewards.");
+        }
+
+        var rewards = new List<RedemptionReward>();
+        var index = 0;
+        foreach (var item in list.EnumerateArray())
+        {
+            var at = $"{where}.rewards[{index}]";
+            if (item.ValueKind != JsonValueKind.Object)
+            {
+                throw new GameConfigException($"{at}: not an object with key and amount.");
+            }
+
+            var key = RequiredText(item, "key", at + ".key");
+            if (ProfileKeys.TypeOf(key) != ProfileValueType.Int)
+            {
+                throw new GameConfigException($"{at}.key: '{key}' is not a profile key holding a number.");
+            }
+
+            if (!item.TryGetProperty("amount", out var amount) || amount.ValueKind != JsonValueKind.Number || !amount.TryGetInt32(out var value))
+            {
+                throw new GameConfigException($"{at}.amount: missing, or not a whole number.");
+            }
+
+            rewards.Add(new RedemptionReward(key, value));
+            index++;
+        }
+
+        return rewards;
+    }
+
+    private static string RequiredText(JsonElement obj, string property, string setting)
+    {
+        if (!obj.TryGetProperty(property, out var value) || value.ValueKind != JsonValueKind.String)
+        {
+            throw new GameConfigException($"{setting}: missing, or not a text.");
+        }
+
+        return value.GetString()!;
+    }
+}

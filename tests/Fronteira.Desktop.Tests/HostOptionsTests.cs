@@ -1,0 +1,91 @@
+namespace Fronteira.Desktop.Tests;
+
+public sealed class HostOptionsTests
+{
+    [Fact]
+    public void NoArgumentsGiveTheDefaultWindowAndTheMenu()
+    {
+        var o = HostOptions.Parse([], out var error);
+        Assert.Null(error);
+        Assert.NotNull(o);
+        Assert.Equal((1280, 720), (o.Width, o.Height));
+        Assert.False(o.WindowGiven);
+        Assert.Null(o.Scene);
+        Assert.Null(o.ProfilePath);
+    }
+
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        var o = HostOptions.Parse(
+            ["--profile", "/tmp/p.db", "--window", "800x600", "--fullscreen", "--scene", "TestScene", "--ui-map", "m.json", "--frames", "5", "--debug", "--no-adverts"],
+            out var error);
+        Assert.Null(error);
+        Assert.NotNull(o);
+        Assert.Equal("/tmp/p.db", o.ProfilePath);
+        Assert.Equal((800, 600), (o.Width, o.Height));
+        Assert.True(o.WindowGiven && o.Fullscreen && o.Debug && o.NoAdverts);
+        Assert.Equal("TestScene", o.Scene);
+        Assert.Equal("m.json", o.UiMapPath);
+        Assert.Equal(5, o.Frames);
+    }
+
+    [Fact]
+    public void QuickMatchTakesABattlefieldAndACardCount()
+    {
+        var o = HostOptions.Parse(["--quick-match", "Lua", "--cards", "3"], out _);
+        Assert.NotNull(o);
+        Assert.Equal("Lua", o.QuickMatchScene);
+        Assert.Equal(3, o.QuickMatchCards);
+    }
+
+    [Theory]
+    [InlineData("--window", "1280", "--window")]
+    [InlineData("--window", "x720", "--window")]
+    [InlineData("--window", "100x100", "640x360")]
+    [InlineData("--window", "1280x-720", "--window")]
+    [InlineData("--window", "99999x720", "--window")]
+    [InlineData("--frames", "0", "--frames")]
+    [InlineData("--cards", "many", "--cards")]
+    [InlineData("--scene", "--debug", "--scene needs a value")]
+    [InlineData("--profile", "", "--profile needs a value")]
+    [InlineData("--bogus", null, "unknown option '--bogus'")]
+    public void AMistakeIsNamed(string option, string? value, string expected)
+    {
+        string[] args = value is null ? [option] : [option, value];
+        var o = HostOptions.Parse(args, out var error);
+        Assert.Null(o);
+        Assert.Contains(expected, error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AnOptionMissingItsValueAtTheEndIsNamed()
+    {
+        Assert.Null(HostOptions.Parse(["--ui-map"], out var error));
+        Assert.Equal("--ui-map needs a value.", error);
+    }
+
+    [Fact]
+    public void SceneAndQuickMatchExcludeEachOther()
+    {
+        Assert.Null(HostOptions.Parse(["--scene", "TestScene", "--quick-match", "Lua"], out var error));
+        Assert.Contains("--quick-match", error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void HelpNamesTheDeveloperOptionsAsSuch()
+    {
+        var help = HostOptions.Help;
+        var developer = help.IndexOf("Developer options", StringComparison.Ordinal);
+        Assert.True(developer > 0);
+        foreach (var option in new[] { "--quick-match", "--cards", "--ui-map", "--frames" })
+        {
+            Assert.True(help.IndexOf(option, StringComparison.Ordinal) > developer, option);
+        }
+
+        foreach (var option in new[] { "--help", "--profile", "--window", "--fullscreen", "--scene" })
+        {
+            Assert.InRange(help.IndexOf(option, StringComparison.Ordinal), 0, developer);
+        }
+    }
+}

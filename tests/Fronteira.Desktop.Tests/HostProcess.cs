@@ -1,0 +1,229 @@
+using System.Diagnostics;
+using System.Text;
+using System.Text.Json;
+
+namespace Fronteira.Desktop.Tests;
+
+/// <summary>
+/// The built game running in its own process for a window test, with a screen map and a profile
+/// of its own in a temporary folder. Disposing it always ends the process.
+/// </summary>
+internal sealed class HostProcess : IDisposable
+{
+    private readonly Process _process;
+    private readonly StringBuilder _output = new();
+
+    private HostProcess(string folder, IEnumerable<string> args)
+    {
+        Folder = folder;
+        MapPath = Path.Combine(folder, "map.json");
+        var info = new ProcessStartInfo("dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        info.ArgumentList.Add(DllPath);
+        info.ArgumentList.Add("--ui-map");
+        info.ArgumentList.Add(MapPath);
+        info.ArgumentList.Add("--profile");
+        info.ArgumentList.Add(Path.Combine(folder, "profile.db"));
+        foreach (var a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        _process = Process.Start(info)!;
+        _process.OutputDataReceived += (_, e) => Append(e.Data);
+        _process.ErrorDataReceived += (_, e) => Append(e.Data);
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+    }
+
+    /// <summary>The game as built beside these tests.</summary>
+    public static string DllPath => Path.Combine(AppContext.BaseDirectory, "fronteira.dll");
+
+    public string Folder { get; }
+
+    public string MapPath { get; }
+
+    public string Output
+    {
+        get
+        {
+            lock (_output)
+            {
+                return _output.ToString();
+            }
+        }
+    }
+
+    public static HostProcess Start(string name, params string[] args)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "fronteira-window-tests", name);
+        if (Directory.Exists(folder))
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+
+        Directory.CreateDirectory(folder);
+        return new HostProcess(folder, args);
+    }
+
+    /// <summary>Waits for a screen map that satisfies the condition, and returns it.</summary>
+    public UiMap WaitForMap(Func<UiMap, bool> until, string what, int timeoutMs = 30_000)
+    {
+        var watch = Stopwatch.StartNew();
+        UiMap? last = null;
+        while (watch.ElapsedMilliseconds < timeoutMs)
+        {
+            if (_process.HasExited)
+            {
+                throw new InvalidOperationException($"The game ended (code {_process.ExitCode}) while waiting for {what}:\n{Output}");
+            }
+
+            last = UiMap.TryRead(MapPath) ?? last;
+            if (last is not null && until(last))
+            {
+                return last;
+            }
+
+            Thread.Sleep(50);
+        }
+
+        throw new TimeoutException($"No screen map showed {what} within {timeoutMs} ms. Last map:\n{last?.Json}\nGame output:\n{Output}");
+    }
+
+    /// <summary>A picture of the whole virtual screen, kept in the test's folder.</summary>
+    public Screenshot Screenshot(string name)
+    {
+        var path = Path.Combine(Folder, name + ".ppm");
+        Run("import", "-window", "root", "-depth", "8", path);
+        return Desktop.Tests.Screenshot.Read(path);
+    }
+
+    /// <summary>
+    /// A real click: the pointer moves there, the button goes down, stays for longer than a frame,
+    /// and comes up. The game reads input once a frame, so the release is also left a few frames
+    /// to be seen before anything else happens.
+    /// </summary>
+    public static void Click(int rootX, int rootY)
+    {
+        Run("xdotool", "mousemove", rootX.ToString(System.Globalization.CultureInfo.InvariantCulture), rootY.ToString(System.Globalization.CultureInfo.InvariantCulture), "mousedown", "1");
+        Thread.Sleep(80);
+        Run("xdotool", "mouseup", "1");
+        Thread.Sleep(60);
+    }
+
+    public static void Click(UiMap map, (int X, int Y) point) => Click(map.WindowX + point.X, map.WindowY + point.Y);
+
+    public void Dispose()
+    {
+        try
+        {
+            if (!_process.HasExited)
+            {
+                _process.Kill(entireProcessTree: true);
+                _process.WaitForExit(10_000);
+            }
+        }
+        finally
+        {
+            _process.Dispose();
+        }
+    }
+
+    private static void Run(string tool, params string[] args)
+    {
+        var info = new ProcessStartInfo(tool) { UseShellExecute = false, RedirectStandardError = true };
+        foreach (var a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        using var p = Process.Start(info)!;
+        var error = p.StandardError.ReadToEnd();
+        if (!p.WaitForExit(20_000) || p.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"{tool} {string.Join(' ', args)} failed: {error}");
+        }
+    }
+
+    private void Append(string? line)
+    {
+        if (line is null)
+        {
+            return;
+        }
+
+        lock (_output)
+        {
+            _output.AppendLine(line);
+        }
+    }
+}
+
+/// <summary>A screen map as the game wrote it.</summary>
+internal sealed class UiMap
+{
+    private UiMap(string json, JsonElement root)
+    {
+        Json = json;
+        Scene = root.GetProperty("scene").GetString() ?? string.Empty;
+        Overlay = root.GetProperty("overlay").GetString() ?? string.Empty;
+        var window = root.GetProperty("window");
+        WindowX = window.GetProperty("x").GetInt32();
+        WindowY = window.GetProperty("y").GetInt32();
+        Width = window.GetProperty("width").GetInt32();
+        Height = window.GetProperty("height").GetInt32();
+        Controls = [.. root.GetProperty("controls").EnumerateArray().Select(c => new Control(
+            c.GetProperty("name").GetString()!, c.GetProperty("kind").GetString()!, c.GetProperty("text").GetString()!,
+            c.GetProperty("x").GetInt32(), c.GetProperty("y").GetInt32(), c.GetProperty("width").GetInt32(), c.GetProperty("height").GetInt32()))];
+        Slots = [.. root.GetProperty("slots").EnumerateArray().Select(s => new Slot(s.GetProperty("name").GetString()!, s.GetProperty("x").GetInt32(), s.GetProperty("y").GetInt32()))];
+    }
+
+    public string Json { get; }
+
+    public string Scene { get; }
+
+    public string Overlay { get; }
+
+    public int WindowX { get; }
+
+    public int WindowY { get; }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public IReadOnlyList<Control> Controls { get; }
+
+    public IReadOnlyList<Slot> Slots { get; }
+
+    public Control Control(string name) => Controls.FirstOrDefault(c => c.Name == name)
+        ?? throw new InvalidOperationException($"No control '{name}' on screen:\n{Json}");
+
+    public static UiMap? TryRead(string path)
+    {
+        try
+        {
+            var json = File.ReadAllText(path);
+            using var doc = JsonDocument.Parse(json);
+            return new UiMap(json, doc.RootElement.Clone());
+        }
+        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException or KeyNotFoundException)
+        {
+            return null;
+        }
+    }
+}
+
+internal sealed record Control(string Name, string Kind, string Text, int X, int Y, int Width, int Height)
+{
+    public (int X, int Y) Center => (X + (Width / 2), Y + (Height / 2));
+}
+
+internal sealed record Slot(string Name, int X, int Y)
+{
+    public (int X, int Y) Point => (X, Y);
+}

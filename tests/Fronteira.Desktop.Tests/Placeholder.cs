@@ -1,5 +1,0 @@
-namespace Fronteira.Desktop.Tests;
-
-internal static class Placeholder
-{
-}

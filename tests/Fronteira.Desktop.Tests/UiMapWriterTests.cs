@@ -1,0 +1,128 @@
+using System.Numerics;
+using System.Text.Json;
+using Fronteira.Engine;
+using Fronteira.Game.Scenes;
+
+namespace Fronteira.Desktop.Tests;
+
+public sealed class UiMapWriterTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("fronteira-map-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void TheMapListsEveryVisibleControlAndEverySlotWhereAClickReachesIt()
+    {
+        var world = TestWorlds.WithTestScene();
+        var (snapshot, writer, path) = Map(world);
+        writer.Update(world, snapshot, new Vector2(10, 20), string.Empty);
+
+        using var doc = JsonDocument.Parse(File.ReadAllText(path));
+        var root = doc.RootElement;
+        Assert.Equal(SceneNames.Test, root.GetProperty("scene").GetString());
+        Assert.Equal(10, root.GetProperty("window").GetProperty("x").GetInt32());
+
+        var controls = root.GetProperty("controls").EnumerateArray().ToDictionary(c => c.GetProperty("name").GetString()!);
+        Assert.Equal("Button", controls["BotaoTeste"].GetProperty("kind").GetString());
+        Assert.Equal("Clique aqui", controls["BotaoTeste"].GetProperty("text").GetString());
+        Assert.Equal("Label", controls[TestScene.TouchLabelName].GetProperty("kind").GetString());
+        var button = world.FindByName("BotaoTeste")!.GetComponent<Button>()!;
+        var (bx, by, bw, _) = world.Ui.ScreenRect(button);
+        Assert.Equal((int)bx, controls["BotaoTeste"].GetProperty("x").GetInt32());
+        Assert.Equal((int)by, controls["BotaoTeste"].GetProperty("y").GetInt32());
+        Assert.Equal((int)bw, controls["BotaoTeste"].GetProperty("width").GetInt32());
+
+        var slots = root.GetProperty("slots").EnumerateArray().ToList();
+        Assert.Equal(TestScene.SlotCount, slots.Count);
+        var camera = snapshot.Camera!;
+        foreach (var slot in slots)
+        {
+            var point = new Vector2(slot.GetProperty("x").GetInt32(), slot.GetProperty("y").GetInt32());
+            var ray = camera.ScreenPointToRay(point);
+            Assert.True(world.Physics.Raycast(ray.Origin, ray.Direction, 1000f, out var hit));
+            Assert.Equal(slot.GetProperty("name").GetString(), hit.Object.Name);
+        }
+    }
+
+    [Fact]
+    public void TheFileIsRewrittenOnlyWhenTheScreenChanges()
+    {
+        var world = TestWorlds.WithTestScene();
+        var (snapshot, writer, path) = Map(world);
+        void Step()
+        {
+            world.Frame(1f / 60f);
+            snapshot.Collect(world);
+            writer.Update(world, snapshot, Vector2.Zero, string.Empty);
+        }
+
+        Step();
+        Step();
+        Assert.Equal(1, writer.Writes);
+
+        world.FindByName("BotaoTeste")!.GetComponent<Button>()!.Click();
+        Step();
+        Assert.Equal(2, writer.Writes);
+        Assert.Contains("Cliques: 1", File.ReadAllText(path), StringComparison.Ordinal);
+
+        world.ScreenSize = new Vector2(800, 600);
+        Step();
+        Step();
+        Assert.Equal(3, writer.Writes);
+
+        writer.Update(world, snapshot, Vector2.Zero, "advert");
+        Assert.Equal(4, writer.Writes);
+        using var doc = JsonDocument.Parse(File.ReadAllText(path));
+        Assert.Equal("advert", doc.RootElement.GetProperty("overlay").GetString());
+        Assert.Equal(["map.json"], Directory.GetFiles(_folder).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void AnUnchangedScreenCostsNoAllocation()
+    {
+        var world = TestWorlds.WithTestScene();
+        var (snapshot, writer, _) = Map(world);
+        writer.Update(world, snapshot, Vector2.Zero, string.Empty);
+        snapshot.Collect(world);
+        writer.Update(world, snapshot, Vector2.Zero, string.Empty);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            snapshot.Collect(world);
+            writer.Update(world, snapshot, Vector2.Zero, string.Empty);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(1, writer.Writes);
+    }
+
+    [Fact]
+    public void WidgetsAreListedInDrawingOrder()
+    {
+        var world = TestWorlds.Create();
+        world.RegisterScene("Ordem", w =>
+        {
+            w.Create("Alto").AddComponent<Panel>().SortOrder = 5;
+            w.Create("Primeiro").AddComponent<Panel>();
+            w.Create("Segundo").AddComponent<Panel>();
+            var hidden = w.Create("Escondido");
+            hidden.AddComponent<Panel>();
+            hidden.SetActive(false);
+            w.Create("Baixo").AddComponent<Panel>().SortOrder = -1;
+        });
+        world.LoadSceneNow("Ordem");
+        var snapshot = new SceneSnapshot();
+        snapshot.Collect(world);
+        Assert.Equal(["Baixo", "Primeiro", "Segundo", "Alto"], snapshot.ScreenWidgets.Select(w => w.Object.Name));
+    }
+
+    private (SceneSnapshot Snapshot, UiMapWriter Writer, string Path) Map(World world)
+    {
+        var snapshot = new SceneSnapshot();
+        snapshot.Collect(world);
+        var path = Path.Combine(_folder, "map.json");
+        return (snapshot, new UiMapWriter(path), path);
+    }
+}

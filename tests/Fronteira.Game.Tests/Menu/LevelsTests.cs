@@ -1,0 +1,147 @@
+using Fronteira.Engine;
+using Fronteira.Game.Menu;
+using Fronteira.Game.Profile;
+using Xunit;
+
+namespace Fronteira.Game.Tests.Menu;
+
+public sealed class LevelsTests
+{
+    private const float StartingThreshold = 100f;
+
+    /// <summary>A level component with its insignia, lock labels and bar, pointing at the menu controller.</summary>
+    internal static SpecialsLevelsPatents Levels(MenuWorld w, MenuPlayerControll? menu = null)
+    {
+        var l = w.World.Create("Levels").AddComponent<SpecialsLevelsPatents>();
+        l.PSoldado = w.Widget<ImageWidget>("PSoldado");
+        l.PSargento = w.Widget<ImageWidget>("PSargento");
+        l.PSubTenente = w.Widget<ImageWidget>("PSubTenente");
+        l.PCoronel = w.Widget<ImageWidget>("PCoronel");
+        l.Patente = w.Widget<ImageWidget>("Patente");
+        l.Lv = w.Label("Lv");
+        l.Soldado = new Picture("Soldado", 8, 8, Rgba.White);
+        l.Sargento = new Picture("Sargento", 8, 8, Rgba.White);
+        l.Sub = new Picture("Sub", 8, 8, Rgba.White);
+        l.Coronel = new Picture("Coronel", 8, 8, Rgba.White);
+        l.BlockFlo = w.Label("BlockFlo");
+        l.BlockDes = w.Label("BlockDes");
+        l.BlockLua = w.Label("BlockLua");
+        l.BlockMar = w.Label("BlockMar");
+        l.LevelSider = w.Widget<Slider>("LevelSider");
+        l.LevelProx = StartingThreshold;
+        l.MenuPlayer = menu?.Object;
+        return l;
+    }
+
+    [Fact]
+    public void A_new_profile_is_seeded_before_the_first_tick_and_the_locks_go_at_once()
+    {
+        var w = new MenuWorld();
+        var l = Levels(w);
+        w.Frames(1);
+
+        Assert.Equal((900, 10, 1, "JaFoi"), (w.Profile.GetInt(ProfileKeys.MyMonei), w.Profile.GetInt(ProfileKeys.MyGemas), w.Profile.GetInt(ProfileKeys.Level), w.Profile.GetText(ProfileKeys.Vez)));
+        Assert.Equal("Lv: 1", l.Lv!.Text);
+        Assert.All(Locks(l), b => Assert.False(b.IsAlive()));
+    }
+
+    [Theory]
+    [InlineData("JaFoi")]
+    [InlineData("qualquer")]
+    public void A_marked_profile_is_never_seeded_and_a_missing_level_is_repaired_one_frame_late(string marker)
+    {
+        var w = new MenuWorld();
+        w.Profile.SetText(ProfileKeys.Vez, marker);
+        var l = Levels(w);
+
+        w.Frames(1);
+        Assert.Equal((0, 0), (w.Profile.GetInt(ProfileKeys.MyMonei), w.Profile.GetInt(ProfileKeys.MyGemas)));
+        Assert.Equal("Lv: 0", l.Lv!.Text);
+        Assert.Equal(1, w.Profile.GetInt(ProfileKeys.Level));
+        Assert.All(Locks(l), b => Assert.True(b.IsAlive()));
+
+        w.Frames(1);
+        Assert.Equal("Lv: 1", l.Lv.Text);
+        Assert.All(Locks(l), b => Assert.False(b.IsAlive()));
+    }
+
+    [Theory]
+    [InlineData(99, 3, 99)]
+    [InlineData(100, 4, 0)]
+    [InlineData(550, 4, 0)]
+    public void Experience_at_the_threshold_gains_exactly_one_level_and_drops_the_rest(int experience, int level, int experienceAfter)
+    {
+        var w = new MenuWorld();
+        w.Profile.SetText(ProfileKeys.Vez, "JaFoi");
+        w.Profile.SetInt(ProfileKeys.Level, 3);
+        w.Profile.SetInt(ProfileKeys.MyEXP, experience);
+        var l = Levels(w);
+        w.Frames(1);
+
+        Assert.Equal((level, experienceAfter), (w.Profile.GetInt(ProfileKeys.Level), w.Profile.GetInt(ProfileKeys.MyEXP)));
+        // The frame of a level-up shows the old experience against the new maximum.
+        Assert.Equal((experience, level == 4 ? 200f : 100f), (l.LevelSider!.Value, l.LevelSider.MaxValue));
+        Assert.Equal(3, l.MyLevel);
+    }
+
+    [Fact]
+    public void The_second_level_up_of_a_visit_needs_a_hundred_more()
+    {
+        var w = new MenuWorld();
+        w.Profile.SetText(ProfileKeys.Vez, "JaFoi");
+        w.Profile.SetInt(ProfileKeys.Level, 1);
+        w.Profile.SetInt(ProfileKeys.MyEXP, 100);
+        Levels(w);
+        w.Frames(2);
+        Assert.Equal(2, w.Profile.GetInt(ProfileKeys.Level));
+
+        w.Profile.SetInt(ProfileKeys.MyEXP, 199);
+        w.Frames(1);
+        Assert.Equal(2, w.Profile.GetInt(ProfileKeys.Level));
+        w.Profile.SetInt(ProfileKeys.MyEXP, 200);
+        w.Frames(2);
+        Assert.Equal((3, "Lv: 3"), (w.Profile.GetInt(ProfileKeys.Level), w.World.FindByName("Lv")!.GetComponent<TextLabel>()!.Text));
+    }
+
+    [Theory]
+    [InlineData(4, new[] { false, false, false, false }, null)]
+    [InlineData(5, new[] { true, false, false, false }, "Soldado")]
+    [InlineData(9, new[] { true, false, false, false }, "Soldado")]
+    [InlineData(10, new[] { true, true, false, false }, "Sargento")]
+    [InlineData(15, new[] { true, true, true, false }, "Sub")]
+    [InlineData(20, new[] { true, true, true, true }, "Coronel")]
+    [InlineData(99, new[] { true, true, true, true }, "Coronel")]
+    public void Every_rank_reached_shows_its_insignia_and_the_highest_is_the_current_one(int level, bool[] shown, string? current)
+    {
+        var w = new MenuWorld();
+        w.Profile.SetText(ProfileKeys.Vez, "JaFoi");
+        w.Profile.SetInt(ProfileKeys.Level, level);
+        var menu = w.Menu();
+        var l = Levels(w, menu);
+        w.Frames(1);
+
+        var widgets = new[] { l.PSoldado!, l.PSargento!, l.PSubTenente!, l.PCoronel! };
+        var pictures = new[] { l.Soldado!, l.Sargento!, l.Sub!, l.Coronel! };
+        for (var i = 0; i < 4; i++)
+        {
+            Assert.Same(shown[i] ? pictures[i] : null, widgets[i].Picture);
+        }
+
+        Assert.Equal(current, l.Patente!.Picture?.Name);
+        Assert.Equal(current, menu.MyPatente?.Name);
+    }
+
+    [Fact]
+    public void A_level_component_pointing_at_an_object_without_the_menu_controller_still_shows_ranks()
+    {
+        var w = new MenuWorld();
+        w.Profile.SetText(ProfileKeys.Vez, "JaFoi");
+        w.Profile.SetInt(ProfileKeys.Level, 12);
+        var l = Levels(w);
+        l.MenuPlayer = w.World.Create("Vazio");
+        w.Frames(2);
+        Assert.Same(l.Sargento, l.Patente!.Picture);
+    }
+
+    private static TextLabel?[] Locks(SpecialsLevelsPatents l) => [l.BlockFlo, l.BlockDes, l.BlockLua, l.BlockMar];
+}

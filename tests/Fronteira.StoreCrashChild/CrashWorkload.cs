@@ -1,0 +1,38 @@
+using Fronteira.Game.Profile;
+
+namespace Fronteira.StoreCrashChild;
+
+/// <summary>
+/// The writes of the crash test, numbered so that the test can tell from a number alone which
+/// key the write touched and what it stored. The child prints "w N" once write N has returned.
+/// </summary>
+public static class CrashWorkload
+{
+    public const int IntKeys = 8;
+    public const int TextKeys = 4;
+
+    public static IEnumerable<string> IntKeyNames => Enumerable.Range(0, IntKeys).Select(k => $"K{k}");
+
+    public static IEnumerable<string> TextKeyNames => Enumerable.Range(0, TextKeys).Select(k => $"T{k}");
+
+    public static bool IsText(long n) => n % 3 == 2;
+
+    public static string Key(long n) => IsText(n) ? $"T{n % TextKeys}" : $"K{n % IntKeys}";
+
+    /// <summary>Spreads over the whole int range, negative values included.</summary>
+    public static int IntValue(long n) => unchecked((int)(n * 2654435761L));
+
+    public static string TextValue(long n) => $"t{n} ção 😀";
+
+    public static void Write(SqliteProfileStore store, long n)
+    {
+        if (IsText(n))
+        {
+            store.SetText(Key(n), TextValue(n));
+        }
+        else
+        {
+            store.SetInt(Key(n), IntValue(n));
+        }
+    }
+}
