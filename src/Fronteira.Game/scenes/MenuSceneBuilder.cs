@@ -112,11 +112,11 @@ public sealed class MenuSceneBuilder
     private void SetUpController(MenuPlayerControll menu)
     {
         menu.AdGameId = _config.AdGameId;
-        menu.Brazil = MenuStandIn.Flag(1);
-        menu.Argentina = MenuStandIn.Flag(2);
-        menu.Mexico = MenuStandIn.Flag(3);
-        menu.Japan = MenuStandIn.Flag(4);
-        menu.EUA = MenuStandIn.Flag(5);
+        menu.Brazil = GamePictures.Brazil;
+        menu.Argentina = GamePictures.Argentina;
+        menu.Mexico = GamePictures.Mexico;
+        menu.Japan = GamePictures.Japan;
+        menu.EUA = GamePictures.Usa;
 
         // Shown until the player saves a flag of their own.
         menu.MyBand = menu.Brazil;
@@ -137,20 +137,20 @@ public sealed class MenuSceneBuilder
 
     private static void SetUpLevels(SpecialsLevelsPatents levels, MenuPlayerControll menu)
     {
-        levels.Soldado = MenuStandIn.Rank(1);
-        levels.Sargento = MenuStandIn.Rank(2);
-        levels.Sub = MenuStandIn.Rank(3);
-        levels.Coronel = MenuStandIn.Rank(4);
+        levels.Soldado = GamePictures.Soldado;
+        levels.Sargento = GamePictures.Sargento;
+        levels.Sub = GamePictures.SubTenente;
+        levels.Coronel = GamePictures.Coronel;
         levels.LevelProx = FirstLevelUp;
         levels.MenuPlayer = menu.Object;
     }
 
     private static void SetUpMissions(MissionR missions)
     {
-        missions.SpriteAviao = MenuStandIn.Card(UnitCatalogue.Aviao);
-        missions.SpriteSniperBr = MenuStandIn.Card(UnitCatalogue.SniperBr);
-        missions.SpriteNavio = MenuStandIn.Card(UnitCatalogue.Navio);
-        missions.SpriteSpacer = MenuStandIn.Card(UnitCatalogue.Spacer);
+        missions.SpriteAviao = GamePictures.Card(UnitCatalogue.Aviao);
+        missions.SpriteSniperBr = GamePictures.Card(UnitCatalogue.SniperBr);
+        missions.SpriteNavio = GamePictures.Card(UnitCatalogue.Navio);
+        missions.SpriteSpacer = GamePictures.Card(UnitCatalogue.Spacer);
     }
 
     private void BuildMusic()
@@ -372,11 +372,11 @@ public sealed class MenuSceneBuilder
         for (var i = 0; i < kinds.Count; i++)
         {
             var kind = kinds[i];
-            var price = MenuStandIn.CardPrice(kind);
+            var price = Balance.Of(kind).Price;
             var (cx, cy) = (20f + (i % 5 * 238), 64f + (i / 5 * 186));
             var card = root.CreateChild("Carta" + kind.KindName);
             AddPanel(card, In(w, cx, cy, 228, 180), CardColor, blocks: false);
-            AddImage(card, "Imagem", In(w, cx + 10, cy + 10, 80, 80), MenuStandIn.Card(kind));
+            AddImage(card, "Imagem", In(w, cx + 10, cy + 10, 80, 80), GamePictures.Card(kind));
             AddLabel(card, "Preco", In(w, cx + 98, cy + 18, 124, 24), $"{price} {_t.CoinsUnit}", 18, MenuArt.Gold);
             var owned = AddLabel(card, kind.MenuLabel, In(w, cx + 98, cy + 50, 124, 24), string.Empty, 16, Rgba.White);
             OwnedLabel(kind).SetValue(menu, owned);
@@ -425,11 +425,11 @@ public sealed class MenuSceneBuilder
         var (root, w) = Overlay("PainelBaus", _t.ChestsTitle, PanelWindow, PanelLayer);
         menu.Monei3 = AddLabel(root, "Monei3", In(w, 520, 20, 300, 30), string.Empty, 24, MenuArt.Gold);
         ChestOffer(root, w, 20, "OfertaComum", _t.CommonChest, _t.CommonChestHolds, MenuArt.CommonChest,
-            ("ComprarSimpleOuro", MenuStandIn.CommonChestCoins, _t.CoinsUnit, missions.ComprarSimpleOuro),
-            ("ComprarSimpleGema", MenuStandIn.CommonChestGems, _t.GemsUnit, missions.ComprarSimpleGema));
+            ("ComprarSimpleOuro", Balance.CommonChestCoins, _t.CoinsUnit, missions.ComprarSimpleOuro),
+            ("ComprarSimpleGema", Balance.CommonChestGems, _t.GemsUnit, missions.ComprarSimpleGema));
         ChestOffer(root, w, 630, "OfertaRara", _t.RareChest, _t.RareChestHolds, MenuArt.RareChest,
-            ("ComprarHardOuro", MenuStandIn.RareChestCoins, _t.CoinsUnit, missions.ComprarHardOuro),
-            ("ComprarHardGema", MenuStandIn.RareChestGems, _t.GemsUnit, missions.ComprarHardGema));
+            ("ComprarHardOuro", Balance.RareChestCoins, _t.CoinsUnit, missions.ComprarHardOuro),
+            ("ComprarHardGema", Balance.RareChestGems, _t.GemsUnit, missions.ComprarHardGema));
         return root;
     }
 

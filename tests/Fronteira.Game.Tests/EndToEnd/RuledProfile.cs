@@ -125,8 +125,8 @@ internal sealed class RuledProfile : IProfileStore
     private static class AllPrices
     {
         public static readonly HashSet<int> Coins =
-            [.. UnitCatalogue.All.Select(MenuStandIn.CardPrice), MenuStandIn.CommonChestCoins, MenuStandIn.RareChestCoins];
+            [.. Balance.Units.Select(u => u.Price), Balance.CommonChestCoins, Balance.RareChestCoins];
 
-        public static readonly HashSet<int> Gems = [MenuStandIn.CommonChestGems, MenuStandIn.RareChestGems];
+        public static readonly HashSet<int> Gems = [Balance.CommonChestGems, Balance.RareChestGems];
     }
 }

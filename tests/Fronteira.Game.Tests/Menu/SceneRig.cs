@@ -23,16 +23,8 @@ internal sealed class SceneRig : IDisposable
         GameScenes.RegisterAll(World, Config);
     }
 
-    public static GameConfig Config { get; } = new(
-        "3719024",
-        "https://fronteira.example/jogos",
-        [
-            new RedemptionCode("tuvo5537", "JaTovu", [new("Spacer", 1), new("MyMonei", 100)]),
-            new RedemptionCode("6205537164093175628", "X1000Gemas", [new("MyGemas", 1000)]),
-            new RedemptionCode("4517390628164730592", "X2000Ouros", [new("MyMonei", 2000)]),
-            new RedemptionCode("w7315zq62904mb8476", "X4000Ouros", [new("MyMonei", 4000)]),
-            new RedemptionCode("t6kq905ruv71x2p38wz5ma0c", "GemaEOuro", [new("MyMonei", 3000), new("MyGemas", 1000)]),
-        ]);
+    /// <summary>The configuration file the game ships with.</summary>
+    public static GameConfig Config { get; } = GameConfigLoader.LoadDefault();
 
     public World World { get; }
 
@@ -91,15 +83,27 @@ internal sealed class SceneRig : IDisposable
         Frame();
     }
 
-    /// <summary>Taps a field, types into it and presses Enter, as a player finishing an edit.</summary>
+    /// <summary>Taps a field, erases what it holds, types into it and presses Enter, as a player finishing an edit.</summary>
     public void Type(string fieldName, string text)
     {
         Tap(fieldName);
+        var field = Get<TextInputField>(fieldName);
+        while (field.Text.Length > 0)
+        {
+            Press(Key.Backspace);
+        }
+
         World.Input.TypedText = text;
         Frame();
-        World.Input.SetKey(Key.Enter, true);
+        Press(Key.Enter);
+    }
+
+    /// <summary>Presses a key for one frame and lets it go in the next.</summary>
+    public void Press(Key key)
+    {
+        World.Input.SetKey(key, true);
         Frame();
-        World.Input.SetKey(Key.Enter, false);
+        World.Input.SetKey(key, false);
         Frame();
     }
 

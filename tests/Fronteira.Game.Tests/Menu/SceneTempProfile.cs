@@ -1,39 +1,23 @@
-using Fronteira.Engine;
+using Fronteira.Game.Profile;
 
 namespace Fronteira.Game.Tests.Menu;
 
-/// <summary>A new profile in a temporary folder, removed with the folder when disposed.</summary>
+/// <summary>A new profile, in the real store, in a temporary folder removed when disposed.</summary>
 internal sealed class TempProfile : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "fronteira-scenes-" + Guid.NewGuid().ToString("N"));
 
     public TempProfile()
     {
-        Directory.CreateDirectory(_folder);
-        Store = new Memory();
+        var result = SqliteProfileStore.Open(Path.Combine(_folder, "profile.db"));
+        Store = result.Store ?? throw new InvalidOperationException(string.Join(" ", result.Messages));
     }
 
-    public IProfileStore Store { get; }
-
-    public string FilePath => Path.Combine(_folder, "profile.db");
+    public SqliteProfileStore Store { get; }
 
     public void Dispose()
     {
-        (Store as IDisposable)?.Dispose();
+        Store.Dispose();
         Directory.Delete(_folder, recursive: true);
-    }
-
-    private sealed class Memory : IProfileStore
-    {
-        private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
-        private readonly Dictionary<string, string> _texts = new(StringComparer.Ordinal);
-
-        public int GetInt(string key) => _ints.GetValueOrDefault(key);
-
-        public void SetInt(string key, int value) => _ints[key] = value;
-
-        public string GetText(string key) => _texts.GetValueOrDefault(key) ?? string.Empty;
-
-        public void SetText(string key, string value) => _texts[key] = value;
     }
 }

@@ -43,7 +43,7 @@ public sealed class SceneWiringTests
     {
         var kind = UnitCatalogue.ByKindName(kindName)!;
         using var rig = SceneRig.OnTempProfile().Open(SceneNames.MenuInicial);
-        var price = MenuStandIn.CardPrice(kind);
+        var price = Balance.Of(kind).Price;
         rig.Profile.SetInt(ProfileKeys.MyMonei, price);
         rig.Frame();
 
@@ -124,10 +124,10 @@ public sealed class SceneWiringTests
         using var rig = SceneRig.OnTempProfile().Open(SceneNames.MenuInicial);
         var price = button switch
         {
-            "ComprarSimpleOuro" => MenuStandIn.CommonChestCoins,
-            "ComprarSimpleGema" => MenuStandIn.CommonChestGems,
-            "ComprarHardOuro" => MenuStandIn.RareChestCoins,
-            _ => MenuStandIn.RareChestGems,
+            "ComprarSimpleOuro" => Balance.CommonChestCoins,
+            "ComprarSimpleGema" => Balance.CommonChestGems,
+            "ComprarHardOuro" => Balance.RareChestCoins,
+            _ => Balance.RareChestGems,
         };
         rig.Profile.SetInt(ProfileKeys.MyMonei, 0);
         rig.Profile.SetInt(ProfileKeys.MyGemas, 0);
