@@ -56,7 +56,7 @@ internal static class EngineBench
             hits += g.Hits;
         }
 
-        Console.WriteLine($"engine: {ColliderCount(world)} colliders, {Gun.PerFrame(world)} rays and {TravellingVolume.Count(world)} trigger volumes per frame, {frames} frames after {warmup} of warm-up ({warmupSeconds} s)");
+        Console.WriteLine($"engine: {Count<Collider>(world)} colliders, {Count<Gun>(world)} rays and {Count<TravellingVolume>(world)} trigger volumes per frame, {frames} frames after {warmup} of warm-up ({warmupSeconds} s)");
         Console.WriteLine($"  median {Micro(samples[frames / 2]):F1} us/frame, p90 {Micro(samples[frames * 9 / 10]):F1}, p99 {Micro(samples[frames * 99 / 100]):F1}, max {Micro(samples[^1]):F1}");
         Console.WriteLine($"  allocated {(double)bytes / frames:F1} bytes/frame ({bytes} bytes, {collections} gen-0 collections)");
         var total = warmup + frames;
@@ -73,15 +73,12 @@ internal static class EngineBench
         return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out var v) ? v : fallback;
     }
 
-    private static int ColliderCount(World world)
+    private static int Count<T>(World world)
+        where T : class
     {
-        var n = 0;
-        foreach (var unused in world.AllComponents<Collider>())
-        {
-            n++;
-        }
-
-        return n;
+        var found = new List<T>();
+        world.CollectComponents(found);
+        return found.Count;
     }
 
     /// <summary>Builds the scene: the layout of a battlefield, with the numbers the benchmark names.</summary>
@@ -223,17 +220,6 @@ internal static class EngineBench
         public string Target = string.Empty;
         public long Hits;
 
-        public static int PerFrame(World world)
-        {
-            var n = 0;
-            foreach (var unused in world.AllComponents<Gun>())
-            {
-                n++;
-            }
-
-            return n;
-        }
-
         public void Tick()
         {
             var o = Object;
@@ -252,17 +238,6 @@ internal static class EngineBench
         public readonly List<SceneObject> Enemies = [];
         public long Entered;
         public long Stayed;
-
-        public static int Count(World world)
-        {
-            var n = 0;
-            foreach (var unused in world.AllComponents<TravellingVolume>())
-            {
-                n++;
-            }
-
-            return n;
-        }
 
         public void Tick()
         {

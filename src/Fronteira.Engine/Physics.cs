@@ -15,6 +15,7 @@ namespace Fronteira.Engine;
 /// The world shapes of the colliders are cached: the list of live colliders is rebuilt when
 /// objects join or leave the scene, gain colliders, change their active flag, layer or parent,
 /// and only the colliders of objects that moved are brought up to date before the next query.
+/// An object being destroyed stays in the list until it is removed, and is passed over.
 /// Overlaps are exact for boxes (turned or not) and spheres.
 /// </remarks>
 public sealed class Physics
@@ -91,7 +92,8 @@ public sealed class Physics
             {
                 var c = _live[i + BitOperations.TrailingZeroCount(bits)];
                 bits &= bits - 1;
-                if ((c.IsTrigger && !hitTriggers) || c.Object.Layer == IgnoreRaycastLayer)
+                var obj = c.Object;
+                if ((c.IsTrigger && !hitTriggers) || obj.Layer == IgnoreRaycastLayer || obj.IsDestroying)
                 {
                     continue;
                 }
@@ -144,7 +146,7 @@ public sealed class Physics
         for (var i = 0; i < _count; i++)
         {
             var trigger = _live[i];
-            if (!trigger.IsTrigger || !trigger.Started)
+            if (!trigger.IsTrigger || !trigger.Started || trigger.Object.IsDestroying)
             {
                 continue;
             }
@@ -168,7 +170,7 @@ public sealed class Physics
                     var other = _live[k];
 
                     // Two triggers overlapping form one pair, found from the earlier of the two.
-                    if (k == i || !other.Started || (other.IsTrigger && k < i))
+                    if (k == i || !other.Started || (other.IsTrigger && k < i) || other.Object.IsDestroying)
                     {
                         continue;
                     }

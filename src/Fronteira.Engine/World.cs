@@ -91,7 +91,13 @@ public sealed class World
         var copy = TemplateCloner.Clone(template, this);
         copy.LocalPosition = position;
         copy.LocalRotation = rotation;
-        Version++;
+        if (!_inFrame)
+        {
+            // Joined at once: the colliders the copy gained count from the next query. During a
+            // frame the copy waits for the next one, and joining marks the change.
+            Version++;
+        }
+
         return copy;
     }
 
@@ -205,7 +211,6 @@ public sealed class World
         }
 
         MarkDestroying(obj);
-        Version++;
         if (!_inFrame)
         {
             RemoveDestroyed();
