@@ -51,7 +51,8 @@ internal sealed unsafe class AdOverlay
         Raylib.DrawRectangleGradientV((int)stage.X, (int)stage.Y, (int)stage.Width, (int)stage.Height, new Color(90, 150, 230, 255), new Color(40, 70, 130, 255));
         for (var i = 0; i < 5; i++)
         {
-            var x = stage.X + ((((float)time * 60f * s) + (i * stage.Width / 5f)) % stage.Width);
+            var lane = stage.Width - (60f * s);
+            var x = stage.X + (30f * s) + ((((float)time * 60f * s) + (i * lane / 5f)) % lane);
             var y = stage.Y + (stage.Height * (0.55f + (0.12f * MathF.Sin((float)time * 2f + i))));
             Raylib.DrawRectangleRounded(new Rectangle(x - (30f * s), y, 60f * s, 34f * s), 0.3f, 6, new Color(240, 240, 230, 200));
         }

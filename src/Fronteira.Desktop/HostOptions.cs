@@ -40,6 +40,12 @@ internal sealed record HostOptions
 
     public bool Debug { get; init; }
 
+    /// <summary>No advert is ever ready, as when the advert network has none to give.</summary>
+    public bool NoAdverts { get; init; }
+
+    /// <summary>How long a simulated advert lasts, in seconds.</summary>
+    public int AdvertSeconds { get; init; } = 5;
+
     public static string Help => """
         Fronteira: a 3D lane-battle game.
 
@@ -58,6 +64,8 @@ internal sealed record HostOptions
           --ui-map PATH          keep a JSON map of what is on screen in PATH (for automated tests)
           --frames N             quit after N drawn frames
           --debug                show frame times and debug lines (F3 toggles them)
+          --no-adverts           behave as if no advert were ever ready
+          --advert-seconds N     make each simulated advert last N seconds (default 5)
 
         Controls: click a unit card, then a free ground slot, to place a unit; hold H to pan the
         camera.
@@ -96,6 +104,8 @@ internal sealed record HostOptions
                     "--cards" => options with { QuickMatchCards = Number(arg, Value(), 0, 1_000_000) },
                     "--frames" => options with { Frames = Number(arg, Value(), 1, int.MaxValue) },
                     "--debug" => options with { Debug = true },
+                    "--no-adverts" => options with { NoAdverts = true },
+                    "--advert-seconds" => options with { AdvertSeconds = Number(arg, Value(), 1, 600) },
                     _ => throw new FormatException($"unknown option '{arg}'."),
                 };
             }

@@ -1,4 +1,5 @@
-using Fronteira.Engine;
+using Fronteira.Game.Menu;
+using Fronteira.Game.Profile;
 using Fronteira.Game.Scenes;
 
 namespace Fronteira.Desktop;
@@ -6,19 +7,54 @@ namespace Fronteira.Desktop;
 /// <summary>The configuration, the profile and the advert service the run starts with.</summary>
 internal static class StartupServices
 {
+    /// <summary>Reads the configuration file beside the program; a bad value gives null and the loader's sentence naming it.</summary>
     public static GameConfig? LoadConfig(out string? error)
     {
         error = null;
-        return new GameConfig("1234567", "https://example.org/", []);
+        try
+        {
+            return GameConfigLoader.LoadDefault();
+        }
+        catch (GameConfigException e)
+        {
+            error = e.Message;
+            return null;
+        }
     }
 
-    public static IProfileStore? OpenProfile(HostOptions options, TextWriter output, out string? error)
+    /// <summary>
+    /// Opens the player's profile where the options, the environment or the platform put it. What
+    /// the store has to tell the player (a damaged file kept aside, a backup restored) is printed;
+    /// when it refuses to open, the result is null and the error says why.
+    /// </summary>
+    public static SqliteProfileStore? OpenProfile(HostOptions options, TextWriter output, out string? error)
     {
         error = null;
-        _ = options;
-        _ = output;
-        return new InMemoryProfileStore();
+        string path;
+        try
+        {
+            path = ProfileLocation.FromOption(options.ProfilePath, Environment.GetEnvironmentVariable);
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IOException)
+        {
+            error = e.Message;
+            return null;
+        }
+
+        var result = SqliteProfileStore.Open(path);
+        if (result.Store is null)
+        {
+            error = result.Messages.Count > 0 ? string.Join(Environment.NewLine, result.Messages) : $"the profile {path} could not be opened.";
+            return null;
+        }
+
+        foreach (var line in result.Messages)
+        {
+            output.WriteLine(line);
+        }
+
+        return result.Store;
     }
 
-    public static HostAds CreateAds() => new();
+    public static SimulatedAdService CreateAds(HostOptions options) => new(advertsAvailable: !options.NoAdverts, advertSeconds: options.AdvertSeconds);
 }

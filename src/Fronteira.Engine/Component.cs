@@ -24,6 +24,8 @@ public abstract class Component
 {
     private SceneObject? _object;
 
+    protected Component() => ResolveHooks();
+
     /// <summary>The object this component is attached to.</summary>
     public SceneObject Object => _object ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
 
@@ -32,6 +34,17 @@ public abstract class Component
 
     internal bool Started { get; set; }
 
+    internal IStartHook? StartHook { get; private set; }
+
+    internal IFrameTick? TickHook { get; private set; }
+
+    internal ITriggerEnterHook? EnterHook { get; private set; }
+
+    internal ITriggerStayHook? StayHook { get; private set; }
+
+    /// <summary>The object, or null while the component is not attached to one.</summary>
+    internal SceneObject? OwnerOrNull => _object;
+
     internal void Attach(SceneObject owner) => _object = owner;
 
     /// <summary>A field-by-field copy; the cloner remaps references afterwards.</summary>
@@ -39,6 +52,23 @@ public abstract class Component
     {
         var copy = (Component)MemberwiseClone();
         copy.Started = false;
+        copy._object = null;
+        copy.ResolveHooks();
+        copy.ResetCopy();
         return copy;
+    }
+
+    /// <summary>Resolved once (and again for a copy, whose hooks are its own), so the frame loop and the physics call hooks without type tests.</summary>
+    private void ResolveHooks()
+    {
+        StartHook = this as IStartHook;
+        TickHook = this as IFrameTick;
+        EnterHook = this as ITriggerEnterHook;
+        StayHook = this as ITriggerStayHook;
+    }
+
+    /// <summary>Clears what a copy must not inherit from its original (engine bookkeeping, focus).</summary>
+    internal virtual void ResetCopy()
+    {
     }
 }

@@ -10,5 +10,5 @@ public static class Existence
 {
     public static bool IsAlive([NotNullWhen(true)] this SceneObject? obj) => obj is not null && !obj.IsRemoved;
 
-    public static bool IsAlive([NotNullWhen(true)] this Component? component) => component is not null && component.Object.IsAlive();
+    public static bool IsAlive([NotNullWhen(true)] this Component? component) => component?.OwnerOrNull is { IsRemoved: false };
 }

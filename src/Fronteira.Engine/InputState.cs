@@ -10,7 +10,6 @@ public sealed class InputState
 {
     private readonly bool[] _held = new bool[Enum.GetValues<Key>().Length];
     private readonly bool[] _pressed = new bool[Enum.GetValues<Key>().Length];
-    private readonly List<Key> _heldList = [];
 
     /// <summary>Number of touches on the screen.</summary>
     public int TouchCount { get; set; }
@@ -60,22 +59,5 @@ public sealed class InputState
         PreviousTouchCount = TouchCount;
         Array.Clear(_pressed);
         TypedText = string.Empty;
-    }
-
-    internal IReadOnlyList<Key> Held
-    {
-        get
-        {
-            _heldList.Clear();
-            for (var i = 0; i < _held.Length; i++)
-            {
-                if (_held[i])
-                {
-                    _heldList.Add((Key)i);
-                }
-            }
-
-            return _heldList;
-        }
     }
 }

@@ -1,25 +1,45 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Fronteira.Engine;
 
 /// <summary>
 /// The least physics the game asks for: first-hit ray casts and trigger volumes. Colliders of
-/// inactive or removed objects take no part. Rays skip <see cref="IgnoreRaycastLayer"/> and, unless
-/// <see cref="QueriesHitTriggers"/> is set, trigger volumes; a ray never sees a collider it
-/// starts inside.
+/// inactive objects, and of objects destroyed during the frame, take no part. Rays skip
+/// <see cref="IgnoreRaycastLayer"/>, the volume they start in (its surface included), and, unless
+/// <see cref="QueriesHitTriggers"/> is set, trigger volumes.
 /// </summary>
+/// <remarks>
+/// The world shapes of the colliders are cached: the list of live colliders is rebuilt when
+/// objects join or leave the scene, gain colliders, change their active flag, layer or parent,
+/// and only the colliders of objects that moved are brought up to date before the next query.
+/// An object being destroyed stays in the list until it is removed, and is passed over.
+/// Overlaps are exact for boxes (turned or not) and spheres.
+/// </remarks>
 public sealed class Physics
 {
     /// <summary>The layer whose objects rays never hit.</summary>
     public const int IgnoreRaycastLayer = 2;
 
     private readonly World _world;
-    private readonly List<Collider> _colliders = [];
-    private readonly List<Collider> _triggers = [];
-    private readonly List<Bounds> _bounds = [];
-    private HashSet<(Collider Trigger, Collider Other)> _overlaps = [];
-    private HashSet<(Collider Trigger, Collider Other)> _current = [];
+    private readonly List<SceneObject> _moved = [];
+    private readonly List<(Collider Trigger, Collider Other)> _contacts = [];
+    // The world boxes of the live colliders, one array per coordinate, so four boxes are tested
+    // at once. The length stays a multiple of four; lanes past the count are masked off.
+    private Collider[] _live = new Collider[64];
+    private float[] _minX = new float[64];
+    private float[] _minY = new float[64];
+    private float[] _minZ = new float[64];
+    private float[] _maxX = new float[64];
+    private float[] _maxY = new float[64];
+    private float[] _maxZ = new float[64];
+    private int _count;
     private int _version = -1;
+    private int _nextId;
+    private HashSet<long> _previous = [];
+    private HashSet<long> _current = [];
 
     internal Physics(World world) => _world = world;
 
@@ -34,33 +54,56 @@ public sealed class Physics
     {
         hit = default;
         var length = direction.Length();
-        if (length <= 0f || float.IsNaN(length))
+        if (!(length > 0f) || float.IsInfinity(length) || !(maxDistance >= 0f))
         {
             return false;
         }
 
-        var ray = new Ray(origin, direction / length);
-        Refresh();
-        var best = float.PositiveInfinity;
+        var dir = direction / length;
+        var ray = new Ray(origin, dir);
+        Sync();
+
+        // Slab test against the cached boxes first, four at a time; only the boxes the ray meets
+        // nearer than the best hit so far get the exact test.
+        var best = maxDistance;
         Collider? bestCollider = null;
-        foreach (var c in _colliders)
+        var hitTriggers = QueriesHitTriggers;
+        var ox = Vector128.Create(origin.X);
+        var oy = Vector128.Create(origin.Y);
+        var oz = Vector128.Create(origin.Z);
+        var ix = Vector128.Create(Inverse(dir.X));
+        var iy = Vector128.Create(Inverse(dir.Y));
+        var iz = Vector128.Create(Inverse(dir.Z));
+        for (var i = 0; i < _count; i += 4)
         {
-            if (c.IsTrigger && !QueriesHitTriggers)
+            var x1 = (Load(_minX, i) - ox) * ix;
+            var x2 = (Load(_maxX, i) - ox) * ix;
+            var y1 = (Load(_minY, i) - oy) * iy;
+            var y2 = (Load(_maxY, i) - oy) * iy;
+            var z1 = (Load(_minZ, i) - oz) * iz;
+            var z2 = (Load(_maxZ, i) - oz) * iz;
+            var near = Vector128.MaxNative(Vector128.MaxNative(Vector128.MinNative(x1, x2), Vector128.MinNative(y1, y2)), Vector128.MinNative(z1, z2));
+            var far = Vector128.MinNative(Vector128.MinNative(Vector128.MaxNative(x1, x2), Vector128.MaxNative(y1, y2)), Vector128.MaxNative(z1, z2));
+            var met = Vector128.LessThanOrEqual(near, far)
+                & Vector128.GreaterThanOrEqual(far, Vector128<float>.Zero)
+                & Vector128.LessThanOrEqual(near, Vector128.Create(best));
+            var bits = met.ExtractMostSignificantBits() & LaneMask(i);
+            while (bits != 0)
             {
-                continue;
-            }
+                var c = _live[i + BitOperations.TrailingZeroCount(bits)];
+                bits &= bits - 1;
+                var obj = c.Object;
+                if ((c.IsTrigger && !hitTriggers) || obj.Layer == IgnoreRaycastLayer || obj.IsDestroying)
+                {
+                    continue;
+                }
 
-            var obj = c.Object;
-            if (obj.Layer == IgnoreRaycastLayer || obj.IsRemoved || !obj.IsActiveInHierarchy)
-            {
-                continue;
-            }
-
-            var t = c.Intersect(ray);
-            if (t >= 0f && t <= maxDistance && t < best)
-            {
-                best = t;
-                bestCollider = c;
+                var t = c.Intersect(ray);
+                if (t >= 0f && (t < best || (bestCollider is null && t <= best)))
+                {
+                    best = t;
+                    bestCollider = c;
+                }
             }
         }
 
@@ -75,151 +118,264 @@ public sealed class Physics
 
     public bool Raycast(in Ray ray, float maxDistance, out RaycastHit hit) => Raycast(ray.Origin, ray.Direction, maxDistance, out hit);
 
-    internal void Forget()
+    /// <summary>Called by an object with colliders whose world transform (or a collider's shape) changed.</summary>
+    internal void OnMoved(SceneObject obj)
     {
-        _overlaps.Clear();
-        _current.Clear();
-        _version = -1;
+        if (!obj.QueuedForPhysics)
+        {
+            obj.QueuedForPhysics = true;
+            _moved.Add(obj);
+        }
     }
 
-    private void Refresh()
+    internal void Forget()
     {
-        if (_version == _world.Version)
-        {
-            return;
-        }
-
-        _version = _world.Version;
-        _colliders.Clear();
-        _triggers.Clear();
-        foreach (var o in _world.Objects)
-        {
-            foreach (var c in o.Components)
-            {
-                if (c is Collider collider)
-                {
-                    _colliders.Add(collider);
-                    if (collider.IsTrigger)
-                    {
-                        _triggers.Add(collider);
-                    }
-                }
-            }
-        }
+        _previous.Clear();
+        _current.Clear();
+        _contacts.Clear();
+        _version = -1;
     }
 
     /// <summary>One physics step: trigger-enter for new overlaps, trigger-stay for every overlap.</summary>
     internal void Step()
     {
         Steps++;
-        Refresh();
+        Sync();
+        _contacts.Clear();
         _current.Clear();
-        if (_triggers.Count > 0)
+        for (var i = 0; i < _count; i++)
         {
-            _bounds.Clear();
-            foreach (var c in _colliders)
+            var trigger = _live[i];
+            if (!trigger.IsTrigger || !trigger.Started || trigger.Object.IsDestroying)
             {
-                var live = !c.Object.IsRemoved && c.Object.IsActiveInHierarchy;
-                if (live)
-                {
-                    c.WorldBounds(out var min, out var max);
-                    _bounds.Add(new Bounds(min, max, true, Root(c.Object)));
-                }
-                else
-                {
-                    _bounds.Add(default);
-                }
+                continue;
             }
 
-            for (var i = 0; i < _colliders.Count; i++)
+            var tMinX = Vector128.Create(_minX[i]);
+            var tMinY = Vector128.Create(_minY[i]);
+            var tMinZ = Vector128.Create(_minZ[i]);
+            var tMaxX = Vector128.Create(_maxX[i]);
+            var tMaxY = Vector128.Create(_maxY[i]);
+            var tMaxZ = Vector128.Create(_maxZ[i]);
+            for (var j = 0; j < _count; j += 4)
             {
-                var trigger = _colliders[i];
-                var tb = _bounds[i];
-                if (!trigger.IsTrigger || !tb.Live)
+                var apart = Vector128.GreaterThan(tMinX, Load(_maxX, j)) | Vector128.LessThan(tMaxX, Load(_minX, j))
+                    | Vector128.GreaterThan(tMinY, Load(_maxY, j)) | Vector128.LessThan(tMaxY, Load(_minY, j))
+                    | Vector128.GreaterThan(tMinZ, Load(_maxZ, j)) | Vector128.LessThan(tMaxZ, Load(_minZ, j));
+                var bits = ~apart.ExtractMostSignificantBits() & LaneMask(j);
+                while (bits != 0)
                 {
-                    continue;
-                }
+                    var k = j + BitOperations.TrailingZeroCount(bits);
+                    bits &= bits - 1;
+                    var other = _live[k];
 
-                for (var j = 0; j < _colliders.Count; j++)
-                {
-                    if (i == j)
+                    // Two triggers overlapping form one pair, found from the earlier of the two.
+                    if (k == i || !other.Started || (other.IsTrigger && k < i) || other.Object.IsDestroying)
                     {
                         continue;
                     }
 
-                    var ob = _bounds[j];
-                    if (!ob.Live || ReferenceEquals(ob.Root, tb.Root) || !tb.Overlaps(ob))
+                    if (SameLine(trigger.Object, other.Object) || !Collider.Overlaps(trigger, other))
                     {
                         continue;
                     }
 
-                    var other = _colliders[j];
-
-                    // Two triggers overlapping form one pair, reported once.
-                    if (other.IsTrigger && j < i)
+                    if (_current.Add(PairKey(trigger, other)))
                     {
-                        continue;
+                        _contacts.Add((trigger, other));
                     }
-
-                    _current.Add((trigger, other));
                 }
             }
         }
 
-        foreach (var pair in _current)
+        // Hooks run after every pair is known, so what they do (move, destroy, spawn) cannot
+        // change which contacts this step reports.
+        for (var k = 0; k < _contacts.Count; k++)
         {
-            var entered = !_overlaps.Contains(pair);
-            Notify(pair.Trigger, pair.Other, entered);
-            Notify(pair.Other, pair.Trigger, entered);
+            var (trigger, other) = _contacts[k];
+            var entered = !_previous.Contains(PairKey(trigger, other));
+            Notify(trigger, other, entered);
+            Notify(other, trigger, entered);
         }
 
-        (_overlaps, _current) = (_current, _overlaps);
+        (_previous, _current) = (_current, _previous);
         _current.Clear();
+        _contacts.Clear();
     }
 
     private static void Notify(Collider self, Collider other, bool entered)
     {
         var obj = self.Object;
-        var otherObj = other.Object;
-        var components = obj.Components;
-        for (var k = 0; k < components.Count; k++)
+        if (obj.IsDestroying || !obj.IsActiveInHierarchy)
         {
-            var comp = components[k];
-            if (!comp.Started)
-            {
-                continue;
-            }
+            return;
+        }
 
-            if (entered && comp is ITriggerEnterHook enter)
+        var otherObj = other.Object;
+        var components = obj.ComponentList;
+        if (entered)
+        {
+            for (var k = 0; k < components.Count; k++)
             {
-                enter.OnTriggerEnter(otherObj);
+                var c = components[k];
+                if (c.Started && c.EnterHook is { } enter)
+                {
+                    enter.OnTriggerEnter(otherObj);
+                }
             }
         }
 
         for (var k = 0; k < components.Count; k++)
         {
-            if (components[k] is ITriggerStayHook stay && components[k].Started)
+            var c = components[k];
+            if (c.Started && c.StayHook is { } stay)
             {
                 stay.OnTriggerStay(otherObj);
             }
         }
     }
 
-    private static SceneObject Root(SceneObject o)
+    /// <summary>True when one object is the other or one of its ancestors: an object's own parts never touch it.</summary>
+    private static bool SameLine(SceneObject a, SceneObject b)
     {
-        while (o.Parent is not null)
+        for (var o = a; o is not null; o = o.Parent)
         {
-            o = o.Parent;
+            if (ReferenceEquals(o, b))
+            {
+                return true;
+            }
         }
 
-        return o;
+        for (var o = b.Parent; o is not null; o = o.Parent)
+        {
+            if (ReferenceEquals(o, a))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
-    private readonly record struct Bounds(Vector3 Min, Vector3 Max, bool Live, SceneObject? Root)
+    private static long PairKey(Collider a, Collider b)
     {
-        public bool Overlaps(in Bounds other) =>
-            Min.X <= other.Max.X && Max.X >= other.Min.X
-            && Min.Y <= other.Max.Y && Max.Y >= other.Min.Y
-            && Min.Z <= other.Max.Z && Max.Z >= other.Min.Z;
+        var (lo, hi) = a.Id < b.Id ? (a.Id, b.Id) : (b.Id, a.Id);
+        return ((long)lo << 32) | (uint)hi;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector128<float> Load(float[] values, int index) =>
+        Vector128.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(values), (nuint)index);
+
+    /// <summary>The lanes of the block of four at <paramref name="index"/> that hold live colliders.</summary>
+    private uint LaneMask(int index) => _count - index >= 4 ? 0b1111u : (1u << (_count - index)) - 1u;
+
+    /// <summary>A finite stand-in for 1/d, so a ray along an axis never makes 0 * infinity.</summary>
+    private static float Inverse(float d) => MathF.Abs(d) < 1e-20f ? (d < 0f ? -1e20f : 1e20f) : 1f / d;
+
+    /// <summary>Brings the cached shapes up to date: the whole list after a change of structure, else the moved objects.</summary>
+    private void Sync()
+    {
+        if (_version != _world.Version)
+        {
+            Rebuild();
+            return;
+        }
+
+        if (_moved.Count == 0)
+        {
+            return;
+        }
+
+        for (var i = 0; i < _moved.Count; i++)
+        {
+            var obj = _moved[i];
+            obj.QueuedForPhysics = false;
+            var components = obj.ComponentList;
+            for (var k = 0; k < components.Count; k++)
+            {
+                if (components[k] is Collider { Slot: >= 0 } c)
+                {
+                    Store(c, c.Slot);
+                }
+            }
+        }
+
+        _moved.Clear();
+    }
+
+    private void Rebuild()
+    {
+        _version = _world.Version;
+        for (var i = 0; i < _count; i++)
+        {
+            _live[i].Slot = -1;
+        }
+
+        for (var i = 0; i < _moved.Count; i++)
+        {
+            _moved[i].QueuedForPhysics = false;
+        }
+
+        _moved.Clear();
+        _count = 0;
+        var objects = _world.ObjectList;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var obj = objects[i];
+            if (obj.ColliderCount == 0 || obj.IsRemoved || obj.IsDestroying || !obj.IsActiveInHierarchy)
+            {
+                continue;
+            }
+
+            var components = obj.ComponentList;
+            for (var k = 0; k < components.Count; k++)
+            {
+                if (components[k] is not Collider c)
+                {
+                    continue;
+                }
+
+                if (_count == _live.Length)
+                {
+                    Grow();
+                }
+
+                if (c.Id == 0)
+                {
+                    c.Id = ++_nextId;
+                }
+
+                c.Slot = _count;
+                _live[_count] = c;
+                Store(c, _count);
+                _count++;
+            }
+        }
+    }
+
+    private void Grow()
+    {
+        var size = _live.Length * 2;
+        Array.Resize(ref _live, size);
+        Array.Resize(ref _minX, size);
+        Array.Resize(ref _minY, size);
+        Array.Resize(ref _minZ, size);
+        Array.Resize(ref _maxX, size);
+        Array.Resize(ref _maxY, size);
+        Array.Resize(ref _maxZ, size);
+    }
+
+    private void Store(Collider c, int slot)
+    {
+        c.UpdateWorld();
+        var min = c.BoundsMin;
+        var max = c.BoundsMax;
+        _minX[slot] = min.X;
+        _minY[slot] = min.Y;
+        _minZ[slot] = min.Z;
+        _maxX[slot] = max.X;
+        _maxY[slot] = max.Y;
+        _maxZ[slot] = max.Z;
     }
 }

@@ -13,6 +13,16 @@ public sealed class SceneObject
     private readonly List<SceneObject> _children = [];
     private SceneObject? _parent;
     private string _tag = "Untagged";
+    private bool _activeSelf = true;
+    private int _layer;
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+
+    // The world transform is cached and recomputed only after this object or a parent moved.
+    // A dirty object always has dirty descendants, which lets marking stop early.
+    private Vector3 _worldPosition;
+    private Quaternion _worldRotation = Quaternion.Identity;
+    private bool _worldDirty = true;
 
     internal SceneObject(string name, World? world)
     {
@@ -28,14 +38,39 @@ public sealed class SceneObject
     public string Tag
     {
         get => _tag;
-        set => _tag = value ?? "Untagged";
+        set
+        {
+            var tag = value ?? "Untagged";
+            if (string.Equals(tag, _tag, StringComparison.Ordinal))
+            {
+                return;
+            }
+
+            var old = _tag;
+            _tag = tag;
+            if (InScene)
+            {
+                World!.OnTagChanged(this, old);
+            }
+        }
     }
 
     /// <summary>The object's own active flag; see <see cref="IsActiveInHierarchy"/>.</summary>
-    public bool ActiveSelf { get; private set; } = true;
+    public bool ActiveSelf => _activeSelf;
 
     /// <summary>Physics layer; rays ignore <see cref="Physics.IgnoreRaycastLayer"/>.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer != value)
+            {
+                _layer = value;
+                World?.OnStructureChanged();
+            }
+        }
+    }
 
     /// <summary>The world this object lives in; null for template objects.</summary>
     public World? World { get; internal set; }
@@ -50,8 +85,21 @@ public sealed class SceneObject
 
     internal bool KeepAlive { get; set; }
 
-    /// <summary>Position in the scene order; the frame ticks run in this order.</summary>
+    /// <summary>Position in the scene order, given when the object joins the scene; frame ticks run in this order.</summary>
     internal long Order { get; set; }
+
+    /// <summary>True while the object is in the world's object list (and so in its tag index).</summary>
+    internal bool InScene { get; set; }
+
+    /// <summary>Number of colliders on this object; only such objects tell the physics that they moved.</summary>
+    internal int ColliderCount { get; set; }
+
+    /// <summary>True while the physics holds this object in its list of moved objects.</summary>
+    internal bool QueuedForPhysics { get; set; }
+
+    internal List<Component> ComponentList => _components;
+
+    internal List<SceneObject> ChildList => _children;
 
     public SceneObject? Parent => _parent;
 
@@ -59,9 +107,25 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => _components;
 
-    public Vector3 LocalPosition { get; set; }
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            MarkMoved();
+        }
+    }
 
-    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = value;
+            MarkMoved();
+        }
+    }
 
     public bool IsActiveInHierarchy
     {
@@ -69,7 +133,7 @@ public sealed class SceneObject
         {
             for (var o = this; o is not null; o = o._parent)
             {
-                if (!o.ActiveSelf)
+                if (!o._activeSelf)
                 {
                     return false;
                 }
@@ -79,19 +143,44 @@ public sealed class SceneObject
         }
     }
 
-    public void SetActive(bool active) => ActiveSelf = active;
+    public void SetActive(bool active)
+    {
+        if (_activeSelf != active)
+        {
+            _activeSelf = active;
+            World?.OnStructureChanged();
+        }
+    }
 
     /// <summary>World position.</summary>
     public Vector3 Position
     {
-        get => _parent is null ? LocalPosition : _parent.Position + Vector3.Transform(LocalPosition, _parent.Rotation);
+        get
+        {
+            if (_worldDirty)
+            {
+                RefreshWorld();
+            }
+
+            return _worldPosition;
+        }
+
         set => LocalPosition = _parent is null ? value : Vector3.Transform(value - _parent.Position, Quaternion.Inverse(_parent.Rotation));
     }
 
     /// <summary>World rotation.</summary>
     public Quaternion Rotation
     {
-        get => _parent is null ? LocalRotation : Quaternion.Normalize(_parent.Rotation * LocalRotation);
+        get
+        {
+            if (_worldDirty)
+            {
+                RefreshWorld();
+            }
+
+            return _worldRotation;
+        }
+
         set => LocalRotation = _parent is null ? value : Quaternion.Normalize(Quaternion.Inverse(_parent.Rotation) * value);
     }
 
@@ -110,16 +199,45 @@ public sealed class SceneObject
     /// <summary>Sets the world rotation from Euler angles in degrees (applied z, then x, then y).</summary>
     public void SetEulerAngles(float x, float y, float z) => Rotation = EulerAngles.ToQuaternion(x, y, z);
 
+    /// <summary>
+    /// Puts the object under another (or at the root with null), keeping its local transform. An
+    /// object put under one that is being destroyed goes with it.
+    /// </summary>
     public void SetParent(SceneObject? parent)
     {
-        if (parent is not null && parent.World != World)
+        if (ReferenceEquals(parent, _parent))
         {
-            throw new InvalidOperationException($"'{Name}' and '{parent.Name}' are not in the same world.");
+            return;
+        }
+
+        if (parent is not null)
+        {
+            if (parent.World != World)
+            {
+                throw new InvalidOperationException($"'{Name}' and '{parent.Name}' are not in the same world.");
+            }
+
+            for (var p = parent; p is not null; p = p._parent)
+            {
+                if (ReferenceEquals(p, this))
+                {
+                    throw new InvalidOperationException($"'{Name}' cannot be put under its own descendant '{parent.Name}'.");
+                }
+            }
         }
 
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
+        MarkMoved(force: true);
+        if (World is not null)
+        {
+            World.OnStructureChanged();
+            if (parent is { IsDestroying: true } && !IsDestroying)
+            {
+                World.Destroy(this);
+            }
+        }
     }
 
     /// <summary>Makes a child object in the same world (or template) as this one.</summary>
@@ -141,8 +259,13 @@ public sealed class SceneObject
     public T AddComponent<T>(T component)
         where T : Component
     {
-        component.Attach(this);
-        _components.Add(component);
+        ArgumentNullException.ThrowIfNull(component);
+        if (component.OwnerOrNull is not null)
+        {
+            throw new InvalidOperationException($"{component.GetType().Name} is already attached to '{component.OwnerOrNull.Name}'.");
+        }
+
+        AddComponentRaw(component);
         World?.OnComponentAdded(this);
         return component;
     }
@@ -208,6 +331,10 @@ public sealed class SceneObject
     {
         component.Attach(this);
         _components.Add(component);
+        if (component is Collider)
+        {
+            ColliderCount++;
+        }
     }
 
     internal void DetachFromParentForRemoval()
@@ -216,7 +343,46 @@ public sealed class SceneObject
         _parent = null;
     }
 
-    internal void SetActiveRaw(bool active) => ActiveSelf = active;
+    internal void SetActiveRaw(bool active) => _activeSelf = active;
+
+    internal void SetLayerRaw(int layer) => _layer = layer;
+
+    private void RefreshWorld()
+    {
+        if (_parent is null)
+        {
+            _worldPosition = _localPosition;
+            _worldRotation = _localRotation;
+        }
+        else
+        {
+            var parentRotation = _parent.Rotation;
+            _worldPosition = _parent.Position + Vector3.Transform(_localPosition, parentRotation);
+            _worldRotation = Quaternion.Normalize(parentRotation * _localRotation);
+        }
+
+        _worldDirty = false;
+    }
+
+    /// <summary>Marks the world transform of this object and its descendants out of date.</summary>
+    internal void MarkMoved(bool force = false)
+    {
+        if (_worldDirty && !force)
+        {
+            return;
+        }
+
+        _worldDirty = true;
+        if (ColliderCount > 0)
+        {
+            World?.Physics.OnMoved(this);
+        }
+
+        for (var i = 0; i < _children.Count; i++)
+        {
+            _children[i].MarkMoved();
+        }
+    }
 
     public override string ToString() => $"{Name} [{Tag}]";
 }

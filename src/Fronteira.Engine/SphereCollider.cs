@@ -5,18 +5,40 @@ namespace Fronteira.Engine;
 /// <summary>A sphere around <see cref="Collider.Center"/> in its object's local space.</summary>
 public sealed class SphereCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
+    private float _radius = 0.5f;
+
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = value;
+            ShapeChanged();
+        }
+    }
+
+    internal Vector3 WorldCenter { get; private set; }
+
+    internal float WorldRadius { get; private set; }
+
+    internal override void UpdateWorld()
+    {
+        var obj = Object;
+        WorldCenter = obj.Position + Vector3.Transform(Center, obj.Rotation);
+        WorldRadius = MathF.Abs(_radius);
+        var r = new Vector3(WorldRadius);
+        BoundsMin = WorldCenter - r;
+        BoundsMax = WorldCenter + r;
+    }
 
     internal override float Intersect(in Ray ray)
     {
-        var obj = Object;
-        var center = obj.Position + Vector3.Transform(Center, obj.Rotation);
-        var oc = ray.Origin - center;
+        var oc = ray.Origin - WorldCenter;
         var b = Vector3.Dot(oc, ray.Direction);
-        var c = Vector3.Dot(oc, oc) - (Radius * Radius);
+        var c = Vector3.Dot(oc, oc) - (WorldRadius * WorldRadius);
+        // Starting inside (or on the surface): the sphere is not seen, as for boxes.
         if (c <= 0f)
         {
-            // Starting inside: the sphere is not seen, as for boxes.
             return -1f;
         }
 
@@ -27,14 +49,5 @@ public sealed class SphereCollider : Collider
         }
 
         return -b - MathF.Sqrt(disc);
-    }
-
-    internal override void WorldBounds(out Vector3 min, out Vector3 max)
-    {
-        var obj = Object;
-        var center = obj.Position + Vector3.Transform(Center, obj.Rotation);
-        var r = new Vector3(Radius);
-        min = center - r;
-        max = center + r;
     }
 }

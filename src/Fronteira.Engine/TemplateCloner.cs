@@ -59,46 +59,111 @@ internal static class TemplateCloner
         foreach (var field in Fields(copy.GetType()))
         {
             var value = field.GetValue(copy);
-            switch (value)
+            if (value is null)
             {
-                case null:
-                    break;
-                case SceneObject or Component:
-                    if (map.TryGetValue(value, out var mapped))
-                    {
-                        field.SetValue(copy, mapped);
-                    }
+                continue;
+            }
 
-                    break;
-                case IList list when field.FieldType.IsGenericType && !field.FieldType.IsArray:
-                    var fresh = (IList)Activator.CreateInstance(value.GetType())!;
-                    foreach (var item in list)
-                    {
-                        fresh.Add(item is not null && map.TryGetValue(item, out var m) ? m : item);
-                    }
-
-                    field.SetValue(copy, fresh);
-                    break;
-                case IDictionary dictionary:
-                    var dict = (IDictionary)Activator.CreateInstance(value.GetType(), dictionary)!;
-                    field.SetValue(copy, dict);
-                    break;
-                case Array array:
-                    var arr = (Array)array.Clone();
-                    for (var i = 0; i < arr.Length; i++)
-                    {
-                        var item = arr.GetValue(i);
-                        if (item is not null && map.TryGetValue(item, out var m2))
-                        {
-                            arr.SetValue(m2, i);
-                        }
-                    }
-
-                    field.SetValue(copy, arr);
-                    break;
+            var fresh = Copy(value, map);
+            if (!ReferenceEquals(fresh, value) && field.FieldType.IsInstanceOfType(fresh))
+            {
+                field.SetValue(copy, fresh);
             }
         }
     }
+
+    /// <summary>
+    /// The copy's counterpart of one field value: a mapped object or component, a fresh list,
+    /// set, dictionary or array with its entries mapped, or the value itself (pictures, texts,
+    /// delegates and other shared things). A collection that cannot be written (a read-only
+    /// list) is shared while none of its entries points inside the copy.
+    /// </summary>
+    private static object Copy(object value, Dictionary<object, object> map)
+    {
+        switch (value)
+        {
+            case SceneObject or Component:
+                return map.TryGetValue(value, out var mapped) ? mapped : value;
+            case Array array:
+                var arr = (Array)array.Clone();
+                for (var i = 0; i < arr.Length; i++)
+                {
+                    if (arr.GetValue(i) is { } item && map.TryGetValue(item, out var m))
+                    {
+                        arr.SetValue(m, i);
+                    }
+                }
+
+                return arr;
+            case IList { IsReadOnly: false, IsFixedSize: false } list when HasDefaultConstructor(value.GetType()):
+                var fresh = (IList)Activator.CreateInstance(value.GetType())!;
+                foreach (var item in list)
+                {
+                    fresh.Add(Mapped(item, map));
+                }
+
+                return fresh;
+            case IList list:
+                return ReadOnlyCopy(list, map);
+            case IDictionary { IsReadOnly: false } dictionary when IsGeneric(value, typeof(Dictionary<,>)):
+                var dict = (IDictionary)Activator.CreateInstance(value.GetType(), Comparer(value))!;
+                foreach (DictionaryEntry entry in dictionary)
+                {
+                    dict.Add(Mapped(entry.Key, map)!, Mapped(entry.Value, map));
+                }
+
+                return dict;
+            default:
+                if (IsGeneric(value, typeof(HashSet<>)))
+                {
+                    var set = Activator.CreateInstance(value.GetType(), Comparer(value))!;
+                    var add = value.GetType().GetMethod(nameof(HashSet<object>.Add))!;
+                    foreach (var item in (IEnumerable)value)
+                    {
+                        add.Invoke(set, [Mapped(item, map)]);
+                    }
+
+                    return set;
+                }
+
+                return value;
+        }
+    }
+
+    private static object ReadOnlyCopy(IList list, Dictionary<object, object> map)
+    {
+        var touches = false;
+        foreach (var item in list)
+        {
+            touches |= item is not null && map.ContainsKey(item);
+        }
+
+        if (!touches)
+        {
+            return list;
+        }
+
+        var element = list.GetType().GetInterfaces()
+            .FirstOrDefault(static i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(IReadOnlyList<>))
+            ?.GetGenericArguments()[0] ?? typeof(object);
+        var arr = Array.CreateInstance(element, list.Count);
+        for (var i = 0; i < list.Count; i++)
+        {
+            arr.SetValue(Mapped(list[i], map), i);
+        }
+
+        return arr;
+    }
+
+    private static object? Mapped(object? item, Dictionary<object, object> map) =>
+        item is not null && map.TryGetValue(item, out var m) ? m : item;
+
+    private static bool IsGeneric(object value, Type definition) =>
+        value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == definition;
+
+    private static bool HasDefaultConstructor(Type type) => type.GetConstructor(Type.EmptyTypes) is not null;
+
+    private static object? Comparer(object collection) => collection.GetType().GetProperty("Comparer")?.GetValue(collection);
 
     private static FieldInfo[] Fields(Type type)
     {

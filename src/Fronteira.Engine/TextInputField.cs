@@ -42,11 +42,13 @@ public sealed class TextInputField : Widget
         }
 
         var sb = new StringBuilder(_text);
-        var e = StringInfo.GetTextElementEnumerator(typed);
-        while (e.MoveNext())
+        var rest = typed.AsSpan();
+        while (rest.Length > 0)
         {
-            var element = (string)e.Current;
-            if (element.Length == 1 && char.IsControl(element[0]))
+            var size = StringInfo.GetNextTextElementLength(rest);
+            var element = rest[..size];
+            rest = rest[size..];
+            if (!Typeable(element))
             {
                 continue;
             }
@@ -75,6 +77,39 @@ public sealed class TextInputField : Widget
         WasEdited = true;
     }
 
+    /// <summary>
+    /// A typed character (a whole grapheme: an emoji with its modifiers counts as one) goes in
+    /// unless it holds a control character (a line break, a tab, CR LF) or half a surrogate pair.
+    /// </summary>
+    private static bool Typeable(ReadOnlySpan<char> element)
+    {
+        for (var i = 0; i < element.Length; i++)
+        {
+            var ch = element[i];
+            if (char.IsControl(ch))
+            {
+                return false;
+            }
+
+            if (char.IsHighSurrogate(ch))
+            {
+                if (i + 1 >= element.Length || !char.IsLowSurrogate(element[i + 1]))
+                {
+                    return false;
+                }
+
+                i++;
+            }
+            else if (char.IsLowSurrogate(ch))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>The longest start of the text, cut between graphemes, that fits in <paramref name="max"/> characters.</summary>
     private static string Clip(string text, int max)
     {
         if (text.Length <= max)
@@ -82,12 +117,24 @@ public sealed class TextInputField : Widget
             return text;
         }
 
-        var cut = max;
-        if (cut > 0 && char.IsHighSurrogate(text[cut - 1]))
+        var cut = 0;
+        while (cut < text.Length)
         {
-            cut--;
+            var size = StringInfo.GetNextTextElementLength(text.AsSpan(cut));
+            if (cut + size > max)
+            {
+                break;
+            }
+
+            cut += size;
         }
 
         return text[..cut];
+    }
+
+    internal override void ResetCopy()
+    {
+        IsFocused = false;
+        WasEdited = false;
     }
 }

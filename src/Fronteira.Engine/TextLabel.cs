@@ -10,6 +10,7 @@ public sealed class TextLabel : Widget
 {
     private string? _cachedPrefix;
     private int _cachedNumber;
+    private string? _cachedText;
 
     public string Text { get; set; } = string.Empty;
 
@@ -23,14 +24,18 @@ public sealed class TextLabel : Widget
     /// <summary>Sets the text to the prefix followed by the number in plain decimal (a leading minus for negatives, no grouping).</summary>
     public void SetNumber(string prefix, int number)
     {
-        if (ReferenceEquals(prefix, _cachedPrefix) && number == _cachedNumber && Text.Length > 0)
+        // The cache holds only while the text is still the one it made: a text set by hand in
+        // between is replaced, as the rules rebuild every label from its current values.
+        if (_cachedText is not null && ReferenceEquals(Text, _cachedText) && number == _cachedNumber
+            && string.Equals(prefix, _cachedPrefix, StringComparison.Ordinal))
         {
             return;
         }
 
         _cachedPrefix = prefix;
         _cachedNumber = number;
-        Text = prefix + number.ToString(CultureInfo.InvariantCulture);
+        _cachedText = prefix + number.ToString(CultureInfo.InvariantCulture);
+        Text = _cachedText;
     }
 
     public void SetNumber(int number) => SetNumber(string.Empty, number);

@@ -38,18 +38,22 @@ public sealed class UiSystem
     {
         Widget? best = null;
         var bestOrder = int.MinValue;
-        foreach (var o in _world.Objects)
+        var objects = _world.ObjectList;
+        for (var i = 0; i < objects.Count; i++)
         {
+            var o = objects[i];
             if (o.IsRemoved || !o.IsActiveInHierarchy)
             {
                 continue;
             }
 
-            foreach (var c in o.Components)
+            var components = o.ComponentList;
+            for (var k = 0; k < components.Count; k++)
             {
-                if (c is Widget { WorldSpace: false, BlocksPress: true } w
-                    && w.Rect.Contains(point, _world.ScreenSize, UserScale)
-                    && w.SortOrder >= bestOrder)
+                // Later in scene order draws on top, so among equal sort orders the later one wins.
+                if (components[k] is Widget { WorldSpace: false, BlocksPress: true } w
+                    && w.SortOrder >= bestOrder
+                    && w.Rect.Contains(point, _world.ScreenSize, UserScale))
                 {
                     best = w;
                     bestOrder = w.SortOrder;
@@ -65,8 +69,11 @@ public sealed class UiSystem
     internal void Dispatch()
     {
         var input = _world.Input;
+        // A field that went away (destroyed or hidden) loses its focus without ending an edit:
+        // nobody is there to hear it.
         if (Focused is not null && (!Focused.IsAlive() || !Focused.IsVisible))
         {
+            Focused.IsFocused = false;
             Focused = null;
         }
 
@@ -84,9 +91,7 @@ public sealed class UiSystem
                     b.Click();
                     break;
                 case TextInputField f when !ReferenceEquals(f, Focused):
-                    Focused = f;
-                    f.IsFocused = true;
-                    f.WasEdited = false;
+                    Focus(f);
                     break;
             }
         }
@@ -108,13 +113,18 @@ public sealed class UiSystem
                 Unfocus();
             }
         }
-
     }
 
     /// <summary>Focuses a field as a press on it would.</summary>
     public void Focus(TextInputField field)
     {
-        if (Focused is not null && !ReferenceEquals(Focused, field))
+        ArgumentNullException.ThrowIfNull(field);
+        if (ReferenceEquals(Focused, field))
+        {
+            return;
+        }
+
+        if (Focused is not null)
         {
             Unfocus();
         }

@@ -15,6 +15,10 @@ public sealed class World
     private readonly List<SceneObject> _destroyQueue = [];
     private readonly List<Component> _startQueue = [];
     private readonly Dictionary<string, Action<World>> _scenes = new(StringComparer.Ordinal);
+
+    // Every object of the scene under its tag, in scene order: tag look-ups copy one short list
+    // instead of scanning the scene, which the battle does for every weapon on every tick.
+    private readonly Dictionary<string, List<SceneObject>> _tagIndex = new(StringComparer.Ordinal);
     private long _nextOrder;
     private string? _pendingScene;
     private long _pendingSceneFrame;
@@ -63,23 +67,15 @@ public sealed class World
     /// <summary>Every object of the scene, in scene order (objects spawned this frame join at the next).</summary>
     public IReadOnlyList<SceneObject> Objects => _objects;
 
+    internal List<SceneObject> ObjectList => _objects;
+
     /// <summary>Raised after a scene has replaced the previous one.</summary>
     public event Action<string>? SceneLoaded;
 
     /// <summary>Creates an object directly in the scene (scene builders and components use this).</summary>
     public SceneObject Create(string name, SceneObject? parent = null)
     {
-        var obj = new SceneObject(name, this) { Order = _nextOrder++ };
-        if (_inFrame)
-        {
-            _spawned.Add(obj);
-        }
-        else
-        {
-            _objects.Add(obj);
-            Version++;
-        }
-
+        var obj = CreateForClone(name);
         obj.SetParent(parent);
         return obj;
     }
@@ -95,31 +91,123 @@ public sealed class World
         var copy = TemplateCloner.Clone(template, this);
         copy.LocalPosition = position;
         copy.LocalRotation = rotation;
+        if (!_inFrame)
+        {
+            // Joined at once: the colliders the copy gained count from the next query. During a
+            // frame the copy waits for the next one, and joining marks the change.
+            Version++;
+        }
+
         return copy;
     }
 
     internal SceneObject CreateForClone(string name)
     {
-        var obj = new SceneObject(name, this) { Order = _nextOrder++ };
+        var obj = new SceneObject(name, this);
         if (_inFrame)
         {
             _spawned.Add(obj);
         }
         else
         {
-            _objects.Add(obj);
+            Join(obj);
             Version++;
         }
 
         return obj;
     }
 
-    /// <summary>Destroys an object and its children at the end of the current frame.</summary>
+    /// <summary>Puts an object at the end of the scene order and into the tag index.</summary>
+    private void Join(SceneObject obj)
+    {
+        obj.Order = _nextOrder++;
+        obj.InScene = true;
+        _objects.Add(obj);
+        TagList(obj.Tag).Add(obj);
+    }
+
+    private void Leave(SceneObject obj)
+    {
+        obj.InScene = false;
+        if (_tagIndex.TryGetValue(obj.Tag, out var list))
+        {
+            var i = IndexIn(list, obj.Order);
+            if (i >= 0)
+            {
+                list.RemoveAt(i);
+            }
+        }
+    }
+
+    internal void OnTagChanged(SceneObject obj, string oldTag)
+    {
+        if (_tagIndex.TryGetValue(oldTag, out var old))
+        {
+            var i = IndexIn(old, obj.Order);
+            if (i >= 0)
+            {
+                old.RemoveAt(i);
+            }
+        }
+
+        var list = TagList(obj.Tag);
+        var at = IndexIn(list, obj.Order);
+        list.Insert(at >= 0 ? at : ~at, obj);
+    }
+
+    private List<SceneObject> TagList(string tag)
+    {
+        if (!_tagIndex.TryGetValue(tag, out var list))
+        {
+            list = [];
+            _tagIndex[tag] = list;
+        }
+
+        return list;
+    }
+
+    /// <summary>Binary search by scene order: the index of the object, or the complement of where it would go.</summary>
+    private static int IndexIn(List<SceneObject> list, long order)
+    {
+        var lo = 0;
+        var hi = list.Count - 1;
+        while (lo <= hi)
+        {
+            var mid = (lo + hi) >>> 1;
+            var o = list[mid].Order;
+            if (o == order)
+            {
+                return mid;
+            }
+
+            if (o < order)
+            {
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid - 1;
+            }
+        }
+
+        return ~lo;
+    }
+
+    /// <summary>
+    /// Destroys an object and its children at the end of the current frame (at once outside a
+    /// frame). Until then the object still ticks and reads as alive, but it takes no further part in
+    /// the physics: rays pass through it and its trigger contacts end.
+    /// </summary>
     public void Destroy(SceneObject? obj)
     {
         if (!obj.IsAlive() || obj.IsDestroying || obj.IsTemplate)
         {
             return;
+        }
+
+        if (!ReferenceEquals(obj.World, this))
+        {
+            throw new InvalidOperationException($"'{obj.Name}' belongs to another world.");
         }
 
         MarkDestroying(obj);
@@ -133,11 +221,12 @@ public sealed class World
     {
         obj.IsDestroying = true;
         _destroyQueue.Add(obj);
-        foreach (var child in obj.Children)
+        var children = obj.ChildList;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (!child.IsDestroying)
+            if (!children[i].IsDestroying)
             {
-                MarkDestroying(child);
+                MarkDestroying(children[i]);
             }
         }
     }
@@ -154,38 +243,73 @@ public sealed class World
         root.KeepAlive = true;
     }
 
-    /// <summary>The first active object bearing the tag, or null.</summary>
+    /// <summary>The first active object bearing the tag (exact, case-sensitive), in scene order, or null.</summary>
     public SceneObject? FindWithTag(string tag)
     {
-        foreach (var o in _objects)
+        if (tag is null || !_tagIndex.TryGetValue(tag, out var list))
         {
-            if (!o.IsRemoved && string.Equals(o.Tag, tag, StringComparison.Ordinal) && o.IsActiveInHierarchy)
+            return null;
+        }
+
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i].IsActiveInHierarchy)
             {
-                return o;
+                return list[i];
             }
         }
 
         return null;
     }
 
-    /// <summary>Fills <paramref name="into"/> (cleared first) with every active object bearing the tag, in scene order.</summary>
+    /// <summary>
+    /// Fills <paramref name="into"/> (cleared first) with every active object bearing the tag, in
+    /// scene order. Allocates nothing once the list has grown to size.
+    /// </summary>
     public void FindAllWithTag(string tag, List<SceneObject> into)
     {
+        ArgumentNullException.ThrowIfNull(into);
         into.Clear();
-        foreach (var o in _objects)
+        if (tag is null || !_tagIndex.TryGetValue(tag, out var list))
         {
-            if (!o.IsRemoved && string.Equals(o.Tag, tag, StringComparison.Ordinal) && o.IsActiveInHierarchy)
+            return;
+        }
+
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i].IsActiveInHierarchy)
             {
-                into.Add(o);
+                into.Add(list[i]);
             }
         }
+    }
+
+    /// <summary>Number of active objects bearing the tag, without copying them.</summary>
+    public int CountWithTag(string tag)
+    {
+        if (tag is null || !_tagIndex.TryGetValue(tag, out var list))
+        {
+            return 0;
+        }
+
+        var n = 0;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i].IsActiveInHierarchy)
+            {
+                n++;
+            }
+        }
+
+        return n;
     }
 
     /// <summary>The first object (active or not) with the name, or null.</summary>
     public SceneObject? FindByName(string name)
     {
-        foreach (var o in _objects)
+        for (var i = 0; i < _objects.Count; i++)
         {
+            var o = _objects[i];
             if (!o.IsRemoved && string.Equals(o.Name, name, StringComparison.Ordinal))
             {
                 return o;
@@ -195,7 +319,37 @@ public sealed class World
         return null;
     }
 
-    /// <summary>Every component of a class on objects of the scene, active or not.</summary>
+    /// <summary>
+    /// Fills <paramref name="into"/> (cleared first) with every component of a class on objects of
+    /// the scene, in scene order; with <paramref name="activeOnly"/>, only those whose object is
+    /// active in the hierarchy. Allocates nothing once the list has grown to size, so a host can
+    /// gather what it draws every frame.
+    /// </summary>
+    public void CollectComponents<T>(List<T> into, bool activeOnly = true)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        for (var i = 0; i < _objects.Count; i++)
+        {
+            var o = _objects[i];
+            if (o.IsRemoved || (activeOnly && !o.IsActiveInHierarchy))
+            {
+                continue;
+            }
+
+            var components = o.ComponentList;
+            for (var k = 0; k < components.Count; k++)
+            {
+                if (components[k] is T t)
+                {
+                    into.Add(t);
+                }
+            }
+        }
+    }
+
+    /// <summary>Every component of a class on objects of the scene, active or not (setup code; see <see cref="CollectComponents"/> for the frame).</summary>
     public IEnumerable<T> AllComponents<T>()
         where T : class
     {
@@ -242,6 +396,11 @@ public sealed class World
     /// <summary>Builds a scene now, replacing the current one (hosts and tests use this to start).</summary>
     public void LoadSceneNow(string name)
     {
+        if (_inFrame)
+        {
+            throw new InvalidOperationException($"LoadSceneNow('{name}') was called inside a frame; components use LoadScene.");
+        }
+
         if (!_scenes.TryGetValue(name, out var build))
         {
             throw new ArgumentException($"Scene '{name}' does not exist.", nameof(name));
@@ -272,12 +431,7 @@ public sealed class World
                 ReplaceScene(name, _scenes[name]);
             }
 
-            if (_spawned.Count > 0)
-            {
-                _objects.AddRange(_spawned);
-                _spawned.Clear();
-                Version++;
-            }
+            JoinSpawned();
 
             Ui.Dispatch();
             RunStarts();
@@ -297,18 +451,23 @@ public sealed class World
     {
         var wasInFrame = _inFrame;
         _inFrame = false;
-        _objects.AddRange(_spawned);
-        _spawned.Clear();
+        JoinSpawned();
         foreach (var o in _objects)
         {
             if (!IsKeptAlive(o))
             {
                 o.IsRemoved = true;
+                o.InScene = false;
             }
         }
 
         _objects.RemoveAll(static o => o.IsRemoved);
         _destroyQueue.RemoveAll(static o => o.IsRemoved);
+        foreach (var list in _tagIndex.Values)
+        {
+            list.RemoveAll(static o => o.IsRemoved);
+        }
+
         Physics.Forget();
         Ui.Reset();
         SceneName = name;
@@ -329,40 +488,56 @@ public sealed class World
         return root.KeepAlive;
     }
 
+    private void JoinSpawned()
+    {
+        if (_spawned.Count == 0)
+        {
+            return;
+        }
+
+        for (var i = 0; i < _spawned.Count; i++)
+        {
+            Join(_spawned[i]);
+        }
+
+        _spawned.Clear();
+        Version++;
+    }
+
     private void RunStarts()
     {
         // Collect first: a start hook may create objects or components, which wait for the next frame.
         _startQueue.Clear();
-        foreach (var o in _objects)
+        var objects = _objects;
+        for (var i = 0; i < objects.Count; i++)
         {
+            var o = objects[i];
             if (o.IsRemoved || !o.IsActiveInHierarchy)
             {
                 continue;
             }
 
-            // Index loop: a foreach over the read-only view boxes its enumerator every frame.
-            var components = o.Components;
-            for (var j = 0; j < components.Count; j++)
+            var components = o.ComponentList;
+            for (var k = 0; k < components.Count; k++)
             {
-                if (!components[j].Started)
+                if (!components[k].Started)
                 {
-                    _startQueue.Add(components[j]);
+                    _startQueue.Add(components[k]);
                 }
             }
         }
 
-        foreach (var c in _startQueue)
+        for (var i = 0; i < _startQueue.Count; i++)
         {
-            if (c.Started || c.Object.IsRemoved || !c.Object.IsActiveInHierarchy)
+            var c = _startQueue[i];
+            var o = c.Object;
+            if (c.Started || o.IsRemoved || !o.IsActiveInHierarchy)
             {
                 continue;
             }
 
             c.Started = true;
-            if (c is IStartHook s)
-            {
-                s.Start();
-            }
+            c.StartHook?.Start();
         }
 
         _startQueue.Clear();
@@ -380,11 +555,12 @@ public sealed class World
                 continue;
             }
 
-            var components = o.Components;
+            // A tick may deactivate its own object; the components after it then wait.
+            var components = o.ComponentList;
             for (var j = 0; j < components.Count; j++)
             {
                 var c = components[j];
-                if (c.Started && c is IFrameTick t && o.IsActiveInHierarchy && !o.IsRemoved)
+                if (c.Started && c.TickHook is { } t && o.IsActiveInHierarchy)
                 {
                     t.Tick();
                 }
@@ -399,9 +575,15 @@ public sealed class World
             return;
         }
 
-        foreach (var o in _destroyQueue)
+        for (var i = 0; i < _destroyQueue.Count; i++)
         {
+            var o = _destroyQueue[i];
             o.IsRemoved = true;
+            if (o.InScene)
+            {
+                Leave(o);
+            }
+
             if (o.Parent is { IsDestroying: false })
             {
                 o.DetachFromParentForRemoval();
@@ -418,4 +600,7 @@ public sealed class World
     internal int Version { get; private set; }
 
     internal void OnComponentAdded(SceneObject owner) => Version++;
+
+    /// <summary>Something that decides which colliders take part changed (active flag, layer, parent, trigger flag).</summary>
+    internal void OnStructureChanged() => Version++;
 }

@@ -18,13 +18,13 @@ public sealed class HostOptionsTests
     public void EveryOptionIsRead()
     {
         var o = HostOptions.Parse(
-            ["--profile", "/tmp/p.db", "--window", "800x600", "--fullscreen", "--scene", "TestScene", "--ui-map", "m.json", "--frames", "5", "--debug"],
+            ["--profile", "/tmp/p.db", "--window", "800x600", "--fullscreen", "--scene", "TestScene", "--ui-map", "m.json", "--frames", "5", "--debug", "--no-adverts"],
             out var error);
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.Equal("/tmp/p.db", o.ProfilePath);
         Assert.Equal((800, 600), (o.Width, o.Height));
-        Assert.True(o.WindowGiven && o.Fullscreen && o.Debug);
+        Assert.True(o.WindowGiven && o.Fullscreen && o.Debug && o.NoAdverts);
         Assert.Equal("TestScene", o.Scene);
         Assert.Equal("m.json", o.UiMapPath);
         Assert.Equal(5, o.Frames);

@@ -30,18 +30,66 @@ public sealed class StartupTests
             return;
         }
 
+        using var folder = new TempFolder();
+        var (code, stderr) = RunGame(HostProcess.DllPath, folder.Path, withDisplay: false);
+        Assert.Equal(DesktopHost.ExitNoDisplay, code);
+        Assert.Contains("DISPLAY", Assert.Single(Lines(stderr)), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("{ \"adGameId\": \"12ab\", \"gamesPageUrl\": \"https://example.org\", \"redemptionCodes\": [] }", "adGameId")]
+    [InlineData("not json at all", "configuration file")]
+    public void ABadConfigurationStopsTheStartNamingTheSetting(string config, string named)
+    {
+        using var folder = new TempFolder();
+        var app = Directory.CreateDirectory(System.IO.Path.Combine(folder.Path, "app")).FullName;
+        foreach (var file in Directory.GetFiles(AppContext.BaseDirectory))
+        {
+            File.Copy(file, System.IO.Path.Combine(app, System.IO.Path.GetFileName(file)));
+        }
+
+        File.WriteAllText(System.IO.Path.Combine(app, "fronteira.config.json"), config);
+        var (code, stderr) = RunGame(System.IO.Path.Combine(app, "fronteira.dll"), folder.Path, withDisplay: false);
+        Assert.Equal(DesktopHost.ExitConfig, code);
+        Assert.Contains(named, Assert.Single(Lines(stderr)), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AProfileThatCannotBeOpenedEndsTheStartWithTheStoresMessage()
+    {
+        using var folder = new TempFolder();
+        var blocker = System.IO.Path.Combine(folder.Path, "not-a-folder");
+        File.WriteAllText(blocker, "a file where the profile's folder should be");
+        var (code, stderr) = RunGame(HostProcess.DllPath, folder.Path, withDisplay: false, System.IO.Path.Combine(blocker, "profile.db"));
+        Assert.Equal(DesktopHost.ExitProfile, code);
+        Assert.Contains(blocker, stderr, StringComparison.Ordinal);
+    }
+
+    private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+
+    private static (int Code, string Stderr) RunGame(string dll, string folder, bool withDisplay, string? profile = null)
+    {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        info.ArgumentList.Add(HostProcess.DllPath);
+        info.ArgumentList.Add(dll);
         info.ArgumentList.Add("--profile");
-        info.ArgumentList.Add(Path.Combine(Path.GetTempPath(), $"fronteira-nodisplay-{Environment.ProcessId}.db"));
-        info.Environment.Remove("DISPLAY");
-        info.Environment.Remove("WAYLAND_DISPLAY");
+        info.ArgumentList.Add(profile ?? System.IO.Path.Combine(folder, "profile.db"));
+        if (!withDisplay)
+        {
+            info.Environment.Remove("DISPLAY");
+            info.Environment.Remove("WAYLAND_DISPLAY");
+        }
+
         using var p = Process.Start(info)!;
-        var stderr = p.StandardError.ReadToEnd();
+        var stderr = p.StandardError.ReadToEndAsync();
+        p.StandardOutput.ReadToEnd();
         Assert.True(p.WaitForExit(60_000));
-        Assert.Equal(DesktopHost.ExitNoDisplay, p.ExitCode);
-        var lines = stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Single(lines);
-        Assert.Contains("DISPLAY", lines[0], StringComparison.Ordinal);
+        return (p.ExitCode, stderr.Result);
+    }
+
+    private sealed class TempFolder : IDisposable
+    {
+        public string Path { get; } = Directory.CreateTempSubdirectory("fronteira-start-").FullName;
+
+        public void Dispose() => Directory.Delete(Path, recursive: true);
     }
 }

@@ -37,4 +37,28 @@ public sealed class TestSceneWindowTests
         HostProcess.Click(map, map.Control("BotaoTeste").Center);
         host.WaitForMap(m => m.Control("Contador").Text == "Cliques: 1", "the button's press counted");
     }
+
+    [WindowFact]
+    public void AnAdvertCoversTheWindowAndTheGameGetsNoInputUntilItEnds()
+    {
+        using var host = HostProcess.Start("advert", "--scene", SceneNames.Test, "--advert-seconds", "2");
+        var map = host.WaitForMap(m => m.Scene == SceneNames.Test && m.Slots.Count > 0, "the test scene");
+        HostProcess.Click(map, map.Control(TestScene.AdvertButtonName).Center);
+        map = host.WaitForMap(m => m.Overlay == "advert", "the advert");
+        var touchBefore = map.Control(TestScene.TouchLabelName).Text;
+
+        var shot = host.Screenshot("advert");
+        var gold = shot.Count(map.WindowX, map.WindowY, map.Width, map.Height, c => c.R > 240 && c.G > 180 && c.G < 215 && c.B < 90);
+        Assert.True(gold > 500, $"the advert's label is not on screen: {shot.Path}");
+
+        // Clicks while it shows reach neither the buttons nor the game.
+        HostProcess.Click(map, map.Control("BotaoTeste").Center);
+        HostProcess.Click(map, map.Slots[0].Point);
+        map = host.WaitForMap(m => m.Overlay.Length == 0, "the advert's end", 10_000);
+        Assert.Equal("Cliques: 0", map.Control("Contador").Text);
+        Assert.Equal(touchBefore, map.Control(TestScene.TouchLabelName).Text);
+
+        HostProcess.Click(map, map.Control("BotaoTeste").Center);
+        host.WaitForMap(m => m.Control("Contador").Text == "Cliques: 1", "a click after the advert");
+    }
 }

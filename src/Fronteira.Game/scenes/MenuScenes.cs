@@ -2,12 +2,14 @@ using Fronteira.Engine;
 
 namespace Fronteira.Game.Scenes;
 
-/// <summary>The Portuguese and English menus.</summary>
+/// <summary>The Portuguese and English menus: one layout, two sets of captions.</summary>
 public static class MenuScenes
 {
     public static void Register(World world, GameConfig config)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(config);
+        world.RegisterScene(SceneNames.MenuInicial, w => MenuSceneBuilder.Build(w, config, MenuTexts.Portuguese, SceneNames.MenuInicial));
+        world.RegisterScene(SceneNames.EnglishMenu, w => MenuSceneBuilder.Build(w, config, MenuTexts.English, SceneNames.EnglishMenu));
     }
 }

@@ -17,6 +17,9 @@ public static class TestScene
 
     public const int SlotCount = 6;
 
+    /// <summary>Name of the button that asks for an advert.</summary>
+    public const string AdvertButtonName = "BotaoAnuncio";
+
     private static readonly Rgba SlotColor = new(196, 170, 110);
     private static readonly Rgba SlotLit = new(255, 226, 120);
 
@@ -87,6 +90,20 @@ public static class TestScene
         button.Caption = "Clique aqui";
         var presses = 0;
         button.OnClick = () => counter.SetNumber("Cliques: ", ++presses);
+
+        var advert = world.Create(AdvertButtonName).AddComponent<Button>();
+        advert.Rect = UiRect.At(Anchor.TopRight, -260f, 124f, 236f, 50f);
+        advert.Caption = "Ver anúncio";
+        advert.Color = new Rgba(200, 140, 40);
+        advert.OnClick = () =>
+        {
+            // The menu initialises the advert service in the game; this scene stands alone.
+            world.Services.Ads.Initialize("1234567", testMode: true);
+            if (world.Services.Ads.IsReady())
+            {
+                world.Services.Ads.Show("rewardedVideo");
+            }
+        };
 
         var probe = world.Create("Sonda").AddComponent<TouchProbe>();
         probe.Camera = camera.GetComponent<Camera>();

@@ -1,0 +1,262 @@
+using System.Numerics;
+using Xunit;
+
+namespace Fronteira.Engine.Tests;
+
+public sealed class WidgetTests
+{
+    private static readonly UiRect Middle = new(Anchor.Center, -100, -50, 200, 100);
+
+    private static Button AddButton(World world, string name, List<string> log, int sortOrder = 0)
+    {
+        var button = world.Create(name).AddComponent<Button>();
+        button.Rect = Middle;
+        button.SortOrder = sortOrder;
+        button.OnClick = () => log.Add(name);
+        return button;
+    }
+
+    private static void Press(World world, Vector2 at)
+    {
+        world.Input.Touch(at);
+        world.Frame(0.02f);
+        world.Input.Release();
+        world.Frame(0.02f);
+    }
+
+    [Fact]
+    public void The_topmost_widget_under_a_new_touch_gets_it_and_a_panel_above_blocks_what_lies_under()
+    {
+        var world = TestWorld.Create();
+        var log = new List<string>();
+        var low = AddButton(world, "low", log, sortOrder: 5);
+        AddButton(world, "under", log, sortOrder: 1);
+        var centre = world.Ui.ScreenCenter(low);
+
+        Press(world, centre);
+        Assert.Equal(["low"], log);
+
+        // Equal sort order: the later one in scene order is drawn on top.
+        AddButton(world, "later", log, sortOrder: 5);
+        Press(world, centre);
+        Assert.Equal(["low", "later"], log);
+
+        var panel = world.Create("panel").AddComponent<Panel>();
+        panel.Rect = new UiRect(Anchor.TopLeft, 0, 0, 1280, 720);
+        panel.SortOrder = 10;
+        Press(world, centre);
+        Assert.Equal(["low", "later"], log);
+
+        panel.Object.SetActive(false);
+        Press(world, centre);
+        Press(world, new Vector2(5, 5));
+        Assert.Equal(["low", "later", "later"], log);
+        Assert.Null(world.Ui.HitTest(new Vector2(5, 5)));
+    }
+
+    [Fact]
+    public void A_held_touch_clicks_once_and_a_disabled_button_blocks_without_acting()
+    {
+        var world = TestWorld.Create();
+        var log = new List<string>();
+        var button = AddButton(world, "buy", log);
+        world.Input.Touch(world.Ui.ScreenCenter(button));
+        for (var i = 0; i < 5; i++)
+        {
+            world.Frame(0.02f);
+        }
+
+        Assert.Equal(["buy"], log);
+        Assert.Equal(1, button.Presses);
+
+        world.Input.Release();
+        world.Frame(0.02f);
+        var cover = AddButton(world, "cover", log, sortOrder: 3);
+        cover.Interactable = false;
+        Press(world, world.Ui.ScreenCenter(button));
+        Assert.Equal(["buy"], log);
+    }
+
+    [Fact]
+    public void Widgets_follow_their_anchor_on_any_screen()
+    {
+        var world = TestWorld.Create();
+        world.ScreenSize = new Vector2(1920, 1080);
+        var button = AddButton(world, "corner", []);
+        button.Rect = new UiRect(Anchor.BottomRight, -220, -120, 200, 100);
+        Assert.Equal((1590f, 900f, 300f, 150f), world.Ui.ScreenRect(button));
+        Assert.Same(button, world.Ui.HitTest(new Vector2(1700, 1000)));
+        Assert.Null(world.Ui.HitTest(new Vector2(1589, 1000)));
+    }
+
+    private sealed class FieldFixture
+    {
+        public FieldFixture(int maxLength = 8)
+        {
+            World = TestWorld.Create();
+            Field = World.Create("field").AddComponent<TextInputField>();
+            Field.Rect = new UiRect(Anchor.Center, -150, -20, 300, 40);
+            Field.MaxLength = maxLength;
+            Field.EndEdit = Ended.Add;
+            var other = World.Create("other").AddComponent<Button>();
+            other.Rect = new UiRect(Anchor.TopLeft, 0, 0, 100, 100);
+            other.OnClick = () => Clicks++;
+            Other = other;
+        }
+
+        public World World { get; }
+
+        public TextInputField Field { get; }
+
+        public Button Other { get; }
+
+        public List<string> Ended { get; } = [];
+
+        public int Clicks { get; set; }
+
+        public void PressField() => Press(World, World.Ui.ScreenCenter(Field));
+
+        public void Type(string text)
+        {
+            World.Input.TypedText = text;
+            World.Frame(0.02f);
+        }
+
+        public void Key(Key key)
+        {
+            World.Input.SetKey(key, true);
+            World.Frame(0.02f);
+            World.Input.SetKey(key, false);
+            World.Frame(0.02f);
+        }
+    }
+
+    [Fact]
+    public void Typing_needs_focus_and_keeps_within_max_length_without_control_characters()
+    {
+        var f = new FieldFixture(maxLength: 8);
+        f.Type("ignored");
+        Assert.Equal(string.Empty, f.Field.Text);
+
+        f.PressField();
+        Assert.True(f.Field.IsFocused);
+        f.Type("ab\tc\r\nd\u0007\uD83D");
+        Assert.Equal("abcd", f.Field.Text);
+        f.Type("efghijk");
+        Assert.Equal("abcdefgh", f.Field.Text);
+        Assert.True(f.Field.WasEdited);
+        Assert.Empty(f.Ended);
+    }
+
+    [Theory]
+    [InlineData("ab", "\U0001F44D\U0001F3FD", "ab\U0001F44D\U0001F3FD")]
+    [InlineData("abc", "\U0001F44D\U0001F3FD", "abc")]
+    [InlineData("abcde", "\U0001F600", "abcde")]
+    [InlineData("abcd", "\U0001F600x", "abcd\U0001F600")]
+    public void An_emoji_goes_in_whole_or_not_at_all(string before, string typed, string expected)
+    {
+        var f = new FieldFixture(maxLength: 6);
+        f.PressField();
+        f.Type(before);
+        f.Type(typed);
+        Assert.Equal(expected, f.Field.Text);
+    }
+
+    [Fact]
+    public void Backspace_takes_out_a_whole_emoji_and_stops_at_empty()
+    {
+        var f = new FieldFixture(maxLength: 20);
+        f.PressField();
+        f.Type("a\U0001F44D\U0001F3FDb");
+        f.Key(Key.Backspace);
+        Assert.Equal("a\U0001F44D\U0001F3FD", f.Field.Text);
+        f.Key(Key.Backspace);
+        Assert.Equal("a", f.Field.Text);
+        f.Key(Key.Backspace);
+        f.Key(Key.Backspace);
+        Assert.Equal(string.Empty, f.Field.Text);
+    }
+
+    [Theory]
+    [InlineData("enter")]
+    [InlineData("press-elsewhere")]
+    [InlineData("press-button")]
+    public void Enter_or_a_press_elsewhere_ends_the_edit_once(string how)
+    {
+        var f = new FieldFixture();
+        f.PressField();
+        f.Type("code");
+        f.PressField();
+        Assert.True(f.Field.IsFocused);
+
+        switch (how)
+        {
+            case "enter":
+                f.Key(Key.Enter);
+                break;
+            case "press-elsewhere":
+                Press(f.World, new Vector2(640, 700));
+                break;
+            case "press-button":
+                Press(f.World, f.World.Ui.ScreenCenter(f.Other));
+                break;
+        }
+
+        f.Key(Key.Enter);
+        Press(f.World, new Vector2(640, 700));
+        Assert.Equal(["code"], f.Ended);
+        Assert.False(f.Field.IsFocused);
+        Assert.Equal(how == "press-button" ? 1 : 0, f.Clicks);
+        f.Type("more");
+        Assert.Equal("code", f.Field.Text);
+    }
+
+    [Fact]
+    public void Text_set_by_code_is_cut_between_graphemes()
+    {
+        var field = TestWorld.Create().Create("f").AddComponent<TextInputField>();
+        field.MaxLength = 5;
+        field.Text = "abc\U0001F44D\U0001F3FD";
+        Assert.Equal("abc", field.Text);
+        field.Text = "abcdefg";
+        Assert.Equal("abcde", field.Text);
+    }
+
+    [Theory]
+    [InlineData("R$: ", 250, "R$: 250")]
+    [InlineData("Lv: ", -7, "Lv: -7")]
+    [InlineData("Possui: ", 1234567, "Possui: 1234567")]
+    [InlineData("", 0, "0")]
+    public void SetNumber_writes_the_prefix_and_plain_decimal(string prefix, int number, string expected)
+    {
+        var label = TestWorld.Create().Create("label").AddComponent<TextLabel>();
+        label.SetNumber(prefix, number);
+        Assert.Equal(expected, label.Text);
+    }
+
+    [Fact]
+    public void SetNumber_allocates_nothing_while_unchanged_and_rewrites_text_set_by_hand()
+    {
+        var label = TestWorld.Create().Create("label").AddComponent<TextLabel>();
+        label.SetNumber("R$: ", 250);
+        var first = label.Text;
+        label.SetNumber("R$: ", 250);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1000; i++)
+        {
+            label.SetNumber("R$: ", 250);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(first, label.Text);
+
+        label.Text = "loading";
+        label.SetNumber("R$: ", 250);
+        Assert.Equal("R$: 250", label.Text);
+        label.SetNumber("R$: ", 251);
+        Assert.Equal("R$: 251", label.Text);
+        label.SetNumber(string.Concat("Lv", ": "), 251);
+        Assert.Equal("Lv: 251", label.Text);
+    }
+}
