@@ -67,7 +67,7 @@ public static class UnitTemplates
 
         if (balance.CanBeHurt)
         {
-            AddHealth(unit, balance.Health, side, flies ? UnitLooks.FlightHeight + 1.3f : UnitHeight + 0.5f);
+            AddHealth(unit, balance.Health, side, flies ? UnitLooks.FlightHeight + 1.3f : UnitHeight + 0.9f);
         }
 
         switch (balance.Weapon)
