@@ -28,10 +28,10 @@ public static class UnitLooks
 
     private static readonly IReadOnlyList<ShapePart>[] PlayerLooks = Make(TeamSide.Player);
     private static readonly IReadOnlyList<ShapePart>[] OpponentLooks = Make(TeamSide.Opponent);
-    private static readonly IReadOnlyList<ShapePart> PlayerRotor = MakeRotor(TeamSide.Player);
-    private static readonly IReadOnlyList<ShapePart> OpponentRotor = MakeRotor(TeamSide.Opponent);
+    private static readonly IReadOnlyList<ShapePart> PlayerHead = MakeHead(TeamSide.Player);
+    private static readonly IReadOnlyList<ShapePart> OpponentHead = MakeHead(TeamSide.Opponent);
 
-    /// <summary>The look of a kind on a side (for the trap, its base and post; the rotor is <see cref="TrapRotor"/>).</summary>
+    /// <summary>The look of a kind on a side (for the trap, its base and post; see <see cref="TrapHead"/> and <see cref="TrapBlades"/>).</summary>
     public static IReadOnlyList<ShapePart> For(UnitKind kind, TeamSide side)
     {
         ArgumentNullException.ThrowIfNull(kind);
@@ -39,8 +39,11 @@ public static class UnitLooks
         return (side.IsPlayer ? PlayerLooks : OpponentLooks)[kind.SpawnId - 1];
     }
 
-    /// <summary>The trap's spinning disc and blades, with a barrel that shows where its ray goes.</summary>
-    public static IReadOnlyList<ShapePart> TrapRotor(TeamSide side) => side.IsPlayer ? PlayerRotor : OpponentRotor;
+    /// <summary>The trap's sweeping head, with a barrel that shows where its ray goes.</summary>
+    public static IReadOnlyList<ShapePart> TrapHead(TeamSide side) => side.IsPlayer ? PlayerHead : OpponentHead;
+
+    /// <summary>The trap's spinning disc of blades.</summary>
+    public static IReadOnlyList<ShapePart> TrapBlades { get; } = MakeBlades();
 
     /// <summary>A falling bomb.</summary>
     public static IReadOnlyList<ShapePart> Bomb { get; } =
@@ -307,19 +310,21 @@ public static class UnitLooks
         return scaled;
     }
 
-    private static ShapePart[] MakeRotor(TeamSide side)
+    private static ShapePart[] MakeHead(TeamSide side) =>
+    [
+        ShapePart.Cylinder(0f, -0.15f, 0f, 0.7f, 0.45f, side.Secondary),
+        ShapePart.Box(0f, 0.12f, 0.55f, 0.16f, 0.16f, 1.1f, side.Primary),
+        ShapePart.Sphere(0f, 0.12f, 1.1f, 0.24f, new Rgba(255, 90, 60)),
+    ];
+
+    private static ShapePart[] MakeBlades()
     {
-        var p = new List<ShapePart>
-        {
-            ShapePart.Cylinder(0f, -0.15f, 0f, 0.7f, 0.3f, side.Secondary),
-            ShapePart.Cylinder(0f, -0.05f, 0f, 1.6f, 0.1f, Steel),
-        };
+        var p = new List<ShapePart> { ShapePart.Cylinder(0f, -0.05f, 0f, 1.6f, 0.1f, Steel) };
         for (var i = 0; i < 3; i++)
         {
             p.Add(new ShapePart(ShapeKind.Box, new(0f, 0f, 0f), new(2.7f, 0.06f, 0.32f), new Rgba(214, 218, 226), i * 60f));
         }
 
-        p.Add(ShapePart.Box(0f, 0.18f, 0.55f, 0.14f, 0.14f, 0.9f, side.Primary));
         return [.. p];
     }
 }

@@ -1,5 +1,4 @@
 using Fronteira.Engine;
-using Fronteira.Game.Battle;
 using Fronteira.Game.Profile;
 using Fronteira.Game.Scenes;
 using Xunit;
