@@ -1,0 +1,44 @@
+using System.Diagnostics;
+using Fronteira.Game.Tests.Match;
+
+namespace Fronteira.Bench;
+
+/// <summary>
+/// The balance table put to the test over many seeds: every balance case played once per seed,
+/// printed as win rates and match lengths. The tests assert the same cases over a few seeds.
+/// </summary>
+internal static class BalanceReport
+{
+    public static int Run(string[] args)
+    {
+        var count = BenchArgs.Int(args, "--seeds", 40);
+        var first = BenchArgs.Int(args, "--first-seed", 1);
+        var seeds = Enumerable.Range(first, count).ToList();
+        var army = StarterArmy.Buy();
+
+        Console.WriteLine($"balance: {count} seeds ({first}..{first + count - 1}), the ten battlefields in turn, frame 1/60 s");
+        Console.WriteLine($"  starter army (900 coins, most gun fire per coin): {StarterArmy.Describe(army)}, {StarterArmy.Cost(army)} coins");
+        Console.WriteLine("  the player plays the dearest cards first, one per placement wait, front row first, middle lane outwards");
+        Console.WriteLine();
+        Console.WriteLine($"  {"case",-40} {"expect",-6} {"held",7} {"won",4} {"lost",4} {"open",4} {"p10 s",6} {"median",6} {"p90 s",6} {"max s",6}");
+        var allHeld = true;
+        var clock = Stopwatch.StartNew();
+        foreach (var balanceCase in BalanceCase.Report)
+        {
+            var sweep = BalanceSweep.Run(balanceCase, seeds);
+            Console.WriteLine(
+                $"  {balanceCase.Name,-40} {balanceCase.Expected,-6} {sweep.Holding,3}/{count,-3} {sweep.Count(MatchOutcome.Won),4} {sweep.Count(MatchOutcome.Lost),4} {sweep.Count(MatchOutcome.Undecided),4} "
+                + $"{sweep.LengthPercentile(10),6:F0} {sweep.LengthPercentile(50),6:F0} {sweep.LengthPercentile(90),6:F0} {sweep.LengthPercentile(100),6:F0}");
+            if (BalanceCase.Properties.Any(p => p.Name == balanceCase.Name) && sweep.HoldingShare < 0.5)
+            {
+                allHeld = false;
+            }
+        }
+
+        Console.WriteLine();
+        Console.WriteLine("  held: ended as expected within the case's limit (5 min for a win, 10 min for a loss); open: no base fell within that limit");
+        Console.WriteLine("  lengths: game seconds of the matches that ended, whichever way");
+        Console.WriteLine($"  {clock.Elapsed.TotalSeconds:F0} s wall time on {Environment.ProcessorCount} cores");
+        return allHeld ? 0 : 1;
+    }
+}
