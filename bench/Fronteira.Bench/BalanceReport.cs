@@ -16,11 +16,11 @@ internal static class BalanceReport
         var seeds = Enumerable.Range(first, count).ToList();
         var army = StarterArmy.Buy();
 
-        Console.WriteLine($"balance: {count} seeds ({first}..{first + count - 1}), the ten battlefields in turn, frame 1/60 s");
+        Console.WriteLine($"balance: {count} seeds ({first}..{first + count - 1}), each from a new profile through the shop and the menu's play button, frame 1/60 s");
         Console.WriteLine($"  starter army (900 coins, most gun fire per coin): {StarterArmy.Describe(army)}, {StarterArmy.Cost(army)} coins");
         Console.WriteLine("  the player plays the dearest cards first, one per placement wait, front row first, middle lane outwards");
         Console.WriteLine();
-        Console.WriteLine($"  {"case",-40} {"expect",-6} {"held",7} {"won",4} {"lost",4} {"open",4} {"p10 s",6} {"median",6} {"p90 s",6} {"max s",6}");
+        Console.WriteLine($"  {"case",-40} {"expect",-6} {"held",7} {"won",4} {"lost",4} {"open",4} {"p10 s",6} {"median",6} {"p90 s",6} {"max s",6} {"own base",8} {"their base",10} {"placed",6} {"troops",6}");
         var allHeld = true;
         var clock = Stopwatch.StartNew();
         foreach (var balanceCase in BalanceCase.Report)
@@ -28,7 +28,8 @@ internal static class BalanceReport
             var sweep = BalanceSweep.Run(balanceCase, seeds);
             Console.WriteLine(
                 $"  {balanceCase.Name,-40} {balanceCase.Expected,-6} {sweep.Holding,3}/{count,-3} {sweep.Count(MatchOutcome.Won),4} {sweep.Count(MatchOutcome.Lost),4} {sweep.Count(MatchOutcome.Undecided),4} "
-                + $"{sweep.LengthPercentile(10),6:F0} {sweep.LengthPercentile(50),6:F0} {sweep.LengthPercentile(90),6:F0} {sweep.LengthPercentile(100),6:F0}");
+                + $"{sweep.LengthPercentile(10),6:F0} {sweep.LengthPercentile(50),6:F0} {sweep.LengthPercentile(90),6:F0} {sweep.LengthPercentile(100),6:F0} "
+                + $"{sweep.Median(r => r.PlayerBaseLeft),8:P0} {sweep.Median(r => r.OpponentBaseLeft),10:P0} {sweep.Median(r => r.Placed),6:F0} {sweep.Median(r => r.OpponentTroops),6:F0}");
             if (BalanceCase.Properties.Any(p => p.Name == balanceCase.Name) && sweep.HoldingShare < 0.5)
             {
                 allHeld = false;
@@ -38,6 +39,7 @@ internal static class BalanceReport
         Console.WriteLine();
         Console.WriteLine("  held: ended as expected within the case's limit (5 min for a win, 10 min for a loss); open: no base fell within that limit");
         Console.WriteLine("  lengths: game seconds of the matches that ended, whichever way");
+        Console.WriteLine("  medians over all matches: the share of each base's health left at the end, the units the player placed, the opponent's troops");
         Console.WriteLine($"  {clock.Elapsed.TotalSeconds:F0} s wall time on {Environment.ProcessorCount} cores");
         return allHeld ? 0 : 1;
     }

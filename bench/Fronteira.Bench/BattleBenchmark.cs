@@ -9,8 +9,9 @@ namespace Fronteira.Bench;
 /// One engine frame of a real battlefield at its busiest: a unit on every slot of both sides,
 /// every gun firing at the unit across its column, and three aeroplanes flying their lanes.
 /// Everything is kept alive and in flight so that the frames measured all do the same work: each
-/// frame, any health that has run low is topped up and an aeroplane that would turn for home is
-/// put back at its start. Both are plain field writes.
+/// frame, any health that has fallen below half is topped up (units carry a huge maximum, the
+/// bases the level's) and an aeroplane that would reach the enemy base is put back at its start.
+/// Both are plain field writes.
 /// </summary>
 internal static class BattleBenchmark
 {
@@ -28,11 +29,13 @@ internal static class BattleBenchmark
         world.LoadSceneNow(scene);
         var field = FullField.Fill(world);
 
+        var cues = world.Effects.Written;
         var figures = FrameSampler.Measure(world, frames, warmup, field.KeepSteady);
+        var cuesPerFrame = (double)(world.Effects.Written - cues) / (frames + figures.WarmupFrames);
         Console.WriteLine($"battle: \"{scene}\", {field.PlayerUnits} + {field.OpponentUnits} units on every slot, {field.Flyers} aeroplanes in flight; "
             + $"{bench.CountObjects()} objects, {bench.Count<Collider>()} colliders, {bench.Count<SoldierUniversalManage>()} guns");
         figures.Print(Console.Out);
-        Console.WriteLine($"  work per frame: {(double)field.HealthTopUps / (frames + figures.WarmupFrames):F2} health top-ups, {field.FlightResets} flight resets in all");
+        Console.WriteLine($"  work per frame: {cuesPerFrame:F2} shot and hit cues, {(double)field.HealthTopUps / (frames + figures.WarmupFrames):F4} health top-ups; {field.FlightResets} flight resets in all");
         Console.WriteLine($"  machine: {Environment.ProcessorCount} logical cores, {System.Runtime.InteropServices.RuntimeInformation.OSDescription}, .NET {Environment.Version}");
         return 0;
     }
@@ -41,7 +44,7 @@ internal static class BattleBenchmark
     private sealed class FullField
     {
         /// <summary>An aeroplane put back before its turn-around keeps flying outward over the slots.</summary>
-        private const float ResetAfter = 3.5f;
+        private const float ResetAfter = 2.5f;
 
         private readonly List<UniversalHealth> _health = [];
         private readonly List<(Special1Damage Attack, System.Numerics.Vector3 Start)> _flyers = [];
@@ -58,6 +61,8 @@ internal static class BattleBenchmark
 
         public static FullField Fill(World world)
         {
+            // The slots learn their spawn points in their start hooks.
+            world.Frame(FrameSampler.Delta);
             var field = new FullField();
             var controller = world.FindWithTag(BattleTags.MainCamera)!.GetComponent<PlayerSetOfensive>()!;
             var commander = world.AllComponents<MaquinaSetup>().Single();
@@ -108,10 +113,10 @@ internal static class BattleBenchmark
         {
             foreach (var health in _health)
             {
-                if (health.Health < Immortal / 2f)
+                // Units carry a huge maximum; the bases keep the level's, so their numbers stay real.
+                if (health.Health < health.MaxLife / 2f)
                 {
-                    health.MaxLife = Immortal;
-                    health.Health = Immortal;
+                    health.Health = health.MaxLife;
                     HealthTopUps++;
                 }
             }

@@ -47,6 +47,13 @@ internal sealed class BalanceSweep
         return ended[Math.Clamp(rank - 1, 0, ended.Count - 1)];
     }
 
+    /// <summary>The median of a figure over every match.</summary>
+    public double Median(Func<MatchResult, double> figure)
+    {
+        var values = Results.Select(figure).Order().ToList();
+        return values.Count == 0 ? double.NaN : values[(values.Count - 1) / 2];
+    }
+
     /// <summary>The seeds whose match did not end as expected, for a failure message.</summary>
     public string Misses() => string.Join(", ", Seeds.Zip(Results).Where(p => !Case.Holds(p.Second)).Select(p => $"seed {p.First}: {p.Second.Outcome} at {p.Second.GameSeconds:F0} s"));
 }

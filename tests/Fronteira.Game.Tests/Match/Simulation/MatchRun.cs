@@ -114,8 +114,11 @@ internal sealed class MatchRun : IDisposable
     public MatchResult Result()
     {
         var outcome = Controller.Derrota ? MatchOutcome.Lost : Controller.Vitoria ? MatchOutcome.Won : MatchOutcome.Undecided;
-        return new MatchResult(outcome, GameSeconds, Placed(), OpponentTroops());
+        return new MatchResult(outcome, GameSeconds, Placed(), OpponentTroops(), HealthLeft(Controller.IsMy), HealthLeft(Controller.IsMaquina));
     }
+
+    private static float HealthLeft(SceneObject? baseObject) =>
+        baseObject.IsAlive() && baseObject.GetComponent<UniversalHealth>() is { MaxLife: > 0f } health ? Math.Max(0f, health.Health / health.MaxLife) : 0f;
 
     /// <summary>Cards handed over less cards left.</summary>
     public int Placed() => Army.Values.Sum() - UnitCatalogue.All.Sum(Controller.CountOf);
