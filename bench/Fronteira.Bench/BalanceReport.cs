@@ -14,10 +14,14 @@ internal static class BalanceReport
         var count = BenchArgs.Int(args, "--seeds", 40);
         var first = BenchArgs.Int(args, "--first-seed", 1);
         var seeds = Enumerable.Range(first, count).ToList();
-        var army = StarterArmy.Buy();
 
         Console.WriteLine($"balance: {count} seeds ({first}..{first + count - 1}), each from a new profile through the shop and the menu's play button, frame 1/60 s");
-        Console.WriteLine($"  starter army (900 coins, most gun fire per coin): {StarterArmy.Describe(army)}, {StarterArmy.Cost(army)} coins");
+        Console.WriteLine("  an army is the most gun fire (damage per second) the coins buy for the fifteen slots of a side");
+        foreach (var coins in (int[])[StarterArmy.StartingCoins, 2000, 4000, 8000])
+        {
+            var bought = StarterArmy.Buy(coins);
+            Console.WriteLine($"  {coins,5} coins: {StarterArmy.Describe(bought)} ({StarterArmy.Cost(bought)} coins){(coins == StarterArmy.StartingCoins ? ", the starter army" : string.Empty)}");
+        }
         Console.WriteLine("  the player plays the dearest cards first, one per placement wait, front row first, middle lane outwards");
         Console.WriteLine();
         Console.WriteLine($"  {"case",-40} {"expect",-6} {"held",7} {"won",4} {"lost",4} {"open",4} {"p10 s",6} {"median",6} {"p90 s",6} {"max s",6} {"own base",8} {"their base",10} {"placed",6} {"troops",6}");

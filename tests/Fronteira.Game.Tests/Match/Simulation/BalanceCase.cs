@@ -13,13 +13,15 @@ namespace Fronteira.Game.Tests.Match;
 /// <param name="Army">The cards the player brings.</param>
 /// <param name="TimeLimitSeconds">Game time within which the expected end must come.</param>
 /// <param name="Expected">The end the balance is meant to give.</param>
+/// <param name="Coins">The wallet the army is bought from.</param>
 internal sealed record BalanceCase(
     string Name,
     int ProfileLevel,
     int? OpponentLevel,
     IReadOnlyDictionary<UnitKind, int> Army,
     float TimeLimitSeconds,
-    MatchOutcome Expected)
+    MatchOutcome Expected,
+    int Coins = StarterArmy.StartingCoins)
 {
     public const float FiveMinutes = 300f;
 
@@ -38,11 +40,15 @@ internal sealed record BalanceCase(
     /// <summary>The starter army as a new player really meets it: the opponent's level drawn, 1 or 2.</summary>
     public static BalanceCase StarterAsNewPlayer => new("starter army, new player (opponent 1-2)", 1, null, StarterArmy.Buy(), FiveMinutes, MatchOutcome.Won);
 
+    /// <summary>What a richer player fields against the level-15 opponent: how big an army it takes.</summary>
+    public static BalanceCase ArmyAgainstLevel15(int coins) =>
+        new($"{coins}-coin army vs level 15", 15, 15, StarterArmy.Buy(coins), TenMinutes, MatchOutcome.Won, coins);
+
     /// <summary>The three properties the balance is built to.</summary>
     public static IReadOnlyList<BalanceCase> Properties => [StarterAgainstLevel1, NothingAgainstLevel1, StarterAgainstLevel15];
 
     /// <summary>The properties and the cases the report adds for context.</summary>
-    public static IReadOnlyList<BalanceCase> Report => [.. Properties, StarterAsNewPlayer];
+    public static IReadOnlyList<BalanceCase> Report => [.. Properties, StarterAsNewPlayer, ArmyAgainstLevel15(2000), ArmyAgainstLevel15(4000), ArmyAgainstLevel15(8000)];
 
     /// <summary>Whether one match ended as this case expects, in time.</summary>
     public bool Holds(MatchResult result) => result.Outcome == Expected && result.GameSeconds <= TimeLimitSeconds;
@@ -50,7 +56,7 @@ internal sealed record BalanceCase(
     /// <summary>Plays the case once.</summary>
     public MatchResult Play(int seed)
     {
-        using var run = new MatchRun(seed, ProfileLevel, Army, opponentLevel: OpponentLevel);
+        using var run = new MatchRun(seed, ProfileLevel, Army, OpponentLevel, Coins);
         return run.Play(TimeLimitSeconds);
     }
 }

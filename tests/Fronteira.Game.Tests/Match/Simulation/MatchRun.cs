@@ -26,7 +26,8 @@ internal sealed class MatchRun : IDisposable
     /// <param name="profileLevel">The player's level in the profile, which sets the opponent's troops, tier and level draw.</param>
     /// <param name="army">The cards the player buys in the shop before the match.</param>
     /// <param name="opponentLevel">Pins the opponent's level instead of drawing it, as a scene may preset it.</param>
-    public MatchRun(int seed, int profileLevel, IReadOnlyDictionary<UnitKind, int> army, int? opponentLevel = null)
+    /// <param name="coins">The wallet the player goes shopping with; a new player has the starting coins.</param>
+    public MatchRun(int seed, int profileLevel, IReadOnlyDictionary<UnitKind, int> army, int? opponentLevel = null, int coins = StarterArmy.StartingCoins)
     {
         Profile = new ScratchProfile();
         App = new QuietApp();
@@ -34,9 +35,10 @@ internal sealed class MatchRun : IDisposable
         GameScenes.RegisterAll(World, Config.Value);
         Army = army;
 
-        // A new player, whose level is whatever the case needs.
+        // A new player, whose level and wallet are whatever the case needs.
         ProfileKeys.SeedIfNew(Profile.Store);
         Profile.Store.SetInt(ProfileKeys.Level, profileLevel);
+        Profile.Store.SetInt(ProfileKeys.MyMonei, coins);
         if (opponentLevel is { } pinned)
         {
             // The controller draws the level in its first frame tick, after the scene is built.
@@ -55,6 +57,13 @@ internal sealed class MatchRun : IDisposable
         Menu = new MenuFinger(World);
         Menu.Buy(army);
         CoinsAfterShopping = Profile.Store.GetInt(ProfileKeys.MyMonei);
+        foreach (var kind in UnitCatalogue.All)
+        {
+            if (Profile.Store.GetInt(kind.KindName) != army.GetValueOrDefault(kind))
+            {
+                throw new InvalidOperationException($"The shop sold {Profile.Store.GetInt(kind.KindName)} {kind.KindName} of the {army.GetValueOrDefault(kind)} the army needs, from {coins} coins.");
+            }
+        }
         Menu.Tap(MenuFinger.PlayButton);
 
         // The menu controller travels into the battlefield, hands the cards over and goes.

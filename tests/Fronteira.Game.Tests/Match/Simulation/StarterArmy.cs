@@ -4,9 +4,10 @@ using Fronteira.Game.Scenes;
 namespace Fronteira.Game.Tests.Match;
 
 /// <summary>
-/// What a new player buys with the starting coins: card by card, the one that adds the most gun
-/// fire per coin among those still affordable, until the coins run out or every slot of a side
-/// would be filled. The cheaper of two equal buys wins, then the sturdier.
+/// What a player buys for a match: the cards with the most gun fire (damage per second, added
+/// up) that the coins pay for and the fifteen slots of a side can hold; between two equal buys,
+/// the one with more health, then the cheaper. With the 900 starting coins that is the starter
+/// army of a new player.
 /// </summary>
 internal static class StarterArmy
 {
@@ -17,33 +18,55 @@ internal static class StarterArmy
 
     public static Dictionary<UnitKind, int> Buy(int coins = StartingCoins, IReadOnlyList<UnitBalance>? table = null)
     {
-        var rows = table ?? Balance.Units;
-        var army = new Dictionary<UnitKind, int>();
-        var cards = 0;
-        while (cards < SlotsPerSide)
+        var guns = (table ?? Balance.Units).Where(r => r.GunDamagePerSecond > 0f && r.Price > 0).ToList();
+
+        // best[n, c]: the best n cards that cost exactly c, with the kind of the last card bought.
+        var best = new Basket?[SlotsPerSide + 1, coins + 1];
+        best[0, 0] = new Basket(0f, 0f, null, 0);
+        for (var n = 0; n < SlotsPerSide; n++)
         {
-            UnitBalance? best = null;
-            foreach (var row in rows)
+            for (var c = 0; c <= coins; c++)
             {
-                if (row.Price > coins || row.GunDamagePerSecond <= 0f)
+                if (best[n, c] is not { } from)
                 {
                     continue;
                 }
 
-                if (best is null || Better(row, best))
+                foreach (var row in guns)
                 {
-                    best = row;
+                    var to = c + row.Price;
+                    if (to > coins)
+                    {
+                        continue;
+                    }
+
+                    var candidate = new Basket(from.Fire + row.GunDamagePerSecond, from.Health + row.Health, row, c);
+                    if (best[n + 1, to] is not { } held || candidate.IsBetterThan(held))
+                    {
+                        best[n + 1, to] = candidate;
+                    }
                 }
             }
+        }
 
-            if (best is null)
+        var (cards, spent) = (0, 0);
+        for (var n = 0; n <= SlotsPerSide; n++)
+        {
+            for (var c = 0; c <= coins; c++)
             {
-                break;
+                if (best[n, c] is { } b && (best[cards, spent] is not { } top || b.IsBetterThan(top) || (b.Ties(top) && c < spent)))
+                {
+                    (cards, spent) = (n, c);
+                }
             }
+        }
 
-            coins -= best.Price;
-            army[best.Kind] = army.GetValueOrDefault(best.Kind) + 1;
-            cards++;
+        var army = new Dictionary<UnitKind, int>();
+        for (var n = cards; n > 0; n--)
+        {
+            var step = best[n, spent]!.Value;
+            army[step.Last!.Kind] = army.GetValueOrDefault(step.Last.Kind) + 1;
+            spent = step.Before;
         }
 
         return army;
@@ -60,15 +83,11 @@ internal static class StarterArmy
     public static string Describe(IReadOnlyDictionary<UnitKind, int> army) =>
         army.Count == 0 ? "nothing" : string.Join(" + ", army.OrderBy(p => p.Key.SpawnId).Select(p => $"{p.Value} {p.Key.KindName}"));
 
-    private static bool Better(UnitBalance a, UnitBalance b)
+    /// <summary>A set of cards by its totals, and how it was reached: the last card and the coins spent before it.</summary>
+    private readonly record struct Basket(float Fire, float Health, UnitBalance? Last, int Before)
     {
-        var perCoinA = a.GunDamagePerSecond / a.Price;
-        var perCoinB = b.GunDamagePerSecond / b.Price;
-        if (perCoinA != perCoinB)
-        {
-            return perCoinA > perCoinB;
-        }
+        public bool IsBetterThan(Basket other) => Fire != other.Fire ? Fire > other.Fire : Health > other.Health;
 
-        return a.Price != b.Price ? a.Price < b.Price : a.Health > b.Health;
+        public bool Ties(Basket other) => Fire == other.Fire && Health == other.Health;
     }
 }
