@@ -71,6 +71,12 @@ public static class BattleHud
         bar.Fill = side.Bar;
         bar.MaxValue = source.MaxLife;
         bar.Value = source.MaxLife;
+        if (!source.MyLife.IsAlive())
+        {
+            // A base without a bar of its own uses this one.
+            source.MyLife = bar;
+        }
+
         var number = Label(world, root, name + "Numero", rect with { Y = rect.Y - 3f, Height = rect.Height + 6f }, 12f, Rgba.White, TextAlign.Center);
         var mirror = obj.AddComponent<HealthBarMirror>();
         mirror.Source = source;

@@ -30,10 +30,10 @@ public static class BattleLayout
     /// <summary>Size of a slot's tile and of its thin collider.</summary>
     public static readonly Vector3 SlotSize = new(2.0f, 0.1f, 4.2f);
 
-    public static readonly Vector3 CameraPosition = new(0f, 28f, -44f);
+    public static readonly Vector3 CameraPosition = new(0f, 34f, -38f);
 
     /// <summary>Downward pitch of the camera, degrees.</summary>
-    public const float CameraPitch = 34f;
+    public const float CameraPitch = 44f;
 
     public const float CameraFieldOfView = 60f;
 

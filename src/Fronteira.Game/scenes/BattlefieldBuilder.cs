@@ -68,7 +68,7 @@ public static class BattlefieldBuilder
             for (var lane = 0; lane < BattleLayout.Lanes; lane++)
             {
                 var name = string.Create(CultureInfo.InvariantCulture, $"Espaco L{lane + 1} F{row + 1}");
-                Slot(world, name, BattleLayout.PlayerSlot(lane, row), TeamSide.Player, theme.PlayerSlot);
+                Slot(world, name, BattleLayout.PlayerSlot(lane, row), TeamSide.Player, theme.PlayerSlot.Lerp(TeamSide.Player.Secondary, 0.3f));
             }
         }
 
@@ -77,7 +77,7 @@ public static class BattlefieldBuilder
         {
             var (lane, row) = scan[i];
             var field = "b" + (i + 1).ToString(CultureInfo.InvariantCulture);
-            Set(commander, field, Slot(world, "Espaco Inimigo " + field, BattleLayout.OpponentSlot(lane, row), TeamSide.Opponent, theme.OpponentSlot));
+            Set(commander, field, Slot(world, "Espaco Inimigo " + field, BattleLayout.OpponentSlot(lane, row), TeamSide.Opponent, theme.OpponentSlot.Lerp(TeamSide.Opponent.Secondary, 0.2f)));
         }
 
         var playerBase = Base(world, PlayerBaseName, TeamSide.Player, theme);
@@ -155,7 +155,19 @@ public static class BattlefieldBuilder
         look.Role = "base";
         look.Side = side.Number;
         look.Parts = BaseLook(side, theme.Wall);
-        var health = UnitTemplates.AddHealth(obj, Balance.BaseEditorHealth, side, size.Y + 3.4f, 220f);
+        // The player's own base sits at the foot of the screen, under the cards: its bar is the
+        // one in the HUD (wired there). The opponent's floats over its wall as well.
+        UniversalHealth health;
+        if (side.IsPlayer)
+        {
+            health = obj.AddComponent<UniversalHealth>();
+            health.MaxLife = Balance.BaseEditorHealth;
+        }
+        else
+        {
+            health = UnitTemplates.AddHealth(obj, Balance.BaseEditorHealth, side, size.Y + 3.4f, 220f);
+        }
+
         health.MaquinaP = true;
         return health;
     }

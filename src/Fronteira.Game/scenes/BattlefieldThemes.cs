@@ -156,7 +156,6 @@ public static class BattlefieldThemes
 
         p.Add(ShapePart.Cone(-20f, 0f, 80f, 40f, 22f, new Rgba(206, 170, 110)));
         p.Add(ShapePart.Cone(22f, 0f, 90f, 30f, 16f, new Rgba(214, 178, 118)));
-        p.Add(ShapePart.Sphere(40f, 70f, 160f, 14f, new Rgba(255, 244, 200)));
         return [.. p];
     }
 
@@ -179,21 +178,13 @@ public static class BattlefieldThemes
             }
         }
 
-        // Home in the sky, and a lander standing by.
-        p.Add(ShapePart.Sphere(-60f, 70f, 170f, 30f, new Rgba(60, 120, 210)));
-        p.Add(ShapePart.Sphere(-64f, 76f, 158f, 12f, new Rgba(90, 170, 90)));
-        p.Add(ShapePart.Sphere(-52f, 64f, 156f, 9f, new Rgba(240, 240, 246)));
+        // A lander standing by, and a flag planted on the player's side.
         p.Add(ShapePart.Box(-30f, 2.4f, 20f, 3.2f, 2.4f, 3.2f, new Rgba(214, 178, 70)));
         p.Add(ShapePart.Cone(-30f, 3.6f, 20f, 3.0f, 2.0f, new Rgba(210, 210, 216)));
         p.Add(ShapePart.Box(-31.8f, 0.6f, 18.2f, 0.2f, 1.6f, 0.2f, new Rgba(200, 200, 204)));
         p.Add(ShapePart.Box(-28.2f, 0.6f, 21.8f, 0.2f, 1.6f, 0.2f, new Rgba(200, 200, 204)));
         p.Add(ShapePart.Box(28f, 2f, -12f, 0.1f, 4f, 0.1f, new Rgba(220, 220, 220)));
         p.Add(ShapePart.Box(28.8f, 3.4f, -12f, 1.6f, 1.0f, 0.05f, new Rgba(52, 112, 224)));
-        for (var s = 0; s < 24; s++)
-        {
-            p.Add(ShapePart.Sphere(-150f + (13f * s), 40f + (50f * Jitter(s + 30)), 220f, 0.9f, Rgba.White));
-        }
-
         return [.. p];
     }
 
@@ -322,14 +313,8 @@ public static class BattlefieldThemes
                 var lamp = x < 0f ? -21f : 21f;
                 p.Add(ShapePart.Cylinder(lamp, 0f, z, 0.22f, 5f, new Rgba(40, 42, 50)));
                 p.Add(ShapePart.Sphere(lamp, 5.2f, z, 0.8f, lit));
-                p.Add(ShapePart.Cylinder(lamp, 0.01f, z, 6f, 0.02f, new Rgba(255, 220, 120, 60)));
+                p.Add(ShapePart.Cylinder(lamp, 0.01f, z, 4f, 0.02f, new Rgba(74, 72, 56)));
             }
-        }
-
-        p.Add(ShapePart.Sphere(50f, 70f, 170f, 16f, new Rgba(240, 240, 220)));
-        for (var s = 0; s < 30; s++)
-        {
-            p.Add(ShapePart.Sphere(-160f + (11f * s), 36f + (60f * Jitter(s + 11)), 230f, 0.8f, Rgba.White));
         }
 
         return [.. p];

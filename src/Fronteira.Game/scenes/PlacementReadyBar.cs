@@ -24,15 +24,17 @@ public sealed class PlacementReadyBar : Component, IFrameTick
             return;
         }
 
+        // Once the match is decided there is nothing left to place.
+        var over = Controller.Vitoria || Controller.Derrota;
         if (Bar.IsAlive())
         {
             Bar.MaxValue = 1f;
-            Bar.Value = Controller.PlacementProgress;
+            Bar.Value = over ? 0f : Controller.PlacementProgress;
         }
 
         if (Hint.IsAlive())
         {
-            Hint.Text = !Controller.Esse.IsAlive() ? ChooseText : Controller.PlacementReady ? ReadyText : WaitText;
+            Hint.Text = over ? string.Empty : !Controller.Esse.IsAlive() ? ChooseText : Controller.PlacementReady ? ReadyText : WaitText;
         }
     }
 }

@@ -14,6 +14,9 @@ public static class UnitLooks
     /// <summary>Height the flying kinds cruise at.</summary>
     public const float FlightHeight = 6f;
 
+    /// <summary>Soldiers are drawn a little larger than their proportions, so they read from the far end of the field.</summary>
+    public const float FigureScale = 1.2f;
+
     private static readonly Rgba Skin = new(228, 186, 146);
     private static readonly Rgba Gun = new(38, 38, 42);
     private static readonly Rgba Boot = new(34, 30, 28);
@@ -25,10 +28,10 @@ public static class UnitLooks
 
     private static readonly IReadOnlyList<ShapePart>[] PlayerLooks = Make(TeamSide.Player);
     private static readonly IReadOnlyList<ShapePart>[] OpponentLooks = Make(TeamSide.Opponent);
-    private static readonly IReadOnlyList<ShapePart> PlayerRotor = MakeRotor(TeamSide.Player);
-    private static readonly IReadOnlyList<ShapePart> OpponentRotor = MakeRotor(TeamSide.Opponent);
+    private static readonly IReadOnlyList<ShapePart> PlayerHead = MakeHead(TeamSide.Player);
+    private static readonly IReadOnlyList<ShapePart> OpponentHead = MakeHead(TeamSide.Opponent);
 
-    /// <summary>The look of a kind on a side (for the trap, its base and post; the rotor is <see cref="TrapRotor"/>).</summary>
+    /// <summary>The look of a kind on a side (for the trap, its base and post; see <see cref="TrapHead"/> and <see cref="TrapBlades"/>).</summary>
     public static IReadOnlyList<ShapePart> For(UnitKind kind, TeamSide side)
     {
         ArgumentNullException.ThrowIfNull(kind);
@@ -36,8 +39,11 @@ public static class UnitLooks
         return (side.IsPlayer ? PlayerLooks : OpponentLooks)[kind.SpawnId - 1];
     }
 
-    /// <summary>The trap's spinning disc and blades, with a barrel that shows where its ray goes.</summary>
-    public static IReadOnlyList<ShapePart> TrapRotor(TeamSide side) => side.IsPlayer ? PlayerRotor : OpponentRotor;
+    /// <summary>The trap's sweeping head, with a barrel that shows where its ray goes.</summary>
+    public static IReadOnlyList<ShapePart> TrapHead(TeamSide side) => side.IsPlayer ? PlayerHead : OpponentHead;
+
+    /// <summary>The trap's spinning disc of blades.</summary>
+    public static IReadOnlyList<ShapePart> TrapBlades { get; } = MakeBlades();
 
     /// <summary>A falling bomb.</summary>
     public static IReadOnlyList<ShapePart> Bomb { get; } =
@@ -54,14 +60,15 @@ public static class UnitLooks
         foreach (var kind in UnitCatalogue.All)
         {
             var p = new List<ShapePart>();
-            Build(kind.SpawnId, side, p);
-            looks[kind.SpawnId - 1] = p.ToArray();
+            var figure = Build(kind.SpawnId, side, p);
+            looks[kind.SpawnId - 1] = figure ? Scaled(p, FigureScale) : p.ToArray();
         }
 
         return looks;
     }
 
-    private static void Build(int spawnId, TeamSide side, List<ShapePart> p)
+    /// <summary>Builds the look; true for the kinds drawn as a standing figure.</summary>
+    private static bool Build(int spawnId, TeamSide side, List<ShapePart> p)
     {
         var team = side.Primary;
         var light = side.Secondary;
@@ -96,7 +103,7 @@ public static class UnitLooks
                 break;
             case 5:
                 Tank(p, team, light, side);
-                break;
+                return false;
             case 6:
                 Figure(p, team, new Rgba(104, 108, 66), new Rgba(86, 96, 56), side);
                 p.Add(ShapePart.Sphere(0f, 3.38f, -0.05f, 0.84f, new Rgba(86, 96, 56)));
@@ -105,7 +112,7 @@ public static class UnitLooks
                 break;
             case 7:
                 Saucer(p, team, side);
-                break;
+                return false;
             case 8:
                 Figure(p, team, new Rgba(52, 62, 96), new Rgba(120, 80, 46), side);
                 p.Add(ShapePart.Sphere(0f, 3.4f, -0.04f, 0.7f, new Rgba(60, 40, 26)));
@@ -131,10 +138,10 @@ public static class UnitLooks
                 break;
             case 11:
                 Plane(p, team, light, side);
-                break;
+                return false;
             case 12:
                 Ship(p, team, light, side);
-                break;
+                return false;
             case 13:
                 var green = new Rgba(0, 118, 62);
                 Figure(p, team, green, green, side);
@@ -148,11 +155,13 @@ public static class UnitLooks
                 p.Add(ShapePart.Cylinder(0f, 0f, 0f, 1.9f, 0.3f, new Rgba(64, 66, 72)));
                 p.Add(ShapePart.Cylinder(0f, 0.3f, 0f, 0.4f, 2.0f, team));
                 Cue(p, side, 0.75f, 0.4f, 0f);
-                break;
+                return false;
             default:
                 Sandbags(p, team, side);
-                break;
+                return false;
         }
+
+        return true;
     }
 
     /// <summary>A standing soldier: boots, legs, belt, body, arms, hands and head, and the side cue.</summary>
@@ -289,19 +298,33 @@ public static class UnitLooks
         Cue(p, side, 0.6f, 3.36f, 0f);
     }
 
-    private static ShapePart[] MakeRotor(TeamSide side)
+    private static ShapePart[] Scaled(List<ShapePart> parts, float scale)
     {
-        var p = new List<ShapePart>
+        var scaled = new ShapePart[parts.Count];
+        for (var i = 0; i < parts.Count; i++)
         {
-            ShapePart.Cylinder(0f, -0.15f, 0f, 0.7f, 0.3f, side.Secondary),
-            ShapePart.Cylinder(0f, -0.05f, 0f, 1.6f, 0.1f, Steel),
-        };
+            var part = parts[i];
+            scaled[i] = part with { Offset = part.Offset * scale, Size = part.Size * scale };
+        }
+
+        return scaled;
+    }
+
+    private static ShapePart[] MakeHead(TeamSide side) =>
+    [
+        ShapePart.Cylinder(0f, -0.15f, 0f, 0.7f, 0.45f, side.Secondary),
+        ShapePart.Box(0f, 0.12f, 0.55f, 0.16f, 0.16f, 1.1f, side.Primary),
+        ShapePart.Sphere(0f, 0.12f, 1.1f, 0.24f, new Rgba(255, 90, 60)),
+    ];
+
+    private static ShapePart[] MakeBlades()
+    {
+        var p = new List<ShapePart> { ShapePart.Cylinder(0f, -0.05f, 0f, 1.6f, 0.1f, Steel) };
         for (var i = 0; i < 3; i++)
         {
             p.Add(new ShapePart(ShapeKind.Box, new(0f, 0f, 0f), new(2.7f, 0.06f, 0.32f), new Rgba(214, 218, 226), i * 60f));
         }
 
-        p.Add(ShapePart.Box(0f, 0.18f, 0.55f, 0.14f, 0.14f, 0.9f, side.Primary));
         return [.. p];
     }
 }

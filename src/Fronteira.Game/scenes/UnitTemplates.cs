@@ -24,6 +24,9 @@ public static class UnitTemplates
     /// <summary>Name of the trap's spinning child, which carries its ray.</summary>
     public const string RotorName = "Rotor";
 
+    /// <summary>Name of the trap's disc of blades.</summary>
+    public const string BladesName = "Laminas";
+
     /// <summary>Name of the bomber's drop point.</summary>
     public const string DropPointName = "PontoDeBomba";
 
@@ -67,7 +70,7 @@ public static class UnitTemplates
 
         if (balance.CanBeHurt)
         {
-            AddHealth(unit, balance.Health, side, flies ? UnitLooks.FlightHeight + 1.3f : UnitHeight + 0.5f);
+            AddHealth(unit, balance.Health, side, flies ? UnitLooks.FlightHeight + 1.3f : UnitHeight + 0.9f);
         }
 
         switch (balance.Weapon)
@@ -83,11 +86,22 @@ public static class UnitTemplates
                 var rotor = unit.CreateChild(RotorName);
                 rotor.Tag = side.Tag;
                 rotor.LocalPosition = new Vector3(0f, RotorHeight, 0f);
-                var blades = rotor.AddComponent<ShapeRenderer>();
+                var head = rotor.AddComponent<ShapeRenderer>();
+                head.Role = "unit";
+                head.Side = side.Number;
+                head.Parts = UnitLooks.TrapHead(side);
+                var sweep = rotor.AddComponent<Spinner>();
+                sweep.DegreesPerSecond = Balance.TrapSweepDegreesPerSecond;
+                sweep.Sweep = Balance.TrapSweepHalfAngle;
+
+                // The disc of blades only shows that the trap is live: it spins on its own, fast.
+                var disc = unit.CreateChild(BladesName);
+                disc.LocalPosition = new Vector3(0f, RotorHeight - 0.35f, 0f);
+                var blades = disc.AddComponent<ShapeRenderer>();
                 blades.Role = "unit";
                 blades.Side = side.Number;
-                blades.Parts = UnitLooks.TrapRotor(side);
-                rotor.AddComponent<Spinner>().DegreesPerSecond = Balance.TrapTurnDegreesPerSecond;
+                blades.Parts = UnitLooks.TrapBlades;
+                disc.AddComponent<Spinner>().DegreesPerSecond = 360f;
                 var trap = rotor.AddComponent<ReAtackTrap>();
                 trap.Dano = balance.Damage;
                 trap.Tage = side.TargetTag;
