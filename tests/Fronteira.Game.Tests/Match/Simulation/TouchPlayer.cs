@@ -61,7 +61,7 @@ internal sealed class TouchPlayer
         return [.. slots.OrderByDescending(s => MathF.Round(s.Object.Position.Z, 1)).ThenBy(s => MathF.Abs(s.Object.Position.X)).ThenBy(s => s.Object.Position.X)];
     }
 
-    /// <summary>Where a widget's centre is on the screen.</summary>
+    /// <summary>Where the kind's card shows on the screen: the centre of its button.</summary>
     public Vector2 CardPoint(UnitKind kind) => _world.Ui.ScreenCenter(Card(kind));
 
     /// <summary>Where a slot shows on the screen, through the battle camera.</summary>
@@ -112,6 +112,8 @@ internal sealed class TouchPlayer
             return;
         }
 
+        // Right after a placement the wait has just begun, so the press is not taken for a
+        // placement attempt as well (every touch is one, a press on a card included).
         if (_controller.SelectedKind != kind)
         {
             Put(CardPoint(kind));
