@@ -134,6 +134,15 @@ public sealed class SceneLintTests
         Assert.All(world.AllComponents<Button>(), b => Assert.True(b.OnClick is not null, b.Object.Name + " calls nothing"));
     }
 
+    [Theory]
+    [MemberData(nameof(Menus))]
+    public void Every_battlefield_the_menu_can_draw_is_a_scene(string scene)
+    {
+        using var rig = SceneRig.InMemory();
+        rig.World.LoadSceneNow(scene);
+        Assert.All(SceneNames.Battlefields, name => Assert.True(rig.World.HasScene(name), name + " is not registered"));
+    }
+
     public static TheoryData<string, int, int> MenusOnScreens()
     {
         var data = new TheoryData<string, int, int>();

@@ -237,4 +237,15 @@ public sealed class SceneWiringTests
         rig.Type("Named", "Capitao Rocha");
         Assert.Equal("Capitao Rocha", rig.Profile.GetText(ProfileKeys.Nome));
     }
+
+    [Fact]
+    public void Play_shows_the_loading_panel_and_then_loads_a_battlefield()
+    {
+        using var rig = SceneRig.OnTempProfile().Open(SceneNames.MenuInicial);
+        rig.Tap("PlayPartida");
+        Assert.True(rig.Object("LoadingPainel").ActiveSelf);
+
+        rig.Frames((int)(3.5f / SceneRig.FrameTime));
+        Assert.Contains(rig.World.SceneName, SceneNames.Battlefields);
+    }
 }
