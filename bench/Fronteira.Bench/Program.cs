@@ -5,7 +5,8 @@ internal static class Program
     private const string Usage = "usage: dotnet run -c Release --project bench/Fronteira.Bench -- <benchmark> [options]\n"
         + "benchmarks:\n"
         + "  store\n"
-        + "  engine [--frames N] [--warmup-seconds S]   one busy battlefield frame: median cost and bytes allocated";
+        + "  engine [--frames N] [--warmup-seconds S]   one busy battlefield frame: median cost and bytes allocated\n"
+        + "  draw [--frames N] [--warmup N] [--startup-runs N]   drawn battle frame against a bare loop, start-up, menu-to-battle switch (under xvfb-run)";
 
     private static int Main(string[] args)
     {
@@ -15,6 +16,8 @@ internal static class Program
                 return StoreBenchmark.Run();
             case "engine":
                 return EngineBench.Run(args[1..]);
+            case "draw":
+                return DrawBench.Run(args[1..]);
             case null or "--help" or "-h":
                 Console.WriteLine(Usage);
                 return 0;

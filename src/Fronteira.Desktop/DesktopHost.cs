@@ -25,14 +25,9 @@ internal sealed unsafe class DesktopHost : IDisposable
     /// <summary>A frame longer than this (a stall, a dragged window) counts as this long, so no timer leaps.</summary>
     public const float MaxFrameSeconds = 0.1f;
 
-    private static readonly Rgba DefaultSky = new(120, 170, 225);
-
     private readonly HostOptions _options;
     private readonly TextWriter _out;
-    private readonly SceneSnapshot _snapshot = new();
     private readonly InputFeeder _input = new();
-    private readonly TextCache _texts = new();
-    private readonly Palette _palette = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly object _statsLine1 = new();
     private readonly object _statsLine2 = new();
@@ -42,10 +37,7 @@ internal sealed unsafe class DesktopHost : IDisposable
     private SqliteProfileStore? _profile;
     private DesktopAppServices? _app;
     private SimulatedAdService? _ads;
-    private FontBook? _fonts;
-    private PictureCache? _pictures;
-    private WidgetPainter? _widgets;
-    private EffectsLayer? _effects;
+    private SceneRenderer? _renderer;
     private AudioDirector? _audio;
     private AdOverlay? _adOverlay;
     private UiMapWriter? _uiMap;
@@ -137,11 +129,8 @@ internal sealed unsafe class DesktopHost : IDisposable
             Raylib.ToggleBorderlessWindowed();
         }
 
-        _fonts = new FontBook();
-        _pictures = new PictureCache();
-        _widgets = new WidgetPainter(_fonts, _pictures, _texts, _palette);
-        _effects = new EffectsLayer();
-        _adOverlay = new AdOverlay(_fonts, _texts);
+        _renderer = new SceneRenderer();
+        _adOverlay = new AdOverlay(_renderer.Fonts, _renderer.Texts);
         _app = new DesktopAppServices(_out);
         _audio = new AudioDirector(_app.Log);
         _ads = StartupServices.CreateAds(_options);
@@ -220,26 +209,31 @@ internal sealed unsafe class DesktopHost : IDisposable
             if (_sceneChanged)
             {
                 _sceneChanged = false;
-                _effects!.Reset(world);
-                _texts.Clear();
+                _renderer!.SceneChanged(world);
             }
 
-            _snapshot.Collect(world);
-            _effects!.Take(world, _snapshot.Shapes);
+            var renderer = _renderer!;
+            renderer.DebugLines = _showDebug ? _app : null;
+            renderer.Prepare(world, _input.Pointer, _input.PointerDown, !covered, now);
             PlayCueSounds();
-            _audio!.Update(_snapshot.Audio);
-            _widgets!.Prepare(_snapshot);
-
-            var hovered = covered ? null : world.Ui.HitTest(_input.Pointer);
-            _widgets.Hovered = hovered;
-            _widgets.PointerDown = _input.PointerDown;
-            _widgets.Time = now;
+            _audio!.Update(renderer.Snapshot.Audio);
+            var hovered = renderer.Widgets.Hovered;
             SetCursor(hovered is Button or TextInputField ? MouseCursor.PointingHand : MouseCursor.Default);
 
             Raylib.BeginDrawing();
-            Draw(world, delta, covered, now);
+            renderer.Draw(world, delta);
+            if (covered)
+            {
+                _adOverlay!.Draw(world.ScreenSize, _ads!.SecondsLeft, now);
+            }
+
+            if (_showDebug)
+            {
+                DrawStats(now);
+            }
+
             Raylib.EndDrawing();
-            _effects.Age(delta);
+            renderer.AfterFrame(delta);
 
             frames++;
             if (frames == 1)
@@ -251,45 +245,11 @@ internal sealed unsafe class DesktopHost : IDisposable
                 }
             }
 
-            _uiMap?.Update(world, _snapshot, Raylib.GetWindowPosition(), covered ? "advert" : string.Empty);
+            _uiMap?.Update(world, renderer.Snapshot, Raylib.GetWindowPosition(), covered ? "advert" : string.Empty);
             if (_options.Frames > 0 && frames >= _options.Frames)
             {
                 break;
             }
-        }
-    }
-
-    private void Draw(World world, float delta, bool covered, double now)
-    {
-        var screen = world.ScreenSize;
-        var sky = _snapshot.Sky ?? DefaultSky;
-        Raylib.ClearBackground(sky.ToColor());
-        Raylib.DrawRectangleGradientV(0, 0, (int)screen.X, (int)screen.Y, sky.Lerp(new Rgba(20, 40, 90), 0.35f).ToColor(), sky.Lerp(Rgba.White, 0.3f).ToColor());
-
-        var camera = _snapshot.Camera;
-        if (camera is not null)
-        {
-            Raylib.BeginMode3D(CameraBridge.ToRaylib(camera));
-            WorldPainter.Draw(_snapshot.Shapes, _palette, delta);
-            _effects!.Draw();
-            if (_showDebug)
-            {
-                _app!.DrawDebugLines();
-            }
-
-            Raylib.EndMode3D();
-        }
-
-        _widgets!.DrawWorldWidgets(_snapshot, world);
-        _widgets.DrawScreenWidgets(_snapshot, world);
-        if (covered)
-        {
-            _adOverlay!.Draw(screen, _ads!.SecondsLeft, now);
-        }
-
-        if (_showDebug)
-        {
-            DrawStats(now);
         }
     }
 
@@ -299,12 +259,15 @@ internal sealed unsafe class DesktopHost : IDisposable
         {
             _statsAt = now;
             _stats1 = string.Create(CultureInfo.InvariantCulture, $"{Raylib.GetFPS()} fps  {Raylib.GetFrameTime() * 1000f:0.0} ms");
-            _stats2 = string.Create(CultureInfo.InvariantCulture, $"{_snapshot.Shapes.Count} solids  {_snapshot.ScreenWidgets.Count} widgets  {_effects!.Active} effects");
+            var r = _renderer!;
+            _stats2 = string.Create(CultureInfo.InvariantCulture, $"{r.Snapshot.Shapes.Count} solids  {r.Snapshot.ScreenWidgets.Count} widgets  {r.Effects.Active} effects");
         }
 
-        Raylib.DrawRectangle(8, 8, 360, 52, new Color(0, 0, 0, 150));
-        _fonts!.Draw(_texts.Get(_statsLine1, _stats1), new Vector2(14, 12), 18, Color.White);
-        _fonts.Draw(_texts.Get(_statsLine2, _stats2), new Vector2(14, 34), 18, Color.White);
+        var y = Raylib.GetScreenHeight() - 60;
+        Raylib.DrawRectangle(8, y, 360, 52, new Color(0, 0, 0, 150));
+        var fonts = _renderer!.Fonts;
+        fonts.Draw(_renderer.Texts.Get(_statsLine1, _stats1), new Vector2(14, y + 4), 18, Color.White);
+        fonts.Draw(_renderer.Texts.Get(_statsLine2, _stats2), new Vector2(14, y + 26), 18, Color.White);
     }
 
     private void HandleHostKeys()
@@ -318,7 +281,7 @@ internal sealed unsafe class DesktopHost : IDisposable
     private void PlayCueSounds()
     {
         var shotPlayed = false;
-        foreach (var cue in _effects!.LastCues)
+        foreach (var cue in _renderer!.Effects.LastCues)
         {
             switch (cue.Kind)
             {
@@ -336,7 +299,7 @@ internal sealed unsafe class DesktopHost : IDisposable
             }
         }
 
-        if (_touchBegan && _widgets!.Hovered is Button)
+        if (_touchBegan && _renderer.Widgets.Hovered is Button)
         {
             _audio!.PlayEffect("click", 0.6f);
         }
@@ -378,8 +341,7 @@ internal sealed unsafe class DesktopHost : IDisposable
     public void Dispose()
     {
         _audio?.Dispose();
-        _pictures?.Dispose();
-        _fonts?.Dispose();
+        _renderer?.Dispose();
         _app?.Dispose();
         if (_windowOpen)
         {

@@ -1,0 +1,402 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Fronteira.Desktop;
+using Fronteira.Engine;
+using Fronteira.Game.Battle;
+using Fronteira.Game.Menu;
+using Fronteira.Game.Profile;
+using Fronteira.Game.Scenes;
+using Raylib_cs;
+
+namespace Fronteira.Bench;
+
+/// <summary>
+/// The drawn frame in a real window (run it under a virtual screen): a full battle, every slot of
+/// both sides taken and three travelling attacks in flight, drawn by the host, compared in the same
+/// run and the same window with a bare loop that draws the same solids and labels with the drawing
+/// library's own calls. Then the start-up of the built game to its first drawn frame, and the
+/// main-thread time of the switch from the menu to a battlefield.
+/// </summary>
+internal static unsafe class DrawBench
+{
+    private const float Delta = 1f / 60f;
+
+    public static int Run(string[] args)
+    {
+        var frames = ArgInt(args, "--frames", 600);
+        var warmup = ArgInt(args, "--warmup", 240);
+        var runs = ArgInt(args, "--startup-runs", 5);
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && OperatingSystem.IsLinux())
+        {
+            Console.Error.WriteLine("draw: needs a display; run it under xvfb-run -a -s \"-screen 0 1920x1080x24\"");
+            return 2;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(1280, 720, "Fronteira draw benchmark");
+        Raylib.SetTargetFPS(0);
+        var folder = Directory.CreateTempSubdirectory("fronteira-drawbench-").FullName;
+        try
+        {
+            using var renderer = new SceneRenderer();
+            var (world, store, description) = Battle(folder);
+            using (store)
+            {
+                var ours = MeasureOurs(world, renderer, warmup, frames, out var bytesPerFrame, out var engineMedian);
+                var bare = BareScene.From(renderer.Snapshot, world);
+                var bareMedian = MeasureBare(bare, renderer.Fonts, warmup, frames);
+                Console.WriteLine($"draw: {description}, 1280x720, {frames} frames after {warmup} of warm-up");
+                Console.WriteLine($"  drawn: {bare.Boxes} boxes, {bare.Spheres} spheres, {bare.Cylinders} cylinders/cones, {bare.Labels} labels, {bare.Bars} bars");
+                Console.WriteLine($"  ours  median {ours:F2} ms/frame (engine frame {engineMedian * 1000:F0} us of it), {bytesPerFrame:F1} bytes allocated/frame");
+                Console.WriteLine($"  bare  median {bareMedian:F2} ms/frame");
+                Console.WriteLine($"  ratio {ours / bareMedian:F2} (goal at most 1.25)");
+                MeasureSwitch(renderer, folder);
+            }
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+
+        MeasureStartup(runs, folder);
+        Directory.Delete(folder, recursive: true);
+        return 0;
+    }
+
+    /// <summary>A battlefield with every slot of both sides taken and three planes on their way.</summary>
+    private static (World World, SqliteProfileStore Store, string Description) Battle(string folder)
+    {
+        var (world, store) = NewWorld(Path.Combine(folder, "battle.db"));
+        var field = SceneNames.Battlefields[0];
+        if (!world.HasScene(field))
+        {
+            world.LoadSceneNow(SceneNames.Test);
+            return (world, store, "test scene (no battlefield is registered yet)");
+        }
+
+        world.LoadSceneNow(field);
+        world.Frame(Delta);
+        var controller = world.AllComponents<PlayerSetOfensive>().First();
+        var commander = world.AllComponents<MaquinaSetup>().First();
+        var placeable = UnitCatalogue.All.Where(k => k != UnitCatalogue.Aviao && k != UnitCatalogue.Spacer).ToList();
+        var slots = new List<SceneObject>();
+        world.FindAllWithTag("Ground", slots);
+        var i = 0;
+        foreach (var slot in slots)
+        {
+            var ground = slot.GetComponent<AvaliabeGround>()!;
+            var template = controller.TemplateOf(placeable[i++ % placeable.Count]);
+            if (template is not null && ground.Livre)
+            {
+                ground.Livre = false;
+                template.GetComponent<UniversalHealth>()!.MyGround = slot;
+                world.Spawn(template, ground.Coloque, template.Rotation);
+            }
+        }
+
+        for (var p = 1; p <= 15; p++)
+        {
+            var slot = commander.SlotAt(p);
+            var template = commander.TemplateOf(((p - 1) % 15) + 1);
+            var ground = slot?.GetComponent<AvaliabeGround>();
+            if (slot is not null && template is not null && ground is { Livre: true })
+            {
+                ground.Livre = false;
+                world.Spawn(template, ground.Coloque, template.Rotation);
+            }
+        }
+
+        world.Frame(Delta);
+        var plane = controller.TemplateOf(UnitCatalogue.Aviao);
+        var planes = new List<SceneObject>();
+        _keep = () =>
+        {
+            // The battle must not end while it is measured: everyone is topped up, and a plane that
+            // finished its run is replaced (outside the timed part of the frame).
+            foreach (var health in world.AllComponents<UniversalHealth>())
+            {
+                if (health.Health > 0f)
+                {
+                    health.MaxLife = health.MaquinaP ? health.MaxLife : 1e9f;
+                    health.Health = health.MaxLife;
+                }
+            }
+
+            planes.RemoveAll(o => !o.IsAlive());
+            while (plane is not null && planes.Count < 3)
+            {
+                var from = slots[planes.Count % slots.Count].GetComponent<AvaliabeGround>()!.Coloque;
+                planes.Add(world.Spawn(plane, from, plane.Rotation));
+            }
+        };
+        return (world, store, $"battlefield {field}, {slots.Count} player slots and 15 opponent slots taken, 3 planes");
+    }
+
+    private static Action? _keep;
+
+    private static double MeasureOurs(World world, SceneRenderer renderer, int warmup, int frames, out double bytesPerFrame, out double engineMedianMs)
+    {
+        var samples = new double[frames];
+        var engine = new double[frames];
+        long bytes = 0;
+        for (var i = -warmup; i < frames; i++)
+        {
+            _keep?.Invoke();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var start = Stopwatch.GetTimestamp();
+            world.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            world.Frame(Delta);
+            var afterEngine = Stopwatch.GetTimestamp();
+            renderer.Prepare(world, Vector2.Zero, false, true, i * Delta);
+            Raylib.BeginDrawing();
+            renderer.Draw(world, Delta);
+            Raylib.EndDrawing();
+            renderer.AfterFrame(Delta);
+            var end = Stopwatch.GetTimestamp();
+            if (i >= 0)
+            {
+                samples[i] = Ms(end - start);
+                engine[i] = Ms(afterEngine - start);
+                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+        }
+
+        bytesPerFrame = (double)bytes / frames;
+        engineMedianMs = Median(engine);
+        return Median(samples);
+    }
+
+    private static double MeasureBare(BareScene scene, FontBook fonts, int warmup, int frames)
+    {
+        var samples = new double[frames];
+        for (var i = -warmup; i < frames; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            scene.Draw(fonts);
+            if (i >= 0)
+            {
+                samples[i] = Ms(Stopwatch.GetTimestamp() - start);
+            }
+        }
+
+        return Median(samples);
+    }
+
+    /// <summary>The frames in which the menu gives way to a battlefield, as a player pressing play would see them.</summary>
+    private static void MeasureSwitch(SceneRenderer renderer, string folder)
+    {
+        var (world, store) = NewWorld(Path.Combine(folder, "switch.db"));
+        using (store)
+        {
+            var field = SceneNames.Battlefields[0];
+            if (!world.HasScene(SceneNames.MenuInicial) || !world.HasScene(field))
+            {
+                Console.WriteLine("switch: the menu or the battlefields are not registered yet");
+                return;
+            }
+
+            world.LoadSceneNow(SceneNames.MenuInicial);
+            for (var i = 0; i < 120; i++)
+            {
+                Frame(world, renderer, i);
+            }
+
+            world.LoadScene(field);
+            var worst = 0.0;
+            var total = 0.0;
+            for (var i = 0; i < 4; i++)
+            {
+                var ms = Frame(world, renderer, 200 + i);
+                worst = Math.Max(worst, ms);
+                total += ms;
+            }
+
+            Console.WriteLine($"switch: menu to {field}: the slowest of the first 4 frames {worst:F1} ms, the 4 together {total:F1} ms (main thread, building the scene and its first drawing included)");
+        }
+    }
+
+    private static double Frame(World world, SceneRenderer renderer, int i)
+    {
+        var start = Stopwatch.GetTimestamp();
+        world.Frame(Delta);
+        renderer.Prepare(world, Vector2.Zero, false, true, i * Delta);
+        Raylib.BeginDrawing();
+        renderer.Draw(world, Delta);
+        Raylib.EndDrawing();
+        renderer.AfterFrame(Delta);
+        return Ms(Stopwatch.GetTimestamp() - start);
+    }
+
+    /// <summary>The built game, started again and again, to its first drawn frame.</summary>
+    private static void MeasureStartup(int runs, string folder)
+    {
+        var dll = Path.Combine(AppContext.BaseDirectory, "fronteira.dll");
+        var firstFrames = new List<double>();
+        var wholeRuns = new List<double>();
+        for (var r = 0; r < runs; r++)
+        {
+            var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var a in new[] { dll, "--frames", "1", "--debug", "--profile", Path.Combine(folder, "startup.db") })
+            {
+                info.ArgumentList.Add(a);
+            }
+
+            var watch = Stopwatch.StartNew();
+            using var p = Process.Start(info)!;
+            var output = p.StandardOutput.ReadToEnd();
+            p.StandardError.ReadToEnd();
+            p.WaitForExit();
+            wholeRuns.Add(watch.Elapsed.TotalMilliseconds);
+            foreach (var line in output.Split('\n'))
+            {
+                const string Prefix = "first frame drawn ";
+                if (line.StartsWith(Prefix, StringComparison.Ordinal))
+                {
+                    firstFrames.Add(double.Parse(line[Prefix.Length..].Split(' ')[0], CultureInfo.InvariantCulture));
+                }
+            }
+        }
+
+        firstFrames.Sort();
+        wholeRuns.Sort();
+        var median = firstFrames.Count > 0 ? firstFrames[firstFrames.Count / 2].ToString("F0", CultureInfo.InvariantCulture) : "?";
+        Console.WriteLine($"startup: first drawn frame {median} ms after the process started (median of {firstFrames.Count}; goal under 1000), whole run to exit {wholeRuns[wholeRuns.Count / 2]:F0} ms");
+    }
+
+    private static (World, SqliteProfileStore) NewWorld(string profile)
+    {
+        var store = SqliteProfileStore.Open(profile).Store ?? throw new InvalidOperationException("no profile");
+        ProfileKeys.SeedIfNew(store);
+        var world = new World(new EngineServices(store, new SimulatedAdService(), new DesktopAppServices(TextWriter.Null), new SeededRandom(5)));
+        world.ScreenSize = new Vector2(1280, 720);
+        GameScenes.RegisterAll(world, GameConfigLoader.LoadDefault());
+        return (world, store);
+    }
+
+    private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+    private static double Median(double[] samples)
+    {
+        var copy = (double[])samples.Clone();
+        Array.Sort(copy);
+        return copy[copy.Length / 2];
+    }
+
+    private static int ArgInt(string[] args, string name, int fallback)
+    {
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out var v) ? v : fallback;
+    }
+
+    /// <summary>The same picture's ingredients, drawn with the library's plain calls: no scene, no game.</summary>
+    private sealed class BareScene
+    {
+        private readonly List<(ShapeKind Kind, Vector3 At, Vector3 Size, Color Color)> _solids = [];
+        private readonly List<(byte[] Text, Vector2 At, float Size)> _labels = [];
+        private readonly List<Rectangle> _bars = [];
+        private Camera3D _camera;
+
+        public int Boxes => _solids.Count(s => s.Kind == ShapeKind.Box);
+
+        public int Spheres => _solids.Count(s => s.Kind == ShapeKind.Sphere);
+
+        public int Cylinders => _solids.Count(s => s.Kind is ShapeKind.Cylinder or ShapeKind.Cone);
+
+        public int Labels => _labels.Count;
+
+        public int Bars => _bars.Count;
+
+        public static BareScene From(SceneSnapshot snapshot, World world)
+        {
+            var scene = new BareScene();
+            if (snapshot.Camera is { } camera)
+            {
+                scene._camera = CameraBridge.ToRaylib(camera);
+            }
+
+            foreach (var shape in snapshot.Shapes)
+            {
+                foreach (var part in shape.Parts)
+                {
+                    var at = CameraBridge.Mirror(shape.Object.Position + Vector3.Transform(part.Offset, shape.Object.Rotation));
+                    scene._solids.Add((part.Kind, at, part.Size, new Color(part.Color.R, part.Color.G, part.Color.B, part.Color.A)));
+                }
+            }
+
+            var s = UiRect.Scale(world.ScreenSize);
+            foreach (var w in snapshot.ScreenWidgets)
+            {
+                var (x, y, width, height) = world.Ui.ScreenRect(w);
+                var text = w switch
+                {
+                    TextLabel l => l.Text,
+                    Button b => b.Caption,
+                    _ => string.Empty,
+                };
+                if (text.Length > 0)
+                {
+                    scene._labels.Add((Encoding.UTF8.GetBytes(text + "\0"), new Vector2(x, y), 20f * s));
+                }
+                else if (w is Slider or Panel or ImageWidget)
+                {
+                    scene._bars.Add(new Rectangle(x, y, width, height));
+                }
+            }
+
+            foreach (var w in snapshot.WorldWidgets)
+            {
+                if (snapshot.Camera is { } c)
+                {
+                    var p = c.WorldToScreenPoint(w.Object.Position + w.WorldOffset, world.ScreenSize);
+                    scene._bars.Add(new Rectangle(p.X - 40, p.Y - 5, 80, 10));
+                }
+            }
+
+            return scene;
+        }
+
+        public void Draw(FontBook fonts)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Color(120, 170, 225, 255));
+            Raylib.BeginMode3D(_camera);
+            foreach (var (kind, at, size, color) in _solids)
+            {
+                switch (kind)
+                {
+                    case ShapeKind.Box:
+                        Raylib.DrawCube(at, size.X, size.Y, size.Z, color);
+                        break;
+                    case ShapeKind.Sphere:
+                        Raylib.DrawSphereEx(at, size.X / 2f, 7, 14, color);
+                        break;
+                    case ShapeKind.Cylinder:
+                        Raylib.DrawCylinder(at, size.X / 2f, size.X / 2f, size.Y, 14, color);
+                        break;
+                    default:
+                        Raylib.DrawCylinder(at, 0f, size.X / 2f, size.Y, 14, color);
+                        break;
+                }
+            }
+
+            Raylib.EndMode3D();
+            foreach (var bar in _bars)
+            {
+                Raylib.DrawRectangleRec(bar, new Color(40, 40, 40, 200));
+                Raylib.DrawRectangleRec(new Rectangle(bar.X + 1, bar.Y + 1, (bar.Width - 2) * 0.7f, bar.Height - 2), new Color(60, 200, 90, 255));
+            }
+
+            foreach (var (text, at, size) in _labels)
+            {
+                fixed (byte* p = text)
+                {
+                    fonts.Draw((sbyte*)p, at, size, Color.White);
+                }
+            }
+
+            Raylib.EndDrawing();
+        }
+    }
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Fronteira.Engine;
+using Raylib_cs;
+
+namespace Fronteira.Desktop;
+
+/// <summary>
+/// Everything that turns the world into a picture, in the order a frame needs it: gather the scene
+/// (<see cref="Prepare"/>, outside the drawing pass, where new pictures become textures), then
+/// <see cref="Draw"/> the sky, the solids and effects through the engine camera, the health bars
+/// and the widgets. The host and the drawing benchmark both drive it.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private static readonly Rgba DefaultSky = new(120, 170, 225);
+
+    public SceneRenderer()
+    {
+        Fonts = new FontBook();
+        Pictures = new PictureCache();
+        Widgets = new WidgetPainter(Fonts, Pictures, Texts, Palette);
+    }
+
+    public SceneSnapshot Snapshot { get; } = new();
+
+    public TextCache Texts { get; } = new();
+
+    public Palette Palette { get; } = new();
+
+    public EffectsLayer Effects { get; } = new();
+
+    public FontBook Fonts { get; }
+
+    public PictureCache Pictures { get; }
+
+    public WidgetPainter Widgets { get; }
+
+    /// <summary>Lines drawn in the 3D pass after the effects (the debug lines), or null.</summary>
+    public DesktopAppServices? DebugLines { get; set; }
+
+    /// <summary>Forgets what belonged to the previous scene.</summary>
+    public void SceneChanged(World world)
+    {
+        Effects.Reset(world);
+        Texts.Clear();
+    }
+
+    /// <summary>Gathers what this frame shows and reads the new effect cues; call after the engine frame, before drawing.</summary>
+    public void Prepare(World world, Vector2 pointer, bool pointerDown, bool acceptsInput, double now)
+    {
+        Snapshot.Collect(world);
+        Effects.Take(world, Snapshot.Shapes);
+        Widgets.Prepare(Snapshot);
+        Widgets.Hovered = acceptsInput && world.Ui.Enabled ? world.Ui.HitTest(pointer) : null;
+        Widgets.PointerDown = pointerDown;
+        Widgets.Time = now;
+    }
+
+    /// <summary>Draws the frame; call between BeginDrawing and EndDrawing.</summary>
+    public void Draw(World world, float unscaledDelta)
+    {
+        var sky = Snapshot.Sky ?? DefaultSky;
+
+        // One clear and no full-window gradient: with software drawing every extra full-window layer costs about a millisecond.
+        Raylib.ClearBackground(sky.ToColor());
+        var camera = Snapshot.Camera;
+        if (camera is not null)
+        {
+            Raylib.BeginMode3D(CameraBridge.ToRaylib(camera));
+            WorldPainter.Draw(Snapshot.Shapes, Palette, unscaledDelta);
+            Effects.Draw();
+            DebugLines?.DrawDebugLines();
+            Raylib.EndMode3D();
+        }
+
+        Widgets.DrawWorldWidgets(Snapshot, world);
+        Widgets.DrawScreenWidgets(Snapshot, world);
+    }
+
+    /// <summary>Ages the effects by the real time the frame took.</summary>
+    public void AfterFrame(float unscaledDelta) => Effects.Age(unscaledDelta);
+
+    public void Dispose()
+    {
+        Pictures.Dispose();
+        Fonts.Dispose();
+    }
+}
