@@ -328,7 +328,7 @@ public sealed class MenuSceneBuilder
         var english = _sceneName == SceneNames.EnglishMenu;
         var selected = new Rgba(40, 132, 92);
         var other = new Rgba(64, 72, 92);
-        AddButton(column, "IdiomaPortugues", TopRight(-300, 546, 130, 58), "Portugues", () =>
+        AddButton(column, "IdiomaPortugues", TopRight(-300, 546, 130, 58), "Português", () =>
         {
             choice.Idioma(PortugueseChoice);
             loader.SceneLoaded(SceneNames.MenuInicial);
