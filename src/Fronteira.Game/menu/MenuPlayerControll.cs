@@ -99,6 +99,15 @@ public sealed class MenuPlayerControll : Component, IStartHook, IFrameTick
     private const string GuestPrefix = "Guest";
     private const float LoadTimerParked = -1020f;
 
+    /// <summary>The order the start hook reads the owned counts in; it follows neither the field nor the battle order.</summary>
+    private static readonly UnitKind[] LoadOrder =
+    [
+        UnitCatalogue.SoldadoComum, UnitCatalogue.SoldadoMedio, UnitCatalogue.SoldadoAdvanced, UnitCatalogue.PolicialElite,
+        UnitCatalogue.Tank, UnitCatalogue.SoldadoSniper, UnitCatalogue.Spacer, UnitCatalogue.Astronauta, UnitCatalogue.Bandido1,
+        UnitCatalogue.BandidoHard, UnitCatalogue.Aviao, UnitCatalogue.Navio, UnitCatalogue.SniperBr, UnitCatalogue.TrapGiro,
+        UnitCatalogue.Barreira,
+    ];
+
     private readonly List<SceneObject> _cameras = [];
     private Action<string>? _nameEdited;
 
@@ -138,10 +147,9 @@ public sealed class MenuPlayerControll : Component, IStartHook, IFrameTick
 
         services.Ads.Initialize(AdGameId, false);
 
-        var kinds = UnitCatalogue.BattleOrder;
-        for (var i = 0; i < kinds.Count; i++)
+        for (var i = 0; i < LoadOrder.Length; i++)
         {
-            OwnedCount(kinds[i]) = profile.GetInt(kinds[i].KindName);
+            OwnedCount(LoadOrder[i]) = profile.GetInt(LoadOrder[i].KindName);
         }
     }
 
@@ -284,7 +292,8 @@ public sealed class MenuPlayerControll : Component, IStartHook, IFrameTick
 
     /// <summary>
     /// Whether a typed name can be a display name: 1 to <see cref="NameMaxLength"/> characters,
-    /// none of them a control, an unpaired surrogate, an unassigned code point or a line break.
+    /// none of them a control, an unpaired surrogate, an unassigned code point or a line break,
+    /// and at least one of them visible (a name of zero-width marks would show as no name at all).
     /// </summary>
     public static bool IsValidName(string name)
     {
@@ -293,6 +302,7 @@ public sealed class MenuPlayerControll : Component, IStartHook, IFrameTick
             return false;
         }
 
+        var visible = false;
         for (var i = 0; i < name.Length;)
         {
             if (Rune.DecodeFromUtf16(name.AsSpan(i), out var rune, out var used) != System.Buffers.OperationStatus.Done)
@@ -309,12 +319,18 @@ public sealed class MenuPlayerControll : Component, IStartHook, IFrameTick
                 case UnicodeCategory.LineSeparator:
                 case UnicodeCategory.ParagraphSeparator:
                     return false;
+                case UnicodeCategory.Format:
+                case UnicodeCategory.SpaceSeparator:
+                    break;
+                default:
+                    visible = true;
+                    break;
             }
 
             i += used;
         }
 
-        return true;
+        return visible;
     }
 
     private void NameEdited(string typed)

@@ -38,13 +38,12 @@ public sealed class SpecialsLevelsPatents : Component, IStartHook, IFrameTick
         var world = World;
         var profile = world.Services.Profile;
 
-        var stored = profile.GetInt(ProfileKeys.Level);
         if (Lv.IsAlive())
         {
-            Lv.SetNumber(LevelPrefix, stored);
+            Lv.SetNumber(LevelPrefix, profile.GetInt(ProfileKeys.Level));
         }
 
-        MyLevel = stored;
+        MyLevel = profile.GetInt(ProfileKeys.Level);
         MyEXP = profile.GetInt(ProfileKeys.MyEXP);
         if (MyEXP >= LevelProx)
         {

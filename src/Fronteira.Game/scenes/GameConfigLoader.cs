@@ -135,6 +135,15 @@ public static class GameConfigLoader
             index++;
         }
 
+        // Each flag names a code the game promises; a flag without a row would be a code no one can redeem.
+        foreach (var flag in RedemptionFlags)
+        {
+            if (!codes.Exists(c => c.Flag == flag))
+            {
+                throw new GameConfigException($"{CodesSetting}: no code for the redemption flag '{flag}'; the table needs one row for each of {string.Join(", ", RedemptionFlags)}.");
+            }
+        }
+
         return codes;
     }
 

@@ -41,6 +41,9 @@ public sealed class SteadyFrameTests
         var special = f.Box("Special", BattleTags.Player, new Vector3(20f, 3f, 10f), Vector3.One, trigger: true);
         special.AddComponent<Special1Damage>().Tage = BattleFixture.Enemy;
         f.Box("Bomber", BattleTags.Player, new Vector3(-60f, 0f, 0f), Vector3.One, trigger: true).AddComponent<DropBombSpacer>().Tage = BattleFixture.Enemy;
+        // A finger held on a slot: the first attempt places a unit, every later one finds the slot taken.
+        c.SelectComum();
+        f.Touch(f.Slots[0].Object);
         f.App.Log.Capacity = 100_000;
         f.Random.Calls.Capacity = 100_000;
 
@@ -52,5 +55,7 @@ public sealed class SteadyFrameTests
 
         Assert.Equal(0, allocated);
         Assert.True(theirs.Health < 1e6f && mine.Health < 1e6f, "the gunners were meant to be fighting");
+        Assert.Equal(2, c.QComum);
+        Assert.True(c.Reinstancia <= 1f, "the held finger was meant to keep trying");
     }
 }

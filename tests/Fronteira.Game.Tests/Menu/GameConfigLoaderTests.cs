@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Fronteira.Game.Scenes;
 using Xunit;
 
@@ -47,6 +48,19 @@ public sealed class GameConfigLoaderTests
 
         var e = Assert.Throws<GameConfigException>(() => GameConfigLoader.Parse(broken));
         Assert.StartsWith(setting + ":", e.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(0, "JaTovu")]
+    [InlineData(4, "GemaEOuro")]
+    public void A_table_without_a_row_for_every_redemption_flag_is_refused(int dropped, string flag)
+    {
+        var root = JsonNode.Parse(ShippedText)!;
+        root[GameConfigLoader.CodesSetting]!.AsArray().RemoveAt(dropped);
+
+        var e = Assert.Throws<GameConfigException>(() => GameConfigLoader.Parse(root.ToJsonString()));
+        Assert.StartsWith(GameConfigLoader.CodesSetting + ":", e.Message, StringComparison.Ordinal);
+        Assert.Contains(flag, e.Message, StringComparison.Ordinal);
     }
 
     [Theory]

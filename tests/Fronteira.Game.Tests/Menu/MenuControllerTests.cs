@@ -65,9 +65,16 @@ public sealed class MenuControllerTests
         }
 
         var menu = w.Menu();
+        w.Profile.Reads = [];
         w.Frames(1);
 
         Assert.Equal([("3857210", false)], w.Ads.Initialized);
+        Assert.Equal(
+            [
+                "SoldadoComum", "SoldadoMedio", "SoldadoAdvanced", "PolicialElite", "Tank", "SoldadoSniper", "Spacer",
+                "Astronauta", "Bandido1", "BandidoHard", "Aviao", "Navio", "SniperBr", "TrapGiro", "Barreira",
+            ],
+            w.Profile.Reads.Where(k => UnitCatalogue.ByKindName(k) is not null).Take(15));
         foreach (var kind in UnitCatalogue.All)
         {
             Assert.Equal(kind.SpawnId * 3, MenuFields.Count(menu, kind));

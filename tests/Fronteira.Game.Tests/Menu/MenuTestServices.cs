@@ -11,7 +11,14 @@ internal sealed class MemoryProfile : IProfileStore
 
     public int Writes { get; private set; }
 
-    public int GetInt(string key) => _ints.GetValueOrDefault(key);
+    /// <summary>When set, every key read goes in, in order (off by default so steady frames stay allocation-free).</summary>
+    public List<string>? Reads { get; set; }
+
+    public int GetInt(string key)
+    {
+        Reads?.Add(key);
+        return _ints.GetValueOrDefault(key);
+    }
 
     public void SetInt(string key, int value)
     {
@@ -19,7 +26,11 @@ internal sealed class MemoryProfile : IProfileStore
         _ints[key] = value;
     }
 
-    public string GetText(string key) => _texts.GetValueOrDefault(key) ?? string.Empty;
+    public string GetText(string key)
+    {
+        Reads?.Add(key);
+        return _texts.GetValueOrDefault(key) ?? string.Empty;
+    }
 
     public void SetText(string key, string value)
     {

@@ -17,6 +17,7 @@ public sealed class NameFieldTests
     [InlineData("   ", Current)]
     [InlineData("\uE000", Current)]
     [InlineData("Ana\u2028Bia", Current)]
+    [InlineData("\u200B \u200D", Current)]
     public void A_finished_edit_keeps_a_good_name_and_puts_anything_else_back(string typed, string expected)
     {
         var (w, menu) = Start();
