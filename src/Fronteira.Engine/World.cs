@@ -23,6 +23,7 @@ public sealed class World
     private string? _pendingScene;
     private long _pendingSceneFrame;
     private bool _inFrame;
+    private bool _sceneUnseen;
 
     public World(EngineServices services)
     {
@@ -433,7 +434,18 @@ public sealed class World
 
             JoinSpawned();
 
-            Ui.Dispatch();
+            // Input is read before a frame, while the player still sees the last frame drawn: in
+            // the frame that brings a new scene, a press was aimed at the scene that has gone, and
+            // would reach widgets never shown and components that have not started.
+            if (_sceneUnseen)
+            {
+                _sceneUnseen = false;
+            }
+            else
+            {
+                Ui.Dispatch();
+            }
+
             RunStarts();
             RunTicks();
             Physics.Step();
@@ -471,6 +483,7 @@ public sealed class World
         Physics.Forget();
         Ui.Reset();
         SceneName = name;
+        _sceneUnseen = true;
         Version++;
         build(this);
         _inFrame = wasInFrame;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fronteira.Engine;
+using Fronteira.Game.Battle;
 using Fronteira.Game.Menu;
 using Fronteira.Game.Profile;
 using Fronteira.Game.Scenes;
@@ -30,8 +31,10 @@ public sealed class MonkeyTests(ITestOutputHelper output)
     private static readonly Vector2[] Screens = [new(1280, 720), new(800, 600), new(1920, 1080), new(640, 360)];
 
     [Theory]
-    [InlineData(20251222, 8 * 60)]
-    [InlineData(7, 5 * 60)]
+    [InlineData(20251222, 15 * 60)]
+    [InlineData(7, 10 * 60)]
+    [InlineData(99, 10 * 60)]
+    [InlineData(4242, 10 * 60)]
     public void Random_play_breaks_no_rule_of_the_profile(int seed, int seconds)
     {
         using var file = new TempProfile();
@@ -44,12 +47,25 @@ public sealed class MonkeyTests(ITestOutputHelper output)
         var scenes = new Dictionary<string, int>(StringComparer.Ordinal);
         var lastScene = rig.World.SceneName;
         var returns = 0;
+        var outcomes = new Dictionary<string, int>(StringComparer.Ordinal);
+        PlayerSetOfensive? battle = null;
         var heldFrames = 0;
         var frames = (int)(seconds / Delta);
         for (var frame = 0; frame < frames; frame++)
         {
             Act(rig, monkey, ref heldFrames);
             rig.World.Frame(Delta);
+
+            if (rig.World.SceneName != lastScene || !battle.IsAlive())
+            {
+                if (battle is not null)
+                {
+                    var outcome = battle.Vitoria ? "won" : battle.Derrota ? "lost" : "left";
+                    outcomes[outcome] = outcomes.GetValueOrDefault(outcome) + 1;
+                }
+
+                battle = rig.World.FindWithTag(BattleTags.MainCamera)?.GetComponent<PlayerSetOfensive>();
+            }
 
             if (rig.World.SceneName != lastScene)
             {
@@ -71,6 +87,7 @@ public sealed class MonkeyTests(ITestOutputHelper output)
         }
 
         output.WriteLine($"seed {seed}: {frames} frames, {returns} returns from battle; scenes entered: {string.Join(", ", scenes.Select(s => $"{s.Key} x{s.Value}"))}");
+        output.WriteLine($"battles: {string.Join(", ", outcomes.Select(o => $"{o.Key} {o.Value}"))}");
         output.WriteLine($"wallet changes: {string.Join(" ", ruled.WalletChanges.Select(c => $"{c.Key}{c.Delta:+0;-0}"))}");
         output.WriteLine($"profile at the end: {string.Join(", ", previous.Where(p => p.Value != 0).Select(p => $"{p.Key}={p.Value}"))}");
 
