@@ -96,7 +96,9 @@ public sealed class MonkeyTests(ITestOutputHelper output)
         Assert.True(returns >= 1, "the monkey never came back from a battle to a menu");
     }
 
-    private static void Act(SceneRig rig, Random monkey, ref int heldFrames)
+    private readonly List<SceneObject> _slots = [];
+
+    private void Act(SceneRig rig, Random monkey, ref int heldFrames)
     {
         var world = rig.World;
         var input = world.Input;
@@ -112,7 +114,8 @@ public sealed class MonkeyTests(ITestOutputHelper output)
             rig.Ads.Ready = !rig.Ads.Ready;
         }
 
-        if (monkey.NextDouble() < 0.004)
+        // Rare enough that most battles end by their bases, common enough that some end by the network.
+        if (monkey.NextDouble() < (rig.App.Reachable ? 0.0004 : 0.01))
         {
             rig.App.Reachable = !rig.App.Reachable;
         }
@@ -135,8 +138,18 @@ public sealed class MonkeyTests(ITestOutputHelper output)
         }
         else if (roll < 0.09 && heldFrames == 0)
         {
+            // Anywhere at all, or somewhere on the battlefield's ground where units go.
             var size = world.ScreenSize;
-            input.Touch(new Vector2((float)monkey.NextDouble() * size.X, (float)monkey.NextDouble() * size.Y));
+            var point = new Vector2((float)monkey.NextDouble() * size.X, (float)monkey.NextDouble() * size.Y);
+            var camera = world.FindWithTag(BattleTags.MainCamera)?.GetComponent<Camera>();
+            world.FindAllWithTag(BattleTags.Ground, _slots);
+            if (camera is not null && _slots.Count > 0 && monkey.NextDouble() < 0.5)
+            {
+                var slot = camera.WorldToScreenPoint(_slots[monkey.Next(_slots.Count)].Position);
+                point = new Vector2(slot.X, slot.Y);
+            }
+
+            input.Touch(point);
             heldFrames = monkey.NextDouble() < 0.2 ? 20 + monkey.Next(60) : 1 + monkey.Next(4);
         }
         else if (roll < 0.11)
