@@ -247,8 +247,10 @@ public sealed class SceneLintTests
         var portuguese = Layout(SceneNames.MenuInicial, out var pt);
         var english = Layout(SceneNames.EnglishMenu, out var en);
         Assert.Equal(portuguese, english);
-        Assert.NotEqual(pt["Centro/PlayPartida"], en["Centro/PlayPartida"]);
-        Assert.NotEqual(pt["Acoes/AbrirLoja"], en["Acoes/AbrirLoja"]);
+
+        // Every caption is the menu's own, but the language buttons, which name their language in it.
+        var shared = pt.Where(c => c.Value.Length > 0 && en[c.Key] == c.Value).Select(c => c.Key);
+        Assert.Equal(["Acoes/IdiomaPortugues", "Acoes/IdiomaIngles"], shared);
     }
 
     private static string Path(SceneObject o) => o.Parent is null ? o.Name : Path(o.Parent) + "/" + o.Name;
