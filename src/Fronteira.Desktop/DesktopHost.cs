@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Fronteira.Engine;
+using Fronteira.Game.Battle;
 using Fronteira.Game.Menu;
 using Fronteira.Game.Profile;
 using Fronteira.Game.Scenes;
@@ -10,8 +11,9 @@ using Raylib_cs;
 namespace Fronteira.Desktop;
 
 /// <summary>
-/// The game in a window: checks the display, reads the configuration, opens the profile, opens the
-/// window and the audio device, builds the world and runs one engine frame per drawn frame.
+/// The game in a window: reads the configuration, opens the profile and the settings, checks the
+/// display, opens the window and the audio device, builds the world and runs one engine frame per
+/// drawn frame (none while paused), with the host's own screens over it.
 /// </summary>
 internal sealed unsafe class DesktopHost : IDisposable
 {
@@ -28,19 +30,26 @@ internal sealed unsafe class DesktopHost : IDisposable
     private readonly HostOptions _options;
     private readonly TextWriter _out;
     private readonly InputFeeder _input = new();
+    private readonly PauseController _pause = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly object _statsLine1 = new();
     private readonly object _statsLine2 = new();
     private string _stats1 = string.Empty;
     private string _stats2 = string.Empty;
-    private World? _world;
+    private string _settingsPath = string.Empty;
+    private HostSettings _settings = HostSettings.Defaults;
     private SqliteProfileStore? _profile;
     private DesktopAppServices? _app;
     private SimulatedAdService? _ads;
     private SceneRenderer? _renderer;
+    private HostUi? _hostUi;
+    private HostMenus? _menus;
+    private BattleOverlay? _battleOverlay;
     private AudioDirector? _audio;
     private AdOverlay? _adOverlay;
     private UiMapWriter? _uiMap;
+    private ScreenshotTaker? _screenshots;
+    private PlayerSetOfensive? _battle;
     private bool _windowOpen;
     private bool _sceneChanged;
     private bool _showDebug;
@@ -54,9 +63,6 @@ internal sealed unsafe class DesktopHost : IDisposable
         _out = output;
         _showDebug = options.Debug;
     }
-
-    /// <summary>Time from process start to the first drawn frame, once there is one.</summary>
-    public TimeSpan? FirstFrameAfterStart { get; private set; }
 
     public static int Run(HostOptions options, TextWriter output, TextWriter error)
     {
@@ -85,6 +91,26 @@ internal sealed unsafe class DesktopHost : IDisposable
         return false;
     }
 
+    /// <summary>The window size to open: the command line's, else the size the player left, else the default.</summary>
+    public static (int Width, int Height) StartSize(HostOptions options, HostSettings settings) =>
+        options.WindowGiven || settings.WindowWidth <= 0 || settings.WindowHeight <= 0
+            ? (options.Width, options.Height)
+            : (settings.WindowWidth, settings.WindowHeight);
+
+    /// <summary>A window size brought inside the monitor and above the smallest the game lays out in.</summary>
+    public static (int Width, int Height) Fit((int Width, int Height) wanted, int monitorWidth, int monitorHeight)
+    {
+        var w = Math.Max(HostOptions.MinWidth, wanted.Width);
+        var h = Math.Max(HostOptions.MinHeight, wanted.Height);
+        if (monitorWidth > 0 && monitorHeight > 0)
+        {
+            w = Math.Min(w, Math.Max(HostOptions.MinWidth, monitorWidth));
+            h = Math.Min(h, Math.Max(HostOptions.MinHeight, monitorHeight));
+        }
+
+        return (w, h);
+    }
+
     private int Start(TextWriter error)
     {
         var config = StartupServices.LoadConfig(out var configError);
@@ -102,15 +128,23 @@ internal sealed unsafe class DesktopHost : IDisposable
             return ExitProfile;
         }
 
+        _settingsPath = _options.SettingsPath ?? SettingsFile.DefaultPath(Environment.GetEnvironmentVariable);
+        _settings = SettingsFile.Load(_settingsPath, out var settingsMessage);
+        if (settingsMessage is not null)
+        {
+            _out.WriteLine(settingsMessage);
+        }
+
         if (!HasDisplay(out var why))
         {
             error.WriteLine($"fronteira: {why}");
             return ExitNoDisplay;
         }
 
+        var (width, height) = StartSize(_options, _settings);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(_options.Width, _options.Height, "Fronteira");
+        Raylib.InitWindow(width, height, "Fronteira");
         if (!Raylib.IsWindowReady())
         {
             error.WriteLine("fronteira: the window could not be opened (the graphics driver refused it).");
@@ -120,30 +154,39 @@ internal sealed unsafe class DesktopHost : IDisposable
         _windowOpen = true;
         Raylib.SetWindowMinSize(HostOptions.MinWidth, HostOptions.MinHeight);
 
-        // Esc belongs to the game (it clears a selection), not to closing the window.
+        // Esc belongs to the game (it takes back a selected card, then pauses), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
-        FitToMonitor();
-        if (_options.Fullscreen)
+        FitToMonitor(width, height);
+        if (_options.Fullscreen || _settings.Fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
         }
 
         _renderer = new SceneRenderer();
+        _hostUi = new HostUi(_renderer.Fonts, _renderer.Texts);
+        _menus = new HostMenus(_hostUi, _pause) { Settings = _settings };
+        _battleOverlay = new BattleOverlay(_renderer.Fonts, _renderer.Texts);
         _adOverlay = new AdOverlay(_renderer.Fonts, _renderer.Texts);
         _app = new DesktopAppServices(_out);
         _audio = new AudioDirector(_app.Log);
         _ads = StartupServices.CreateAds(_options);
+        _screenshots = new ScreenshotTaker(ScreenshotFolder());
         if (_options.UiMapPath is not null)
         {
             _uiMap = new UiMapWriter(_options.UiMapPath);
         }
 
+        if (settingsMessage is not null)
+        {
+            _menus.Notify(settingsMessage, 0, 10);
+        }
+
         var world = new World(new EngineServices(profile, _ads, _app, new SeededRandom(SeedFromTime())));
-        _world = world;
         world.ScreenSize = WindowSize();
         GameScenes.RegisterAll(world, config);
         world.SceneLoaded += _ => _sceneChanged = true;
+        Apply(world, _settings);
 
         var first = FirstScene(world, out var sceneError);
         if (first is null)
@@ -153,7 +196,9 @@ internal sealed unsafe class DesktopHost : IDisposable
         }
 
         world.LoadSceneNow(first);
+        _sceneChanged = true;
         Loop(world);
+        SaveWindowSize();
         return ExitOk;
     }
 
@@ -183,74 +228,255 @@ internal sealed unsafe class DesktopHost : IDisposable
             return battlefield;
         }
 
-        var menu = string.Equals(world.Services.Profile.GetText(ProfileKeys.Idioma), "Ingles", StringComparison.Ordinal)
-            ? SceneNames.EnglishMenu
-            : SceneNames.MenuInicial;
+        var menu = MenuScene(world);
         return world.HasScene(menu) ? menu : SceneNames.Test;
     }
+
+    private static string MenuScene(World world) =>
+        string.Equals(world.Services.Profile.GetText(ProfileKeys.Idioma), "Ingles", StringComparison.Ordinal)
+            ? SceneNames.EnglishMenu
+            : SceneNames.MenuInicial;
 
     private void Loop(World world)
     {
         var frames = 0;
-        while (!Raylib.WindowShouldClose() && !_app!.QuitRequested)
+        var renderer = _renderer!;
+        var app = _app!;
+        while (!Raylib.WindowShouldClose() && !app.QuitRequested)
         {
             var delta = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
             var now = _clock.Elapsed.TotalSeconds;
-            _app.Now = now;
+            app.Now = now;
             _ads!.Update(delta);
             var covered = _ads.IsShowing;
 
-            _input.Feed(world.Input, covered);
+            HostKeys(world, covered, now);
+            var paused = _pause.Paused;
+            _input.Feed(world.Input, covered || paused);
             _touchBegan = world.Input.TouchBegan;
-            HandleHostKeys();
-            world.Ui.Enabled = !covered;
+            if (!covered && !paused)
+            {
+                _battleOverlay!.SelectByKeyboard(_battle, world);
+            }
+
+            world.Ui.Enabled = !covered && !paused;
             world.ScreenSize = WindowSize();
-            world.Frame(delta);
+            var ran = _pause.Advance(world, delta);
             if (_sceneChanged)
             {
                 _sceneChanged = false;
-                _renderer!.SceneChanged(world);
+                SceneChanged(world);
             }
 
-            var renderer = _renderer!;
-            renderer.DebugLines = _showDebug ? _app : null;
-            renderer.Prepare(world, _input.Pointer, _input.PointerDown, !covered, now);
-            PlayCueSounds();
+            renderer.DebugLines = _showDebug ? app : null;
+            renderer.Prepare(world, _input.Pointer, _input.PointerDown, !covered && !paused, now);
+            if (ran)
+            {
+                PlayCueSounds();
+            }
+
             _audio!.Update(renderer.Snapshot.Audio);
             var hovered = renderer.Widgets.Hovered;
             SetCursor(hovered is Button or TextInputField ? MouseCursor.PointingHand : MouseCursor.Default);
 
             Raylib.BeginDrawing();
-            renderer.Draw(world, delta);
-            if (covered)
+            renderer.Draw(world, ran ? delta : 0f);
+            if (_battle.IsAlive())
             {
-                _adOverlay!.Draw(world.ScreenSize, _ads!.SecondsLeft, now);
+                _battleOverlay!.Draw(_battle, world, renderer.Snapshot, _input.Pointer, !covered && !paused, hovered);
             }
 
+            if (covered)
+            {
+                _adOverlay!.Draw(world.ScreenSize, _ads.SecondsLeft, now);
+            }
+
+            var ui = _hostUi!;
+            ui.Begin(world.ScreenSize, UiRect.Scale(world.ScreenSize, world.Ui.UserScale), _input.Pointer, _input.PointerPressed && !covered, _input.PointerDown);
+            var wasPaused = _pause.Paused;
+            var command = _menus!.Draw(_battle.IsAlive(), now);
             if (_showDebug)
             {
                 DrawStats(now);
             }
 
-            Raylib.EndDrawing();
-            renderer.AfterFrame(delta);
-
-            frames++;
-            if (frames == 1)
+            var screenshot = Raylib.IsKeyPressed(KeyboardKey.F12);
+            if (screenshot)
             {
-                FirstFrameAfterStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
-                if (_options.Debug)
-                {
-                    _out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first frame drawn {FirstFrameAfterStart.Value.TotalMilliseconds:0} ms after start"));
-                }
+                var file = _screenshots!.Capture(out var screenshotError);
+                _menus.Notify(file is null ? screenshotError! : $"Captura de tela salva em {file}", now);
             }
 
-            _uiMap?.Update(world, renderer.Snapshot, Raylib.GetWindowPosition(), covered ? "advert" : string.Empty);
+            Raylib.EndDrawing();
+            if (screenshot)
+            {
+                _screenshots!.RemoveLibraryCopy(DateTime.Now);
+            }
+
+            if (ran)
+            {
+                renderer.AfterFrame(delta);
+            }
+
+            if (ui.Consumed || (wasPaused && !_pause.Paused))
+            {
+                _input.SwallowUntilRelease();
+            }
+
+            AfterHostScreens(world, command);
+            frames++;
+            if (frames == 1 && _options.Debug)
+            {
+                var first = DateTime.Now - Process.GetCurrentProcess().StartTime;
+                _out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first frame drawn {first.TotalMilliseconds:0} ms after start"));
+            }
+
+            _uiMap?.Update(world, renderer.Snapshot, Raylib.GetWindowPosition(), Overlay(covered), ui.Controls);
             if (_options.Frames > 0 && frames >= _options.Frames)
             {
                 break;
             }
         }
+    }
+
+    private string Overlay(bool covered) => covered ? "advert" : _pause.Screen switch
+    {
+        HostScreen.Pause => "pause",
+        HostScreen.Settings => "settings",
+        HostScreen.Hint => "hint",
+        _ => string.Empty,
+    };
+
+    /// <summary>The keys the host answers itself: pause, fullscreen, mute, debug.</summary>
+    private void HostKeys(World world, bool covered, double now)
+    {
+        var typing = world.Ui.Focused is not null;
+        var escape = Raylib.IsKeyPressed(KeyboardKey.Escape);
+        var pauseKey = Raylib.IsKeyPressed(KeyboardKey.P) || Raylib.IsKeyPressed(KeyboardKey.Space);
+        var hasSelection = _battle.IsAlive() && _battle.Esse.IsAlive();
+        if (escape && typing)
+        {
+            // Esc in a text field ends the edit, as leaving the field would.
+            world.Ui.Unfocus();
+            escape = false;
+        }
+
+        if (_pause.Update(escape, pauseKey, Raylib.IsWindowFocused(), typing, hasSelection, covered))
+        {
+            _battle!.Esse = null;
+        }
+
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        {
+            ChangeSettings(world, _settings with { Fullscreen = !_settings.Fullscreen });
+        }
+
+        if (!typing && Raylib.IsKeyPressed(KeyboardKey.M))
+        {
+            ChangeSettings(world, _settings with { Muted = !_settings.Muted });
+            _menus!.Notify(_settings.Muted ? "Som desligado (M)" : "Som ligado (M)", now, 2);
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        {
+            _showDebug = !_showDebug;
+        }
+    }
+
+    private void AfterHostScreens(World world, HostCommand command)
+    {
+        if (_menus!.SettingsChanged)
+        {
+            ChangeSettings(world, _menus.Settings);
+        }
+
+        switch (command)
+        {
+            case HostCommand.BackToMenu:
+                world.LoadScene(MenuScene(world));
+                break;
+            case HostCommand.Quit:
+                _app!.Quit();
+                break;
+        }
+    }
+
+    private void SceneChanged(World world)
+    {
+        _renderer!.SceneChanged(world);
+        _battle = null;
+        foreach (var c in world.AllComponents<PlayerSetOfensive>())
+        {
+            _battle = c;
+            break;
+        }
+
+        _battleOverlay!.SceneChanged(world, _battle);
+        if (_battle is not null && !_settings.HintSeen && _options.QuickMatchScene is null)
+        {
+            _pause.Open(HostScreen.Hint);
+        }
+    }
+
+    private void ChangeSettings(World world, HostSettings settings)
+    {
+        var fullscreenChanged = settings.Fullscreen != _settings.Fullscreen;
+        _settings = settings;
+        _menus!.Settings = settings;
+        Apply(world, settings);
+        if (fullscreenChanged)
+        {
+            if (!settings.Fullscreen)
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+            else
+            {
+                SaveWindowSize();
+                Raylib.ToggleBorderlessWindowed();
+            }
+        }
+
+        if (!SettingsFile.Save(_settingsPath, _settings, out var error))
+        {
+            _menus.Notify(error!, _clock.Elapsed.TotalSeconds);
+        }
+    }
+
+    /// <summary>Puts the settings into effect: sound, interface size, palette, pause on focus loss.</summary>
+    private void Apply(World world, HostSettings settings)
+    {
+        _audio!.MusicVolume = settings.MusicVolume;
+        _audio.EffectsVolume = settings.EffectsVolume;
+        _audio.Muted = settings.Muted;
+        _renderer!.Palette.ColorBlind = settings.ColorBlindPalette;
+        _renderer.Palette.SideOutlines = settings.SideOutlines;
+        _pause.PauseOnFocusLoss = settings.PauseOnFocusLoss;
+        var density = Raylib.GetWindowScaleDPI().X;
+        world.Ui.UserScale = Math.Clamp(settings.InterfaceScale * (density > 0f ? density : 1f), HostSettings.MinScale, HostSettings.MaxScale);
+    }
+
+    /// <summary>Remembers the window's size for the next start (a fullscreen window leaves the last windowed size).</summary>
+    private void SaveWindowSize()
+    {
+        if (!_windowOpen || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen())
+        {
+            return;
+        }
+
+        var size = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (size != (_settings.WindowWidth, _settings.WindowHeight))
+        {
+            _settings = _settings with { WindowWidth = size.Item1, WindowHeight = size.Item2 };
+            SettingsFile.Save(_settingsPath, _settings, out _);
+        }
+    }
+
+    private static string ScreenshotFolder()
+    {
+        var profileFolder = Path.GetDirectoryName(ProfileLocation.FromOption(null, Environment.GetEnvironmentVariable)) ?? Path.GetTempPath();
+        return Path.Combine(profileFolder, "screenshots");
     }
 
     private void DrawStats(double now)
@@ -268,14 +494,6 @@ internal sealed unsafe class DesktopHost : IDisposable
         var fonts = _renderer!.Fonts;
         fonts.Draw(_renderer.Texts.Get(_statsLine1, _stats1), new Vector2(14, y + 4), 18, Color.White);
         fonts.Draw(_renderer.Texts.Get(_statsLine2, _stats2), new Vector2(14, y + 26), 18, Color.White);
-    }
-
-    private void HandleHostKeys()
-    {
-        if (Raylib.IsKeyPressed(KeyboardKey.F3))
-        {
-            _showDebug = !_showDebug;
-        }
     }
 
     private void PlayCueSounds()
@@ -314,23 +532,20 @@ internal sealed unsafe class DesktopHost : IDisposable
         }
     }
 
-    /// <summary>A window asked for larger than the screen is brought inside it.</summary>
-    private void FitToMonitor()
+    /// <summary>A window asked for (or remembered) larger than the screen is brought inside it.</summary>
+    private static void FitToMonitor(int width, int height)
     {
         var monitor = Raylib.GetCurrentMonitor();
         var mw = Raylib.GetMonitorWidth(monitor);
         var mh = Raylib.GetMonitorHeight(monitor);
-        if (mw <= 0 || mh <= 0)
-        {
-            return;
-        }
-
-        var w = Math.Min(_options.Width, mw);
-        var h = Math.Min(_options.Height, mh);
+        var (w, h) = Fit((width, height), mw, mh);
         if (w != Raylib.GetScreenWidth() || h != Raylib.GetScreenHeight())
         {
             Raylib.SetWindowSize(w, h);
-            Raylib.SetWindowPosition((mw - w) / 2, (mh - h) / 2);
+            if (mw > 0 && mh > 0)
+            {
+                Raylib.SetWindowPosition(Math.Max(0, (mw - w) / 2), Math.Max(0, (mh - h) / 2));
+            }
         }
     }
 

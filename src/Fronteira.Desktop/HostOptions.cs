@@ -31,6 +31,9 @@ internal sealed record HostOptions
 
     public string? UiMapPath { get; init; }
 
+    /// <summary>Where the settings file is, instead of the user's configuration folder.</summary>
+    public string? SettingsPath { get; init; }
+
     public string? QuickMatchScene { get; init; }
 
     public int QuickMatchCards { get; init; } = 10;
@@ -57,6 +60,8 @@ internal sealed record HostOptions
           --window WxH           window size in pixels, at least 640x360 (default 1280x720)
           --fullscreen           start in borderless fullscreen at the desktop resolution
           --scene NAME           start in the scene NAME instead of the menu
+          --settings PATH        keep the settings (sound, window, interface) in PATH instead of
+                                 the user's configuration folder
 
         Developer options:
           --quick-match SCENE    open the battlefield SCENE at once, skipping the menu
@@ -67,8 +72,9 @@ internal sealed record HostOptions
           --no-adverts           behave as if no advert were ever ready
           --advert-seconds N     make each simulated advert last N seconds (default 5)
 
-        Controls: click a unit card, then a free ground slot, to place a unit; hold H to pan the
-        camera.
+        Controls: click a unit card (or press 1 to 0, Q to T), then a free ground slot, to place a
+        unit; hold H to pan the camera; Esc takes back the card, then pauses; P or Space pause;
+        M mutes; F11 or Alt+Enter toggle fullscreen; F12 saves a screenshot.
         """;
 
     /// <summary>Reads the arguments; on a mistake returns null and a sentence saying what is wrong.</summary>
@@ -100,6 +106,7 @@ internal sealed record HostOptions
                     "--fullscreen" => options with { Fullscreen = true },
                     "--scene" => options with { Scene = NonEmpty(arg, Value()) },
                     "--ui-map" => options with { UiMapPath = NonEmpty(arg, Value()) },
+                    "--settings" => options with { SettingsPath = NonEmpty(arg, Value()) },
                     "--quick-match" => options with { QuickMatchScene = NonEmpty(arg, Value()) },
                     "--cards" => options with { QuickMatchCards = Number(arg, Value(), 0, 1_000_000) },
                     "--frames" => options with { Frames = Number(arg, Value(), 1, int.MaxValue) },

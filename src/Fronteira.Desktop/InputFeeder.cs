@@ -14,10 +14,20 @@ namespace Fronteira.Desktop;
 internal sealed class InputFeeder
 {
     private readonly StringBuilder _typed = new();
+    private bool _swallow;
 
     public Vector2 Pointer { get; private set; }
 
     public bool PointerDown { get; private set; }
+
+    /// <summary>True in the frame the left button went down (host screens answer presses).</summary>
+    public bool PointerPressed { get; private set; }
+
+    /// <summary>
+    /// Keeps the press that closed a host screen from reaching the game: the game sees no touch
+    /// until the button has come up.
+    /// </summary>
+    public void SwallowUntilRelease() => _swallow = true;
 
     /// <summary>Reads the window's input into the world; with <paramref name="blocked"/> the game sees no touch, key or text.</summary>
     public void Feed(InputState input, bool blocked)
@@ -25,7 +35,12 @@ internal sealed class InputFeeder
         var touches = Raylib.GetTouchPointCount();
         Pointer = touches > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         PointerDown = touches > 0 || Raylib.IsMouseButtonDown(MouseButton.Left);
+        PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         input.PointerPosition = Pointer;
+        if (_swallow && !PointerDown)
+        {
+            _swallow = false;
+        }
 
         _typed.Clear();
         Span<char> pair = stackalloc char[2];
@@ -48,7 +63,7 @@ internal sealed class InputFeeder
             return;
         }
 
-        if (PointerDown)
+        if (PointerDown && !_swallow)
         {
             input.Touch(Pointer);
         }

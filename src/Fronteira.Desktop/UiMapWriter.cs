@@ -24,9 +24,13 @@ internal sealed class UiMapWriter
     /// <summary>How many times the file was written (each a change of the screen).</summary>
     public int Writes { get; private set; }
 
-    public void Update(World world, SceneSnapshot snapshot, Vector2 windowPosition, string overlay)
+    public void Update(World world, SceneSnapshot snapshot, Vector2 windowPosition, string overlay) =>
+        Update(world, snapshot, windowPosition, overlay, []);
+
+    /// <summary>Rewrites the map if the screen changed; the host's own controls (pause menu, settings) are listed after the game's.</summary>
+    public void Update(World world, SceneSnapshot snapshot, Vector2 windowPosition, string overlay, IReadOnlyList<HostControl> hostControls)
     {
-        var signature = Signature(world, snapshot, windowPosition, overlay);
+        var signature = Signature(world, snapshot, windowPosition, overlay, hostControls);
         if (_written && signature == _signature)
         {
             return;
@@ -34,7 +38,7 @@ internal sealed class UiMapWriter
 
         _signature = signature;
         _written = true;
-        Build(world, snapshot, windowPosition, overlay);
+        Build(world, snapshot, windowPosition, overlay, hostControls);
         var temp = _path + ".tmp";
         var folder = Path.GetDirectoryName(_path);
         if (!string.IsNullOrEmpty(folder))
@@ -52,7 +56,7 @@ internal sealed class UiMapWriter
     }
 
     /// <summary>The map as it would be written now.</summary>
-    public ReadOnlySpan<byte> Build(World world, SceneSnapshot snapshot, Vector2 windowPosition, string overlay)
+    public ReadOnlySpan<byte> Build(World world, SceneSnapshot snapshot, Vector2 windowPosition, string overlay, IReadOnlyList<HostControl> hostControls)
     {
         _buffer.ResetWrittenCount();
         using var json = new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true });
@@ -92,6 +96,21 @@ internal sealed class UiMapWriter
                     break;
             }
 
+            json.WriteEndObject();
+        }
+
+        foreach (var c in hostControls)
+        {
+            json.WriteStartObject();
+            json.WriteString("name", c.Name);
+            json.WriteString("kind", c.Kind);
+            json.WriteString("text", c.Text);
+            json.WriteNumber("x", (int)MathF.Round(c.Rect.X));
+            json.WriteNumber("y", (int)MathF.Round(c.Rect.Y));
+            json.WriteNumber("width", (int)MathF.Round(c.Rect.Width));
+            json.WriteNumber("height", (int)MathF.Round(c.Rect.Height));
+            json.WriteNumber("value", c.Value);
+            json.WriteBoolean("host", true);
             json.WriteEndObject();
         }
 
@@ -149,7 +168,7 @@ internal sealed class UiMapWriter
         _ => string.Empty,
     };
 
-    private static int Signature(World world, SceneSnapshot snapshot, Vector2 windowPosition, string overlay)
+    private static int Signature(World world, SceneSnapshot snapshot, Vector2 windowPosition, string overlay, IReadOnlyList<HostControl> hostControls)
     {
         var h = default(HashCode);
         h.Add(world.SceneName);
@@ -180,6 +199,18 @@ internal sealed class UiMapWriter
                     h.Add(f.IsFocused);
                     break;
             }
+        }
+
+        for (var i = 0; i < hostControls.Count; i++)
+        {
+            var c = hostControls[i];
+            h.Add(c.Name);
+            h.Add(c.Text);
+            h.Add((int)MathF.Round(c.Rect.X));
+            h.Add((int)MathF.Round(c.Rect.Y));
+            h.Add((int)MathF.Round(c.Rect.Width));
+            h.Add((int)MathF.Round(c.Rect.Height));
+            h.Add(c.Value);
         }
 
         var camera = snapshot.Camera;

@@ -17,6 +17,7 @@ internal sealed class HostProcess : IDisposable
     {
         Folder = folder;
         MapPath = Path.Combine(folder, "map.json");
+        SettingsPath = Path.Combine(folder, "settings.json");
         var info = new ProcessStartInfo("dotnet")
         {
             UseShellExecute = false,
@@ -28,6 +29,12 @@ internal sealed class HostProcess : IDisposable
         info.ArgumentList.Add(MapPath);
         info.ArgumentList.Add("--profile");
         info.ArgumentList.Add(Path.Combine(folder, "profile.db"));
+        info.ArgumentList.Add("--settings");
+        info.ArgumentList.Add(SettingsPath);
+
+        // Screenshots and anything else the game keeps for the user stay in the test's folder.
+        info.Environment["XDG_DATA_HOME"] = Path.Combine(folder, "data");
+        info.Environment["XDG_CONFIG_HOME"] = Path.Combine(folder, "config");
         foreach (var a in args)
         {
             info.ArgumentList.Add(a);
@@ -47,6 +54,8 @@ internal sealed class HostProcess : IDisposable
 
     public string MapPath { get; }
 
+    public string SettingsPath { get; }
+
     public string Output
     {
         get
@@ -58,7 +67,10 @@ internal sealed class HostProcess : IDisposable
         }
     }
 
-    public static HostProcess Start(string name, params string[] args)
+    public static HostProcess Start(string name, params string[] args) => StartWithSettings(name, null, args);
+
+    /// <summary>Starts the game with a settings file written beforehand (null for none).</summary>
+    public static HostProcess StartWithSettings(string name, string? settings, params string[] args)
     {
         var folder = Path.Combine(Path.GetTempPath(), "fronteira-window-tests", name);
         if (Directory.Exists(folder))
@@ -67,6 +79,11 @@ internal sealed class HostProcess : IDisposable
         }
 
         Directory.CreateDirectory(folder);
+        if (settings is not null)
+        {
+            File.WriteAllText(Path.Combine(folder, "settings.json"), settings);
+        }
+
         return new HostProcess(folder, args);
     }
 

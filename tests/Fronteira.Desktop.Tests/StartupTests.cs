@@ -73,6 +73,8 @@ public sealed class StartupTests
         info.ArgumentList.Add(dll);
         info.ArgumentList.Add("--profile");
         info.ArgumentList.Add(profile ?? System.IO.Path.Combine(folder, "profile.db"));
+        info.ArgumentList.Add("--settings");
+        info.ArgumentList.Add(System.IO.Path.Combine(folder, "settings.json"));
         if (!withDisplay)
         {
             info.Environment.Remove("DISPLAY");

@@ -1,0 +1,150 @@
+using System.Numerics;
+using Fronteira.Engine;
+using Fronteira.Game.Battle;
+using Raylib_cs;
+
+namespace Fronteira.Desktop;
+
+/// <summary>
+/// What the host adds over a battle so the player can read it: each card's key, a card with no
+/// allowance left greyed out, the free slot under the pointer lit while a card is selected (a
+/// taken one marked as such), and at the pointer the placement wait filling up, so a quick second
+/// click that did nothing has a visible reason.
+/// </summary>
+internal sealed unsafe class BattleOverlay
+{
+    private static readonly Color Free = new(120, 255, 160, 110);
+    private static readonly Color FreeEdge = new(190, 255, 210, 255);
+    private static readonly Color Taken = new(255, 90, 70, 90);
+    private static readonly Color Badge = new(14, 18, 28, 220);
+    private static readonly Color Grey = new(40, 42, 48, 170);
+    private readonly FontBook _fonts;
+    private readonly TextCache _texts;
+
+    public BattleOverlay(FontBook fonts, TextCache texts)
+    {
+        _fonts = fonts;
+        _texts = texts;
+    }
+
+    public CardKeys Keys { get; } = new();
+
+    public void SceneChanged(World world, PlayerSetOfensive? battle)
+    {
+        if (battle is null)
+        {
+            Keys.Cards.Clear();
+            return;
+        }
+
+        Keys.Find(world);
+    }
+
+    /// <summary>Selects a card from the keyboard (not while a text field takes the keys).</summary>
+    public void SelectByKeyboard(PlayerSetOfensive? battle, World world)
+    {
+        if (battle.IsAlive() && world.Ui.Focused is null)
+        {
+            Keys.ReadKeys(world.Input);
+        }
+    }
+
+    /// <summary>Draws the battle's feedback; call in the 2D part of the frame, after the widgets.</summary>
+    public void Draw(PlayerSetOfensive battle, World world, SceneSnapshot snapshot, Vector2 pointer, bool live, Widget? hovered)
+    {
+        var scale = UiRect.Scale(world.ScreenSize, world.Ui.UserScale);
+        DrawCards(battle, world, scale);
+        if (!live)
+        {
+            return;
+        }
+
+        var selected = battle.Esse.IsAlive();
+        if (selected && hovered is null && snapshot.Camera is { } camera)
+        {
+            LightSlot(world, camera, pointer);
+        }
+
+        if (!battle.PlacementReady && (selected || world.Input.TouchCount > 0))
+        {
+            var r = 16f * MathF.Max(scale, 0.75f);
+            var at = pointer + new Vector2(r + 6f, r + 6f);
+            Raylib.DrawCircleV(at, r + 3f, new Color(0, 0, 0, 110));
+            Raylib.DrawRing(at, r - 5f, r, -90f, -90f + (360f * battle.PlacementProgress), 32, new Color(255, 214, 90, 255));
+        }
+    }
+
+    private void DrawCards(PlayerSetOfensive battle, World world, float scale)
+    {
+        var cards = Keys.Cards;
+        for (var i = 0; i < cards.Count; i++)
+        {
+            var (kind, card) = cards[i];
+            if (!card.IsAlive() || !card.IsVisible)
+            {
+                continue;
+            }
+
+            var (x, y, w, h) = world.Ui.ScreenRect(card);
+            if (battle.CountOf(kind) <= 0)
+            {
+                Raylib.DrawRectangleRounded(new Rectangle(x, y, w, h), 0.2f, 6, Grey);
+            }
+
+            var size = MathF.Max(14f, 20f * scale);
+            var badge = new Rectangle(x + 2f, y + 2f, size, size);
+            Raylib.DrawRectangleRounded(badge, 0.35f, 6, Badge);
+            var ptr = _texts.Get(CardKeys.Keys[i].Label);
+            var px = size * 0.75f;
+            var m = _fonts.Measure(ptr, px);
+            _fonts.Draw(ptr, new Vector2(badge.X + ((size - m.X) / 2f), badge.Y + ((size - m.Y) / 2f)), px, new Color(255, 230, 160, 255));
+        }
+    }
+
+    /// <summary>Outlines the slot under the pointer on the ground: light green when a unit can go there, red when it is taken.</summary>
+    private static void LightSlot(World world, Camera camera, Vector2 pointer)
+    {
+        var ray = camera.ScreenPointToRay(pointer, world.ScreenSize);
+        if (!world.Physics.Raycast(ray.Origin, ray.Direction, 1e6f, out var hit) || !string.Equals(hit.Object.Tag, SceneSnapshot.GroundTag, StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        var slot = hit.Object;
+        var ground = slot.GetComponent<AvaliabeGround>();
+        if (ground is null)
+        {
+            return;
+        }
+
+        var box = slot.GetComponent<BoxCollider>();
+        var half = box is null ? new Vector3(1.5f, 0.1f, 1.5f) : box.Size * 0.5f;
+        var center = slot.Position + Vector3.Transform(box?.Center ?? Vector3.Zero, slot.Rotation);
+        var right = slot.Right * half.X;
+        var forward = slot.Forward * half.Z;
+        var top = center + (slot.Up * (half.Y + 0.02f));
+        Span<Vector2> corners = stackalloc Vector2[4];
+        var i = 0;
+        foreach (var corner in (ReadOnlySpan<Vector3>)[top - right - forward, top + right - forward, top + right + forward, top - right + forward])
+        {
+            var p = camera.WorldToScreenPoint(corner, world.ScreenSize);
+            if (p.Z <= camera.NearClip)
+            {
+                return;
+            }
+
+            corners[i++] = new Vector2(p.X, p.Y);
+        }
+
+        var fill = ground.Livre ? Free : Taken;
+        Rlgl.DisableBackfaceCulling();
+        Raylib.DrawTriangle(corners[0], corners[1], corners[2], fill);
+        Raylib.DrawTriangle(corners[0], corners[2], corners[3], fill);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        for (var k = 0; k < 4; k++)
+        {
+            Raylib.DrawLineEx(corners[k], corners[(k + 1) % 4], 3f, ground.Livre ? FreeEdge : Taken);
+        }
+    }
+}

@@ -1,0 +1,212 @@
+using System.Globalization;
+using Fronteira.Engine;
+using Raylib_cs;
+
+namespace Fronteira.Desktop;
+
+/// <summary>
+/// The host's screens: the pause menu, the settings (previewed live: a change shows at once on the
+/// game behind), the first-match hint, and short notices at the top of the window.
+/// </summary>
+internal sealed class HostMenus
+{
+    public const string ResumeName = "HostContinuar";
+    public const string SettingsName = "HostConfiguracoes";
+    public const string MenuName = "HostVoltarMenu";
+    public const string QuitName = "HostSair";
+    public const string BackName = "HostVoltar";
+    public const string HintName = "HostDica";
+
+    private static readonly Rgba Blue = new(52, 98, 168);
+    private static readonly Rgba Green = new(46, 160, 80);
+    private static readonly Rgba Red = new(176, 58, 52);
+    private static readonly Rgba Grey = new(78, 86, 104);
+    private static readonly Color Title = new(255, 210, 90, 255);
+    private static readonly Color Soft = new(200, 206, 220, 255);
+    private static readonly string[] Percent = [.. Enumerable.Range(0, 101).Select(i => i.ToString(CultureInfo.InvariantCulture) + "%")];
+
+    private static readonly string[] HintLines =
+    [
+        "1. Escolha uma carta na barra de baixo (ou tecle 1 a 0 e Q a T).",
+        "2. Clique num espaço livre do seu lado: a unidade entra ali.",
+        "3. Depois de cada toque espere o círculo no cursor se encher.",
+        "4. Derrube a base inimiga antes que ela derrube a sua!",
+    ];
+
+    private readonly HostUi _ui;
+    private readonly PauseController _pause;
+    private string? _notice;
+    private double _noticeUntil;
+
+    public HostMenus(HostUi ui, PauseController pause)
+    {
+        _ui = ui;
+        _pause = pause;
+    }
+
+    public HostSettings Settings { get; set; } = HostSettings.Defaults;
+
+    /// <summary>Set when a setting changed this frame (the host applies and saves it).</summary>
+    public bool SettingsChanged { get; private set; }
+
+    /// <summary>Shows a line at the top of the window for a few seconds.</summary>
+    public void Notify(string line, double now, double seconds = 5)
+    {
+        _notice = line;
+        _noticeUntil = now + seconds;
+    }
+
+    /// <summary>Draws the screen that is open, answers its controls, and returns what the host is to do.</summary>
+    public HostCommand Draw(bool inBattle, double now)
+    {
+        SettingsChanged = false;
+        var command = _pause.Screen switch
+        {
+            HostScreen.Pause => PauseMenu(inBattle),
+            HostScreen.Settings => SettingsScreen(),
+            HostScreen.Hint => Hint(),
+            _ => HostCommand.None,
+        };
+        DrawNotice(now);
+        return command;
+    }
+
+    private HostCommand PauseMenu(bool inBattle)
+    {
+        _ui.Dim();
+        var rows = inBattle ? 4 : 3;
+        var panel = _ui.Centered(460f, 124f + (rows * 74f));
+        _ui.Panel(panel);
+        var s = _ui.Scale;
+        _ui.Label("Pausado", new Rectangle(panel.X, panel.Y + (18f * s), panel.Width, 50f * s), 40f, Title, TextAlign.Center);
+        _ui.Label("Esc ou P: continuar", new Rectangle(panel.X, panel.Y + (66f * s), panel.Width, 26f * s), 18f, Soft, TextAlign.Center);
+        var y = panel.Y + (106f * s);
+        Rectangle Row()
+        {
+            var r = new Rectangle(panel.X + (50f * s), y, panel.Width - (100f * s), 58f * s);
+            y += 74f * s;
+            return r;
+        }
+
+        if (_ui.Button(ResumeName, "Continuar", Row(), Green))
+        {
+            _pause.Resume();
+        }
+
+        if (_ui.Button(SettingsName, "Configurações", Row(), Blue))
+        {
+            _pause.Open(HostScreen.Settings);
+        }
+
+        if (inBattle && _ui.Button(MenuName, "Voltar ao menu", Row(), Grey))
+        {
+            _pause.Resume();
+            return HostCommand.BackToMenu;
+        }
+
+        return _ui.Button(QuitName, "Sair do jogo", Row(), Red) ? HostCommand.Quit : HostCommand.None;
+    }
+
+    private HostCommand SettingsScreen()
+    {
+        _ui.Dim();
+        var panel = _ui.Centered(720f, 640f);
+        _ui.Panel(panel);
+        var s = _ui.Scale;
+        _ui.Label("Configurações", new Rectangle(panel.X, panel.Y + (16f * s), panel.Width, 50f * s), 36f, Title, TextAlign.Center);
+        var y = panel.Y + (78f * s);
+        Rectangle Row()
+        {
+            var r = new Rectangle(panel.X + (30f * s), y, panel.Width - (60f * s), 50f * s);
+            y += 56f * s;
+            return r;
+        }
+
+        var before = Settings;
+        var current = Settings;
+        var music = _ui.Slider("HostMusica", "Música", Percent[(int)MathF.Round(current.MusicVolume * 100f)], current.MusicVolume, Row());
+        var effects = _ui.Slider("HostEfeitos", "Efeitos", Percent[(int)MathF.Round(current.EffectsVolume * 100f)], current.EffectsVolume, Row());
+        current = current with
+        {
+            MusicVolume = MathF.Round(music, 2),
+            EffectsVolume = MathF.Round(effects, 2),
+            Muted = _ui.Toggle("HostMudo", "Som mudo (M)", current.Muted, Row()),
+        };
+
+        var scaleRow = Row();
+        _ui.Label("Tamanho da interface", new Rectangle(scaleRow.X + (12f * s), scaleRow.Y, 300f * s, scaleRow.Height), 22f, Color.White);
+        var minus = new Rectangle(scaleRow.X + scaleRow.Width - (230f * s), scaleRow.Y + (4f * s), 60f * s, scaleRow.Height - (8f * s));
+        var plus = new Rectangle(scaleRow.X + scaleRow.Width - (70f * s), scaleRow.Y + (4f * s), 60f * s, scaleRow.Height - (8f * s));
+        var scale = current.InterfaceScale;
+        if (_ui.Button("HostEscalaMenos", "−", minus, Grey))
+        {
+            scale = MathF.Max(HostSettings.MinScale, MathF.Round(scale - 0.1f, 1));
+        }
+
+        if (_ui.Button("HostEscalaMais", "+", plus, Grey))
+        {
+            scale = MathF.Min(HostSettings.MaxScale, MathF.Round(scale + 0.1f, 1));
+        }
+
+        _ui.Label(Percent[(int)MathF.Round(scale * 100f)], new Rectangle(minus.X + minus.Width, scaleRow.Y, plus.X - minus.X - minus.Width, scaleRow.Height), 22f, new Color(255, 230, 160, 255), TextAlign.Center);
+        current = current with
+        {
+            InterfaceScale = scale,
+            Fullscreen = _ui.Toggle("HostTelaCheia", "Tela cheia (F11)", current.Fullscreen, Row()),
+            PauseOnFocusLoss = _ui.Toggle("HostPausarFoco", "Pausar ao perder o foco", current.PauseOnFocusLoss, Row()),
+            ColorBlindPalette = _ui.Toggle("HostDaltonismo", "Cores para daltonismo", current.ColorBlindPalette, Row()),
+            SideOutlines = _ui.Toggle("HostContornos", "Contorno dos lados", current.SideOutlines, Row()),
+        };
+
+        y += 10f * s;
+        if (_ui.Button(BackName, "Voltar", Row(), Blue))
+        {
+            _pause.Open(HostScreen.Pause);
+        }
+
+        if (current != before)
+        {
+            Settings = current;
+            SettingsChanged = true;
+        }
+
+        return HostCommand.None;
+    }
+
+    private HostCommand Hint()
+    {
+        _ui.Dim(120);
+        var panel = _ui.Centered(760f, 330f, -60f);
+        _ui.Panel(panel);
+        var s = _ui.Scale;
+        _ui.Controls.Add(new HostControl(HintName, "Panel", "Primeira batalha", panel));
+        _ui.Label("Primeira batalha", new Rectangle(panel.X, panel.Y + (18f * s), panel.Width, 50f * s), 36f, Title, TextAlign.Center);
+        for (var i = 0; i < HintLines.Length; i++)
+        {
+            _ui.Label(HintLines[i], new Rectangle(panel.X + (40f * s), panel.Y + ((84f + (44f * i)) * s), panel.Width - (80f * s), 40f * s), 22f, Color.White);
+        }
+
+        _ui.Label("Clique para começar", new Rectangle(panel.X, panel.Y + panel.Height - (54f * s), panel.Width, 40f * s), 24f, new Color(120, 220, 140, 255), TextAlign.Center);
+        if (_ui.TakeAnywhere())
+        {
+            _pause.Resume();
+            Settings = Settings with { HintSeen = true };
+            SettingsChanged = true;
+        }
+
+        return HostCommand.None;
+    }
+
+    private void DrawNotice(double now)
+    {
+        if (_notice is null || now > _noticeUntil)
+        {
+            return;
+        }
+
+        var s = _ui.Scale;
+        var r = new Rectangle(_ui.Screen.X * 0.1f, 12f * s, _ui.Screen.X * 0.8f, 40f * s);
+        Raylib.DrawRectangleRounded(r, 0.5f, 8, new Color(10, 14, 22, 220));
+        _ui.Label(_notice, r, 18f, new Color(255, 230, 160, 255), TextAlign.Center);
+    }
+}

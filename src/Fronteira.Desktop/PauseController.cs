@@ -1,0 +1,85 @@
+using Fronteira.Engine;
+
+namespace Fronteira.Desktop;
+
+/// <summary>
+/// Decides when the game stands still. Pausing stops engine frames in the host altogether, so no
+/// timer of the game moves and the rules' own time scale is never touched; resuming runs the next
+/// frame exactly as it would have run. Esc first takes back a selected card, then pauses; P or
+/// Space pause too (not while a text field takes the keys); losing the window's focus pauses when
+/// the player asked for it.
+/// </summary>
+internal sealed class PauseController
+{
+    public HostScreen Screen { get; private set; }
+
+    /// <summary>True while a host screen covers the game and no engine frame runs.</summary>
+    public bool Paused => Screen != HostScreen.None;
+
+    public bool PauseOnFocusLoss { get; set; } = true;
+
+    public void Open(HostScreen screen) => Screen = screen;
+
+    public void Resume() => Screen = HostScreen.None;
+
+    /// <summary>Reacts to this frame's keys and focus; returns true when the selected card is to be cleared instead.</summary>
+    public bool Update(bool escape, bool pauseKey, bool focused, bool typing, bool hasSelection, bool covered)
+    {
+        if (covered)
+        {
+            // An advert owns the screen; the game is not running its input anyway.
+            return false;
+        }
+
+        if (!focused && PauseOnFocusLoss && Screen == HostScreen.None)
+        {
+            Screen = HostScreen.Pause;
+            return false;
+        }
+
+        if (escape)
+        {
+            switch (Screen)
+            {
+                case HostScreen.Settings:
+                    Screen = HostScreen.Pause;
+                    return false;
+                case HostScreen.Pause or HostScreen.Hint:
+                    Screen = HostScreen.None;
+                    return false;
+                default:
+                    if (hasSelection)
+                    {
+                        return true;
+                    }
+
+                    Screen = HostScreen.Pause;
+                    return false;
+            }
+        }
+
+        if (pauseKey && !typing)
+        {
+            Screen = Screen switch
+            {
+                HostScreen.None => HostScreen.Pause,
+                HostScreen.Pause => HostScreen.None,
+                _ => Screen,
+            };
+        }
+
+        return false;
+    }
+
+    /// <summary>Runs the engine frame unless the game is paused; true when it ran.</summary>
+    public bool Advance(World world, float delta)
+    {
+        if (Paused)
+        {
+            return false;
+        }
+
+        world.Frame(delta);
+        return true;
+    }
+}

@@ -1,0 +1,44 @@
+using Fronteira.Engine;
+using Fronteira.Game.Battle;
+
+namespace Fronteira.Game.Scenes;
+
+/// <summary>Shows a base's health in a screen bar of the HUD as well as in the bar over the base; empty once the base is gone.</summary>
+public sealed class HealthBarMirror : Component, IFrameTick
+{
+    public UniversalHealth? Source;
+    public Slider? Bar;
+    public TextLabel? Label;
+
+    private int _shown = int.MinValue;
+
+    public void Tick()
+    {
+        if (!Bar.IsAlive())
+        {
+            return;
+        }
+
+        if (!Source.IsAlive() || Source.Object.IsDestroying)
+        {
+            Bar.Value = 0f;
+            Show(0);
+            return;
+        }
+
+        // The bar over the base carries what the rules last put in it: follow that, not the raw field.
+        var own = Source.MyLife;
+        Bar.MaxValue = own.IsAlive() ? own.MaxValue : Source.MaxLife;
+        Bar.Value = own.IsAlive() ? own.Value : Source.Health;
+        Show((int)MathF.Ceiling(MathF.Max(0f, Bar.Value)));
+    }
+
+    private void Show(int value)
+    {
+        if (Label.IsAlive() && value != _shown)
+        {
+            _shown = value;
+            Label.SetNumber(value);
+        }
+    }
+}

@@ -1,0 +1,117 @@
+namespace Fronteira.Desktop.Tests;
+
+public sealed class SettingsFileTests : IDisposable
+{
+    private const string Good = """
+        { "musicVolume": 0.25, "effectsVolume": 0.5, "muted": true, "interfaceScale": 0.8, "fullscreen": false,
+          "pauseOnFocusLoss": false, "colorBlindPalette": true, "sideOutlines": true, "windowWidth": 1600,
+          "windowHeight": 900, "hintSeen": true }
+        """;
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("fronteira-settings-").FullName;
+
+    private string SettingsPath => Path.Combine(_folder, "fronteira", SettingsFile.FileName);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void WithNoFileTheDefaultsAreUsedQuietlyAndNothingIsWritten()
+    {
+        Assert.Equal(HostSettings.Defaults, SettingsFile.Load(SettingsPath, out var message));
+        Assert.Null(message);
+        Assert.False(Directory.Exists(Path.GetDirectoryName(SettingsPath)));
+    }
+
+    [Fact]
+    public void SavedSettingsComeBackAsTheyWereAndTheWriteLeavesNoTemporaryFile()
+    {
+        var settings = new HostSettings { MusicVolume = 0.3f, Muted = true, InterfaceScale = 0.75f, ColorBlindPalette = true, WindowWidth = 1024, WindowHeight = 600, HintSeen = true };
+        Assert.True(SettingsFile.Save(SettingsPath, settings, out _));
+        Assert.Equal(settings, SettingsFile.Load(SettingsPath, out var message));
+        Assert.Null(message);
+        Assert.Equal([SettingsFile.FileName], Directory.GetFiles(Path.GetDirectoryName(SettingsPath)!).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void AGoodFileIsReadWithoutAMessage()
+    {
+        Write(Good);
+        var s = SettingsFile.Load(SettingsPath, out var message);
+        Assert.Null(message);
+        Assert.Equal((0.25f, 0.5f, true, 0.8f, 1600, 900), (s.MusicVolume, s.EffectsVolume, s.Muted, s.InterfaceScale, s.WindowWidth, s.WindowHeight));
+        Assert.True(s.ColorBlindPalette && s.SideOutlines && s.HintSeen && !s.PauseOnFocusLoss);
+    }
+
+    [Theory]
+    [InlineData("", "not settings")]
+    [InlineData("{ \"musicVolume\": 0.5,", "not settings")]
+    [InlineData("[1, 2, 3]", "not settings")]
+    [InlineData("\0\0\0\0\0\0", "not settings")]
+    [InlineData("null", "not settings")]
+    public void ADamagedFileGivesTheDefaultsOneMessageAndIsKeptAside(string content, string expected)
+    {
+        Write(content);
+        var s = SettingsFile.Load(SettingsPath, out var message);
+        Assert.Equal(HostSettings.Defaults, s);
+        AssertReported(message, expected, content);
+    }
+
+    [Theory]
+    [InlineData("\"musicVolume\": 0.25", "\"musicVolume\": 1.5", "musicVolume 1.5 outside 0 to 1")]
+    [InlineData("\"effectsVolume\": 0.5", "\"effectsVolume\": -0.1", "effectsVolume -0.1 outside")]
+    [InlineData("\"interfaceScale\": 0.8", "\"interfaceScale\": 4", "interfaceScale 4 outside")]
+    [InlineData("\"windowWidth\": 1600", "\"windowWidth\": 100", "windowWidth 100 outside")]
+    [InlineData("\"windowHeight\": 900", "\"windowHeight\": 99999999", "windowHeight 99999999 outside")]
+    [InlineData("\"muted\": true", "\"muted\": \"yes\"", "muted that is not true or false")]
+    [InlineData("\"musicVolume\": 0.25", "\"musicVolume\": \"loud\"", "musicVolume that is not a number")]
+    [InlineData("\"windowWidth\": 1600", "\"windowWidth\": 1600.5", "windowWidth that is not a whole number")]
+    [InlineData("\"hintSeen\": true", "\"other\": true", "no hintSeen")]
+    [InlineData("\"musicVolume\": 0.25, ", "", "no musicVolume")]
+    public void ABadOrMissingValueGetsItsDefaultTheOthersStay(string good, string bad, string expected)
+    {
+        Assert.Contains(good, Good, StringComparison.Ordinal);
+        Write(Good);
+        var original = SettingsFile.Load(SettingsPath, out _);
+        File.Delete(SettingsPath);
+
+        var content = Good.Replace(good, bad, StringComparison.Ordinal);
+        Write(content);
+        var s = SettingsFile.Load(SettingsPath, out var message);
+        AssertReported(message, expected, content);
+
+        // Only the bad setting fell back; the rest of the player's choices are kept.
+        var d = HostSettings.Defaults;
+        var setting = good[1..good.IndexOf('"', 1)];
+        var fallen = setting switch
+        {
+            "musicVolume" => original with { MusicVolume = d.MusicVolume },
+            "effectsVolume" => original with { EffectsVolume = d.EffectsVolume },
+            "interfaceScale" => original with { InterfaceScale = d.InterfaceScale },
+            "windowWidth" => original with { WindowWidth = 0 },
+            "windowHeight" => original with { WindowHeight = 0 },
+            "muted" => original with { Muted = d.Muted },
+            _ => original with { HintSeen = d.HintSeen },
+        };
+        Assert.Equal(fallen, s);
+
+        // The corrected settings were written: the next start reads them without a message.
+        Assert.Equal(s, SettingsFile.Load(SettingsPath, out var again));
+        Assert.Null(again);
+    }
+
+    private void AssertReported(string? message, string expected, string original)
+    {
+        Assert.NotNull(message);
+        Assert.Contains(expected, message, StringComparison.Ordinal);
+        Assert.Contains(SettingsPath, message, StringComparison.Ordinal);
+        var aside = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(SettingsPath)!, SettingsFile.FileName + ".damaged-*"));
+        Assert.Equal(original, File.ReadAllText(aside));
+        Assert.Contains(aside, message, StringComparison.Ordinal);
+    }
+
+    private void Write(string content)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(SettingsPath)!);
+        File.WriteAllText(SettingsPath, content);
+    }
+}
