@@ -23,7 +23,6 @@ public sealed class World
     private string? _pendingScene;
     private long _pendingSceneFrame;
     private bool _inFrame;
-    private bool _sceneUnseen;
 
     public World(EngineServices services)
     {
@@ -425,23 +424,21 @@ public sealed class World
             UnscaledDeltaTime = rawDelta;
             DeltaTime = rawDelta * TimeScale;
 
+            var sceneUnseen = false;
             if (_pendingScene is not null && FrameCount >= _pendingSceneFrame)
             {
                 var name = _pendingScene;
                 _pendingScene = null;
                 ReplaceScene(name, _scenes[name]);
+                sceneUnseen = true;
             }
 
             JoinSpawned();
 
             // Input is read before a frame, while the player still sees the last frame drawn: in
-            // the frame that brings a new scene, a press was aimed at the scene that has gone, and
-            // would reach widgets never shown and components that have not started.
-            if (_sceneUnseen)
-            {
-                _sceneUnseen = false;
-            }
-            else
+            // the frame that a load replaces the scene, a press was aimed at the scene that has
+            // gone, and would reach widgets never shown and components that have not started.
+            if (!sceneUnseen)
             {
                 Ui.Dispatch();
             }
@@ -483,7 +480,6 @@ public sealed class World
         Physics.Forget();
         Ui.Reset();
         SceneName = name;
-        _sceneUnseen = true;
         Version++;
         build(this);
         _inFrame = wasInFrame;

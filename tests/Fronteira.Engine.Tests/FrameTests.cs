@@ -58,7 +58,7 @@ public sealed class FrameTests
     }
 
     [Fact]
-    public void A_press_in_the_frame_that_brings_a_scene_reaches_none_of_its_widgets()
+    public void A_press_in_the_frame_a_load_brings_its_scene_reaches_none_of_its_widgets()
     {
         var world = TestWorld.Create();
         var clicks = 0;
@@ -76,12 +76,8 @@ public sealed class FrameTests
             world.Input.Release();
         }
 
+        // A scene built directly is how a host starts: nothing was on screen before it.
         world.LoadSceneNow("menu");
-        Press();
-        Assert.Equal(0, clicks);
-
-        // Once the scene has been on screen, a press is the player's.
-        world.Frame(0.1f);
         Press();
         Assert.Equal(1, clicks);
 
@@ -92,6 +88,11 @@ public sealed class FrameTests
         Press();
         Assert.Null(world.LoadingScene);
         Assert.Equal(1, clicks);
+
+        // Once the new scene has been on screen, a press is the player's.
+        world.Frame(0.1f);
+        Press();
+        Assert.Equal(2, clicks);
     }
 
     [Fact]
