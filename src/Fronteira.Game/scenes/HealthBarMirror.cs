@@ -1,3 +1,4 @@
+using System.Globalization;
 using Fronteira.Engine;
 using Fronteira.Game.Battle;
 
@@ -9,6 +10,21 @@ public sealed class HealthBarMirror : Component, IFrameTick
     public UniversalHealth? Source;
     public Slider? Bar;
     public TextLabel? Label;
+
+    /// <summary>
+    /// Every number a base's bar can show, made once for the whole run: the number changes at
+    /// every hit on the base, and a fresh string each time would be the battle's only garbage.
+    /// </summary>
+    private static readonly Lazy<string[]> Numbers = new(() =>
+    {
+        var numbers = new string[(int)BattlefieldBuilder.BeyondTableBaseHealth + 1];
+        for (var i = 0; i < numbers.Length; i++)
+        {
+            numbers[i] = i.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return numbers;
+    });
 
     private int _shown = int.MinValue;
 
@@ -38,7 +54,8 @@ public sealed class HealthBarMirror : Component, IFrameTick
         if (Label.IsAlive() && value != _shown)
         {
             _shown = value;
-            Label.SetNumber(value);
+            var numbers = Numbers.Value;
+            Label.Text = value < numbers.Length ? numbers[value] : value.ToString(CultureInfo.InvariantCulture);
         }
     }
 }
