@@ -195,8 +195,17 @@ internal sealed unsafe class DesktopHost : IDisposable
             return ExitUsage;
         }
 
-        world.LoadSceneNow(first);
-        _sceneChanged = true;
+        if (_options.QuickMatchScene is not null)
+        {
+            // The hand-off gives every kind its cards once the battlefield is there, as the menu's would.
+            QuickMatch.Start(world, first, _options.QuickMatchCards);
+        }
+        else
+        {
+            world.LoadSceneNow(first);
+            _sceneChanged = true;
+        }
+
         Loop(world);
         SaveWindowSize();
         return ExitOk;
