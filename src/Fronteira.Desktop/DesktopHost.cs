@@ -45,6 +45,7 @@ internal sealed unsafe class DesktopHost : IDisposable
     private HostUi? _hostUi;
     private HostMenus? _menus;
     private BattleOverlay? _battleOverlay;
+    private CardTooltips? _tooltips;
     private AudioDirector? _audio;
     private AdOverlay? _adOverlay;
     private UiMapWriter? _uiMap;
@@ -167,6 +168,7 @@ internal sealed unsafe class DesktopHost : IDisposable
         _hostUi = new HostUi(_renderer.Fonts, _renderer.Texts);
         _menus = new HostMenus(_hostUi, _pause) { Settings = _settings };
         _battleOverlay = new BattleOverlay(_renderer.Fonts, _renderer.Texts);
+        _tooltips = new CardTooltips(_renderer.Fonts, _renderer.Texts);
         _adOverlay = new AdOverlay(_renderer.Fonts, _renderer.Texts);
         _app = new DesktopAppServices(_out);
         _audio = new AudioDirector(_app.Log);
@@ -284,6 +286,10 @@ internal sealed unsafe class DesktopHost : IDisposable
             if (_battle.IsAlive())
             {
                 _battleOverlay!.Draw(_battle, world, renderer.Snapshot, _input.Pointer, !covered && !paused, hovered);
+            }
+            else if (!covered && !paused)
+            {
+                _tooltips!.Draw(hovered, _input.Pointer, world.ScreenSize, UiRect.Scale(world.ScreenSize, world.Ui.UserScale));
             }
 
             if (covered)
