@@ -233,6 +233,9 @@ internal sealed class UiMap
             c.GetProperty("name").GetString()!, c.GetProperty("kind").GetString()!, c.GetProperty("text").GetString()!,
             c.GetProperty("x").GetInt32(), c.GetProperty("y").GetInt32(), c.GetProperty("width").GetInt32(), c.GetProperty("height").GetInt32(),
             c.TryGetProperty("value", out var v) ? v.GetSingle() : 0f))];
+        var units = root.GetProperty("units");
+        PlayerUnits = units.GetProperty("player").GetInt32();
+        OpponentUnits = units.GetProperty("opponent").GetInt32();
         Slots = [.. root.GetProperty("slots").EnumerateArray().Select(s => new Slot(s.GetProperty("name").GetString()!, s.GetProperty("x").GetInt32(), s.GetProperty("y").GetInt32()))];
     }
 
@@ -253,6 +256,10 @@ internal sealed class UiMap
     public IReadOnlyList<Control> Controls { get; }
 
     public IReadOnlyList<Slot> Slots { get; }
+
+    public int PlayerUnits { get; }
+
+    public int OpponentUnits { get; }
 
     public Control Control(string name) => Controls.FirstOrDefault(c => c.Name == name)
         ?? throw new InvalidOperationException($"No control '{name}' on screen:\n{Json}");
