@@ -241,7 +241,10 @@ internal sealed unsafe class DesktopHost : IDisposable
 
     private void Loop(World world)
     {
+        // Frames before this one load the scene, bake its pictures and warm the caches.
+        const int SteadyFrom = 120;
         var frames = 0;
+        var steadyBytes = 0L;
         var renderer = _renderer!;
         var app = _app!;
         while (!Raylib.WindowShouldClose() && !app.QuitRequested)
@@ -338,10 +341,21 @@ internal sealed unsafe class DesktopHost : IDisposable
             }
 
             _uiMap?.Update(world, renderer.Snapshot, Raylib.GetWindowPosition(), Overlay(covered), ui.Controls);
+            if (frames == SteadyFrom)
+            {
+                steadyBytes = GC.GetAllocatedBytesForCurrentThread();
+            }
+
             if (_options.Frames > 0 && frames >= _options.Frames)
             {
                 break;
             }
+        }
+
+        if (_options.Debug && frames > SteadyFrom)
+        {
+            var perFrame = (GC.GetAllocatedBytesForCurrentThread() - steadyBytes) / (double)(frames - SteadyFrom);
+            _out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{perFrame:0.0} bytes allocated per frame over the last {frames - SteadyFrom} frames"));
         }
     }
 
