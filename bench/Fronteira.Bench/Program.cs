@@ -6,7 +6,10 @@ internal static class Program
         + "benchmarks:\n"
         + "  store\n"
         + "  engine [--frames N] [--warmup-seconds S]   one busy battlefield frame: median cost and bytes allocated\n"
-        + "  draw [--frames N] [--warmup N] [--startup-runs N]   drawn battle frame against a bare loop, start-up, menu-to-battle switch (under xvfb-run)";
+        + "  draw [--frames N] [--warmup N] [--startup-runs N]   drawn battle frame against a bare loop, start-up, menu-to-battle switch (under xvfb-run)\n"
+        + "  battle [--frames N] [--warmup-seconds S] [--scene NAME]   a real battlefield with every slot filled\n"
+        + "  menu [--frames N] [--warmup-seconds S] [--scene NAME]     the main menu left alone\n"
+        + "  balance [--seeds N] [--first-seed N]   simulated matches: win rates and match lengths";
 
     private static int Main(string[] args)
     {
@@ -18,6 +21,12 @@ internal static class Program
                 return EngineBench.Run(args[1..]);
             case "draw":
                 return DrawBench.Run(args[1..]);
+            case "battle":
+                return BattleBenchmark.Run(args[1..]);
+            case "menu":
+                return MenuBenchmark.Run(args[1..]);
+            case "balance":
+                return BalanceReport.Run(args[1..]);
             case null or "--help" or "-h":
                 Console.WriteLine(Usage);
                 return 0;

@@ -45,7 +45,7 @@ internal sealed unsafe class BattleOverlay
     {
         if (battle.IsAlive() && world.Ui.Focused is null)
         {
-            Keys.ReadKeys();
+            Keys.ReadKeys(world.Input);
         }
     }
 

@@ -1,6 +1,5 @@
 using Fronteira.Engine;
 using Fronteira.Game.Profile;
-using Raylib_cs;
 
 namespace Fronteira.Desktop;
 
@@ -14,11 +13,12 @@ internal sealed class CardKeys
     /// <summary>The battle scene names each card "Carta " followed by its kind name.</summary>
     public const string CardPrefix = "Carta ";
 
-    public static readonly (KeyboardKey Key, string Label)[] Keys =
+    /// <summary>The keys in card order. They are read from the engine's input, which the host fills and blocks (advert, pause) like every other key.</summary>
+    public static readonly (Key Key, string Label)[] Keys =
     [
-        (KeyboardKey.One, "1"), (KeyboardKey.Two, "2"), (KeyboardKey.Three, "3"), (KeyboardKey.Four, "4"), (KeyboardKey.Five, "5"),
-        (KeyboardKey.Six, "6"), (KeyboardKey.Seven, "7"), (KeyboardKey.Eight, "8"), (KeyboardKey.Nine, "9"), (KeyboardKey.Zero, "0"),
-        (KeyboardKey.Q, "Q"), (KeyboardKey.W, "W"), (KeyboardKey.E, "E"), (KeyboardKey.R, "R"), (KeyboardKey.T, "T"),
+        (Key.D1, "1"), (Key.D2, "2"), (Key.D3, "3"), (Key.D4, "4"), (Key.D5, "5"),
+        (Key.D6, "6"), (Key.D7, "7"), (Key.D8, "8"), (Key.D9, "9"), (Key.D0, "0"),
+        (Key.Q, "Q"), (Key.W, "W"), (Key.E, "E"), (Key.R, "R"), (Key.T, "T"),
     ];
 
     /// <summary>The cards in the order they stand in the scene, each with its kind.</summary>
@@ -62,11 +62,11 @@ internal sealed class CardKeys
     }
 
     /// <summary>Presses the card whose key went down this frame, if any.</summary>
-    public void ReadKeys()
+    public void ReadKeys(InputState input)
     {
         for (var i = 0; i < Keys.Length && i < Cards.Count; i++)
         {
-            if (Raylib.IsKeyPressed(Keys[i].Key))
+            if (input.WasKeyPressed(Keys[i].Key))
             {
                 Press(i);
             }

@@ -303,7 +303,7 @@ internal sealed unsafe class DesktopHost : IDisposable
             var ui = _hostUi!;
             ui.Begin(world.ScreenSize, UiRect.Scale(world.ScreenSize, world.Ui.UserScale), _input.Pointer, _input.PointerPressed && !covered, _input.PointerDown);
             var wasPaused = _pause.Paused;
-            var command = _menus!.Draw(_battle.IsAlive(), now);
+            var command = _menus!.Draw(_battle.IsAlive(), covered, now);
             if (_showDebug)
             {
                 DrawStats(now);

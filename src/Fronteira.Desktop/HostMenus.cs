@@ -57,7 +57,7 @@ internal sealed class HostMenus
     }
 
     /// <summary>Draws the screen that is open, answers its controls, and returns what the host is to do.</summary>
-    public HostCommand Draw(bool inBattle, double now)
+    public HostCommand Draw(bool inBattle, bool covered, double now)
     {
         SettingsChanged = false;
         var command = _pause.Screen switch
@@ -67,6 +67,13 @@ internal sealed class HostMenus
             HostScreen.Hint => Hint(),
             _ => HostCommand.None,
         };
+
+        // Outside a battle the settings are one click away; in battle the pause menu leads there.
+        if (_pause.Screen == HostScreen.None && !inBattle && !covered && SettingsCornerButton.Draw(_ui))
+        {
+            _pause.OpenSettings(HostScreen.None);
+        }
+
         DrawNotice(now);
         return command;
     }
@@ -95,7 +102,7 @@ internal sealed class HostMenus
 
         if (_ui.Button(SettingsName, "Configurações", Row(), Blue))
         {
-            _pause.Open(HostScreen.Settings);
+            _pause.OpenSettings(HostScreen.Pause);
         }
 
         if (inBattle && _ui.Button(MenuName, "Voltar ao menu", Row(), Grey))
@@ -161,7 +168,7 @@ internal sealed class HostMenus
         y += 10f * s;
         if (_ui.Button(BackName, "Voltar", Row(), Blue))
         {
-            _pause.Open(HostScreen.Pause);
+            _pause.Open(_pause.SettingsBack);
         }
 
         if (current != before)

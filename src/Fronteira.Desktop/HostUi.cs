@@ -31,6 +31,9 @@ internal sealed unsafe class HostUi
 
     public Vector2 Screen { get; private set; }
 
+    /// <summary>The pointer this frame, in pixels.</summary>
+    public Vector2 Pointer => _pointer;
+
     /// <summary>True when a control took this frame's press, so nothing under it sees it.</summary>
     public bool Consumed { get; private set; }
 

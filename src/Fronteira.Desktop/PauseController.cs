@@ -18,7 +18,16 @@ internal sealed class PauseController
 
     public bool PauseOnFocusLoss { get; set; } = true;
 
+    /// <summary>Where leaving the settings goes: the pause menu, or the game when they were opened from the menu's corner button.</summary>
+    public HostScreen SettingsBack { get; private set; } = HostScreen.Pause;
+
     public void Open(HostScreen screen) => Screen = screen;
+
+    public void OpenSettings(HostScreen back)
+    {
+        SettingsBack = back;
+        Screen = HostScreen.Settings;
+    }
 
     public void Resume() => Screen = HostScreen.None;
 
@@ -42,7 +51,7 @@ internal sealed class PauseController
             switch (Screen)
             {
                 case HostScreen.Settings:
-                    Screen = HostScreen.Pause;
+                    Screen = SettingsBack;
                     return false;
                 case HostScreen.Pause or HostScreen.Hint:
                     Screen = HostScreen.None;

@@ -20,8 +20,14 @@ public static class Balance
     /// <summary>The bases' own maximum health, used until the battle controller pushes the level-based one.</summary>
     public const float BaseEditorHealth = 1200f;
 
-    /// <summary>How fast the trap's rotor turns, in degrees per second of game time.</summary>
-    public const float TrapTurnDegreesPerSecond = 75f;
+    /// <summary>How fast the trap's head sweeps, in degrees per second of game time.</summary>
+    public const float TrapSweepDegreesPerSecond = 40f;
+
+    /// <summary>
+    /// How far the trap's head swings either side of straight ahead. Its ray fires on a fixed beat
+    /// wherever the head points, so a wide swing spends most shots on nothing.
+    /// </summary>
+    public const float TrapSweepHalfAngle = 30f;
 
     /// <summary>How fast a dropped bomb falls, in units per second.</summary>
     public const float BombFallSpeed = 14f;

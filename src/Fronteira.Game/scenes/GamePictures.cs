@@ -64,8 +64,8 @@ public static class GamePictures
     {
         var p = new Picture("Bandeira Brasil", (int)FlagW, (int)FlagH, new Rgba(0, 151, 57));
         var yellow = new Rgba(254, 221, 0);
-        p.Triangle(new(48, 6), new(90, 32), new(48, 58), yellow);
-        p.Triangle(new(48, 6), new(6, 32), new(48, 58), yellow);
+        p.Tri(new(48, 6), new(90, 32), new(48, 58), yellow);
+        p.Tri(new(48, 6), new(6, 32), new(48, 58), yellow);
         p.Circle(48, 32, 15, new Rgba(0, 39, 118));
         p.Line(new(34, 28), new(62, 35), 3, Rgba.White);
         p.Circle(42, 38, 1.2f, Rgba.White).Circle(50, 40, 1.2f, Rgba.White).Circle(55, 37, 1.2f, Rgba.White);
@@ -78,7 +78,7 @@ public static class GamePictures
         var sky = new Rgba(116, 172, 223);
         p.Rect(0, 0, FlagW, 21, sky).Rect(0, 43, FlagW, 21, sky);
         var sun = new Rgba(246, 180, 14);
-        p.Star(48, 32, 11, sun).Circle(48, 32, 6, sun).Circle(48, 32, 4, new Rgba(252, 210, 90));
+        p.StarShape(48, 32, 11, sun).Circle(48, 32, 6, sun).Circle(48, 32, 4, new Rgba(252, 210, 90));
         return p;
     }
 
@@ -130,13 +130,13 @@ public static class GamePictures
 
         if (stars == 1)
         {
-            p.Star(32, 33, 17, Gold);
+            p.StarShape(32, 33, 17, Gold);
         }
         else if (stars > 1)
         {
             for (var i = 0; i < stars; i++)
             {
-                p.Star(32 + ((i - 1) * 16), i == 1 ? 27 : 37, 9, Gold);
+                p.StarShape(32 + ((i - 1) * 16), i == 1 ? 27 : 37, 9, Gold);
             }
         }
 
@@ -151,9 +151,9 @@ public static class GamePictures
         p.Ring(32, 52, 8, 13, white).Ring(32, 52, 19, 24, white).Ring(32, 52, 30, 35, white);
 
         // Everything outside the upward quarter is painted over, leaving the three arcs of the sign.
-        p.Triangle(new(32, 52), new(-4, 16), new(-4, 66), back);
-        p.Triangle(new(32, 52), new(-4, 66), new(68, 66), back);
-        p.Triangle(new(32, 52), new(68, 66), new(68, 16), back);
+        p.Tri(new(32, 52), new(-4, 16), new(-4, 66), back);
+        p.Tri(new(32, 52), new(-4, 66), new(68, 66), back);
+        p.Tri(new(32, 52), new(68, 66), new(68, 16), back);
         p.Circle(32, 52, 4, white);
         p.Line(new(10, 8), new(54, 56), 6, new Rgba(226, 52, 48));
         return p;
@@ -214,7 +214,7 @@ public static class GamePictures
             case 8:
                 return Figure(new Picture(name, 96, 96, new Rgba(176, 136, 90)), new Rgba(110, 74, 44), new Rgba(50, 60, 90))
                     .Circle(48, 26, 9, Skin).Rect(39, 28, 18, 7, new Rgba(190, 40, 40))
-                    .Triangle(new(39, 28), new(32, 36), new(40, 34), new Rgba(190, 40, 40))
+                    .Tri(new(39, 28), new(32, 36), new(40, 34), new Rgba(190, 40, 40))
                     .Line(new(52, 48), new(76, 46), 4, Gun);
             case 9:
                 return Figure(new Picture(name, 96, 96, new Rgba(150, 110, 76)), new Rgba(30, 30, 32), new Rgba(40, 40, 50))
@@ -229,15 +229,15 @@ public static class GamePictures
             case 11:
                 return new Picture(name, 96, 96, new Rgba(120, 180, 236))
                     .Rect(43, 10, 10, 72, new Rgba(200, 204, 212))
-                    .Triangle(new(48, 34), new(8, 58), new(88, 58), new Rgba(170, 176, 190))
-                    .Triangle(new(48, 68), new(32, 84), new(64, 84), new Rgba(170, 176, 190))
+                    .Tri(new(48, 34), new(8, 58), new(88, 58), new Rgba(170, 176, 190))
+                    .Tri(new(48, 68), new(32, 84), new(64, 84), new Rgba(170, 176, 190))
                     .Circle(48, 16, 4, new Rgba(60, 90, 140));
             case 12:
                 return new Picture(name, 96, 96, new Rgba(44, 104, 164))
                     .Rect(0, 72, 96, 24, new Rgba(30, 80, 140))
                     .Rect(22, 58, 52, 14, new Rgba(90, 96, 106))
-                    .Triangle(new(74, 58), new(90, 58), new(74, 72), new Rgba(90, 96, 106))
-                    .Triangle(new(22, 58), new(10, 58), new(22, 72), new Rgba(90, 96, 106))
+                    .Tri(new(74, 58), new(90, 58), new(74, 72), new Rgba(90, 96, 106))
+                    .Tri(new(22, 58), new(10, 58), new(22, 72), new Rgba(90, 96, 106))
                     .Rect(36, 44, 24, 14, new Rgba(220, 220, 220)).Rect(46, 30, 8, 14, new Rgba(60, 60, 60))
                     .Line(new(62, 52), new(80, 48), 3, Gun)
                     .Line(new(4, 82), new(24, 82), 2, Rgba.White).Line(new(60, 86), new(84, 86), 2, Rgba.White);
@@ -254,7 +254,7 @@ public static class GamePictures
                     var a = i * MathF.PI / 3f;
                     var tip = new Vector2(48 + (40 * MathF.Cos(a)), 52 + (40 * MathF.Sin(a)));
                     var side = new Vector2(48 + (22 * MathF.Cos(a + 0.6f)), 52 + (22 * MathF.Sin(a + 0.6f)));
-                    trap.Triangle(new(48, 52), tip, side, steel);
+                    trap.Tri(new(48, 52), tip, side, steel);
                 }
 
                 return trap.Circle(48, 52, 20, new Rgba(130, 134, 142)).Circle(48, 52, 7, new Rgba(200, 50, 40));
@@ -292,4 +292,31 @@ public static class GamePictures
     private static Picture Stars(Picture p) =>
         p.Circle(10, 12, 1.2f, Rgba.White).Circle(80, 8, 1.2f, Rgba.White).Circle(88, 30, 1f, Rgba.White)
             .Circle(14, 70, 1f, Rgba.White).Circle(84, 84, 1.2f, Rgba.White).Circle(24, 36, 0.9f, Rgba.White);
+
+    /// <summary>
+    /// A triangle with its corners put in one turning sense, so that it shows even where the
+    /// drawing of pictures culls the other sense.
+    /// </summary>
+    private static Picture Tri(this Picture p, Vector2 a, Vector2 b, Vector2 c, Rgba color)
+    {
+        var cross = ((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X));
+        return cross > 0f ? p.Triangle(a, c, b, color) : p.Triangle(a, b, c, color);
+    }
+
+    /// <summary>A five-pointed star made of triangles that all turn the same way (see <see cref="Tri"/>).</summary>
+    private static Picture StarShape(this Picture p, float cx, float cy, float outer, Rgba color)
+    {
+        var inner = outer * 0.42f;
+        var centre = new Vector2(cx, cy);
+        for (var i = 0; i < 10; i++)
+        {
+            var a0 = (-MathF.PI / 2f) + (i * MathF.PI / 5f);
+            var a1 = (-MathF.PI / 2f) + ((i + 1) * MathF.PI / 5f);
+            var r0 = i % 2 == 0 ? outer : inner;
+            var r1 = i % 2 == 0 ? inner : outer;
+            p.Tri(centre, new(cx + (r0 * MathF.Cos(a0)), cy + (r0 * MathF.Sin(a0))), new(cx + (r1 * MathF.Cos(a1)), cy + (r1 * MathF.Sin(a1))), color);
+        }
+
+        return p;
+    }
 }

@@ -1,0 +1,226 @@
+using System.Globalization;
+using Fronteira.Engine;
+using Fronteira.Game.Battle;
+using Fronteira.Game.Menu;
+using Fronteira.Game.Profile;
+
+namespace Fronteira.Game.Scenes;
+
+/// <summary>
+/// The battle's screen: both sides' names, levels, flags, insignia and base bars along the top,
+/// the fifteen unit cards along the bottom, the placement hint, the network sign and the two
+/// result panels. Every widget the battle controller writes is wired into it here.
+/// </summary>
+public static class BattleHud
+{
+    public const string WinPanelName = "PainelVitoria";
+    public const string LossPanelName = "PainelDerrota";
+    public const string NetworkSignName = "SemRede";
+    public const string BackToMenuName = "VoltarAoMenu";
+
+    private const float CardWidth = 80f;
+    private const float CardStep = 84f;
+    private const int ResultOrder = 100;
+
+    private static readonly Rgba BarBack = new(14, 18, 28, 200);
+    private static readonly Rgba CardFace = new(40, 52, 78);
+    private static readonly Rgba Selected = new(255, 212, 60);
+    private static readonly Rgba Soft = new(200, 210, 226);
+
+    /// <summary>Builds the HUD and wires it into the controller; the base health components feed the screen bars.</summary>
+    public static void Build(World world, PlayerSetOfensive controller, BattlefieldTheme theme, UniversalHealth playerBase, UniversalHealth opponentBase)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(controller);
+        ArgumentNullException.ThrowIfNull(theme);
+        var root = world.Create("HUD");
+        TopBar(world, root, controller, theme, playerBase, opponentBase);
+        CardBar(world, root, controller);
+        NetworkSign(world, root, controller);
+        controller.PainelWin = ResultPanel(world, root, WinPanelName, "VITÓRIA!", "A base inimiga caiu.", new Rgba(255, 214, 80), controller, won: true);
+        controller.PainelLoss = ResultPanel(world, root, LossPanelName, "DERROTA", "Sua base foi destruída.", new Rgba(255, 96, 80), controller, won: false);
+    }
+
+    private static void TopBar(World world, SceneObject root, PlayerSetOfensive c, BattlefieldTheme theme, UniversalHealth playerBase, UniversalHealth opponentBase)
+    {
+        Panel(world, root, "BarraSuperior", UiRect.At(Anchor.TopLeft, 0f, 0f, 1280f, 80f), BarBack);
+
+        c.MeuRosto = Image(world, root, "MeuRosto", UiRect.At(Anchor.TopLeft, 14f, 10f, 66f, 44f));
+        c.MeuRosto.Picture = GamePictures.Brazil;
+        c.MeuNome = Label(world, root, "MeuNome", UiRect.At(Anchor.TopLeft, 92f, 6f, 250f, 28f), 22f);
+        c.MeuNome.Text = "Jogador";
+        c.Leveler = Label(world, root, "Leveler", UiRect.At(Anchor.TopLeft, 92f, 34f, 150f, 22f), 16f, Soft);
+        c.PatenteAtual = Image(world, root, "PatenteAtual", UiRect.At(Anchor.TopLeft, 350f, 8f, 46f, 46f));
+        BaseBar(world, root, "BarraBaseJogador", playerBase, UiRect.At(Anchor.TopLeft, 14f, 60f, 382f, 14f), TeamSide.Player);
+
+        c.EnemyBand = Image(world, root, "EnemyBand", UiRect.At(Anchor.TopRight, -80f, 10f, 66f, 44f));
+        c.EnemyNomeado = Label(world, root, "EnemyNomeado", UiRect.At(Anchor.TopRight, -342f, 6f, 250f, 28f), 22f, align: TextAlign.Right);
+        c.EnemyLeveado = Label(world, root, "EnemyLeveado", UiRect.At(Anchor.TopRight, -242f, 34f, 150f, 22f), 16f, Soft, TextAlign.Right);
+        c.PatenteEnemy = Image(world, root, "PatenteEnemy", UiRect.At(Anchor.TopRight, -396f, 8f, 46f, 46f));
+        BaseBar(world, root, "BarraBaseInimiga", opponentBase, UiRect.At(Anchor.TopRight, -396f, 60f, 382f, 14f), TeamSide.Opponent);
+
+        Label(world, root, "Versus", UiRect.At(Anchor.Top, -60f, 4f, 120f, 40f), 32f, new Rgba(255, 214, 80), TextAlign.Center).Text = "VS";
+        Label(world, root, "Campo", UiRect.At(Anchor.Top, -150f, 44f, 300f, 22f), 16f, Soft, TextAlign.Center).Text = theme.Title;
+    }
+
+    private static void BaseBar(World world, SceneObject root, string name, UniversalHealth source, UiRect rect, TeamSide side)
+    {
+        var obj = world.Create(name, root);
+        var bar = obj.AddComponent<Slider>();
+        bar.Rect = rect;
+        bar.Fill = side.Bar;
+        bar.MaxValue = source.MaxLife;
+        bar.Value = source.MaxLife;
+        if (!source.MyLife.IsAlive())
+        {
+            // A base without a bar of its own uses this one.
+            source.MyLife = bar;
+        }
+
+        var number = Label(world, root, name + "Numero", rect with { Y = rect.Y - 3f, Height = rect.Height + 6f }, 12f, Rgba.White, TextAlign.Center);
+        var mirror = obj.AddComponent<HealthBarMirror>();
+        mirror.Source = source;
+        mirror.Bar = bar;
+        mirror.Label = number;
+    }
+
+    private static void CardBar(World world, SceneObject root, PlayerSetOfensive c)
+    {
+        Panel(world, root, "BarraDeCartas", UiRect.At(Anchor.Bottom, -640f, -120f, 1280f, 120f), BarBack);
+        var marker = world.Create("MarcaDaCarta", root).AddComponent<SelectedCardMarker>();
+        marker.Controller = c;
+        var tooltip = world.Create("Dica", root).AddComponent<CardTooltip>();
+        tooltip.Label = Label(world, root, "DicaTexto", UiRect.At(Anchor.Bottom, -400f, -186f, 800f, 24f), 16f, Rgba.White, TextAlign.Center);
+
+        var kinds = UnitCatalogue.All;
+        var left = -(CardStep * kinds.Count / 2f) + ((CardStep - CardWidth) / 2f);
+        for (var i = 0; i < kinds.Count; i++)
+        {
+            var kind = kinds[i];
+            var x = left + (i * CardStep);
+            var outline = world.Create("Marca " + kind.KindName, root);
+            var ring = outline.AddComponent<Panel>();
+            ring.Rect = UiRect.At(Anchor.Bottom, x - 3f, -117f, CardWidth + 6f, 92f);
+            ring.Color = Selected.WithAlpha(70);
+            ring.Border = Selected;
+            ring.Blocks = false;
+            outline.SetActive(false);
+
+            var card = world.Create("Carta " + kind.KindName, root).AddComponent<Button>();
+            card.Rect = UiRect.At(Anchor.Bottom, x, -114f, CardWidth, 86f);
+            card.Picture = GamePictures.Card(kind);
+            card.Caption = kind.DisplayName;
+            card.FontSize = 12f;
+            card.Color = CardFace;
+            card.OnClick = () => c.Select(kind);
+
+            var count = Label(world, root, kind.BattleLabel, UiRect.At(Anchor.Bottom, x - 2f, -26f, CardWidth + 4f, 20f), 13f, Rgba.White, TextAlign.Center);
+            count.SetNumber("Possui: ", 0);
+            typeof(PlayerSetOfensive).GetField(kind.BattleLabel)!.SetValue(c, count);
+
+            marker.Templates.Add(c.TemplateOf(kind)!);
+            marker.Outlines.Add(outline);
+            tooltip.Cards.Add(card);
+            tooltip.Texts.Add(Tooltip(kind));
+        }
+
+        var ready = world.Create("Prontidao", root);
+        var bar = ready.AddComponent<Slider>();
+        bar.Rect = UiRect.At(Anchor.Bottom, -160f, -134f, 320f, 8f);
+        bar.Fill = Selected;
+        var hints = ready.AddComponent<PlacementReadyBar>();
+        hints.Controller = c;
+        hints.Bar = bar;
+        hints.Hint = Label(world, root, "Instrucao", UiRect.At(Anchor.Bottom, -300f, -160f, 600f, 24f), 17f, Rgba.White, TextAlign.Center);
+    }
+
+    private static string Tooltip(UnitKind kind)
+    {
+        var b = Balance.Of(kind);
+        var numbers = b.Weapon switch
+        {
+            UnitWeapon.Gun => string.Create(CultureInfo.InvariantCulture, $"Dano {b.Damage:0} a cada {b.ShotInterval:0.#} s"),
+            UnitWeapon.None => string.Empty,
+            _ => string.Create(CultureInfo.InvariantCulture, $"Dano {b.Damage:0}"),
+        };
+        var life = b.CanBeHurt ? string.Create(CultureInfo.InvariantCulture, $"Vida {b.Health:0}") : string.Empty;
+        var parts = new[] { life, numbers }.Where(s => s.Length > 0);
+        return $"{kind.DisplayName}: {b.Special} ({string.Join(", ", parts)})";
+    }
+
+    private static void NetworkSign(World world, SceneObject root, PlayerSetOfensive c)
+    {
+        var sign = world.Create(NetworkSignName, root);
+        var icon = sign.AddComponent<ImageWidget>();
+        icon.Rect = UiRect.At(Anchor.Top, -28f, 90f, 56f, 56f);
+        icon.Picture = GamePictures.NoNetwork;
+        Label(world, sign, "SemRedeTexto", UiRect.At(Anchor.Top, -110f, 148f, 220f, 22f), 16f, new Rgba(255, 120, 110), TextAlign.Center).Text = "Sem conexão";
+        sign.SetActive(false);
+        c.SemWifiSinal = sign;
+    }
+
+    private static SceneObject ResultPanel(World world, SceneObject root, string name, string title, string subtitle, Rgba accent, PlayerSetOfensive c, bool won)
+    {
+        var panel = world.Create(name, root);
+        var back = panel.AddComponent<Panel>();
+        back.Rect = UiRect.At(Anchor.Center, -270f, -180f, 540f, 360f);
+        back.Color = new Rgba(16, 24, 38, 236);
+        back.Border = accent;
+        back.SortOrder = ResultOrder;
+        Ordered(Label(world, panel, "Titulo", UiRect.At(Anchor.Center, -270f, -164f, 540f, 64f), 50f, accent, TextAlign.Center)).Text = title;
+        Ordered(Label(world, panel, "Subtitulo", UiRect.At(Anchor.Center, -270f, -100f, 540f, 30f), 20f, Soft, TextAlign.Center)).Text = subtitle;
+        if (won)
+        {
+            c.MoedasGanhas = Ordered(Label(world, panel, "MoedasGanhas", UiRect.At(Anchor.Center, -190f, -56f, 380f, 34f), 24f));
+            c.GemasGanhas = Ordered(Label(world, panel, "GemasGanhas", UiRect.At(Anchor.Center, -190f, -18f, 380f, 34f), 24f));
+            c.EXPGanho = Ordered(Label(world, panel, "EXPGanho", UiRect.At(Anchor.Center, -190f, 20f, 380f, 34f), 24f));
+        }
+        else
+        {
+            Ordered(Label(world, panel, "Conselho", UiRect.At(Anchor.Center, -250f, -30f, 500f, 60f), 18f, Soft, TextAlign.Center)).Text =
+                "Compre mais tropas no menu e tente de novo.";
+        }
+
+        var loader = panel.AddComponent<LoadSceneWithName>();
+        loader.Cena = SceneNames.MenuInicial;
+        var back2 = world.Create(BackToMenuName, panel).AddComponent<Button>();
+        back2.Rect = UiRect.At(Anchor.Center, -140f, 92f, 280f, 60f);
+        back2.Caption = "Voltar ao menu";
+        back2.Color = won ? new Rgba(46, 140, 80) : new Rgba(52, 98, 168);
+        back2.SortOrder = ResultOrder + 1;
+        back2.OnClick = () => loader.SceneLoaded(SceneNames.MenuInicial);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static TextLabel Ordered(TextLabel label)
+    {
+        label.SortOrder = ResultOrder + 1;
+        return label;
+    }
+
+    private static void Panel(World world, SceneObject root, string name, UiRect rect, Rgba color)
+    {
+        var panel = world.Create(name, root).AddComponent<Panel>();
+        panel.Rect = rect;
+        panel.Color = color;
+        panel.Blocks = false;
+    }
+
+    private static TextLabel Label(World world, SceneObject parent, string name, UiRect rect, float size, Rgba? color = null, TextAlign align = TextAlign.Left)
+    {
+        var label = world.Create(name, parent).AddComponent<TextLabel>();
+        label.Rect = rect;
+        label.FontSize = size;
+        label.Color = color ?? Rgba.White;
+        label.Align = align;
+        return label;
+    }
+
+    private static ImageWidget Image(World world, SceneObject root, string name, UiRect rect)
+    {
+        var image = world.Create(name, root).AddComponent<ImageWidget>();
+        image.Rect = rect;
+        return image;
+    }
+}

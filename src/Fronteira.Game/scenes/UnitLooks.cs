@@ -1,0 +1,330 @@
+using Fronteira.Engine;
+using Fronteira.Game.Profile;
+
+namespace Fronteira.Game.Scenes;
+
+/// <summary>
+/// What each kind looks like, for each side: solids in the unit's own space (feet at y 0, facing
+/// +z). The kind shows in the shape (helmet, cap, bandana, long barrel, tracks, wings, hull), the
+/// side in the team colour of the body and in a cue that does not rest on colour: the player's
+/// units carry square shoulder plates and a pennant on a pole, the opponent's carry spikes.
+/// </summary>
+public static class UnitLooks
+{
+    /// <summary>Height the flying kinds cruise at.</summary>
+    public const float FlightHeight = 6f;
+
+    /// <summary>Soldiers are drawn a little larger than their proportions, so they read from the far end of the field.</summary>
+    public const float FigureScale = 1.2f;
+
+    private static readonly Rgba Skin = new(228, 186, 146);
+    private static readonly Rgba Gun = new(38, 38, 42);
+    private static readonly Rgba Boot = new(34, 30, 28);
+    private static readonly Rgba Steel = new(184, 188, 198);
+    private static readonly Rgba Olive = new(86, 100, 58);
+    private static readonly Rgba Navy = new(26, 34, 72);
+    private static readonly Rgba BandanaRed = new(196, 36, 40);
+    private static readonly Rgba Shadow = new(0, 0, 0, 80);
+
+    private static readonly IReadOnlyList<ShapePart>[] PlayerLooks = Make(TeamSide.Player);
+    private static readonly IReadOnlyList<ShapePart>[] OpponentLooks = Make(TeamSide.Opponent);
+    private static readonly IReadOnlyList<ShapePart> PlayerHead = MakeHead(TeamSide.Player);
+    private static readonly IReadOnlyList<ShapePart> OpponentHead = MakeHead(TeamSide.Opponent);
+
+    /// <summary>The look of a kind on a side (for the trap, its base and post; see <see cref="TrapHead"/> and <see cref="TrapBlades"/>).</summary>
+    public static IReadOnlyList<ShapePart> For(UnitKind kind, TeamSide side)
+    {
+        ArgumentNullException.ThrowIfNull(kind);
+        ArgumentNullException.ThrowIfNull(side);
+        return (side.IsPlayer ? PlayerLooks : OpponentLooks)[kind.SpawnId - 1];
+    }
+
+    /// <summary>The trap's sweeping head, with a barrel that shows where its ray goes.</summary>
+    public static IReadOnlyList<ShapePart> TrapHead(TeamSide side) => side.IsPlayer ? PlayerHead : OpponentHead;
+
+    /// <summary>The trap's spinning disc of blades.</summary>
+    public static IReadOnlyList<ShapePart> TrapBlades { get; } = MakeBlades();
+
+    /// <summary>A falling bomb.</summary>
+    public static IReadOnlyList<ShapePart> Bomb { get; } =
+    [
+        ShapePart.Sphere(0f, 0f, 0f, 0.7f, new Rgba(30, 30, 34)),
+        ShapePart.Box(0f, 0.45f, 0f, 0.5f, 0.3f, 0.08f, new Rgba(70, 70, 76)),
+        ShapePart.Box(0f, 0.45f, 0f, 0.08f, 0.3f, 0.5f, new Rgba(70, 70, 76)),
+        ShapePart.Sphere(0f, -0.2f, 0.25f, 0.18f, new Rgba(255, 150, 40)),
+    ];
+
+    private static IReadOnlyList<ShapePart>[] Make(TeamSide side)
+    {
+        var looks = new IReadOnlyList<ShapePart>[UnitCatalogue.All.Count];
+        foreach (var kind in UnitCatalogue.All)
+        {
+            var p = new List<ShapePart>();
+            var figure = Build(kind.SpawnId, side, p);
+            looks[kind.SpawnId - 1] = figure ? Scaled(p, FigureScale) : p.ToArray();
+        }
+
+        return looks;
+    }
+
+    /// <summary>Builds the look; true for the kinds drawn as a standing figure.</summary>
+    private static bool Build(int spawnId, TeamSide side, List<ShapePart> p)
+    {
+        var team = side.Primary;
+        var light = side.Secondary;
+        switch (spawnId)
+        {
+            case 1:
+                Figure(p, team, Olive, Olive, side);
+                p.Add(ShapePart.Sphere(0f, 3.42f, 0f, 0.82f, Olive));
+                Rifle(p, 1.4f, 0.14f);
+                break;
+            case 2:
+                Figure(p, team, new Rgba(66, 78, 46), new Rgba(66, 78, 46), side);
+                p.Add(ShapePart.Sphere(0f, 3.42f, 0f, 0.84f, new Rgba(60, 72, 40)));
+                p.Add(ShapePart.Box(0f, 2.3f, -0.48f, 0.8f, 0.95f, 0.36f, new Rgba(110, 90, 60)));
+                p.Add(ShapePart.Box(0f, 1.95f, 0.31f, 0.9f, 0.12f, 0.04f, light));
+                Rifle(p, 1.6f, 0.16f);
+                break;
+            case 3:
+                Figure(p, Navy, Navy, Navy, side);
+                p.Add(ShapePart.Box(0f, 2.3f, 0.02f, 1.1f, 1.05f, 0.66f, team));
+                p.Add(ShapePart.Sphere(0f, 2.55f, 0.36f, 0.2f, new Rgba(230, 190, 60)));
+                p.Add(ShapePart.Cylinder(0f, 3.38f, 0f, 0.8f, 0.26f, Navy));
+                p.Add(ShapePart.Box(0f, 3.42f, 0.4f, 0.62f, 0.07f, 0.34f, Boot));
+                Rifle(p, 1.1f, 0.14f);
+                break;
+            case 4:
+                Figure(p, team, new Rgba(62, 66, 74), new Rgba(90, 96, 106), side);
+                p.Add(ShapePart.Sphere(0f, 3.35f, 0f, 0.9f, new Rgba(90, 96, 106)));
+                p.Add(ShapePart.Box(0f, 3.3f, 0.36f, 0.62f, 0.2f, 0.12f, new Rgba(90, 220, 240)));
+                p.Add(ShapePart.Box(0f, 0.95f, 0.26f, 0.8f, 0.28f, 0.12f, new Rgba(90, 96, 106)));
+                Rifle(p, 1.7f, 0.22f);
+                break;
+            case 5:
+                Tank(p, team, light, side);
+                return false;
+            case 6:
+                Figure(p, team, new Rgba(104, 108, 66), new Rgba(86, 96, 56), side);
+                p.Add(ShapePart.Sphere(0f, 3.38f, -0.05f, 0.84f, new Rgba(86, 96, 56)));
+                p.Add(ShapePart.Box(0.48f, 2.35f, 1.2f, 0.1f, 0.1f, 2.7f, Gun));
+                p.Add(ShapePart.Box(0.48f, 2.52f, 0.6f, 0.13f, 0.15f, 0.55f, Boot));
+                break;
+            case 7:
+                Saucer(p, team, side);
+                return false;
+            case 8:
+                Figure(p, team, new Rgba(52, 62, 96), new Rgba(120, 80, 46), side);
+                p.Add(ShapePart.Sphere(0f, 3.4f, -0.04f, 0.7f, new Rgba(60, 40, 26)));
+                p.Add(ShapePart.Box(0f, 3.12f, 0.18f, 0.76f, 0.28f, 0.42f, BandanaRed));
+                p.Add(ShapePart.Box(0f, 3.25f, -0.36f, 0.22f, 0.22f, 0.14f, BandanaRed));
+                Rifle(p, 0.9f, 0.2f);
+                break;
+            case 9:
+                Figure(p, team, new Rgba(28, 28, 30), new Rgba(28, 28, 30), side);
+                p.Add(ShapePart.Box(0f, 3.12f, 0.18f, 0.76f, 0.28f, 0.42f, BandanaRed));
+                p.Add(ShapePart.Cylinder(0f, 3.5f, 0f, 1.3f, 0.07f, new Rgba(40, 30, 24)));
+                p.Add(ShapePart.Cylinder(0f, 3.5f, 0f, 0.7f, 0.5f, new Rgba(40, 30, 24)));
+                Rifle(p, 1.2f, 0.26f);
+                break;
+            case 10:
+                var suit = new Rgba(236, 236, 240);
+                Figure(p, suit, suit, suit, side);
+                p.Add(ShapePart.Box(0f, 2.4f, 0.32f, 0.64f, 0.55f, 0.04f, team));
+                p.Add(ShapePart.Box(0f, 2.3f, -0.46f, 0.92f, 1.15f, 0.36f, new Rgba(190, 192, 200)));
+                p.Add(ShapePart.Sphere(0f, 3.32f, 0f, 1.02f, suit));
+                p.Add(ShapePart.Box(0f, 3.32f, 0.4f, 0.64f, 0.42f, 0.24f, new Rgba(220, 160, 40)));
+                p.Add(ShapePart.Box(0.5f, 2.0f, 0.45f, 0.14f, 0.22f, 0.62f, new Rgba(90, 240, 255)));
+                break;
+            case 11:
+                Plane(p, team, light, side);
+                return false;
+            case 12:
+                Ship(p, team, light, side);
+                return false;
+            case 13:
+                var green = new Rgba(0, 118, 62);
+                Figure(p, team, green, green, side);
+                p.Add(ShapePart.Sphere(0f, 3.42f, 0f, 0.84f, green));
+                p.Add(ShapePart.Cylinder(0f, 3.3f, 0f, 0.88f, 0.12f, new Rgba(244, 208, 40)));
+                p.Add(ShapePart.Box(0.48f, 2.35f, 1.4f, 0.11f, 0.11f, 3.1f, Gun));
+                p.Add(ShapePart.Box(0.48f, 2.55f, 0.7f, 0.16f, 0.18f, 0.7f, new Rgba(244, 208, 40)));
+                p.Add(ShapePart.Box(0.48f, 1.95f, 2.5f, 0.06f, 0.8f, 0.06f, Gun));
+                break;
+            case 14:
+                p.Add(ShapePart.Cylinder(0f, 0f, 0f, 1.9f, 0.3f, new Rgba(64, 66, 72)));
+                p.Add(ShapePart.Cylinder(0f, 0.3f, 0f, 0.4f, 2.0f, team));
+                Cue(p, side, 0.75f, 0.4f, 0f);
+                return false;
+            default:
+                Sandbags(p, team, side);
+                return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>A standing soldier: boots, legs, belt, body, arms, hands and head, and the side cue.</summary>
+    private static void Figure(List<ShapePart> p, Rgba body, Rgba legs, Rgba arms, TeamSide side)
+    {
+        p.Add(ShapePart.Box(-0.24f, 0.12f, 0.06f, 0.4f, 0.24f, 0.56f, Boot));
+        p.Add(ShapePart.Box(0.24f, 0.12f, 0.06f, 0.4f, 0.24f, 0.56f, Boot));
+        p.Add(ShapePart.Box(-0.24f, 0.86f, 0f, 0.36f, 1.3f, 0.42f, legs));
+        p.Add(ShapePart.Box(0.24f, 0.86f, 0f, 0.36f, 1.3f, 0.42f, legs));
+        p.Add(ShapePart.Box(0f, 2.2f, 0f, 1.04f, 1.44f, 0.6f, body));
+        p.Add(ShapePart.Box(0f, 1.52f, 0f, 1.08f, 0.14f, 0.63f, Boot));
+        p.Add(ShapePart.Box(-0.68f, 2.16f, 0.08f, 0.3f, 1.24f, 0.34f, arms));
+        p.Add(ShapePart.Box(0.68f, 2.16f, 0.08f, 0.3f, 1.24f, 0.34f, arms));
+        p.Add(ShapePart.Sphere(-0.68f, 1.5f, 0.12f, 0.28f, Skin));
+        p.Add(ShapePart.Sphere(0.68f, 1.5f, 0.12f, 0.28f, Skin));
+        p.Add(ShapePart.Sphere(0f, 3.24f, 0f, 0.72f, Skin));
+        Cue(p, side, 0.68f, 2.9f, -0.38f);
+    }
+
+    /// <summary>
+    /// The side cue by shape: square plates and a pennant on a pole for the player, spikes for the
+    /// opponent. Anchored at two points ±x apart at height y, the pole at depth z behind.
+    /// </summary>
+    private static void Cue(List<ShapePart> p, TeamSide side, float x, float y, float z)
+    {
+        if (side.IsPlayer)
+        {
+            p.Add(ShapePart.Box(-x, y + 0.05f, 0f, 0.44f, 0.14f, 0.52f, side.Secondary));
+            p.Add(ShapePart.Box(x, y + 0.05f, 0f, 0.44f, 0.14f, 0.52f, side.Secondary));
+            p.Add(ShapePart.Box(0f, y + 0.75f, z, 0.05f, 1.5f, 0.05f, Steel));
+            p.Add(ShapePart.Box(0.22f, y + 1.32f, z, 0.42f, 0.32f, 0.04f, side.Primary));
+        }
+        else
+        {
+            p.Add(ShapePart.Cone(-x, y - 0.02f, 0f, 0.36f, 0.5f, Gun));
+            p.Add(ShapePart.Cone(x, y - 0.02f, 0f, 0.36f, 0.5f, Gun));
+        }
+    }
+
+    private static void Rifle(List<ShapePart> p, float length, float thickness)
+    {
+        p.Add(ShapePart.Box(0.46f, 2.0f, 0.2f + (length / 2f), thickness, thickness + 0.04f, length, Gun));
+        p.Add(ShapePart.Box(0.46f, 1.82f, 0.45f, thickness, 0.3f, 0.16f, Gun));
+    }
+
+    private static void Tank(List<ShapePart> p, Rgba team, Rgba light, TeamSide side)
+    {
+        var track = new Rgba(40, 40, 42);
+        p.Add(ShapePart.Box(-1.05f, 0.42f, 0f, 0.56f, 0.84f, 3.3f, track));
+        p.Add(ShapePart.Box(1.05f, 0.42f, 0f, 0.56f, 0.84f, 3.3f, track));
+        for (var i = 0; i < 4; i++)
+        {
+            var z = -1.2f + (i * 0.8f);
+            p.Add(ShapePart.Box(-1.34f, 0.42f, z, 0.04f, 0.5f, 0.5f, Steel));
+            p.Add(ShapePart.Box(1.34f, 0.42f, z, 0.04f, 0.5f, 0.5f, Steel));
+        }
+
+        p.Add(ShapePart.Box(0f, 1.05f, 0f, 1.64f, 0.72f, 3.0f, team));
+        p.Add(ShapePart.Box(0f, 1.5f, -0.25f, 1.3f, 0.7f, 1.6f, light));
+        p.Add(ShapePart.Box(0f, 1.55f, 1.45f, 0.24f, 0.24f, 2.1f, Gun));
+        p.Add(ShapePart.Cylinder(0.32f, 1.85f, -0.5f, 0.5f, 0.16f, team));
+        p.Add(ShapePart.Box(-0.45f, 2.6f, -0.8f, 0.05f, 1.5f, 0.05f, Gun));
+        Cue(p, side, 0.55f, 1.86f, -0.95f);
+    }
+
+    private static void Saucer(List<ShapePart> p, Rgba team, TeamSide side)
+    {
+        var h = FlightHeight;
+        p.Add(ShapePart.Cylinder(0f, 0.02f, 0f, 2.4f, 0.02f, Shadow));
+        p.Add(ShapePart.Cylinder(0f, h - 0.45f, 0f, 1.2f, 0.3f, new Rgba(70, 74, 86)));
+        p.Add(ShapePart.Cylinder(0f, h - 0.15f, 0f, 3.3f, 0.14f, team));
+        p.Add(ShapePart.Cylinder(0f, h - 0.05f, 0f, 2.9f, 0.34f, Steel));
+        p.Add(ShapePart.Sphere(0f, h + 0.3f, 0f, 1.3f, new Rgba(130, 226, 246)));
+        for (var i = 0; i < 4; i++)
+        {
+            var a = i * MathF.PI / 2f;
+            p.Add(ShapePart.Sphere(1.45f * MathF.Sin(a), h - 0.08f, 1.45f * MathF.Cos(a), 0.28f, new Rgba(255, 210, 70)));
+        }
+
+        Cue(p, side, 0.9f, h + 0.28f, 0f);
+    }
+
+    private static void Plane(List<ShapePart> p, Rgba team, Rgba light, TeamSide side)
+    {
+        var h = FlightHeight;
+        p.Add(ShapePart.Box(0f, 0.02f, 0f, 3.2f, 0.02f, 0.9f, Shadow));
+        p.Add(ShapePart.Box(0f, 0.02f, 0f, 0.5f, 0.02f, 3.0f, Shadow));
+        p.Add(ShapePart.Box(0f, h, 0f, 0.62f, 0.62f, 3.2f, team));
+        p.Add(ShapePart.Sphere(0f, h, 1.6f, 0.62f, Steel));
+        p.Add(ShapePart.Box(0f, h + 0.34f, 0.55f, 0.42f, 0.3f, 0.8f, new Rgba(130, 226, 246)));
+        p.Add(ShapePart.Box(0f, h - 0.05f, 0.2f, 3.8f, 0.12f, 1.0f, light));
+        p.Add(ShapePart.Box(0f, h + 0.45f, -1.35f, 0.1f, 0.75f, 0.6f, team));
+        p.Add(ShapePart.Box(0f, h + 0.05f, -1.35f, 1.5f, 0.08f, 0.45f, light));
+        p.Add(ShapePart.Box(0f, h, 1.96f, 1.3f, 0.12f, 0.05f, Gun));
+        Cue(p, side, 1.5f, h + 0.02f, -1.0f);
+    }
+
+    private static void Ship(List<ShapePart> p, Rgba team, Rgba light, TeamSide side)
+    {
+        p.Add(ShapePart.Cylinder(0f, 0f, 0f, 3.9f, 0.1f, new Rgba(70, 150, 210)));
+        p.Add(ShapePart.Cylinder(0f, 0f, 0f, 3.3f, 0.13f, new Rgba(40, 110, 180)));
+        p.Add(ShapePart.Box(0f, 0.55f, -0.15f, 1.4f, 0.8f, 2.6f, team));
+        p.Add(new ShapePart(ShapeKind.Box, new(0f, 0.55f, 1.15f), new(1.0f, 0.8f, 1.0f), team, 45f));
+        p.Add(ShapePart.Box(0f, 0.98f, 0f, 1.3f, 0.08f, 2.6f, new Rgba(150, 118, 80)));
+        p.Add(ShapePart.Box(0f, 1.45f, -0.5f, 1.0f, 0.9f, 1.1f, new Rgba(236, 236, 232)));
+        p.Add(ShapePart.Box(0f, 1.7f, -0.02f, 1.02f, 0.22f, 0.04f, new Rgba(40, 60, 90)));
+        p.Add(ShapePart.Cylinder(0f, 1.9f, -0.65f, 0.46f, 1.0f, light));
+        p.Add(ShapePart.Box(0f, 1.2f, 0.75f, 0.6f, 0.4f, 0.6f, Steel));
+        p.Add(ShapePart.Box(0f, 1.25f, 1.3f, 0.14f, 0.14f, 1.0f, Gun));
+        Cue(p, side, 0.62f, 1.02f, -1.1f);
+    }
+
+    private static void Sandbags(List<ShapePart> p, Rgba team, TeamSide side)
+    {
+        var bag = new Rgba(198, 176, 122);
+        var dark = new Rgba(172, 150, 102);
+        for (var row = 0; row < 8; row++)
+        {
+            var y = 0.21f + (row * 0.42f);
+            var shift = row % 2 == 0 ? 0f : 0.33f;
+            for (var col = -1; col <= 1; col++)
+            {
+                var x = (col * 0.66f) + shift;
+                if (x > 0.7f)
+                {
+                    continue;
+                }
+
+                p.Add(ShapePart.Box(x, y, 0f, 0.62f, 0.4f, 0.72f, (row + col) % 2 == 0 ? bag : dark));
+            }
+        }
+
+        p.Add(ShapePart.Box(0f, 1.9f, 0.37f, 1.9f, 0.14f, 0.02f, team));
+        Cue(p, side, 0.6f, 3.36f, 0f);
+    }
+
+    private static ShapePart[] Scaled(List<ShapePart> parts, float scale)
+    {
+        var scaled = new ShapePart[parts.Count];
+        for (var i = 0; i < parts.Count; i++)
+        {
+            var part = parts[i];
+            scaled[i] = part with { Offset = part.Offset * scale, Size = part.Size * scale };
+        }
+
+        return scaled;
+    }
+
+    private static ShapePart[] MakeHead(TeamSide side) =>
+    [
+        ShapePart.Cylinder(0f, -0.15f, 0f, 0.7f, 0.45f, side.Secondary),
+        ShapePart.Box(0f, 0.12f, 0.55f, 0.16f, 0.16f, 1.1f, side.Primary),
+        ShapePart.Sphere(0f, 0.12f, 1.1f, 0.24f, new Rgba(255, 90, 60)),
+    ];
+
+    private static ShapePart[] MakeBlades()
+    {
+        var p = new List<ShapePart> { ShapePart.Cylinder(0f, -0.05f, 0f, 1.6f, 0.1f, Steel) };
+        for (var i = 0; i < 3; i++)
+        {
+            p.Add(new ShapePart(ShapeKind.Box, new(0f, 0f, 0f), new(2.7f, 0.06f, 0.32f), new Rgba(214, 218, 226), i * 60f));
+        }
+
+        return [.. p];
+    }
+}
