@@ -197,7 +197,16 @@ internal sealed unsafe class DesktopHost : IDisposable
             return ExitUsage;
         }
 
-        world.LoadSceneNow(first);
+        if (_options.QuickMatchScene is { } quick)
+        {
+            // The hand-off loads the battlefield on the first frame and gives it the cards.
+            QuickMatch.Start(world, quick, _options.QuickMatchCards);
+        }
+        else
+        {
+            world.LoadSceneNow(first);
+        }
+
         _sceneChanged = true;
         Loop(world);
         SaveWindowSize();

@@ -29,10 +29,10 @@ public sealed class PauseTests
     }
 
     [Fact]
-    public void APausedGameAdvancesNoTimerAndResumesExactlyWhereItStopped()
+    public void APausedMatchAdvancesNoTimerAndResumesExactlyWhereItStopped()
     {
-        var steady = TestWorlds.WithTestScene();
-        var paused = TestWorlds.WithTestScene();
+        var steady = TestWorlds.WithBattlefield("Deserto");
+        var paused = TestWorlds.WithBattlefield("Deserto");
         var pause = new PauseController();
         const float Delta = 1f / 60f;
         for (var i = 0; i < 50; i++)
@@ -60,9 +60,14 @@ public sealed class PauseTests
         Assert.NotEqual(before, State(paused));
     }
 
+    /// <summary>Every timer of the match that runs on the frame delta, and where everything stands.</summary>
     private static string State(World world)
     {
-        var health = string.Join(",", world.AllComponents<UniversalHealth>().Select(h => h.Health.ToString("R", System.Globalization.CultureInfo.InvariantCulture)));
-        return $"{world.FrameCount} {health}";
+        var c = System.Globalization.CultureInfo.InvariantCulture;
+        var controller = world.AllComponents<PlayerSetOfensive>().Single();
+        var commander = world.AllComponents<MaquinaSetup>().Single();
+        var health = string.Join(",", world.AllComponents<UniversalHealth>().Select(h => $"{h.Health.ToString("R", c)}/{h.Contm.ToString("R", c)}"));
+        var places = string.Join(",", world.Objects.Select(o => o.Position.ToString("F4", c)));
+        return $"{world.FrameCount} {controller.Reinstancia.ToString("R", c)} {controller.TesteWifi.ToString("R", c)} {commander.ContTime.ToString("R", c)} {commander.ContForAtack.ToString("R", c)} {health} {places}";
     }
 }
