@@ -62,6 +62,8 @@ internal sealed class PictureCache : IDisposable
             }
         }
 
+        // The drawing is batched: draw it while culling is still off, or one turning sense is lost.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndTextureMode();
 

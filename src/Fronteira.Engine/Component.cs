@@ -10,7 +10,8 @@ namespace Fronteira.Engine;
 /// <list type="number">
 /// <item>a scene load that has finished replaces the scene;</item>
 /// <item>objects spawned during the previous frame join the scene;</item>
-/// <item>presses on widgets are dispatched (buttons, input fields);</item>
+/// <item>presses on widgets are dispatched (buttons, input fields), except in the frame that a
+/// <see cref="World.LoadScene"/> replaces the scene: its presses were aimed at the scene before;</item>
 /// <item>start hooks of components that have not started, on active objects, in scene order;</item>
 /// <item>frame ticks of started components on active objects, in scene order;</item>
 /// <item>the physics step: trigger-enter on the first step of an overlap, then trigger-stay on

@@ -424,16 +424,25 @@ public sealed class World
             UnscaledDeltaTime = rawDelta;
             DeltaTime = rawDelta * TimeScale;
 
+            var sceneUnseen = false;
             if (_pendingScene is not null && FrameCount >= _pendingSceneFrame)
             {
                 var name = _pendingScene;
                 _pendingScene = null;
                 ReplaceScene(name, _scenes[name]);
+                sceneUnseen = true;
             }
 
             JoinSpawned();
 
-            Ui.Dispatch();
+            // Input is read before a frame, while the player still sees the last frame drawn: in
+            // the frame that a load replaces the scene, a press was aimed at the scene that has
+            // gone, and would reach widgets never shown and components that have not started.
+            if (!sceneUnseen)
+            {
+                Ui.Dispatch();
+            }
+
             RunStarts();
             RunTicks();
             Physics.Step();

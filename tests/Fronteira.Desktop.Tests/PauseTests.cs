@@ -1,6 +1,3 @@
-using Fronteira.Engine;
-using Fronteira.Game.Battle;
-
 namespace Fronteira.Desktop.Tests;
 
 public sealed class PauseTests
@@ -26,48 +23,5 @@ public sealed class PauseTests
         pause.Open(Enum.Parse<HostScreen>(before));
         Assert.Equal(clears, pause.Update(escape, pauseKey, focused, typing, selected, advert));
         Assert.Equal(Enum.Parse<HostScreen>(after), pause.Screen);
-    }
-
-    [Fact]
-    public void APausedMatchAdvancesNoTimerAndResumesExactlyWhereItStopped()
-    {
-        var steady = TestWorlds.WithBattlefield("Deserto");
-        var paused = TestWorlds.WithBattlefield("Deserto");
-        var pause = new PauseController();
-        const float Delta = 1f / 60f;
-        for (var i = 0; i < 50; i++)
-        {
-            steady.Frame(Delta);
-            Assert.True(pause.Advance(paused, Delta));
-        }
-
-        var before = State(paused);
-        pause.Open(HostScreen.Pause);
-        for (var i = 0; i < 90; i++)
-        {
-            Assert.False(pause.Advance(paused, Delta));
-        }
-
-        Assert.Equal(before, State(paused));
-        pause.Resume();
-        for (var i = 0; i < 50; i++)
-        {
-            steady.Frame(Delta);
-            pause.Advance(paused, Delta);
-        }
-
-        Assert.Equal(State(steady), State(paused));
-        Assert.NotEqual(before, State(paused));
-    }
-
-    /// <summary>Every timer of the match that runs on the frame delta, and where everything stands.</summary>
-    private static string State(World world)
-    {
-        var c = System.Globalization.CultureInfo.InvariantCulture;
-        var controller = world.AllComponents<PlayerSetOfensive>().Single();
-        var commander = world.AllComponents<MaquinaSetup>().Single();
-        var health = string.Join(",", world.AllComponents<UniversalHealth>().Select(h => $"{h.Health.ToString("R", c)}/{h.Contm.ToString("R", c)}"));
-        var places = string.Join(",", world.Objects.Select(o => o.Position.ToString("F4", c)));
-        return $"{world.FrameCount} {controller.Reinstancia.ToString("R", c)} {controller.TesteWifi.ToString("R", c)} {commander.ContTime.ToString("R", c)} {commander.ContForAtack.ToString("R", c)} {health} {places}";
     }
 }

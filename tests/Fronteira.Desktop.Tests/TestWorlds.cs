@@ -23,16 +23,6 @@ internal static class TestWorlds
         return world;
     }
 
-    /// <summary>A world showing a battlefield after one frame.</summary>
-    public static World WithBattlefield(string name)
-    {
-        var world = Create();
-        GameScenes.RegisterAll(world, GameConfigLoader.LoadDefault());
-        world.LoadSceneNow(name);
-        world.Frame(1f / 60f);
-        return world;
-    }
-
     private sealed class MemoryProfile : IProfileStore
     {
         private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);

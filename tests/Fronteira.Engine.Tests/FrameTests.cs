@@ -39,21 +39,60 @@ public sealed class FrameTests
         world.Frame(0.1f);
         Assert.Empty(log);
 
-        world.Input.Touch(new Vector2(50, 50));
         world.Frame(0.1f);
         Assert.Equal(
-            ["build", "click", "start:a", "start:volume", "start:body", "tick:a", "tick:volume", "tick:body",
+            ["build", "start:a", "start:volume", "start:body", "tick:a", "tick:volume", "tick:body",
              "enter:volume<-body", "stay:volume<-body", "enter:body<-volume", "stay:body<-volume"],
             log);
 
-        // The object spawned and the one destroyed in that frame: the first starts now, the second is gone.
+        // The object spawned in that frame joins now, and a press is dispatched before its start
+        // hook; the one destroyed is gone.
         log.Clear();
+        world.Input.Touch(new Vector2(50, 50));
         world.Frame(0.1f);
         Assert.Equal(
-            ["start:late", "tick:volume", "tick:body", "tick:late", "stay:volume<-body", "stay:body<-volume"],
+            ["click", "start:late", "tick:volume", "tick:body", "tick:late", "stay:volume<-body", "stay:body<-volume"],
             log);
         Assert.False(world.FindByName("a").IsAlive());
         Assert.True(spawned.IsAlive());
+    }
+
+    [Fact]
+    public void A_press_in_the_frame_a_load_brings_its_scene_reaches_none_of_its_widgets()
+    {
+        var world = TestWorld.Create();
+        var clicks = 0;
+        world.RegisterScene("menu", w =>
+        {
+            var button = w.Create("button").AddComponent<Button>();
+            button.Rect = new UiRect(Anchor.TopLeft, 0, 0, 100, 100);
+            button.OnClick = () => clicks++;
+        });
+
+        void Press()
+        {
+            world.Input.Touch(new Vector2(50, 50));
+            world.Frame(0.1f);
+            world.Input.Release();
+        }
+
+        // A scene built directly is how a host starts: nothing was on screen before it.
+        world.LoadSceneNow("menu");
+        Press();
+        Assert.Equal(1, clicks);
+
+        world.Frame(0.1f);
+        world.LoadScene("menu");
+        world.Frame(0.1f);
+        Assert.Equal("menu", world.LoadingScene);
+        Press();
+        Assert.Null(world.LoadingScene);
+        Assert.Equal(1, clicks);
+
+        // Once the new scene has been on screen, a press is the player's.
+        world.Frame(0.1f);
+        Press();
+        Assert.Equal(2, clicks);
     }
 
     [Fact]

@@ -258,11 +258,15 @@ public sealed class MenuSceneBuilder
         AddLabel(column, "LegendaPatentes", TopLeft(36, 400, 260, 24), _t.RanksCaption, 20, Rgba.White);
         var insignia = new ImageWidget[4];
         string[] names = ["PSoldado", "PSargento", "PSubTenente", "PCoronel"];
+        Picture?[] ranks = [levels.Soldado, levels.Sargento, levels.Sub, levels.Coronel];
         int[] reachedAt = [5, 10, 15, 20];
         for (var i = 0; i < insignia.Length; i++)
         {
             var x = 36 + (i * 66);
             AddPanel(column, TopLeft(x, 430, 60, 60), new Rgba(8, 12, 20, 180), blocks: false);
+
+            // A shadow of the insignia still to be earned, under the widget that shows it once reached.
+            AddImage(column, "Sombra" + names[i], TopLeft(x + 2, 432, 56, 56), ranks[i]).Tint = new Rgba(90, 90, 100, 90);
             insignia[i] = AddImage(column, names[i], TopLeft(x + 2, 432, 56, 56), null);
             AddLabel(column, "NomePatente" + (i + 1), TopLeft(x - 4, 494, 68, 16), _t.RankNames[i], 12, Rgba.White, TextAlign.Center);
             AddLabel(column, "NivelPatente" + (i + 1), TopLeft(x - 4, 510, 68, 16), $"{_t.LevelShort} {reachedAt[i]}", 12, Muted, TextAlign.Center);
@@ -275,8 +279,9 @@ public sealed class MenuSceneBuilder
     {
         _layer = MenuLayer;
         var centre = _world.Create("Centro");
+        AddPanel(centre, Top(-320, 92, 640, 96), new Rgba(12, 18, 28, 150), blocks: false);
         AddLabel(centre, "Titulo", Top(-300, 92, 600, 64), _t.Title, 56, MenuArt.Gold, TextAlign.Center);
-        AddLabel(centre, "Subtitulo", Top(-300, 156, 600, 26), _t.Tagline, 20, Muted, TextAlign.Center);
+        AddLabel(centre, "Subtitulo", Top(-300, 156, 600, 26), _t.Tagline, 20, new Rgba(220, 228, 240), TextAlign.Center);
 
         AddLabel(centre, "LegendaCampos", Bottom(-300, -252, 600, 24), _t.FieldsCaption, 20, Rgba.White, TextAlign.Center);
         Rgba[] tints = [new(96, 100, 112), new(44, 110, 52), new(186, 150, 82), new(150, 150, 166), new(40, 96, 168)];
@@ -323,7 +328,7 @@ public sealed class MenuSceneBuilder
         var english = _sceneName == SceneNames.EnglishMenu;
         var selected = new Rgba(40, 132, 92);
         var other = new Rgba(64, 72, 92);
-        AddButton(column, "IdiomaPortugues", TopRight(-300, 546, 130, 58), "Portugues", () =>
+        AddButton(column, "IdiomaPortugues", TopRight(-300, 546, 130, 58), "Português", () =>
         {
             choice.Idioma(PortugueseChoice);
             loader.SceneLoaded(SceneNames.MenuInicial);
@@ -476,7 +481,7 @@ public sealed class MenuSceneBuilder
         AddImage(common, "IconeGemas", In(w, 150, 270, 48, 48), MenuArt.Gem);
         AddLabel(common, "LegendaGemas", In(w, 208, 274, 150, 40), _t.GemsCaption, 26, Muted);
         missions.Gemas = AddLabel(common, "Gemas", In(w, 370, 270, 140, 48), string.Empty, 40, MenuArt.GemBlue);
-        AddButton(common, "FecharBauComum", In(w, 200, 350, 240, 64), _t.Collect, () => missions.FechaBau(common), PlayGreen);
+        AddButton(common, "FecharBauComum", In(w, 200, 350, 240, 64), _t.Collect, () => missions.FechaBau(common), PlayGreen).FontSize = 28;
         missions.BauImage = common;
 
         var (rare, r) = Overlay("BauHardImage", _t.RareChestOpened, window, ChestLayer, closeButton: false);
@@ -490,7 +495,7 @@ public sealed class MenuSceneBuilder
         AddLabel(rare, "LegendaCarta", In(r, 380, 70, 220, 28), _t.CardWon, 22, Muted, TextAlign.Center);
         AddPanel(rare, In(r, 410, 104, 160, 160), new Rgba(8, 12, 20, 200), blocks: false);
         missions.CardTrade = AddImage(rare, "CardTrade", In(r, 420, 114, 140, 140), null);
-        AddButton(rare, "FecharBauRaro", In(r, 200, 350, 240, 64), _t.Collect, () => missions.FechaBau(rare), PlayGreen);
+        AddButton(rare, "FecharBauRaro", In(r, 200, 350, 240, 64), _t.Collect, () => missions.FechaBau(rare), PlayGreen).FontSize = 28;
         missions.BauHardImage = rare;
     }
 

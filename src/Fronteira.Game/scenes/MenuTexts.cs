@@ -6,7 +6,7 @@ namespace Fronteira.Game.Scenes;
 /// The captions a menu scene is built with: one set for the Portuguese menu, one for the English
 /// one. Only what the scene itself shows lives here; the texts the menu components write at run
 /// time ("Possui: ", "R$: ", "Lv: ", the advert caption) are theirs and the same in both menus.
-/// The fonts the host ships cover plain Latin letters only, so the captions carry no accents.
+/// The host's interface font covers Latin-1, which every Portuguese letter here is in.
 /// </summary>
 public sealed record MenuTexts
 {
@@ -121,7 +121,7 @@ public sealed record MenuTexts
         NameCaption = "Nome do comandante",
         NamePlaceholder = "Seu nome",
         FlagCaption = "Escolha sua bandeira",
-        FlagNames = ["Brasil", "Argentina", "Mexico", "Japao", "EUA"],
+        FlagNames = ["Brasil", "Argentina", "México", "Japão", "EUA"],
         RanksCaption = "Patentes",
         RankNames = ["Soldado", "Sargento", "SubTenente", "Coronel"],
         LevelShort = "Nv",
@@ -129,13 +129,13 @@ public sealed record MenuTexts
         FieldNames = ["Cidade", "Floresta", "Deserto", "Lua", "Mar"],
         Locked = "BLOQUEADO",
         Play = "JOGAR",
-        Loading = "Carregando campo de batalha...",
-        LoadingTip = "Toque numa carta e depois num espaco livre para posicionar",
+        Loading = "Carregando o campo de batalha...",
+        LoadingTip = "Toque numa carta e depois num espaço livre para posicionar",
         AdvertHint = "Assista e ganhe 40 moedas",
         Shop = "Loja",
-        Missions = "Missoes",
-        Chests = "Baus",
-        Code = "Codigo",
+        Missions = "Missões",
+        Chests = "Baús",
+        Code = "Código",
         WebLink = "Site oficial",
         Quit = "Sair",
         Close = "Fechar",
@@ -145,28 +145,28 @@ public sealed record MenuTexts
         CoinsUnit = "moedas",
         GemsUnit = "gemas",
         CardNames = [.. UnitCatalogue.All.Select(k => k.DisplayName)],
-        MissionsTitle = "Missoes",
-        MissionDone = "Missao concluida",
+        MissionsTitle = "Missões",
+        MissionDone = "Missão concluída",
         MissionAsks =
         [
-            "Assista 5 anuncios", "Alcance o nivel 5", "Junte 1000 moedas", "Tenha uma Nave", "Tenha 3 Tanques",
-            "Assista 10 anuncios", "Alcance o nivel 10", "Tenha 3 Avioes e 3 Navios", "Tenha 5 Astronautas", "Junte 150 gemas",
+            "Assista 5 anúncios", "Alcance o nível 5", "Junte 1000 moedas", "Tenha uma Nave", "Tenha 3 Tanques",
+            "Assista 10 anúncios", "Alcance o nível 10", "Tenha 3 Aviões e 3 Navios", "Tenha 5 Astronautas", "Junte 150 gemas",
         ],
-        ChestsTitle = "Baus",
-        CommonChest = "Bau comum",
-        RareChest = "Bau raro",
+        ChestsTitle = "Baús",
+        CommonChest = "Baú comum",
+        RareChest = "Baú raro",
         CommonChestHolds = "100 a 199 moedas e 20 a 39 gemas",
         RareChestHolds = "40 a 59 gemas e uma carta",
-        CommonChestOpened = "Bau comum aberto!",
-        RareChestOpened = "Bau raro aberto!",
+        CommonChestOpened = "Baú comum aberto!",
+        RareChestOpened = "Baú raro aberto!",
         CoinsCaption = "Moedas",
         GemsCaption = "Gemas",
         CardWon = "Carta ganha",
         Collect = "Pegar",
-        CodeTitle = "Codigo de resgate",
-        CodePlaceholder = "Digite o codigo",
+        CodeTitle = "Código de resgate",
+        CodePlaceholder = "Digite o código",
         Redeem = "Resgatar",
-        CodeHint = "Cada codigo vale uma vez",
+        CodeHint = "Cada código vale uma vez",
     };
 
     public static readonly MenuTexts English = new()

@@ -134,6 +134,15 @@ public sealed class SceneLintTests
         Assert.All(world.AllComponents<Button>(), b => Assert.True(b.OnClick is not null, b.Object.Name + " calls nothing"));
     }
 
+    [Theory]
+    [MemberData(nameof(Menus))]
+    public void Every_battlefield_the_menu_can_draw_is_a_scene(string scene)
+    {
+        using var rig = SceneRig.InMemory();
+        rig.World.LoadSceneNow(scene);
+        Assert.All(SceneNames.Battlefields, name => Assert.True(rig.World.HasScene(name), name + " is not registered"));
+    }
+
     public static TheoryData<string, int, int> MenusOnScreens()
     {
         var data = new TheoryData<string, int, int>();
@@ -238,8 +247,10 @@ public sealed class SceneLintTests
         var portuguese = Layout(SceneNames.MenuInicial, out var pt);
         var english = Layout(SceneNames.EnglishMenu, out var en);
         Assert.Equal(portuguese, english);
-        Assert.NotEqual(pt["Centro/PlayPartida"], en["Centro/PlayPartida"]);
-        Assert.NotEqual(pt["Acoes/AbrirLoja"], en["Acoes/AbrirLoja"]);
+
+        // Every caption is the menu's own, but the language buttons, which name their language in it.
+        var shared = pt.Where(c => c.Value.Length > 0 && en[c.Key] == c.Value).Select(c => c.Key);
+        Assert.Equal(["Acoes/IdiomaPortugues", "Acoes/IdiomaIngles"], shared);
     }
 
     private static string Path(SceneObject o) => o.Parent is null ? o.Name : Path(o.Parent) + "/" + o.Name;

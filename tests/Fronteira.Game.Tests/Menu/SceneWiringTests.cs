@@ -237,4 +237,38 @@ public sealed class SceneWiringTests
         rig.Type("Named", "Capitao Rocha");
         Assert.Equal("Capitao Rocha", rig.Profile.GetText(ProfileKeys.Nome));
     }
+
+    [Fact]
+    public void A_press_as_the_menu_appears_reaches_nothing_and_keeps_the_name()
+    {
+        // Input is read before a frame runs: a press in the frame that brings the menu was aimed
+        // at the screen before it, and must not reach the menu's components before they start.
+        using var rig = SceneRig.OnTempProfile();
+        rig.Profile.SetText(ProfileKeys.Nome, "Capitao Rocha");
+        rig.Open(SceneNames.MenuInicial);
+        rig.World.LoadScene(SceneNames.EnglishMenu);
+        rig.Frame();
+        Assert.Equal(SceneNames.EnglishMenu, rig.World.LoadingScene);
+
+        // Both menus put the play button in the same place.
+        rig.World.Input.Touch(rig.World.Ui.ScreenCenter(rig.Get<Widget>("PlayPartida")));
+        rig.Frame();
+        Assert.Equal(SceneNames.EnglishMenu, rig.World.SceneName);
+        rig.World.Input.Release();
+        rig.Frames(3);
+
+        Assert.Equal("Capitao Rocha", rig.Profile.GetText(ProfileKeys.Nome));
+        Assert.False(rig.Object("LoadingPainel").ActiveSelf);
+    }
+
+    [Fact]
+    public void Play_shows_the_loading_panel_and_then_loads_a_battlefield()
+    {
+        using var rig = SceneRig.OnTempProfile().Open(SceneNames.MenuInicial);
+        rig.Tap("PlayPartida");
+        Assert.True(rig.Object("LoadingPainel").ActiveSelf);
+
+        rig.Frames((int)(3.5f / SceneRig.FrameTime));
+        Assert.Contains(rig.World.SceneName, SceneNames.Battlefields);
+    }
 }

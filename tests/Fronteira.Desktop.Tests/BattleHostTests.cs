@@ -1,0 +1,225 @@
+using System.Globalization;
+using System.Numerics;
+using System.Reflection;
+using System.Text;
+using Fronteira.Engine;
+using Fronteira.Game.Battle;
+using Fronteira.Game.Menu;
+using Fronteira.Game.Profile;
+using Fronteira.Game.Scenes;
+
+namespace Fronteira.Desktop.Tests;
+
+/// <summary>What the host adds to a real battlefield: cards on the keyboard, and pausing.</summary>
+public sealed class BattleHostTests
+{
+    private const float Delta = 1f / 60f;
+
+    [Fact]
+    public void EachCardKeySelectsWhatATouchOnThatCardSelectsFromLeftToRight()
+    {
+        var selected = new List<UnitKind>();
+        for (var i = 0; i < CardKeys.Keys.Length; i++)
+        {
+            var (byKey, keyController) = Battle();
+            var keys = new CardKeys();
+            keys.Find(byKey);
+            Assert.Equal(UnitCatalogue.All.Count, keys.Cards.Count);
+            byKey.Input.SetKey(CardKeys.Keys[i].Key, true);
+            keys.ReadKeys(byKey.Input);
+            byKey.Frame(Delta);
+
+            // The same card pressed the way a player does: a touch on the i-th card from the left.
+            var (byTouch, touchController) = Battle();
+            var cards = CardButtons(byTouch);
+            byTouch.Input.Touch(byTouch.Ui.ScreenCenter(cards[i]));
+            byTouch.Frame(Delta);
+
+            Assert.NotNull(touchController.Esse);
+            Assert.Same(touchController.SelectedKind, keyController.SelectedKind);
+            selected.Add(keyController.SelectedKind!);
+        }
+
+        Assert.Equal(UnitCatalogue.All.Count, selected.Distinct().Count());
+    }
+
+    [Fact]
+    public void AKeyIsNotTakenForACardWhileNoBattleCardIsThere()
+    {
+        var (world, controller) = Battle();
+        var keys = new CardKeys();
+        keys.Find(world);
+        foreach (var (_, card) in keys.Cards)
+        {
+            card.Object.SetActive(false);
+        }
+
+        world.Input.SetKey(Key.D1, true);
+        keys.ReadKeys(world.Input);
+        world.Frame(Delta);
+        Assert.Null(controller.Esse);
+    }
+
+    [Fact]
+    public void APausedBattleAdvancesNoTimerAndResumesExactlyWhereItStopped()
+    {
+        var (steady, steadyController) = Battle();
+        var (paused, pausedController) = Battle();
+        var pause = new PauseController();
+        void Both(Action<World, PlayerSetOfensive> step)
+        {
+            step(steady, steadyController);
+            step(paused, pausedController);
+        }
+
+        // Both sides fighting: a gun, a trap, a bomber and a plane of the player's, the opponent's first waves.
+        var kinds = new[] { UnitCatalogue.SoldadoComum, UnitCatalogue.TrapGiro, UnitCatalogue.Spacer, UnitCatalogue.Aviao, UnitCatalogue.Tank };
+        for (var k = 0; k < kinds.Length; k++)
+        {
+            var kind = kinds[k];
+            var slot = k;
+            Both((w, c) => Place(w, c, kind, slot));
+        }
+
+        for (var i = 0; i < 40; i++)
+        {
+            steady.Frame(Delta);
+            Assert.True(pause.Advance(paused, Delta));
+        }
+
+        var before = State(paused);
+        Assert.Equal(State(steady), before);
+        pause.Open(HostScreen.Pause);
+        for (var i = 0; i < 300; i++)
+        {
+            Assert.False(pause.Advance(paused, Delta));
+        }
+
+        Assert.Equal(before, State(paused));
+        pause.Resume();
+        for (var i = 0; i < 120; i++)
+        {
+            steady.Frame(Delta);
+            pause.Advance(paused, Delta);
+        }
+
+        var after = State(paused);
+        Assert.Equal(State(steady), after);
+        Assert.NotEqual(before, after);
+        Assert.Equal(1f, steady.TimeScale);
+    }
+
+    /// <summary>A battlefield with five cards of every kind, as a quick match gives, and a network that is always there.</summary>
+    private static (World World, PlayerSetOfensive Controller) Battle()
+    {
+        var world = new World(new EngineServices(new TestProfile(), new SimulatedAdService(), new SteadyApp(), new SeededRandom(11)));
+        world.ScreenSize = new Vector2(1280, 720);
+        GameScenes.RegisterAll(world, GameConfigLoader.LoadDefault());
+        world.LoadSceneNow(SceneNames.Battlefields[0]);
+        world.Frame(Delta);
+        var controller = world.FindWithTag(BattleTags.MainCamera)!.GetComponent<PlayerSetOfensive>()!;
+        foreach (var kind in UnitCatalogue.All)
+        {
+            controller.CountRef(kind) = 5;
+        }
+
+        return (world, controller);
+    }
+
+    private static List<Button> CardButtons(World world) =>
+        [.. world.Objects
+            .Where(o => o.Name.StartsWith(CardKeys.CardPrefix, StringComparison.Ordinal) && o.IsActiveInHierarchy)
+            .Select(o => o.GetComponent<Button>())
+            .OfType<Button>()
+            .OrderBy(b => world.Ui.ScreenRect(b).X)];
+
+    /// <summary>Selects a kind and touches a free slot once the placement wait has run, as a player would.</summary>
+    private static void Place(World world, PlayerSetOfensive controller, UnitKind kind, int slotIndex)
+    {
+        controller.Select(kind);
+        while (!controller.PlacementReady)
+        {
+            world.Frame(Delta);
+        }
+
+        var slots = new List<SceneObject>();
+        world.FindAllWithTag(BattleTags.Ground, slots);
+        var slot = slots.Where(s => s.GetComponent<AvaliabeGround>()!.Livre).Skip(slotIndex).First();
+        Assert.True(UiMapWriter.SlotPoint(controller.ItsMe!, slot, world.ScreenSize, out var point));
+        var before = controller.CountOf(kind);
+        world.Input.Touch(point);
+        world.Frame(Delta);
+        world.Input.Release();
+        world.Frame(Delta);
+        Assert.Equal(before - 1, controller.CountOf(kind));
+    }
+
+    /// <summary>Every number and flag of every battle component, every object's place, the frame count and the time scale.</summary>
+    private static string State(World world)
+    {
+        var text = new StringBuilder();
+        text.Append(CultureInfo.InvariantCulture, $"frame {world.FrameCount} scale {world.TimeScale}\n");
+        foreach (var o in world.Objects)
+        {
+            if (o.IsRemoved)
+            {
+                continue;
+            }
+
+            text.Append(CultureInfo.InvariantCulture, $"{o.Name} {o.ActiveSelf} {o.Position.X:R} {o.Position.Y:R} {o.Position.Z:R}\n");
+            foreach (var c in o.Components)
+            {
+                var type = c.GetType();
+                if (type.Namespace != typeof(PlayerSetOfensive).Namespace)
+                {
+                    continue;
+                }
+
+                foreach (var f in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
+                {
+                    if (f.FieldType == typeof(float) || f.FieldType == typeof(int) || f.FieldType == typeof(bool))
+                    {
+                        text.Append(CultureInfo.InvariantCulture, $"  {type.Name}.{f.Name}={f.GetValue(c):R}\n");
+                    }
+                }
+            }
+        }
+
+        return text.ToString();
+    }
+
+    private sealed class SteadyApp : IAppServices
+    {
+        public void Quit()
+        {
+        }
+
+        public void OpenUrl(string url)
+        {
+        }
+
+        public bool IsNetworkReachable() => true;
+
+        public void Log(string line)
+        {
+        }
+
+        public void DebugLine(Vector3 from, Vector3 to)
+        {
+        }
+    }
+
+    private sealed class TestProfile : IProfileStore
+    {
+        private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal) { [ProfileKeys.Level] = 3 };
+        private readonly Dictionary<string, string> _texts = new(StringComparer.Ordinal);
+
+        public int GetInt(string key) => _ints.GetValueOrDefault(key);
+
+        public void SetInt(string key, int value) => _ints[key] = value;
+
+        public string GetText(string key) => _texts.GetValueOrDefault(key) ?? string.Empty;
+
+        public void SetText(string key, string value) => _texts[key] = value;
+    }
+}
