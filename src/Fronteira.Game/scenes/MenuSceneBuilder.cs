@@ -225,10 +225,11 @@ public sealed class MenuSceneBuilder
         bar2.MaxValue = FirstLevelUp;
         levels.LevelSider = bar2;
 
-        AddImage(bar, "IconeMoedas", Top(250, 16, 44, 44), MenuArt.Coin);
-        menu.Monei1 = AddLabel(bar, "Monei1", Top(302, 18, 150, 40), string.Empty, 30, MenuArt.Gold);
-        AddImage(bar, "IconeGemas", Top(462, 16, 44, 44), MenuArt.Gem);
-        menu.Gemas = AddLabel(bar, "Gemas", Top(514, 18, 120, 40), string.Empty, 30, MenuArt.GemBlue);
+        // The wallet stops short of the right end, where the host puts its settings button.
+        AddImage(bar, "IconeMoedas", Top(210, 16, 44, 44), MenuArt.Coin);
+        menu.Monei1 = AddLabel(bar, "Monei1", Top(262, 18, 150, 40), string.Empty, 30, MenuArt.Gold);
+        AddImage(bar, "IconeGemas", Top(424, 16, 44, 44), MenuArt.Gem);
+        menu.Gemas = AddLabel(bar, "Gemas", Top(476, 18, 100, 40), string.Empty, 30, MenuArt.GemBlue);
     }
 
     private void BuildProfileColumn(MenuPlayerControll menu, SpecialsLevelsPatents levels)
