@@ -44,12 +44,12 @@ internal static unsafe class DrawBench
             var (world, store, description) = Battle(folder);
             using (store)
             {
-                var ours = MeasureOurs(world, renderer, warmup, frames, out var bytesPerFrame, out var engineMedian);
+                var ours = MeasureOurs(world, renderer, warmup, frames, out var bytesPerFrame, out var drawBytesPerFrame, out var engineMedian);
                 var bare = BareScene.From(renderer.Snapshot, world);
                 var bareMedian = MeasureBare(bare, renderer.Fonts, warmup, frames);
                 Console.WriteLine($"draw: {description}, 1280x720, {frames} frames after {warmup} of warm-up");
                 Console.WriteLine($"  drawn: {bare.Boxes} boxes, {bare.Spheres} spheres, {bare.Cylinders} cylinders/cones, {bare.Labels} labels, {bare.Bars} bars");
-                Console.WriteLine($"  ours  median {ours:F2} ms/frame (engine frame {engineMedian * 1000:F0} us of it), {bytesPerFrame:F1} bytes allocated/frame");
+                Console.WriteLine($"  ours  median {ours:F2} ms/frame (engine frame {engineMedian * 1000:F0} us of it), {bytesPerFrame:F1} bytes allocated/frame, of which the drawing {drawBytesPerFrame:F1}");
                 Console.WriteLine($"  bare  median {bareMedian:F2} ms/frame");
                 Console.WriteLine($"  ratio {ours / bareMedian:F2} (goal at most 1.25)");
                 MeasureSwitch(renderer, folder);
@@ -136,11 +136,12 @@ internal static unsafe class DrawBench
 
     private static Action? _keep;
 
-    private static double MeasureOurs(World world, SceneRenderer renderer, int warmup, int frames, out double bytesPerFrame, out double engineMedianMs)
+    private static double MeasureOurs(World world, SceneRenderer renderer, int warmup, int frames, out double bytesPerFrame, out double drawBytesPerFrame, out double engineMedianMs)
     {
         var samples = new double[frames];
         var engine = new double[frames];
         long bytes = 0;
+        long drawBytes = 0;
         for (var i = -warmup; i < frames; i++)
         {
             _keep?.Invoke();
@@ -149,6 +150,7 @@ internal static unsafe class DrawBench
             world.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             world.Frame(Delta);
             var afterEngine = Stopwatch.GetTimestamp();
+            var beforeDraw = GC.GetAllocatedBytesForCurrentThread();
             renderer.Prepare(world, Vector2.Zero, false, true, i * Delta);
             Raylib.BeginDrawing();
             renderer.Draw(world, Delta);
@@ -159,11 +161,14 @@ internal static unsafe class DrawBench
             {
                 samples[i] = Ms(end - start);
                 engine[i] = Ms(afterEngine - start);
-                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                var after = GC.GetAllocatedBytesForCurrentThread();
+                bytes += after - before;
+                drawBytes += after - beforeDraw;
             }
         }
 
         bytesPerFrame = (double)bytes / frames;
+        drawBytesPerFrame = (double)drawBytes / frames;
         engineMedianMs = Median(engine);
         return Median(samples);
     }

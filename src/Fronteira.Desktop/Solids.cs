@@ -12,6 +12,7 @@ namespace Fronteira.Desktop;
 internal static class Solids
 {
     private const int Triangles = 4;
+    private const int Quads = 7;
     private const int Lines = 1;
     private const int Segments = 14;
     private const int Rings = 7;
@@ -50,8 +51,8 @@ internal static class Solids
     /// <summary>A box centred at <paramref name="center"/> with half-extents along the three given axes (unit axes times half sizes).</summary>
     public static void Box(Vector3 center, Vector3 ux, Vector3 uy, Vector3 uz, Vector3 half, Rgba color)
     {
-        Rlgl.CheckRenderBatchLimit(36);
-        Rlgl.Begin(Triangles);
+        Rlgl.CheckRenderBatchLimit(24);
+        Rlgl.Begin(Quads);
         var x = ux * half.X;
         var y = uy * half.Y;
         var z = uz * half.Z;
@@ -201,9 +202,7 @@ internal static class Solids
         Point(c - a - b);
         Point(c - a + b);
         Point(c + a + b);
-        Point(c + a + b);
         Point(c + a - b);
-        Point(c - a - b);
     }
 
     private static void Vertex(Vector3 p, Rgba c)

@@ -14,6 +14,8 @@ namespace Fronteira.Desktop;
 /// </summary>
 internal sealed class UiMapWriter
 {
+    public const string UnitRole = "unit";
+
     private readonly string _path;
     private readonly ArrayBufferWriter<byte> _buffer = new(16 * 1024);
     private int _signature;
@@ -133,9 +135,32 @@ internal sealed class UiMapWriter
         }
 
         json.WriteEndArray();
+
+        var (player, opponent) = Units(snapshot);
+        json.WriteStartObject("units");
+        json.WriteNumber("player", player);
+        json.WriteNumber("opponent", opponent);
+        json.WriteEndObject();
         json.WriteEndObject();
         json.Flush();
         return _buffer.WrittenSpan;
+    }
+
+    /// <summary>How many units of each side are drawn (solids whose role is "unit").</summary>
+    public static (int Player, int Opponent) Units(SceneSnapshot snapshot)
+    {
+        var player = 0;
+        var opponent = 0;
+        foreach (var s in snapshot.Shapes)
+        {
+            if (string.Equals(s.Role, UnitRole, StringComparison.Ordinal))
+            {
+                player += s.Side == 1 ? 1 : 0;
+                opponent += s.Side == 2 ? 1 : 0;
+            }
+        }
+
+        return (player, opponent);
     }
 
     /// <summary>Where a slot's centre is on screen; false when it is behind the camera.</summary>
@@ -213,6 +238,7 @@ internal sealed class UiMapWriter
             h.Add(c.Value);
         }
 
+        h.Add(Units(snapshot));
         var camera = snapshot.Camera;
         foreach (var slot in snapshot.Slots)
         {

@@ -134,6 +134,23 @@ internal sealed class HostProcess : IDisposable
 
     public static void Click(UiMap map, (int X, int Y) point) => Click(map.WindowX + point.X, map.WindowY + point.Y);
 
+    /// <summary>A real key press, held for longer than a frame (the game reads keys once a frame).</summary>
+    public static void Key(string key)
+    {
+        Run("xdotool", "keydown", key);
+        Thread.Sleep(80);
+        Run("xdotool", "keyup", key);
+        Thread.Sleep(60);
+    }
+
+    /// <summary>Moves the game's window to the screen's corner and gives it a new size, as a window manager would.</summary>
+    public void Resize(int width, int height)
+    {
+        var id = RunOutput("xdotool", "search", "--sync", "--pid", _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        Run("xdotool", "windowmove", id, "0", "0");
+        Run("xdotool", "windowsize", id, width.ToString(System.Globalization.CultureInfo.InvariantCulture), height.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
     public void Dispose()
     {
         try
@@ -148,6 +165,25 @@ internal sealed class HostProcess : IDisposable
         {
             _process.Dispose();
         }
+    }
+
+    private static string RunOutput(string tool, params string[] args)
+    {
+        var info = new ProcessStartInfo(tool) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        using var p = Process.Start(info)!;
+        var output = p.StandardOutput.ReadToEnd();
+        p.StandardError.ReadToEnd();
+        if (!p.WaitForExit(20_000) || p.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"{tool} {string.Join(' ', args)} failed");
+        }
+
+        return output;
     }
 
     private static void Run(string tool, params string[] args)
@@ -195,7 +231,11 @@ internal sealed class UiMap
         Height = window.GetProperty("height").GetInt32();
         Controls = [.. root.GetProperty("controls").EnumerateArray().Select(c => new Control(
             c.GetProperty("name").GetString()!, c.GetProperty("kind").GetString()!, c.GetProperty("text").GetString()!,
-            c.GetProperty("x").GetInt32(), c.GetProperty("y").GetInt32(), c.GetProperty("width").GetInt32(), c.GetProperty("height").GetInt32()))];
+            c.GetProperty("x").GetInt32(), c.GetProperty("y").GetInt32(), c.GetProperty("width").GetInt32(), c.GetProperty("height").GetInt32(),
+            c.TryGetProperty("value", out var v) ? v.GetSingle() : 0f))];
+        var units = root.GetProperty("units");
+        PlayerUnits = units.GetProperty("player").GetInt32();
+        OpponentUnits = units.GetProperty("opponent").GetInt32();
         Slots = [.. root.GetProperty("slots").EnumerateArray().Select(s => new Slot(s.GetProperty("name").GetString()!, s.GetProperty("x").GetInt32(), s.GetProperty("y").GetInt32()))];
     }
 
@@ -217,6 +257,10 @@ internal sealed class UiMap
 
     public IReadOnlyList<Slot> Slots { get; }
 
+    public int PlayerUnits { get; }
+
+    public int OpponentUnits { get; }
+
     public Control Control(string name) => Controls.FirstOrDefault(c => c.Name == name)
         ?? throw new InvalidOperationException($"No control '{name}' on screen:\n{Json}");
 
@@ -235,7 +279,7 @@ internal sealed class UiMap
     }
 }
 
-internal sealed record Control(string Name, string Kind, string Text, int X, int Y, int Width, int Height)
+internal sealed record Control(string Name, string Kind, string Text, int X, int Y, int Width, int Height, float Value)
 {
     public (int X, int Y) Center => (X + (Width / 2), Y + (Height / 2));
 }

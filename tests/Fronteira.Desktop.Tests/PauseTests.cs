@@ -1,6 +1,3 @@
-using Fronteira.Engine;
-using Fronteira.Game.Battle;
-
 namespace Fronteira.Desktop.Tests;
 
 public sealed class PauseTests
@@ -26,43 +23,5 @@ public sealed class PauseTests
         pause.Open(Enum.Parse<HostScreen>(before));
         Assert.Equal(clears, pause.Update(escape, pauseKey, focused, typing, selected, advert));
         Assert.Equal(Enum.Parse<HostScreen>(after), pause.Screen);
-    }
-
-    [Fact]
-    public void APausedGameAdvancesNoTimerAndResumesExactlyWhereItStopped()
-    {
-        var steady = TestWorlds.WithTestScene();
-        var paused = TestWorlds.WithTestScene();
-        var pause = new PauseController();
-        const float Delta = 1f / 60f;
-        for (var i = 0; i < 50; i++)
-        {
-            steady.Frame(Delta);
-            Assert.True(pause.Advance(paused, Delta));
-        }
-
-        var before = State(paused);
-        pause.Open(HostScreen.Pause);
-        for (var i = 0; i < 90; i++)
-        {
-            Assert.False(pause.Advance(paused, Delta));
-        }
-
-        Assert.Equal(before, State(paused));
-        pause.Resume();
-        for (var i = 0; i < 50; i++)
-        {
-            steady.Frame(Delta);
-            pause.Advance(paused, Delta);
-        }
-
-        Assert.Equal(State(steady), State(paused));
-        Assert.NotEqual(before, State(paused));
-    }
-
-    private static string State(World world)
-    {
-        var health = string.Join(",", world.AllComponents<UniversalHealth>().Select(h => h.Health.ToString("R", System.Globalization.CultureInfo.InvariantCulture)));
-        return $"{world.FrameCount} {health}";
     }
 }

@@ -22,6 +22,8 @@ public sealed class UiMapWriterTests : IDisposable
         var root = doc.RootElement;
         Assert.Equal(SceneNames.Test, root.GetProperty("scene").GetString());
         Assert.Equal(10, root.GetProperty("window").GetProperty("x").GetInt32());
+        Assert.Equal(1, root.GetProperty("units").GetProperty("player").GetInt32());
+        Assert.Equal(1, root.GetProperty("units").GetProperty("opponent").GetInt32());
 
         var controls = root.GetProperty("controls").EnumerateArray().ToDictionary(c => c.GetProperty("name").GetString()!);
         Assert.Equal("Button", controls["BotaoTeste"].GetProperty("kind").GetString());

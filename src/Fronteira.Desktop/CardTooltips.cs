@@ -1,0 +1,79 @@
+using System.Globalization;
+using System.Numerics;
+using Fronteira.Engine;
+using Fronteira.Game.Profile;
+using Fronteira.Game.Scenes;
+using Raylib_cs;
+
+namespace Fronteira.Desktop;
+
+/// <summary>
+/// A tooltip over a shop card while the pointer rests on its buy button: the unit's health, its
+/// damage and rate, and what is special about it, all from the balance table. The lines are made
+/// once per kind, so hovering allocates nothing.
+/// </summary>
+internal sealed unsafe class CardTooltips
+{
+    private readonly Dictionary<string, string[]> _byButton = new(StringComparer.Ordinal);
+    private readonly FontBook _fonts;
+    private readonly TextCache _texts;
+
+    public CardTooltips(FontBook fonts, TextCache texts)
+    {
+        _fonts = fonts;
+        _texts = texts;
+        foreach (var kind in UnitCatalogue.All)
+        {
+            _byButton[kind.ShopOperation] = Lines(Balance.Of(kind));
+        }
+    }
+
+    /// <summary>The tooltip's lines for a kind: name, health, damage and rate, special.</summary>
+    public static string[] Lines(UnitBalance b)
+    {
+        var health = b.CanBeHurt ? string.Create(CultureInfo.InvariantCulture, $"Vida: {b.Health:0}") : "Vida: não pode ser atingido";
+        var damage = b.Weapon switch
+        {
+            UnitWeapon.Gun => string.Create(CultureInfo.InvariantCulture, $"Dano: {b.Damage:0} por tiro, um tiro a cada {b.ShotInterval:0.#} s"),
+            UnitWeapon.Trap => string.Create(CultureInfo.InvariantCulture, $"Dano: {b.Damage:0} por raio, girando"),
+            UnitWeapon.Bomber => string.Create(CultureInfo.InvariantCulture, $"Dano: {b.Damage:0} por bomba"),
+            UnitWeapon.Travelling => string.Create(CultureInfo.InvariantCulture, $"Dano: {b.Damage:0} em cada inimigo que atravessa"),
+            _ => "Dano: nenhum",
+        };
+        return [b.Kind.DisplayName, health, damage, "Especial: " + b.Special];
+    }
+
+    /// <summary>Draws the tooltip of the hovered buy button, if it is one.</summary>
+    public void Draw(Widget? hovered, Vector2 pointer, Vector2 screen, float scale)
+    {
+        if (hovered is not Button b || !_byButton.TryGetValue(b.Object.Name, out var lines))
+        {
+            return;
+        }
+
+        var title = 22f * scale;
+        var body = 17f * scale;
+        var pad = 12f * scale;
+        var width = 0f;
+        for (var i = 0; i < lines.Length; i++)
+        {
+            width = MathF.Max(width, _fonts.Measure(_texts.Get(lines[i]), i == 0 ? title : body).X);
+        }
+
+        var height = (pad * 2f) + title + (lines.Length - 1) * (body + (6f * scale));
+        var box = new Rectangle(pointer.X + (18f * scale), pointer.Y - height - (10f * scale), width + (2f * pad), height);
+
+        // Kept inside the window, whichever corner the card is in.
+        box.X = Math.Clamp(box.X, 4f, MathF.Max(4f, screen.X - box.Width - 4f));
+        box.Y = Math.Clamp(box.Y, 4f, MathF.Max(4f, screen.Y - box.Height - 4f));
+        Raylib.DrawRectangleRounded(box, 0.15f, 8, new Color(12, 16, 26, 236));
+        Raylib.DrawRectangleRoundedLinesEx(box, 0.15f, 8, MathF.Max(1f, 1.5f * scale), new Color(255, 196, 60, 220));
+        var y = box.Y + pad;
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var px = i == 0 ? title : body;
+            _fonts.Draw(_texts.Get(lines[i]), new Vector2(box.X + pad, y), px, i == 0 ? new Color(255, 210, 90, 255) : Color.White);
+            y += px + (6f * scale);
+        }
+    }
+}

@@ -1,0 +1,35 @@
+using Fronteira.Game.Scenes;
+
+namespace Fronteira.Desktop.Tests;
+
+[Collection(WindowCollection.Name)]
+public sealed class BattleWindowTests
+{
+    private const string Field = "Cidade";
+
+    [WindowFact]
+    public void ABattleShowsBothSidesAndTheHudAndAClickOnACardThenASlotPlacesAUnit()
+    {
+        using var host = HostProcess.Start("battle", "--quick-match", Field, "--cards", "3");
+        var map = host.WaitForMap(m => m.Scene == Field && m.Controls.Any(c => c.Name == CardKeys.CardPrefix + "SoldadoComum"), "the battlefield and its cards");
+        var placed = map.PlayerUnits;
+        var card = map.Control(CardKeys.CardPrefix + "SoldadoComum");
+        HostProcess.Click(map, card.Center);
+        host.WaitForMap(m => m.Control("Instrucao").Text == PlacementReadyBar.ReadyText, "the placement wait over");
+        var slot = map.Slots.First(s => s.Name.Contains("L3", StringComparison.Ordinal));
+        HostProcess.Click(map, slot.Point);
+        map = host.WaitForMap(m => m.PlayerUnits > placed, "a unit on the slot");
+        Assert.Equal("Possui: 2", map.Control("PComum").Text);
+
+        map = host.WaitForMap(m => m.OpponentUnits > 0 && m.PlayerUnits > 0, "units of both sides", 60_000);
+        var shot = host.Screenshot("battle");
+        Assert.True(shot.DistinctColors(map.WindowX, map.WindowY, map.Width, map.Height) > 200, $"the battle looks blank: {shot.Path}");
+        Assert.True(shot.DistinctColors(map.WindowX + card.X, map.WindowY + card.Y, card.Width, card.Height) > 20, $"the card is not drawn: {shot.Path}");
+        var bars = shot.Count(map.WindowX, map.WindowY, map.Width, map.Height / 8, c => c.R > 200 && c.G < 110 && c.B < 110);
+        Assert.True(bars > 200, $"the opponent's base bar is not drawn: {shot.Path}");
+
+        // The unit placed stands where the slot was clicked: its side's blue shows there.
+        var blue = shot.Count(map.WindowX + slot.X - 25, map.WindowY + slot.Y - 60, 50, 70, c => c.B > 150 && c.B > c.R + 40);
+        Assert.True(blue > 30, $"no player unit drawn on {slot.Name}: {shot.Path}");
+    }
+}
