@@ -12,6 +12,12 @@ namespace Fronteira.Desktop;
 internal sealed class EffectsLayer
 {
     private const int Capacity = 384;
+
+    /// <summary>How long a shot's bolt takes from the muzzle to the target.</summary>
+    private const float ShotSeconds = 0.2f;
+
+    /// <summary>Hits and deaths are raised at a unit's feet; its body is about this far above them.</summary>
+    private static readonly Vector3 BodyHeight = new(0f, 1.8f, 0f);
     private readonly Effect[] _pool = new Effect[Capacity];
     private readonly List<EffectEvent> _cues = new(512);
     private long _read;
@@ -39,11 +45,11 @@ internal sealed class EffectsLayer
             switch (cue.Kind)
             {
                 case EffectKind.Shot:
-                    Add(cue, 0.09f);
+                    Add(cue, ShotSeconds);
                     break;
                 case EffectKind.Hit:
-                    Add(cue, 0.2f);
-                    FlashNearest(shapes, cue.To);
+                    Add(cue, 0.28f);
+                    FlashNearest(shapes, cue.To, cue.Side);
                     break;
                 case EffectKind.Death:
                     Add(cue, 0.55f);
@@ -81,11 +87,10 @@ internal sealed class EffectsLayer
             switch (e.Kind)
             {
                 case EffectKind.Shot:
-                    Solids.Beam(e.From, e.To, 0.09f, new Rgba(255, 236, 150, fade));
-                    Solids.Sphere(e.From, Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, 0.28f * (1f - t), new Rgba(255, 220, 120, fade));
+                    Bolt(e, t, fade);
                     break;
                 case EffectKind.Hit:
-                    Solids.Sphere(e.To, Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, 0.2f + (0.45f * t), new Rgba(255, 170, 60, fade));
+                    Sparks(e.To + BodyHeight, t, fade, BoltColor(e.Side));
                     break;
                 case EffectKind.Death:
                     Burst(e.To, 0.4f + (2.2f * t), t, new Rgba(255, 120, 50), new Rgba(70, 60, 55));
@@ -100,6 +105,40 @@ internal sealed class EffectsLayer
             }
         }
     }
+
+    /// <summary>
+    /// A shot as a short bright bolt that travels from the muzzle to where it struck, over a faint
+    /// trail, in its side's colour: a still line one pixel wide was lost against the field, and a
+    /// moving bolt says who fired at whom.
+    /// </summary>
+    private static void Bolt(in Effect e, float t, byte fade)
+    {
+        var color = BoltColor(e.Side);
+        var head = Math.Min(1f, t * 1.6f);
+        var tail = Math.Max(0f, head - 0.3f);
+        Solids.Beam(Vector3.Lerp(e.From, e.To, tail), Vector3.Lerp(e.From, e.To, head), 0.26f, color.WithAlpha(fade));
+        if (t < 0.5f)
+        {
+            Solids.Beam(e.From, Vector3.Lerp(e.From, e.To, head), 0.06f, color.WithAlpha((byte)(fade / 3)));
+            Solids.Sphere(e.From, Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, 0.5f * (1f - (2f * t)), new Rgba(255, 240, 200, fade));
+        }
+    }
+
+    /// <summary>A flash where a unit was struck and four sparks thrown up and out of it.</summary>
+    private static void Sparks(Vector3 at, float t, byte fade, Rgba color)
+    {
+        Solids.Sphere(at, Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, 0.35f + (0.5f * t), new Rgba(255, 190, 90, (byte)(fade * 0.8f)));
+        var spark = new Vector3(0.07f + (0.08f * (1f - t)));
+        for (var k = 0; k < 4; k++)
+        {
+            var a = (k * MathF.PI / 2f) + 0.6f;
+            var p = at + new Vector3(MathF.Cos(a) * 1.4f * t, (1.6f * t) - (2.4f * t * t), MathF.Sin(a) * 1.4f * t);
+            Solids.Box(p, Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, spark, color.WithAlpha(fade));
+        }
+    }
+
+    /// <summary>The player's fire pale blue, the opponent's orange: a pair that reads for every common kind of colour blindness.</summary>
+    private static Rgba BoltColor(int side) => side == 1 ? new Rgba(170, 225, 255) : new Rgba(255, 165, 70);
 
     private static void Burst(Vector3 at, float radius, float t, Rgba hot, Rgba smoke)
     {
@@ -118,14 +157,15 @@ internal sealed class EffectsLayer
         }
     }
 
-    private static void FlashNearest(List<ShapeRenderer> shapes, Vector3 point)
+    /// <summary>Flashes the struck unit when its solids hang on a child: the nearest solid of the struck side.</summary>
+    private static void FlashNearest(List<ShapeRenderer> shapes, Vector3 point, int side)
     {
         ShapeRenderer? best = null;
         var bestDistance = 2.5f * 2.5f;
         for (var i = 0; i < shapes.Count; i++)
         {
             var s = shapes[i];
-            if (s.Side == 0)
+            if (s.Side == 0 || (side != 0 && s.Side != side))
             {
                 continue;
             }
@@ -155,7 +195,7 @@ internal sealed class EffectsLayer
             _count--;
         }
 
-        _pool[_count++] = new Effect { Kind = cue.Kind, From = cue.From, To = cue.To, Life = life };
+        _pool[_count++] = new Effect { Kind = cue.Kind, From = cue.From, To = cue.To, Life = life, Side = cue.Side };
     }
 
     private struct Effect
@@ -165,5 +205,6 @@ internal sealed class EffectsLayer
         public Vector3 To;
         public float Age;
         public float Life;
+        public int Side;
     }
 }
