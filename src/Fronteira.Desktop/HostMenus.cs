@@ -145,7 +145,7 @@ internal sealed class HostMenus
         var minus = new Rectangle(scaleRow.X + scaleRow.Width - (230f * s), scaleRow.Y + (4f * s), 60f * s, scaleRow.Height - (8f * s));
         var plus = new Rectangle(scaleRow.X + scaleRow.Width - (70f * s), scaleRow.Y + (4f * s), 60f * s, scaleRow.Height - (8f * s));
         var scale = current.InterfaceScale;
-        if (_ui.Button("HostEscalaMenos", "−", minus, Grey))
+        if (_ui.Button("HostEscalaMenos", "-", minus, Grey))
         {
             scale = MathF.Max(HostSettings.MinScale, MathF.Round(scale - 0.1f, 1));
         }

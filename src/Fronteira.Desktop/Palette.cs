@@ -42,9 +42,21 @@ internal sealed class Palette
         _ => new Rgba(30, 30, 30),
     };
 
-    /// <summary>The fill of a bar: its own colour, or in the friendly palette blue when full turning to orange when low.</summary>
-    public Rgba BarFill(Rgba own, float fraction) =>
-        ColorBlind ? new Rgba(230, 159, 0).Lerp(new Rgba(0, 114, 178), fraction) : own;
+    /// <summary>
+    /// The fill of a bar: its own colour, or in the friendly palette the side pair: a bar the scene
+    /// made warm (the opponent's red) turns orange, any other blue. The length tells how full it is.
+    /// </summary>
+    public Rgba BarFill(Rgba own)
+    {
+        if (!ColorBlind)
+        {
+            return own;
+        }
+
+        var (h, s, _) = ToHsv(own);
+        var warm = s >= 0.35f && (h < 70f || h > 300f);
+        return (warm ? new Rgba(230, 159, 0) : new Rgba(0, 114, 178)).WithAlpha(own.A);
+    }
 
     public static (float H, float S, float V) ToHsv(Rgba c)
     {

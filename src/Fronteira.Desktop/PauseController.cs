@@ -11,6 +11,8 @@ namespace Fronteira.Desktop;
 /// </summary>
 internal sealed class PauseController
 {
+    private bool _hadFocus;
+
     public HostScreen Screen { get; private set; }
 
     /// <summary>True while a host screen covers the game and no engine frame runs.</summary>
@@ -40,7 +42,11 @@ internal sealed class PauseController
             return false;
         }
 
-        if (!focused && PauseOnFocusLoss && Screen == HostScreen.None)
+        // Only a loss counts: a window that has not had the focus yet (some desktops hand it over a
+        // moment after the window opens) is not paused at the start.
+        var lost = _hadFocus && !focused;
+        _hadFocus = focused;
+        if (lost && PauseOnFocusLoss && Screen == HostScreen.None)
         {
             Screen = HostScreen.Pause;
             return false;

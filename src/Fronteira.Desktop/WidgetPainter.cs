@@ -137,7 +137,7 @@ internal sealed unsafe class WidgetPainter
         {
             var inset = MathF.Max(1f, MathF.Min(2f * scale, r.Height * 0.15f));
             var fill = new Rectangle(r.X + inset, r.Y + inset, (r.Width - (2f * inset)) * fraction, r.Height - (2f * inset));
-            RoundedBox(fill, radius, _palette.BarFill(s.Fill, fraction));
+            RoundedBox(fill, radius, _palette.BarFill(s.Fill));
         }
     }
 

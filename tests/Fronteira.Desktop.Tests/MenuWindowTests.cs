@@ -6,7 +6,7 @@ namespace Fronteira.Desktop.Tests;
 public sealed class MenuWindowTests
 {
     [WindowFact]
-    public void TheMenuShowsWalletNameFlagAndButtonsAndRealClicksBuyACard()
+    public void TheMenuShowsWalletNameFlagAndButtonsAndRealClicksBuyACardAndStartAMatch()
     {
         using var host = HostProcess.Start("menu", "--window", "1280x720");
         var map = host.WaitForMap(m => m.Scene == SceneNames.MenuInicial && m.Controls.Any(c => c.Name == "Monei1"), "the menu");
@@ -27,6 +27,16 @@ public sealed class MenuWindowTests
         HostProcess.Click(map, map.Control("ComumBuy").Center);
         map = host.WaitForMap(m => m.Control("TemComum").Text == "Possui: 1", "the card bought");
         Assert.True(int.Parse(map.Control("Monei1").Text, System.Globalization.CultureInfo.InvariantCulture) < 900);
+
+        HostProcess.Click(map, map.Control("FecharPainelLoja").Center);
+        map = host.WaitForMap(m => !m.Controls.Any(c => c.Name == "ComumBuy"), "the shop closed");
+        HostProcess.Click(map, map.Control("PlayPartida").Center);
+        map = host.WaitForMap(m => SceneNames.Battlefields.Contains(m.Scene), "a battlefield", 20_000);
+
+        // A first battle opens with the hint; a click puts it away and the match runs with the card bought.
+        map = host.WaitForMap(m => m.Overlay == "hint", "the first-match hint");
+        HostProcess.Click(map, (map.Width / 2, map.Height / 2));
+        map = host.WaitForMap(m => m.Overlay.Length == 0 && m.Controls.Any(c => c.Name == "PComum" && c.Text == "Possui: 1"), "the match with the card bought");
     }
 
     /// <summary>The share of a control's pixels that pass a colour test.</summary>

@@ -32,11 +32,21 @@ public sealed class PaletteTests
         Assert.Equal(200, shown.A);
     }
 
+    [Theory]
+    [InlineData(230, 70, 60, 230, 159, 0)]
+    [InlineData(60, 140, 230, 0, 114, 178)]
+    [InlineData(60, 200, 90, 0, 114, 178)]
+    public void TheFriendlyPaletteKeepsBarsApartBySide(byte r, byte g, byte b, byte er, byte eg, byte eb)
+    {
+        var palette = new Palette { ColorBlind = true };
+        Assert.Equal(new Rgba(er, eg, eb), palette.BarFill(new Rgba(r, g, b)));
+    }
+
     [Fact]
     public void WithoutTheFriendlyPaletteTheScenesColoursAreDrawnAsTheyAre()
     {
         var palette = new Palette();
         Assert.Equal(new Rgba(210, 60, 50), palette.Recolor(new Rgba(210, 60, 50), 2));
-        Assert.Equal(new Rgba(60, 200, 90), palette.BarFill(new Rgba(60, 200, 90), 0.3f));
+        Assert.Equal(new Rgba(60, 200, 90), palette.BarFill(new Rgba(60, 200, 90)));
     }
 }

@@ -22,6 +22,22 @@ public sealed class StartupTests
         Assert.Equal(expected, reason.Length == 0);
     }
 
+    [Theory]
+    // command-line size (0 for none), saved size, monitor -> window opened
+    [InlineData(0, 0, 0, 0, 1920, 1080, 1280, 720)]
+    [InlineData(0, 0, 1600, 900, 1920, 1080, 1600, 900)]
+    [InlineData(1024, 600, 1600, 900, 1920, 1080, 1024, 600)]
+    [InlineData(0, 0, 3840, 2160, 1920, 1080, 1920, 1080)]
+    [InlineData(0, 0, 2560, 700, 1366, 768, 1366, 700)]
+    [InlineData(0, 0, 1600, 900, 0, 0, 1600, 900)]
+    [InlineData(0, 0, 1600, 900, 500, 300, 640, 360)]
+    public void TheWindowOpensAtTheSizeAskedOrLeftBroughtInsideTheMonitor(int askedW, int askedH, int savedW, int savedH, int monitorW, int monitorH, int w, int h)
+    {
+        var options = askedW > 0 ? HostOptions.Parse(["--window", $"{askedW}x{askedH}"], out _)! : new HostOptions();
+        var settings = new HostSettings { WindowWidth = savedW, WindowHeight = savedH };
+        Assert.Equal((w, h), DesktopHost.Fit(DesktopHost.StartSize(options, settings), monitorW, monitorH));
+    }
+
     [Fact]
     public void WithoutADisplayTheStartEndsWithOneLineAndAFailureCode()
     {
