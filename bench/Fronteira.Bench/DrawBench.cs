@@ -22,13 +22,13 @@ namespace Fronteira.Bench;
 internal static unsafe class DrawBench
 {
     private const float Delta = 1f / 60f;
-    private const int Rounds = 10;
 
     public static int Run(string[] args)
     {
         var frames = ArgInt(args, "--frames", 600);
         var warmup = ArgInt(args, "--warmup", 240);
         var runs = ArgInt(args, "--startup-runs", 5);
+        var rounds = Math.Max(1, ArgInt(args, "--rounds", 1));
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && OperatingSystem.IsLinux())
         {
             Console.Error.WriteLine("draw: needs a display; run it under xvfb-run -a -s \"-screen 0 1920x1080x24\"");
@@ -50,23 +50,23 @@ internal static unsafe class DrawBench
                 var bare = BareScene.From(renderer.Snapshot, world);
                 MeasureBare(bare, renderer.Fonts, warmup, 1);
 
-                // The three loops take turns in short blocks, so a neighbour's load on the machine
-                // falls on all of them alike instead of on whichever ran at that moment.
-                var block = Math.Max(1, frames / Rounds);
-                var (scene, ours, bareBlocks) = (new double[Rounds], new double[Rounds], new double[Rounds]);
+                // With --rounds N the three loops take turns in N blocks, so a neighbour's load on a
+                // shared machine falls on all of them alike; one round runs each loop once, in full.
+                var block = Math.Max(1, frames / rounds);
+                var (scene, ours, bareBlocks) = (new double[rounds], new double[rounds], new double[rounds]);
                 double bytesPerFrame = 0, drawBytesPerFrame = 0, engineMedian = 0;
-                for (var r = 0; r < Rounds; r++)
+                for (var r = 0; r < rounds; r++)
                 {
                     scene[r] = MeasureOurs(world, renderer, null, 0, block, out _, out _, out _);
                     ours[r] = MeasureOurs(world, renderer, hud, 0, block, out var bytes, out var drawBytes, out var engine);
                     bareBlocks[r] = MeasureBare(bare, renderer.Fonts, 0, block);
-                    bytesPerFrame += bytes / Rounds;
-                    drawBytesPerFrame += drawBytes / Rounds;
-                    engineMedian += engine / Rounds;
+                    bytesPerFrame += bytes / rounds;
+                    drawBytesPerFrame += drawBytes / rounds;
+                    engineMedian += engine / rounds;
                 }
 
                 var (sceneMedian, oursMedian, bareMedian) = (Median(scene), Median(ours), Median(bareBlocks));
-                Console.WriteLine($"draw: {description}, 1280x720, {Rounds} rounds of {block} frames of each loop after {warmup} of warm-up");
+                Console.WriteLine($"draw: {description}, 1280x720, {rounds} rounds of {block} frames of each loop after {warmup} of warm-up");
                 Console.WriteLine($"  drawn: {bare.Boxes} boxes, {bare.Spheres} spheres, {bare.Cylinders} cylinders/cones, {bare.Labels} labels, {bare.Bars} bars");
                 Console.WriteLine($"  ours  median {oursMedian:F2} ms/frame (engine frame {engineMedian * 1000:F0} us of it), {bytesPerFrame:F1} bytes allocated/frame, of which the drawing {drawBytesPerFrame:F1}");
                 Console.WriteLine($"        {hud.Description}; the scene alone {sceneMedian:F2} ms/frame");

@@ -6,7 +6,7 @@ internal static class Program
         + "benchmarks:\n"
         + "  store\n"
         + "  engine [--frames N] [--warmup-seconds S]   one busy battlefield frame: median cost and bytes allocated\n"
-        + "  draw [--frames N] [--warmup N] [--startup-runs N]   drawn battle frame against a bare loop, start-up, menu-to-battle switch (under xvfb-run)\n"
+        + "  draw [--frames N] [--warmup N] [--rounds N] [--startup-runs N]   drawn battle frame (scene alone, and with the host layer) against a bare loop, start-up, menu-to-battle switch (under xvfb-run)\n"
         + "  battle [--frames N] [--warmup-seconds S] [--scene NAME]   a real battlefield with every slot filled\n"
         + "  menu [--frames N] [--warmup-seconds S] [--scene NAME]     the main menu left alone\n"
         + "  balance [--seeds N] [--first-seed N]   simulated matches: win rates and match lengths";
