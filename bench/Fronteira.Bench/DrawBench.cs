@@ -22,6 +22,7 @@ namespace Fronteira.Bench;
 internal static unsafe class DrawBench
 {
     private const float Delta = 1f / 60f;
+    private const int Rounds = 10;
 
     public static int Run(string[] args)
     {
@@ -44,14 +45,33 @@ internal static unsafe class DrawBench
             var (world, store, description) = Battle(folder);
             using (store)
             {
-                var ours = MeasureOurs(world, renderer, warmup, frames, out var bytesPerFrame, out var drawBytesPerFrame, out var engineMedian);
+                var hud = Hud.For(world, renderer);
+                MeasureOurs(world, renderer, hud, warmup, 1, out _, out _, out _);
                 var bare = BareScene.From(renderer.Snapshot, world);
-                var bareMedian = MeasureBare(bare, renderer.Fonts, warmup, frames);
-                Console.WriteLine($"draw: {description}, 1280x720, {frames} frames after {warmup} of warm-up");
+                MeasureBare(bare, renderer.Fonts, warmup, 1);
+
+                // The three loops take turns in short blocks, so a neighbour's load on the machine
+                // falls on all of them alike instead of on whichever ran at that moment.
+                var block = Math.Max(1, frames / Rounds);
+                var (scene, ours, bareBlocks) = (new double[Rounds], new double[Rounds], new double[Rounds]);
+                double bytesPerFrame = 0, drawBytesPerFrame = 0, engineMedian = 0;
+                for (var r = 0; r < Rounds; r++)
+                {
+                    scene[r] = MeasureOurs(world, renderer, null, 0, block, out _, out _, out _);
+                    ours[r] = MeasureOurs(world, renderer, hud, 0, block, out var bytes, out var drawBytes, out var engine);
+                    bareBlocks[r] = MeasureBare(bare, renderer.Fonts, 0, block);
+                    bytesPerFrame += bytes / Rounds;
+                    drawBytesPerFrame += drawBytes / Rounds;
+                    engineMedian += engine / Rounds;
+                }
+
+                var (sceneMedian, oursMedian, bareMedian) = (Median(scene), Median(ours), Median(bareBlocks));
+                Console.WriteLine($"draw: {description}, 1280x720, {Rounds} rounds of {block} frames of each loop after {warmup} of warm-up");
                 Console.WriteLine($"  drawn: {bare.Boxes} boxes, {bare.Spheres} spheres, {bare.Cylinders} cylinders/cones, {bare.Labels} labels, {bare.Bars} bars");
-                Console.WriteLine($"  ours  median {ours:F2} ms/frame (engine frame {engineMedian * 1000:F0} us of it), {bytesPerFrame:F1} bytes allocated/frame, of which the drawing {drawBytesPerFrame:F1}");
+                Console.WriteLine($"  ours  median {oursMedian:F2} ms/frame (engine frame {engineMedian * 1000:F0} us of it), {bytesPerFrame:F1} bytes allocated/frame, of which the drawing {drawBytesPerFrame:F1}");
+                Console.WriteLine($"        {hud.Description}; the scene alone {sceneMedian:F2} ms/frame");
                 Console.WriteLine($"  bare  median {bareMedian:F2} ms/frame");
-                Console.WriteLine($"  ratio {ours / bareMedian:F2} (goal at most 1.25)");
+                Console.WriteLine($"  ratio {oursMedian / bareMedian:F2} (goal at most 1.25); the scene alone {sceneMedian / bareMedian:F2}");
                 MeasureSwitch(renderer, folder);
             }
         }
@@ -136,7 +156,7 @@ internal static unsafe class DrawBench
 
     private static Action? _keep;
 
-    private static double MeasureOurs(World world, SceneRenderer renderer, int warmup, int frames, out double bytesPerFrame, out double drawBytesPerFrame, out double engineMedianMs)
+    private static double MeasureOurs(World world, SceneRenderer renderer, Hud? hud, int warmup, int frames, out double bytesPerFrame, out double drawBytesPerFrame, out double engineMedianMs)
     {
         var samples = new double[frames];
         var engine = new double[frames];
@@ -151,9 +171,10 @@ internal static unsafe class DrawBench
             world.Frame(Delta);
             var afterEngine = Stopwatch.GetTimestamp();
             var beforeDraw = GC.GetAllocatedBytesForCurrentThread();
-            renderer.Prepare(world, Vector2.Zero, false, true, i * Delta);
+            renderer.Prepare(world, hud?.Pointer ?? Vector2.Zero, false, true, i * Delta);
             Raylib.BeginDrawing();
             renderer.Draw(world, Delta);
+            hud?.Draw(world, renderer, i);
             Raylib.EndDrawing();
             renderer.AfterFrame(Delta);
             var end = Stopwatch.GetTimestamp();
@@ -293,6 +314,67 @@ internal static unsafe class DrawBench
     {
         var i = Array.IndexOf(args, name);
         return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out var v) ? v : fallback;
+    }
+
+    /// <summary>
+    /// What the host draws over a battle besides the scene, as a player sees it at its busiest: a
+    /// card selected, the pointer over a slot (lit), the placement wait filling at the pointer
+    /// (restarted every 70 frames), the card keys and a greyed card, and the host's screens layer.
+    /// </summary>
+    private sealed class Hud
+    {
+        private readonly BattleOverlay? _overlay;
+        private readonly PlayerSetOfensive? _battle;
+        private readonly HostUi _ui;
+        private readonly HostMenus _menus;
+
+        private Hud(SceneRenderer renderer, BattleOverlay? overlay, PlayerSetOfensive? battle, Vector2 pointer, string description)
+        {
+            _overlay = overlay;
+            _battle = battle;
+            _ui = new HostUi(renderer.Fonts, renderer.Texts);
+            _menus = new HostMenus(_ui, new PauseController());
+            Pointer = pointer;
+            Description = description;
+        }
+
+        public Vector2 Pointer { get; }
+
+        public string Description { get; }
+
+        public static Hud For(World world, SceneRenderer renderer)
+        {
+            var battle = world.AllComponents<PlayerSetOfensive>().FirstOrDefault();
+            if (battle?.ItsMe is null)
+            {
+                return new Hud(renderer, null, null, Vector2.Zero, "host layer: no battle, so no battle feedback");
+            }
+
+            var overlay = new BattleOverlay(renderer.Fonts, renderer.Texts);
+            overlay.SceneChanged(world, battle);
+            battle.Select(UnitCatalogue.SoldadoComum);
+            battle.CountRef(UnitCatalogue.Tank) = 0;
+            var slots = new List<SceneObject>();
+            world.FindAllWithTag(BattleTags.Ground, slots);
+            UiMapWriter.SlotPoint(battle.ItsMe, slots[slots.Count / 2], world.ScreenSize, out var pointer);
+            return new Hud(renderer, overlay, battle, pointer, $"with the host layer: {overlay.Keys.Cards.Count} card keys, a greyed card, the slot under the pointer lit, the placement wait at the pointer");
+        }
+
+        public void Draw(World world, SceneRenderer renderer, int frame)
+        {
+            if (_battle is not null && _overlay is not null)
+            {
+                if (frame % 70 == 0)
+                {
+                    _battle.Reinstancia = 0f;
+                }
+
+                _overlay.Draw(_battle, world, renderer.Snapshot, Pointer, true, null);
+            }
+
+            _ui.Begin(world.ScreenSize, UiRect.Scale(world.ScreenSize, world.Ui.UserScale), Pointer, false, false);
+            _menus.Draw(_battle is not null, false, frame * Delta);
+        }
     }
 
     /// <summary>The same picture's ingredients, drawn with the library's plain calls: no scene, no game.</summary>

@@ -16,6 +16,7 @@ internal sealed unsafe class BattleOverlay
     private static readonly Color Free = new(120, 255, 160, 110);
     private static readonly Color FreeEdge = new(190, 255, 210, 255);
     private static readonly Color Taken = new(255, 90, 70, 90);
+    private static readonly Color TakenEdge = new(255, 120, 100, 230);
     private static readonly Color Badge = new(14, 18, 28, 220);
     private static readonly Color Grey = new(40, 42, 48, 170);
     private readonly FontBook _fonts;
@@ -76,7 +77,10 @@ internal sealed unsafe class BattleOverlay
 
     private void DrawCards(PlayerSetOfensive battle, World world, float scale)
     {
+        // Every box first and every key after: the boxes and the letters sit on different
+        // textures, and each switch between them costs the drawing library a separate batch.
         var cards = Keys.Cards;
+        var size = MathF.Max(14f, 20f * scale);
         for (var i = 0; i < cards.Count; i++)
         {
             var (kind, card) = cards[i];
@@ -91,13 +95,22 @@ internal sealed unsafe class BattleOverlay
                 Raylib.DrawRectangleRounded(new Rectangle(x, y, w, h), 0.2f, 6, Grey);
             }
 
-            var size = MathF.Max(14f, 20f * scale);
-            var badge = new Rectangle(x + 2f, y + 2f, size, size);
-            Raylib.DrawRectangleRounded(badge, 0.35f, 6, Badge);
+            Raylib.DrawRectangleRounded(new Rectangle(x + 2f, y + 2f, size, size), 0.35f, 6, Badge);
+        }
+
+        var px = size * 0.75f;
+        for (var i = 0; i < cards.Count; i++)
+        {
+            var card = cards[i].Card;
+            if (!card.IsAlive() || !card.IsVisible)
+            {
+                continue;
+            }
+
+            var (x, y, _, _) = world.Ui.ScreenRect(card);
             var ptr = _texts.Get(CardKeys.Keys[i].Label);
-            var px = size * 0.75f;
             var m = _fonts.Measure(ptr, px);
-            _fonts.Draw(ptr, new Vector2(badge.X + ((size - m.X) / 2f), badge.Y + ((size - m.Y) / 2f)), px, new Color(255, 230, 160, 255));
+            _fonts.Draw(ptr, new Vector2(x + 2f + ((size - m.X) / 2f), y + 2f + ((size - m.Y) / 2f)), px, new Color(255, 230, 160, 255));
         }
     }
 
@@ -137,14 +150,28 @@ internal sealed unsafe class BattleOverlay
         }
 
         var fill = ground.Livre ? Free : Taken;
-        Rlgl.DisableBackfaceCulling();
-        Raylib.DrawTriangle(corners[0], corners[1], corners[2], fill);
-        Raylib.DrawTriangle(corners[0], corners[2], corners[3], fill);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
+
+        // The corners go round in whichever sense the camera sees them; the drawing library keeps
+        // only one, so the quad is given in that one (cheaper than turning culling off, which
+        // costs a batch of its own).
+        var (a, b, c, d) = Turn(corners[0], corners[1], corners[2]) < 0f
+            ? (corners[0], corners[1], corners[2], corners[3])
+            : (corners[0], corners[3], corners[2], corners[1]);
+        Raylib.DrawTriangle(a, b, c, fill);
+        Raylib.DrawTriangle(a, c, d, fill);
         for (var k = 0; k < 4; k++)
         {
             Raylib.DrawLineEx(corners[k], corners[(k + 1) % 4], 3f, ground.Livre ? FreeEdge : Taken);
         }
+
+        if (!ground.Livre)
+        {
+            // A cross as well as red: a taken slot must read without telling red from green.
+            Raylib.DrawLineEx(corners[0], corners[2], 3f, TakenEdge);
+            Raylib.DrawLineEx(corners[1], corners[3], 3f, TakenEdge);
+        }
     }
+
+    /// <summary>Twice the signed area of a screen triangle (y down): negative for the turning sense the drawing library keeps.</summary>
+    private static float Turn(Vector2 a, Vector2 b, Vector2 c) => ((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X));
 }
