@@ -26,8 +26,7 @@ public sealed class Camera : Component
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         var right = Vector3.Transform(Vector3.UnitX, rotation);
         var up = Vector3.Transform(Vector3.UnitY, rotation);
-        var tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
-        var aspect = screenSize.X / MathF.Max(1f, screenSize.Y);
+        var (tan, aspect) = Frustum(screenSize);
         var ndcX = (2f * screenPoint.X / screenSize.X) - 1f;
         var ndcY = 1f - (2f * screenPoint.Y / screenSize.Y);
         var direction = forward + (right * (ndcX * tan * aspect)) + (up * (ndcY * tan));
@@ -45,12 +44,15 @@ public sealed class Camera : Component
         var obj = Object;
         var inverse = Quaternion.Conjugate(obj.Rotation);
         var local = Vector3.Transform(point - obj.Position, inverse);
-        var tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
-        var aspect = screenSize.X / MathF.Max(1f, screenSize.Y);
+        var (tan, aspect) = Frustum(screenSize);
         var depth = local.Z;
         var safe = MathF.Abs(depth) < 1e-6f ? 1e-6f : depth;
         var ndcX = local.X / (safe * tan * aspect);
         var ndcY = local.Y / (safe * tan);
         return new Vector3((ndcX + 1f) * 0.5f * screenSize.X, (1f - ndcY) * 0.5f * screenSize.Y, depth);
     }
+
+    /// <summary>The tangent of half the vertical view angle, and the screen's width over its height.</summary>
+    private (float Tan, float Aspect) Frustum(Vector2 screenSize) =>
+        (MathF.Tan(FieldOfView * MathF.PI / 360f), screenSize.X / MathF.Max(1f, screenSize.Y));
 }

@@ -266,7 +266,7 @@ public sealed class SceneObject
         }
 
         AddComponentRaw(component);
-        World?.OnComponentAdded(this);
+        World?.OnStructureChanged();
         return component;
     }
 

@@ -232,16 +232,7 @@ public sealed class World
     }
 
     /// <summary>Keeps a root object (and its children) alive across scene loads.</summary>
-    public void KeepAlive(SceneObject obj)
-    {
-        var root = obj;
-        while (root.Parent is not null)
-        {
-            root = root.Parent;
-        }
-
-        root.KeepAlive = true;
-    }
+    public void KeepAlive(SceneObject obj) => RootOf(obj).KeepAlive = true;
 
     /// <summary>The first active object bearing the tag (exact, case-sensitive), in scene order, or null.</summary>
     public SceneObject? FindWithTag(string tag)
@@ -486,15 +477,17 @@ public sealed class World
         SceneLoaded?.Invoke(name);
     }
 
-    private static bool IsKeptAlive(SceneObject o)
+    private static bool IsKeptAlive(SceneObject o) => RootOf(o).KeepAlive;
+
+    private static SceneObject RootOf(SceneObject obj)
     {
-        var root = o;
+        var root = obj;
         while (root.Parent is not null)
         {
             root = root.Parent;
         }
 
-        return root.KeepAlive;
+        return root;
     }
 
     private void JoinSpawned()
@@ -608,8 +601,6 @@ public sealed class World
     /// <summary>Changes whenever objects join or leave the scene or gain components.</summary>
     internal int Version { get; private set; }
 
-    internal void OnComponentAdded(SceneObject owner) => Version++;
-
-    /// <summary>Something that decides which colliders take part changed (active flag, layer, parent, trigger flag).</summary>
+    /// <summary>Something that decides which colliders take part changed (active flag, layer, parent, trigger flag, a component added).</summary>
     internal void OnStructureChanged() => Version++;
 }

@@ -147,37 +147,36 @@ public sealed class MaquinaSetup : Component, IStartHook, IFrameTick
             _ => random.Range(3, 15),
         };
 
-        for (var i = 1; i <= 8; i++)
-        {
-            var slot = FreeSlot(i);
-            if (slot is not null)
-            {
-                PlaceOn(slot);
-                MyTropas--;
-                return;
-            }
-        }
-
         // The ninth slot is filled on the way, without ending the attack: the scan goes on into
-        // the last six, so an attack here can field two units.
-        var ninth = FreeSlot(9);
-        if (ninth is not null)
+        // the last six, so an attack here can field two units. One attack spends one troop, placed
+        // or not.
+        if (!PlaceOnFirstFree(1, 8))
         {
-            PlaceOn(ninth);
-        }
-
-        for (var i = 10; i <= 15; i++)
-        {
-            var slot = FreeSlot(i);
-            if (slot is not null)
+            var ninth = FreeSlot(9);
+            if (ninth is not null)
             {
-                PlaceOn(slot);
-                MyTropas--;
-                return;
+                PlaceOn(ninth);
             }
+
+            PlaceOnFirstFree(10, 15);
         }
 
         MyTropas--;
+    }
+
+    private bool PlaceOnFirstFree(int first, int last)
+    {
+        for (var i = first; i <= last; i++)
+        {
+            var slot = FreeSlot(i);
+            if (slot is not null)
+            {
+                PlaceOn(slot);
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The slot's cell if it exists and is free; a missing slot counts as taken.</summary>

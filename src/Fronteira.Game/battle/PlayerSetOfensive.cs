@@ -1,3 +1,4 @@
+using System.Globalization;
 using Fronteira.Engine;
 using Fronteira.Game.Profile;
 using Fronteira.Game.Scenes;
@@ -401,20 +402,16 @@ public sealed class PlayerSetOfensive : Component, IFrameTick
 
     private void ChooseOpponent(IRandomSource random)
     {
-        NomeEnemy = GuestPrefix + random.Range(3251, 8420).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        NomeEnemy = GuestPrefix + random.Range(3251, 8420).ToString(CultureInfo.InvariantCulture);
         if (EnemyBand.IsAlive())
         {
-            EnemyBand.Picture = LevelEnemy == 1 ? Arg : Bra;
-            if (!EnemyBand.HasPicture)
-            {
-                EnemyBand.Picture = Bra;
-            }
+            EnemyBand.Picture = (LevelEnemy == 1 ? Arg : null) ?? Bra;
         }
 
         JaFoi = 1;
     }
 
-    /// <summary>Each threshold reached overrides the one before; below 5 the image keeps what it shows.</summary>
+    /// <summary>The highest threshold reached picks the insignia; below 5 the image keeps what it shows.</summary>
     private void ShowRank(ImageWidget? image, int level)
     {
         if (!image.IsAlive() || level < 5)
@@ -422,19 +419,7 @@ public sealed class PlayerSetOfensive : Component, IFrameTick
             return;
         }
 
-        image.Picture = Sol;
-        if (level >= 10)
-        {
-            image.Picture = Sar;
-            if (level >= 15)
-            {
-                image.Picture = Sub;
-                if (level >= 20)
-                {
-                    image.Picture = Cor;
-                }
-            }
-        }
+        image.Picture = level >= 20 ? Cor : level >= 15 ? Sub : level >= 10 ? Sar : Sol;
     }
 
     private void PlaceByTouch(World world)

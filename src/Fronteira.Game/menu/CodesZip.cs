@@ -6,9 +6,6 @@ namespace Fronteira.Game.Menu;
 /// <summary>The redemption screen: each code of the table pays its rewards once per profile.</summary>
 public sealed class CodesZip : Component, IStartHook
 {
-    /// <summary>The code field's bound; the configuration refuses any code longer than this.</summary>
-    public const int CodeMaxLength = GameConfigLoader.MaxCodeLength;
-
     public string Code = string.Empty;
     public TextInputField? Codigo;
 
@@ -21,7 +18,7 @@ public sealed class CodesZip : Component, IStartHook
     {
         if (Codigo.IsAlive())
         {
-            Codigo.MaxLength = CodeMaxLength;
+            Codigo.MaxLength = GameConfigLoader.MaxCodeLength;
         }
     }
 

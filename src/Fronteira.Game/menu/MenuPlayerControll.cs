@@ -88,7 +88,7 @@ public sealed class MenuPlayerControll : Component, IStartHook, IFrameTick
     public bool IsLoad;
 
     /// <summary>The name field's bound: longer names would not fit the name plates.</summary>
-    public const int NameMaxLength = 20;
+    private const int NameMaxLength = 20;
 
     private const string CountPrefix = "Possui: ";
     private const string CoinPrefix = "R$: ";
@@ -295,7 +295,7 @@ public sealed class MenuPlayerControll : Component, IStartHook, IFrameTick
     /// none of them a control, an unpaired surrogate, an unassigned code point or a line break,
     /// and at least one of them visible (a name of zero-width marks would show as no name at all).
     /// </summary>
-    public static bool IsValidName(string name)
+    private static bool IsValidName(string name)
     {
         if (name.Length is 0 or > NameMaxLength)
         {
@@ -404,11 +404,12 @@ public sealed class MenuPlayerControll : Component, IStartHook, IFrameTick
 
     private void HandOff(PlayerSetOfensive battle)
     {
-        battle.QComum = SoldadoComum;
-        battle.QMedio = SoldadoMedio;
-        battle.QAdvanced = SoldadoAdvanced;
-        battle.QElite = PolicialElite;
-        battle.QTank = Tank;
+        var kinds = UnitCatalogue.All;
+        for (var i = 0; i < kinds.Count; i++)
+        {
+            battle.CountRef(kinds[i]) = OwnedCount(kinds[i]);
+        }
+
         if (battle.MeuNome.IsAlive())
         {
             battle.MeuNome.Text = MyName;
@@ -423,17 +424,6 @@ public sealed class MenuPlayerControll : Component, IStartHook, IFrameTick
         {
             battle.EnemyBand.Picture = EnemyBand;
         }
-
-        battle.QSniper = SoldadoSniper;
-        battle.QBand1 = Bandido1;
-        battle.QBand2 = BandidoHard;
-        battle.QSpacer = Spacer;
-        battle.QAstro = Astronauta;
-        battle.QAviao = Aviao;
-        battle.QNavio = Navio;
-        battle.QTrap = TrapGiro;
-        battle.QBarrier = Barreira;
-        battle.QBrSniper = SniperBr;
     }
 
     /// <summary>

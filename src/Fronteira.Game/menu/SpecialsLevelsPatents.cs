@@ -38,12 +38,12 @@ public sealed class SpecialsLevelsPatents : Component, IStartHook, IFrameTick
         var world = World;
         var profile = world.Services.Profile;
 
+        MyLevel = profile.GetInt(ProfileKeys.Level);
         if (Lv.IsAlive())
         {
-            Lv.SetNumber(LevelPrefix, profile.GetInt(ProfileKeys.Level));
+            Lv.SetNumber(LevelPrefix, MyLevel);
         }
 
-        MyLevel = profile.GetInt(ProfileKeys.Level);
         MyEXP = profile.GetInt(ProfileKeys.MyEXP);
         if (MyEXP >= LevelProx)
         {

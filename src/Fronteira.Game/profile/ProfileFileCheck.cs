@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace Fronteira.Game.Profile;
@@ -31,7 +32,7 @@ internal sealed record ProfileFileCheck(ProfileFileState State, int Version, str
         try
         {
             using var connection = ProfileSchema.Connect(path, SqliteOpenMode.ReadOnly, immutable);
-            var version = Convert.ToInt32(ProfileSchema.Scalar(connection, "PRAGMA user_version"), System.Globalization.CultureInfo.InvariantCulture);
+            var version = Convert.ToInt32(ProfileSchema.Scalar(connection, "PRAGMA user_version"), CultureInfo.InvariantCulture);
             if (version > SqliteProfileStore.SchemaVersion)
             {
                 return new(ProfileFileState.Newer, version, string.Empty, 0);
@@ -43,8 +44,8 @@ internal sealed record ProfileFileCheck(ProfileFileState State, int Version, str
                 return Damaged(header, problem);
             }
 
-            var tables = Convert.ToInt64(ProfileSchema.Scalar(connection, "SELECT count(*) FROM sqlite_schema WHERE type = 'table'"), System.Globalization.CultureInfo.InvariantCulture);
-            var profile = Convert.ToInt64(ProfileSchema.Scalar(connection, $"SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = '{ProfileSchema.Table}'"), System.Globalization.CultureInfo.InvariantCulture);
+            var tables = Convert.ToInt64(ProfileSchema.Scalar(connection, "SELECT count(*) FROM sqlite_schema WHERE type = 'table'"), CultureInfo.InvariantCulture);
+            var profile = Convert.ToInt64(ProfileSchema.Scalar(connection, $"SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = '{ProfileSchema.Table}'"), CultureInfo.InvariantCulture);
             var state = profile == 1 ? ProfileFileState.Good : tables == 0 ? ProfileFileState.Empty : ProfileFileState.Foreign;
             return new(state, version, string.Empty, 0);
         }

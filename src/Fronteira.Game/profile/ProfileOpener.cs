@@ -14,7 +14,8 @@ internal static class ProfileOpener
     private const int SqliteCantOpen = 14;
     private const int SharingViolation = unchecked((int)0x80070020);
     private const int WouldBlock = 11;
-    private const string Elsewhere = "Start with --profile PATH, or set FRONTEIRA_PROFILE, to keep the profile somewhere else.";
+    private const string OtherPlace = $"{ProfileLocation.Option} PATH, or set {ProfileLocation.Variable}, to keep the profile somewhere else.";
+    private const string Elsewhere = "Start with " + OtherPlace;
 
     public static ProfileOpenResult Open(string path, TimeProvider clock)
     {
@@ -81,7 +82,7 @@ internal static class ProfileOpener
             : exists && !CanOpen(main, FileAccess.Read) ? $"the file {main} cannot be read"
             : exists && !CanOpen(main, FileAccess.Write) ? $"the file {main} is read-only"
             : $"{main} could not be written";
-        return Fail(ProfileOpenOutcome.Unavailable, $"Cannot use the profile: {what} ({detail}). Make it writable, or start with --profile PATH, or set FRONTEIRA_PROFILE, to keep the profile somewhere else.");
+        return Fail(ProfileOpenOutcome.Unavailable, $"Cannot use the profile: {what} ({detail}). Make it writable, or start with {OtherPlace}");
     }
 
     private static bool CanCreateIn(string folder)

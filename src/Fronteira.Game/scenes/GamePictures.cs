@@ -179,8 +179,8 @@ public static class GamePictures
                 return Figure(new Picture(name, 96, 96, new Rgba(112, 140, 84)), new Rgba(72, 96, 52), new Rgba(60, 70, 44))
                     .Circle(48, 22, 11, new Rgba(72, 96, 52)).Circle(48, 27, 8, Skin).Line(new(52, 48), new(84, 42), 4, Gun);
             case 2:
-                return Figure(new Picture(name, 96, 96, new Rgba(96, 120, 72)), new Rgba(58, 80, 42), new Rgba(48, 58, 36))
-                    .Rect(24, 38, 12, 22, new Rgba(90, 74, 50))
+                return Figure(new Picture(name, 96, 96, new Rgba(96, 120, 72)), new Rgba(58, 80, 42), new Rgba(170, 146, 96))
+                    .Rect(24, 38, 12, 22, new Rgba(90, 74, 50)).Line(new(27, 40), new(21, 8), 2, Gun)
                     .Circle(48, 22, 11, new Rgba(58, 80, 42)).Circle(48, 27, 8, Skin)
                     .Line(new(60, 42), new(64, 46), 2, Gold).Line(new(60, 47), new(64, 51), 2, Gold)
                     .Line(new(52, 48), new(86, 42), 5, Gun);

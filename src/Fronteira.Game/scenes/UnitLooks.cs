@@ -1,3 +1,4 @@
+using System.Numerics;
 using Fronteira.Engine;
 using Fronteira.Game.Profile;
 
@@ -17,6 +18,9 @@ public static class UnitLooks
     /// <summary>Soldiers are drawn a little larger than their proportions, so they read from the far end of the field.</summary>
     public const float FigureScale = 1.2f;
 
+    /// <summary>How much larger than their proportions the flying craft are drawn.</summary>
+    private const float FlyerScale = 1.5f;
+
     private static readonly Rgba Skin = new(228, 186, 146);
     private static readonly Rgba Gun = new(38, 38, 42);
     private static readonly Rgba Boot = new(34, 30, 28);
@@ -24,6 +28,7 @@ public static class UnitLooks
     private static readonly Rgba Olive = new(86, 100, 58);
     private static readonly Rgba Navy = new(26, 34, 72);
     private static readonly Rgba BandanaRed = new(196, 36, 40);
+    private static readonly Rgba Khaki = new(170, 146, 96);
     private static readonly Rgba Shadow = new(0, 0, 0, 80);
 
     private static readonly IReadOnlyList<ShapePart>[] PlayerLooks = Make(TeamSide.Player);
@@ -80,9 +85,15 @@ public static class UnitLooks
                 Rifle(p, 1.4f, 0.14f);
                 break;
             case 2:
-                Figure(p, team, new Rgba(66, 78, 46), new Rgba(66, 78, 46), side);
+                // Khaki trousers, a field radio with its whip aerial and webbing straps on the chest set
+                // it apart from the plain soldier from either end of the field.
+                Figure(p, team, Khaki, new Rgba(66, 78, 46), side);
                 p.Add(ShapePart.Sphere(0f, 3.42f, 0f, 0.84f, new Rgba(60, 72, 40)));
+                p.Add(ShapePart.Box(0f, 3.52f, 0.36f, 0.7f, 0.14f, 0.18f, Khaki));
                 p.Add(ShapePart.Box(0f, 2.3f, -0.48f, 0.8f, 0.95f, 0.36f, new Rgba(110, 90, 60)));
+                p.Add(ShapePart.Box(-0.28f, 3.6f, -0.56f, 0.05f, 1.7f, 0.05f, Gun));
+                p.Add(ShapePart.Box(-0.28f, 2.3f, 0.31f, 0.14f, 1.3f, 0.04f, Khaki));
+                p.Add(ShapePart.Box(0.28f, 2.3f, 0.31f, 0.14f, 1.3f, 0.04f, Khaki));
                 p.Add(ShapePart.Box(0f, 1.95f, 0.31f, 0.9f, 0.12f, 0.04f, light));
                 Rifle(p, 1.6f, 0.16f);
                 break;
@@ -230,6 +241,7 @@ public static class UnitLooks
     private static void Saucer(List<ShapePart> p, Rgba team, TeamSide side)
     {
         var h = FlightHeight;
+        var craft = p.Count + 1;
         p.Add(ShapePart.Cylinder(0f, 0.02f, 0f, 2.4f, 0.02f, Shadow));
         p.Add(ShapePart.Cylinder(0f, h - 0.45f, 0f, 1.2f, 0.3f, new Rgba(70, 74, 86)));
         p.Add(ShapePart.Cylinder(0f, h - 0.15f, 0f, 3.3f, 0.14f, team));
@@ -242,11 +254,13 @@ public static class UnitLooks
         }
 
         Cue(p, side, 0.9f, h + 0.28f, 0f);
+        Enlarge(p, craft, h);
     }
 
     private static void Plane(List<ShapePart> p, Rgba team, Rgba light, TeamSide side)
     {
         var h = FlightHeight;
+        var craft = p.Count + 2;
         p.Add(ShapePart.Box(0f, 0.02f, 0f, 3.2f, 0.02f, 0.9f, Shadow));
         p.Add(ShapePart.Box(0f, 0.02f, 0f, 0.5f, 0.02f, 3.0f, Shadow));
         p.Add(ShapePart.Box(0f, h, 0f, 0.62f, 0.62f, 3.2f, team));
@@ -257,6 +271,21 @@ public static class UnitLooks
         p.Add(ShapePart.Box(0f, h + 0.05f, -1.35f, 1.5f, 0.08f, 0.45f, light));
         p.Add(ShapePart.Box(0f, h, 1.96f, 1.3f, 0.12f, 0.05f, Gun));
         Cue(p, side, 1.5f, h + 0.02f, -1.0f);
+        Enlarge(p, craft, h);
+    }
+
+    /// <summary>
+    /// Seen from the far end of a steep camera, a craft at cruising height shrinks to a speck: the
+    /// parts from <paramref name="first"/> on grow about the cruising point, the ground shadow stays.
+    /// </summary>
+    private static void Enlarge(List<ShapePart> p, int first, float height)
+    {
+        var pivot = new Vector3(0f, height, 0f);
+        for (var i = first; i < p.Count; i++)
+        {
+            var part = p[i];
+            p[i] = part with { Offset = pivot + ((part.Offset - pivot) * FlyerScale), Size = part.Size * FlyerScale };
+        }
     }
 
     private static void Ship(List<ShapePart> p, Rgba team, Rgba light, TeamSide side)

@@ -24,7 +24,7 @@ internal sealed class BattleFixture
         World.RegisterScene(SceneNames.MenuInicial, _ => { });
     }
 
-    public MemoryProfileStore Profile { get; } = new();
+    public MemoryProfile Profile { get; } = new();
 
     public ScriptedRandom Random { get; }
 

@@ -122,7 +122,7 @@ public sealed class LanguageAndScenesTests
         }
 
         Assert.Equal(Enumerable.Range(1, 7), chosen.Order());
-        Assert.All(w.Random.Asked, r => Assert.Equal((1, 7), r));
+        Assert.All(w.Random.Calls, r => Assert.Equal((1, 7), r));
     }
 
     private static AudioSource Track(World world, int n)

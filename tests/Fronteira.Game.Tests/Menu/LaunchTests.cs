@@ -13,14 +13,14 @@ public sealed class LaunchTests
         var w = Battlefields(new MenuWorld());
         var menu = w.Menu();
         w.Frames(1);
-        w.Random.Queue(2, 4);
+        w.Random.Then(2, 4);
         menu.PlayPartida();
 
         Assert.True(menu.LoadingPainel!.ActiveSelf);
         Assert.True(menu.IsLoad);
         Assert.Equal((2f, 4), (menu.TempoLoad, menu.Cenar));
-        Assert.Contains((2, 3), w.Random.Asked);
-        Assert.Contains((1, 10), w.Random.Asked);
+        Assert.Contains((2, 3), w.Random.Calls);
+        Assert.Contains((1, 10), w.Random.Calls);
 
         for (var frame = 1; frame <= 4; frame++)
         {
@@ -74,15 +74,15 @@ public sealed class LaunchTests
         var menu = w.Menu();
         menu.LoadingPainel = null;
         w.Frames(1);
-        var writes = w.Profile.Writes;
-        var draws = w.Random.Asked.Count;
+        var writes = w.Profile.Writes.Count;
+        var draws = w.Random.Calls.Count;
 
         menu.PlayPartida();
         w.Frames(20, 0.5f);
 
         Assert.False(menu.IsLoad);
-        Assert.Equal(writes, w.Profile.Writes);
-        Assert.Equal(draws, w.Random.Asked.Count);
+        Assert.Equal(writes, w.Profile.Writes.Count);
+        Assert.Equal(draws, w.Random.Calls.Count);
         Assert.Null(w.World.LoadingScene);
         Assert.Equal("Menu", w.World.SceneName);
     }
@@ -97,13 +97,13 @@ public sealed class LaunchTests
         }
 
         var menu = w.Menu();
-        w.Random.Queue(777);
+        w.Random.Then(777);
         w.Frames(1);
         menu.SalvaBand(4);
         menu.SetaBandeira(menu.Mexico!);
         var before = Owned(w.Profile);
 
-        w.Random.Queue(2, 7);
+        w.Random.Then(2, 7);
         menu.PlayPartida();
         while (w.World.SceneName != "Campo7")
         {
@@ -141,7 +141,7 @@ public sealed class LaunchTests
         var menu = w.Menu();
         menu.EnemyBand = null;
         w.Frames(1);
-        w.Random.Queue(2, 1);
+        w.Random.Then(2, 1);
         menu.PlayPartida();
         w.Frames(8, 0.5f);
 

@@ -13,7 +13,7 @@ public sealed class MenuControllerTests
     {
         var profile = new MemoryProfile();
         var first = new MenuWorld(profile: profile);
-        first.Random.Queue(drawn);
+        first.Random.Then(drawn);
         var menu = first.Menu();
         first.Frames(1);
 
@@ -21,13 +21,13 @@ public sealed class MenuControllerTests
         Assert.Equal(guest, menu.MyName);
         Assert.Equal(guest, menu.Named!.Text);
         Assert.Equal(guest, profile.GetText(ProfileKeys.Nome));
-        Assert.Contains((215, 9233), first.Random.Asked);
+        Assert.Contains((215, 9233), first.Random.Calls);
 
         var second = new MenuWorld(seed: 99, profile: profile);
         var again = second.Menu();
         second.Frames(1);
         Assert.Equal(guest, again.MyName);
-        Assert.DoesNotContain((215, 9233), second.Random.Asked);
+        Assert.DoesNotContain((215, 9233), second.Random.Calls);
     }
 
     [Theory]

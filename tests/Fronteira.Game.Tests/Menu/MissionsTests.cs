@@ -162,9 +162,9 @@ public sealed class MissionsTests
         var m = Missions(w);
         w.Profile.SetInt(ProfileKeys.MyMonei, 5);
         w.Profile.SetInt(ProfileKeys.MyGemas, 6);
-        w.Random.Queue(coins, gems);
+        w.Random.Then(coins, gems);
         m.BauComum();
-        Assert.Equal([(100, 199), (20, 39)], w.Random.Asked);
+        Assert.Equal([(100, 199), (20, 39)], w.Random.Calls);
         Assert.Equal((5 + coins, 6 + gems), (w.Profile.GetInt(ProfileKeys.MyMonei), w.Profile.GetInt(ProfileKeys.MyGemas)));
         Assert.Equal((coins.ToString(System.Globalization.CultureInfo.InvariantCulture), gems.ToString(System.Globalization.CultureInfo.InvariantCulture)), (m.Coins!.Text, m.Gemas!.Text));
     }
@@ -183,10 +183,10 @@ public sealed class MissionsTests
             w.Profile.SetInt(k.KindName, 2);
         }
 
-        w.Random.Queue(59, card);
+        w.Random.Then(59, card);
         m.BauRare();
 
-        Assert.Equal([(40, 59), (1, 4)], w.Random.Asked);
+        Assert.Equal([(40, 59), (1, 4)], w.Random.Calls);
         Assert.Equal(59, w.Profile.GetInt(ProfileKeys.MyGemas));
         Assert.Equal("59", m.GemasHard!.Text);
         Assert.Equal(picture, m.CardTrade!.Picture!.Name);
@@ -229,7 +229,7 @@ public sealed class MissionsTests
         w.Profile.SetInt(ProfileKeys.Level, 5);
         w.Frames(1);
 
-        w.Random.Queue(150, 30);
+        w.Random.Then(150, 30);
         m.RankSoldado();
         Assert.Equal((150, 30, "150"), (w.Profile.GetInt(ProfileKeys.MyMonei), w.Profile.GetInt(ProfileKeys.MyGemas), m.Coins!.Text));
         w.Frames(30);
@@ -237,7 +237,7 @@ public sealed class MissionsTests
 
         // Bought while it shows: that chest was paid for, so it pays too.
         w.Profile.SetInt(ProfileKeys.MyMonei, 1000);
-        w.Random.Queue(100, 20);
+        w.Random.Then(100, 20);
         m.ComprarSimpleOuro(1000);
         Assert.Equal((100, 50), (w.Profile.GetInt(ProfileKeys.MyMonei), w.Profile.GetInt(ProfileKeys.MyGemas)));
 
@@ -255,7 +255,7 @@ public sealed class MissionsTests
         var m = Missions(w, drawOnOpening: true);
         w.Frames(1);
         w.Profile.SetInt(ProfileKeys.MyGemas, 100);
-        w.Random.Queue(45, 2);
+        w.Random.Then(45, 2);
         m.ComprarHardGema(100);
         Assert.Equal(45, w.Profile.GetInt(ProfileKeys.MyGemas));
         Assert.Equal(1, w.Profile.GetInt("Spacer"));

@@ -51,14 +51,14 @@ public sealed class NameFieldTests
     public void Focusing_and_leaving_without_typing_writes_nothing()
     {
         var (w, menu) = Start();
-        var writes = w.Profile.Writes;
+        var writes = w.Profile.Writes.Count;
 
         w.World.Ui.Focus(menu.Named!);
         w.Frames(1);
         w.World.Ui.Unfocus();
         w.Frames(1);
 
-        Assert.Equal(writes, w.Profile.Writes);
+        Assert.Equal(writes, w.Profile.Writes.Count);
         Assert.Equal(Current, menu.Named!.Text);
     }
 
@@ -74,7 +74,7 @@ public sealed class NameFieldTests
     private static (MenuWorld World, Fronteira.Game.Menu.MenuPlayerControll Menu) Start()
     {
         var w = new MenuWorld();
-        w.Random.Queue(500);
+        w.Random.Then(500);
         var menu = w.Menu();
         w.Frames(1);
         Assert.Equal(Current, menu.Named!.Text);

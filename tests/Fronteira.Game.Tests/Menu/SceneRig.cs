@@ -32,7 +32,7 @@ internal sealed class SceneRig : IDisposable
 
     public FakeAds Ads { get; } = new();
 
-    public RecordingApp App { get; } = new();
+    public FakeApp App { get; } = new();
 
     /// <summary>A rig on a new profile in a temporary file, removed again when the rig is disposed.</summary>
     public static SceneRig OnTempProfile(int seed = 1)
@@ -124,42 +124,5 @@ internal sealed class SceneRig : IDisposable
         public void Show() => Shown.Add(string.Empty);
 
         public void Show(string placement) => Shown.Add(placement);
-    }
-
-    internal sealed class RecordingApp : IAppServices
-    {
-        public int Quits { get; private set; }
-
-        public List<string> Opened { get; } = [];
-
-        public List<string> Lines { get; } = [];
-
-        public bool Reachable { get; set; } = true;
-
-        public void Quit() => Quits++;
-
-        public void OpenUrl(string url) => Opened.Add(url);
-
-        public bool IsNetworkReachable() => Reachable;
-
-        public void Log(string line) => Lines.Add(line);
-
-        public void DebugLine(Vector3 from, Vector3 to)
-        {
-        }
-    }
-
-    private sealed class MemoryProfile : IProfileStore
-    {
-        private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
-        private readonly Dictionary<string, string> _texts = new(StringComparer.Ordinal);
-
-        public int GetInt(string key) => _ints.GetValueOrDefault(key);
-
-        public void SetInt(string key, int value) => _ints[key] = value;
-
-        public string GetText(string key) => _texts.GetValueOrDefault(key) ?? string.Empty;
-
-        public void SetText(string key, string value) => _texts[key] = value;
     }
 }

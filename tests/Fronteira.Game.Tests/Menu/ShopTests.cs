@@ -62,7 +62,7 @@ public sealed class ShopTests
         w.Profile.SetInt(UnitCatalogue.Spacer.KindName, 1);
         w.Frames(1);
 
-        w.Random.Queue(40, 2);
+        w.Random.Then(40, 2);
         missions.BauRare();
         Assert.Equal(2, w.Profile.GetInt("Spacer"));
 

@@ -37,7 +37,7 @@ internal sealed class Battlefield
         }
     }
 
-    public MemoryProfileStore Profile { get; } = new();
+    public MemoryProfile Profile { get; } = new();
 
     public FakeApp App { get; } = new();
 

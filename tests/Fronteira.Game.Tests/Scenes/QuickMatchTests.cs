@@ -12,7 +12,7 @@ public sealed class QuickMatchTests
     [Fact]
     public void A_quick_match_gives_every_kind_the_allowance_once_the_battlefield_is_in_and_leaves_the_profile_alone()
     {
-        var profile = new MemoryProfileStore();
+        var profile = new MemoryProfile();
         profile.SetText(ProfileKeys.Nome, "Ana");
         profile.SetInt(ProfileKeys.BandeiraSave, 4);
         var world = new World(new EngineServices(profile, new NoAds(), new FakeApp(), new SeededRandom(3)));
@@ -41,7 +41,7 @@ public sealed class QuickMatchTests
     [Fact]
     public void A_quick_match_asks_for_a_battlefield_and_a_number_of_cards()
     {
-        var world = new World(new EngineServices(new MemoryProfileStore(), new NoAds(), new FakeApp(), new SeededRandom(3)));
+        var world = new World(new EngineServices(new MemoryProfile(), new NoAds(), new FakeApp(), new SeededRandom(3)));
         BattlefieldScenes.Register(world);
         world.RegisterScene(SceneNames.MenuInicial, _ => { });
         Assert.Throws<ArgumentException>(() => QuickMatch.Start(world, SceneNames.MenuInicial, 3));

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Fronteira.Engine;
 
-namespace Fronteira.Game.Tests.Battle;
+namespace Fronteira.Game.Tests;
 
-/// <summary>Application services with a network the test switches and a log it reads.</summary>
+/// <summary>Application services with a network the test switches, and a record of the log, the pages opened and the quits.</summary>
 internal sealed class FakeApp : IAppServices
 {
     private readonly Queue<bool> _reachability = new();
@@ -16,6 +16,10 @@ internal sealed class FakeApp : IAppServices
     public List<string> Log { get; } = [];
 
     public int DebugLines { get; private set; }
+
+    public int Quits { get; private set; }
+
+    public List<string> Opened { get; } = [];
 
     public void ScriptReachability(params bool[] answers)
     {
@@ -35,11 +39,7 @@ internal sealed class FakeApp : IAppServices
 
     public void DebugLine(Vector3 from, Vector3 to) => DebugLines++;
 
-    public void Quit()
-    {
-    }
+    public void Quit() => Quits++;
 
-    public void OpenUrl(string url)
-    {
-    }
+    public void OpenUrl(string url) => Opened.Add(url);
 }

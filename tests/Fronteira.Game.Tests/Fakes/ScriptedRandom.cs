@@ -1,6 +1,6 @@
 using Fronteira.Engine;
 
-namespace Fronteira.Game.Tests.Battle;
+namespace Fronteira.Game.Tests;
 
 /// <summary>
 /// A random source a test steers: scripted values first (each must lie in the range asked for,
