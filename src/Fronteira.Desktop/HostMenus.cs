@@ -162,7 +162,7 @@ internal sealed class HostMenus
             Fullscreen = _ui.Toggle("HostTelaCheia", "Tela cheia (F11)", current.Fullscreen, Row()),
             PauseOnFocusLoss = _ui.Toggle("HostPausarFoco", "Pausar ao perder o foco", current.PauseOnFocusLoss, Row()),
             ColorBlindPalette = _ui.Toggle("HostDaltonismo", "Cores para daltonismo", current.ColorBlindPalette, Row()),
-            SideOutlines = _ui.Toggle("HostContornos", "Contorno dos lados", current.SideOutlines, Row()),
+            SideOutlines = _ui.Toggle("HostContornos", "Lados por contorno e forma", current.SideOutlines, Row()),
         };
 
         y += 10f * s;

@@ -74,6 +74,11 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         Widgets.DrawWorldWidgets(Snapshot, world);
+        if (Palette.SideOutlines)
+        {
+            SideMarkers.Draw(Snapshot, world);
+        }
+
         Widgets.DrawScreenWidgets(Snapshot, world);
     }
 
