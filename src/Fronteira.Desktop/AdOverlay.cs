@@ -13,20 +13,23 @@ internal sealed unsafe class AdOverlay
 {
     private const string Heading = "ANÚNCIO";
     private const string Subheading = "Advert";
-    private const string Pitch = "Fronteira: defenda sua base!";
-    private const string Note = "Este é um anúncio simulado. O jogo continua quando ele terminar.";
-    private readonly string[] _countdown = new string[61];
+    private static readonly Words Portuguese = new("Fronteira: defenda sua base!", "Este é um anúncio simulado. O jogo continua quando ele terminar.", "O anúncio termina em {0} s");
+    private static readonly Words EnglishWords = new("Fronteira: hold your base!", "This is a simulated advert. The game goes on when it ends.", "The advert ends in {0} s");
     private readonly FontBook _fonts;
     private readonly TextCache _texts;
+    private Words _words = Portuguese;
 
     public AdOverlay(FontBook fonts, TextCache texts)
     {
         _fonts = fonts;
         _texts = texts;
-        for (var i = 0; i < _countdown.Length; i++)
-        {
-            _countdown[i] = string.Create(CultureInfo.InvariantCulture, $"O anúncio termina em {i} s");
-        }
+    }
+
+    /// <summary>Whether the words are English (the player chose the English menu); the label stays in both languages.</summary>
+    public bool English
+    {
+        get => ReferenceEquals(_words, EnglishWords);
+        set => _words = value ? EnglishWords : Portuguese;
     }
 
     public void Draw(Vector2 screen, float secondsLeft, double time)
@@ -57,11 +60,11 @@ internal sealed unsafe class AdOverlay
             Raylib.DrawRectangleRounded(new Rectangle(x - (30f * s), y, 60f * s, 34f * s), 0.3f, 6, new Color(240, 240, 230, 200));
         }
 
-        Centered(Pitch, new Rectangle(stage.X, stage.Y + (stage.Height * 0.12f), stage.Width, 60f * s), 40f * s, Color.White);
+        Centered(_words.Pitch, new Rectangle(stage.X, stage.Y + (stage.Height * 0.12f), stage.Width, 60f * s), 40f * s, Color.White);
 
-        var left = Math.Clamp((int)MathF.Ceiling(secondsLeft), 0, _countdown.Length - 1);
-        Centered(_countdown[left], new Rectangle(card.X, card.Y + card.Height - (118f * s), card.Width, 50f * s), 30f * s, new Color(255, 230, 160, 255));
-        Centered(Note, new Rectangle(card.X, card.Y + card.Height - (68f * s), card.Width, 40f * s), 18f * s, new Color(170, 178, 196, 255));
+        var left = Math.Clamp((int)MathF.Ceiling(secondsLeft), 0, _words.Countdown.Length - 1);
+        Centered(_words.Countdown[left], new Rectangle(card.X, card.Y + card.Height - (118f * s), card.Width, 50f * s), 30f * s, new Color(255, 230, 160, 255));
+        Centered(_words.Note, new Rectangle(card.X, card.Y + card.Height - (68f * s), card.Width, 40f * s), 18f * s, new Color(170, 178, 196, 255));
     }
 
     private void Centered(string text, Rectangle r, float px, Color color)
@@ -69,5 +72,15 @@ internal sealed unsafe class AdOverlay
         var ptr = _texts.Get(text);
         var size = _fonts.Measure(ptr, px);
         _fonts.Draw(ptr, new Vector2(r.X + ((r.Width - size.X) / 2f), r.Y + ((r.Height - size.Y) / 2f)), px, color);
+    }
+
+    /// <summary>The advert's words in one language, the countdown's sixty-one lines made once.</summary>
+    private sealed class Words(string pitch, string note, string countdown)
+    {
+        public string Pitch { get; } = pitch;
+
+        public string Note { get; } = note;
+
+        public string[] Countdown { get; } = [.. Enumerable.Range(0, 61).Select(i => string.Format(CultureInfo.InvariantCulture, countdown, i))];
     }
 }

@@ -313,7 +313,7 @@ internal sealed unsafe class DesktopHost : IDisposable
             if (screenshot)
             {
                 var file = _screenshots!.Capture(out var screenshotError);
-                _menus.Notify(file is null ? screenshotError! : $"Captura de tela salva em {file}", now);
+                _menus.Notify(file is null ? screenshotError! : _menus.Texts.ScreenshotSaved + file, now);
             }
 
             Raylib.EndDrawing();
@@ -384,7 +384,7 @@ internal sealed unsafe class DesktopHost : IDisposable
         if (!typing && Raylib.IsKeyPressed(KeyboardKey.M))
         {
             ChangeSettings(world, _settings with { Muted = !_settings.Muted });
-            _menus!.Notify(_settings.Muted ? "Som desligado (M)" : "Som ligado (M)", now, 2);
+            _menus!.Notify(_settings.Muted ? _menus.Texts.SoundOff : _menus.Texts.SoundOn, now, 2);
         }
 
         if (Raylib.IsKeyPressed(KeyboardKey.F3))
@@ -422,6 +422,8 @@ internal sealed unsafe class DesktopHost : IDisposable
         }
 
         _battleOverlay!.SceneChanged(world, _battle);
+        _menus!.Texts = HostTexts.For(world.Services.Profile.GetText(ProfileKeys.Idioma));
+        _adOverlay!.English = ReferenceEquals(_menus.Texts, HostTexts.English);
         if (_battle is not null && !_settings.HintSeen && _options.QuickMatchScene is null)
         {
             _pause.Open(HostScreen.Hint);

@@ -25,14 +25,6 @@ internal sealed class HostMenus
     private static readonly Color Soft = new(200, 206, 220, 255);
     private static readonly string[] Percent = [.. Enumerable.Range(0, 101).Select(i => i.ToString(CultureInfo.InvariantCulture) + "%")];
 
-    private static readonly string[] HintLines =
-    [
-        "1. Escolha uma carta na barra de baixo (ou tecle 1 a 0 e Q a T).",
-        "2. Clique num espaço livre do seu lado: a unidade entra ali.",
-        "3. Depois de cada toque espere o círculo no cursor se encher.",
-        "4. Derrube a base inimiga antes que ela derrube a sua!",
-    ];
-
     private readonly HostUi _ui;
     private readonly PauseController _pause;
     private string? _notice;
@@ -45,6 +37,9 @@ internal sealed class HostMenus
     }
 
     public HostSettings Settings { get; set; } = HostSettings.Defaults;
+
+    /// <summary>The words of the screens, in the player's language.</summary>
+    public HostTexts Texts { get; set; } = HostTexts.Portuguese;
 
     /// <summary>Set when a setting changed this frame (the host applies and saves it).</summary>
     public bool SettingsChanged { get; private set; }
@@ -69,7 +64,7 @@ internal sealed class HostMenus
         };
 
         // Outside a battle the settings are one click away; in battle the pause menu leads there.
-        if (_pause.Screen == HostScreen.None && !inBattle && !covered && SettingsCornerButton.Draw(_ui))
+        if (_pause.Screen == HostScreen.None && !inBattle && !covered && SettingsCornerButton.Draw(_ui, Texts.Settings))
         {
             _pause.OpenSettings(HostScreen.None);
         }
@@ -85,8 +80,8 @@ internal sealed class HostMenus
         var panel = _ui.Centered(460f, 124f + (rows * 74f));
         _ui.Panel(panel);
         var s = _ui.Scale;
-        _ui.Label("Pausado", new Rectangle(panel.X, panel.Y + (18f * s), panel.Width, 50f * s), 40f, Title, TextAlign.Center);
-        _ui.Label("Esc ou P: continuar", new Rectangle(panel.X, panel.Y + (66f * s), panel.Width, 26f * s), 18f, Soft, TextAlign.Center);
+        _ui.Label(Texts.Paused, new Rectangle(panel.X, panel.Y + (18f * s), panel.Width, 50f * s), 40f, Title, TextAlign.Center);
+        _ui.Label(Texts.PauseHelp, new Rectangle(panel.X, panel.Y + (66f * s), panel.Width, 26f * s), 18f, Soft, TextAlign.Center);
         var y = panel.Y + (106f * s);
         Rectangle Row()
         {
@@ -95,23 +90,23 @@ internal sealed class HostMenus
             return r;
         }
 
-        if (_ui.Button(ResumeName, "Continuar", Row(), Green))
+        if (_ui.Button(ResumeName, Texts.Resume, Row(), Green))
         {
             _pause.Resume();
         }
 
-        if (_ui.Button(SettingsName, "Configurações", Row(), Blue))
+        if (_ui.Button(SettingsName, Texts.Settings, Row(), Blue))
         {
             _pause.OpenSettings(HostScreen.Pause);
         }
 
-        if (inBattle && _ui.Button(MenuName, "Voltar ao menu", Row(), Grey))
+        if (inBattle && _ui.Button(MenuName, Texts.BackToMenu, Row(), Grey))
         {
             _pause.Resume();
             return HostCommand.BackToMenu;
         }
 
-        return _ui.Button(QuitName, "Sair do jogo", Row(), Red) ? HostCommand.Quit : HostCommand.None;
+        return _ui.Button(QuitName, Texts.Quit, Row(), Red) ? HostCommand.Quit : HostCommand.None;
     }
 
     private HostCommand SettingsScreen()
@@ -120,7 +115,7 @@ internal sealed class HostMenus
         var panel = _ui.Centered(720f, 640f);
         _ui.Panel(panel);
         var s = _ui.Scale;
-        _ui.Label("Configurações", new Rectangle(panel.X, panel.Y + (16f * s), panel.Width, 50f * s), 36f, Title, TextAlign.Center);
+        _ui.Label(Texts.Settings, new Rectangle(panel.X, panel.Y + (16f * s), panel.Width, 50f * s), 36f, Title, TextAlign.Center);
         var y = panel.Y + (78f * s);
         Rectangle Row()
         {
@@ -131,17 +126,17 @@ internal sealed class HostMenus
 
         var before = Settings;
         var current = Settings;
-        var music = _ui.Slider("HostMusica", "Música", Percent[(int)MathF.Round(current.MusicVolume * 100f)], current.MusicVolume, Row());
-        var effects = _ui.Slider("HostEfeitos", "Efeitos", Percent[(int)MathF.Round(current.EffectsVolume * 100f)], current.EffectsVolume, Row());
+        var music = _ui.Slider("HostMusica", Texts.Music, Percent[(int)MathF.Round(current.MusicVolume * 100f)], current.MusicVolume, Row());
+        var effects = _ui.Slider("HostEfeitos", Texts.Effects, Percent[(int)MathF.Round(current.EffectsVolume * 100f)], current.EffectsVolume, Row());
         current = current with
         {
             MusicVolume = MathF.Round(music, 2),
             EffectsVolume = MathF.Round(effects, 2),
-            Muted = _ui.Toggle("HostMudo", "Som mudo (M)", current.Muted, Row()),
+            Muted = _ui.Toggle("HostMudo", Texts.Mute, current.Muted, Row()),
         };
 
         var scaleRow = Row();
-        _ui.Label("Tamanho da interface", new Rectangle(scaleRow.X + (12f * s), scaleRow.Y, 300f * s, scaleRow.Height), 22f, Color.White);
+        _ui.Label(Texts.InterfaceSize, new Rectangle(scaleRow.X + (12f * s), scaleRow.Y, 300f * s, scaleRow.Height), 22f, Color.White);
         var minus = new Rectangle(scaleRow.X + scaleRow.Width - (230f * s), scaleRow.Y + (4f * s), 60f * s, scaleRow.Height - (8f * s));
         var plus = new Rectangle(scaleRow.X + scaleRow.Width - (70f * s), scaleRow.Y + (4f * s), 60f * s, scaleRow.Height - (8f * s));
         var scale = current.InterfaceScale;
@@ -159,14 +154,14 @@ internal sealed class HostMenus
         current = current with
         {
             InterfaceScale = scale,
-            Fullscreen = _ui.Toggle("HostTelaCheia", "Tela cheia (F11)", current.Fullscreen, Row()),
-            PauseOnFocusLoss = _ui.Toggle("HostPausarFoco", "Pausar ao perder o foco", current.PauseOnFocusLoss, Row()),
-            ColorBlindPalette = _ui.Toggle("HostDaltonismo", "Cores para daltonismo", current.ColorBlindPalette, Row()),
-            SideOutlines = _ui.Toggle("HostContornos", "Lados por contorno e forma", current.SideOutlines, Row()),
+            Fullscreen = _ui.Toggle("HostTelaCheia", Texts.Fullscreen, current.Fullscreen, Row()),
+            PauseOnFocusLoss = _ui.Toggle("HostPausarFoco", Texts.PauseOnFocusLoss, current.PauseOnFocusLoss, Row()),
+            ColorBlindPalette = _ui.Toggle("HostDaltonismo", Texts.ColorBlind, current.ColorBlindPalette, Row()),
+            SideOutlines = _ui.Toggle("HostContornos", Texts.SideCues, current.SideOutlines, Row()),
         };
 
         y += 10f * s;
-        if (_ui.Button(BackName, "Voltar", Row(), Blue))
+        if (_ui.Button(BackName, Texts.Back, Row(), Blue))
         {
             _pause.Open(_pause.SettingsBack);
         }
@@ -186,14 +181,14 @@ internal sealed class HostMenus
         var panel = _ui.Centered(760f, 330f, -60f);
         _ui.Panel(panel);
         var s = _ui.Scale;
-        _ui.Controls.Add(new HostControl(HintName, "Panel", "Primeira batalha", panel));
-        _ui.Label("Primeira batalha", new Rectangle(panel.X, panel.Y + (18f * s), panel.Width, 50f * s), 36f, Title, TextAlign.Center);
-        for (var i = 0; i < HintLines.Length; i++)
+        _ui.Controls.Add(new HostControl(HintName, "Panel", Texts.HintTitle, panel));
+        _ui.Label(Texts.HintTitle, new Rectangle(panel.X, panel.Y + (18f * s), panel.Width, 50f * s), 36f, Title, TextAlign.Center);
+        for (var i = 0; i < Texts.HintLines.Length; i++)
         {
-            _ui.Label(HintLines[i], new Rectangle(panel.X + (40f * s), panel.Y + ((84f + (44f * i)) * s), panel.Width - (80f * s), 40f * s), 22f, Color.White);
+            _ui.Label(Texts.HintLines[i], new Rectangle(panel.X + (40f * s), panel.Y + ((84f + (44f * i)) * s), panel.Width - (80f * s), 40f * s), 22f, Color.White);
         }
 
-        _ui.Label("Clique para começar", new Rectangle(panel.X, panel.Y + panel.Height - (54f * s), panel.Width, 40f * s), 24f, new Color(120, 220, 140, 255), TextAlign.Center);
+        _ui.Label(Texts.HintStart, new Rectangle(panel.X, panel.Y + panel.Height - (54f * s), panel.Width, 40f * s), 24f, new Color(120, 220, 140, 255), TextAlign.Center);
         if (_ui.TakeAnywhere())
         {
             _pause.Resume();

@@ -17,13 +17,13 @@ internal static class SettingsCornerButton
     private static readonly Color Hover = new(80, 130, 205, 255);
     private static readonly Color Gear = new(236, 240, 248, 255);
 
-    /// <summary>Draws the button; true in the frame it is pressed.</summary>
-    public static bool Draw(HostUi ui)
+    /// <summary>Draws the button (its caption is for the screen map); true in the frame it is pressed.</summary>
+    public static bool Draw(HostUi ui, string caption)
     {
         var s = ui.Scale;
         var side = Size * s;
         var r = new Rectangle(ui.Screen.X - side - (Margin * s), 16f * s, side, side);
-        ui.Controls.Add(new HostControl(Name, "Button", "Configurações", r));
+        ui.Controls.Add(new HostControl(Name, "Button", caption, r));
         var hover = Raylib.CheckCollisionPointRec(ui.Pointer, r);
         Raylib.DrawRectangleRounded(new Rectangle(r.X, r.Y + (2f * s), r.Width, r.Height), 0.3f, 8, new Color(0, 0, 0, 90));
         Raylib.DrawRectangleRounded(r, 0.3f, 8, hover ? Hover : Face);

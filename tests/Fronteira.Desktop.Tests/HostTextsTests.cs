@@ -1,0 +1,26 @@
+namespace Fronteira.Desktop.Tests;
+
+public sealed class HostTextsTests
+{
+    [Theory]
+    [InlineData("Ingles", "Resume")]
+    [InlineData("Portugues", "Continuar")]
+    [InlineData("", "Continuar")]
+    public void TheScreensSpeakTheLanguageTheProfileChose(string language, string resume) =>
+        Assert.Equal(resume, HostTexts.For(language).Resume);
+
+    [Fact]
+    public void EveryTextIsThereInBothLanguagesAndTranslated()
+    {
+        foreach (var property in typeof(HostTexts).GetProperties().Where(p => p.PropertyType == typeof(string)))
+        {
+            var pt = (string)property.GetValue(HostTexts.Portuguese)!;
+            var en = (string)property.GetValue(HostTexts.English)!;
+            Assert.False(string.IsNullOrWhiteSpace(pt), property.Name);
+            Assert.False(string.IsNullOrWhiteSpace(en), property.Name);
+            Assert.NotEqual(pt, en);
+        }
+
+        Assert.Equal(HostTexts.Portuguese.HintLines.Length, HostTexts.English.HintLines.Length);
+    }
+}
