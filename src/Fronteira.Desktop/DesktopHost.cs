@@ -332,6 +332,12 @@ internal sealed unsafe class DesktopHost : IDisposable
                 _input.SwallowUntilRelease();
             }
 
+            if (ui.Consumed && _input.PointerPressed)
+            {
+                // The host's own buttons click like the game's.
+                _audio.PlayEffect("click", 0.6f);
+            }
+
             AfterHostScreens(world, command);
             frames++;
             if (frames == 1 && _options.Debug)

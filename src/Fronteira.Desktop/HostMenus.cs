@@ -124,22 +124,18 @@ internal sealed class HostMenus
             return r;
         }
 
-        var before = Settings;
-        var current = Settings;
-        var music = _ui.Slider("HostMusica", Texts.Music, Percent[(int)MathF.Round(current.MusicVolume * 100f)], current.MusicVolume, Row());
-        var effects = _ui.Slider("HostEfeitos", Texts.Effects, Percent[(int)MathF.Round(current.EffectsVolume * 100f)], current.EffectsVolume, Row());
-        current = current with
-        {
-            MusicVolume = MathF.Round(music, 2),
-            EffectsVolume = MathF.Round(effects, 2),
-            Muted = _ui.Toggle("HostMudo", Texts.Mute, current.Muted, Row()),
-        };
+        // The controls are read into plain values and a new settings record is made only when one
+        // of them moved, so a settings screen left open builds nothing frame after frame.
+        var c = Settings;
+        var music = MathF.Round(_ui.Slider("HostMusica", Texts.Music, Percent[(int)MathF.Round(c.MusicVolume * 100f)], c.MusicVolume, Row()), 2);
+        var effects = MathF.Round(_ui.Slider("HostEfeitos", Texts.Effects, Percent[(int)MathF.Round(c.EffectsVolume * 100f)], c.EffectsVolume, Row()), 2);
+        var muted = _ui.Toggle("HostMudo", Texts.Mute, c.Muted, Row());
 
         var scaleRow = Row();
         _ui.Label(Texts.InterfaceSize, new Rectangle(scaleRow.X + (12f * s), scaleRow.Y, 300f * s, scaleRow.Height), 22f, Color.White);
         var minus = new Rectangle(scaleRow.X + scaleRow.Width - (230f * s), scaleRow.Y + (4f * s), 60f * s, scaleRow.Height - (8f * s));
         var plus = new Rectangle(scaleRow.X + scaleRow.Width - (70f * s), scaleRow.Y + (4f * s), 60f * s, scaleRow.Height - (8f * s));
-        var scale = current.InterfaceScale;
+        var scale = c.InterfaceScale;
         if (_ui.Button("HostEscalaMenos", "-", minus, Grey))
         {
             scale = MathF.Max(HostSettings.MinScale, MathF.Round(scale - 0.1f, 1));
@@ -151,14 +147,10 @@ internal sealed class HostMenus
         }
 
         _ui.Label(Percent[(int)MathF.Round(scale * 100f)], new Rectangle(minus.X + minus.Width, scaleRow.Y, plus.X - minus.X - minus.Width, scaleRow.Height), 22f, new Color(255, 230, 160, 255), TextAlign.Center);
-        current = current with
-        {
-            InterfaceScale = scale,
-            Fullscreen = _ui.Toggle("HostTelaCheia", Texts.Fullscreen, current.Fullscreen, Row()),
-            PauseOnFocusLoss = _ui.Toggle("HostPausarFoco", Texts.PauseOnFocusLoss, current.PauseOnFocusLoss, Row()),
-            ColorBlindPalette = _ui.Toggle("HostDaltonismo", Texts.ColorBlind, current.ColorBlindPalette, Row()),
-            SideOutlines = _ui.Toggle("HostContornos", Texts.SideCues, current.SideOutlines, Row()),
-        };
+        var fullscreen = _ui.Toggle("HostTelaCheia", Texts.Fullscreen, c.Fullscreen, Row());
+        var pauseOnFocusLoss = _ui.Toggle("HostPausarFoco", Texts.PauseOnFocusLoss, c.PauseOnFocusLoss, Row());
+        var colorBlind = _ui.Toggle("HostDaltonismo", Texts.ColorBlind, c.ColorBlindPalette, Row());
+        var sides = _ui.Toggle("HostContornos", Texts.SideCues, c.SideOutlines, Row());
 
         y += 10f * s;
         if (_ui.Button(BackName, Texts.Back, Row(), Blue))
@@ -166,9 +158,20 @@ internal sealed class HostMenus
             _pause.Open(_pause.SettingsBack);
         }
 
-        if (current != before)
+        if (music != c.MusicVolume || effects != c.EffectsVolume || muted != c.Muted || scale != c.InterfaceScale
+            || fullscreen != c.Fullscreen || pauseOnFocusLoss != c.PauseOnFocusLoss || colorBlind != c.ColorBlindPalette || sides != c.SideOutlines)
         {
-            Settings = current;
+            Settings = c with
+            {
+                MusicVolume = music,
+                EffectsVolume = effects,
+                Muted = muted,
+                InterfaceScale = scale,
+                Fullscreen = fullscreen,
+                PauseOnFocusLoss = pauseOnFocusLoss,
+                ColorBlindPalette = colorBlind,
+                SideOutlines = sides,
+            };
             SettingsChanged = true;
         }
 
