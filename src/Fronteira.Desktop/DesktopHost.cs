@@ -45,6 +45,7 @@ internal sealed unsafe class DesktopHost : IDisposable
     private HostUi? _hostUi;
     private HostMenus? _menus;
     private BattleOverlay? _battleOverlay;
+    private CardTooltips? _tooltips;
     private AudioDirector? _audio;
     private AdOverlay? _adOverlay;
     private UiMapWriter? _uiMap;
@@ -167,6 +168,7 @@ internal sealed unsafe class DesktopHost : IDisposable
         _hostUi = new HostUi(_renderer.Fonts, _renderer.Texts);
         _menus = new HostMenus(_hostUi, _pause) { Settings = _settings };
         _battleOverlay = new BattleOverlay(_renderer.Fonts, _renderer.Texts);
+        _tooltips = new CardTooltips(_renderer.Fonts, _renderer.Texts);
         _adOverlay = new AdOverlay(_renderer.Fonts, _renderer.Texts);
         _app = new DesktopAppServices(_out);
         _audio = new AudioDirector(_app.Log);
@@ -248,7 +250,10 @@ internal sealed unsafe class DesktopHost : IDisposable
 
     private void Loop(World world)
     {
+        // Frames before this one load the scene, bake its pictures and warm the caches.
+        const int SteadyFrom = 120;
         var frames = 0;
+        var steadyBytes = 0L;
         var renderer = _renderer!;
         var app = _app!;
         while (!Raylib.WindowShouldClose() && !app.QuitRequested)
@@ -293,6 +298,10 @@ internal sealed unsafe class DesktopHost : IDisposable
             if (_battle.IsAlive())
             {
                 _battleOverlay!.Draw(_battle, world, renderer.Snapshot, _input.Pointer, !covered && !paused, hovered);
+            }
+            else if (!covered && !paused)
+            {
+                _tooltips!.Draw(hovered, _input.Pointer, world.ScreenSize, UiRect.Scale(world.ScreenSize, world.Ui.UserScale));
             }
 
             if (covered)
@@ -347,10 +356,21 @@ internal sealed unsafe class DesktopHost : IDisposable
             }
 
             _uiMap?.Update(world, renderer.Snapshot, Raylib.GetWindowPosition(), Overlay(covered), ui.Controls);
+            if (frames == SteadyFrom)
+            {
+                steadyBytes = GC.GetAllocatedBytesForCurrentThread();
+            }
+
             if (_options.Frames > 0 && frames >= _options.Frames)
             {
                 break;
             }
+        }
+
+        if (_options.Debug && frames > SteadyFrom)
+        {
+            var perFrame = (GC.GetAllocatedBytesForCurrentThread() - steadyBytes) / (double)(frames - SteadyFrom);
+            _out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{perFrame:0.0} bytes allocated per frame over the last {frames - SteadyFrom} frames"));
         }
     }
 
