@@ -14,6 +14,9 @@ namespace Fronteira.Desktop;
 /// </summary>
 internal sealed unsafe class CardTooltips
 {
+    /// <summary>The tooltip's name in the screen map.</summary>
+    public const string MapName = "HostDicaCarta";
+
     private readonly Dictionary<string, string[]> _byButton = new(StringComparer.Ordinal);
     private readonly FontBook _fonts;
     private readonly TextCache _texts;
@@ -43,9 +46,13 @@ internal sealed unsafe class CardTooltips
         return [b.Kind.DisplayName, health, damage, "Especial: " + b.Special];
     }
 
+    /// <summary>The name of the unit whose tooltip the last draw showed, and where (for the screen map); null when none showed.</summary>
+    public (string Title, Rectangle Box)? Shown { get; private set; }
+
     /// <summary>Draws the tooltip of the hovered buy button, if it is one.</summary>
     public void Draw(Widget? hovered, Vector2 pointer, Vector2 screen, float scale)
     {
+        Shown = null;
         if (hovered is not Button b || !_byButton.TryGetValue(b.Object.Name, out var lines))
         {
             return;
@@ -66,6 +73,7 @@ internal sealed unsafe class CardTooltips
         // Kept inside the window, whichever corner the card is in.
         box.X = Math.Clamp(box.X, 4f, MathF.Max(4f, screen.X - box.Width - 4f));
         box.Y = Math.Clamp(box.Y, 4f, MathF.Max(4f, screen.Y - box.Height - 4f));
+        Shown = (lines[0], box);
         Raylib.DrawRectangleRounded(box, 0.15f, 8, new Color(12, 16, 26, 236));
         Raylib.DrawRectangleRoundedLinesEx(box, 0.15f, 8, MathF.Max(1f, 1.5f * scale), new Color(255, 196, 60, 220));
         var y = box.Y + pad;

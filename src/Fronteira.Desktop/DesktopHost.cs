@@ -299,10 +299,9 @@ internal sealed unsafe class DesktopHost : IDisposable
             {
                 _battleOverlay!.Draw(_battle, world, renderer.Snapshot, _input.Pointer, !covered && !paused, hovered);
             }
-            else if (!covered && !paused)
-            {
-                _tooltips!.Draw(hovered, _input.Pointer, world.ScreenSize, UiRect.Scale(world.ScreenSize, world.Ui.UserScale));
-            }
+
+            var outsideBattle = !_battle.IsAlive() && !covered && !paused;
+            _tooltips!.Draw(outsideBattle ? hovered : null, _input.Pointer, world.ScreenSize, UiRect.Scale(world.ScreenSize, world.Ui.UserScale));
 
             if (covered)
             {
@@ -311,6 +310,11 @@ internal sealed unsafe class DesktopHost : IDisposable
 
             var ui = _hostUi!;
             ui.Begin(world.ScreenSize, UiRect.Scale(world.ScreenSize, world.Ui.UserScale), _input.Pointer, _input.PointerPressed && !covered, _input.PointerDown);
+            if (_tooltips!.Shown is var (title, box))
+            {
+                ui.Controls.Add(new HostControl(CardTooltips.MapName, "Tooltip", title, box));
+            }
+
             var wasPaused = _pause.Paused;
             var command = _menus!.Draw(_battle.IsAlive(), covered, now);
             if (_showDebug)

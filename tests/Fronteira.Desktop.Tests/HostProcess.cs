@@ -134,6 +134,10 @@ internal sealed class HostProcess : IDisposable
 
     public static void Click(UiMap map, (int X, int Y) point) => Click(map.WindowX + point.X, map.WindowY + point.Y);
 
+    /// <summary>Moves the pointer there without pressing (hover).</summary>
+    public static void MoveTo(UiMap map, (int X, int Y) point) =>
+        Run("xdotool", "mousemove", (map.WindowX + point.X).ToString(System.Globalization.CultureInfo.InvariantCulture), (map.WindowY + point.Y).ToString(System.Globalization.CultureInfo.InvariantCulture));
+
     /// <summary>A real key press, held for longer than a frame (the game reads keys once a frame).</summary>
     public static void Key(string key)
     {
