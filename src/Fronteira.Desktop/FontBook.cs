@@ -50,6 +50,12 @@ internal sealed unsafe class FontBook : IDisposable
                 Raylib.SetTextureFilter(_small.Texture, TextureFilter.Bilinear);
                 Raylib.SetTextureFilter(_large.Texture, TextureFilter.Bilinear);
                 _owned = true;
+
+                // The atlas ends in a small white square; drawing the flat shapes from it puts
+                // panels, bars and small text on one texture, so they go out in one batch instead
+                // of a separate draw call at every switch between a box and a letter.
+                var t = _small.Texture;
+                Raylib.SetShapesTexture(t, new Rectangle(t.Width - 2, t.Height - 2, 1, 1));
                 return;
             }
         }
@@ -72,6 +78,7 @@ internal sealed unsafe class FontBook : IDisposable
     {
         if (_owned)
         {
+            Raylib.SetShapesTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, new Rectangle(0, 0, 1, 1));
             Raylib.UnloadFont(_small);
             Raylib.UnloadFont(_large);
         }

@@ -11,7 +11,6 @@ namespace Fronteira.Desktop;
 /// </summary>
 internal static class Solids
 {
-    private const int Triangles = 4;
     private const int Quads = 7;
     private const int Lines = 1;
     private const int Segments = 14;
@@ -92,66 +91,60 @@ internal static class Solids
     /// </summary>
     public static void Cylinder(Vector3 baseCenter, Vector3 ux, Vector3 uy, Vector3 uz, float bottomRadius, float topRadius, float height, Rgba color)
     {
-        Rlgl.CheckRenderBatchLimit(Segments * 12);
-        Rlgl.Begin(Triangles);
+        Rlgl.CheckRenderBatchLimit(Segments * 8);
+        Rlgl.Begin(Quads);
         var top = baseCenter + (uy * height);
         var slope = (bottomRadius - topRadius) / MathF.Max(height, 1e-4f);
-        var capTop = Shade(color, Light(uy));
-        var capBottom = Shade(color, Light(-uy));
         for (var i = 0; i < Segments; i++)
         {
             var d0 = (ux * Cos[i]) + (uz * Sin[i]);
             var d1 = (ux * Cos[i + 1]) + (uz * Sin[i + 1]);
-            var b0 = baseCenter + (d0 * bottomRadius);
-            var b1 = baseCenter + (d1 * bottomRadius);
-            var t0 = top + (d0 * topRadius);
-            var t1 = top + (d1 * topRadius);
-            var n0 = Vector3.Normalize(d0 + (uy * slope));
-            var n1 = Vector3.Normalize(d1 + (uy * slope));
-            var c0 = Shade(color, Light(n0));
-            var c1 = Shade(color, Light(n1));
+            var c0 = Shade(color, Light(Vector3.Normalize(d0 + (uy * slope))));
+            var c1 = Shade(color, Light(Vector3.Normalize(d1 + (uy * slope))));
 
             // Corners in the same turning sense as the faces of a box (see Face).
-            Vertex(b0, c0);
-            Vertex(b1, c1);
-            Vertex(t0, c0);
-            Vertex(b1, c1);
-            Vertex(t1, c1);
-            Vertex(t0, c0);
-            if (topRadius > 0f)
-            {
-                Vertex(top, capTop);
-                Vertex(t0, capTop);
-                Vertex(t1, capTop);
-            }
-
-            Vertex(baseCenter, capBottom);
-            Vertex(b1, capBottom);
-            Vertex(b0, capBottom);
+            Vertex(baseCenter + (d0 * bottomRadius), c0);
+            Vertex(baseCenter + (d1 * bottomRadius), c1);
+            Vertex(top + (d1 * topRadius), c1);
+            Vertex(top + (d0 * topRadius), c0);
         }
 
+        // Each cap is a fan of quads, two segments to a quad (the segment count is even).
+        if (topRadius > 0f)
+        {
+            Cap(top, ux, uz, topRadius, Shade(color, Light(uy)), true);
+        }
+
+        Cap(baseCenter, ux, uz, bottomRadius, Shade(color, Light(-uy)), false);
         Rlgl.End();
     }
 
-    /// <summary>A sphere with smooth shading.</summary>
+    /// <summary>A sphere with smooth shading, its grid lit once per corner and sent as quads.</summary>
     public static void Sphere(Vector3 center, Vector3 ux, Vector3 uy, Vector3 uz, float radius, Rgba color)
     {
-        Rlgl.CheckRenderBatchLimit(Rings * Segments * 6);
-        Rlgl.Begin(Triangles);
+        Span<Vector3> points = stackalloc Vector3[(Rings + 1) * (Segments + 1)];
+        Span<Rgba> shades = stackalloc Rgba[(Rings + 1) * (Segments + 1)];
+        for (var r = 0; r <= Rings; r++)
+        {
+            for (var s = 0; s <= Segments; s++)
+            {
+                var n = Unit(ux, uy, uz, r, s);
+                points[(r * (Segments + 1)) + s] = center + (n * radius);
+                shades[(r * (Segments + 1)) + s] = Shade(color, Light(n));
+            }
+        }
+
+        Rlgl.CheckRenderBatchLimit(Rings * Segments * 4);
+        Rlgl.Begin(Quads);
         for (var r = 0; r < Rings; r++)
         {
             for (var s = 0; s < Segments; s++)
             {
-                var n00 = Unit(ux, uy, uz, r, s);
-                var n01 = Unit(ux, uy, uz, r, s + 1);
-                var n10 = Unit(ux, uy, uz, r + 1, s);
-                var n11 = Unit(ux, uy, uz, r + 1, s + 1);
-                Vertex(center + (n00 * radius), Shade(color, Light(n00)));
-                Vertex(center + (n01 * radius), Shade(color, Light(n01)));
-                Vertex(center + (n10 * radius), Shade(color, Light(n10)));
-                Vertex(center + (n01 * radius), Shade(color, Light(n01)));
-                Vertex(center + (n11 * radius), Shade(color, Light(n11)));
-                Vertex(center + (n10 * radius), Shade(color, Light(n10)));
+                var k = (r * (Segments + 1)) + s;
+                Vertex(points[k], shades[k]);
+                Vertex(points[k + 1], shades[k + 1]);
+                Vertex(points[k + Segments + 2], shades[k + Segments + 2]);
+                Vertex(points[k + Segments + 1], shades[k + Segments + 1]);
             }
         }
 
@@ -187,6 +180,20 @@ internal static class Solids
         var ux = Vector3.Normalize(Vector3.Cross(helper, uz));
         var uy = Vector3.Cross(uz, ux);
         Box((from + to) * 0.5f, ux, uy, uz, new Vector3(thickness * 0.5f, thickness * 0.5f, length * 0.5f), color);
+    }
+
+    private static void Cap(Vector3 center, Vector3 ux, Vector3 uz, float radius, Rgba color, bool up)
+    {
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (var i = 0; i < Segments; i += 2)
+        {
+            Point(center);
+            for (var k = 0; k < 3; k++)
+            {
+                var j = up ? i + k : Segments - i - k;
+                Point(center + (((ux * Cos[j]) + (uz * Sin[j])) * radius));
+            }
+        }
     }
 
     private static Vector3 Unit(Vector3 ux, Vector3 uy, Vector3 uz, int ring, int segment) =>
