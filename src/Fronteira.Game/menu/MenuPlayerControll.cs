@@ -120,14 +120,7 @@ public sealed class MenuPlayerControll : Component, IStartHook, IFrameTick
         var profile = services.Profile;
 
         BandeiraSave = profile.GetInt(ProfileKeys.BandeiraSave);
-        if (BandeiraSave is >= 1 and <= 5)
-        {
-            MyBand = FlagPicture(BandeiraSave);
-            if (BandeiraRosto.IsAlive())
-            {
-                BandeiraRosto.Picture = MyBand;
-            }
-        }
+        ShowSavedFlag();
 
         MyName = profile.GetText(ProfileKeys.Nome);
         if (MyName.Length == 0)
@@ -147,10 +140,7 @@ public sealed class MenuPlayerControll : Component, IStartHook, IFrameTick
 
         services.Ads.Initialize(AdGameId, false);
 
-        for (var i = 0; i < LoadOrder.Length; i++)
-        {
-            OwnedCount(LoadOrder[i]) = profile.GetInt(LoadOrder[i].KindName);
-        }
+        LoadOwnedCounts(profile, LoadOrder);
     }
 
     public void Tick()
@@ -163,6 +153,10 @@ public sealed class MenuPlayerControll : Component, IStartHook, IFrameTick
         MyGemas = profile.GetInt(ProfileKeys.MyGemas);
         MyLevel = profile.GetInt(ProfileKeys.Level);
         MyEXP = profile.GetInt(ProfileKeys.MyEXP);
+
+        // A chest or a code raises a card in the store while the menu is open: the shop shows it
+        // at once, and a match launched now carries it.
+        LoadOwnedCounts(profile, UnitCatalogue.All);
 
         world.TimeScale = 1f;
 
@@ -217,10 +211,16 @@ public sealed class MenuPlayerControll : Component, IStartHook, IFrameTick
 
     public void SetaBandeira(Picture Band) => MyBand = Band;
 
+    /// <summary>
+    /// Saves a flag number. The saved flag shows at once on both flag widgets, as the next visit
+    /// would show it, so the screen never disagrees with the profile; a number that names no flag
+    /// is stored and changes no picture.
+    /// </summary>
     public void SalvaBand(int NB)
     {
         BandeiraSave = NB;
         World.Services.Profile.SetInt(ProfileKeys.BandeiraSave, NB);
+        ShowSavedFlag();
     }
 
     public void PlayPartida()
@@ -427,8 +427,8 @@ public sealed class MenuPlayerControll : Component, IStartHook, IFrameTick
     }
 
     /// <summary>
-    /// A card purchase. The balance and the count are taken from the store rather than from this
-    /// visit's copies, so coins or cards that a chest or a code wrote since the start hook are kept.
+    /// A card purchase. The balance and the count are taken from the store rather than from the
+    /// copies of the last frame, so coins or cards that a chest or a code wrote since are kept.
     /// </summary>
     private void Buy(UnitKind kind, int price)
     {
@@ -444,6 +444,28 @@ public sealed class MenuPlayerControll : Component, IStartHook, IFrameTick
         profile.SetInt(kind.KindName, count);
         MyMonei = coins - price;
         profile.SetInt(ProfileKeys.MyMonei, MyMonei);
+    }
+
+    private void LoadOwnedCounts(IProfileStore profile, IReadOnlyList<UnitKind> order)
+    {
+        for (var i = 0; i < order.Count; i++)
+        {
+            OwnedCount(order[i]) = profile.GetInt(order[i].KindName);
+        }
+    }
+
+    private void ShowSavedFlag()
+    {
+        if (BandeiraSave is < 1 or > 5)
+        {
+            return;
+        }
+
+        MyBand = FlagPicture(BandeiraSave);
+        if (BandeiraRosto.IsAlive())
+        {
+            BandeiraRosto.Picture = MyBand;
+        }
     }
 
     private Picture? FlagPicture(int number) => number switch

@@ -101,6 +101,9 @@ public sealed class LaunchTests
         w.Frames(1);
         menu.SalvaBand(4);
         menu.SetaBandeira(menu.Mexico!);
+
+        // A card won since the menu opened (a chest, a code) goes into this match too.
+        w.Profile.SetInt(UnitCatalogue.Navio.KindName, 99);
         var before = Owned(w.Profile);
 
         w.Random.Then(2, 7);
@@ -120,7 +123,7 @@ public sealed class LaunchTests
         w.Frames(1, 0.5f);
         foreach (var kind in UnitCatalogue.All)
         {
-            Assert.Equal(kind.SpawnId + 20, battle.CountOf(kind));
+            Assert.Equal(kind == UnitCatalogue.Navio ? 99 : kind.SpawnId + 20, battle.CountOf(kind));
         }
 
         Assert.Equal("Guest777", battle.MeuNome!.Text);

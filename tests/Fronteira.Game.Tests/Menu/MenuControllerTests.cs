@@ -81,10 +81,10 @@ public sealed class MenuControllerTests
             Assert.Equal("Possui: " + (kind.SpawnId * 3), MenuFields.LabelText(menu, kind));
         }
 
-        // Owned counts are read once per visit: a later write shows only at the next visit.
+        // A card another component writes into the store later in the visit shows in the next frame.
         w.Profile.SetInt(UnitCatalogue.Tank.KindName, 50);
         w.Frames(1);
-        Assert.Equal("Possui: 15", MenuFields.LabelText(menu, UnitCatalogue.Tank));
+        Assert.Equal((50, "Possui: 50"), (menu.Tank, MenuFields.LabelText(menu, UnitCatalogue.Tank)));
     }
 
     [Theory]
@@ -147,7 +147,7 @@ public sealed class MenuControllerTests
     }
 
     [Fact]
-    public void A_flag_chosen_but_not_saved_lasts_for_this_visit_and_a_saved_one_only_shows_from_the_next()
+    public void A_flag_chosen_but_not_saved_lasts_for_this_visit_and_a_saved_one_shows_at_once_and_on_the_next()
     {
         var profile = new MemoryProfile();
         var w = new MenuWorld(profile: profile);
@@ -163,10 +163,16 @@ public sealed class MenuControllerTests
         Assert.Equal(0, profile.GetInt(ProfileKeys.BandeiraSave));
 
         menu.SalvaBand(42);
+        w.Frames(1);
+        Assert.Equal(42, profile.GetInt(ProfileKeys.BandeiraSave));
+        Assert.Same(menu.Japan, menu.BandeiraDaTelaPrincipal.Picture);
+        Assert.Same(face, menu.BandeiraRosto.Picture);
+
         menu.SalvaBand(5);
         w.Frames(1);
-        Assert.Same(menu.Japan, menu.BandeiraDaTelaPrincipal.Picture);
         Assert.Equal(5, profile.GetInt(ProfileKeys.BandeiraSave));
+        Assert.Same(menu.EUA, menu.BandeiraDaTelaPrincipal.Picture);
+        Assert.Same(menu.EUA, menu.BandeiraRosto.Picture);
 
         var next = new MenuWorld(profile: profile);
         var visit = next.Menu();

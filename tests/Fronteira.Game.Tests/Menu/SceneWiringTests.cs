@@ -32,7 +32,34 @@ public sealed class SceneWiringTests
         rig.Tap("Bandeira" + number);
 
         Assert.Same(expected, menu.BandeiraDaTelaPrincipal!.Picture);
+        Assert.Same(expected, menu.BandeiraRosto!.Picture);
         Assert.Equal(number, rig.Profile.GetInt(ProfileKeys.BandeiraSave));
+    }
+
+    [Fact]
+    public void Cards_won_from_a_code_or_a_rare_chest_show_in_the_shop_in_the_frame_they_are_won()
+    {
+        using var rig = SceneRig.OnTempProfile().Open(SceneNames.MenuInicial);
+        var menu = rig.Single<MenuPlayerControll>();
+        void ShopShowsTheStore() => Assert.All(UnitCatalogue.All, k =>
+            Assert.Equal("Possui: " + rig.Profile.GetInt(k.KindName), ((TextLabel)typeof(MenuPlayerControll).GetField(k.MenuLabel)!.GetValue(menu)!).Text));
+
+        rig.Tap("AbrirCodigo");
+        rig.Type("Codigo", "tuvo5537");
+        rig.World.Input.Touch(rig.World.Ui.ScreenCenter(rig.Get<Widget>("CodePostal")));
+        rig.Frame();
+        Assert.Equal(1, rig.Profile.GetInt("Spacer"));
+        ShopShowsTheStore();
+        rig.World.Input.Release();
+        rig.Frame();
+        rig.Tap("FecharPainelCodigo");
+
+        rig.Profile.SetInt(ProfileKeys.Level, 10);
+        rig.Tap("AbrirMissoes");
+        rig.Tap("B6");
+        Assert.True(rig.Object("BauHardImage").ActiveSelf);
+        Assert.Equal(2, UnitCatalogue.All.Sum(k => rig.Profile.GetInt(k.KindName)));
+        ShopShowsTheStore();
     }
 
     public static TheoryData<string> Cards => [.. UnitCatalogue.All.Select(k => k.KindName)];
