@@ -82,14 +82,14 @@ public sealed class MissionR : Component, IFrameTick
         HideIfDone(GemasJa, BGemas);
     }
 
-    public void ChamaADS() => AdvertMission(AdsAssistidos, 5, ProfileKeys.AD1, AdsJa, ProfileKeys.AdsJa, BauImage, showFirst: true);
+    public void ChamaADS() => AdvertMission(AdsAssistidos, 5, ProfileKeys.AD1, ProfileKeys.AdsJa, BauImage, showFirst: true);
 
     public void RankSoldado()
     {
         Level = World.Services.Profile.GetInt(ProfileKeys.Level);
         if (Level > 4)
         {
-            Claim(Rank1Ja, ProfileKeys.Rank1Ja, BauImage);
+            Claim(ProfileKeys.Rank1Ja, BauImage);
         }
     }
 
@@ -98,7 +98,7 @@ public sealed class MissionR : Component, IFrameTick
         myMonei = World.Services.Profile.GetInt(ProfileKeys.MyMonei);
         if (myMonei >= 1000)
         {
-            Claim(MoneiJa, ProfileKeys.MoneiJa, BauImage);
+            Claim(ProfileKeys.MoneiJa, BauImage);
         }
     }
 
@@ -107,7 +107,7 @@ public sealed class MissionR : Component, IFrameTick
         SpacerQ = World.Services.Profile.GetInt(UnitCatalogue.Spacer.KindName);
         if (SpacerQ >= 1)
         {
-            Claim(SpacerJa, ProfileKeys.SpacerJa, BauImage);
+            Claim(ProfileKeys.SpacerJa, BauImage);
         }
     }
 
@@ -116,18 +116,18 @@ public sealed class MissionR : Component, IFrameTick
         TanksQ = World.Services.Profile.GetInt(UnitCatalogue.Tank.KindName);
         if (TanksQ > 2)
         {
-            Claim(TankJa, ProfileKeys.TankJa, BauImage);
+            Claim(ProfileKeys.TankJa, BauImage);
         }
     }
 
-    public void OtherAds() => AdvertMission(X10Ads, 10, ProfileKeys.AD2, X10Ja, ProfileKeys.X10Ja, BauHardImage, showFirst: false);
+    public void OtherAds() => AdvertMission(X10Ads, 10, ProfileKeys.AD2, ProfileKeys.X10Ja, BauHardImage, showFirst: false);
 
     public void RankTenente()
     {
         Level = World.Services.Profile.GetInt(ProfileKeys.Level);
         if (Level > 9)
         {
-            Claim(Rank2Ja, ProfileKeys.Rank2Ja, BauHardImage);
+            Claim(ProfileKeys.Rank2Ja, BauHardImage);
         }
     }
 
@@ -138,7 +138,7 @@ public sealed class MissionR : Component, IFrameTick
         Navios = profile.GetInt(UnitCatalogue.Navio.KindName);
         if (Navios >= 3 && Aviao >= 3)
         {
-            Claim(AviaoesJa, ProfileKeys.AviaoesJa, BauHardImage);
+            Claim(ProfileKeys.AviaoesJa, BauHardImage);
         }
     }
 
@@ -147,7 +147,7 @@ public sealed class MissionR : Component, IFrameTick
         AstroNauta = World.Services.Profile.GetInt(UnitCatalogue.Astronauta.KindName);
         if (AstroNauta > 4)
         {
-            Claim(AstroJa, ProfileKeys.AstroJa, BauHardImage);
+            Claim(ProfileKeys.AstroJa, BauHardImage);
         }
     }
 
@@ -156,7 +156,7 @@ public sealed class MissionR : Component, IFrameTick
         GemasQ = World.Services.Profile.GetInt(ProfileKeys.MyGemas);
         if (GemasQ >= 150)
         {
-            Claim(GemasJa, ProfileKeys.GemasJa, BauHardImage);
+            Claim(ProfileKeys.GemasJa, BauHardImage);
         }
     }
 
@@ -236,7 +236,7 @@ public sealed class MissionR : Component, IFrameTick
     /// it requests and counts one advert when one is ready; at the target it opens the chest,
     /// advert or not. The two missions count and request in opposite orders.
     /// </summary>
-    private void AdvertMission(int n, int target, string counterKey, int flagCopy, string flagKey, SceneObject? chest, bool showFirst)
+    private void AdvertMission(int n, int target, string counterKey, string flagKey, SceneObject? chest, bool showFirst)
     {
         if (n < 0)
         {
@@ -265,18 +265,23 @@ public sealed class MissionR : Component, IFrameTick
             return;
         }
 
-        Claim(flagCopy, flagKey, chest);
+        Claim(flagKey, chest);
     }
 
-    /// <summary>The end of a claim whose condition holds: a mission done in an earlier frame stays done.</summary>
-    private void Claim(int flagCopy, string flagKey, SceneObject? chest)
+    /// <summary>
+    /// The end of a claim whose condition holds. The done test reads the stored flag, not the copy
+    /// of the last frame: presses that land before the next frame (a double click, a close and a
+    /// press again) would otherwise each pay a chest.
+    /// </summary>
+    private void Claim(string flagKey, SceneObject? chest)
     {
-        if (flagCopy != 0)
+        var profile = World.Services.Profile;
+        if (profile.GetInt(flagKey) != 0)
         {
             return;
         }
 
-        World.Services.Profile.SetInt(flagKey, 1);
+        profile.SetInt(flagKey, 1);
         OpenChest(chest);
     }
 

@@ -85,6 +85,52 @@ public sealed class MissionsTests
         Assert.Empty(w.Ads.Shown);
     }
 
+    public static TheoryData<string, string, bool> EveryMission => new()
+    {
+        // operation, what meets its condition (key=value, comma-separated), whether the chest is rare
+        { "ChamaADS", "AD1=5", false },
+        { "RankSoldado", "Level=5", false },
+        { "RicoMoney", "MyMonei=1000", false },
+        { "SpacerBuy", "Spacer=1", false },
+        { "TankerBuy", "Tank=3", false },
+        { "OtherAds", "AD2=10", true },
+        { "RankTenente", "Level=10", true },
+        { "AtaqueCombinado", "Aviao=3,Navio=3", true },
+        { "LuaMano", "Astronauta=5", true },
+        { "GemasRico", "MyGemas=150", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(EveryMission))]
+    public void A_mission_pays_one_chest_however_many_presses_reach_it_before_the_next_frame(string operation, string condition, bool rare)
+    {
+        var w = new MenuWorld();
+        var m = Missions(w, drawOnOpening: true);
+        foreach (var pair in condition.Split(','))
+        {
+            var (key, value) = (pair.Split('=')[0], int.Parse(pair.Split('=')[1], System.Globalization.CultureInfo.InvariantCulture));
+            w.Profile.SetInt(key, value);
+        }
+
+        w.Ads.Ready = true;
+        w.Frames(1);
+        var chest = rare ? m.BauHardImage! : m.BauImage!;
+        var panel = chest.GetComponent<ChestPanelDraw>()!;
+
+        // The player collects the chest and presses again, all before the next frame.
+        Claim(m, operation);
+        m.FechaBau(chest);
+        Claim(m, operation);
+        Claim(m, operation);
+        Assert.Equal(1, panel.Draws);
+        Assert.False(chest.ActiveSelf);
+
+        w.Frames(1);
+        Claim(m, operation);
+        Assert.Equal(1, panel.Draws);
+        Assert.Empty(w.Ads.Shown);
+    }
+
     [Theory]
     [InlineData(2, 3, false)]
     [InlineData(3, 2, false)]
