@@ -93,8 +93,8 @@ public sealed class MenuPlayerControll : Component, IStartHook, IFrameTick
     private const string CountPrefix = "Possui: ";
     private const string CoinPrefix = "R$: ";
     private const string AdsParameter = "Ads";
-    private const string AdsReadyCaption = "Moedas Gratis";
-    private const string AdsNoneCaption = "Sem Anuncio Disponivel";
+    private const string AdsReadyCaption = "Moedas Grátis";
+    private const string AdsNoneCaption = "Sem Anúncio Disponível";
     private const string AdvertPlacement = "rewardedVideo";
     private const string GuestPrefix = "Guest";
     private const float LoadTimerParked = -1020f;

@@ -123,7 +123,7 @@ public sealed record MenuTexts
         FlagCaption = "Escolha sua bandeira",
         FlagNames = ["Brasil", "Argentina", "México", "Japão", "EUA"],
         RanksCaption = "Patentes",
-        RankNames = ["Soldado", "Sargento", "SubTenente", "Coronel"],
+        RankNames = ["Soldado", "Sargento", "Subtenente", "Coronel"],
         LevelShort = "Nv",
         FieldsCaption = "Campos de batalha",
         FieldNames = ["Cidade", "Floresta", "Deserto", "Lua", "Mar"],

@@ -112,8 +112,8 @@ public sealed class MenuControllerTests
     }
 
     [Theory]
-    [InlineData(true, 140, false, "Moedas Gratis")]
-    [InlineData(false, 100, true, "Sem Anuncio Disponivel")]
+    [InlineData(true, 140, false, "Moedas Grátis")]
+    [InlineData(false, 100, true, "Sem Anúncio Disponível")]
     public void The_advert_button_pays_forty_coins_at_once_only_when_an_advert_is_ready(bool ready, int coinsAfter, bool buttonShows, string caption)
     {
         var w = new MenuWorld();

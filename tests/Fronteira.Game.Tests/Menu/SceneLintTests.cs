@@ -3,6 +3,7 @@ using System.Reflection;
 using Fronteira.Engine;
 using Fronteira.Game.Battle;
 using Fronteira.Game.Menu;
+using Fronteira.Game.Profile;
 using Fronteira.Game.Scenes;
 using Xunit;
 
@@ -251,6 +252,45 @@ public sealed class SceneLintTests
         // Every caption is the menu's own, but the language buttons, which name their language in it.
         var shared = pt.Where(c => c.Value.Length > 0 && en[c.Key] == c.Value).Select(c => c.Key);
         Assert.Equal(["Acoes/IdiomaPortugues", "Acoes/IdiomaIngles"], shared);
+    }
+
+    /// <summary>Portuguese words as they read with their accents dropped.</summary>
+    private static readonly string[] Misspelt =
+    [
+        "Medio", "Avancado", "Aviao", "Avioes", "Gratis", "Anuncio", "Anuncios", "Disponivel", "Missao", "Missoes",
+        "Concluida", "Codigo", "Bau", "Baus", "Nivel", "Japao", "Mexico", "Conexao", "Vitoria", "Espaco", "Voce",
+        "Musica", "Configuracoes",
+    ];
+
+    [Fact]
+    public void Every_caption_of_the_Portuguese_menu_and_every_card_name_is_spelt_with_its_accents()
+    {
+        using var rig = SceneRig.InMemory();
+        rig.Open(SceneNames.MenuInicial);
+        var seen = new HashSet<string>(UnitCatalogue.All.Select(k => k.DisplayName));
+        foreach (var ready in new[] { false, true })
+        {
+            rig.Ads.Ready = ready;
+            rig.Frames(2);
+            foreach (var widget in rig.World.AllComponents<Widget>())
+            {
+                seen.Add(widget switch
+                {
+                    TextLabel l => l.Text,
+                    Button b => b.Caption,
+                    TextInputField f => f.Placeholder,
+                    _ => string.Empty,
+                });
+            }
+        }
+
+        var wrong = seen
+            .SelectMany(text => text.Split([' ', ':', ',', '.', '!', '(', ')'], StringSplitOptions.RemoveEmptyEntries).Select(word => (text, word)))
+            .Where(t => Misspelt.Contains(t.word, StringComparer.OrdinalIgnoreCase))
+            .Select(t => $"\"{t.text}\"");
+        Assert.Empty(wrong);
+        Assert.Contains("Moedas Grátis", seen);
+        Assert.Contains("Sem Anúncio Disponível", seen);
     }
 
     private static string Path(SceneObject o) => o.Parent is null ? o.Name : Path(o.Parent) + "/" + o.Name;

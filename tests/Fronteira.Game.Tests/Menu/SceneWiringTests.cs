@@ -202,7 +202,7 @@ public sealed class SceneWiringTests
         rig.Ads.Ready = true;
         rig.Frame();
         var coins = rig.Profile.GetInt(ProfileKeys.MyMonei);
-        Assert.Equal("Moedas Gratis", rig.Get<TextLabel>("AdsText").Text);
+        Assert.Equal("Moedas Grátis", rig.Get<TextLabel>("AdsText").Text);
 
         rig.Tap("PlayAnuncio");
         rig.Tap("PlayAnuncio");
