@@ -13,13 +13,29 @@ internal sealed class DesktopAppServices : IAppServices, IDisposable
 {
     private const int DebugLineCapacity = 128;
     private readonly NetworkProbe _network = new(TimeSpan.FromSeconds(5));
-    private readonly TextWriter _log;
+    private readonly DebugLog _log;
+    private readonly TextWriter _notices;
     private readonly (Vector3 From, Vector3 To, double Until)[] _lines = new (Vector3, Vector3, double)[DebugLineCapacity];
     private string? _lastLine;
     private int _repeats;
     private int _nextLine;
 
-    public DesktopAppServices(TextWriter log) => _log = log;
+    /// <param name="log">The game's debug lines.</param>
+    /// <param name="notices">Where the host's own messages for the player are printed (the terminal).</param>
+    public DesktopAppServices(DebugLog log, TextWriter notices)
+    {
+        _log = log;
+        _notices = notices;
+    }
+
+    /// <summary>Services whose debug lines and notices both go to one writer.</summary>
+    public DesktopAppServices(TextWriter log)
+        : this(new DebugLog(null, log), log)
+    {
+    }
+
+    /// <summary>The debug lines, for the overlay.</summary>
+    public DebugLog DebugLog => _log;
 
     public bool QuitRequested { get; private set; }
 
@@ -40,7 +56,7 @@ internal sealed class DesktopAppServices : IAppServices, IDisposable
         var uri = BrowserLauncher.Check(url, out var refusal);
         if (uri is null)
         {
-            Log(refusal!);
+            Notice(refusal!);
             return;
         }
 
@@ -50,15 +66,15 @@ internal sealed class DesktopAppServices : IAppServices, IDisposable
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
-            Log($"Could not open {uri.AbsoluteUri}: {e.Message}");
+            Notice($"Could not open {uri.AbsoluteUri}: {e.Message}");
         }
     }
 
     public bool IsNetworkReachable() => _network.IsReachable;
 
     /// <summary>
-    /// Writes a line to the log. A line repeated frame after frame (a trap reporting what its ray
-    /// touches) is written once and counted, so the log stays readable and the frame stays fast.
+    /// Writes a line to the debug log. A line repeated frame after frame (a trap reporting what its
+    /// ray touches) is written once and counted, so the log stays readable and the frame stays fast.
     /// </summary>
     public void Log(string line)
     {
@@ -70,7 +86,14 @@ internal sealed class DesktopAppServices : IAppServices, IDisposable
 
         FlushRepeats();
         _lastLine = line;
-        _log.WriteLine(line);
+        _log.Write(line);
+    }
+
+    /// <summary>A message of the host's own that the player may need (no sound, a page that could not open): printed always, and kept in the log file.</summary>
+    public void Notice(string line)
+    {
+        _notices.WriteLine(line);
+        _log.Write(line, echo: false);
     }
 
     public void DebugLine(Vector3 from, Vector3 to)
@@ -95,13 +118,14 @@ internal sealed class DesktopAppServices : IAppServices, IDisposable
     {
         FlushRepeats();
         _network.Dispose();
+        _log.Dispose();
     }
 
     private void FlushRepeats()
     {
         if (_repeats > 0)
         {
-            _log.WriteLine($"(the line above came {_repeats} more times)");
+            _log.Write($"(the line above came {_repeats} more times)");
             _repeats = 0;
         }
     }

@@ -27,6 +27,9 @@ internal sealed unsafe class DesktopHost : IDisposable
     /// <summary>A frame longer than this (a stall, a dragged window) counts as this long, so no timer leaps.</summary>
     public const float MaxFrameSeconds = 0.1f;
 
+    /// <summary>The screen map's name for a line of the debug overlay's log.</summary>
+    public const string DebugLogMapName = "HostDebugLog";
+
     private readonly HostOptions _options;
     private readonly TextWriter _out;
     private readonly InputFeeder _input = new();
@@ -34,6 +37,7 @@ internal sealed unsafe class DesktopHost : IDisposable
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly object _statsLine1 = new();
     private readonly object _statsLine2 = new();
+    private readonly object[] _logLines = [.. Enumerable.Range(0, DebugLog.RecentCapacity).Select(_ => new object())];
     private string _stats1 = string.Empty;
     private string _stats2 = string.Empty;
     private string _settingsPath = string.Empty;
@@ -170,8 +174,9 @@ internal sealed unsafe class DesktopHost : IDisposable
         _battleOverlay = new BattleOverlay(_renderer.Fonts, _renderer.Texts);
         _tooltips = new CardTooltips(_renderer.Fonts, _renderer.Texts);
         _adOverlay = new AdOverlay(_renderer.Fonts, _renderer.Texts);
-        _app = new DesktopAppServices(_out);
-        _audio = new AudioDirector(_app.Log);
+        // Debug lines stay off the terminal unless asked for; the file beside the settings keeps them.
+        _app = new DesktopAppServices(new DebugLog(DebugLog.BesideSettings(_settingsPath), _options.Debug ? _out : null), _out);
+        _audio = new AudioDirector(_app.Notice);
         _ads = StartupServices.CreateAds(_options);
         _screenshots = new ScreenshotTaker(ScreenshotFolder());
         if (_options.UiMapPath is not null)
@@ -320,6 +325,7 @@ internal sealed unsafe class DesktopHost : IDisposable
             if (_showDebug)
             {
                 DrawStats(now);
+                DrawDebugLog(ui);
             }
 
             var screenshot = Raylib.IsKeyPressed(KeyboardKey.F12);
@@ -535,6 +541,29 @@ internal sealed unsafe class DesktopHost : IDisposable
         var fonts = _renderer!.Fonts;
         fonts.Draw(_renderer.Texts.Get(_statsLine1, _stats1), new Vector2(14, y + 4), 18, Color.White);
         fonts.Draw(_renderer.Texts.Get(_statsLine2, _stats2), new Vector2(14, y + 26), 18, Color.White);
+    }
+
+    /// <summary>The latest debug lines, oldest first, above the frame figures; listed in the screen map too.</summary>
+    private void DrawDebugLog(HostUi ui)
+    {
+        var log = _app!.DebugLog;
+        var count = log.RecentCount;
+        if (count == 0)
+        {
+            return;
+        }
+
+        const int LineHeight = 20;
+        var top = Raylib.GetScreenHeight() - 68 - (count * LineHeight);
+        Raylib.DrawRectangle(8, top - 4, 560, (count * LineHeight) + 6, new Color(0, 0, 0, 150));
+        var fonts = _renderer!.Fonts;
+        for (var i = 0; i < count; i++)
+        {
+            var line = log.Recent(i);
+            var y = top + (i * LineHeight);
+            fonts.Draw(_renderer.Texts.Get(_logLines[i], line), new Vector2(14, y), 16, new Color(255, 220, 150, 255));
+            ui.Controls.Add(new HostControl(DebugLogMapName, "Label", line, new Rectangle(8, y, 560, LineHeight)));
+        }
     }
 
     private void PlayCueSounds()

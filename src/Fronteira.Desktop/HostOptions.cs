@@ -68,7 +68,9 @@ internal sealed record HostOptions
           --cards N              with --quick-match: N cards of every unit kind (default 10)
           --ui-map PATH          keep a JSON map of what is on screen in PATH (for automated tests)
           --frames N             quit after N drawn frames
-          --debug                show frame times and debug lines (F3 toggles them)
+          --debug                show frame times, debug lines and the debug log (F3 toggles
+                                 them) and print the debug log on the terminal; it is always
+                                 kept in fronteira.log beside the settings file
           --no-adverts           behave as if no advert were ever ready
           --advert-seconds N     make each simulated advert last N seconds (default 5)
 
