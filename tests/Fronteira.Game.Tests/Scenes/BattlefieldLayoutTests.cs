@@ -60,11 +60,22 @@ public sealed class BattlefieldLayoutTests
 
     /// <summary>
     /// Every slot of both sides holds a unit of the kind, so every column is as crowded as it
-    /// gets; the widest ground kinds are the hardest case for neighbouring columns.
+    /// gets: each ground kind must stand in the line of fire of its column, and the widest are the
+    /// hardest case for neighbouring columns.
     /// </summary>
     [Theory]
     [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
     [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
+    [InlineData(12)]
+    [InlineData(13)]
+    [InlineData(14)]
     [InlineData(15)]
     public void Each_column_fires_at_its_one_opponent_then_at_the_far_base(int spawnId)
     {
