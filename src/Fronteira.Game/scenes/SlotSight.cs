@@ -86,8 +86,9 @@ public static class SlotSight
     }
 
     /// <summary>
-    /// The screen point of the first grid point of the slot that shows on the screen, is hidden by
-    /// no drawn body, and where a touch reaches the slot itself; false when there is none.
+    /// The whole pixel nearest the first grid point of the slot that shows on the screen, where a
+    /// touch reaches the slot itself and no drawn body stands in front of it; false when there is
+    /// none. The pixel itself is tried, since that is where a click lands.
     /// </summary>
     public static bool TryVisiblePoint(World world, Camera camera, SceneObject slot, IReadOnlyList<ShapeRenderer> looks, Vector2 screen, out Vector2 point)
     {
@@ -95,21 +96,15 @@ public static class SlotSight
         ArgumentNullException.ThrowIfNull(camera);
         for (var i = 0; i < Grid.Length; i++)
         {
-            var target = Sample(slot, i);
-            var p = camera.WorldToScreenPoint(target, screen);
-            point = new Vector2(p.X, p.Y);
+            var p = camera.WorldToScreenPoint(Sample(slot, i), screen);
+            point = new Vector2(MathF.Round(p.X), MathF.Round(p.Y));
             if (p.Z <= camera.NearClip || point.X < 0f || point.Y < 0f || point.X >= screen.X || point.Y >= screen.Y)
             {
                 continue;
             }
 
             var ray = camera.ScreenPointToRay(point, screen);
-            if (Hidden(looks, ray, Vector3.Dot(target - ray.Origin, ray.Direction)))
-            {
-                continue;
-            }
-
-            if (world.Physics.Raycast(ray, 1e17f, out var hit) && ReferenceEquals(hit.Object, slot))
+            if (world.Physics.Raycast(ray, 1e17f, out var hit) && ReferenceEquals(hit.Object, slot) && !Hidden(looks, ray, hit.Distance))
             {
                 return true;
             }
