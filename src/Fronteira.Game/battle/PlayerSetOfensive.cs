@@ -464,7 +464,7 @@ public sealed class PlayerSetOfensive : Component, IFrameTick
         var position = slot.Coloque;
 
         // A ground unit holds its slot and records it, so its death hands the slot back. The
-        // ship and the plane fly: they never hold a slot, so they record none and free none.
+        // spaceship and the plane fly: they never hold a slot, so they record none and free none.
         if (!ReferenceEquals(selected, Spacer) && !ReferenceEquals(selected, Aviao))
         {
             slot.Livre = false;
