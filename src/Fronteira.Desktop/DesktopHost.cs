@@ -27,12 +27,12 @@ internal sealed unsafe class DesktopHost : IDisposable
     /// <summary>A frame longer than this (a stall, a dragged window) counts as this long, so no timer leaps.</summary>
     public const float MaxFrameSeconds = 0.1f;
 
-    private readonly HostOptions _options;
-    private readonly TextWriter _out;
-    private readonly InputFeeder _input = new();
     /// <summary>The controls of a frame that shows none of the game's (an advert over it, or a battle not yet shown).</summary>
     private static readonly List<Widget> NothingShown = [];
 
+    private readonly HostOptions _options;
+    private readonly TextWriter _out;
+    private readonly InputFeeder _input = new();
     private readonly PauseController _pause = new();
     private readonly BattleCurtain _curtain = new();
     private readonly PressGate _pressGate = new();
@@ -394,6 +394,7 @@ internal sealed unsafe class DesktopHost : IDisposable
             {
                 _uiMap?.Update(world, renderer.Snapshot, Raylib.GetWindowPosition(), Overlay(covered), ui.Controls);
             }
+
             if (frames == SteadyFrom)
             {
                 steadyBytes = GC.GetAllocatedBytesForCurrentThread();
