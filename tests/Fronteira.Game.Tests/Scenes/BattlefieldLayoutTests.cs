@@ -17,6 +17,9 @@ public sealed class BattlefieldLayoutTests
     private const float TopBarBottom = 80f;
     private const float CardBarTop = 600f;
 
+    /// <summary>The height the trap's head sweeps its ray at.</summary>
+    private const float TrapHeight = 2.4f;
+
     [Theory]
     [MemberData(nameof(Battlefield.All), MemberType = typeof(Battlefield))]
     public void The_camera_ray_through_each_slot_where_it_shows_hits_that_slot(string scene)
@@ -89,11 +92,13 @@ public sealed class BattlefieldLayoutTests
         foreach (var unit in mine)
         {
             Assert.Same(InColumn(theirs, unit), Shot(field, unit));
+            Assert.Same(InColumn(theirs, unit), Shot(field, unit, TrapHeight));
         }
 
         foreach (var unit in theirs)
         {
             Assert.Same(InColumn(mine, unit), Shot(field, unit));
+            Assert.Same(InColumn(mine, unit), Shot(field, unit, TrapHeight));
         }
 
         // With the other side's slots empty, every shot reaches the far base.
@@ -109,9 +114,9 @@ public sealed class BattlefieldLayoutTests
         }
     }
 
-    /// <summary>What the unit's gun ray meets first: from three units above it, straight ahead.</summary>
-    private static SceneObject? Shot(Battlefield field, SceneObject unit) =>
-        field.World.Physics.Raycast(unit.Position + new Vector3(0f, 3f, 0f), unit.Forward, 1e12f, out var hit) ? hit.Object : null;
+    /// <summary>What a ray straight ahead from above the unit meets first: from three units up, as its gun fires, unless told.</summary>
+    private static SceneObject? Shot(Battlefield field, SceneObject unit, float height = 3f) =>
+        field.World.Physics.Raycast(unit.Position + new Vector3(0f, height, 0f), unit.Forward, 1e12f, out var hit) ? hit.Object : null;
 
     private static SceneObject InColumn(List<SceneObject> units, SceneObject shooter) =>
         units.Single(u => MathF.Abs(u.Position.X - shooter.Position.X) < 0.01f);
