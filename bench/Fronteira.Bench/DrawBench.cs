@@ -356,7 +356,8 @@ internal static unsafe class DrawBench
             battle.CountRef(UnitCatalogue.Tank) = 0;
             var slots = new List<SceneObject>();
             world.FindAllWithTag(BattleTags.Ground, slots);
-            UiMapWriter.SlotPoint(battle.ItsMe, slots[slots.Count / 2], world.ScreenSize, out var pointer);
+            var centre = battle.ItsMe.WorldToScreenPoint(slots[slots.Count / 2].Position);
+            var pointer = new Vector2(centre.X, centre.Y);
             return new Hud(renderer, overlay, battle, pointer, $"with the host layer: {overlay.Keys.Cards.Count} card keys, a greyed card, the slot under the pointer lit, the placement wait at the pointer");
         }
 

@@ -30,10 +30,15 @@ internal sealed unsafe class DesktopHost : IDisposable
     /// <summary>The screen map's name for a line of the debug overlay's log.</summary>
     public const string DebugLogMapName = "HostDebugLog";
 
+    /// <summary>The controls of a frame that shows none of the game's (an advert over it, or a battle not yet shown).</summary>
+    private static readonly List<Widget> NothingShown = [];
+
     private readonly HostOptions _options;
     private readonly TextWriter _out;
     private readonly InputFeeder _input = new();
     private readonly PauseController _pause = new();
+    private readonly BattleCurtain _curtain = new();
+    private readonly PressGate _pressGate = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly object _statsLine1 = new();
     private readonly object _statsLine2 = new();
@@ -59,6 +64,7 @@ internal sealed unsafe class DesktopHost : IDisposable
     private bool _sceneChanged;
     private bool _showDebug;
     private bool _touchBegan;
+    private bool _hintPending;
     private double _statsAt;
     private MouseCursor _cursor = MouseCursor.Default;
 
@@ -271,7 +277,15 @@ internal sealed unsafe class DesktopHost : IDisposable
 
             HostKeys(world, covered, now);
             var paused = _pause.Paused;
-            _input.Feed(world.Input, covered || paused);
+            _input.Feed(world.Input, covered || paused || _curtain.Closed);
+            if (world.Input.TouchBegan && _pressGate.Unseen(world, world.Input.TouchPosition))
+            {
+                // The control under the press came up only in the frame last shown: the press
+                // was meant for what stood there before.
+                _input.SwallowUntilRelease();
+                world.Input.Release();
+            }
+
             _touchBegan = world.Input.TouchBegan;
             if (!covered && !paused)
             {
@@ -287,6 +301,14 @@ internal sealed unsafe class DesktopHost : IDisposable
                 SceneChanged(world);
             }
 
+            if (_curtain.Update(world) && _hintPending)
+            {
+                _hintPending = false;
+                _pause.Open(HostScreen.Hint);
+            }
+
+            var curtain = _curtain.Closed;
+
             renderer.DebugLines = _showDebug ? app : null;
             renderer.Prepare(world, _input.Pointer, _input.PointerDown, !covered && !paused, now);
             if (ran)
@@ -299,8 +321,16 @@ internal sealed unsafe class DesktopHost : IDisposable
             SetCursor(hovered is Button or TextInputField ? MouseCursor.PointingHand : MouseCursor.Default);
 
             Raylib.BeginDrawing();
-            renderer.Draw(world, ran ? delta : 0f);
-            if (_battle.IsAlive())
+            if (curtain)
+            {
+                Raylib.ClearBackground(Color.Black);
+            }
+            else
+            {
+                renderer.Draw(world, ran ? delta : 0f);
+            }
+
+            if (_battle.IsAlive() && !curtain)
             {
                 _battleOverlay!.Draw(_battle, world, renderer.Snapshot, _input.Pointer, !covered && !paused, hovered);
             }
@@ -365,7 +395,12 @@ internal sealed unsafe class DesktopHost : IDisposable
                 _out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first frame drawn {first.TotalMilliseconds:0} ms after start"));
             }
 
-            _uiMap?.Update(world, renderer.Snapshot, Raylib.GetWindowPosition(), Overlay(covered), ui.Controls);
+            _pressGate.Drawn(curtain || covered ? NothingShown : renderer.Snapshot.ScreenWidgets);
+            if (!curtain)
+            {
+                _uiMap?.Update(world, renderer.Snapshot, Raylib.GetWindowPosition(), Overlay(covered), ui.Controls);
+            }
+
             if (frames == SteadyFrom)
             {
                 steadyBytes = GC.GetAllocatedBytesForCurrentThread();
@@ -460,10 +495,9 @@ internal sealed unsafe class DesktopHost : IDisposable
         _battleOverlay!.SceneChanged(world, _battle);
         _menus!.Texts = HostTexts.For(world.Services.Profile.GetText(ProfileKeys.Idioma));
         _adOverlay!.English = ReferenceEquals(_menus.Texts, HostTexts.English);
-        if (_battle is not null && !_settings.HintSeen && _options.QuickMatchScene is null)
-        {
-            _pause.Open(HostScreen.Hint);
-        }
+        // The first-match hint waits for the battle to show: it opens when the curtain does.
+        _curtain.SceneChanged(world, _battle);
+        _hintPending = _battle is not null && !_settings.HintSeen && _options.QuickMatchScene is null;
     }
 
     private void ChangeSettings(World world, HostSettings settings)

@@ -2,13 +2,15 @@ using System.Buffers;
 using System.Numerics;
 using System.Text.Json;
 using Fronteira.Engine;
+using Fronteira.Game.Scenes;
 
 namespace Fronteira.Desktop;
 
 /// <summary>
 /// The screen map for automated tests (<c>--ui-map PATH</c>): a JSON file listing the scene, every
 /// visible screen control (object name, kind, text, rectangle in pixels) and every ground slot
-/// (object name, the pixel of its centre through the engine camera). It is rewritten, atomically,
+/// (object name, the pixel of a point of its tile that the player can see and a tap reaches, its
+/// centre whenever nothing hides that, through the engine camera). It is rewritten, atomically,
 /// whenever what is on screen changes; a cheap signature of the screen is compared every frame and
 /// nothing is built or written while it stays the same.
 /// </summary>
@@ -122,7 +124,7 @@ internal sealed class UiMapWriter
         var camera = snapshot.Camera;
         foreach (var slot in snapshot.Slots)
         {
-            if (camera is null || !SlotPoint(camera, slot, world.ScreenSize, out var p))
+            if (camera is null || !SlotPoint(world, camera, slot, snapshot.Shapes, world.ScreenSize, out var p))
             {
                 continue;
             }
@@ -163,13 +165,13 @@ internal sealed class UiMapWriter
         return (player, opponent);
     }
 
-    /// <summary>Where a slot's centre is on screen; false when it is behind the camera.</summary>
-    public static bool SlotPoint(Camera camera, SceneObject slot, Vector2 screen, out Vector2 point)
-    {
-        var p = camera.WorldToScreenPoint(slot.Position, screen);
-        point = new Vector2(p.X, p.Y);
-        return p.Z > camera.NearClip;
-    }
+    /// <summary>
+    /// Where to tap a slot: the first point of its tile, from the centre outwards, that shows on the
+    /// screen with no unit or base drawn in front of it and whose camera ray reaches the slot; false
+    /// when no point of it can be seen (behind the camera, or hidden whole).
+    /// </summary>
+    public static bool SlotPoint(World world, Camera camera, SceneObject slot, IReadOnlyList<ShapeRenderer> looks, Vector2 screen, out Vector2 point) =>
+        SlotSight.TryVisiblePoint(world, camera, slot, looks, screen, out point);
 
     public static string Kind(Widget w) => w switch
     {
@@ -242,7 +244,7 @@ internal sealed class UiMapWriter
         var camera = snapshot.Camera;
         foreach (var slot in snapshot.Slots)
         {
-            if (camera is not null && SlotPoint(camera, slot, world.ScreenSize, out var p))
+            if (camera is not null && SlotPoint(world, camera, slot, snapshot.Shapes, world.ScreenSize, out var p))
             {
                 h.Add(slot);
                 h.Add((int)MathF.Round(p.X));

@@ -145,7 +145,7 @@ public sealed class BattleHostTests
         var slots = new List<SceneObject>();
         world.FindAllWithTag(BattleTags.Ground, slots);
         var slot = slots.Where(s => s.GetComponent<AvaliabeGround>()!.Livre).Skip(slotIndex).First();
-        Assert.True(UiMapWriter.SlotPoint(controller.ItsMe!, slot, world.ScreenSize, out var point));
+        Assert.True(UiMapWriter.SlotPoint(world, controller.ItsMe!, slot, [.. world.AllComponents<ShapeRenderer>()], world.ScreenSize, out var point));
         var before = controller.CountOf(kind);
         world.Input.Touch(point);
         world.Frame(Delta);

@@ -32,4 +32,24 @@ public sealed class BattleWindowTests
         var blue = shot.Count(map.WindowX + slot.X - 25, map.WindowY + slot.Y - 60, 50, 70, c => c.B > 150 && c.B > c.R + 40);
         Assert.True(blue > 30, $"no player unit drawn on {slot.Name}: {shot.Path}");
     }
+
+    /// <summary>
+    /// A tank on the middle slot of the outer lane stands between the camera and much of the front
+    /// slot behind it; a click where the screen map says that front slot shows must place there.
+    /// </summary>
+    [WindowFact]
+    public void AClickOnAFreeSlotBeyondATankPlacesTheUnitThere()
+    {
+        using var host = HostProcess.Start("battle-reach", "--window", "1920x1080", "--quick-match", Field, "--cards", "3");
+        var map = host.WaitForMap(m => m.Scene == Field && m.Controls.Any(c => c.Name == CardKeys.CardPrefix + "Tank"), "the battlefield and its cards");
+        foreach (var (slotName, count) in new[] { ("Espaco L5 F2", "Possui: 2"), ("Espaco L5 F1", "Possui: 1") })
+        {
+            HostProcess.Click(map, map.Control(CardKeys.CardPrefix + "Tank").Center);
+            map = host.WaitForMap(m => m.Control("Instrucao").Text == PlacementReadyBar.ReadyText, "the placement wait over");
+            var placed = map.PlayerUnits;
+            HostProcess.Click(map, map.Slots.Single(s => s.Name == slotName).Point);
+            map = host.WaitForMap(m => m.PlayerUnits > placed, $"a tank on {slotName}");
+            Assert.Equal(count, map.Control("PTank").Text);
+        }
+    }
 }

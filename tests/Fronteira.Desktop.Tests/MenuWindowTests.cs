@@ -17,7 +17,8 @@ public sealed class MenuWindowTests
 
         Assert.Equal("900", map.Control("Monei1").Text);
         Assert.True(Area(shot, map, "Monei1", Gold) > 0.05, $"no wallet figure drawn: {shot.Path}");
-        Assert.StartsWith("Guest", map.Control("Named").Text, StringComparison.Ordinal);
+        var name = map.Control("Named").Text;
+        Assert.StartsWith("Guest", name, StringComparison.Ordinal);
         Assert.True(Area(shot, map, "Named", Light) > 0.4, $"no name field drawn: {shot.Path}");
         Assert.True(Area(shot, map, "BandeiraRosto", Green) > 0.2, $"no flag drawn: {shot.Path}");
         Assert.True(Area(shot, map, "PlayPartida", Green) > 0.5, $"no play button drawn: {shot.Path}");
@@ -33,8 +34,13 @@ public sealed class MenuWindowTests
         HostProcess.Click(map, map.Control("PlayPartida").Center);
         map = host.WaitForMap(m => SceneNames.Battlefields.Contains(m.Scene), "a battlefield", 20_000);
 
-        // A first battle opens with the hint; a click puts it away and the match runs with the card bought.
+        // Nothing of the battle shows before the menu has handed the cards and the name over.
+        Assert.Equal("Possui: 1", map.Control("PComum").Text);
+        Assert.Equal(name, map.Control("MeuNome").Text);
+
+        // A first battle opens with the hint, over the cards brought; a click puts it away and the match runs.
         map = host.WaitForMap(m => m.Overlay == "hint", "the first-match hint");
+        Assert.Equal("Possui: 1", map.Control("PComum").Text);
         HostProcess.Click(map, (map.Width / 2, map.Height / 2));
         map = host.WaitForMap(m => m.Overlay.Length == 0 && m.Controls.Any(c => c.Name == "PComum" && c.Text == "Possui: 1"), "the match with the card bought");
     }

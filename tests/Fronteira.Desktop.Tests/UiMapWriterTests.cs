@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Fronteira.Engine;
+using Fronteira.Game.Battle;
 using Fronteira.Game.Scenes;
 
 namespace Fronteira.Desktop.Tests;
@@ -118,6 +119,36 @@ public sealed class UiMapWriterTests : IDisposable
         var snapshot = new SceneSnapshot();
         snapshot.Collect(world);
         Assert.Equal(["Baixo", "Primeiro", "Segundo", "Alto"], snapshot.ScreenWidgets.Select(w => w.Object.Name));
+    }
+
+    [Fact]
+    public void ASlotWhoseCentreACraftHidesIsListedAtAPointThatShowsAndTakesTheTap()
+    {
+        var world = TestWorlds.Create();
+        GameScenes.RegisterAll(world, GameConfigLoader.LoadDefault());
+        world.LoadSceneNow(SceneNames.Battlefields[0]);
+        world.Frame(0f);
+        var controller = world.FindWithTag(BattleTags.MainCamera)!.GetComponent<PlayerSetOfensive>()!;
+        var camera = controller.ItsMe!;
+
+        // A saucer hovering over the middle slot of the middle lane hides the centre of the front slot.
+        var middle = world.FindByName("Espaco L3 F2")!;
+        var front = world.FindByName("Espaco L3 F1")!;
+        world.Spawn(controller.Spacer!, middle.GetComponent<AvaliabeGround>()!.Coloque, controller.Spacer!.Rotation);
+        world.Frame(0f);
+        var (snapshot, writer, path) = Map(world);
+        var centre = camera.WorldToScreenPoint(front.Position);
+        var centreRay = camera.ScreenPointToRay(new Vector2(centre.X, centre.Y));
+        Assert.True(SlotSight.Hidden(snapshot.Shapes, centreRay, Vector3.Dot(front.Position - centreRay.Origin, centreRay.Direction)));
+
+        writer.Update(world, snapshot, Vector2.Zero, string.Empty);
+        using var doc = JsonDocument.Parse(File.ReadAllText(path));
+        var listed = doc.RootElement.GetProperty("slots").EnumerateArray().Single(e => e.GetProperty("name").GetString() == front.Name);
+        var point = new Vector2(listed.GetProperty("x").GetInt32(), listed.GetProperty("y").GetInt32());
+        var ray = camera.ScreenPointToRay(point);
+        Assert.True(world.Physics.Raycast(ray, 1e17f, out var hit));
+        Assert.Same(front, hit.Object);
+        Assert.False(SlotSight.Hidden(snapshot.Shapes, ray, hit.Distance));
     }
 
     private (SceneSnapshot Snapshot, UiMapWriter Writer, string Path) Map(World world)

@@ -140,13 +140,15 @@ public sealed class PlayerSetOfensive : Component, IFrameTick
 
         WatchNetwork(world, delta);
 
-        if (!IsMy.IsAlive())
+        // One outcome per match: the player's own base falling is a defeat even when the
+        // opponent's fell in the same frame, and whichever came first stands.
+        if (!IsMy.IsAlive() && !Vitoria)
         {
             world.TimeScale = 0f;
             Derrota = true;
         }
 
-        if (!IsMaquina.IsAlive() && !Acabo)
+        if (!IsMaquina.IsAlive() && !Acabo && !Derrota)
         {
             PayVictory(world);
         }
@@ -453,17 +455,19 @@ public sealed class PlayerSetOfensive : Component, IFrameTick
             return;
         }
 
+        if (!HasCardFor(selected))
+        {
+            // Nothing is placed, so nothing is claimed: the slot stays free.
+            return;
+        }
+
         var position = slot.Coloque;
 
-        // The claim comes before the count is looked at, so a kind with no cards left still
-        // takes the slot. The ship and the plane fly: they never hold their slot.
-        if (!ReferenceEquals(selected, Spacer))
+        // A ground unit holds its slot and records it, so its death hands the slot back. The
+        // spaceship and the plane fly: they never hold a slot, so they record none and free none.
+        if (!ReferenceEquals(selected, Spacer) && !ReferenceEquals(selected, Aviao))
         {
-            if (!ReferenceEquals(selected, Aviao))
-            {
-                slot.Livre = false;
-            }
-
+            slot.Livre = false;
             var health = selected.GetComponent<UniversalHealth>();
             if (health is not null)
             {
@@ -488,6 +492,21 @@ public sealed class PlayerSetOfensive : Component, IFrameTick
                 world.Effects.Emit(EffectKind.Placed, position, position, 1);
             }
         }
+    }
+
+    /// <summary>Whether some kind whose template is the selected one still has a card in this match.</summary>
+    private bool HasCardFor(SceneObject selected)
+    {
+        var kinds = UnitCatalogue.BattleOrder;
+        for (var i = 0; i < kinds.Count; i++)
+        {
+            if (ReferenceEquals(selected, TemplateOf(kinds[i])) && CountRef(kinds[i]) >= 1)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     public void SelectComum() => Esse = SoldadoComum;

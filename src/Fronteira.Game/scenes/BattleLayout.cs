@@ -27,8 +27,11 @@ public static class BattleLayout
 
     public static readonly Vector3 BaseSize = new(36f, 5f, 3f);
 
-    /// <summary>Size of a slot's tile and of its thin collider.</summary>
+    /// <summary>Size of a slot's tile inside its rim, and the height of its thin collider.</summary>
     public static readonly Vector3 SlotSize = new(2.0f, 0.1f, 4.2f);
+
+    /// <summary>Width of the darker rim drawn round a slot's tile; the slot's collider takes it in.</summary>
+    public const float SlotRim = 0.1f;
 
     public static readonly Vector3 CameraPosition = new(0f, 34f, -38f);
 

@@ -121,15 +121,18 @@ public static class BattlefieldBuilder
         slot.Tag = side.SlotTag;
         slot.Position = at;
         var size = BattleLayout.SlotSize;
+        var rim = BattleLayout.SlotRim;
+
+        // The collider covers the tile's rim too: the rim is part of the tile the player taps.
         var collider = slot.AddComponent<BoxCollider>();
-        collider.Size = size;
+        collider.Size = size + new Vector3(2f * rim, 0f, 2f * rim);
         collider.Center = new Vector3(0f, size.Y / 2f, 0f);
         var tile = slot.AddComponent<ShapeRenderer>();
         tile.Role = "slot";
         tile.Side = side.Number;
         tile.Parts =
         [
-            ShapePart.Box(0f, 0.04f, 0f, size.X + 0.2f, 0.04f, size.Z + 0.2f, color.Lerp(Rgba.Black, 0.35f)),
+            ShapePart.Box(0f, 0.04f, 0f, size.X + (2f * rim), 0.04f, size.Z + (2f * rim), color.Lerp(Rgba.Black, 0.35f)),
             ShapePart.Box(0f, 0.05f, 0f, size.X, 0.06f, size.Z, color),
         ];
         var marker = world.Create(MarkerName, slot);

@@ -18,6 +18,12 @@ public static class UnitLooks
     /// <summary>Soldiers are drawn a little larger than their proportions, so they read from the far end of the field.</summary>
     public const float FigureScale = 1.2f;
 
+    /// <summary>Depth of the tank's cupola and sensor mast behind its centre.</summary>
+    public const float TankMastZ = -0.3f;
+
+    /// <summary>Depth of the ship's mast, standing on the bridge.</summary>
+    public const float ShipMastZ = -0.2f;
+
     /// <summary>How much larger than their proportions the flying craft are drawn.</summary>
     private const float FlyerScale = 1.5f;
 
@@ -165,6 +171,10 @@ public static class UnitLooks
             case 14:
                 p.Add(ShapePart.Cylinder(0f, 0f, 0f, 1.9f, 0.3f, new Rgba(64, 66, 72)));
                 p.Add(ShapePart.Cylinder(0f, 0.3f, 0f, 0.4f, 2.0f, team));
+
+                // A warning lamp on a post above the sweeping head, standing into the line of fire.
+                p.Add(ShapePart.Cylinder(0f, 2.7f, 0f, 0.4f, 0.6f, Steel));
+                p.Add(ShapePart.Sphere(0f, 3.38f, 0f, 0.44f, new Rgba(255, 90, 60)));
                 Cue(p, side, 0.75f, 0.4f, 0f);
                 return false;
             default:
@@ -233,7 +243,11 @@ public static class UnitLooks
         p.Add(ShapePart.Box(0f, 1.05f, 0f, 1.64f, 0.72f, 3.0f, team));
         p.Add(ShapePart.Box(0f, 1.5f, -0.25f, 1.3f, 0.7f, 1.6f, light));
         p.Add(ShapePart.Box(0f, 1.55f, 1.45f, 0.24f, 0.24f, 2.1f, Gun));
-        p.Add(ShapePart.Cylinder(0.32f, 1.85f, -0.5f, 0.5f, 0.16f, team));
+
+        // The commander's cupola and its sensor mast rise into the line of fire.
+        p.Add(ShapePart.Cylinder(0f, 1.85f, TankMastZ, 0.9f, 0.45f, team));
+        p.Add(ShapePart.Box(0f, 2.85f, TankMastZ, 0.4f, 1.1f, 0.4f, Steel));
+        p.Add(ShapePart.Box(0f, 3.46f, TankMastZ, 0.8f, 0.14f, 0.26f, Gun));
         p.Add(ShapePart.Box(-0.45f, 2.6f, -0.8f, 0.05f, 1.5f, 0.05f, Gun));
         Cue(p, side, 0.55f, 1.86f, -0.95f);
     }
@@ -300,6 +314,11 @@ public static class UnitLooks
         p.Add(ShapePart.Cylinder(0f, 1.9f, -0.65f, 0.46f, 1.0f, light));
         p.Add(ShapePart.Box(0f, 1.2f, 0.75f, 0.6f, 0.4f, 0.6f, Steel));
         p.Add(ShapePart.Box(0f, 1.25f, 1.3f, 0.14f, 0.14f, 1.0f, Gun));
+
+        // A mast on the bridge with a lookout and a radar bar, up into the line of fire.
+        p.Add(ShapePart.Box(0f, 2.7f, ShipMastZ, 0.22f, 1.6f, 0.22f, Steel));
+        p.Add(ShapePart.Box(0f, 2.95f, ShipMastZ, 0.5f, 0.3f, 0.5f, new Rgba(236, 236, 232)));
+        p.Add(ShapePart.Box(0f, 3.32f, ShipMastZ, 1.1f, 0.1f, 0.16f, Gun));
         Cue(p, side, 0.62f, 1.02f, -1.1f);
     }
 
@@ -307,6 +326,7 @@ public static class UnitLooks
     {
         var bag = new Rgba(198, 176, 122);
         var dark = new Rgba(172, 150, 102);
+        // The bags touch, so the wall is solid all through: there is no gap to see or shoot past.
         for (var row = 0; row < 8; row++)
         {
             var y = 0.21f + (row * 0.42f);
@@ -319,7 +339,7 @@ public static class UnitLooks
                     continue;
                 }
 
-                p.Add(ShapePart.Box(x, y, 0f, 0.62f, 0.4f, 0.72f, (row + col) % 2 == 0 ? bag : dark));
+                p.Add(ShapePart.Box(x, y, 0f, 0.66f, 0.42f, 0.72f, (row + col) % 2 == 0 ? bag : dark));
             }
         }
 

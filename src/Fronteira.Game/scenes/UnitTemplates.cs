@@ -11,10 +11,12 @@ namespace Fronteira.Game.Scenes;
 /// its origin, which is where a slot puts it.
 /// </summary>
 /// <remarks>
-/// Colliders are narrow (under a third of a lane) so that a gun's ray only meets the unit of its
-/// own column, and tall, because every gun fires from three units above the ground. The flyers
-/// carry a trigger that reaches from above the slots up to their cruising height, so they meet
-/// units on the ground and the bases, and no camera ray through a slot ever stops on them.
+/// A ground unit's solid colliders lie inside its drawn body, so a tap on any part of a slot that
+/// the player can see past it reaches that slot. They are narrow (under a third of a lane) so that
+/// a gun's ray only meets the unit of its own column, and every ground kind has one that crosses
+/// its column at gun height, three units up, and at the trap's height. The flyers carry a trigger
+/// that reaches from above the slots up to their cruising height, so they meet units on the ground
+/// and the bases; rays pass through triggers, so no tap ever stops on them.
 /// </remarks>
 public static class UnitTemplates
 {
@@ -30,7 +32,7 @@ public static class UnitTemplates
     /// <summary>Name of the bomber's drop point.</summary>
     public const string DropPointName = "PontoDeBomba";
 
-    /// <summary>Height of the top of a ground unit's collider.</summary>
+    /// <summary>Height above a ground unit's feet under which its health bar floats.</summary>
     public const float UnitHeight = 4.5f;
 
     /// <summary>How far beyond the centre of the field a flyer may go before it is removed.</summary>
@@ -53,19 +55,22 @@ public static class UnitTemplates
         look.Parts = UnitLooks.For(kind, side);
 
         var flies = balance.Weapon is UnitWeapon.Bomber or UnitWeapon.Travelling;
-        var collider = unit.AddComponent<BoxCollider>();
         if (flies)
         {
             // From just above the slots to just above the cruising height.
+            var collider = unit.AddComponent<BoxCollider>();
             collider.IsTrigger = true;
             collider.Center = new Vector3(0f, 3.8f, 0f);
             collider.Size = new Vector3(1.6f, 6.4f, balance.Weapon == UnitWeapon.Bomber ? 1.2f : 2.4f);
         }
         else
         {
-            var (width, depth) = Footprint(kind);
-            collider.Center = new Vector3(0f, UnitHeight / 2f, 0f);
-            collider.Size = new Vector3(width, UnitHeight, depth);
+            foreach (var (center, size) in Body(kind))
+            {
+                var collider = unit.AddComponent<BoxCollider>();
+                collider.Center = center;
+                collider.Size = size;
+            }
         }
 
         if (balance.CanBeHurt)
@@ -166,13 +171,31 @@ public static class UnitTemplates
         return health;
     }
 
-    /// <summary>Width and depth of a ground unit's collider: the width stays under a third of a lane.</summary>
-    private static (float Width, float Depth) Footprint(UnitKind kind) => kind.SpawnId switch
+    /// <summary>
+    /// The solid boxes of a ground unit, each inside the drawn body of <see cref="UnitLooks"/>: a
+    /// soldier's torso; the tank's hull and its cupola and mast; the ship's hull and its bridge and
+    /// mast; the trap's foot and its post, head and lamp; the barrier's wall of sandbags.
+    /// </summary>
+    private static (Vector3 Center, Vector3 Size)[] Body(UnitKind kind) => kind.SpawnId switch
     {
-        5 => (1.9f, 3.0f),
-        12 => (1.6f, 3.0f),
-        14 => (1.6f, 1.6f),
-        15 => (2.0f, 0.9f),
-        _ => (1.3f, 1.0f),
+        5 =>
+        [
+            (new(0f, 1.05f, 0f), new(1.6f, 0.68f, 2.96f)),
+            (new(0f, 2.28f, UnitLooks.TankMastZ), new(0.36f, 2.1f, 0.36f)),
+        ],
+        12 =>
+        [
+            (new(0f, 0.55f, -0.15f), new(1.36f, 0.76f, 2.56f)),
+            (new(0f, 2.22f, UnitLooks.ShipMastZ), new(0.18f, 2.4f, 0.18f)),
+        ],
+        14 =>
+        [
+            (new(0f, 0.15f, 0f), new(1.3f, 0.26f, 1.3f)),
+            (new(0f, 1.79f, 0f), new(0.26f, 2.96f, 0.26f)),
+        ],
+        15 => [(new(0f, 1.68f, 0f), new(1.28f, 3.3f, 0.68f))],
+
+        // The torso of a standing figure: the figure is drawn larger than its proportions.
+        _ => [(new(0f, 2.2f * UnitLooks.FigureScale, 0f), new(1.0f * UnitLooks.FigureScale, 1.4f * UnitLooks.FigureScale, 0.56f * UnitLooks.FigureScale))],
     };
 }

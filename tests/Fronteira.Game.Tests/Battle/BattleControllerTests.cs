@@ -111,7 +111,7 @@ public sealed class BattleControllerTests
 
     [Theory]
     [MemberData(nameof(Outcomes))]
-    public void A_fallen_base_ends_the_match_and_the_victory_is_paid_once(bool playerBaseFalls, bool enemyBaseFalls)
+    public void A_fallen_base_ends_the_match_with_one_outcome_and_a_victory_is_paid_once(bool playerBaseFalls, bool enemyBaseFalls)
     {
         var f = new BattleFixture();
         f.Profile.SetInt(ProfileKeys.MyMonei, 100);
@@ -134,15 +134,18 @@ public sealed class BattleControllerTests
         f.Run(0.1f, frames: 2);
         f.Run(0.1f, frames: 10);
 
+        // The player's own base falling is a defeat, even when the opponent's fell with it.
+        var won = enemyBaseFalls && !playerBaseFalls;
         Assert.Equal(0f, f.World.TimeScale);
         Assert.Equal(playerBaseFalls, c.Derrota);
         Assert.Equal(playerBaseFalls, c.PainelLoss!.ActiveSelf);
-        Assert.Equal(enemyBaseFalls, c.Vitoria);
-        Assert.Equal(enemyBaseFalls, c.PainelWin!.ActiveSelf);
-        Assert.Equal(enemyBaseFalls ? 124 : 100, f.Profile.GetInt(ProfileKeys.MyMonei));
+        Assert.Equal(won, c.Vitoria);
+        Assert.Equal(won, c.Acabo);
+        Assert.Equal(won, c.PainelWin!.ActiveSelf);
+        Assert.Equal(won ? 124 : 100, f.Profile.GetInt(ProfileKeys.MyMonei));
         Assert.Equal(7, f.Profile.GetInt(ProfileKeys.MyGemas));
-        Assert.Equal(enemyBaseFalls ? 25 : 5, f.Profile.GetInt(ProfileKeys.MyEXP));
-        if (enemyBaseFalls)
+        Assert.Equal(won ? 25 : 5, f.Profile.GetInt(ProfileKeys.MyEXP));
+        if (won)
         {
             Assert.Equal("Moedas Ganhas:  24", c.MoedasGanhas!.Text);
             Assert.Equal("Gemas Ganhas:  0", c.GemasGanhas!.Text);
@@ -152,10 +155,39 @@ public sealed class BattleControllerTests
             Assert.Contains((0, 0), f.Random.Calls);
             Assert.Contains((20, 24), f.Random.Calls);
         }
+        else
+        {
+            Assert.DoesNotContain((15, 24), f.Random.Calls);
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_first_outcome_stands_when_the_other_base_falls_later(bool wonFirst)
+    {
+        var f = new BattleFixture();
+        f.Profile.SetInt(ProfileKeys.MyMonei, 100);
+        var c = f.Controller();
+        f.Run(0.1f);
+        var first = wonFirst ? c.IsMaquina! : c.IsMy!;
+        var later = wonFirst ? c.IsMy! : c.IsMaquina!;
+        first.GetComponent<UniversalHealth>()!.Health = 0f;
+        f.Run(0.1f, frames: 3);
+
+        // Time stands still after a result, but a contact can still land a hit.
+        later.GetComponent<UniversalHealth>()!.Health = 0f;
+        f.Run(0.1f, frames: 3);
+
+        Assert.Equal(wonFirst, c.Vitoria);
+        Assert.Equal(wonFirst, c.PainelWin!.ActiveSelf);
+        Assert.Equal(!wonFirst, c.Derrota);
+        Assert.Equal(!wonFirst, c.PainelLoss!.ActiveSelf);
+        Assert.Equal(wonFirst, f.Profile.GetInt(ProfileKeys.MyMonei) > 100);
     }
 
     [Fact]
-    public void A_controller_with_nothing_assigned_loses_and_wins_at_once_without_failing()
+    public void A_controller_with_nothing_assigned_loses_at_once_without_failing()
     {
         var f = new BattleFixture();
         var c = f.World.Create("Camera").AddComponent<PlayerSetOfensive>();
@@ -164,7 +196,7 @@ public sealed class BattleControllerTests
         f.Run(0.6f, frames: 10);
 
         Assert.True(c.Derrota);
-        Assert.True(c.Vitoria);
+        Assert.False(c.Vitoria);
         Assert.Equal(1, c.JaFoi);
     }
 

@@ -121,13 +121,14 @@ public sealed class TouchPlacementTests
 
     [Theory]
     [InlineData("SoldadoComum", 1, true, true, true)]
-    [InlineData("SoldadoComum", 0, true, false, true)]
-    [InlineData("Barreira", 0, true, false, true)]
+    [InlineData("SoldadoComum", 0, false, false, false)]
+    [InlineData("Barreira", 1, true, true, true)]
+    [InlineData("Barreira", 0, false, false, false)]
     [InlineData("Spacer", 1, false, true, false)]
     [InlineData("Spacer", 0, false, false, false)]
-    [InlineData("Aviao", 1, false, true, true)]
-    [InlineData("Aviao", 0, false, false, true)]
-    public void The_slot_claim_depends_on_the_kind_and_comes_before_the_count(string kindName, int count, bool taken, bool spawned, bool recorded)
+    [InlineData("Aviao", 1, false, true, false)]
+    [InlineData("Aviao", 0, false, false, false)]
+    public void Only_a_ground_unit_that_is_placed_takes_the_slot_and_records_it(string kindName, int count, bool taken, bool spawned, bool recorded)
     {
         var kind = UnitCatalogue.ByKindName(kindName)!;
         _c.CountRef(kind) = count;
@@ -161,24 +162,38 @@ public sealed class TouchPlacementTests
         Assert.Equal(count - placed, _c.CountOf(kind));
     }
 
-    [Fact]
-    public void A_plane_leaves_its_slot_free_yet_frees_it_again_when_it_dies()
+    [Theory]
+    [InlineData("Aviao")]
+    [InlineData("Spacer")]
+    public void A_flyer_leaves_its_slot_free_and_its_death_frees_no_slot(string flyerName)
     {
-        _c.QAviao = 1;
-        _c.QMedio = 1;
+        var flyerKind = UnitCatalogue.ByKindName(flyerName)!;
+        _c.CountRef(flyerKind) = 1;
+        _c.QMedio = 2;
         var slot = _f.Slots[0];
-        _c.SelectAviao();
+        _c.Select(flyerKind);
         _f.Touch(slot.Object);
         _f.Run(0.1f);
-        var plane = Assert.Single(_f.CopiesOf(_c.Aviao!));
+        var flyer = Assert.Single(_f.CopiesOf(_c.TemplateOf(flyerKind)!));
 
         _c.SelectMedio();
         _f.Touch(slot.Object);
         _f.Run(0.6f, frames: 2);
-        Assert.Single(_f.CopiesOf(_c.SoldadoMedio!));
+        var soldier = Assert.Single(_f.CopiesOf(_c.SoldadoMedio!));
         Assert.False(slot.Livre);
 
-        plane.GetComponent<UniversalHealth>()!.Health = 0f;
+        flyer.GetComponent<UniversalHealth>()!.Health = 0f;
+        _f.Run(0.1f);
+        Assert.True(flyer.IsRemoved);
+        Assert.False(slot.Livre);
+
+        // The soldier still holds the slot, so a second one cannot be put on top of it.
+        _f.Touch(slot.Object);
+        _f.Run(0.6f, frames: 2);
+        Assert.Single(_f.CopiesOf(_c.SoldadoMedio!));
+        Assert.Equal(1, _c.QMedio);
+
+        soldier.GetComponent<UniversalHealth>()!.Health = 0f;
         _f.Run(0.1f);
         Assert.True(slot.Livre);
     }

@@ -17,6 +17,9 @@ public sealed class BattlefieldLayoutTests
     private const float TopBarBottom = 80f;
     private const float CardBarTop = 600f;
 
+    /// <summary>The height the trap's head sweeps its ray at.</summary>
+    private const float TrapHeight = 2.4f;
+
     [Theory]
     [MemberData(nameof(Battlefield.All), MemberType = typeof(Battlefield))]
     public void The_camera_ray_through_each_slot_where_it_shows_hits_that_slot(string scene)
@@ -60,11 +63,22 @@ public sealed class BattlefieldLayoutTests
 
     /// <summary>
     /// Every slot of both sides holds a unit of the kind, so every column is as crowded as it
-    /// gets; the widest ground kinds are the hardest case for neighbouring columns.
+    /// gets: each ground kind must stand in the line of fire of its column, and the widest are the
+    /// hardest case for neighbouring columns.
     /// </summary>
     [Theory]
     [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
     [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
+    [InlineData(12)]
+    [InlineData(13)]
+    [InlineData(14)]
     [InlineData(15)]
     public void Each_column_fires_at_its_one_opponent_then_at_the_far_base(int spawnId)
     {
@@ -78,11 +92,13 @@ public sealed class BattlefieldLayoutTests
         foreach (var unit in mine)
         {
             Assert.Same(InColumn(theirs, unit), Shot(field, unit));
+            Assert.Same(InColumn(theirs, unit), Shot(field, unit, TrapHeight));
         }
 
         foreach (var unit in theirs)
         {
             Assert.Same(InColumn(mine, unit), Shot(field, unit));
+            Assert.Same(InColumn(mine, unit), Shot(field, unit, TrapHeight));
         }
 
         // With the other side's slots empty, every shot reaches the far base.
@@ -98,9 +114,9 @@ public sealed class BattlefieldLayoutTests
         }
     }
 
-    /// <summary>What the unit's gun ray meets first: from three units above it, straight ahead.</summary>
-    private static SceneObject? Shot(Battlefield field, SceneObject unit) =>
-        field.World.Physics.Raycast(unit.Position + new Vector3(0f, 3f, 0f), unit.Forward, 1e12f, out var hit) ? hit.Object : null;
+    /// <summary>What a ray straight ahead from above the unit meets first: from three units up, as its gun fires, unless told.</summary>
+    private static SceneObject? Shot(Battlefield field, SceneObject unit, float height = 3f) =>
+        field.World.Physics.Raycast(unit.Position + new Vector3(0f, height, 0f), unit.Forward, 1e12f, out var hit) ? hit.Object : null;
 
     private static SceneObject InColumn(List<SceneObject> units, SceneObject shooter) =>
         units.Single(u => MathF.Abs(u.Position.X - shooter.Position.X) < 0.01f);

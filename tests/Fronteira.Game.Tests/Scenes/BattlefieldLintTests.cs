@@ -190,11 +190,13 @@ public sealed class BattlefieldLintTests
             faults.Add($"{name}: faces the wrong way");
         }
 
-        if (template.GetComponent<BoxCollider>() is not { } box)
+        var boxes = template.Components.OfType<BoxCollider>().ToList();
+        if (boxes.Count == 0)
         {
             faults.Add($"{name}: no collider");
         }
-        else if (!box.IsTrigger && box.Size.X >= BattleLayout.LaneWidth / 3f)
+
+        foreach (var box in boxes.Where(b => !b.IsTrigger && b.Size.X >= BattleLayout.LaneWidth / 3f))
         {
             faults.Add($"{name}: {box.Size.X} wide, so a neighbouring column's fire would meet it");
         }

@@ -34,6 +34,49 @@ public sealed class UnitTemplateTests
         }
     }
 
+    /// <summary>
+    /// What a tap or a shot meets is a unit's solid colliders; the player aims by what is drawn. So
+    /// every point of every solid collider must lie inside a drawn part of the unit (its own look or
+    /// a child's), or the unit would take taps meant for a slot the player sees past it.
+    /// </summary>
+    [Fact]
+    public void Every_solid_collider_of_a_unit_lies_inside_its_drawn_body()
+    {
+        const int Steps = 6;
+        var faults = new List<string>();
+        foreach (var side in (TeamSide[])[TeamSide.Player, TeamSide.Opponent])
+        {
+            foreach (var kind in UnitCatalogue.All)
+            {
+                var unit = UnitTemplates.Build(kind, side);
+                var looks = Looks(unit).ToList();
+                foreach (var box in unit.Components.OfType<Engine.BoxCollider>().Where(b => !b.IsTrigger))
+                {
+                    var outside = 0;
+                    for (var i = 0; i <= Steps; i++)
+                    {
+                        for (var j = 0; j <= Steps; j++)
+                        {
+                            for (var k = 0; k <= Steps; k++)
+                            {
+                                var local = box.Center + (box.Size * (new System.Numerics.Vector3(i, j, k) / Steps - new System.Numerics.Vector3(0.5f)));
+                                var world = unit.Position + System.Numerics.Vector3.Transform(local, unit.Rotation);
+                                outside += looks.Any(l => LookRay.Contains(l, world)) ? 0 : 1;
+                            }
+                        }
+                    }
+
+                    if (outside > 0)
+                    {
+                        faults.Add($"{side.Tag} {kind.KindName}: {outside} points of a collider at {box.Center} sized {box.Size} lie outside the drawn body");
+                    }
+                }
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     [Fact]
     public void A_bomb_falls_to_the_ground_and_a_flyer_far_off_the_field_is_removed()
     {
@@ -48,5 +91,21 @@ public sealed class UnitTemplateTests
         var ship = field.World.Spawn(field.Commander.Spacer!, new System.Numerics.Vector3(0f, 0f, -UnitTemplates.FlyerLimit + 1f), field.Commander.Spacer!.Rotation);
         field.Run(0.5f);
         Assert.True(ship.IsRemoved);
+    }
+
+    private static IEnumerable<Engine.ShapeRenderer> Looks(Engine.SceneObject obj)
+    {
+        if (obj.GetComponent<Engine.ShapeRenderer>() is { } look)
+        {
+            yield return look;
+        }
+
+        foreach (var child in obj.Children)
+        {
+            foreach (var l in Looks(child))
+            {
+                yield return l;
+            }
+        }
     }
 }
