@@ -13,4 +13,20 @@ public interface IProfileStore
     string GetText(string key);
 
     void SetText(string key, string value);
+
+    /// <summary>
+    /// The world is about to run a frame: a store that keeps a player's action whole gathers the
+    /// writes from here on and saves them together when the frame ends.
+    /// </summary>
+    void BeginFrame()
+    {
+    }
+
+    /// <summary>
+    /// The frame's work is over, before it is drawn. <paramref name="completed"/> is false when a
+    /// component threw: that frame's writes are an action cut short and are not kept.
+    /// </summary>
+    void EndFrame(bool completed)
+    {
+    }
 }
