@@ -1,6 +1,7 @@
 using Fronteira.Engine;
 using Fronteira.Game.Profile;
 using Fronteira.Game.Tests.Battle;
+using Fronteira.StoreCrashChild;
 using Xunit;
 
 namespace Fronteira.Game.Tests.Profile;
@@ -180,6 +181,30 @@ public sealed class SqliteProfileStoreTests : IDisposable
         }
 
         _folder.Session(s => Assert.Equal((800, 1), (s.GetInt(ProfileKeys.MyMonei), s.GetInt(UnitCatalogue.Spacer.KindName))));
+    }
+
+    [Fact]
+    public void A_game_running_in_another_process_keeps_its_profile_even_with_the_lock_file_deleted()
+    {
+        _folder.Session(
+            s =>
+            {
+                ProfileKeys.SeedIfNew(s);
+                s.SetInt(ProfileKeys.Level, 4);
+            },
+            ProfileOpenOutcome.Created);
+        using var other = CrashChild.Start(_folder.Main, "action", PlayerAction.Code);
+        Assert.Equal("start open Opened ready", string.Join(" ", other.StandardOutput.ReadLine(), other.StandardOutput.ReadLine(), other.StandardOutput.ReadLine()));
+        File.Delete(_folder.Main + ".lock");
+
+        var second = SqliteProfileStore.Open(_folder.Main);
+
+        Assert.Equal(ProfileOpenOutcome.Unavailable, second.Outcome);
+        Assert.Contains("in use by another copy", Assert.Single(second.Messages));
+        other.StandardInput.WriteLine("go");
+        Assert.Equal("done", other.StandardOutput.ReadLine());
+        Assert.True(other.WaitForExit(10_000));
+        _folder.Session(s => Assert.Equal((4, 1), (s.GetInt(ProfileKeys.Level), s.GetInt(ProfileKeys.JaTovu))));
     }
 
     [Theory]
