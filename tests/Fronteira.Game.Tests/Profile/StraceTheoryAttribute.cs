@@ -42,9 +42,22 @@ internal sealed class StraceTheoryAttribute : TheoryAttribute
             return $"strace is not installed ({e.Message}): install it to kill the game at each write";
         }
 
-        const string scope = "/proc/sys/kernel/yama/ptrace_scope";
-        return !Environment.IsPrivilegedProcess && File.Exists(scope) && File.ReadAllText(scope).Trim() != "0"
-            ? $"strace may not attach to another process here ({scope} is not 0 and the tests do not run as root)"
-            : null;
+        // Attaching is what may be refused (a container without ptrace, a restricted scope): try it.
+        using var target = Process.Start(new ProcessStartInfo("sleep", ["10"]))!;
+        try
+        {
+            using var strace = Process.Start(new ProcessStartInfo("strace", ["-o", "/dev/null", "-e", "trace=none", "-p", target.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]) { RedirectStandardError = true })!;
+            var first = strace.StandardError.ReadLine() ?? string.Empty;
+            target.Kill();
+            strace.WaitForExit(5_000);
+            return first.Contains("attached", StringComparison.Ordinal) ? null : $"strace cannot attach to another process here ({first.Trim()})";
+        }
+        finally
+        {
+            if (!target.HasExited)
+            {
+                target.Kill();
+            }
+        }
     }
 }
