@@ -2,7 +2,8 @@ namespace Fronteira.Engine;
 
 /// <summary>
 /// The player's persistent values: named ints and texts. A missing int reads 0, a missing text
-/// reads empty; a write is visible at once and survives a restart without any save call.
+/// reads empty; a write is visible at once and survives a restart without any save call (a
+/// store may hold a frame's writes until the frame ends, to save them together).
 /// </summary>
 public interface IProfileStore
 {
