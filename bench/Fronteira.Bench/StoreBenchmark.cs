@@ -5,15 +5,15 @@ using Microsoft.Data.Sqlite;
 namespace Fronteira.Bench;
 
 /// <summary>
-/// The profile store against a bare prepared SQLite upsert on the same settings (one connection,
-/// no pool, WAL, synchronous=FULL, typed parameters), measured in the same run and interleaved so
-/// that the disk's mood affects both alike.
+/// The profile store against bare SQLite on the same settings (one connection, no pool, exclusive
+/// locking, WAL, synchronous=FULL, prepared upserts with typed parameters), measured in the same
+/// run and interleaved so that the disk's mood affects both alike.
 /// </summary>
 internal static class StoreBenchmark
 {
-    private const int WriteWarmup = 300;
-    private const int WriteBlocks = 6;
-    private const int WritesPerBlock = 500;
+    private const int FrameWarmup = 200;
+    private const int FrameRounds = 7;
+    private const int FramesPerRound = 300;
     private const int Opens = 150;
     private const int Reads = 1_000_000;
 
@@ -36,37 +36,78 @@ internal static class StoreBenchmark
         }
     }
 
+    /// <summary>
+    /// A frame's save: the three writes of a victory (coins, gems, experience) gathered by the
+    /// store in one frame and committed at its end, against the same three upserts in one bare
+    /// transaction. Rounds interleave the two; each round gives the ratio of the medians.
+    /// </summary>
     private static void Writes(string root)
     {
         using var store = OpenOurs(Path.Combine(root, "writes", "profile.db"));
         using var bare = new BareProfile(Path.Combine(root, "writes-bare", "profile.db"));
+        var keys = new[] { ProfileKeys.MyMonei, ProfileKeys.MyGemas, ProfileKeys.MyEXP };
+        var n = 0;
+        void Ours()
+        {
+            store.BeginFrame();
+            foreach (var key in keys)
+            {
+                store.SetInt(key, n++);
+            }
+
+            store.EndFrame(completed: true);
+        }
+
+        void Theirs()
+        {
+            bare.Begin();
+            foreach (var key in keys)
+            {
+                bare.Upsert(key, n++);
+            }
+
+            bare.Commit();
+        }
+
+        for (var i = 0; i < FrameWarmup; i++)
+        {
+            Ours();
+            Theirs();
+        }
+
+        var ratios = new List<double>();
         var ours = new List<double>();
         var theirs = new List<double>();
-        var n = 0;
-        for (var i = 0; i < WriteWarmup; i++, n++)
+        for (var round = 0; round < FrameRounds; round++)
         {
-            store.SetInt(IntKeys[n % IntKeys.Length], n);
-            bare.Upsert(IntKeys[n % IntKeys.Length], n);
+            var roundOurs = Time(Ours, FramesPerRound);
+            var roundTheirs = Time(Theirs, FramesPerRound);
+            ratios.Add(Percentile(roundOurs, 0.5) / Percentile(roundTheirs, 0.5));
+            ours.AddRange(roundOurs);
+            theirs.AddRange(roundTheirs);
         }
 
-        for (var block = 0; block < WriteBlocks; block++)
+        if (store.SaveFailing)
         {
-            for (var i = 0; i < WritesPerBlock; i++, n++)
-            {
-                var start = Stopwatch.GetTimestamp();
-                store.SetInt(IntKeys[n % IntKeys.Length], n);
-                ours.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-            }
-
-            for (var i = 0; i < WritesPerBlock; i++, n++)
-            {
-                var start = Stopwatch.GetTimestamp();
-                bare.Upsert(IntKeys[n % IntKeys.Length], n);
-                theirs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-            }
+            throw new InvalidOperationException(store.SaveFailure);
         }
 
-        Report("durable write", ours, theirs, "bare prepared upsert");
+        Report("frame save (3 writes, one transaction)", ours, theirs, "bare transaction of the same 3 upserts");
+        var sorted = ratios.Order().ToArray();
+        Console.WriteLine($"frame save ratio over {FrameRounds} rounds of {FramesPerRound} frames: min {sorted[0]:0.00}x, median {Percentile(ratios, 0.5):0.00}x, max {sorted[^1]:0.00}x");
+    }
+
+    private static List<double> Time(Action action, int count)
+    {
+        var samples = new List<double>(count);
+        for (var i = 0; i < count; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            action();
+            samples.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+
+        return samples;
     }
 
     private static void Opening(string root)
@@ -169,13 +210,15 @@ internal static class StoreBenchmark
         private readonly SqliteCommand _upsert;
         private readonly SqliteParameter _key;
         private readonly SqliteParameter _value;
+        private readonly SqliteCommand _begin;
+        private readonly SqliteCommand _commit;
 
         public BareProfile(string path)
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             _connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
             _connection.Open();
-            Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; CREATE TABLE IF NOT EXISTS kv (key TEXT NOT NULL PRIMARY KEY, value ANY NOT NULL) STRICT, WITHOUT ROWID");
+            Execute("PRAGMA locking_mode = EXCLUSIVE; PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; CREATE TABLE IF NOT EXISTS kv (key TEXT NOT NULL PRIMARY KEY, value ANY NOT NULL) STRICT, WITHOUT ROWID");
             _upsert = _connection.CreateCommand();
             _upsert.CommandText = "INSERT INTO kv (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value";
             _key = _upsert.Parameters.Add("$key", SqliteType.Text);
@@ -183,7 +226,15 @@ internal static class StoreBenchmark
             _key.Value = string.Empty;
             _value.Value = 0;
             _upsert.Prepare();
+            _begin = _connection.CreateCommand();
+            _begin.CommandText = "BEGIN IMMEDIATE";
+            _commit = _connection.CreateCommand();
+            _commit.CommandText = "COMMIT";
         }
+
+        public void Begin() => _begin.ExecuteNonQuery();
+
+        public void Commit() => _commit.ExecuteNonQuery();
 
         public void Upsert(string key, int value)
         {
@@ -217,6 +268,8 @@ internal static class StoreBenchmark
 
         public void Dispose()
         {
+            _begin.Dispose();
+            _commit.Dispose();
             _upsert.Dispose();
             _connection.Dispose();
         }

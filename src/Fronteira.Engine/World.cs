@@ -410,6 +410,8 @@ public sealed class World
         }
 
         _inFrame = true;
+        var completed = false;
+        Services.Profile.BeginFrame();
         try
         {
             UnscaledDeltaTime = rawDelta;
@@ -440,10 +442,14 @@ public sealed class World
             RemoveDestroyed();
             Input.EndFrame();
             FrameCount++;
+            completed = true;
         }
         finally
         {
             _inFrame = false;
+
+            // Everything one frame wrote is saved together, before anything of it is drawn.
+            Services.Profile.EndFrame(completed);
         }
     }
 

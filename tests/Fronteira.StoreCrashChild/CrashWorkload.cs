@@ -8,16 +8,16 @@ namespace Fronteira.StoreCrashChild;
 /// </summary>
 public static class CrashWorkload
 {
-    public const int IntKeys = 8;
-    public const int TextKeys = 4;
+    private static readonly string[] Ints = ProfileKeys.All.Where(k => k.Type == ProfileValueType.Int).Take(8).Select(k => k.Name).ToArray();
+    private static readonly string[] Texts = ProfileKeys.All.Where(k => k.Type == ProfileValueType.Text).Select(k => k.Name).ToArray();
 
-    public static IEnumerable<string> IntKeyNames => Enumerable.Range(0, IntKeys).Select(k => $"K{k}");
+    public static IEnumerable<string> IntKeyNames => Ints;
 
-    public static IEnumerable<string> TextKeyNames => Enumerable.Range(0, TextKeys).Select(k => $"T{k}");
+    public static IEnumerable<string> TextKeyNames => Texts;
 
     public static bool IsText(long n) => n % 3 == 2;
 
-    public static string Key(long n) => IsText(n) ? $"T{n % TextKeys}" : $"K{n % IntKeys}";
+    public static string Key(long n) => IsText(n) ? Texts[n % Texts.Length] : Ints[n % Ints.Length];
 
     /// <summary>Spreads over the whole int range, negative values included.</summary>
     public static int IntValue(long n) => unchecked((int)(n * 2654435761L));

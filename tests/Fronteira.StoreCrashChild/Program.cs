@@ -3,8 +3,10 @@ using Fronteira.Game.Profile;
 namespace Fronteira.StoreCrashChild;
 
 /// <summary>
-/// Opens the profile given as the first argument and writes without end from the number given
-/// second, reporting each write once it has returned, until it is killed.
+/// Opens the profile given as the first argument. Given a number second, it writes without end
+/// from that number, reporting each write once it has returned, until it is killed. Given
+/// "action NAME", it brings the game to the moment before that player action, says "ready",
+/// waits for a line on its input (time for a tracer to attach), acts, and says "done".
 /// </summary>
 internal static class Program
 {
@@ -22,11 +24,30 @@ internal static class Program
             return 1;
         }
 
-        var first = long.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture);
-        for (var n = first; n < first + MostWrites; n++)
+        using (store)
         {
-            CrashWorkload.Write(store, n);
-            Console.WriteLine($"w {n}");
+            if (args[1] == "action")
+            {
+                var world = PlayerAction.Prepare(store, args[2]);
+                Console.WriteLine("ready");
+                Console.ReadLine();
+                PlayerAction.Run(world, args[2]);
+                if (store.SaveFailing)
+                {
+                    Console.Error.WriteLine(store.SaveFailure);
+                    return 2;
+                }
+
+                Console.WriteLine("done");
+                return 0;
+            }
+
+            var first = long.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture);
+            for (var n = first; n < first + MostWrites; n++)
+            {
+                CrashWorkload.Write(store, n);
+                Console.WriteLine($"w {n}");
+            }
         }
 
         return 0;

@@ -393,9 +393,9 @@ public sealed class PlayerSetOfensive : Component, IFrameTick
         var oldCoins = profile.GetInt(ProfileKeys.MyMonei);
         var oldGems = profile.GetInt(ProfileKeys.MyGemas);
         var oldExperience = profile.GetInt(ProfileKeys.MyEXP);
-        profile.SetInt(ProfileKeys.MyMonei, oldCoins + coins);
-        profile.SetInt(ProfileKeys.MyGemas, oldGems + gems);
-        profile.SetInt(ProfileKeys.MyEXP, oldExperience + experience);
+        profile.SetInt(ProfileKeys.MyMonei, Saturating.Add(oldCoins, coins));
+        profile.SetInt(ProfileKeys.MyGemas, Saturating.Add(oldGems, gems));
+        profile.SetInt(ProfileKeys.MyEXP, Saturating.Add(oldExperience, experience));
 
         world.TimeScale = 0f;
         Vitoria = true;

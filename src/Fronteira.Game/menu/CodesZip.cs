@@ -1,4 +1,5 @@
 using Fronteira.Engine;
+using Fronteira.Game.Profile;
 using Fronteira.Game.Scenes;
 
 namespace Fronteira.Game.Menu;
@@ -53,7 +54,7 @@ public sealed class CodesZip : Component, IStartHook
             profile.SetInt(row.Flag, 1);
             foreach (var reward in row.Rewards)
             {
-                profile.SetInt(reward.Key, profile.GetInt(reward.Key) + reward.Amount);
+                profile.SetInt(reward.Key, Saturating.Add(profile.GetInt(reward.Key), reward.Amount));
             }
         }
     }

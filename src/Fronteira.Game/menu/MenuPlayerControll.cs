@@ -202,7 +202,7 @@ public sealed class MenuPlayerControll : Component, IStartHook, IFrameTick
 
         services.Ads.Show(AdvertPlacement);
         var profile = services.Profile;
-        profile.SetInt(ProfileKeys.MyMonei, profile.GetInt(ProfileKeys.MyMonei) + 40);
+        profile.SetInt(ProfileKeys.MyMonei, Saturating.Add(profile.GetInt(ProfileKeys.MyMonei), 40));
         if (Button.IsAlive())
         {
             Button.SetActive(false);
@@ -440,7 +440,7 @@ public sealed class MenuPlayerControll : Component, IStartHook, IFrameTick
         }
 
         ref var count = ref OwnedCount(kind);
-        count = profile.GetInt(kind.KindName) + 1;
+        count = Saturating.Add(profile.GetInt(kind.KindName), 1);
         profile.SetInt(kind.KindName, count);
         MyMonei = coins - price;
         profile.SetInt(ProfileKeys.MyMonei, MyMonei);

@@ -168,8 +168,8 @@ public sealed class MissionR : Component, IFrameTick
         var profile = services.Profile;
         var storedCoins = profile.GetInt(ProfileKeys.MyMonei);
         var storedGems = profile.GetInt(ProfileKeys.MyGemas);
-        profile.SetInt(ProfileKeys.MyMonei, storedCoins + coins);
-        profile.SetInt(ProfileKeys.MyGemas, storedGems + gems);
+        profile.SetInt(ProfileKeys.MyMonei, Saturating.Add(storedCoins, coins));
+        profile.SetInt(ProfileKeys.MyGemas, Saturating.Add(storedGems, gems));
         if (Coins.IsAlive())
         {
             Coins.Text = coins.ToString(CultureInfo.InvariantCulture);
@@ -187,7 +187,7 @@ public sealed class MissionR : Component, IFrameTick
         var gems = services.Random.Range(40, 59);
         var card = services.Random.Range(1, 4);
         var profile = services.Profile;
-        profile.SetInt(ProfileKeys.MyGemas, profile.GetInt(ProfileKeys.MyGemas) + gems);
+        profile.SetInt(ProfileKeys.MyGemas, Saturating.Add(profile.GetInt(ProfileKeys.MyGemas), gems));
         if (GemasHard.IsAlive())
         {
             GemasHard.Text = gems.ToString(CultureInfo.InvariantCulture);
@@ -200,7 +200,7 @@ public sealed class MissionR : Component, IFrameTick
             3 => (UnitCatalogue.Aviao, SpriteAviao),
             _ => (UnitCatalogue.SniperBr, SpriteSniperBr),
         };
-        profile.SetInt(kind.KindName, profile.GetInt(kind.KindName) + 1);
+        profile.SetInt(kind.KindName, Saturating.Add(profile.GetInt(kind.KindName), 1));
         if (CardTrade.IsAlive())
         {
             CardTrade.Picture = picture;
@@ -251,7 +251,7 @@ public sealed class MissionR : Component, IFrameTick
                 services.Ads.Show(AdvertPlacement);
             }
 
-            services.Profile.SetInt(counterKey, n + 1);
+            services.Profile.SetInt(counterKey, Saturating.Add(n, 1));
             if (!showFirst)
             {
                 services.Ads.Show(AdvertPlacement);

@@ -85,7 +85,7 @@ public sealed class SpecialsLevelsPatents : Component, IStartHook, IFrameTick
     public void ChamaAoPassar()
     {
         var profile = World.Services.Profile;
-        profile.SetInt(ProfileKeys.Level, MyLevel + 1);
+        profile.SetInt(ProfileKeys.Level, Saturating.Add(MyLevel, 1));
         LevelProx += 100f;
         profile.SetInt(ProfileKeys.MyEXP, 0);
     }

@@ -10,6 +10,7 @@ namespace Fronteira.Game.Profile;
 /// </summary>
 internal sealed record ProfileFileCheck(ProfileFileState State, int Version, string Detail, int ErrorCode)
 {
+    private const int SqliteBusy = 5;
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
 
@@ -31,7 +32,8 @@ internal sealed record ProfileFileCheck(ProfileFileState State, int Version, str
 
         try
         {
-            using var connection = ProfileSchema.Connect(path, SqliteOpenMode.ReadOnly, immutable);
+            // A running copy of the game holds its profile locked for the whole run: asking once is enough.
+            using var connection = ProfileSchema.Connect(path, SqliteOpenMode.ReadOnly, immutable, timeoutSeconds: 1);
             var version = Convert.ToInt32(ProfileSchema.Scalar(connection, "PRAGMA user_version"), CultureInfo.InvariantCulture);
             if (version > SqliteProfileStore.SchemaVersion)
             {
@@ -46,12 +48,21 @@ internal sealed record ProfileFileCheck(ProfileFileState State, int Version, str
 
             var tables = Convert.ToInt64(ProfileSchema.Scalar(connection, "SELECT count(*) FROM sqlite_schema WHERE type = 'table'"), CultureInfo.InvariantCulture);
             var profile = Convert.ToInt64(ProfileSchema.Scalar(connection, $"SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = '{ProfileSchema.Table}'"), CultureInfo.InvariantCulture);
+            if (profile == 1 && RowProblem(connection) is { } row)
+            {
+                return new(ProfileFileState.Damaged, version, $"its contents are damaged ({row})", SqliteCorrupt);
+            }
+
             var state = profile == 1 ? ProfileFileState.Good : tables == 0 ? ProfileFileState.Empty : ProfileFileState.Foreign;
             return new(state, version, string.Empty, 0);
         }
         catch (SqliteException e) when (e.SqliteErrorCode == SqliteNotADatabase)
         {
             return new(ProfileFileState.Damaged, 0, "it is not a database file, or its first page is damaged", e.SqliteErrorCode);
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode == SqliteBusy)
+        {
+            return new(ProfileFileState.InUse, 0, e.Message, e.SqliteErrorCode);
         }
         catch (SqliteException e) when (e.SqliteErrorCode == SqliteCorrupt)
         {
@@ -70,6 +81,50 @@ internal sealed record ProfileFileCheck(ProfileFileState State, int Version, str
         command.CommandText = "PRAGMA integrity_check(1)";
         var first = command.ExecuteScalar() as string;
         return first == "ok" ? null : first ?? "the check gave no answer";
+    }
+
+    /// <summary>
+    /// The first row no version of the game could have written, in words, or null. The table's
+    /// CHECK would refuse such a row, but a read-only integrity check does not test it, and a file
+    /// written with the checks turned off (or by hand) can hold one: a key the game does not know,
+    /// a number where a text belongs, a fraction, binary data, or a number beyond 32 bits.
+    /// </summary>
+    private static string? RowProblem(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT typeof(key), CAST(key AS TEXT), typeof(value), CAST(value AS TEXT) FROM profile";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            var key = reader.IsDBNull(1) ? string.Empty : reader.GetString(1);
+            var shown = key.Length > 40 ? key[..40] + "..." : key;
+            var type = reader.GetString(0) == "text" ? ProfileKeys.TypeOf(key) : null;
+            if (type is null)
+            {
+                return $"it holds \"{shown}\", which is not a key of the profile";
+            }
+
+            var valueType = reader.GetString(2);
+            var value = reader.IsDBNull(3) ? string.Empty : reader.GetString(3);
+            var fits = type == ProfileValueType.Text
+                ? valueType == "text"
+                : valueType == "integer" && long.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number) && number is >= int.MinValue and <= int.MaxValue;
+            if (!fits)
+            {
+                var held = valueType switch
+                {
+                    "real" => $"a number with a fraction ({value})",
+                    "blob" => "binary data",
+                    "null" => "nothing",
+                    "text" => "a text",
+                    _ when type == ProfileValueType.Int => $"the number {value}, beyond the range the game keeps",
+                    _ => $"the number {value}",
+                };
+                return $"\"{shown}\" holds {held} where the game keeps {(type == ProfileValueType.Int ? "a whole number" : "a text")}";
+            }
+        }
+
+        return null;
     }
 
     private static ProfileFileCheck Damaged(Header? header, string problem)

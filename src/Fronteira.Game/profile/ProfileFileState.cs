@@ -17,6 +17,9 @@ internal enum ProfileFileState
 
     Newer,
 
+    /// <summary>Another running copy of the game holds the file.</summary>
+    InUse,
+
     /// <summary>The file could not be opened or read at all (permissions, disk).</summary>
     Unreadable,
 }

@@ -29,6 +29,11 @@ internal static class ProfileOpener
             return Fail(ProfileOpenOutcome.Unavailable, $"\"{path}\" cannot be used as the profile file: {e.Message} {Elsewhere}");
         }
 
+        if (Directory.Exists(main))
+        {
+            return Fail(ProfileOpenOutcome.Unavailable, $"{main} is a folder, not a profile file. Give the path of a file in it, such as {Path.Combine(main, ProfileLocation.FileName)}. {Elsewhere}");
+        }
+
         var folder = Path.GetDirectoryName(main) ?? main;
         try
         {
@@ -42,12 +47,13 @@ internal static class ProfileOpener
         FileStream instanceLock;
         try
         {
-            // Two running games on one profile would each write over the other's changes.
+            // Two running games on one profile would each write over the other's changes. This lock
+            // guards the opening; while the game runs, SQLite's own lock on the profile file does.
             instanceLock = new FileStream(main + ".lock", FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
         catch (IOException e) when (e.HResult is SharingViolation or WouldBlock)
         {
-            return Fail(ProfileOpenOutcome.Unavailable, $"The profile {main} is in use by another copy of the game that is running. Close it and start again.");
+            return InUse(main);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -70,6 +76,9 @@ internal static class ProfileOpener
             throw;
         }
     }
+
+    private static ProfileOpenResult InUse(string main) =>
+        Fail(ProfileOpenOutcome.Unavailable, $"The profile {main} is in use by another copy of the game that is running. Close it and start again.");
 
     private static ProfileOpenResult Fail(ProfileOpenOutcome outcome, string message) => new(outcome, null, [message], []);
 
@@ -144,6 +153,8 @@ internal static class ProfileOpener
             {
                 case ProfileFileState.Newer:
                     return Fail(ProfileOpenOutcome.NewerVersion, $"The profile {main} was saved by a newer version of the game (profile version {check.Version}; this version reads up to {SqliteProfileStore.SchemaVersion}). It was left untouched. Start the newer version, or start with --profile PATH to use another file.");
+                case ProfileFileState.InUse:
+                    return InUse(main);
                 case ProfileFileState.Unreadable when check.ErrorCode is SqliteReadOnly or SqliteCantOpen:
                     return Unwritable(main, check.Detail);
                 case ProfileFileState.Unreadable:
@@ -172,6 +183,9 @@ internal static class ProfileOpener
                     break;
             }
 
+            // The check's reader needs the log's index in a file beside the profile; the store keeps
+            // its own in memory, so the file would only lie there stale.
+            File.Delete(main + "-shm");
             var needsSchema = outcome != ProfileOpenOutcome.Opened || check.Version < SqliteProfileStore.SchemaVersion;
             var store = OpenStore(instanceLock, needsSchema);
             RefreshBackup(store);
@@ -183,7 +197,18 @@ internal static class ProfileOpener
             var connection = ProfileSchema.Connect(main, SqliteOpenMode.ReadWriteCreate);
             try
             {
-                // A read-only file opens without complaint and would only refuse the first write.
+                // A read-only file opens without complaint and would only refuse the first write
+                // (or, here, the lock below).
+                if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") != 0)
+                {
+                    throw new SqliteException("the file can only be read", SqliteReadOnly);
+                }
+
+                // Exclusive before the log is first touched: SQLite then keeps the log's index in
+                // its own memory and holds a lock on the file for the whole run, which the system
+                // drops when the process ends, however it ends. Another copy of the game cannot
+                // read the profile meanwhile, even with the lock file deleted under it.
+                ProfileSchema.Scalar(connection, "PRAGMA locking_mode = EXCLUSIVE");
                 if (ProfileSchema.Scalar(connection, "PRAGMA journal_mode = WAL") is not "wal" || SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") != 0)
                 {
                     throw new SqliteException("the file can only be read", SqliteReadOnly);
@@ -252,13 +277,23 @@ internal static class ProfileOpener
             var scratch = destination + ".tmp";
             File.Delete(scratch);
             File.Delete(scratch + "-journal");
-            using (var target = ProfileSchema.Connect(scratch, SqliteOpenMode.ReadWriteCreate))
+            try
             {
-                ProfileSchema.Scalar(target, "PRAGMA synchronous = FULL");
-                source.BackupDatabase(target);
-            }
+                using (var target = ProfileSchema.Connect(scratch, SqliteOpenMode.ReadWriteCreate))
+                {
+                    ProfileSchema.Scalar(target, "PRAGMA synchronous = FULL");
+                    source.BackupDatabase(target);
+                }
 
-            File.Move(scratch, destination, overwrite: true);
+                File.Move(scratch, destination, overwrite: true);
+            }
+            catch
+            {
+                // A copy that did not get into place is no use to anyone: leave no stray file.
+                File.Delete(scratch);
+                File.Delete(scratch + "-journal");
+                throw;
+            }
         }
 
         /// <summary>A new profile must not pick up the log of one that is gone.</summary>

@@ -29,9 +29,9 @@ internal static class ProfileSchema
     /// immutable file is one nobody writes while we read it (the backup): SQLite then reads it
     /// without locks and makes no shared-memory or log file beside it.
     /// </summary>
-    public static SqliteConnection Connect(string path, SqliteOpenMode mode, bool immutable = false)
+    public static SqliteConnection Connect(string path, SqliteOpenMode mode, bool immutable = false, int timeoutSeconds = 5)
     {
-        var builder = new SqliteConnectionStringBuilder { DataSource = immutable ? ImmutableUri(path) : path, Mode = mode, Pooling = false, DefaultTimeout = 5 };
+        var builder = new SqliteConnectionStringBuilder { DataSource = immutable ? ImmutableUri(path) : path, Mode = mode, Pooling = false, DefaultTimeout = timeoutSeconds };
         var connection = new SqliteConnection(builder.ToString());
         try
         {

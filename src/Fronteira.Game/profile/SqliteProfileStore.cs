@@ -5,9 +5,14 @@ namespace Fronteira.Game.Profile;
 
 /// <summary>
 /// The player's profile in a SQLite file. Every key is read into memory when the store opens and
-/// every read is served from there without allocating; every write reaches the disk (WAL,
-/// synchronous=FULL, one prepared upsert per value type) before it returns, and only then
-/// changes the copy in memory, so memory never holds a value the file could lose.
+/// every read is served from there without allocating. A player's action is often several writes
+/// (a code's flag and its rewards, a card and its price), so the unit of saving is the frame: the
+/// writes made while the world runs a frame are gathered and saved as one transaction when it
+/// ends, before it is drawn, and a kill at any instant leaves all of them or none. A write made
+/// outside a frame (a tool, a test) is saved on its own before the call returns.
+/// A save that fails (a full disk) puts memory back as it was at the last save, so the screen
+/// never shows what the file does not hold, sets <see cref="SaveFailing"/> and lets the game go
+/// on; the player's action simply did not happen, and the next change tries again.
 /// Open it with <see cref="Open"/>, which checks the file and recovers from damage.
 /// </summary>
 public sealed class SqliteProfileStore : IProfileStore, IDisposable
@@ -17,6 +22,9 @@ public sealed class SqliteProfileStore : IProfileStore, IDisposable
 
     private readonly SqliteConnection _connection;
     private readonly FileStream _lock;
+    private readonly SqliteCommand _begin;
+    private readonly SqliteCommand _commit;
+    private readonly SqliteCommand _rollback;
     private readonly SqliteCommand _upsertInt;
     private readonly SqliteParameter _intKey;
     private readonly SqliteParameter _intValue;
@@ -25,6 +33,11 @@ public sealed class SqliteProfileStore : IProfileStore, IDisposable
     private readonly SqliteParameter _textValue;
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _texts = new(StringComparer.Ordinal);
+
+    // What each key written since the last save held then, and the keys in the order first written.
+    private readonly Dictionary<string, Saved> _saved = new(StringComparer.Ordinal);
+    private readonly List<string> _unsaved = [];
+    private bool _inFrame;
     private bool _disposed;
 
     internal SqliteProfileStore(string path, SqliteConnection connection, FileStream instanceLock)
@@ -32,6 +45,9 @@ public sealed class SqliteProfileStore : IProfileStore, IDisposable
         Path = path;
         _connection = connection;
         _lock = instanceLock;
+        _begin = Prepare("BEGIN IMMEDIATE");
+        _commit = Prepare("COMMIT");
+        _rollback = Prepare("ROLLBACK");
         (_upsertInt, _intKey, _intValue) = PrepareUpsert(SqliteType.Integer);
         (_upsertText, _textKey, _textValue) = PrepareUpsert(SqliteType.Text);
         Load();
@@ -39,6 +55,15 @@ public sealed class SqliteProfileStore : IProfileStore, IDisposable
 
     /// <summary>The full path of the profile file.</summary>
     public string Path { get; }
+
+    /// <summary>
+    /// True from a save that failed until a later one succeeds: the game goes on, but what the
+    /// player does meanwhile is not kept (the host says so while it lasts).
+    /// </summary>
+    public bool SaveFailing { get; private set; }
+
+    /// <summary>Why the last save failed, for the log; empty once a save succeeds.</summary>
+    public string SaveFailure { get; private set; } = string.Empty;
 
     /// <summary>
     /// Opens the profile at <paramref name="path"/>, creating its folder and a new profile when
@@ -53,33 +78,55 @@ public sealed class SqliteProfileStore : IProfileStore, IDisposable
 
     public string GetText(string key) => _texts.TryGetValue(key, out var value) ? value : string.Empty;
 
+    /// <exception cref="ArgumentException">The key is not a profile key holding a number.</exception>
     public void SetInt(string key, int value)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        ArgumentNullException.ThrowIfNull(key);
+        Require(key, ProfileValueType.Int);
         if (_ints.TryGetValue(key, out var stored) && stored == value)
         {
             return;
         }
 
-        Write(_upsertInt, _intKey, _intValue, key, value);
+        Remember(key);
         _ints[key] = value;
-        _texts.Remove(key);
+        SaveUnlessInFrame();
     }
 
+    /// <exception cref="ArgumentException">The key is not a profile key holding a text.</exception>
     public void SetText(string key, string value)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        ArgumentNullException.ThrowIfNull(key);
+        Require(key, ProfileValueType.Text);
         ArgumentNullException.ThrowIfNull(value);
         if (_texts.TryGetValue(key, out var stored) && string.Equals(stored, value, StringComparison.Ordinal))
         {
             return;
         }
 
-        Write(_upsertText, _textKey, _textValue, key, value);
+        Remember(key);
         _texts[key] = value;
-        _ints.Remove(key);
+        SaveUnlessInFrame();
+    }
+
+    public void BeginFrame() => _inFrame = true;
+
+    public void EndFrame(bool completed)
+    {
+        _inFrame = false;
+        if (_disposed)
+        {
+            return;
+        }
+
+        if (completed)
+        {
+            Save();
+        }
+        else
+        {
+            PutBack();
+        }
     }
 
     public void Dispose()
@@ -89,7 +136,11 @@ public sealed class SqliteProfileStore : IProfileStore, IDisposable
             return;
         }
 
+        // A frame still open here was cut short by an exception: its action is not kept.
         _disposed = true;
+        _begin.Dispose();
+        _commit.Dispose();
+        _rollback.Dispose();
         _upsertInt.Dispose();
         _upsertText.Dispose();
         _connection.Dispose();
@@ -99,10 +150,130 @@ public sealed class SqliteProfileStore : IProfileStore, IDisposable
     /// <summary>The open connection, for taking the backup.</summary>
     internal SqliteConnection Connection => _connection;
 
-    private (SqliteCommand Command, SqliteParameter Key, SqliteParameter Value) PrepareUpsert(SqliteType valueType)
+    /// <summary>
+    /// Only the keys the game knows, each with its one type, ever reach the file: the check at open
+    /// treats anything else as damage.
+    /// </summary>
+    private static void Require(string key, ProfileValueType type)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (ProfileKeys.TypeOf(key) != type)
+        {
+            throw new ArgumentException($"\"{key}\" is not a profile key holding a {(type == ProfileValueType.Int ? "number" : "text")}.", nameof(key));
+        }
+    }
+
+    private void Remember(string key)
+    {
+        if (_saved.ContainsKey(key))
+        {
+            return;
+        }
+
+        _saved[key] = _ints.TryGetValue(key, out var number) ? new Saved(true, number, null)
+            : _texts.TryGetValue(key, out var text) ? new Saved(true, 0, text)
+            : default;
+        _unsaved.Add(key);
+    }
+
+    private void SaveUnlessInFrame()
+    {
+        if (!_inFrame)
+        {
+            Save();
+        }
+    }
+
+    /// <summary>Saves every write since the last save in one transaction, or none of them.</summary>
+    private void Save()
+    {
+        if (_unsaved.Count == 0)
+        {
+            return;
+        }
+
+        try
+        {
+            _begin.ExecuteNonQuery();
+            foreach (var key in _unsaved)
+            {
+                if (_ints.TryGetValue(key, out var number))
+                {
+                    Run(_upsertInt, _intKey, _intValue, key, number);
+                }
+                else
+                {
+                    Run(_upsertText, _textKey, _textValue, key, _texts[key]);
+                }
+            }
+
+            _commit.ExecuteNonQuery();
+        }
+        catch (SqliteException e)
+        {
+            RollBack();
+            PutBack();
+            SaveFailing = true;
+            SaveFailure = $"Could not save the profile {Path}: {e.Message}";
+            return;
+        }
+
+        _saved.Clear();
+        _unsaved.Clear();
+        SaveFailing = false;
+        SaveFailure = string.Empty;
+    }
+
+    /// <summary>Some failures (a full disk) end the transaction themselves; any other is ended here.</summary>
+    private void RollBack()
+    {
+        if (SQLitePCL.raw.sqlite3_get_autocommit(_connection.Handle) != 0)
+        {
+            return;
+        }
+
+        try
+        {
+            _rollback.ExecuteNonQuery();
+        }
+        catch (SqliteException)
+        {
+            // Nothing of the transaction reached the file; the next save begins a new one.
+        }
+    }
+
+    /// <summary>Memory goes back to what the file holds: the writes since the last save did not happen.</summary>
+    private void PutBack()
+    {
+        foreach (var key in _unsaved)
+        {
+            var saved = _saved[key];
+            _ints.Remove(key);
+            _texts.Remove(key);
+            if (saved.Text is not null)
+            {
+                _texts[key] = saved.Text;
+            }
+            else if (saved.Present)
+            {
+                _ints[key] = saved.Number;
+            }
+        }
+
+        _saved.Clear();
+        _unsaved.Clear();
+    }
+
+    private SqliteCommand Prepare(string sql)
     {
         var command = _connection.CreateCommand();
-        command.CommandText = ProfileSchema.Upsert;
+        command.CommandText = sql;
+        return command;
+    }
+
+    private (SqliteCommand Command, SqliteParameter Key, SqliteParameter Value) PrepareUpsert(SqliteType valueType)
+    {
+        var command = Prepare(ProfileSchema.Upsert);
         var key = command.Parameters.Add("$key", SqliteType.Text);
         var value = command.Parameters.Add("$value", valueType);
         key.Value = string.Empty;
@@ -119,7 +290,7 @@ public sealed class SqliteProfileStore : IProfileStore, IDisposable
         while (reader.Read())
         {
             var key = reader.GetString(0);
-            // The table only admits 32-bit ints and texts, and the check at open verified it.
+            // The check at open let through only known keys with values of their own type and range.
             if (reader.GetFieldType(1) == typeof(string))
             {
                 _texts[key] = reader.GetString(1);
@@ -131,17 +302,13 @@ public sealed class SqliteProfileStore : IProfileStore, IDisposable
         }
     }
 
-    private void Write(SqliteCommand command, SqliteParameter keyParameter, SqliteParameter valueParameter, string key, object value)
+    private static void Run(SqliteCommand command, SqliteParameter keyParameter, SqliteParameter valueParameter, string key, object value)
     {
         keyParameter.Value = key;
         valueParameter.Value = value;
-        try
-        {
-            command.ExecuteNonQuery();
-        }
-        catch (SqliteException e)
-        {
-            throw new IOException($"Could not save \"{key}\" to the profile {Path}: {e.Message}", e);
-        }
+        command.ExecuteNonQuery();
     }
+
+    /// <summary>What a key held at the last save: nothing, a number or a text.</summary>
+    private readonly record struct Saved(bool Present, int Number, string? Text);
 }

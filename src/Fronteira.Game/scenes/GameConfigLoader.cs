@@ -20,6 +20,9 @@ public static class GameConfigLoader
     /// <summary>The code field's bound: a longer code could never be typed.</summary>
     public const int MaxCodeLength = 64;
 
+    /// <summary>The most one reward may pay: a larger amount is a typing slip, not a gift.</summary>
+    public const int MaxRewardAmount = 1_000_000;
+
     private static readonly string[] RedemptionFlags =
     [
         ProfileKeys.JaTovu, ProfileKeys.X1000Gemas, ProfileKeys.X2000Ouros, ProfileKeys.X4000Ouros, ProfileKeys.GemaEOuro,
@@ -173,6 +176,11 @@ public static class GameConfigLoader
             if (!item.TryGetProperty("amount", out var amount) || amount.ValueKind != JsonValueKind.Number || !amount.TryGetInt32(out var value))
             {
                 throw new GameConfigException($"{at}.amount: missing, or not a whole number.");
+            }
+
+            if (value is < 0 or > MaxRewardAmount)
+            {
+                throw new GameConfigException($"{at}.amount: {value} is not a reward; an amount is 0 to {MaxRewardAmount}.");
             }
 
             rewards.Add(new RedemptionReward(key, value));

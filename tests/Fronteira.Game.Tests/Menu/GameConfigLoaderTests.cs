@@ -40,6 +40,8 @@ public sealed class GameConfigLoaderTests
     [InlineData("{ \"key\": \"MyMonei\", \"amount\": 100 }", "{ \"key\": \"MyMonei\", \"amount\": 1.5 }", "redemptionCodes[0].rewards[1].amount")]
     [InlineData("{ \"key\": \"MyMonei\", \"amount\": 100 }", "{ \"key\": \"MyMonei\", \"amount\": \"100\" }", "redemptionCodes[0].rewards[1].amount")]
     [InlineData("{ \"key\": \"MyMonei\", \"amount\": 100 }", "{ \"key\": \"MyMonei\", \"amount\": 9999999999 }", "redemptionCodes[0].rewards[1].amount")]
+    [InlineData("{ \"key\": \"MyMonei\", \"amount\": 100 }", "{ \"key\": \"MyMonei\", \"amount\": -100 }", "redemptionCodes[0].rewards[1].amount")]
+    [InlineData("{ \"key\": \"MyMonei\", \"amount\": 100 }", "{ \"key\": \"MyMonei\", \"amount\": 1000001 }", "redemptionCodes[0].rewards[1].amount")]
     [InlineData("[ { \"key\": \"MyGemas\", \"amount\": 1000 } ]", "[]", "redemptionCodes[1].rewards")]
     public void A_bad_value_stops_the_load_with_a_message_naming_the_setting(string good, string bad, string setting)
     {

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Fronteira.Game.Profile;
 using Fronteira.StoreCrashChild;
 using Xunit;
@@ -74,15 +73,7 @@ public sealed class ProfileCrashTests
     /// </summary>
     private static (List<long> Reported, string Tail) RunAndKill(string profile, long first, string killAfter)
     {
-        var child = Path.Combine(AppContext.BaseDirectory, "Fronteira.StoreCrashChild.dll");
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        var info = new ProcessStartInfo(dotnet, [child, profile, first.ToString(System.Globalization.CultureInfo.InvariantCulture)])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        using var process = Process.Start(info)!;
+        using var process = CrashChild.Start(profile, first.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var errors = process.StandardError.ReadToEndAsync();
         var reported = new List<long>();
         var tail = string.Empty;

@@ -1,0 +1,93 @@
+using System.Diagnostics;
+
+namespace Fronteira.Game.Tests.Profile;
+
+/// <summary>
+/// A small memory-backed file system (tmpfs) mounted on a fresh folder, which a test can fill to
+/// the last byte and free again; unmounted and removed afterwards. Mounting needs root.
+/// </summary>
+internal sealed class SmallDisk : IDisposable
+{
+    private const int Block = 4096;
+    private readonly string _filler;
+
+    public SmallDisk(string size = "1m")
+    {
+        Folder = Directory.CreateTempSubdirectory("fronteira-small-disk-").FullName;
+        var (ok, error) = Run("mount", "-t", "tmpfs", "-o", $"size={size}", "tmpfs", Folder);
+        if (!ok)
+        {
+            Directory.Delete(Folder);
+            throw new InvalidOperationException($"mount -t tmpfs was refused: {error.Trim()}");
+        }
+
+        _filler = Path.Combine(Folder, "filler");
+    }
+
+    public string Folder { get; }
+
+    /// <summary>Null when a small disk can be mounted here, else why not (the reason a test is skipped).</summary>
+    public static string? WhyNot()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return "a tmpfs can only be mounted on Linux";
+        }
+
+        try
+        {
+            new SmallDisk("64k").Dispose();
+            return null;
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception)
+        {
+            return $"no small disk can be made here ({e.Message.Trim()}): run as root where mounting is allowed";
+        }
+    }
+
+    /// <summary>Writes a file until the disk takes not one byte more.</summary>
+    public void Fill()
+    {
+        using var file = new FileStream(_filler, FileMode.Append, FileAccess.Write, FileShare.None, 1);
+        var block = new byte[Block];
+        try
+        {
+            while (true)
+            {
+                file.Write(block);
+                file.Flush();
+            }
+        }
+        catch (IOException)
+        {
+        }
+
+        try
+        {
+            while (true)
+            {
+                file.Write(block, 0, 1);
+                file.Flush();
+            }
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    public void Free() => File.Delete(_filler);
+
+    public void Dispose()
+    {
+        Run("umount", Folder);
+        Directory.Delete(Folder, recursive: true);
+    }
+
+    private static (bool Ok, string Error) Run(string program, params string[] args)
+    {
+        using var process = Process.Start(new ProcessStartInfo(program, args) { RedirectStandardError = true, RedirectStandardOutput = true })!;
+        var error = process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        return (process.ExitCode == 0, error);
+    }
+}
