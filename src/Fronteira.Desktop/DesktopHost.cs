@@ -153,6 +153,7 @@ internal sealed unsafe class DesktopHost : IDisposable
         }
 
         _windowOpen = true;
+        WindowIcon.Apply();
         Raylib.SetWindowMinSize(HostOptions.MinWidth, HostOptions.MinHeight);
 
         // Esc belongs to the game (it takes back a selected card, then pauses), not to closing the window.
@@ -313,6 +314,11 @@ internal sealed unsafe class DesktopHost : IDisposable
             if (_tooltips!.Shown is var (title, box))
             {
                 ui.Controls.Add(new HostControl(CardTooltips.MapName, "Tooltip", title, box));
+            }
+
+            if (!_battle.IsAlive() && !covered && world.SceneName is SceneNames.MenuInicial or SceneNames.EnglishMenu)
+            {
+                VersionCorner.Draw(ui);
             }
 
             var wasPaused = _pause.Paused;
