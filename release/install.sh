@@ -17,10 +17,8 @@ icon="$data/icons/hicolor/256x256/apps/fronteira.png"
 manifest="$prefix/installed-files.txt"
 marker="# Fronteira launcher (written by install.sh)"
 
-refresh_menus() {
-  command -v update-desktop-database >/dev/null 2>&1 && update-desktop-database -q "$data/applications" 2>/dev/null || true
-  command -v gtk-update-icon-cache >/dev/null 2>&1 && gtk-update-icon-cache -q -t "$data/icons/hicolor" 2>/dev/null || true
-}
+# No menu or icon cache is rebuilt: desktops watch these folders themselves, and a cache written
+# here would be a file the uninstall did not put there.
 
 uninstall() {
   if [ ! -f "$manifest" ]; then
@@ -32,7 +30,6 @@ uninstall() {
   done < "$manifest"
   rm -f "$manifest"
   rmdir "$prefix" 2>/dev/null || true
-  refresh_menus
   echo "Fronteira removed. Your profile and settings are kept."
 }
 
@@ -83,7 +80,6 @@ sed -e "s|^Exec=.*|Exec=\"$prefix/fronteira\"|" -e "s|^Icon=.*|Icon=fronteira|" 
 echo "$desktop" >> "$manifest.new"
 mv "$manifest.new" "$manifest"
 
-refresh_menus
 echo "Fronteira installed: it is in your application menu, and 'fronteira' starts it from a terminal"
 case ":$PATH:" in
   *":$bin:"*) ;;
