@@ -44,9 +44,12 @@ publish() {
   fi
 }
 
-# Fills a staging folder with what every archive carries beside the program.
+# Fills a staging folder with what every archive carries beside the program; the runtime's
+# notices come from the runtime pack the publish just used (the same text in every system's pack).
 stage_common() {
-  local dir=$1
+  local dir=$1 rid=$2 runtime_notices
+  runtime_notices="$packages/microsoft.netcore.app.runtime.$rid/$RUNTIME_VERSION"
+  [ "$rid" = linux-x64 ] && [ ! -d "$runtime_notices" ] && runtime_notices="$packages/microsoft.netcore.app.runtime.nativeaot.$rid/$RUNTIME_VERSION"
   sed "s/@VERSION@/$version/" release/README-players.txt > "$dir/README.txt"
   cp release/LICENSE.txt "$dir/LICENSE.txt"
   {
@@ -55,10 +58,11 @@ stage_common() {
     printf '\n========================================================================================\n'
     printf '.NET runtime %s: licence and third-party notices, as the runtime ships them\n' "$RUNTIME_VERSION"
     printf '========================================================================================\n\n'
-    cat "$packages/microsoft.netcore.app.runtime.linux-x64/$RUNTIME_VERSION/LICENSE.TXT"
+    cat "$runtime_notices/LICENSE.TXT"
     echo
-    cat "$packages/microsoft.netcore.app.runtime.linux-x64/$RUNTIME_VERSION/THIRD-PARTY-NOTICES.TXT"
+    cat "$runtime_notices/THIRD-PARTY-NOTICES.TXT"
   } > "$dir/THIRD-PARTY-NOTICES.txt"
+  [ -s "$runtime_notices/THIRD-PARTY-NOTICES.TXT" ] || { echo "release: no runtime notices in $runtime_notices"; exit 1; }
   # Only what a player needs: no debug symbols or documentation files.
   find "$dir" \( -name '*.pdb' -o -name '*.dbg' -o -name '*.xml' -o -name '*.dSYM' \) -prune -exec rm -rf {} +
 }
@@ -76,7 +80,7 @@ linux() {
   local name="fronteira-$version-linux-x64" dir="$work/fronteira-$version-linux-x64"
   echo "linux-x64: native AOT"
   publish linux-x64 "$dir" -p:PublishAot=true -p:StripSymbols=true
-  stage_common "$dir"
+  stage_common "$dir" linux-x64
   # The icon of the desktop entry is the window's own, painted by the program just built.
   local export=("$dir/fronteira" --export-icon "$dir/fronteira.png")
   if [ -n "${DISPLAY:-}" ]; then
@@ -99,7 +103,7 @@ windows() {
   local name="fronteira-$version-win-x64" dir="$work/fronteira-$version-win-x64"
   echo "win-x64: trimmed single file, ReadyToRun"
   publish win-x64 "$dir" -p:PublishSingleFile=true -p:PublishTrimmed=true -p:PublishReadyToRun=true
-  stage_common "$dir"
+  stage_common "$dir" win-x64
   require "$dir" fronteira.exe raylib.dll e_sqlite3.dll fronteira.config.json README.txt LICENSE.txt THIRD-PARTY-NOTICES.txt
   rm -f "$out/$name.zip"
   if command -v zip >/dev/null 2>&1; then
@@ -113,7 +117,7 @@ macos() {
   local name="fronteira-$version-osx-arm64" dir="$work/fronteira-$version-osx-arm64"
   echo "osx-arm64: trimmed single file, ReadyToRun"
   publish osx-arm64 "$dir" -p:PublishSingleFile=true -p:PublishTrimmed=true -p:PublishReadyToRun=true
-  stage_common "$dir"
+  stage_common "$dir" osx-arm64
   chmod 755 "$dir/fronteira"
   require "$dir" fronteira libraylib.dylib libe_sqlite3.dylib fronteira.config.json README.txt LICENSE.txt THIRD-PARTY-NOTICES.txt
   tar -C "$work" --owner=0 --group=0 -czf "$out/$name.tar.gz" "$name"

@@ -153,7 +153,6 @@ internal sealed unsafe class DesktopHost : IDisposable
         }
 
         _windowOpen = true;
-        WindowIcon.Apply();
         Raylib.SetWindowMinSize(HostOptions.MinWidth, HostOptions.MinHeight);
 
         // Esc belongs to the game (it takes back a selected card, then pauses), not to closing the window.
@@ -359,6 +358,12 @@ internal sealed unsafe class DesktopHost : IDisposable
 
             AfterHostScreens(world, command);
             frames++;
+            if (frames == 1)
+            {
+                // Painted once the menu shows, so the first frame does not wait for it.
+                WindowIcon.Apply();
+            }
+
             if (frames == 1 && _options.Debug)
             {
                 var first = DateTime.Now - Process.GetCurrentProcess().StartTime;

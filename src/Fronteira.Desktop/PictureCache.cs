@@ -69,10 +69,13 @@ internal sealed class PictureCache : IDisposable
 
         var image = Raylib.LoadImageFromTexture(target.Texture);
         Raylib.ImageFlipVertical(ref image);
+
+        // The smaller sizes are made here rather than by the driver: under software drawing the
+        // driver's first mipmap generation costs about 0.1 s, which the menu's first frame waited for.
+        Raylib.ImageMipmaps(ref image);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.UnloadRenderTexture(target);
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         _textures.Add(picture, texture);
         return texture;
