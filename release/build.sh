@@ -50,6 +50,7 @@ stage_common() {
   local dir=$1 rid=$2 runtime_notices
   runtime_notices="$packages/microsoft.netcore.app.runtime.$rid/$RUNTIME_VERSION"
   [ "$rid" = linux-x64 ] && [ ! -d "$runtime_notices" ] && runtime_notices="$packages/microsoft.netcore.app.runtime.nativeaot.$rid/$RUNTIME_VERSION"
+  [ -s "$runtime_notices/THIRD-PARTY-NOTICES.TXT" ] || { echo "release: no runtime notices in $runtime_notices"; exit 1; }
   sed "s/@VERSION@/$version/" release/README-players.txt > "$dir/README.txt"
   cp release/LICENSE.txt "$dir/LICENSE.txt"
   {
@@ -62,7 +63,6 @@ stage_common() {
     echo
     cat "$runtime_notices/THIRD-PARTY-NOTICES.TXT"
   } > "$dir/THIRD-PARTY-NOTICES.txt"
-  [ -s "$runtime_notices/THIRD-PARTY-NOTICES.TXT" ] || { echo "release: no runtime notices in $runtime_notices"; exit 1; }
   # Only what a player needs: no debug symbols or documentation files.
   find "$dir" \( -name '*.pdb' -o -name '*.dbg' -o -name '*.xml' -o -name '*.dSYM' \) -prune -exec rm -rf {} +
 }
