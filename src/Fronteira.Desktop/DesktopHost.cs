@@ -358,16 +358,16 @@ internal sealed unsafe class DesktopHost : IDisposable
 
             AfterHostScreens(world, command);
             frames++;
-            if (frames == 1)
-            {
-                // Painted once the menu shows, so the first frame does not wait for it.
-                WindowIcon.Apply();
-            }
-
             if (frames == 1 && _options.Debug)
             {
                 var first = DateTime.Now - Process.GetCurrentProcess().StartTime;
                 _out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first frame drawn {first.TotalMilliseconds:0} ms after start"));
+            }
+
+            if (frames == 1)
+            {
+                // Painted once the menu shows, so the first frame does not wait for it.
+                WindowIcon.Apply();
             }
 
             _uiMap?.Update(world, renderer.Snapshot, Raylib.GetWindowPosition(), Overlay(covered), ui.Controls);
