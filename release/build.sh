@@ -82,15 +82,7 @@ linux() {
   publish linux-x64 "$dir" -p:PublishAot=true -p:StripSymbols=true
   stage_common "$dir" linux-x64
   # The icon of the desktop entry is the window's own, painted by the program just built.
-  local export=("$dir/fronteira" --export-icon "$dir/fronteira.png")
-  if [ -n "${DISPLAY:-}" ]; then
-    "${export[@]}"
-  elif command -v xvfb-run >/dev/null 2>&1; then
-    xvfb-run -a "${export[@]}"
-  else
-    echo "release: painting the icon needs a display or xvfb-run (apt-get install xvfb)"
-    exit 1
-  fi
+  "$dir/fronteira" --export-icon "$dir/fronteira.png"
   cp release/fronteira.desktop "$dir/fronteira.desktop"
   sed -i -e 's|@EXEC@|fronteira|' -e 's|@ICON@|fronteira|' "$dir/fronteira.desktop"
   cp release/install.sh "$dir/install.sh"

@@ -77,7 +77,7 @@ internal sealed record HostOptions
           --debug                show frame times and debug lines (F3 toggles them)
           --no-adverts           behave as if no advert were ever ready
           --advert-seconds N     make each simulated advert last N seconds (default 5)
-          --export-icon PATH     write the game's icon as a PNG to PATH and exit (needs a display)
+          --export-icon PATH     write the game's icon as a PNG to PATH and exit
 
         Controls: click a unit card (or press 1 to 0, Q to T), then a free ground slot, to place a
         unit; hold H to pan the camera; Esc takes back the card, then pauses; P or Space pause;

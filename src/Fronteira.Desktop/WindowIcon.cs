@@ -14,24 +14,16 @@ internal static class WindowIcon
     /// <summary>Sets the open window's icon.</summary>
     public static void Apply()
     {
-        var image = Paint();
+        var image = PicturePainter.Paint(GameIcon.Picture);
         Raylib.SetWindowIcon(image);
         Raylib.UnloadImage(image);
     }
 
-    /// <summary>Writes the emblem as a PNG: opens a hidden window for the painting, so it needs a display.</summary>
+    /// <summary>Writes the emblem as a PNG (painted on the CPU, so no window or display is needed).</summary>
     public static unsafe bool Export(string path, TextWriter error)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(GameIcon.Size, GameIcon.Size, "Fronteira");
-        if (!Raylib.IsWindowReady())
-        {
-            error.WriteLine("fronteira: the icon needs a display to be painted.");
-            return false;
-        }
-
-        var image = Paint();
+        var image = PicturePainter.Paint(GameIcon.Picture);
         var bytes = Encoding.UTF8.GetBytes(Path.GetFullPath(path) + "\0");
         bool written;
         fixed (byte* p = bytes)
@@ -40,21 +32,11 @@ internal static class WindowIcon
         }
 
         Raylib.UnloadImage(image);
-        Raylib.CloseWindow();
         if (!written)
         {
             error.WriteLine($"fronteira: the icon could not be written to {path}.");
         }
 
         return written;
-    }
-
-    private static Image Paint()
-    {
-        using var cache = new PictureCache();
-        var texture = cache.Bake(GameIcon.Picture);
-        var image = Raylib.LoadImageFromTexture(texture);
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        return image;
     }
 }
