@@ -9,7 +9,8 @@ internal static class Program
         + "  draw [--frames N] [--warmup N] [--rounds N] [--startup-runs N]   drawn battle frame (scene alone, and with the host layer) against a bare loop, start-up, menu-to-battle switch (under xvfb-run)\n"
         + "  battle [--frames N] [--warmup-seconds S] [--scene NAME]   a real battlefield with every slot filled\n"
         + "  menu [--frames N] [--warmup-seconds S] [--scene NAME]     the main menu left alone\n"
-        + "  balance [--seeds N] [--first-seed N]   simulated matches: win rates and match lengths";
+        + "  balance [--seeds N] [--first-seed N]   simulated matches: win rates and match lengths\n"
+        + "  startup [--runs N] [--release DIR] [--bare PROGRAM]   the published Linux release to its first drawn menu frame against a bare window published the same way (under xvfb-run)";
 
     private static int Main(string[] args)
     {
@@ -25,6 +26,8 @@ internal static class Program
                 return BattleBenchmark.Run(args[1..]);
             case "menu":
                 return MenuBenchmark.Run(args[1..]);
+            case "startup":
+                return StartupBench.Run(args[1..]);
             case "balance":
                 return BalanceReport.Run(args[1..]);
             case null or "--help" or "-h":

@@ -350,6 +350,11 @@ internal sealed unsafe class DesktopHost : IDisposable
                 ui.Controls.Add(new HostControl(CardTooltips.MapName, "Tooltip", title, box));
             }
 
+            if (!_battle.IsAlive() && !covered && world.SceneName is SceneNames.MenuInicial or SceneNames.EnglishMenu)
+            {
+                VersionCorner.Draw(ui);
+            }
+
             var wasPaused = _pause.Paused;
             var command = _menus!.Draw(_battle.IsAlive(), covered, now);
             if (_showDebug)
@@ -396,6 +401,12 @@ internal sealed unsafe class DesktopHost : IDisposable
             }
 
             _pressGate.Drawn(curtain || covered ? NothingShown : renderer.Snapshot.ScreenWidgets);
+            if (frames == 1)
+            {
+                // Painted once the menu shows, so the first frame does not wait for it.
+                WindowIcon.Apply();
+            }
+
             if (!curtain)
             {
                 _uiMap?.Update(world, renderer.Snapshot, Raylib.GetWindowPosition(), Overlay(covered), ui.Controls);

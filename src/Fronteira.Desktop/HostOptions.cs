@@ -16,6 +16,11 @@ internal sealed record HostOptions
 
     public bool ShowHelp { get; init; }
 
+    public bool ShowVersion { get; init; }
+
+    /// <summary>Where to write the game's icon as a PNG (the release does it); the program then ends.</summary>
+    public string? ExportIconPath { get; init; }
+
     public string? ProfilePath { get; init; }
 
     public int Width { get; init; } = DefaultWidth;
@@ -55,6 +60,7 @@ internal sealed record HostOptions
         usage: fronteira [options]
 
           --help                 show this text and exit
+          --version              show the version and exit
           --profile PATH         keep the player's profile in PATH instead of the user's data folder
                                  (FRONTEIRA_PROFILE does the same)
           --window WxH           window size in pixels, at least 640x360 (default 1280x720)
@@ -73,6 +79,7 @@ internal sealed record HostOptions
                                  kept in fronteira.log beside the settings file
           --no-adverts           behave as if no advert were ever ready
           --advert-seconds N     make each simulated advert last N seconds (default 5)
+          --export-icon PATH     write the game's icon as a PNG to PATH and exit
 
         Controls: click a unit card (or press 1 to 0, Q to T), then a free ground slot, to place a
         unit; hold H to pan the camera; Esc takes back the card, then pauses; P or Space pause;
@@ -103,6 +110,8 @@ internal sealed record HostOptions
                 options = arg switch
                 {
                     "--help" or "-h" => options with { ShowHelp = true },
+                    "--version" => options with { ShowVersion = true },
+                    "--export-icon" => options with { ExportIconPath = NonEmpty(arg, Value()) },
                     "--profile" => options with { ProfilePath = NonEmpty(arg, Value()) },
                     "--window" => WithWindow(options, Value()),
                     "--fullscreen" => options with { Fullscreen = true },

@@ -18,6 +18,17 @@ internal static class Program
             return DesktopHost.ExitOk;
         }
 
+        if (options.ShowVersion)
+        {
+            Console.WriteLine(GameVersion.Line);
+            return DesktopHost.ExitOk;
+        }
+
+        if (options.ExportIconPath is { } iconPath)
+        {
+            return WindowIcon.Export(iconPath, Console.Error) ? DesktopHost.ExitOk : DesktopHost.ExitWindow;
+        }
+
         return DesktopHost.Run(options, Console.Out, Console.Error);
     }
 }

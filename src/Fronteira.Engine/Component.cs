@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Fronteira.Engine;
 
 /// <summary>
@@ -21,6 +23,7 @@ namespace Fronteira.Engine;
 /// A component never runs while its object, or one of the object's parents, is inactive, and
 /// components on templates never run at all.
 /// </remarks>
+[DynamicallyAccessedMembers(TemplateCloner.CopiedMembers)]
 public abstract class Component
 {
     private SceneObject? _object;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Fronteira.Engine;
@@ -9,8 +10,23 @@ namespace Fronteira.Engine;
 /// the copy's counterpart, one that refers outside stays. Lists are copied, never shared, so the
 /// copy and the template do not leak state into each other.
 /// </summary>
+/// <remarks>
+/// The copy has to stay whole when the game is trimmed and compiled to native code, so it only
+/// uses reflection the compiler can see through. <see cref="Component"/> carries
+/// <see cref="CopiedMembers"/>, which every component type inherits: the fields and the
+/// parameterless constructor of each component are kept, and <c>GetType()</c> on a component is
+/// known to have them. Collections are the part a trimmed program cannot make by reflection (a
+/// <c>List&lt;T&gt;</c> of a type only known at run time), so a copy takes its fresh, empty
+/// collections from a new instance of the component (its own field initialisers made them, of the
+/// exact type the template holds) and fills them. A mutable collection a component does not make
+/// itself cannot be copied and stops the spawn with the field's name.
+/// </remarks>
 internal static class TemplateCloner
 {
+    /// <summary>What the copy reads from every component type: its fields and its parameterless constructor.</summary>
+    internal const DynamicallyAccessedMemberTypes CopiedMembers =
+        DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields | DynamicallyAccessedMemberTypes.PublicParameterlessConstructor;
+
     private static readonly Dictionary<Type, FieldInfo[]> FieldCache = [];
     private static readonly Lock CacheLock = new();
 
@@ -56,6 +72,7 @@ internal static class TemplateCloner
 
     private static void Remap(Component copy, Dictionary<object, object> map)
     {
+        Component? blank = null;
         foreach (var field in Fields(copy.GetType()))
         {
             var value = field.GetValue(copy);
@@ -64,7 +81,7 @@ internal static class TemplateCloner
                 continue;
             }
 
-            var fresh = Copy(value, map);
+            var fresh = Copy(value, map, copy, field, ref blank);
             if (!ReferenceEquals(fresh, value) && field.FieldType.IsInstanceOfType(fresh))
             {
                 field.SetValue(copy, fresh);
@@ -78,7 +95,7 @@ internal static class TemplateCloner
     /// delegates and other shared things). A collection that cannot be written (a read-only
     /// list) is shared while none of its entries points inside the copy.
     /// </summary>
-    private static object Copy(object value, Dictionary<object, object> map)
+    private static object Copy(object value, Dictionary<object, object> map, Component copy, FieldInfo field, ref Component? blank)
     {
         switch (value)
         {
@@ -86,51 +103,114 @@ internal static class TemplateCloner
                 return map.TryGetValue(value, out var mapped) ? mapped : value;
             case Array array:
                 var arr = (Array)array.Clone();
-                for (var i = 0; i < arr.Length; i++)
+                if (!array.GetType().GetElementType()!.IsValueType)
                 {
-                    if (arr.GetValue(i) is { } item && map.TryGetValue(item, out var m))
+                    for (var i = 0; i < arr.Length; i++)
                     {
-                        arr.SetValue(m, i);
+                        if (arr.GetValue(i) is { } item && map.TryGetValue(item, out var m))
+                        {
+                            arr.SetValue(m, i);
+                        }
                     }
                 }
 
                 return arr;
-            case IList { IsReadOnly: false, IsFixedSize: false } list when HasDefaultConstructor(value.GetType()):
-                var fresh = (IList)Activator.CreateInstance(value.GetType())!;
+            case IList { IsReadOnly: false, IsFixedSize: false } list:
+                var freshList = (IList)Empty(value, copy, field, ref blank);
                 foreach (var item in list)
                 {
-                    fresh.Add(Mapped(item, map));
+                    freshList.Add(Mapped(item, map));
                 }
 
-                return fresh;
+                return freshList;
             case IList list:
-                return ReadOnlyCopy(list, map);
-            case IDictionary { IsReadOnly: false } dictionary when IsGeneric(value, typeof(Dictionary<,>)):
-                var dict = (IDictionary)Activator.CreateInstance(value.GetType(), Comparer(value))!;
+                return ReadOnlyCopy(list, map, copy, field);
+            case IDictionary { IsReadOnly: false } dictionary:
+                var freshDictionary = (IDictionary)Empty(value, copy, field, ref blank);
                 foreach (DictionaryEntry entry in dictionary)
                 {
-                    dict.Add(Mapped(entry.Key, map)!, Mapped(entry.Value, map));
+                    freshDictionary.Add(Mapped(entry.Key, map)!, Mapped(entry.Value, map));
                 }
 
-                return dict;
+                return freshDictionary;
+            case ISet<SceneObject> set:
+                return CopySet(set, map, copy, field, ref blank);
+            case ISet<Component> set:
+                return CopySet(set, map, copy, field, ref blank);
+            case ISet<string> set:
+                return CopySet(set, map, copy, field, ref blank);
+            case ISet<int> set:
+                return CopySet(set, map, copy, field, ref blank);
+            case ICollection:
+                throw Uncopiable(value, copy, field);
             default:
-                if (IsGeneric(value, typeof(HashSet<>)))
-                {
-                    var set = Activator.CreateInstance(value.GetType(), Comparer(value))!;
-                    var add = value.GetType().GetMethod(nameof(HashSet<object>.Add))!;
-                    foreach (var item in (IEnumerable)value)
-                    {
-                        add.Invoke(set, [Mapped(item, map)]);
-                    }
-
-                    return set;
-                }
-
-                return value;
+                return IsGeneric(value, typeof(HashSet<>)) ? throw Uncopiable(value, copy, field) : value;
         }
     }
 
-    private static object ReadOnlyCopy(IList list, Dictionary<object, object> map)
+    private static ISet<T> CopySet<T>(ISet<T> set, Dictionary<object, object> map, Component copy, FieldInfo field, ref Component? blank)
+    {
+        var fresh = (ISet<T>)Empty(set, copy, field, ref blank);
+        foreach (var item in set)
+        {
+            fresh.Add(item is not null && map.TryGetValue(item, out var m) ? (T)m : item);
+        }
+
+        return fresh;
+    }
+
+    /// <summary>
+    /// An empty collection of exactly the template's type, taken from a new instance of the
+    /// component (made once per copied component, and only when it holds a collection).
+    /// </summary>
+    private static object Empty(object template, Component copy, FieldInfo field, ref Component? blank)
+    {
+        var type = copy.GetType();
+        if (blank is null)
+        {
+            try
+            {
+                blank = (Component)Activator.CreateInstance(type)!;
+            }
+            catch (MissingMethodException e)
+            {
+                throw new InvalidOperationException($"{type.Name}.{field.Name}: a component that holds a collection needs a parameterless constructor to be copied.", e);
+            }
+        }
+
+        var empty = field.GetValue(blank);
+        if (empty is null || empty.GetType() != template.GetType() || ReferenceEquals(empty, template))
+        {
+            throw new InvalidOperationException(
+                $"{type.Name}.{field.Name}: a new {type.Name} must make its own {template.GetType().Name} (a field initialiser) so that each copy gets one.");
+        }
+
+        switch (empty)
+        {
+            case IList list:
+                list.Clear();
+                break;
+            case IDictionary dictionary:
+                dictionary.Clear();
+                break;
+            case ICollection<SceneObject> c:
+                c.Clear();
+                break;
+            case ICollection<Component> c:
+                c.Clear();
+                break;
+            case ICollection<string> c:
+                c.Clear();
+                break;
+            case ICollection<int> c:
+                c.Clear();
+                break;
+        }
+
+        return empty;
+    }
+
+    private static object ReadOnlyCopy(IList list, Dictionary<object, object> map, Component copy, FieldInfo field)
     {
         var touches = false;
         foreach (var item in list)
@@ -143,29 +223,46 @@ internal static class TemplateCloner
             return list;
         }
 
-        var element = list.GetType().GetInterfaces()
-            .FirstOrDefault(static i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(IReadOnlyList<>))
-            ?.GetGenericArguments()[0] ?? typeof(object);
-        var arr = Array.CreateInstance(element, list.Count);
-        for (var i = 0; i < list.Count; i++)
+        // A read-only list pointing inside the copy becomes an array of the copy's parts; the
+        // element types the engine knows are the ones a list can point inside with.
+        if (list is IReadOnlyList<SceneObject> objects && field.FieldType.IsAssignableFrom(typeof(SceneObject[])))
         {
-            arr.SetValue(Mapped(list[i], map), i);
+            var arr = new SceneObject[objects.Count];
+            for (var i = 0; i < arr.Length; i++)
+            {
+                arr[i] = (SceneObject)Mapped(objects[i], map)!;
+            }
+
+            return arr;
         }
 
-        return arr;
+        if (list is IReadOnlyList<Component> components && field.FieldType.IsAssignableFrom(typeof(Component[])))
+        {
+            var arr = new Component[components.Count];
+            for (var i = 0; i < arr.Length; i++)
+            {
+                arr[i] = (Component)Mapped(components[i], map)!;
+            }
+
+            return arr;
+        }
+
+        throw new InvalidOperationException(
+            $"{copy.GetType().Name}.{field.Name}: a read-only {list.GetType().Name} that points inside the template cannot be copied; hold the parts in an array or a list.");
     }
 
     private static object? Mapped(object? item, Dictionary<object, object> map) =>
         item is not null && map.TryGetValue(item, out var m) ? m : item;
 
+    private static InvalidOperationException Uncopiable(object value, Component copy, FieldInfo field) => new(
+        $"{copy.GetType().Name}.{field.Name}: a {value.GetType().Name} cannot be copied into a spawned object; hold it as a list, an array, a dictionary or a set of scene objects, components, texts or numbers.");
+
     private static bool IsGeneric(object value, Type definition) =>
         value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == definition;
 
-    private static bool HasDefaultConstructor(Type type) => type.GetConstructor(Type.EmptyTypes) is not null;
-
-    private static object? Comparer(object collection) => collection.GetType().GetProperty("Comparer")?.GetValue(collection);
-
-    private static FieldInfo[] Fields(Type type)
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Every base type walked here derives from Component and so inherits its fields annotation.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every base type walked here derives from Component and so inherits its fields annotation.")]
+    private static FieldInfo[] Fields([DynamicallyAccessedMembers(CopiedMembers)] Type type)
     {
         lock (CacheLock)
         {

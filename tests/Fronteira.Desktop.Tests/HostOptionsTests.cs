@@ -31,6 +31,15 @@ public sealed class HostOptionsTests
     }
 
     [Fact]
+    public void VersionAndIconExportAreRead()
+    {
+        var o = HostOptions.Parse(["--version", "--export-icon", "icon.png"], out _);
+        Assert.NotNull(o);
+        Assert.True(o.ShowVersion);
+        Assert.Equal("icon.png", o.ExportIconPath);
+    }
+
+    [Fact]
     public void QuickMatchTakesABattlefieldAndACardCount()
     {
         var o = HostOptions.Parse(["--quick-match", "Lua", "--cards", "3"], out _);
@@ -49,6 +58,7 @@ public sealed class HostOptionsTests
     [InlineData("--cards", "many", "--cards")]
     [InlineData("--scene", "--debug", "--scene needs a value")]
     [InlineData("--profile", "", "--profile needs a value")]
+    [InlineData("--export-icon", "--debug", "--export-icon needs a value")]
     [InlineData("--bogus", null, "unknown option '--bogus'")]
     public void AMistakeIsNamed(string option, string? value, string expected)
     {

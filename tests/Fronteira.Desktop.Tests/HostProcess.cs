@@ -13,18 +13,15 @@ internal sealed class HostProcess : IDisposable
     private readonly Process _process;
     private readonly StringBuilder _output = new();
 
-    private HostProcess(string folder, IEnumerable<string> args)
+    private HostProcess(string folder, IEnumerable<string> args, ProcessStartInfo? program = null)
     {
         Folder = folder;
         MapPath = Path.Combine(folder, "map.json");
         SettingsPath = Path.Combine(folder, "settings.json");
-        var info = new ProcessStartInfo("dotnet")
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        info.ArgumentList.Add(DllPath);
+        var info = program ?? new ProcessStartInfo("dotnet") { ArgumentList = { DllPath } };
+        info.UseShellExecute = false;
+        info.RedirectStandardOutput = true;
+        info.RedirectStandardError = true;
         info.ArgumentList.Add("--ui-map");
         info.ArgumentList.Add(MapPath);
         info.ArgumentList.Add("--profile");
@@ -69,8 +66,29 @@ internal sealed class HostProcess : IDisposable
 
     public static HostProcess Start(string name, params string[] args) => StartWithSettings(name, null, args);
 
+    /// <summary>Starts another build of the game (an unpacked release) the same way, with the environment the caller set up.</summary>
+    public static HostProcess StartProgram(string name, ProcessStartInfo program, params string[] args) => new(NewFolder(name), args, program);
+
+    /// <summary>Waits for the game to end by itself; its exit code, or null when it is still running.</summary>
+    public int? WaitForExit(int timeoutMs) => _process.WaitForExit(timeoutMs) ? _process.ExitCode : null;
+
+    /// <summary>The game's window as the X server knows it (for its title and icon).</summary>
+    public string WindowId() =>
+        RunOutput("xdotool", "search", "--sync", "--onlyvisible", "--pid", _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+
     /// <summary>Starts the game with a settings file written beforehand (null for none).</summary>
     public static HostProcess StartWithSettings(string name, string? settings, params string[] args)
+    {
+        var folder = NewFolder(name);
+        if (settings is not null)
+        {
+            File.WriteAllText(Path.Combine(folder, "settings.json"), settings);
+        }
+
+        return new HostProcess(folder, args);
+    }
+
+    private static string NewFolder(string name)
     {
         var folder = Path.Combine(Path.GetTempPath(), "fronteira-window-tests", name);
         if (Directory.Exists(folder))
@@ -79,12 +97,7 @@ internal sealed class HostProcess : IDisposable
         }
 
         Directory.CreateDirectory(folder);
-        if (settings is not null)
-        {
-            File.WriteAllText(Path.Combine(folder, "settings.json"), settings);
-        }
-
-        return new HostProcess(folder, args);
+        return folder;
     }
 
     /// <summary>Waits for a screen map that satisfies the condition, and returns it.</summary>
@@ -171,7 +184,7 @@ internal sealed class HostProcess : IDisposable
         }
     }
 
-    private static string RunOutput(string tool, params string[] args)
+    internal static string RunOutput(string tool, params string[] args)
     {
         var info = new ProcessStartInfo(tool) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in args)

@@ -23,6 +23,13 @@ public sealed class TemplateTests
         public void Tick() => Events.Add("tick");
     }
 
+    /// <summary>Collections a copy cannot give a fresh instance of: one the component does not make itself, and a kind the copy does not know.</summary>
+    private sealed class Holder : Component
+    {
+        public List<SceneObject>? Given;
+        public Queue<SceneObject> Waiting = new();
+    }
+
     private sealed record Fixture(SceneObject Template, Unit Unit, SceneObject Bar, SceneObject Slot, World World);
 
     private static Fixture Make()
@@ -139,5 +146,27 @@ public sealed class TemplateTests
         Assert.Same(second.FindDescendant("bar"), unit.Bar);
         Assert.Same(f.Slot, unit.Slot);
         Assert.Null(second.Parent);
+    }
+
+    [Theory]
+    [InlineData(nameof(Holder.Given))]
+    [InlineData(nameof(Holder.Waiting))]
+    public void A_collection_the_copy_cannot_make_its_own_stops_the_spawn_naming_the_field(string field)
+    {
+        var world = TestWorld.Create();
+        var template = SceneObject.CreateTemplate("holder");
+        var holder = template.AddComponent<Holder>();
+        if (field == nameof(Holder.Given))
+        {
+            holder.Given = [template];
+            holder.Waiting = null!;
+        }
+        else
+        {
+            holder.Waiting.Enqueue(template);
+        }
+
+        var e = Assert.Throws<InvalidOperationException>(() => world.Spawn(template, Vector3.Zero, Quaternion.Identity));
+        Assert.Contains($"Holder.{field}", e.Message, StringComparison.Ordinal);
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using Fronteira.Engine;
@@ -206,6 +207,7 @@ public static class BattlefieldBuilder
         return [.. p];
     }
 
-    private static void Set(object target, string field, SceneObject value) =>
-        (target.GetType().GetField(field) ?? throw new InvalidOperationException($"{target.GetType().Name} has no field '{field}'.")).SetValue(target, value);
+    private static void Set<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] T>(T target, string field, SceneObject value)
+        where T : notnull =>
+        (typeof(T).GetField(field) ?? throw new InvalidOperationException($"{typeof(T).Name} has no field '{field}'.")).SetValue(target, value);
 }
