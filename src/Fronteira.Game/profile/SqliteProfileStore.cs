@@ -40,6 +40,9 @@ public sealed class SqliteProfileStore : IProfileStore, IDisposable
     /// <summary>The full path of the profile file.</summary>
     public string Path { get; }
 
+    /// <summary>True while the last frame's writes could not be committed (a full disk); the host tells the player.</summary>
+    public bool SaveFailing { get; private set; }
+
     /// <summary>
     /// Opens the profile at <paramref name="path"/>, creating its folder and a new profile when
     /// there is none. A damaged file is kept aside and the game goes on from the backup made at
