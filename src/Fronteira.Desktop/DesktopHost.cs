@@ -72,24 +72,41 @@ internal sealed unsafe class DesktopHost : IDisposable
         return host.Start(error);
     }
 
-    /// <summary>Whether a window can be opened at all; on Linux that needs an X or Wayland display.</summary>
-    public static bool HasDisplay(out string reason) => HasDisplay(Environment.GetEnvironmentVariable, out reason);
+    /// <summary>Whether a window can be opened at all; on Linux that needs an X display that answers.</summary>
+    public static bool HasDisplay(out string reason) => HasDisplay(Environment.GetEnvironmentVariable, XDisplay.CanOpen, out reason);
 
-    public static bool HasDisplay(Func<string, string?> environment, out string reason)
+    /// <summary>
+    /// The same, with the environment and the X connection given (tests pass their own). Every way
+    /// of having no usable display ends in one line of the same kind and the same exit code.
+    /// </summary>
+    public static bool HasDisplay(Func<string, string?> environment, XProbe openX, out string reason)
     {
+        ArgumentNullException.ThrowIfNull(environment);
+        ArgumentNullException.ThrowIfNull(openX);
         reason = string.Empty;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
         {
             return true;
         }
 
-        if (!string.IsNullOrEmpty(environment("DISPLAY")) || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY")))
+        const string Hint = "start the game from a desktop session.";
+        var display = environment("DISPLAY");
+        if (string.IsNullOrEmpty(display))
         {
-            return true;
+            // The window layer speaks X only; under Wayland it needs XWayland, which sets DISPLAY.
+            reason = string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"))
+                ? $"no display to open a window on (neither DISPLAY nor WAYLAND_DISPLAY is set); {Hint}"
+                : "no display to open a window on: only a Wayland display is set (WAYLAND_DISPLAY) and the window needs X; start XWayland so that DISPLAY is set, or start the game from an X session.";
+            return false;
         }
 
-        reason = "no display to open a window on (neither DISPLAY nor WAYLAND_DISPLAY is set); start the game from a desktop session.";
-        return false;
+        if (!openX(display, out var why))
+        {
+            reason = $"no display to open a window on ({why}); {Hint}";
+            return false;
+        }
+
+        return true;
     }
 
     /// <summary>The window size to open: the command line's, else the size the player left, else the default.</summary>
