@@ -138,7 +138,7 @@ internal sealed unsafe class DesktopHost : IDisposable
             return ExitConfig;
         }
 
-        var profile = StartupServices.OpenProfile(_options, _out, out var profileError);
+        var profile = StartupServices.OpenProfile(_options, _out, out var profileError, out var profileNotice);
         _profile = profile;
         if (profile is null)
         {
@@ -196,9 +196,15 @@ internal sealed unsafe class DesktopHost : IDisposable
             _uiMap = new UiMapWriter(_options.UiMapPath);
         }
 
+        // What the start found stays up long enough to be read, file paths and all.
+        if (profileNotice is not null)
+        {
+            _menus.Announce(profileNotice, 0, 30);
+        }
+
         if (settingsMessage is not null)
         {
-            _menus.Notify(settingsMessage, 0, 10);
+            _menus.Announce(settingsMessage, 0, 20);
         }
 
         var world = new World(new EngineServices(profile, _ads, _app, new SeededRandom(SeedFromTime())));
@@ -333,7 +339,8 @@ internal sealed unsafe class DesktopHost : IDisposable
             }
 
             var wasPaused = _pause.Paused;
-            var command = _menus!.Draw(_battle.IsAlive(), covered, now);
+            _menus!.SaveFailing = _profile!.SaveFailing;
+            var command = _menus.Draw(_battle.IsAlive(), covered, now);
             if (_showDebug)
             {
                 DrawStats(now);
