@@ -70,7 +70,10 @@ internal sealed class HostProcess : IDisposable
     public static HostProcess Start(string name, params string[] args) => StartWithSettings(name, null, args);
 
     /// <summary>Starts the game with a settings file written beforehand (null for none).</summary>
-    public static HostProcess StartWithSettings(string name, string? settings, params string[] args)
+    public static HostProcess StartWithSettings(string name, string? settings, params string[] args) => StartPrepared(name, settings, null, args);
+
+    /// <summary>Starts the game after <paramref name="prepare"/> has put files in its folder (a profile, say).</summary>
+    public static HostProcess StartPrepared(string name, string? settings, Action<string>? prepare, params string[] args)
     {
         var folder = Path.Combine(Path.GetTempPath(), "fronteira-window-tests", name);
         if (Directory.Exists(folder))
@@ -83,6 +86,8 @@ internal sealed class HostProcess : IDisposable
         {
             File.WriteAllText(Path.Combine(folder, "settings.json"), settings);
         }
+
+        prepare?.Invoke(folder);
 
         return new HostProcess(folder, args);
     }
