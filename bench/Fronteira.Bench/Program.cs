@@ -9,7 +9,8 @@ internal static class Program
         + "  draw [--frames N] [--warmup N] [--rounds N] [--startup-runs N]   drawn battle frame (scene alone, and with the host layer) against a bare loop, start-up, menu-to-battle switch (under xvfb-run)\n"
         + "  battle [--frames N] [--warmup-seconds S] [--scene NAME]   a real battlefield with every slot filled\n"
         + "  menu [--frames N] [--warmup-seconds S] [--scene NAME]     the main menu left alone\n"
-        + "  balance [--seeds N] [--first-seed N]   simulated matches: win rates and match lengths";
+        + "  balance [--seeds N] [--first-seed N]   simulated matches: win rates and match lengths\n"
+        + "  memory [--minutes M] [--warmup-seconds S] [--sample-seconds S] [--cases bare,menu,battle,storm]   resident memory of the running game (under xvfb-run)";
 
     private static int Main(string[] args)
     {
@@ -27,6 +28,10 @@ internal static class Program
                 return MenuBenchmark.Run(args[1..]);
             case "balance":
                 return BalanceReport.Run(args[1..]);
+            case "memory":
+                return MemoryBench.Run(args[1..]);
+            case "memory-bare":
+                return MemoryBench.Bare();
             case null or "--help" or "-h":
                 Console.WriteLine(Usage);
                 return 0;

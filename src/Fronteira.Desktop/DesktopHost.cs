@@ -31,6 +31,7 @@ internal sealed unsafe class DesktopHost : IDisposable
     private readonly TextWriter _out;
     private readonly InputFeeder _input = new();
     private readonly PauseController _pause = new();
+    private readonly MemoryKeeper _memory = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly object _statsLine1 = new();
     private readonly object _statsLine2 = new();
@@ -182,6 +183,7 @@ internal sealed unsafe class DesktopHost : IDisposable
         }
 
         _renderer = new SceneRenderer();
+        _input.Drawable = _renderer.Fonts.CanDraw;
         _hostUi = new HostUi(_renderer.Fonts, _renderer.Texts);
         _menus = new HostMenus(_hostUi, _pause) { Settings = _settings };
         _battleOverlay = new BattleOverlay(_renderer.Fonts, _renderer.Texts);
@@ -376,6 +378,7 @@ internal sealed unsafe class DesktopHost : IDisposable
             }
 
             AfterHostScreens(world, command);
+            _memory.AfterFrame(world.ScreenSize.X, world.ScreenSize.Y);
             frames++;
             if (frames == 1 && _options.Debug)
             {
