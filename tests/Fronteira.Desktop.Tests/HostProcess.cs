@@ -105,7 +105,7 @@ internal sealed class HostProcess : IDisposable
             }
 
             last = UiMap.TryRead(MapPath) ?? last;
-            if (last is not null && until(last))
+            if (last is not null && Holds(until, last))
             {
                 return last;
             }
@@ -114,6 +114,22 @@ internal sealed class HostProcess : IDisposable
         }
 
         throw new TimeoutException($"No screen map showed {what} within {timeoutMs} ms. Last map:\n{last?.Json}\nGame output:\n{Output}");
+    }
+
+    /// <summary>
+    /// A condition that looks up a control the map does not list yet (a frame between two screens)
+    /// is not met yet; the wait goes on, and its time-out shows the last map.
+    /// </summary>
+    private static bool Holds(Func<UiMap, bool> until, UiMap map)
+    {
+        try
+        {
+            return until(map);
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
     }
 
     /// <summary>A picture of the whole virtual screen, kept in the test's folder.</summary>
