@@ -52,6 +52,7 @@ internal sealed unsafe class DesktopHost : IDisposable
     private UiMapWriter? _uiMap;
     private ScreenshotTaker? _screenshots;
     private PlayerSetOfensive? _battle;
+    private XDisplay? _x;
     private bool _windowOpen;
     private bool _sceneChanged;
     private bool _showDebug;
@@ -73,12 +74,10 @@ internal sealed unsafe class DesktopHost : IDisposable
         return host.Start(error);
     }
 
-    /// <summary>Whether a window can be opened at all; on Linux that needs an X display that answers.</summary>
-    public static bool HasDisplay(out string reason) => HasDisplay(Environment.GetEnvironmentVariable, XDisplay.CanOpen, out reason);
-
     /// <summary>
-    /// The same, with the environment and the X connection given (tests pass their own). Every way
-    /// of having no usable display ends in one line of the same kind and the same exit code.
+    /// Whether a window can be opened at all: on Linux that needs an X display that answers, which
+    /// <paramref name="openX"/> connects to (tests pass their own). Every way of having no usable
+    /// display ends in one line of the same kind and the same exit code.
     /// </summary>
     public static bool HasDisplay(Func<string, string?> environment, XProbe openX, out string reason)
     {
@@ -154,7 +153,7 @@ internal sealed unsafe class DesktopHost : IDisposable
             _out.WriteLine(settingsMessage);
         }
 
-        if (!HasDisplay(out var why))
+        if (!HasDisplay(Environment.GetEnvironmentVariable, (string display, out string reason) => (_x = XDisplay.TryOpen(display, out reason)) is not null, out var why))
         {
             error.WriteLine($"fronteira: {why}");
             return ExitNoDisplay;
@@ -164,6 +163,8 @@ internal sealed unsafe class DesktopHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, "Fronteira");
+        _x?.Dispose();
+        _x = null;
         if (!Raylib.IsWindowReady())
         {
             error.WriteLine("fronteira: the window could not be opened (the graphics driver refused it).");
@@ -623,6 +624,7 @@ internal sealed unsafe class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        _x?.Dispose();
         _audio?.Dispose();
         _renderer?.Dispose();
         _app?.Dispose();
