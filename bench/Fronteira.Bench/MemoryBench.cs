@@ -54,7 +54,7 @@ internal static class MemoryBench
                 }
 
                 // The storm starts within the warm-up, so its first cost (every size met once) falls there.
-                if (t >= nextResize)
+                if (t >= nextResize && runs.Exists(r => r.Name == "storm"))
                 {
                     foreach (var r in runs.Where(r => r.Name == "storm"))
                     {
@@ -69,11 +69,18 @@ internal static class MemoryBench
                 Thread.Sleep(20);
             }
 
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"memory: {minutes:0.##} min per case, growth counted after {warmup:0} s, sampled every {every:0.#} s; resident set (VmRSS) in MB"));
-            Console.WriteLine("case     at warm-up   at end   max     growth after warm-up   peak-to-trough after warm-up");
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"memory: {minutes:0.##} min per case, growth counted after {warmup:0} s, sampled every {every:0.#} s; MB"));
+            Console.WriteLine("         resident set (VmRSS)                  private memory (RssAnon: heaps, stacks, driver buffers)");
+            Console.WriteLine("case     at warm-up   at end   max    growth      at warm-up   at end   growth   highest above warm-up");
             foreach (var r in runs)
             {
                 r.Print(Console.Out, warmup);
+            }
+
+            Console.WriteLine("resident set / private memory at each minute (MB):");
+            foreach (var r in runs)
+            {
+                r.PrintMinutes(Console.Out);
             }
 
             if (storm > 0)
@@ -160,7 +167,7 @@ internal static class MemoryBench
 
     private sealed class Child(string name, Process process) : IDisposable
     {
-        private readonly List<(double T, double Mb)> _samples = [];
+        private readonly List<(double T, double Mb, double AnonMb)> _samples = [];
         private string? _window;
 
         public string Name => name;
@@ -171,13 +178,22 @@ internal static class MemoryBench
         {
             try
             {
+                double rss = -1, anon = -1;
                 foreach (var line in File.ReadLines($"/proc/{process.Id}/status"))
                 {
                     if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
                     {
-                        var kb = long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture);
-                        _samples.Add((t, kb / 1024.0));
+                        rss = Kb(line) / 1024.0;
                     }
+                    else if (line.StartsWith("RssAnon:", StringComparison.Ordinal))
+                    {
+                        anon = Kb(line) / 1024.0;
+                    }
+                }
+
+                if (rss >= 0)
+                {
+                    _samples.Add((t, rss, anon));
                 }
             }
             catch (IOException)
@@ -185,6 +201,9 @@ internal static class MemoryBench
                 // The process has ended; the report says so.
             }
         }
+
+        private static long Kb(string line) =>
+            long.Parse(line.AsSpan(line.IndexOf(':') + 1).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture);
 
         public void Resize(int w, int h)
         {
@@ -204,11 +223,22 @@ internal static class MemoryBench
                 return;
             }
 
-            var start = after[0].Mb;
-            var end = after[^1].Mb;
+            var start = after[0];
+            var end = after[^1];
             var max = _samples.Max(s => s.Mb);
-            var spread = after.Max(s => s.Mb) - after.Min(s => s.Mb);
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name,-8} {start,9:0.0}   {end,7:0.0}   {max,5:0.0}   {end - start,+8:+0.00;-0.00}                  {spread,6:0.00}{(Alive ? string.Empty : $"   (ended early, code {process.ExitCode})")}"));
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name,-8} {start.Mb,9:0.0}   {end.Mb,7:0.0}   {max,5:0.0}   {end.Mb - start.Mb,+7:+0.00;-0.00}      {start.AnonMb,7:0.0}   {end.AnonMb,7:0.0}   {end.AnonMb - start.AnonMb,+7:+0.00;-0.00}   {after.Max(s => s.AnonMb) - start.AnonMb,+7:+0.00;-0.00}{(Alive ? string.Empty : $"   (ended early, code {process.ExitCode})")}"));
+        }
+
+        public void PrintMinutes(TextWriter output)
+        {
+            var line = new System.Text.StringBuilder($"{name,-8}");
+            for (var minute = 0; _samples.Count > 0 && minute * 60 <= _samples[^1].T; minute++)
+            {
+                var at = _samples.Last(s => s.T <= (minute * 60) + 0.5 || s == _samples[0]);
+                line.Append(CultureInfo.InvariantCulture, $" {at.Mb,6:0.0}/{at.AnonMb:0.0}");
+            }
+
+            output.WriteLine(line);
         }
 
         public void Dispose()
