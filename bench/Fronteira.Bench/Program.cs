@@ -10,7 +10,8 @@ internal static class Program
         + "  battle [--frames N] [--warmup-seconds S] [--scene NAME]   a real battlefield with every slot filled\n"
         + "  menu [--frames N] [--warmup-seconds S] [--scene NAME]     the main menu left alone\n"
         + "  balance [--seeds N] [--first-seed N]   simulated matches: win rates and match lengths\n"
-        + "  startup [--runs N] [--release DIR] [--bare PROGRAM]   the published Linux release to its first drawn menu frame against a bare window published the same way (under xvfb-run)";
+        + "  startup [--runs N] [--release DIR] [--bare PROGRAM]   the published Linux release to its first drawn menu frame against a bare window published the same way (under xvfb-run)\n"
+        + "  memory [--minutes M] [--warmup-seconds S] [--sample-seconds S] [--cases bare,menu,battle,storm]   resident memory of the running game (under xvfb-run)";
 
     private static int Main(string[] args)
     {
@@ -30,6 +31,10 @@ internal static class Program
                 return StartupBench.Run(args[1..]);
             case "balance":
                 return BalanceReport.Run(args[1..]);
+            case "memory":
+                return MemoryBench.Run(args[1..]);
+            case "memory-bare":
+                return MemoryBench.Bare();
             case null or "--help" or "-h":
                 Console.WriteLine(Usage);
                 return 0;

@@ -39,6 +39,7 @@ internal sealed unsafe class DesktopHost : IDisposable
     private readonly PauseController _pause = new();
     private readonly BattleCurtain _curtain = new();
     private readonly PressGate _pressGate = new();
+    private readonly MemoryKeeper _memory = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly object _statsLine1 = new();
     private readonly object _statsLine2 = new();
@@ -60,6 +61,7 @@ internal sealed unsafe class DesktopHost : IDisposable
     private UiMapWriter? _uiMap;
     private ScreenshotTaker? _screenshots;
     private PlayerSetOfensive? _battle;
+    private XDisplay? _x;
     private bool _windowOpen;
     private bool _sceneChanged;
     private bool _showDebug;
@@ -82,24 +84,39 @@ internal sealed unsafe class DesktopHost : IDisposable
         return host.Start(error);
     }
 
-    /// <summary>Whether a window can be opened at all; on Linux that needs an X or Wayland display.</summary>
-    public static bool HasDisplay(out string reason) => HasDisplay(Environment.GetEnvironmentVariable, out reason);
-
-    public static bool HasDisplay(Func<string, string?> environment, out string reason)
+    /// <summary>
+    /// Whether a window can be opened at all: on Linux that needs an X display that answers, which
+    /// <paramref name="openX"/> connects to (tests pass their own). Every way of having no usable
+    /// display ends in one line of the same kind and the same exit code.
+    /// </summary>
+    public static bool HasDisplay(Func<string, string?> environment, XProbe openX, out string reason)
     {
+        ArgumentNullException.ThrowIfNull(environment);
+        ArgumentNullException.ThrowIfNull(openX);
         reason = string.Empty;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
         {
             return true;
         }
 
-        if (!string.IsNullOrEmpty(environment("DISPLAY")) || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY")))
+        const string Hint = "start the game from a desktop session.";
+        var display = environment("DISPLAY");
+        if (string.IsNullOrEmpty(display))
         {
-            return true;
+            // The window layer speaks X only; under Wayland it needs XWayland, which sets DISPLAY.
+            reason = string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"))
+                ? $"no display to open a window on (neither DISPLAY nor WAYLAND_DISPLAY is set); {Hint}"
+                : "no display to open a window on: only a Wayland display is set (WAYLAND_DISPLAY) and the window needs X; start XWayland so that DISPLAY is set, or start the game from an X session.";
+            return false;
         }
 
-        reason = "no display to open a window on (neither DISPLAY nor WAYLAND_DISPLAY is set); start the game from a desktop session.";
-        return false;
+        if (!openX(display, out var why))
+        {
+            reason = $"no display to open a window on ({why}); {Hint}";
+            return false;
+        }
+
+        return true;
     }
 
     /// <summary>The window size to open: the command line's, else the size the player left, else the default.</summary>
@@ -131,7 +148,7 @@ internal sealed unsafe class DesktopHost : IDisposable
             return ExitConfig;
         }
 
-        var profile = StartupServices.OpenProfile(_options, _out, out var profileError);
+        var profile = StartupServices.OpenProfile(_options, _out, out var profileError, out var profileNotice);
         _profile = profile;
         if (profile is null)
         {
@@ -146,7 +163,7 @@ internal sealed unsafe class DesktopHost : IDisposable
             _out.WriteLine(settingsMessage);
         }
 
-        if (!HasDisplay(out var why))
+        if (!HasDisplay(Environment.GetEnvironmentVariable, (string display, out string reason) => (_x = XDisplay.TryOpen(display, out reason)) is not null, out var why))
         {
             error.WriteLine($"fronteira: {why}");
             return ExitNoDisplay;
@@ -156,6 +173,8 @@ internal sealed unsafe class DesktopHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, "Fronteira");
+        _x?.Dispose();
+        _x = null;
         if (!Raylib.IsWindowReady())
         {
             error.WriteLine("fronteira: the window could not be opened (the graphics driver refused it).");
@@ -175,6 +194,7 @@ internal sealed unsafe class DesktopHost : IDisposable
         }
 
         _renderer = new SceneRenderer();
+        _input.Drawable = _renderer.Fonts.CanDraw;
         _hostUi = new HostUi(_renderer.Fonts, _renderer.Texts);
         _menus = new HostMenus(_hostUi, _pause) { Settings = _settings };
         _battleOverlay = new BattleOverlay(_renderer.Fonts, _renderer.Texts);
@@ -190,9 +210,15 @@ internal sealed unsafe class DesktopHost : IDisposable
             _uiMap = new UiMapWriter(_options.UiMapPath);
         }
 
+        // What the start found stays up long enough to be read, file paths and all.
+        if (profileNotice is not null)
+        {
+            _menus.Announce(profileNotice, 0, 30);
+        }
+
         if (settingsMessage is not null)
         {
-            _menus.Notify(settingsMessage, 0, 10);
+            _menus.Announce(settingsMessage, 0, 20);
         }
 
         var world = new World(new EngineServices(profile, _ads, _app, new SeededRandom(SeedFromTime())));
@@ -356,7 +382,8 @@ internal sealed unsafe class DesktopHost : IDisposable
             }
 
             var wasPaused = _pause.Paused;
-            var command = _menus!.Draw(_battle.IsAlive(), covered, now);
+            _menus!.SaveFailing = _profile!.SaveFailing;
+            var command = _menus.Draw(_battle.IsAlive(), covered, now);
             if (_showDebug)
             {
                 DrawStats(now);
@@ -393,6 +420,7 @@ internal sealed unsafe class DesktopHost : IDisposable
             }
 
             AfterHostScreens(world, command);
+            _memory.AfterFrame(world.ScreenSize.X, world.ScreenSize.Y);
             frames++;
             if (frames == 1 && _options.Debug)
             {
@@ -670,6 +698,7 @@ internal sealed unsafe class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        _x?.Dispose();
         _audio?.Dispose();
         _renderer?.Dispose();
         _app?.Dispose();

@@ -25,6 +25,9 @@ internal sealed unsafe class FontBook : IDisposable
         "/Library/Fonts/Arial Bold.ttf",
     ];
 
+    /// <summary>Every character the interface font is rasterised with.</summary>
+    public static readonly IReadOnlySet<int> Rasterised = new HashSet<int>(Codepoints());
+
     private readonly Font _small;
     private readonly Font _large;
     private readonly bool _owned;
@@ -63,6 +66,13 @@ internal sealed unsafe class FontBook : IDisposable
         _small = Raylib.GetFontDefault();
         _large = _small;
     }
+
+    /// <summary>
+    /// Whether a character can be drawn as itself. Anything else would come out as '?', so typed
+    /// text keeps only what this says yes to (an emoji in a name is left out rather than stored
+    /// and shown as a question mark). The library's own font, the stand-in, has printable ASCII.
+    /// </summary>
+    public bool CanDraw(int codepoint) => _owned ? Rasterised.Contains(codepoint) : codepoint is >= 32 and < 127;
 
     /// <summary>The font to draw text of this pixel size with.</summary>
     public Font For(float pixelSize) => pixelSize <= 30f ? _small : _large;

@@ -16,6 +16,8 @@ internal sealed class HostMenus
     public const string QuitName = "HostSair";
     public const string BackName = "HostVoltar";
     public const string HintName = "HostDica";
+    public const string NoticeName = "HostAviso";
+    public const string NoticeLineName = "HostAvisoLinha";
 
     private static readonly Rgba Blue = new(52, 98, 168);
     private static readonly Rgba Green = new(46, 160, 80);
@@ -23,17 +25,20 @@ internal sealed class HostMenus
     private static readonly Rgba Grey = new(78, 86, 104);
     private static readonly Color Title = new(255, 210, 90, 255);
     private static readonly Color Soft = new(200, 206, 220, 255);
+    private static readonly Color NoticeColor = new(255, 230, 160, 255);
     private static readonly string[] Percent = [.. Enumerable.Range(0, 101).Select(i => i.ToString(CultureInfo.InvariantCulture) + "%")];
 
     private readonly HostUi _ui;
     private readonly PauseController _pause;
-    private string? _notice;
-    private double _noticeUntil;
+    private readonly NoticeBoard _notices = new();
+    private readonly Func<string, float> _noticeWidth;
+    private float _noticeSize;
 
     public HostMenus(HostUi ui, PauseController pause)
     {
         _ui = ui;
         _pause = pause;
+        _noticeWidth = text => _ui.TextWidth(text, _noticeSize);
     }
 
     public HostSettings Settings { get; set; } = HostSettings.Defaults;
@@ -44,12 +49,14 @@ internal sealed class HostMenus
     /// <summary>Set when a setting changed this frame (the host applies and saves it).</summary>
     public bool SettingsChanged { get; private set; }
 
-    /// <summary>Shows a line at the top of the window for a few seconds.</summary>
-    public void Notify(string line, double now, double seconds = 5)
-    {
-        _notice = line;
-        _noticeUntil = now + seconds;
-    }
+    /// <summary>True while the profile cannot be saved; the window says so until it can.</summary>
+    public bool SaveFailing { get; set; }
+
+    /// <summary>Shows a line at the top of the window for a few seconds, in place of the last one.</summary>
+    public void Notify(string line, double now, double seconds = 5) => _notices.Notify(line, now, seconds);
+
+    /// <summary>Shows what the start found (the profile restored, the settings reset) beside any other notice.</summary>
+    public void Announce(string text, double now, double seconds) => _notices.Announce(text, now, seconds);
 
     /// <summary>Draws the screen that is open, answers its controls, and returns what the host is to do.</summary>
     public HostCommand Draw(bool inBattle, bool covered, double now)
@@ -204,14 +211,35 @@ internal sealed class HostMenus
 
     private void DrawNotice(double now)
     {
-        if (_notice is null || now > _noticeUntil)
+        var notices = _notices.Current(SaveFailing, Texts, now);
+        if (notices.Count == 0)
         {
             return;
         }
 
+        // Text stays readable in a small window: the canvas size grows where the scale is small.
         var s = _ui.Scale;
-        var r = new Rectangle(_ui.Screen.X * 0.1f, 12f * s, _ui.Screen.X * 0.8f, 40f * s);
-        Raylib.DrawRectangleRounded(r, 0.5f, 8, new Color(10, 14, 22, 220));
-        _ui.Label(_notice, r, 18f, new Color(255, 230, 160, 255), TextAlign.Center);
+        _noticeSize = MathF.Max(18f, 14f / s);
+        var px = _noticeSize * s;
+        var pad = MathF.Max(6f, 10f * s);
+        var lineHeight = MathF.Round(px * 1.3f);
+        var box = MathF.Min(_ui.Screen.X - (2f * pad), MathF.Max(_ui.Screen.X * 0.8f, MathF.Min(_ui.Screen.X, 900f * s)));
+        var y = 12f * s;
+        foreach (var notice in notices)
+        {
+            var lines = notice.Lines(box - (2f * pad), _noticeSize, _noticeWidth);
+            var r = new Rectangle((_ui.Screen.X - box) / 2f, y, box, (lines.Count * lineHeight) + (2f * pad));
+            Raylib.DrawRectangleRounded(r, MathF.Min(1f, 40f * s / r.Height * 0.5f), 8, new Color(10, 14, 22, 225));
+            _ui.Controls.Add(new HostControl(NoticeName, "Notice", notice.Text, r));
+            for (var i = 0; i < lines.Count; i++)
+            {
+                var row = new Rectangle(r.X + pad, r.Y + pad + (i * lineHeight), r.Width - (2f * pad), lineHeight);
+                _ui.Label(lines[i], row, _noticeSize, NoticeColor, TextAlign.Center);
+                var w = _ui.TextWidth(lines[i], _noticeSize);
+                _ui.Controls.Add(new HostControl(NoticeLineName, "NoticeLine", lines[i], new Rectangle(row.X + ((row.Width - w) / 2f), row.Y, w, row.Height)));
+            }
+
+            y += r.Height + (6f * s);
+        }
     }
 }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Text;
 using Fronteira.Engine;
 using Raylib_cs;
 
@@ -16,6 +18,7 @@ internal sealed unsafe class HostUi
     private Vector2 _pointer;
     private bool _pressed;
     private bool _down;
+    private byte[] _measure = [];
 
     public HostUi(FontBook fonts, TextCache texts)
     {
@@ -73,6 +76,20 @@ internal sealed unsafe class HostUi
             _ => r.X,
         };
         _fonts.Draw(ptr, new Vector2(MathF.Round(x), MathF.Round(r.Y + ((r.Height - m.Y) / 2f))), px, color);
+    }
+
+    /// <summary>The width in pixels of a text at a canvas size (for wrapping; it encodes the text, so call it only when the layout changes).</summary>
+    public float TextWidth(string text, float size)
+    {
+        var needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (_measure.Length < needed)
+        {
+            _measure = GC.AllocateUninitializedArray<byte>(Math.Max(needed, 256), pinned: true);
+        }
+
+        var n = Encoding.UTF8.GetBytes(text, _measure);
+        _measure[n] = 0;
+        return _fonts.Measure((sbyte*)Unsafe.AsPointer(ref _measure[0]), size * Scale).X;
     }
 
     /// <summary>A push button; true in the frame it is pressed.</summary>

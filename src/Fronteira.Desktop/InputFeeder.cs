@@ -18,6 +18,9 @@ internal sealed class InputFeeder
 
     public Vector2 Pointer { get; private set; }
 
+    /// <summary>Which typed characters reach the game: those the interface font can draw.</summary>
+    public Func<int, bool> Drawable { get; set; } = static _ => true;
+
     public bool PointerDown { get; private set; }
 
     /// <summary>True in the frame the left button went down (host screens answer presses).</summary>
@@ -28,6 +31,18 @@ internal sealed class InputFeeder
     /// until the button has come up.
     /// </summary>
     public void SwallowUntilRelease() => _swallow = true;
+
+    /// <summary>Adds a typed character to the text when it is a real character the font can draw.</summary>
+    public static void Keep(StringBuilder typed, int codepoint, Func<int, bool> drawable)
+    {
+        ArgumentNullException.ThrowIfNull(typed);
+        ArgumentNullException.ThrowIfNull(drawable);
+        if (Rune.IsValid(codepoint) && drawable(codepoint))
+        {
+            Span<char> pair = stackalloc char[2];
+            typed.Append(pair[..new Rune(codepoint).EncodeToUtf16(pair)]);
+        }
+    }
 
     /// <summary>Reads the window's input into the world; with <paramref name="blocked"/> the game sees no touch, key or text.</summary>
     public void Feed(InputState input, bool blocked)
@@ -43,13 +58,9 @@ internal sealed class InputFeeder
         }
 
         _typed.Clear();
-        Span<char> pair = stackalloc char[2];
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
-            if (Rune.IsValid(c))
-            {
-                _typed.Append(pair[..new Rune(c).EncodeToUtf16(pair)]);
-            }
+            Keep(_typed, c, Drawable);
         }
 
         if (blocked)

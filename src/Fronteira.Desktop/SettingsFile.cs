@@ -65,6 +65,12 @@ internal static class SettingsFile
         string text;
         try
         {
+            if (Directory.Exists(path))
+            {
+                message = $"The settings path {path} is a folder, not a file: the defaults are in use and changes cannot be saved there. Give --settings the path of a file.";
+                return HostSettings.Defaults;
+            }
+
             if (!File.Exists(path))
             {
                 return HostSettings.Defaults;

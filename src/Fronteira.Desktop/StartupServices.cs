@@ -25,11 +25,13 @@ internal static class StartupServices
     /// <summary>
     /// Opens the player's profile where the options, the environment or the platform put it. What
     /// the store has to tell the player (a damaged file kept aside, a backup restored) is printed;
-    /// when it refuses to open, the result is null and the error says why.
+    /// when it refuses to open, the result is null and the error says why. <paramref name="notice"/>
+    /// is the same news for the window, in the player's language.
     /// </summary>
-    public static SqliteProfileStore? OpenProfile(HostOptions options, TextWriter output, out string? error)
+    public static SqliteProfileStore? OpenProfile(HostOptions options, TextWriter output, out string? error, out string? notice)
     {
         error = null;
+        notice = null;
         string path;
         try
         {
@@ -52,6 +54,8 @@ internal static class StartupServices
         {
             output.WriteLine(line);
         }
+
+        notice = ProfileNotice.For(result.Outcome, result.Store.Path, result.KeptAside, HostTexts.For(result.Store.GetText(ProfileKeys.Idioma)));
 
         return result.Store;
     }

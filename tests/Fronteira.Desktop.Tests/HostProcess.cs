@@ -77,13 +77,18 @@ internal sealed class HostProcess : IDisposable
         RunOutput("xdotool", "search", "--sync", "--onlyvisible", "--pid", _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
 
     /// <summary>Starts the game with a settings file written beforehand (null for none).</summary>
-    public static HostProcess StartWithSettings(string name, string? settings, params string[] args)
+    public static HostProcess StartWithSettings(string name, string? settings, params string[] args) => StartPrepared(name, settings, null, args);
+
+    /// <summary>Starts the game after <paramref name="prepare"/> has put files in its folder (a profile, say).</summary>
+    public static HostProcess StartPrepared(string name, string? settings, Action<string>? prepare, params string[] args)
     {
         var folder = NewFolder(name);
         if (settings is not null)
         {
             File.WriteAllText(Path.Combine(folder, "settings.json"), settings);
         }
+
+        prepare?.Invoke(folder);
 
         return new HostProcess(folder, args);
     }
@@ -113,7 +118,7 @@ internal sealed class HostProcess : IDisposable
             }
 
             last = UiMap.TryRead(MapPath) ?? last;
-            if (last is not null && until(last))
+            if (last is not null && Holds(until, last))
             {
                 return last;
             }
@@ -122,6 +127,22 @@ internal sealed class HostProcess : IDisposable
         }
 
         throw new TimeoutException($"No screen map showed {what} within {timeoutMs} ms. Last map:\n{last?.Json}\nGame output:\n{Output}");
+    }
+
+    /// <summary>
+    /// A condition that looks up a control the map does not list yet (a frame between two screens)
+    /// is not met yet; the wait goes on, and its time-out shows the last map.
+    /// </summary>
+    private static bool Holds(Func<UiMap, bool> until, UiMap map)
+    {
+        try
+        {
+            return until(map);
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
     }
 
     /// <summary>A picture of the whole virtual screen, kept in the test's folder.</summary>

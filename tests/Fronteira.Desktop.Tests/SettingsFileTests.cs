@@ -23,6 +23,18 @@ public sealed class SettingsFileTests : IDisposable
     }
 
     [Fact]
+    public void AFolderGivenAsTheSettingsPathGivesTheDefaultsWithAMessageAndIsLeftAsItWas()
+    {
+        Directory.CreateDirectory(SettingsPath);
+        Assert.Equal(HostSettings.Defaults, SettingsFile.Load(SettingsPath, out var message));
+        Assert.Contains(SettingsPath, message, StringComparison.Ordinal);
+        Assert.False(SettingsFile.Save(SettingsPath, HostSettings.Defaults, out var error));
+        Assert.Contains(SettingsPath, error, StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFileSystemEntries(SettingsPath));
+        Assert.Equal([SettingsFile.FileName], Directory.GetFileSystemEntries(Path.GetDirectoryName(SettingsPath)!).Select(Path.GetFileName));
+    }
+
+    [Fact]
     public void SavedSettingsComeBackAsTheyWereAndTheWriteLeavesNoTemporaryFile()
     {
         var settings = new HostSettings { MusicVolume = 0.3f, Muted = true, InterfaceScale = 0.75f, ColorBlindPalette = true, WindowWidth = 1024, WindowHeight = 600, HintSeen = true };

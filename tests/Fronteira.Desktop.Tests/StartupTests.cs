@@ -5,11 +5,13 @@ namespace Fronteira.Desktop.Tests;
 public sealed class StartupTests
 {
     [Theory]
-    [InlineData(null, null, false)]
-    [InlineData("", "", false)]
-    [InlineData(":0", null, true)]
-    [InlineData(null, "wayland-0", true)]
-    public void AWindowNeedsAnXOrWaylandDisplay(string? display, string? wayland, bool expected)
+    [InlineData(null, null, true, false)]
+    [InlineData("", "", true, false)]
+    [InlineData(":0", null, true, true)]
+    [InlineData(":98", null, false, false)]
+    [InlineData(null, "wayland-0", true, false)]
+    [InlineData(":0", "wayland-0", true, true)]
+    public void AWindowNeedsAnXDisplayThatAnswers(string? display, string? wayland, bool xAnswers, bool expected)
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -17,9 +19,18 @@ public sealed class StartupTests
         }
 
         var env = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
-        var ok = DesktopHost.HasDisplay(name => env.GetValueOrDefault(name), out var reason);
+        var asked = new List<string>();
+        var ok = DesktopHost.HasDisplay(name => env.GetValueOrDefault(name), Probe, out var reason);
         Assert.Equal(expected, ok);
         Assert.Equal(expected, reason.Length == 0);
+        Assert.Equal(string.IsNullOrEmpty(display) ? [] : [display], asked);
+
+        bool Probe(string d, out string why)
+        {
+            asked.Add(d);
+            why = xAnswers ? string.Empty : "nobody there";
+            return xAnswers;
+        }
     }
 
     [Theory]
@@ -38,8 +49,12 @@ public sealed class StartupTests
         Assert.Equal((w, h), DesktopHost.Fit(DesktopHost.StartSize(options, settings), monitorW, monitorH));
     }
 
-    [Fact]
-    public void WithoutADisplayTheStartEndsWithOneLineAndAFailureCode()
+    [Theory]
+    // DISPLAY, WAYLAND_DISPLAY (null: unset); ":98" has no server behind it
+    [InlineData(null, null)]
+    [InlineData(":98", null)]
+    [InlineData(null, "wayland-0")]
+    public void WithoutAUsableDisplayTheStartEndsWithOneLineAndTheNoDisplayCode(string? display, string? wayland)
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -47,9 +62,9 @@ public sealed class StartupTests
         }
 
         using var folder = new TempFolder();
-        var (code, stderr) = RunGame(HostProcess.DllPath, folder.Path, withDisplay: false);
+        var (code, stderr) = RunGame(HostProcess.DllPath, folder.Path, withDisplay: false, environment: new() { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland });
         Assert.Equal(DesktopHost.ExitNoDisplay, code);
-        Assert.Contains("DISPLAY", Assert.Single(Lines(stderr)), StringComparison.Ordinal);
+        Assert.StartsWith("fronteira: no display to open a window on", Assert.Single(Lines(stderr)), StringComparison.Ordinal);
     }
 
     [Theory]
@@ -83,7 +98,7 @@ public sealed class StartupTests
 
     private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
-    private static (int Code, string Stderr) RunGame(string dll, string folder, bool withDisplay, string? profile = null)
+    private static (int Code, string Stderr) RunGame(string dll, string folder, bool withDisplay, string? profile = null, Dictionary<string, string?>? environment = null)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         info.ArgumentList.Add(dll);
@@ -95,6 +110,14 @@ public sealed class StartupTests
         {
             info.Environment.Remove("DISPLAY");
             info.Environment.Remove("WAYLAND_DISPLAY");
+        }
+
+        foreach (var (name, value) in environment ?? [])
+        {
+            if (value is not null)
+            {
+                info.Environment[name] = value;
+            }
         }
 
         using var p = Process.Start(info)!;

@@ -36,6 +36,12 @@ internal sealed class HostTexts
         SoundOff = "Som desligado (M)",
         SoundOn = "Som ligado (M)",
         ScreenshotSaved = "Captura de tela salva em ",
+        SaveFailing = "O progresso não pode ser salvo até que haja espaço livre no disco. O jogo tenta de novo a cada mudança.",
+        ProfileRestored = "O perfil estava danificado e foi guardado à parte como {0}. O jogo continua da cópia de segurança feita no último início.",
+        ProfileMissingRestored = "O perfil não foi encontrado em {0}. O jogo continua da cópia de segurança {1}.",
+        ProfileReplaced = "O perfil estava danificado e foi guardado à parte como {0}. Não havia cópia de segurança utilizável, então começa um perfil novo.",
+        BackupSetAside = " A cópia de segurança também estava danificada e foi guardada como {0}.",
+        ProfileLeftovers = "Restos de um perfil anterior foram guardados à parte como {0}.",
     };
 
     public static HostTexts English { get; } = new()
@@ -67,6 +73,12 @@ internal sealed class HostTexts
         SoundOff = "Sound off (M)",
         SoundOn = "Sound on (M)",
         ScreenshotSaved = "Screenshot saved to ",
+        SaveFailing = "Progress cannot be saved until space is freed on the disk. The game tries again at every change.",
+        ProfileRestored = "The profile was damaged and was kept aside as {0}. The game goes on from the backup made when it last started.",
+        ProfileMissingRestored = "The profile was not found at {0}. The game goes on from the backup {1}.",
+        ProfileReplaced = "The profile was damaged and was kept aside as {0}. There was no usable backup, so a new profile starts.",
+        BackupSetAside = " The backup was damaged too and was kept as {0}.",
+        ProfileLeftovers = "Pieces of an earlier profile were kept aside as {0}.",
     };
 
     public required string Paused { get; init; }
@@ -111,6 +123,24 @@ internal sealed class HostTexts
 
     /// <summary>Followed by the file's path.</summary>
     public required string ScreenshotSaved { get; init; }
+
+    /// <summary>Shown for as long as the profile store cannot commit what the player did.</summary>
+    public required string SaveFailing { get; init; }
+
+    /// <summary>{0}: where the damaged profile went.</summary>
+    public required string ProfileRestored { get; init; }
+
+    /// <summary>{0}: the profile's path; {1}: the backup it came back from.</summary>
+    public required string ProfileMissingRestored { get; init; }
+
+    /// <summary>{0}: where the damaged profile went.</summary>
+    public required string ProfileReplaced { get; init; }
+
+    /// <summary>Follows <see cref="ProfileReplaced"/>; {0}: where the damaged backup went.</summary>
+    public required string BackupSetAside { get; init; }
+
+    /// <summary>{0}: where the log files of a vanished profile went.</summary>
+    public required string ProfileLeftovers { get; init; }
 
     /// <summary>The texts for the language stored in the profile ("Ingles" is the English menu's choice).</summary>
     public static HostTexts For(string language) =>

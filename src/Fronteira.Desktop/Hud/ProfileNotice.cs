@@ -1,0 +1,50 @@
+using System.Globalization;
+using Fronteira.Game.Profile;
+
+namespace Fronteira.Desktop;
+
+/// <summary>
+/// What the window says about the profile when it opened: restored from its backup, started anew,
+/// or leftovers kept aside, always naming where the set-aside file is now. The store's own
+/// sentences go to the terminal; these are the player's, in the player's language.
+/// </summary>
+internal static class ProfileNotice
+{
+    private static readonly string[] Companions = ["-wal", "-shm", "-journal"];
+
+    /// <summary>The sentence for this opening, or null when there is nothing to tell.</summary>
+    public static string? For(ProfileOpenOutcome outcome, string profilePath, IReadOnlyList<string> keptAside, HostTexts texts)
+    {
+        ArgumentNullException.ThrowIfNull(keptAside);
+        ArgumentNullException.ThrowIfNull(texts);
+        var backup = profilePath + ".bak";
+
+        // A file goes aside with its -wal and -shm; the player is told of the file, not its companions.
+        var mainAside = keptAside.Select(Stem).FirstOrDefault(a => !a.StartsWith(backup, StringComparison.Ordinal));
+        var backupAside = keptAside.Select(Stem).FirstOrDefault(a => a.StartsWith(backup, StringComparison.Ordinal));
+        return outcome switch
+        {
+            ProfileOpenOutcome.Restored when mainAside is not null => Format(texts.ProfileRestored, mainAside),
+            ProfileOpenOutcome.Restored => Format(texts.ProfileMissingRestored, profilePath, backup),
+            ProfileOpenOutcome.Replaced => Format(texts.ProfileReplaced, mainAside ?? profilePath)
+                + (backupAside is null ? string.Empty : Format(texts.BackupSetAside, backupAside)),
+            _ when mainAside is not null => Format(texts.ProfileLeftovers, mainAside),
+            _ => null,
+        };
+    }
+
+    private static string Stem(string file)
+    {
+        foreach (var c in Companions)
+        {
+            if (file.EndsWith(c, StringComparison.Ordinal))
+            {
+                return file[..^c.Length];
+            }
+        }
+
+        return file;
+    }
+
+    private static string Format(string pattern, params object[] args) => string.Format(CultureInfo.InvariantCulture, pattern, args);
+}

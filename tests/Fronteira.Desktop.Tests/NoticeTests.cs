@@ -1,0 +1,96 @@
+using Fronteira.Game.Profile;
+
+namespace Fronteira.Desktop.Tests;
+
+public sealed class NoticeTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("fronteira-notice-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Theory]
+    // text, width in characters (each is 10 px wide here), the lines joined by '|'
+    [InlineData("short", 20, "short")]
+    [InlineData("a bb ccc dddd", 8, "a bb ccc|dddd")]
+    [InlineData("kept as /home/ana/.local/share/fronteira/profile.db.damaged-1 now", 24, "kept as|/home/ana/.local/share/|fronteira/profile.db.dam|aged-1 now")]
+    [InlineData("wordwiderthanthewidth", 8, "wordwide|rthanthe|width")]
+    [InlineData("", 8, "")]
+    public void ANoticeBreaksIntoLinesThatFitTheWidth(string text, int chars, string expected)
+    {
+        var lines = new List<string>();
+        TextWrap.Lines(text, chars * 10f, s => s.Length * 10f, lines);
+        Assert.Equal(expected, string.Join('|', lines));
+        Assert.All(lines, l => Assert.True(l.Length <= chars, l));
+    }
+
+    [Theory]
+    [InlineData("Portugues")]
+    [InlineData("Ingles")]
+    public void TheSaveNoticeStandsWhileSavingFailsInThePlayersLanguageAboveTheOthers(string language)
+    {
+        var texts = HostTexts.For(language);
+        var board = new NoticeBoard();
+        board.Announce("the profile came back from its backup", 0, 30);
+        board.Notify("sound off", 0, 2);
+
+        Assert.Equal(["the profile came back from its backup", "sound off"], board.Current(saveFailing: false, texts, 1).Select(n => n.Text));
+        Assert.Equal([texts.SaveFailing, "the profile came back from its backup", "sound off"], board.Current(saveFailing: true, texts, 1).Select(n => n.Text));
+
+        // Long after every timed notice is gone, the failing save is still said, and only while it fails.
+        Assert.Equal([texts.SaveFailing], board.Current(saveFailing: true, texts, 3600).Select(n => n.Text));
+        Assert.Empty(board.Current(saveFailing: false, texts, 3600));
+    }
+
+    [Fact]
+    public void AShortNoticeReplacesTheLastShortOneButNotWhatTheStartAnnounced()
+    {
+        var board = new NoticeBoard();
+        board.Announce("settings reset", 0, 20);
+        board.Notify("sound off", 0, 2);
+        board.Notify("sound on", 1, 2);
+        Assert.Equal(["settings reset", "sound on"], board.Current(false, HostTexts.English, 2).Select(n => n.Text));
+        Assert.Equal(["settings reset"], board.Current(false, HostTexts.English, 4).Select(n => n.Text));
+    }
+
+    [Theory]
+    [InlineData("Portugues", true)]
+    [InlineData("Ingles", true)]
+    [InlineData("Ingles", false)]
+    public void ADamagedProfileIsToldInThePlayersLanguageNamingWhereTheFileWent(string language, bool withBackup)
+    {
+        var path = Path.Combine(_folder, "profile.db");
+        Reopen(path, store => store.SetText(ProfileKeys.Idioma, language));
+
+        // The second start takes the backup that holds the language.
+        Reopen(path, _ => { });
+        if (!withBackup)
+        {
+            File.Delete(path + ".bak");
+        }
+
+        File.WriteAllText(path, "this is not a database, it is a damaged profile");
+        var result = SqliteProfileStore.Open(path);
+        using var store = result.Store!;
+        var texts = HostTexts.For(store.GetText(ProfileKeys.Idioma));
+        var notice = ProfileNotice.For(result.Outcome, store.Path, result.KeptAside, texts);
+
+        var aside = Assert.Single(Directory.GetFiles(_folder, "profile.db.damaged-*"));
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, withBackup ? texts.ProfileRestored : texts.ProfileReplaced, aside), notice);
+        Assert.Same(withBackup ? HostTexts.For(language) : HostTexts.Portuguese, texts);
+    }
+
+    [Fact]
+    public void AProfileThatOpenedCleanlyHasNothingToSay()
+    {
+        var path = Path.Combine(_folder, "profile.db");
+        var result = SqliteProfileStore.Open(path);
+        using var store = result.Store!;
+        Assert.Null(ProfileNotice.For(result.Outcome, store.Path, result.KeptAside, HostTexts.Portuguese));
+    }
+
+    private static void Reopen(string path, Action<SqliteProfileStore> change)
+    {
+        using var store = SqliteProfileStore.Open(path).Store!;
+        change(store);
+    }
+}
