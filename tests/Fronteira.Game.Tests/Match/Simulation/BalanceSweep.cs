@@ -54,6 +54,30 @@ internal sealed class BalanceSweep
         return values.Count == 0 ? double.NaN : values[(values.Count - 1) / 2];
     }
 
+    /// <summary>The seeds that must end as expected for the case's share to hold.</summary>
+    public int Needed => (int)Math.Ceiling(Case.AtLeast * Results.Count);
+
+    /// <summary>Every goal of the case that these seeds miss, each a sentence; empty when all are met.</summary>
+    public IReadOnlyList<string> Shortfalls()
+    {
+        var shortfalls = new List<string>();
+        if (Holding < Needed)
+        {
+            shortfalls.Add($"{Holding} of {Results.Count} seeds ended {Case.Expected} within {Case.TimeLimitSeconds} s, {Needed} needed; misses: {Misses()}");
+        }
+
+        if (Case.MedianLength is var (low, high))
+        {
+            var median = LengthPercentile(50);
+            if (!(median >= low && median <= high))
+            {
+                shortfalls.Add($"the median match lasted {median:F0} s, outside {low:F0} to {high:F0} s");
+            }
+        }
+
+        return shortfalls;
+    }
+
     /// <summary>The seeds whose match did not end as expected, for a failure message.</summary>
     public string Misses() => string.Join(", ", Seeds.Zip(Results).Where(p => !Case.Holds(p.Second)).Select(p => $"seed {p.First}: {p.Second.Outcome} at {p.Second.GameSeconds:F0} s"));
 }
