@@ -60,7 +60,8 @@ internal static class BalanceReport
     private static string Goal(BalanceSweep sweep)
     {
         var balanceCase = sweep.Case;
-        var goal = $"{balanceCase.Name}: {balanceCase.Expected} in at least {balanceCase.AtLeast:P0} ({sweep.Holding}/{sweep.Results.Count})";
+        var share = balanceCase.AtLeast >= 1.0 ? "in every seed" : $"in at least {balanceCase.AtLeast:P0}";
+        var goal = $"{balanceCase.Name}: {balanceCase.Expected} {share} ({sweep.Holding}/{sweep.Results.Count})";
         if (balanceCase.MedianLength is var (low, high))
         {
             goal += $", median {low:F0}-{high:F0} s ({sweep.LengthPercentile(50):F0} s)";
