@@ -56,7 +56,7 @@ internal static class BalanceReport
         return goals.TrueForAll(g => g.EndsWith(": met", StringComparison.Ordinal)) ? 0 : 1;
     }
 
-    /// <summary>A property's goals and the figures against them: "starter army vs level 1: Won in at least 80 % (40/40), median 90-180 s (111 s): met".</summary>
+    /// <summary>A property's goals and the figures against them: "starter army vs level 1: Won in at least 80 % (40/40), median 90-180 s (131 s): met".</summary>
     private static string Goal(BalanceSweep sweep)
     {
         var balanceCase = sweep.Case;

@@ -25,8 +25,6 @@ internal sealed class BalanceSweep
     /// <summary>Matches that ended as the case expects, within its time limit.</summary>
     public int Holding => Results.Count(Case.Holds);
 
-    public double HoldingShare => (double)Holding / Results.Count;
-
     public static BalanceSweep Run(BalanceCase balanceCase, IReadOnlyList<int> seeds)
     {
         var results = new MatchResult[seeds.Count];
@@ -54,8 +52,8 @@ internal sealed class BalanceSweep
         return values.Count == 0 ? double.NaN : values[(values.Count - 1) / 2];
     }
 
-    /// <summary>The seeds that must end as expected for the case's share to hold.</summary>
-    public int Needed => (int)Math.Ceiling(Case.AtLeast * Results.Count);
+    /// <summary>The seeds that must end as expected for the case's share to hold (the slack keeps 80 % of 40 at 32).</summary>
+    public int Needed => (int)Math.Ceiling((Case.AtLeast * Results.Count) - 1e-9);
 
     /// <summary>Every goal of the case that these seeds miss, each a sentence; empty when all are met.</summary>
     public IReadOnlyList<string> Shortfalls()
