@@ -25,19 +25,27 @@ internal static class BalanceReport
         Console.WriteLine("  the player plays the dearest cards first, one per placement wait, front row first, middle lane outwards");
         Console.WriteLine();
         Console.WriteLine($"  {"case",-40} {"expect",-6} {"held",7} {"won",4} {"lost",4} {"open",4} {"p10 s",6} {"median",6} {"p90 s",6} {"max s",6} {"own base",8} {"their base",10} {"placed",6} {"troops",6}");
-        var allHeld = true;
+        var goals = new List<string>();
         var clock = Stopwatch.StartNew();
         foreach (var balanceCase in BalanceCase.Report)
         {
             var sweep = BalanceSweep.Run(balanceCase, seeds);
+            if (BalanceCase.Properties.Any(p => p.Name == balanceCase.Name))
+            {
+                goals.Add(Goal(sweep));
+            }
+
             Console.WriteLine(
                 $"  {balanceCase.Name,-40} {balanceCase.Expected,-6} {sweep.Holding,3}/{count,-3} {sweep.Count(MatchOutcome.Won),4} {sweep.Count(MatchOutcome.Lost),4} {sweep.Count(MatchOutcome.Undecided),4} "
                 + $"{sweep.LengthPercentile(10),6:F0} {sweep.LengthPercentile(50),6:F0} {sweep.LengthPercentile(90),6:F0} {sweep.LengthPercentile(100),6:F0} "
                 + $"{sweep.Median(r => r.PlayerBaseLeft),8:P0} {sweep.Median(r => r.OpponentBaseLeft),10:P0} {sweep.Median(r => r.Placed),6:F0} {sweep.Median(r => r.OpponentTroops),6:F0}");
-            if (BalanceCase.Properties.Any(p => p.Name == balanceCase.Name) && sweep.HoldingShare < 0.5)
-            {
-                allHeld = false;
-            }
+        }
+
+        Console.WriteLine();
+        Console.WriteLine("  goals:");
+        foreach (var goal in goals)
+        {
+            Console.WriteLine("    " + goal);
         }
 
         Console.WriteLine();
@@ -45,6 +53,21 @@ internal static class BalanceReport
         Console.WriteLine("  lengths: game seconds of the matches that ended, whichever way");
         Console.WriteLine("  medians over all matches: the share of each base's health left at the end, the units the player placed, the opponent's troops");
         Console.WriteLine($"  {clock.Elapsed.TotalSeconds:F0} s wall time on {Environment.ProcessorCount} cores");
-        return allHeld ? 0 : 1;
+        return goals.TrueForAll(g => g.EndsWith(": met", StringComparison.Ordinal)) ? 0 : 1;
+    }
+
+    /// <summary>A property's goals and the figures against them: "starter army vs level 1: Won in at least 80 % (40/40), median 90-180 s (131 s): met".</summary>
+    private static string Goal(BalanceSweep sweep)
+    {
+        var balanceCase = sweep.Case;
+        var share = balanceCase.AtLeast >= 1.0 ? "in every seed" : $"in at least {balanceCase.AtLeast:P0}";
+        var goal = $"{balanceCase.Name}: {balanceCase.Expected} {share} ({sweep.Holding}/{sweep.Results.Count})";
+        if (balanceCase.MedianLength is var (low, high))
+        {
+            goal += $", median {low:F0}-{high:F0} s ({sweep.LengthPercentile(50):F0} s)";
+        }
+
+        var shortfalls = sweep.Shortfalls();
+        return goal + (shortfalls.Count == 0 ? ": met" : ": MISSED, " + string.Join("; ", shortfalls));
     }
 }

@@ -9,11 +9,17 @@ namespace Fronteira.Game.Scenes;
 /// same rows, so a kind is as strong in the opponent's hands as in the player's.
 /// </summary>
 /// <remarks>
-/// The first cut aims at this: the 900 starting coins buy a handful of cheap soldiers and one or
-/// two better units, which beat a level-1 opponent (three troops of ids 1 to 4) in well under five
-/// minutes, while a level-15 opponent (nine or ten troops of ids 3 to 15, each roughly twice a
-/// cheap soldier's fire) outguns that starter army. Cheap infantry is the best value per coin;
-/// the expensive kinds are worth more per slot, which matters because a side has only fifteen.
+/// The aim: the 900 starting coins buy fifteen cheap soldiers, which beat a level-1 opponent
+/// (three troops of ids 1 to 4) in a match of a minute and a half to three, long enough to place
+/// every card and watch the lanes fight, while a level-15 opponent (nine or ten troops of ids 3 to
+/// 15) outguns that starter army. The bases' health is set by level, not here, so what sets the
+/// length of a match is how fast guns wear a base down: a common soldier hits for 1 every 1.2 s,
+/// and the twelve that find an open lane against a level-1 opponent need about two minutes for
+/// its base's 1200. The common soldier is the best fire per coin (every other kind stays below
+/// its 1/72 damage per second per coin, or the starting coins would buy fewer, stronger cards);
+/// the expensive kinds carry several times its fire in one slot, which matters because a side
+/// has only fifteen, and keeps the high-level opponent, which fields only those kinds, ahead of
+/// the starter army. Damage is a whole number per hit, so the cards' tooltips show it as it is.
 /// </remarks>
 public static class Balance
 {
@@ -40,20 +46,20 @@ public static class Balance
     /// <summary>The rows, in spawn-id order.</summary>
     public static readonly IReadOnlyList<UnitBalance> Units =
     [
-        new(UnitCatalogue.SoldadoComum, 60, UnitWeapon.Gun, 100f, 5f, 1.0f, "Barato e confiável: tiro leve e constante."),
-        new(UnitCatalogue.SoldadoMedio, 90, UnitWeapon.Gun, 130f, 7f, 1.0f, "Mais vida e mais dano que o soldado comum."),
-        new(UnitCatalogue.PolicialElite, 150, UnitWeapon.Gun, 170f, 9f, 0.9f, "Policial de elite: atira mais rápido."),
-        new(UnitCatalogue.SoldadoAdvanced, 190, UnitWeapon.Gun, 210f, 12f, 1.0f, "Armadura pesada e fuzil potente."),
-        new(UnitCatalogue.Tank, 480, UnitWeapon.Gun, 700f, 44f, 2.0f, "Muita blindagem e um canhão pesado."),
-        new(UnitCatalogue.SoldadoSniper, 380, UnitWeapon.Gun, 120f, 60f, 2.5f, "Tiro raro e devastador, mas pouca vida."),
-        new(UnitCatalogue.Spacer, 420, UnitWeapon.Bomber, 0f, 150f, 0f, "Voa sobre o campo, intocável, e solta bombas nos inimigos."),
-        new(UnitCatalogue.Bandido1, 130, UnitWeapon.Gun, 120f, 5f, 0.5f, "Rajadas curtas e rápidas."),
-        new(UnitCatalogue.BandidoHard, 300, UnitWeapon.Gun, 200f, 9f, 0.5f, "Chefe do bando: rajadas fortes."),
-        new(UnitCatalogue.Astronauta, 400, UnitWeapon.Gun, 260f, 24f, 1.2f, "Traje blindado e pistola laser."),
-        new(UnitCatalogue.Aviao, 380, UnitWeapon.Travelling, 160f, 80f, 0f, "Voa pela coluna e fere cada inimigo que atravessa, na ida e na volta."),
-        new(UnitCatalogue.Navio, 520, UnitWeapon.Gun, 550f, 36f, 1.6f, "Fortaleza flutuante com canhão."),
-        new(UnitCatalogue.SniperBr, 560, UnitWeapon.Gun, 150f, 84f, 3.0f, "O tiro mais forte do jogo."),
-        new(UnitCatalogue.TrapGiro, 300, UnitWeapon.Trap, 260f, 30f, 0f, "Gira e dispara para todos os lados."),
+        new(UnitCatalogue.SoldadoComum, 60, UnitWeapon.Gun, 100f, 1f, 1.2f, "Barato e confiável: tiro leve e constante."),
+        new(UnitCatalogue.SoldadoMedio, 90, UnitWeapon.Gun, 130f, 2f, 1.7f, "Mais vida e mais dano que o soldado comum."),
+        new(UnitCatalogue.PolicialElite, 150, UnitWeapon.Gun, 170f, 2f, 1.0f, "Policial de elite: atira mais rápido."),
+        new(UnitCatalogue.SoldadoAdvanced, 190, UnitWeapon.Gun, 210f, 3f, 1.2f, "Armadura pesada e fuzil potente."),
+        new(UnitCatalogue.Tank, 480, UnitWeapon.Gun, 700f, 11f, 2.0f, "Muita blindagem e um canhão pesado."),
+        new(UnitCatalogue.SoldadoSniper, 380, UnitWeapon.Gun, 120f, 15f, 3.0f, "Tiro raro e devastador, mas pouca vida."),
+        new(UnitCatalogue.Spacer, 420, UnitWeapon.Bomber, 0f, 38f, 0f, "Voa sobre o campo, intocável, e solta bombas nos inimigos."),
+        new(UnitCatalogue.Bandido1, 130, UnitWeapon.Gun, 120f, 1f, 0.6f, "Rajadas curtas e rápidas."),
+        new(UnitCatalogue.BandidoHard, 300, UnitWeapon.Gun, 200f, 2f, 0.5f, "Chefe do bando: rajadas fortes."),
+        new(UnitCatalogue.Astronauta, 400, UnitWeapon.Gun, 260f, 6f, 1.2f, "Traje blindado e pistola laser."),
+        new(UnitCatalogue.Aviao, 380, UnitWeapon.Travelling, 160f, 20f, 0f, "Voa pela coluna e fere cada inimigo que atravessa, na ida e na volta."),
+        new(UnitCatalogue.Navio, 520, UnitWeapon.Gun, 550f, 9f, 1.6f, "Fortaleza flutuante com canhão."),
+        new(UnitCatalogue.SniperBr, 560, UnitWeapon.Gun, 150f, 21f, 3.0f, "O tiro mais forte do jogo."),
+        new(UnitCatalogue.TrapGiro, 300, UnitWeapon.Trap, 260f, 8f, 0f, "Gira e dispara para todos os lados."),
         new(UnitCatalogue.Barreira, 200, UnitWeapon.None, 900f, 0f, 0f, "Sacos de areia: não atira, só segura os tiros."),
     ];
 

@@ -33,7 +33,7 @@ public sealed class MonkeyTests(ITestOutputHelper output)
     [Theory]
     [InlineData(20251222, 15 * 60)]
     [InlineData(7, 10 * 60)]
-    [InlineData(99, 10 * 60)]
+    [InlineData(99, 15 * 60)]
     [InlineData(4242, 10 * 60)]
     public void Random_play_breaks_no_rule_of_the_profile(int seed, int seconds)
     {

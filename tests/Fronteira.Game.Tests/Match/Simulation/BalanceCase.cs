@@ -28,14 +28,22 @@ internal sealed record BalanceCase(
     /// <summary>Long enough for any match that is going to end at all.</summary>
     public const float TenMinutes = 600f;
 
-    /// <summary>What 900 coins buy beats a level-1 opponent within five minutes.</summary>
-    public static BalanceCase StarterAgainstLevel1 => new("starter army vs level 1", 1, 1, StarterArmy.Buy(), FiveMinutes, MatchOutcome.Won);
+    /// <summary>
+    /// What 900 coins buy beats a level-1 opponent, the new player's own level, in most seeds, and
+    /// the match lasts long enough for a new player to place every card and watch the armies fight:
+    /// a minute and a half to three minutes of game time in the median.
+    /// </summary>
+    public static BalanceCase StarterAgainstLevel1 => new("starter army vs level 1", 1, 1, StarterArmy.Buy(), FiveMinutes, MatchOutcome.Won)
+    {
+        AtLeast = 0.8,
+        MedianLength = (90f, 180f),
+    };
 
-    /// <summary>A player who places nothing loses, even to the weakest opponent.</summary>
-    public static BalanceCase NothingAgainstLevel1 => new("nothing placed vs level 1", 1, 1, new Dictionary<UnitKind, int>(), TenMinutes, MatchOutcome.Lost);
+    /// <summary>A player who places nothing loses, even to the weakest opponent, in every seed.</summary>
+    public static BalanceCase NothingAgainstLevel1 => new("nothing placed vs level 1", 1, 1, new Dictionary<UnitKind, int>(), TenMinutes, MatchOutcome.Lost) { AtLeast = 1.0 };
 
-    /// <summary>A level-15 opponent needs more than the starter army.</summary>
-    public static BalanceCase StarterAgainstLevel15 => new("starter army vs level 15", 15, 15, StarterArmy.Buy(), TenMinutes, MatchOutcome.Lost);
+    /// <summary>A level-15 opponent needs more than the starter army, in most seeds.</summary>
+    public static BalanceCase StarterAgainstLevel15 => new("starter army vs level 15", 15, 15, StarterArmy.Buy(), TenMinutes, MatchOutcome.Lost) { AtLeast = 0.8 };
 
     /// <summary>The starter army as a new player really meets it: the opponent's level drawn, 1 or 2.</summary>
     public static BalanceCase StarterAsNewPlayer => new("starter army, new player (opponent 1-2)", 1, null, StarterArmy.Buy(), FiveMinutes, MatchOutcome.Won);
@@ -49,6 +57,12 @@ internal sealed record BalanceCase(
 
     /// <summary>The properties and the cases the report adds for context.</summary>
     public static IReadOnlyList<BalanceCase> Report => [.. Properties, StarterAsNewPlayer, ArmyAgainstLevel15(2000), ArmyAgainstLevel15(4000), ArmyAgainstLevel15(8000)];
+
+    /// <summary>The least share of the seeds that must end as expected; 0 for a case the report only shows.</summary>
+    public double AtLeast { get; init; }
+
+    /// <summary>The band of game seconds the median match must fall in; null for a case with no goal on length.</summary>
+    public (float Low, float High)? MedianLength { get; init; }
 
     /// <summary>Whether one match ended as this case expects, in time.</summary>
     public bool Holds(MatchResult result) => result.Outcome == Expected && result.GameSeconds <= TimeLimitSeconds;

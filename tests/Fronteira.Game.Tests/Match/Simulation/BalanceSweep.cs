@@ -25,8 +25,6 @@ internal sealed class BalanceSweep
     /// <summary>Matches that ended as the case expects, within its time limit.</summary>
     public int Holding => Results.Count(Case.Holds);
 
-    public double HoldingShare => (double)Holding / Results.Count;
-
     public static BalanceSweep Run(BalanceCase balanceCase, IReadOnlyList<int> seeds)
     {
         var results = new MatchResult[seeds.Count];
@@ -52,6 +50,30 @@ internal sealed class BalanceSweep
     {
         var values = Results.Select(figure).Order().ToList();
         return values.Count == 0 ? double.NaN : values[(values.Count - 1) / 2];
+    }
+
+    /// <summary>The seeds that must end as expected for the case's share to hold (the slack keeps 80 % of 40 at 32).</summary>
+    public int Needed => (int)Math.Ceiling((Case.AtLeast * Results.Count) - 1e-9);
+
+    /// <summary>Every goal of the case that these seeds miss, each a sentence; empty when all are met.</summary>
+    public IReadOnlyList<string> Shortfalls()
+    {
+        var shortfalls = new List<string>();
+        if (Holding < Needed)
+        {
+            shortfalls.Add($"{Holding} of {Results.Count} seeds ended {Case.Expected} within {Case.TimeLimitSeconds} s, {Needed} needed; misses: {Misses()}");
+        }
+
+        if (Case.MedianLength is var (low, high))
+        {
+            var median = LengthPercentile(50);
+            if (!(median >= low && median <= high))
+            {
+                shortfalls.Add($"the median match lasted {median:F0} s, outside {low:F0} to {high:F0} s");
+            }
+        }
+
+        return shortfalls;
     }
 
     /// <summary>The seeds whose match did not end as expected, for a failure message.</summary>
