@@ -67,6 +67,23 @@ internal sealed unsafe class AudioDirector : IDisposable
 
     public bool Muted { get; set; }
 
+    /// <summary>The music clip the device is streaming at this moment, or empty.</summary>
+    public string PlayingMusic
+    {
+        get
+        {
+            foreach (var voice in _voices.Values)
+            {
+                if (voice.Playing && voice.Clip is { IsStream: true } clip && Raylib.IsMusicStreamPlaying(clip.Music))
+                {
+                    return clip.Name;
+                }
+            }
+
+            return string.Empty;
+        }
+    }
+
     /// <summary>Follows the scene's audio sources; call once a frame after the engine frame.</summary>
     public void Update(List<AudioSource> sources)
     {

@@ -365,6 +365,11 @@ internal sealed unsafe class DesktopHost : IDisposable
                 _out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first frame drawn {first.TotalMilliseconds:0} ms after start"));
             }
 
+            if (_uiMap is not null)
+            {
+                _uiMap.Music = _audio.PlayingMusic;
+            }
+
             _uiMap?.Update(world, renderer.Snapshot, Raylib.GetWindowPosition(), Overlay(covered), ui.Controls);
             if (frames == SteadyFrom)
             {

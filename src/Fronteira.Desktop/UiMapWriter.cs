@@ -23,6 +23,9 @@ internal sealed class UiMapWriter
 
     public UiMapWriter(string path) => _path = Path.GetFullPath(path);
 
+    /// <summary>The music clip the audio device is streaming, or empty: what a test should hear.</summary>
+    public string Music { get; set; } = string.Empty;
+
     /// <summary>How many times the file was written (each a change of the screen).</summary>
     public int Writes { get; private set; }
 
@@ -65,6 +68,7 @@ internal sealed class UiMapWriter
         json.WriteStartObject();
         json.WriteString("scene", world.SceneName);
         json.WriteString("overlay", overlay);
+        json.WriteString("music", Music);
         json.WriteStartObject("window");
         json.WriteNumber("x", (int)windowPosition.X);
         json.WriteNumber("y", (int)windowPosition.Y);
@@ -193,11 +197,12 @@ internal sealed class UiMapWriter
         _ => string.Empty,
     };
 
-    private static int Signature(World world, SceneSnapshot snapshot, Vector2 windowPosition, string overlay, IReadOnlyList<HostControl> hostControls)
+    private int Signature(World world, SceneSnapshot snapshot, Vector2 windowPosition, string overlay, IReadOnlyList<HostControl> hostControls)
     {
         var h = default(HashCode);
         h.Add(world.SceneName);
         h.Add(overlay);
+        h.Add(Music);
         h.Add((int)windowPosition.X);
         h.Add((int)windowPosition.Y);
         h.Add((int)world.ScreenSize.X);

@@ -1,0 +1,151 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Fronteira.Desktop.Tests;
+
+/// <summary>
+/// A sound server whose output a test can record: a PulseAudio null sink, whose monitor source
+/// holds exactly what the games started by the tests play. CI starts one and names its sink in
+/// FRONTEIRA_SOUND_SINK (the server is found through PULSE_SERVER, as the game finds it);
+/// otherwise the tests start a private one of their own, which ends with the test run. Once one is
+/// there, PULSE_SERVER points every game the tests start at it, so no test plays on the speakers.
+/// </summary>
+internal sealed class SoundServer
+{
+    public const int Rate = 22050;
+
+    private static readonly Lazy<(SoundServer? Server, string? Reason)> Shared = new(Find);
+
+    private SoundServer(string sink) => Sink = sink;
+
+    public string Sink { get; }
+
+    /// <summary>The server, or null with <see cref="MissingReason"/> saying why there is none.</summary>
+    public static SoundServer? Instance => Shared.Value.Server;
+
+    public static string? MissingReason() => Shared.Value.Reason;
+
+    /// <summary>Starts recording the sink's monitor for the given time; <see cref="Recorder.Finish"/> waits for the end.</summary>
+    public Recorder Record(string path, double seconds)
+    {
+        // parec writes the file's header on a clean stop, which timeout's interrupt gives it.
+        var p = Start("timeout", "-s", "INT", seconds.ToString("0.###", CultureInfo.InvariantCulture), "parec", "-d", Sink + ".monitor",
+            "--rate=" + Rate.ToString(CultureInfo.InvariantCulture), "--channels=1", "--format=s16le", "--file-format=wav", path);
+        return new Recorder(p, path, seconds);
+    }
+
+    private static (SoundServer?, string?) Find()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return (null, "sound tests record a PulseAudio sink and run on Linux only");
+        }
+
+        foreach (var tool in new[] { "parec", "pactl", "timeout" })
+        {
+            if (!OnPath(tool))
+            {
+                return (null, $"'{tool}' is not installed (apt-get install pulseaudio-utils)");
+            }
+        }
+
+        var given = Environment.GetEnvironmentVariable("FRONTEIRA_SOUND_SINK");
+        if (!string.IsNullOrEmpty(given))
+        {
+            return HasSink(given) ? (new SoundServer(given), null) : (null, $"FRONTEIRA_SOUND_SINK names '{given}', but the sound server has no such sink");
+        }
+
+        if (!OnPath("pulseaudio"))
+        {
+            return (null, "no sound server: FRONTEIRA_SOUND_SINK is not set and 'pulseaudio' is not installed (apt-get install pulseaudio)");
+        }
+
+        return StartPrivate();
+    }
+
+    /// <summary>A server of the test run's own, in a private folder, ended when the test run ends (or dies).</summary>
+    private static (SoundServer?, string?) StartPrivate()
+    {
+        const string sink = "fronteira";
+        var folder = Path.Combine(Path.GetTempPath(), "fronteira-sound-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+        Directory.CreateDirectory(folder);
+        var log = Path.Combine(folder, "server.log");
+
+        // The shell ends the server as soon as this process is gone, even when it is killed.
+        var script = $"pulseaudio -n --daemonize=no --exit-idle-time=-1 -L module-native-protocol-unix -L 'module-null-sink sink_name={sink}' >'{log}' 2>&1 & s=$!; "
+            + $"while kill -0 {Environment.ProcessId} 2>/dev/null && kill -0 $s 2>/dev/null; do sleep 1; done; kill $s 2>/dev/null";
+        var info = new ProcessStartInfo("sh") { UseShellExecute = false };
+        info.ArgumentList.Add("-c");
+        info.ArgumentList.Add(script);
+        info.Environment["XDG_RUNTIME_DIR"] = folder;
+        var watcher = Process.Start(info)!;
+
+        Environment.SetEnvironmentVariable("PULSE_SERVER", "unix:" + Path.Combine(folder, "pulse", "native"));
+        var watch = Stopwatch.StartNew();
+        while (watch.ElapsedMilliseconds < 10_000)
+        {
+            if (HasSink(sink))
+            {
+                return (new SoundServer(sink), null);
+            }
+
+            if (watcher.HasExited)
+            {
+                break;
+            }
+
+            Thread.Sleep(100);
+        }
+
+        Environment.SetEnvironmentVariable("PULSE_SERVER", null);
+        var said = File.Exists(log) ? File.ReadAllText(log).Trim() : string.Empty;
+        return (null, $"the sound server did not start: {said}");
+    }
+
+    private static bool HasSink(string sink) => Run("pactl", "list", "short", "sinks") is { } list
+        && list.Split('\n').Any(line => line.Split('\t').ElementAtOrDefault(1) == sink);
+
+    private static string? Run(string tool, params string[] args)
+    {
+        using var p = Start(tool, args);
+        var output = p.StandardOutput.ReadToEnd();
+        return p.WaitForExit(10_000) && p.ExitCode == 0 ? output : null;
+    }
+
+    private static Process Start(string tool, params string[] args)
+    {
+        var info = new ProcessStartInfo(tool) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        var p = Process.Start(info)!;
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginErrorReadLine();
+        return p;
+    }
+
+    private static bool OnPath(string tool) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? string.Empty)
+            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Any(dir => File.Exists(Path.Combine(dir, tool)));
+
+    /// <summary>A recording under way.</summary>
+    internal sealed class Recorder(Process process, string path, double seconds)
+    {
+        public Recording Finish()
+        {
+            using (process)
+            {
+                if (!process.WaitForExit((int)(seconds * 1000) + 10_000))
+                {
+                    process.Kill(entireProcessTree: true);
+                    throw new TimeoutException($"the recording of {path} did not end");
+                }
+            }
+
+            return Recording.Read(path);
+        }
+    }
+}
