@@ -102,9 +102,10 @@ internal sealed unsafe class AudioDirector : IDisposable
             }
 
             voice.Stamp = _stamp;
-            Follow(source, voice);
         }
 
+        // The sources that went are stopped before any other starts: a new scene's source may start
+        // the very clip (stream or effect voice) that the old scene's was playing.
         foreach (var (source, voice) in _voices)
         {
             if (voice.Stamp != _stamp)
@@ -120,6 +121,10 @@ internal sealed unsafe class AudioDirector : IDisposable
         }
 
         _gone.Clear();
+        foreach (var source in sources)
+        {
+            Follow(source, _voices[source]);
+        }
         foreach (var clip in _clips.Values)
         {
             if (clip.IsStream && clip.Loaded && Raylib.IsMusicStreamPlaying(clip.Music))

@@ -49,8 +49,10 @@ public sealed class SoundWindowTests
         using var host = HostProcess.Start("sound-scenes", "--no-adverts");
         var map = host.WaitForMap(m => m.Scene == SceneNames.MenuInicial, "the menu");
         var drawn = new List<string>();
+        // Until a start drew the track before it again (the old menu's music ends as the new one's
+        // starts) and some start drew another: with seven tracks, well within thirty starts.
         var repeated = false;
-        while (drawn.Count < 12 && !(repeated && drawn.Distinct().Count() > 1))
+        while (drawn.Count < 30 && !(repeated && drawn.Distinct().Count() > 1))
         {
             // The music may still be rendering at the first start; a later start finds it ready.
             var music = WaitForMusic(host, drawn.Count == 0 ? 30_000 : 3_000);
@@ -66,7 +68,7 @@ public sealed class SoundWindowTests
             map = host.WaitForMap(m => m.Scene == next, next);
         }
 
-        Assert.True(drawn.Distinct().Count() > 1, $"every start drew the same track: {string.Join(", ", drawn)}");
+        Assert.True(repeated && drawn.Distinct().Count() > 1, $"thirty starts drew {string.Join(", ", drawn)}");
     }
 
     private static string WaitForMusic(HostProcess host, int timeoutMs)
