@@ -10,10 +10,10 @@ namespace Fronteira.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class SoundWindowTests
 {
-    /// <summary>Quieter than any window of music or effect the game plays at its lowest volume above 0.</summary>
+    /// <summary>Quieter than any 100 ms of the music at its usual volume (about -20 dB) or of a shot near its peak.</summary>
     private const double Audible = -45;
 
-    /// <summary>What nothing playing records as (a null sink records exact zeros).</summary>
+    /// <summary>Louder than nothing (a null sink records exact zeros), quieter than anything the game plays above volume 0.</summary>
     private const double Silent = -80;
 
     private const string Field = "Cidade";
@@ -101,6 +101,52 @@ public sealed class SoundWindowTests
 
         Assert.True(shot is not null, $"no shot heard in battle: {string.Join('\n', heard)}");
         Assert.True(death is not null, $"no explosion heard in battle: {string.Join('\n', heard)}");
+    }
+
+    [SoundFact]
+    public void MuteSilencesEverythingAndEachVolumeAtZeroSilencesOnlyItsOwnSounds()
+    {
+        // In the menu only music plays; in battle only effects (shots): each setting is heard in both.
+        var cases = new (string Name, HostSettings Settings, bool Music, bool Effects)[]
+        {
+            ("muted", HostSettings.Defaults with { Muted = true }, false, false),
+            ("music at 0", HostSettings.Defaults with { MusicVolume = 0f }, false, true),
+            ("effects at 0", HostSettings.Defaults with { EffectsVolume = 0f }, true, false),
+            ("both at their lowest above 0", HostSettings.Defaults with { MusicVolume = 0.05f, EffectsVolume = 0.05f }, true, true),
+        };
+        var wrong = new List<string>();
+        foreach (var (name, settings, music, effects) in cases)
+        {
+            var file = Path.Combine(Path.GetTempPath(), "fronteira-sound-settings.json");
+            Assert.True(SettingsFile.Save(file, settings, out var error), error);
+            var text = File.ReadAllText(file);
+            using (var menu = HostProcess.StartWithSettings("sound-menu-settings", text, "--no-adverts"))
+            {
+                menu.WaitForMap(m => m.Music.Length > 0, "the menu's music streaming");
+                Check(wrong, $"{name}, the menu's music", Record(menu, "menu", 1.5), music);
+            }
+
+            using var battle = HostProcess.StartWithSettings("sound-battle-settings", text, "--no-adverts", "--quick-match", Field, "--cards", "1");
+            battle.WaitForMap(m => m.OpponentUnits > 0, "the opponent's troops");
+            Check(wrong, $"{name}, the battle's shots", Record(battle, "battle", 4), effects);
+        }
+
+        // M mutes and unmutes what is playing at once.
+        using var host = HostProcess.Start("sound-mute-key", "--no-adverts");
+        host.WaitForMap(m => m.Music.Length > 0, "the menu's music streaming");
+        HostProcess.Key("m");
+        Check(wrong, "the music after M", Record(host, "muted", 1.5), false);
+        HostProcess.Key("m");
+        Check(wrong, "the music after M again", Record(host, "unmuted", 1.5), true);
+        Assert.True(wrong.Count == 0, string.Join('\n', wrong));
+    }
+
+    private static void Check(List<string> wrong, string what, Recording heard, bool audible)
+    {
+        if (audible != heard.Loudest > Silent)
+        {
+            wrong.Add($"{what} should be {(audible ? "heard" : "silent")}: {heard}");
+        }
     }
 
     /// <summary>The sounds that rise in a recording to 30 dB under full scale, which is 50 dB above the nothing between effects.</summary>
