@@ -7,8 +7,9 @@ namespace Fronteira.Desktop;
 
 /// <summary>
 /// The screen map for automated tests (<c>--ui-map PATH</c>): a JSON file listing the scene, every
-/// visible screen control (object name, kind, text, rectangle in pixels) and every ground slot
-/// (object name, the pixel of its centre through the engine camera). It is rewritten, atomically,
+/// visible screen control (object name, kind, text, rectangle in pixels), every ground slot
+/// (object name, the pixel of its centre through the engine camera) and the music clip being
+/// played (so a test that records the sound knows what it should hear). It is rewritten, atomically,
 /// whenever what is on screen changes; a cheap signature of the screen is compared every frame and
 /// nothing is built or written while it stays the same.
 /// </summary>

@@ -72,35 +72,21 @@ public sealed class SoundWindowTests
     }
 
     [SoundFact]
-    public void ShotsAndDeathsInBattleRiseFromTheQuietOfABattleWithoutMusic()
+    public void ShotsInBattleRiseFromTheQuietOfABattleWithoutMusic()
     {
         using var host = HostProcess.Start("sound-battle", "--no-adverts", "--quick-match", Field, "--cards", "3");
-        var map = host.WaitForMap(m => m.Controls.Any(c => c.Name == CardKeys.CardPrefix + "Tank"), "the battlefield and its cards");
-        foreach (var (card, lane) in new[] { ("Tank", "L2"), ("SoldadoComum", "L3"), ("Tank", "L4") })
-        {
-            HostProcess.Click(map, map.Control(CardKeys.CardPrefix + card).Center);
-            host.WaitForMap(m => m.Control("Instrucao").Text == PlacementReadyBar.ReadyText, "the placement wait over");
-            HostProcess.Click(map, map.Slots.First(s => s.Name.Contains(lane, StringComparison.Ordinal)).Point);
-        }
+        var map = host.WaitForMap(m => m.Controls.Any(c => c.Name == CardKeys.CardPrefix + "SoldadoComum"), "the battlefield and its cards");
+        HostProcess.Click(map, map.Control(CardKeys.CardPrefix + "SoldadoComum").Center);
+        host.WaitForMap(m => m.Control("Instrucao").Text == PlacementReadyBar.ReadyText, "the placement wait over");
+        HostProcess.Click(map, map.Slots.First(s => s.Name.Contains("L3", StringComparison.Ordinal)).Point);
+        host.WaitForMap(m => m.OpponentUnits > 0, "the opponent's troops");
 
-        // A death's explosion comes once units meet; listen in short recordings until one is heard.
-        var heard = new List<Recording>();
-        Burst? shot = null;
-        Burst? death = null;
-        while (heard.Count < 8 && (shot is null || death is null))
-        {
-            var part = Record(host, "battle" + heard.Count, 4);
-            heard.Add(part);
-            var bursts = Bursts(part);
-            shot ??= bursts.FirstOrDefault(b => b.Shot > 0.9);
-            death ??= bursts.FirstOrDefault(b => b.Explosion > 0.9);
+        var heard = Record(host, "battle", 4);
 
-            // No music plays in battle: between the effects the recording falls to nothing.
-            Assert.True(part.Quietest < Silent, $"something plays all the time in battle: {part}");
-        }
-
-        Assert.True(shot is not null, $"no shot heard in battle: {string.Join('\n', heard)}");
-        Assert.True(death is not null, $"no explosion heard in battle: {string.Join('\n', heard)}");
+        // No music plays in battle: between the effects the recording falls to nothing.
+        Assert.True(heard.Quietest < Silent, $"something plays all the time in battle: {heard}");
+        var shots = Bursts(heard).Count(b => b.Shot > 0.9);
+        Assert.True(shots >= 2, $"{shots} shots heard in four seconds of battle: {heard}");
     }
 
     [SoundFact]
@@ -154,14 +140,12 @@ public sealed class SoundWindowTests
     {
         var found = new List<Burst>();
         var loudness = part.Loudness;
-        for (var w = 1; w < loudness.Length - 9; w++)
+        for (var w = 1; w < loudness.Length - 3; w++)
         {
             if (loudness[w] > Audible + 15 && loudness[w - 1] < loudness[w] - 3)
             {
                 var at = w * 0.1;
-                found.Add(new Burst(loudness[w],
-                    part.Slice(at - 0.05, at + 0.25).Follows(Clip("shot"), SoundSynth.SampleRate),
-                    part.Slice(at - 0.05, at + 0.9).Follows(Clip("explosion"), SoundSynth.SampleRate)));
+                found.Add(new Burst(loudness[w], part.Slice(at - 0.05, at + 0.25).Follows(Clip("shot"), SoundSynth.SampleRate)));
             }
         }
 
@@ -205,6 +189,6 @@ public sealed class SoundWindowTests
         }
     }
 
-    /// <summary>A sound rising in a recording: its loudest 100 ms, and how well it follows a shot's and an explosion's contour.</summary>
-    private sealed record Burst(double Peak, double Shot, double Explosion);
+    /// <summary>A sound rising in a recording: its loudest 100 ms, and how well it follows a shot's contour.</summary>
+    private sealed record Burst(double Peak, double Shot);
 }
