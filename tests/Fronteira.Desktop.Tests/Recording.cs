@@ -39,6 +39,9 @@ internal sealed class Recording
 
     public double Quietest => Loudness.Length == 0 ? Silence : Loudness.Min();
 
+    /// <summary>Samples made in a test rather than recorded.</summary>
+    public static Recording FromSamples(short[] samples, int rate) => new("(made in the test)", samples, rate);
+
     /// <summary>Reads the PCM of a 16-bit mono WAV file; a data chunk cut short (a stop by force) is read as far as it goes.</summary>
     public static Recording Read(string path)
     {
@@ -92,10 +95,11 @@ internal sealed class Recording
 
     /// <summary>
     /// How closely this recording's loudness contour follows the clip's at the best place in the
-    /// clip (the clip looping): their correlation, 1 for the same shape whatever the volume. A
-    /// piece of music follows its own track at 0.95 or more and another track at about 0.5.
+    /// clip (a looping clip goes on from its start, another into silence): their correlation, 1
+    /// for the same shape whatever the volume. A piece of music follows its own track at 0.95 or
+    /// more and another track at about 0.5.
     /// </summary>
-    public double Follows(short[] clip, int clipRate)
+    public double Follows(short[] clip, int clipRate, bool looping = true)
     {
         const int FrameMs = 20;
         const int Steps = 4;
@@ -115,19 +119,56 @@ internal sealed class Recording
         {
             for (var k = 0; k < clipFrame; k++)
             {
-                window[k] = clip[((i * hop) + k) % clip.Length];
+                var at = (i * hop) + k;
+                window[k] = at < clip.Length ? clip[at] : looping ? clip[at % clip.Length] : (short)0;
             }
 
             contour[i] = Rms(window);
         }
 
         var best = -1.0;
-        for (var start = 0; start < contour.Length; start++)
+        for (var start = looping ? 0 : -heard.Length * Steps; start < contour.Length; start++)
         {
-            best = Math.Max(best, Correlation(heard, i => contour[(start + (i * Steps)) % contour.Length]));
+            best = Math.Max(best, Correlation(heard, i => (start + (i * Steps)) is var j && j >= 0 && j < contour.Length ? contour[j] : looping ? contour[j % contour.Length] : 0));
         }
 
         return best;
+    }
+
+    /// <summary>
+    /// The power near the given frequencies in a stretch of the recording (Hann-windowed, Goertzel
+    /// filters a few hertz wide at 200 ms): in dB of full scale, and as a share of the stretch's power.
+    /// </summary>
+    public (double Decibels, double Share) Tone(double from, double seconds, params double[] frequencies)
+    {
+        var start = Math.Clamp((int)(from * Rate), 0, Samples.Length);
+        var length = Math.Clamp((int)(seconds * Rate), 0, Samples.Length - start);
+        var total = 1e-9;
+        var tone = 0.0;
+        foreach (var f in frequencies)
+        {
+            var k = 2 * Math.Cos(2 * Math.PI * f / Rate);
+            double s1 = 0, s2 = 0;
+            for (var i = 0; i < length; i++)
+            {
+                var x = Samples[start + i] / 32768.0 * (0.5 - (0.5 * Math.Cos(2 * Math.PI * i / (length - 1))));
+                (s1, s2) = (x + (k * s1) - s2, s1);
+            }
+
+            tone += (s1 * s1) + (s2 * s2) - (k * s1 * s2);
+        }
+
+        for (var i = 0; i < length; i++)
+        {
+            var x = Samples[start + i] / 32768.0 * (0.5 - (0.5 * Math.Cos(2 * Math.PI * i / (length - 1))));
+            total += x * x;
+        }
+
+        // A sine of amplitude A gives a Goertzel power of (A N / 4)^2 under a Hann window, and its
+        // windowed power is 3 N A^2 / 16: scaled so, the level is the sine's RMS, the share its part.
+        var rms = Math.Sqrt(tone * 8 / ((double)length * length));
+        var share = tone * 3 / length / total;
+        return (rms <= 0 ? Silence : Math.Max(Silence, 20 * Math.Log10(rms)), share);
     }
 
     public override string ToString() =>

@@ -72,21 +72,56 @@ public sealed class SoundWindowTests
     }
 
     [SoundFact]
-    public void ShotsInBattleRiseFromTheQuietOfABattleWithoutMusic()
+    public void ShotsAndADeathsExplosionRiseFromTheQuietOfABattleWithoutMusic()
     {
         using var host = HostProcess.Start("sound-battle", "--no-adverts", "--quick-match", Field, "--cards", "3");
-        var map = host.WaitForMap(m => m.Controls.Any(c => c.Name == CardKeys.CardPrefix + "SoldadoComum"), "the battlefield and its cards");
-        HostProcess.Click(map, map.Control(CardKeys.CardPrefix + "SoldadoComum").Center);
-        host.WaitForMap(m => m.Control("Instrucao").Text == PlacementReadyBar.ReadyText, "the placement wait over");
-        HostProcess.Click(map, map.Slots.First(s => s.Name.Contains("L3", StringComparison.Ordinal)).Point);
-        host.WaitForMap(m => m.OpponentUnits > 0, "the opponent's troops");
+        var map = host.WaitForMap(m => m.Controls.Any(c => c.Name == CardKeys.CardPrefix + "Tank"), "the battlefield and its cards");
+        foreach (var (card, lane) in new[] { ("Tank", "L2"), ("SoldadoComum", "L3"), ("Tank", "L4") })
+        {
+            HostProcess.Click(map, map.Control(CardKeys.CardPrefix + card).Center);
+            host.WaitForMap(m => m.Control("Instrucao").Text == PlacementReadyBar.ReadyText, "the placement wait over");
+            HostProcess.Click(map, map.Slots.First(s => s.Name.Contains(lane, StringComparison.Ordinal)).Point);
+        }
 
-        var heard = Record(host, "battle", 4);
+        // A death comes once the units meet: listen in short recordings until one is heard.
+        var heard = new List<Recording>();
+        var shots = 0;
+        var explosion = false;
+        while (heard.Count < 8 && (shots < 2 || !explosion))
+        {
+            var part = Record(host, "battle" + heard.Count, 4);
+            heard.Add(part);
+            shots += Shots(part);
+            explosion |= Explodes(part);
 
-        // No music plays in battle: between the effects the recording falls to nothing.
-        Assert.True(heard.Quietest < Silent, $"something plays all the time in battle: {heard}");
-        var shots = Bursts(heard).Count(b => b.Shot > 0.9);
-        Assert.True(shots >= 2, $"{shots} shots heard in four seconds of battle: {heard}");
+            // No music plays in battle: between the effects the recording falls to nothing.
+            Assert.True(part.Quietest < Silent, $"something plays all the time in battle: {part}");
+        }
+
+        Assert.True(shots >= 2, $"{shots} shots heard in battle: {string.Join('\n', heard)}");
+        Assert.True(explosion, $"no explosion heard in battle: {string.Join('\n', heard)}");
+    }
+
+    [Fact]
+    public void AnExplosionIsToldFromShotsByItsRumbleAndAShotByItsContour()
+    {
+        var rate = SoundSynth.SampleRate;
+        var shot = Clip("shot");
+        var explosion = Clip("explosion");
+
+        // Four shots 0.4 s apart, then with a death's explosion under them: at the battle's volumes.
+        var mix = new short[rate * 2];
+        for (var s = 0; s < 4; s++)
+        {
+            Add(mix, shot, (rate / 8) + (s * rate * 2 / 5), 0.28f);
+        }
+
+        var battle = Recording.FromSamples([.. mix], rate);
+        Add(mix, explosion, rate / 2, 0.4f);
+        var withDeath = Recording.FromSamples(mix, rate);
+
+        Assert.Equal((4, false), (Shots(battle), Explodes(battle)));
+        Assert.True(Explodes(withDeath), $"the explosion is not told: {withDeath}");
     }
 
     [SoundFact]
@@ -135,21 +170,50 @@ public sealed class SoundWindowTests
         }
     }
 
-    /// <summary>The sounds that rise in a recording to 30 dB under full scale, which is 50 dB above the nothing between effects.</summary>
-    private static List<Burst> Bursts(Recording part)
+    /// <summary>
+    /// The shots in a recording: sounds that rise to 30 dB under full scale (50 dB above the
+    /// nothing between effects) and follow a shot's loudness contour.
+    /// </summary>
+    private static int Shots(Recording part)
     {
-        var found = new List<Burst>();
+        var found = 0;
         var loudness = part.Loudness;
         for (var w = 1; w < loudness.Length - 3; w++)
         {
-            if (loudness[w] > Audible + 15 && loudness[w - 1] < loudness[w] - 3)
+            if (loudness[w] > Audible + 15 && loudness[w - 1] < loudness[w] - 3
+                && part.Slice((w * 0.1) - 0.05, (w * 0.1) + 0.25).Follows(Clip("shot"), SoundSynth.SampleRate, looping: false) > 0.9)
             {
-                var at = w * 0.1;
-                found.Add(new Burst(loudness[w], part.Slice(at - 0.05, at + 0.25).Follows(Clip("shot"), SoundSynth.SampleRate)));
+                found++;
             }
         }
 
         return found;
+    }
+
+    /// <summary>
+    /// Whether an explosion is in a recording: its deep body (about 35 to 45 Hz for a few tenths
+    /// of a second) is loud and most of what sounds, where shots have next to nothing that deep.
+    /// </summary>
+    private static bool Explodes(Recording part)
+    {
+        for (var from = 0.0; from + 0.2 <= part.Samples.Length / (double)part.Rate; from += 0.1)
+        {
+            var (level, share) = part.Tone(from, 0.2, 35, 40, 45);
+            if (level > -40 && share > 0.3)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static void Add(short[] mix, short[] clip, int at, float volume)
+    {
+        for (var i = 0; i < clip.Length && at + i < mix.Length; i++)
+        {
+            mix[at + i] = (short)Math.Clamp(mix[at + i] + (clip[i] * volume), short.MinValue, short.MaxValue);
+        }
     }
 
     private static string WaitForMusic(HostProcess host, int timeoutMs)
@@ -189,6 +253,4 @@ public sealed class SoundWindowTests
         }
     }
 
-    /// <summary>A sound rising in a recording: its loudest 100 ms, and how well it follows a shot's contour.</summary>
-    private sealed record Burst(double Peak, double Shot);
 }
