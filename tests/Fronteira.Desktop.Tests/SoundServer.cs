@@ -73,7 +73,7 @@ internal sealed class SoundServer
 
         // The shell ends the server as soon as this process is gone, even when it is killed.
         var script = $"pulseaudio -n --daemonize=no --exit-idle-time=-1 -L module-native-protocol-unix -L 'module-null-sink sink_name={sink}' >'{log}' 2>&1 & s=$!; "
-            + $"while kill -0 {Environment.ProcessId} 2>/dev/null && kill -0 $s 2>/dev/null; do sleep 1; done; kill $s 2>/dev/null";
+            + $"while kill -0 {Environment.ProcessId} 2>/dev/null && kill -0 $s 2>/dev/null; do sleep 1; done; kill $s 2>/dev/null; wait $s; rm -rf '{folder}'";
         var info = new ProcessStartInfo("sh") { UseShellExecute = false };
         info.ArgumentList.Add("-c");
         info.ArgumentList.Add(script);

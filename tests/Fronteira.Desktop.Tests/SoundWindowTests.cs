@@ -34,11 +34,12 @@ public sealed class SoundWindowTests
         Assert.True(heard.Quietest > Audible, $"the music has a gap or is not heard: {heard}");
         AssertIsTrack(heard, map.Music);
 
-        // Across the end of the track: no gap, the same track still streaming.
+        // Across the end of the track: no gap, the same track still streaming. (A recording starts
+        // some tenths of a second after it is asked for, so the end falls in its second half.)
         var length = track.Length / (double)SoundSynth.SampleRate;
-        var wait = length - 1.5 - started.Elapsed.TotalSeconds;
+        var wait = length - 2 - started.Elapsed.TotalSeconds;
         Thread.Sleep(TimeSpan.FromSeconds(Math.Max(0, wait)));
-        var end = Record(host, "end", 3);
+        var end = Record(host, "end", 4.5);
         Assert.True(end.Quietest > Audible, $"the music stops or pauses at the end of {map.Music} ({length:0.0} s): {end}");
         Assert.Equal(map.Music, host.WaitForMap(_ => true, "the map").Music);
     }
@@ -138,9 +139,10 @@ public sealed class SoundWindowTests
         var wrong = new List<string>();
         foreach (var (name, settings, music, effects) in cases)
         {
-            var file = Path.Combine(Path.GetTempPath(), "fronteira-sound-settings.json");
+            var file = Path.GetTempFileName();
             Assert.True(SettingsFile.Save(file, settings, out var error), error);
             var text = File.ReadAllText(file);
+            File.Delete(file);
             using (var menu = HostProcess.StartWithSettings("sound-menu-settings", text, "--no-adverts"))
             {
                 menu.WaitForMap(m => m.Music.Length > 0, "the menu's music streaming");
