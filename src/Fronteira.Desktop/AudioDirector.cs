@@ -125,6 +125,7 @@ internal sealed unsafe class AudioDirector : IDisposable
         {
             Follow(source, _voices[source]);
         }
+
         foreach (var clip in _clips.Values)
         {
             if (clip.IsStream && clip.Loaded && Raylib.IsMusicStreamPlaying(clip.Music))
