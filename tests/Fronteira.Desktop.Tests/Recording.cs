@@ -1,11 +1,13 @@
 using System.Buffers.Binary;
 using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace Fronteira.Desktop.Tests;
 
 /// <summary>
-/// What a test heard: 16-bit mono samples read from a WAV file, with its loudness in 100 ms
-/// windows (RMS in dB of full scale) and a contour match against the game's own clips.
+/// What a test heard: 16-bit mono samples, with their loudness in 100 ms windows (RMS in dB of
+/// full scale), a loudness contour matched against the game's own clips, and the power of a few
+/// deep tones.
 /// </summary>
 internal sealed class Recording
 {
@@ -39,50 +41,29 @@ internal sealed class Recording
 
     public double Quietest => Loudness.Length == 0 ? Silence : Loudness.Min();
 
-    /// <summary>Samples made in a test rather than recorded.</summary>
-    public static Recording FromSamples(short[] samples, int rate) => new("(made in the test)", samples, rate);
-
-    /// <summary>Reads the PCM of a 16-bit mono WAV file; a data chunk cut short (a stop by force) is read as far as it goes.</summary>
-    public static Recording Read(string path)
+    /// <summary>Samples recorded or made in a test; with a path, they are also kept there as a WAV file to listen to.</summary>
+    public static Recording FromSamples(short[] samples, int rate, string? path = null)
     {
-        var file = File.ReadAllBytes(path);
-        if (file.Length < 12 || file.AsSpan(0, 4).SequenceEqual("RIFF"u8) is false || file.AsSpan(8, 4).SequenceEqual("WAVE"u8) is false)
+        if (path is not null)
         {
-            throw new InvalidDataException($"{path} is not a WAV file ({file.Length} bytes)");
+            var file = new byte[44 + (samples.Length * 2)];
+            "RIFF"u8.CopyTo(file);
+            BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(4), file.Length - 8);
+            "WAVEfmt "u8.CopyTo(file.AsSpan(8));
+            BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(16), 16);
+            BinaryPrimitives.WriteInt16LittleEndian(file.AsSpan(20), 1);
+            BinaryPrimitives.WriteInt16LittleEndian(file.AsSpan(22), 1);
+            BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(24), rate);
+            BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(28), rate * 2);
+            BinaryPrimitives.WriteInt16LittleEndian(file.AsSpan(32), 2);
+            BinaryPrimitives.WriteInt16LittleEndian(file.AsSpan(34), 16);
+            "data"u8.CopyTo(file.AsSpan(36));
+            BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(40), samples.Length * 2);
+            MemoryMarshal.AsBytes(samples.AsSpan()).CopyTo(file.AsSpan(44));
+            File.WriteAllBytes(path, file);
         }
 
-        var rate = 0;
-        var at = 12;
-        while (at + 8 <= file.Length)
-        {
-            var id = file.AsSpan(at, 4);
-            var size = (int)Math.Min(BinaryPrimitives.ReadUInt32LittleEndian(file.AsSpan(at + 4)), (uint)(file.Length - at - 8));
-            var body = file.AsSpan(at + 8, size);
-            if (id.SequenceEqual("fmt "u8))
-            {
-                var channels = BinaryPrimitives.ReadInt16LittleEndian(body[2..]);
-                rate = BinaryPrimitives.ReadInt32LittleEndian(body[4..]);
-                var bits = BinaryPrimitives.ReadInt16LittleEndian(body[14..]);
-                if (channels != 1 || bits != 16)
-                {
-                    throw new InvalidDataException($"{path}: {channels} channels of {bits} bits, not 16-bit mono");
-                }
-            }
-            else if (id.SequenceEqual("data"u8))
-            {
-                var samples = new short[size / 2];
-                for (var i = 0; i < samples.Length; i++)
-                {
-                    samples[i] = BinaryPrimitives.ReadInt16LittleEndian(body[(i * 2)..]);
-                }
-
-                return new Recording(path, samples, rate);
-            }
-
-            at += 8 + size + (size & 1);
-        }
-
-        throw new InvalidDataException($"{path} has no sound data");
+        return new Recording(path ?? "(made in the test)", samples, rate);
     }
 
     /// <summary>A part of the recording, from and to the given seconds.</summary>

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace Fronteira.Desktop.Tests;
 
@@ -25,13 +26,28 @@ internal sealed class SoundServer
 
     public static string? MissingReason() => Shared.Value.Reason;
 
-    /// <summary>Starts recording the sink's monitor for the given time; <see cref="Recorder.Finish"/> waits for the end.</summary>
+    /// <summary>
+    /// Starts recording the sink's monitor; <see cref="Recorder.Finish"/> waits for the given time
+    /// of sound. The samples are read as they come, so however long the recorder takes to connect,
+    /// the recording is as long as asked.
+    /// </summary>
     public Recorder Record(string path, double seconds)
     {
-        // parec writes the file's header on a clean stop, which timeout's interrupt gives it.
-        var p = Start("timeout", "-s", "INT", seconds.ToString("0.###", CultureInfo.InvariantCulture), "parec", "-d", Sink + ".monitor",
-            "--rate=" + Rate.ToString(CultureInfo.InvariantCulture), "--channels=1", "--format=s16le", "--file-format=wav", path);
-        return new Recorder(p, path, seconds);
+        var p = Start("parec", "-d", Sink + ".monitor", "--raw", "--rate=" + Rate.ToString(CultureInfo.InvariantCulture), "--channels=1", "--format=s16le");
+        var bytes = (int)(seconds * Rate) * 2;
+        var read = Task.Run(() =>
+        {
+            var buffer = new byte[bytes];
+            var got = 0;
+            var stream = p.StandardOutput.BaseStream;
+            while (got < bytes && stream.Read(buffer, got, bytes - got) is var n && n > 0)
+            {
+                got += n;
+            }
+
+            return buffer[..(got & ~1)];
+        });
+        return new Recorder(p, read, path, seconds);
     }
 
     private static (SoundServer?, string?) Find()
@@ -41,7 +57,7 @@ internal sealed class SoundServer
             return (null, "sound tests record a PulseAudio sink and run on Linux only");
         }
 
-        foreach (var tool in new[] { "parec", "pactl", "timeout" })
+        foreach (var tool in new[] { "parec", "pactl" })
         {
             if (!OnPath(tool))
             {
@@ -132,20 +148,21 @@ internal sealed class SoundServer
             .Any(dir => File.Exists(Path.Combine(dir, tool)));
 
     /// <summary>A recording under way.</summary>
-    internal sealed class Recorder(Process process, string path, double seconds)
+    internal sealed class Recorder(Process process, Task<byte[]> read, string path, double seconds)
     {
         public Recording Finish()
         {
             using (process)
             {
-                if (!process.WaitForExit((int)(seconds * 1000) + 10_000))
+                var done = read.Wait(TimeSpan.FromSeconds(seconds + 10));
+                process.Kill();
+                if (!done || read.Result.Length < (int)(seconds * Rate) * 2)
                 {
-                    process.Kill(entireProcessTree: true);
-                    throw new TimeoutException($"the recording of {path} did not end");
+                    throw new TimeoutException($"the recorder gave {(done ? read.Result.Length / 2 : 0)} samples of {(int)(seconds * Rate)} for {path}");
                 }
             }
 
-            return Recording.Read(path);
+            return Recording.FromSamples(MemoryMarshal.Cast<byte, short>(read.Result).ToArray(), Rate, path);
         }
     }
 }
