@@ -29,26 +29,10 @@ internal sealed class SoundServer
     /// <summary>
     /// Starts recording the sink's monitor; <see cref="Recorder.Finish"/> waits for the given time
     /// of sound. The samples are read as they come, so however long the recorder takes to connect,
-    /// the recording is as long as asked.
+    /// the recording is as long as asked, and a test can listen while it records.
     /// </summary>
-    public Recorder Record(string path, double seconds)
-    {
-        var p = Start("parec", "-d", Sink + ".monitor", "--raw", "--rate=" + Rate.ToString(CultureInfo.InvariantCulture), "--channels=1", "--format=s16le");
-        var bytes = (int)(seconds * Rate) * 2;
-        var read = Task.Run(() =>
-        {
-            var buffer = new byte[bytes];
-            var got = 0;
-            var stream = p.StandardOutput.BaseStream;
-            while (got < bytes && stream.Read(buffer, got, bytes - got) is var n && n > 0)
-            {
-                got += n;
-            }
-
-            return buffer[..(got & ~1)];
-        });
-        return new Recorder(p, read, path, seconds);
-    }
+    public Recorder Record(string path, double seconds) =>
+        new(Start("parec", "-d", Sink + ".monitor", "--raw", "--rate=" + Rate.ToString(CultureInfo.InvariantCulture), "--channels=1", "--format=s16le"), path, seconds);
 
     private static (SoundServer?, string?) Find()
     {
@@ -148,21 +132,58 @@ internal sealed class SoundServer
             .Any(dir => File.Exists(Path.Combine(dir, tool)));
 
     /// <summary>A recording under way.</summary>
-    internal sealed class Recorder(Process process, Task<byte[]> read, string path, double seconds)
+    internal sealed class Recorder
     {
+        private readonly Process _process;
+        private readonly string _path;
+        private readonly byte[] _buffer;
+        private readonly Task _read;
+        private int _got;
+
+        public Recorder(Process process, string path, double seconds)
+        {
+            _process = process;
+            _path = path;
+            _buffer = new byte[(int)(seconds * Rate) * 2];
+            _read = Task.Run(() =>
+            {
+                var stream = process.StandardOutput.BaseStream;
+                while (_got < _buffer.Length && stream.Read(_buffer, _got, _buffer.Length - _got) is var n && n > 0)
+                {
+                    Volatile.Write(ref _got, _got + n);
+                }
+            });
+        }
+
+        /// <summary>What was recorded so far.</summary>
+        public Recording SoFar() => Recording.FromSamples(MemoryMarshal.Cast<byte, short>(_buffer.AsSpan(0, Volatile.Read(ref _got) & ~1)).ToArray(), Rate);
+
+        /// <summary>Ends the recording now, with what it holds.</summary>
+        public Recording Stop()
+        {
+            using (_process)
+            {
+                _process.Kill();
+                _read.Wait(TimeSpan.FromSeconds(10));
+            }
+
+            var heard = SoFar();
+            return Recording.FromSamples(heard.Samples, Rate, _path);
+        }
+
         public Recording Finish()
         {
-            using (process)
+            using (_process)
             {
-                var done = read.Wait(TimeSpan.FromSeconds(seconds + 10));
-                process.Kill();
-                if (!done || read.Result.Length < (int)(seconds * Rate) * 2)
+                var done = _read.Wait(TimeSpan.FromSeconds((_buffer.Length / 2.0 / Rate) + 10));
+                _process.Kill();
+                if (!done || _got < _buffer.Length)
                 {
-                    throw new TimeoutException($"the recorder gave {(done ? read.Result.Length / 2 : 0)} samples of {(int)(seconds * Rate)} for {path}");
+                    throw new TimeoutException($"the recorder gave {_got / 2} samples of {_buffer.Length / 2} for {_path}");
                 }
             }
 
-            return Recording.FromSamples(MemoryMarshal.Cast<byte, short>(read.Result).ToArray(), Rate, path);
+            return Recording.FromSamples(MemoryMarshal.Cast<byte, short>(_buffer).ToArray(), Rate, _path);
         }
     }
 }

@@ -75,14 +75,7 @@ public sealed class SoundWindowTests
     [SoundFact]
     public void ShotsAndADeathsExplosionRiseFromTheQuietOfABattleWithoutMusic()
     {
-        using var host = HostProcess.Start("sound-battle", "--no-adverts", "--quick-match", Field, "--cards", "3");
-        var map = host.WaitForMap(m => m.Controls.Any(c => c.Name == CardKeys.CardPrefix + "Tank"), "the battlefield and its cards");
-        foreach (var (card, lane) in new[] { ("Tank", "L2"), ("SoldadoComum", "L3"), ("Tank", "L4") })
-        {
-            HostProcess.Click(map, map.Control(CardKeys.CardPrefix + card).Center);
-            host.WaitForMap(m => m.Control("Instrucao").Text == PlacementReadyBar.ReadyText, "the placement wait over");
-            HostProcess.Click(map, map.Slots.First(s => s.Name.Contains(lane, StringComparison.Ordinal)).Point);
-        }
+        using var host = BattleWithUnits("sound-battle");
 
         // A death comes once the units meet: listen in short recordings until one is heard.
         var heard = new List<Recording>();
@@ -101,6 +94,35 @@ public sealed class SoundWindowTests
 
         Assert.True(shots >= 2, $"{shots} shots heard in battle: {string.Join('\n', heard)}");
         Assert.True(explosion, $"no explosion heard in battle: {string.Join('\n', heard)}");
+    }
+
+    [SoundFact]
+    public void MutingInBattleSilencesTheExplosionThatIsRinging()
+    {
+        using var host = BattleWithUnits("sound-mute-battle");
+
+        // Listen as it plays; once an explosion rings, press M while its tail has most of a second to go.
+        var recorder = Server.Record(Path.Combine(host.Folder, "battle.wav"), 40);
+        var rate = SoundServer.Rate;
+        var pressed = -1.0;
+        var watch = Stopwatch.StartNew();
+        while (pressed < 0 && watch.Elapsed.TotalSeconds < 35)
+        {
+            Thread.Sleep(50);
+            var sofar = recorder.SoFar();
+            var length = sofar.Samples.Length / (double)rate;
+            if (length > 0.5 && Explodes(sofar.Slice(length - 0.3, length)))
+            {
+                pressed = length;
+                HostProcess.Key("m");
+            }
+        }
+
+        Thread.Sleep(1500);
+        var heard = recorder.Stop();
+        Assert.True(pressed > 0, $"no explosion to mute in 35 s of battle: {heard}");
+        var after = heard.Slice(pressed + 0.35, pressed + 1.2);
+        Assert.True(after.Loudest < Silent, $"muted at {pressed:0.00} s, yet heard from {pressed + 0.35:0.00} s on: {after}\n{heard}");
     }
 
     [Fact]
@@ -215,6 +237,29 @@ public sealed class SoundWindowTests
         for (var i = 0; i < clip.Length && at + i < mix.Length; i++)
         {
             mix[at + i] = (short)Math.Clamp(mix[at + i] + (clip[i] * volume), short.MinValue, short.MaxValue);
+        }
+    }
+
+    /// <summary>A battle with a few units placed, whose fights bring shots and deaths within seconds.</summary>
+    private static HostProcess BattleWithUnits(string name)
+    {
+        var host = HostProcess.Start(name, "--no-adverts", "--quick-match", Field, "--cards", "3");
+        try
+        {
+            var map = host.WaitForMap(m => m.Controls.Any(c => c.Name == CardKeys.CardPrefix + "Tank"), "the battlefield and its cards");
+            foreach (var (card, lane) in new[] { ("Tank", "L2"), ("SoldadoComum", "L3"), ("Tank", "L4") })
+            {
+                HostProcess.Click(map, map.Control(CardKeys.CardPrefix + card).Center);
+                host.WaitForMap(m => m.Control("Instrucao").Text == PlacementReadyBar.ReadyText, "the placement wait over");
+                HostProcess.Click(map, map.Slots.First(s => s.Name.Contains(lane, StringComparison.Ordinal)).Point);
+            }
+
+            return host;
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
         }
     }
 
