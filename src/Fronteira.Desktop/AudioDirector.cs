@@ -20,6 +20,7 @@ internal sealed unsafe class AudioDirector : IDisposable
     private readonly Action<string> _log;
     private readonly HashSet<string> _unknownLogged = new(StringComparer.Ordinal);
     private long _stamp;
+    private bool _muted;
 
     public AudioDirector(Action<string> log)
     {
@@ -65,7 +66,20 @@ internal sealed unsafe class AudioDirector : IDisposable
 
     public float EffectsVolume { get; set; } = 0.9f;
 
-    public bool Muted { get; set; }
+    /// <summary>Muting silences at once what rings already, the one-shot effects included, not only what starts afterwards.</summary>
+    public bool Muted
+    {
+        get => _muted;
+        set
+        {
+            if (value && !_muted)
+            {
+                StopEffects();
+            }
+
+            _muted = value;
+        }
+    }
 
     /// <summary>The music clip the device is streaming at this moment, or empty.</summary>
     public string PlayingMusic
@@ -174,6 +188,20 @@ internal sealed unsafe class AudioDirector : IDisposable
         }
 
         Raylib.CloseAudioDevice();
+    }
+
+    private void StopEffects()
+    {
+        foreach (var clip in _clips.Values)
+        {
+            if (clip.Loaded && !clip.IsStream)
+            {
+                foreach (var sound in clip.Voices)
+                {
+                    Raylib.StopSound(sound);
+                }
+            }
+        }
     }
 
     private void Follow(AudioSource source, Voice voice)
