@@ -20,6 +20,7 @@ internal sealed unsafe class AudioDirector : IDisposable
     private readonly Action<string> _log;
     private readonly HashSet<string> _unknownLogged = new(StringComparer.Ordinal);
     private long _stamp;
+    private bool _muted;
 
     public AudioDirector(Action<string> log)
     {
@@ -65,7 +66,37 @@ internal sealed unsafe class AudioDirector : IDisposable
 
     public float EffectsVolume { get; set; } = 0.9f;
 
-    public bool Muted { get; set; }
+    /// <summary>Muting silences at once what rings already, the one-shot effects included, not only what starts afterwards.</summary>
+    public bool Muted
+    {
+        get => _muted;
+        set
+        {
+            if (value && !_muted)
+            {
+                StopEffects();
+            }
+
+            _muted = value;
+        }
+    }
+
+    /// <summary>The music clip the device is streaming at this moment, or empty.</summary>
+    public string PlayingMusic
+    {
+        get
+        {
+            foreach (var voice in _voices.Values)
+            {
+                if (voice.Playing && voice.Clip is { IsStream: true } clip && Raylib.IsMusicStreamPlaying(clip.Music))
+                {
+                    return clip.Name;
+                }
+            }
+
+            return string.Empty;
+        }
+    }
 
     /// <summary>Follows the scene's audio sources; call once a frame after the engine frame.</summary>
     public void Update(List<AudioSource> sources)
@@ -85,9 +116,10 @@ internal sealed unsafe class AudioDirector : IDisposable
             }
 
             voice.Stamp = _stamp;
-            Follow(source, voice);
         }
 
+        // The sources that went are stopped before any other starts: a new scene's source may start
+        // the very clip (stream or effect voice) that the old scene's was playing.
         foreach (var (source, voice) in _voices)
         {
             if (voice.Stamp != _stamp)
@@ -103,6 +135,11 @@ internal sealed unsafe class AudioDirector : IDisposable
         }
 
         _gone.Clear();
+        foreach (var source in sources)
+        {
+            Follow(source, _voices[source]);
+        }
+
         foreach (var clip in _clips.Values)
         {
             if (clip.IsStream && clip.Loaded && Raylib.IsMusicStreamPlaying(clip.Music))
@@ -151,6 +188,20 @@ internal sealed unsafe class AudioDirector : IDisposable
         }
 
         Raylib.CloseAudioDevice();
+    }
+
+    private void StopEffects()
+    {
+        foreach (var clip in _clips.Values)
+        {
+            if (clip.Loaded && !clip.IsStream)
+            {
+                foreach (var sound in clip.Voices)
+                {
+                    Raylib.StopSound(sound);
+                }
+            }
+        }
     }
 
     private void Follow(AudioSource source, Voice voice)

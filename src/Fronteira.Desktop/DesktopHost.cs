@@ -435,6 +435,11 @@ internal sealed unsafe class DesktopHost : IDisposable
                 WindowIcon.Apply();
             }
 
+            if (_uiMap is not null)
+            {
+                _uiMap.Music = _audio.PlayingMusic;
+            }
+
             if (!curtain)
             {
                 _uiMap?.Update(world, renderer.Snapshot, Raylib.GetWindowPosition(), Overlay(covered), ui.Controls);

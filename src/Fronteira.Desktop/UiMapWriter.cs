@@ -8,9 +8,10 @@ namespace Fronteira.Desktop;
 
 /// <summary>
 /// The screen map for automated tests (<c>--ui-map PATH</c>): a JSON file listing the scene, every
-/// visible screen control (object name, kind, text, rectangle in pixels) and every ground slot
+/// visible screen control (object name, kind, text, rectangle in pixels), every ground slot
 /// (object name, the pixel of a point of its tile that the player can see and a tap reaches, its
-/// centre whenever nothing hides that, through the engine camera). It is rewritten, atomically,
+/// centre whenever nothing hides that, through the engine camera) and the music clip being
+/// played (so a test that records the sound knows what it should hear). It is rewritten, atomically,
 /// whenever what is on screen changes; a cheap signature of the screen is compared every frame and
 /// nothing is built or written while it stays the same.
 /// </summary>
@@ -24,6 +25,9 @@ internal sealed class UiMapWriter
     private bool _written;
 
     public UiMapWriter(string path) => _path = Path.GetFullPath(path);
+
+    /// <summary>The music clip the audio device is streaming, or empty: what a test should hear.</summary>
+    public string Music { get; set; } = string.Empty;
 
     /// <summary>How many times the file was written (each a change of the screen).</summary>
     public int Writes { get; private set; }
@@ -67,6 +71,7 @@ internal sealed class UiMapWriter
         json.WriteStartObject();
         json.WriteString("scene", world.SceneName);
         json.WriteString("overlay", overlay);
+        json.WriteString("music", Music);
         json.WriteStartObject("window");
         json.WriteNumber("x", (int)windowPosition.X);
         json.WriteNumber("y", (int)windowPosition.Y);
@@ -195,11 +200,12 @@ internal sealed class UiMapWriter
         _ => string.Empty,
     };
 
-    private static int Signature(World world, SceneSnapshot snapshot, Vector2 windowPosition, string overlay, IReadOnlyList<HostControl> hostControls)
+    private int Signature(World world, SceneSnapshot snapshot, Vector2 windowPosition, string overlay, IReadOnlyList<HostControl> hostControls)
     {
         var h = default(HashCode);
         h.Add(world.SceneName);
         h.Add(overlay);
+        h.Add(Music);
         h.Add((int)windowPosition.X);
         h.Add((int)windowPosition.Y);
         h.Add((int)world.ScreenSize.X);

@@ -262,6 +262,7 @@ internal sealed class UiMap
         Json = json;
         Scene = root.GetProperty("scene").GetString() ?? string.Empty;
         Overlay = root.GetProperty("overlay").GetString() ?? string.Empty;
+        Music = root.TryGetProperty("music", out var music) ? music.GetString() ?? string.Empty : string.Empty;
         var window = root.GetProperty("window");
         WindowX = window.GetProperty("x").GetInt32();
         WindowY = window.GetProperty("y").GetInt32();
@@ -282,6 +283,9 @@ internal sealed class UiMap
     public string Scene { get; }
 
     public string Overlay { get; }
+
+    /// <summary>The music clip the game's audio device is streaming, or empty.</summary>
+    public string Music { get; }
 
     public int WindowX { get; }
 
