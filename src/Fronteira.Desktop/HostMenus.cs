@@ -225,8 +225,9 @@ internal sealed class HostMenus
         var lineHeight = MathF.Round(px * 1.3f);
         var box = MathF.Min(_ui.Screen.X - (2f * pad), MathF.Max(_ui.Screen.X * 0.8f, MathF.Min(_ui.Screen.X, 900f * s)));
         var y = 12f * s;
-        foreach (var notice in notices)
+        for (var n = 0; n < notices.Count; n++)
         {
+            var notice = notices[n];
             var lines = notice.Lines(box - (2f * pad), _noticeSize, _noticeWidth);
             var r = new Rectangle((_ui.Screen.X - box) / 2f, y, box, (lines.Count * lineHeight) + (2f * pad));
             Raylib.DrawRectangleRounded(r, MathF.Min(1f, 40f * s / r.Height * 0.5f), 8, new Color(10, 14, 22, 225));
