@@ -182,6 +182,13 @@ internal sealed class ColumnGrid
         StrayCount++;
     }
 
+    /// <summary>The cells a box is filed under; false for a box kept apart.</summary>
+    public bool CellsOf(int slot, out int lx, out int lz, out int hx, out int hz)
+    {
+        (lx, lz, hx, hz) = (_loX[slot], _loZ[slot], _hiX[slot], _hiZ[slot]);
+        return lx <= hx;
+    }
+
     /// <summary>The boxes filed under one cell; a box may be listed under several.</summary>
     public ReadOnlySpan<int> Cell(int x, int z)
     {

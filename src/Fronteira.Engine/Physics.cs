@@ -45,6 +45,7 @@ public sealed class Physics
     private readonly ColumnGrid _grid = new();
     private bool _gridStale = true;
     private float _hitDistance;
+    private int[] _near = new int[64];
 
     internal Physics(World world) => _world = world;
 
@@ -317,10 +318,12 @@ public sealed class Physics
         Sync();
 
         // Boxes that left their cells are filed again once a frame, not at every move.
-        if (_grid.StrayCount > 0)
+        if (!ScansEveryCollider && (_gridStale || _grid.StrayCount > 0))
         {
-            _gridStale = true;
+            _grid.Build(_count, _minX, _minZ, _maxX, _maxZ);
+            _gridStale = false;
         }
+
         _contacts.Clear();
         _current.Clear();
         for (var i = 0; i < _count; i++)
@@ -328,6 +331,12 @@ public sealed class Physics
             var trigger = _live[i];
             if (!trigger.IsTrigger || !trigger.Started || trigger.Object.IsDestroying)
             {
+                continue;
+            }
+
+            if (!ScansEveryCollider && _grid.CellsOf(i, out var lx, out var lz, out var hx, out var hz))
+            {
+                PairsNear(i, trigger, lx, lz, hx, hz);
                 continue;
             }
 
@@ -347,23 +356,7 @@ public sealed class Physics
                 {
                     var k = j + BitOperations.TrailingZeroCount(bits);
                     bits &= bits - 1;
-                    var other = _live[k];
-
-                    // Two triggers overlapping form one pair, found from the earlier of the two.
-                    if (k == i || !other.Started || (other.IsTrigger && k < i) || other.Object.IsDestroying)
-                    {
-                        continue;
-                    }
-
-                    if (SameLine(trigger.Object, other.Object) || !Collider.Overlaps(trigger, other))
-                    {
-                        continue;
-                    }
-
-                    if (_current.Add(PairKey(trigger, other)))
-                    {
-                        _contacts.Add((trigger, other));
-                    }
+                    Pair(i, trigger, k);
                 }
             }
         }
@@ -381,6 +374,82 @@ public sealed class Physics
         (_previous, _current) = (_current, _previous);
         _current.Clear();
         _contacts.Clear();
+    }
+
+    /// <summary>
+    /// The pairs of a filed trigger, from the boxes kept apart and those sharing one of its cells,
+    /// taken in slot order as the full pass takes them, so the hooks run in the same order.
+    /// </summary>
+    private void PairsNear(int i, Collider trigger, int lx, int lz, int hx, int hz)
+    {
+        var grid = _grid;
+        grid.NewQuery();
+        var found = 0;
+        var apart = grid.Apart;
+        for (var a = 0; a < grid.ApartCount; a++)
+        {
+            found = Gather(apart[a], i, found);
+        }
+
+        for (var z = lz; z <= hz; z++)
+        {
+            for (var x = lx; x <= hx; x++)
+            {
+                var cell = grid.Cell(x, z);
+                for (var c = 0; c < cell.Length; c++)
+                {
+                    found = Gather(cell[c], i, found);
+                }
+            }
+        }
+
+        Array.Sort(_near, 0, found);
+        for (var n = 0; n < found; n++)
+        {
+            Pair(i, trigger, _near[n]);
+        }
+    }
+
+    /// <summary>Keeps box <paramref name="k"/> for trigger <paramref name="i"/> when first met and their boxes touch.</summary>
+    private int Gather(int k, int i, int found)
+    {
+        if (!_grid.FirstVisit(k)
+            || _minX[i] > _maxX[k] || _maxX[i] < _minX[k]
+            || _minY[i] > _maxY[k] || _maxY[i] < _minY[k]
+            || _minZ[i] > _maxZ[k] || _maxZ[i] < _minZ[k])
+        {
+            return found;
+        }
+
+        if (found == _near.Length)
+        {
+            Array.Resize(ref _near, _near.Length * 2);
+        }
+
+        _near[found] = k;
+        return found + 1;
+    }
+
+    /// <summary>Records the contact of trigger <paramref name="i"/> with box <paramref name="k"/>, whose bounds touch its own.</summary>
+    private void Pair(int i, Collider trigger, int k)
+    {
+        var other = _live[k];
+
+        // Two triggers overlapping form one pair, found from the earlier of the two.
+        if (k == i || !other.Started || (other.IsTrigger && k < i) || other.Object.IsDestroying)
+        {
+            return;
+        }
+
+        if (SameLine(trigger.Object, other.Object) || !Collider.Overlaps(trigger, other))
+        {
+            return;
+        }
+
+        if (_current.Add(PairKey(trigger, other)))
+        {
+            _contacts.Add((trigger, other));
+        }
     }
 
     private static void Notify(Collider self, Collider other, bool entered)

@@ -19,6 +19,7 @@ public sealed class World
     // Every object of the scene under its tag, in scene order: tag look-ups copy one short list
     // instead of scanning the scene, which the battle does for every weapon on every tick.
     private readonly Dictionary<string, List<SceneObject>> _tagIndex = new(StringComparer.Ordinal);
+    private int _tagChanges;
     private long _nextOrder;
     private string? _pendingScene;
     private long _pendingSceneFrame;
@@ -141,6 +142,7 @@ public sealed class World
 
     internal void OnTagChanged(SceneObject obj, string oldTag)
     {
+        _tagChanges++;
         if (_tagIndex.TryGetValue(oldTag, out var old))
         {
             var i = IndexIn(old, obj.Order);
@@ -606,6 +608,13 @@ public sealed class World
 
     /// <summary>Changes whenever objects join or leave the scene or gain components.</summary>
     internal int Version { get; private set; }
+
+    /// <summary>
+    /// Changes whenever what <see cref="FindAllWithTag"/> answers may change: an object joined or
+    /// left, changed its tag, its active flag or its parent. A list filled at one stamp is still
+    /// the answer while the stamp stays the same.
+    /// </summary>
+    public long TagsStamp => ((long)Version << 32) | (uint)_tagChanges;
 
     /// <summary>Something that decides which colliders take part changed (active flag, layer, parent, trigger flag, a component added).</summary>
     internal void OnStructureChanged() => Version++;

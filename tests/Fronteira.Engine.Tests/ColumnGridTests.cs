@@ -65,6 +65,59 @@ public sealed class ColumnGridTests
         }
     }
 
+    /// <summary>Two worlds alike but for the cells: every trigger hook must run in both, in the same order.</summary>
+    [Theory]
+    [InlineData(5, 60)]
+    [InlineData(6, 600)]
+    public void Cells_report_the_same_trigger_contacts_in_the_same_order_as_the_full_pass(int seed, int objects)
+    {
+        var cells = TriggerLog(seed, objects, fullScan: false);
+        var full = TriggerLog(seed, objects, fullScan: true);
+        Assert.Contains(full, line => line.StartsWith("enter:", StringComparison.Ordinal));
+        Assert.Equal(full, cells);
+    }
+
+    private static List<string> TriggerLog(int seed, int objects, bool fullScan)
+    {
+        var random = new Random(seed);
+        var world = TestWorld.Create(seed);
+        world.Physics.ScansEveryCollider = fullScan;
+        var log = new List<string>();
+        var all = new List<SceneObject>();
+        for (var i = 0; i < objects; i++)
+        {
+            var obj = RandomObject(world, random, all);
+            if (random.NextDouble() < 0.3)
+            {
+                obj.GetComponent<Collider>()!.IsTrigger = true;
+            }
+
+            Probe.On(obj, log);
+            all.Add(obj);
+        }
+
+        // Boxes too wide for the cells: a solid ground and a trigger band across the field.
+        Probe.On(Box(world, new Vector3(0, -1, 0), new Vector3(500, 1, 500), "ground"), log);
+        var band = Box(world, new Vector3(0, 2, 0), new Vector3(400, 1, 8), "band");
+        band.GetComponent<Collider>()!.IsTrigger = true;
+        Probe.On(band, log);
+
+        for (var frame = 0; frame < 30; frame++)
+        {
+            world.Frame(1f / 60f);
+            for (var i = 0; i < all.Count; i++)
+            {
+                if (random.NextDouble() < 0.3)
+                {
+                    all[i].Position += new Vector3(Spread(random, 3f), Spread(random, 0.5f), Spread(random, 3f));
+                }
+            }
+        }
+
+        log.RemoveAll(line => !line.StartsWith("enter:", StringComparison.Ordinal) && !line.StartsWith("stay:", StringComparison.Ordinal));
+        return log;
+    }
+
     private static (string? Name, float Distance) Cast(World world, Vector3 origin, Vector3 direction, float range, bool fullScan)
     {
         world.Physics.ScansEveryCollider = fullScan;
