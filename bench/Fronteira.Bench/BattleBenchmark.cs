@@ -1,40 +1,112 @@
+using System.Diagnostics;
 using Fronteira.Engine;
 using Fronteira.Game.Battle;
+using Fronteira.Game.Profile;
 using Fronteira.Game.Scenes;
+using Fronteira.Game.Tests.Match;
 
 namespace Fronteira.Bench;
 
 /// <summary>
-/// One engine frame of a real battlefield at its busiest: a unit on every slot of both sides,
-/// every gun firing at the unit across its column, and three aeroplanes flying their lanes.
-/// Everything is kept alive and in flight so that the frames measured all do the same work: each
-/// frame, any health that has fallen below half is topped up (units carry a huge maximum, the
-/// bases the level's) and an aeroplane that would reach the enemy base is put back at its start.
-/// Both are plain field writes.
+/// Whole matches as a player plays them: the player buys two cards of every kind in the shop,
+/// presses play, and a finger on the battle screen presses cards and touches free slots until
+/// every card is played; units fire, die and free their slots, the opponent fields its troops,
+/// aeroplanes and bombers fly, bombs fall, a base falls and the result panel shows. Each frame is
+/// timed on its own and the managed bytes it allocates are counted (the finger's work between
+/// frames is outside both). Every seed is played twice in turn, the rays walking the ground cells
+/// and the rays testing every collider: the rules give the same match both ways, frame for frame,
+/// so the ratio of the two is the cells' gain on the same work. A first match warms the JIT up and
+/// is not counted. Then the steady-state field of <see cref="FullField"/> as a second figure.
 /// </summary>
 internal static class BattleBenchmark
 {
     private const int PlayerLevel = 12;
+    private const int Coins = 20_000;
+
+    /// <summary>The result panel is watched this long after a base falls.</summary>
+    private const float ResultSeconds = 5f;
 
     public static int Run(string[] args)
     {
+        var matches = BenchArgs.Int(args, "--matches", 3);
+        var firstSeed = BenchArgs.Int(args, "--first-seed", 1);
+        var limit = (float)BenchArgs.Number(args, "--time-limit", 900);
         var frames = BenchArgs.Int(args, "--frames", 20_000);
         var warmup = BenchArgs.Number(args, "--warmup-seconds", 5);
-        var scene = BenchArgs.Text(args, "--scene") ?? SceneNames.Battlefields[0];
+        var army = UnitCatalogue.All.ToDictionary(k => k, _ => 2);
 
+        Console.WriteLine($"battle: whole matches, the player at level {PlayerLevel} with two cards of every kind ({army.Values.Sum()} cards); "
+            + $"{Environment.ProcessorCount} logical cores, .NET {Environment.Version}");
+        Play(firstSeed + 1000, army, limit, fullScan: false);
+
+        var cellMedians = new List<double>();
+        var ratios = new List<double>();
+        var steadyBytes = 0L;
+        var steadyFrames = 0L;
+        for (var m = 0; m < matches; m++)
+        {
+            var seed = firstSeed + m;
+            var cells = Play(seed, army, limit, fullScan: false);
+            var full = Play(seed, army, limit, fullScan: true);
+            cells.Print($"seed {seed}, cells    ");
+            full.Print($"seed {seed}, full scan");
+            cellMedians.Add(cells.Median);
+            ratios.Add(cells.Median / full.Median);
+            steadyBytes += cells.SteadyBytes;
+            steadyFrames += cells.SteadyFrames;
+        }
+
+        Console.WriteLine($"  matches: median frame {Median(cellMedians):F1} us (min {cellMedians.Min():F1}, max {cellMedians.Max():F1}); "
+            + $"cells / full scan median {Median(ratios):F3} (min {ratios.Min():F3}, max {ratios.Max():F3})");
+        Console.WriteLine($"  allocated after each match's first second: {(double)steadyBytes / steadyFrames:F2} bytes/frame ({steadyBytes} bytes over {steadyFrames} frames)");
+
+        Steady(frames, warmup);
+        return 0;
+    }
+
+    private static MatchFigures Play(int seed, Dictionary<UnitKind, int> army, float limit, bool fullScan)
+    {
+        using var run = new MatchRun(seed, PlayerLevel, army, coins: Coins);
+        var world = run.World;
+        world.Physics.ScansEveryCollider = fullScan;
+        var figures = new MatchFigures();
+        var afterEnd = 0f;
+        var seconds = 0f;
+        while (afterEnd < ResultSeconds && seconds <= limit)
+        {
+            run.Player.BeforeFrame();
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            var start = Stopwatch.GetTimestamp();
+            world.Frame(MatchRun.Delta);
+            var ticks = Stopwatch.GetTimestamp() - start;
+            figures.Add(ticks, GC.GetAllocatedBytesForCurrentThread() - bytes, steady: seconds >= 1f);
+            seconds += world.DeltaTime;
+            if (run.IsOver)
+            {
+                afterEnd += MatchRun.Delta;
+            }
+        }
+
+        figures.Finish(run.Result(), run.Player.SlotTouches, world.Effects.Written);
+        return figures;
+    }
+
+    private static void Steady(int frames, double warmup)
+    {
         using var bench = new BenchWorld(level: PlayerLevel);
         var world = bench.World;
+        var scene = SceneNames.Battlefields[0];
         world.LoadSceneNow(scene);
         var field = FullField.Fill(world, copies: 1);
-
-        var cues = world.Effects.Written;
         var figures = FrameSampler.Measure(world, frames, warmup, field.KeepSteady);
-        var cuesPerFrame = (double)(world.Effects.Written - cues) / (frames + figures.WarmupFrames);
-        Console.WriteLine($"battle: \"{scene}\", {field.PlayerUnits} + {field.OpponentUnits} units on every slot, {field.Flyers} aeroplanes in flight; "
+        Console.WriteLine($"steady field: \"{scene}\", {field.PlayerUnits} + {field.OpponentUnits} units on every slot kept alive, {field.Flyers} aeroplanes kept in flight; "
             + $"{bench.CountObjects()} objects, {bench.Count<Collider>()} colliders, {bench.Count<SoldierUniversalManage>()} guns");
         figures.Print(Console.Out);
-        Console.WriteLine($"  work per frame: {cuesPerFrame:F2} shot and hit cues, {(double)field.HealthTopUps / (frames + figures.WarmupFrames):F4} health top-ups; {field.FlightResets} flight resets in all");
-        Console.WriteLine($"  machine: {Environment.ProcessorCount} logical cores, {System.Runtime.InteropServices.RuntimeInformation.OSDescription}, .NET {Environment.Version}");
-        return 0;
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted[sorted.Count / 2];
     }
 }

@@ -58,6 +58,14 @@ public sealed class Physics
     /// </summary>
     internal bool ScansEveryCollider { get; set; }
 
+    /// <summary>
+    /// Below this many live colliders the full scan, four boxes at a time, is cheaper than filing
+    /// the moving ones into cells every frame; a field of the rules' size stays below it.
+    /// </summary>
+    internal int CellsFrom { get; set; } = 160;
+
+    private bool UsesCells => !ScansEveryCollider && _count >= CellsFrom;
+
     /// <summary>Number of physics steps run.</summary>
     public long Steps { get; private set; }
 
@@ -74,7 +82,7 @@ public sealed class Physics
         var dir = direction / length;
         var ray = new Ray(origin, dir);
         Sync();
-        var slot = ScansEveryCollider ? ScanAll(ray, maxDistance) : ScanColumns(ray, maxDistance, out _);
+        var slot = UsesCells ? ScanColumns(ray, maxDistance, out _) : ScanAll(ray, maxDistance);
         if (slot < 0)
         {
             return false;
@@ -318,7 +326,7 @@ public sealed class Physics
         Sync();
 
         // Boxes that left their cells are filed again once a frame, not at every move.
-        if (!ScansEveryCollider && (_gridStale || _grid.StrayCount > 0))
+        if (UsesCells && (_gridStale || _grid.StrayCount > 0))
         {
             _grid.Build(_count, _minX, _minZ, _maxX, _maxZ);
             _gridStale = false;
@@ -334,7 +342,7 @@ public sealed class Physics
                 continue;
             }
 
-            if (!ScansEveryCollider && _grid.CellsOf(i, out var lx, out var lz, out var hx, out var hz))
+            if (UsesCells && _grid.CellsOf(i, out var lx, out var lz, out var hx, out var hz))
             {
                 PairsNear(i, trigger, lx, lz, hx, hz);
                 continue;

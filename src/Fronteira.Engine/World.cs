@@ -20,6 +20,7 @@ public sealed class World
     // instead of scanning the scene, which the battle does for every weapon on every tick.
     private readonly Dictionary<string, List<SceneObject>> _tagIndex = new(StringComparer.Ordinal);
     private int _tagChanges;
+    private int _startsSeenAt = -1;
     private long _nextOrder;
     private string? _pendingScene;
     private long _pendingSceneFrame;
@@ -516,6 +517,17 @@ public sealed class World
 
     private void RunStarts()
     {
+        // A component can only be waiting for its start after a change of structure (an object
+        // joined, a component added, an object activated), so a world unchanged since a pass that
+        // left none waiting has none: a crowded field is not walked every frame for nothing.
+        if (_startsSeenAt == Version)
+        {
+            return;
+        }
+
+        var seenAt = Version;
+        var waiting = false;
+
         // Collect first: a start hook may create objects or components, which wait for the next frame.
         _startQueue.Clear();
         var objects = _objects;
@@ -550,7 +562,17 @@ public sealed class World
             c.StartHook?.Start();
         }
 
+        for (var i = 0; i < _startQueue.Count; i++)
+        {
+            var o = _startQueue[i].OwnerOrNull;
+            waiting |= !_startQueue[i].Started && o is { IsRemoved: false, IsActiveInHierarchy: true };
+        }
+
         _startQueue.Clear();
+        if (!waiting)
+        {
+            _startsSeenAt = seenAt;
+        }
     }
 
     private void RunTicks()

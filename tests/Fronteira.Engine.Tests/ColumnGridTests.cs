@@ -19,6 +19,7 @@ public sealed class ColumnGridTests
     {
         var random = new Random(seed);
         var world = TestWorld.Create(seed);
+        world.Physics.CellsFrom = 0;
         var all = new List<SceneObject>();
         for (var i = 0; i < objects; i++)
         {
@@ -82,6 +83,7 @@ public sealed class ColumnGridTests
         var random = new Random(seed);
         var world = TestWorld.Create(seed);
         world.Physics.ScansEveryCollider = fullScan;
+        world.Physics.CellsFrom = 0;
         var log = new List<string>();
         var all = new List<SceneObject>();
         for (var i = 0; i < objects; i++)
