@@ -37,7 +37,8 @@ internal static class BattleBenchmark
 
         Console.WriteLine($"battle: whole matches, the player at level {PlayerLevel} with two cards of every kind ({army.Values.Sum()} cards); "
             + $"{Environment.ProcessorCount} logical cores, .NET {Environment.Version}");
-        Play(firstSeed + 1000, army, limit, fullScan: false);
+        var first = Play(firstSeed + 1000, army, limit, fullScan: false);
+        Console.WriteLine($"  first return to the menu in this process (after the warm-up match): {first.ReturnText}");
 
         var cellMedians = new List<double>();
         var ratios = new List<double>();
@@ -46,10 +47,13 @@ internal static class BattleBenchmark
         for (var m = 0; m < matches; m++)
         {
             var seed = firstSeed + m;
-            var cells = Play(seed, army, limit, fullScan: false);
-            var full = Play(seed, army, limit, fullScan: true);
+            // Taken in turn, each first every other seed, so neither always follows the other.
+            var (cells, full) = m % 2 == 0
+                ? (Play(seed, army, limit, fullScan: false), Play(seed, army, limit, fullScan: true))
+                : Swap(Play(seed, army, limit, fullScan: true), Play(seed, army, limit, fullScan: false));
             cells.Print($"seed {seed}, cells    ");
             full.Print($"seed {seed}, full scan");
+            Console.WriteLine($"    back to the menu: {cells.ReturnText}");
             cellMedians.Add(cells.Median);
             ratios.Add(cells.Median / full.Median);
             steadyBytes += cells.SteadyBytes;
@@ -87,8 +91,52 @@ internal static class BattleBenchmark
             }
         }
 
-        figures.Finish(run.Result(), run.Player.SlotTouches, world.Effects.Written);
+        figures.Finish(run.Result(), seconds, run.Player.SlotTouches, world.Effects.Written);
+        figures.ReturnText = BackToMenu(world);
         return figures;
+    }
+
+    /// <summary>
+    /// Touches the result panel's button back to the menu and times every frame from the touch
+    /// until the menu has run for two seconds: the longest, and how many passed 33 ms.
+    /// </summary>
+    private static string BackToMenu(World world)
+    {
+        var button = world.FindByName(BattleHud.BackToMenuName)?.GetComponent<Button>();
+        if (button is null || !ReferenceEquals(world.Ui.HitTest(world.Ui.ScreenCenter(button)), button))
+        {
+            return "no button back to the menu on the screen";
+        }
+
+        world.Input.Touch(world.Ui.ScreenCenter(button));
+        var longest = 0.0;
+        var over = 0;
+        var frames = 0;
+        var menuFrames = 0;
+        var switchFrame = 0.0;
+        while (menuFrames < 120 && frames < 600)
+        {
+            var inBattle = SceneNames.Battlefields.Contains(world.SceneName);
+            var start = Stopwatch.GetTimestamp();
+            world.Frame(MatchRun.Delta);
+            var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            if (frames == 0)
+            {
+                world.Input.Release();
+            }
+
+            if (inBattle && !SceneNames.Battlefields.Contains(world.SceneName))
+            {
+                switchFrame = ms;
+            }
+
+            longest = Math.Max(longest, ms);
+            over += ms > 33.0 ? 1 : 0;
+            frames++;
+            menuFrames += SceneNames.Battlefields.Contains(world.SceneName) ? 0 : 1;
+        }
+
+        return $"\"{world.SceneName}\" after {frames} frames; the frame that builds it {switchFrame:F1} ms, longest frame {longest:F1} ms, {over} frames over 33 ms";
     }
 
     private static void Steady(int frames, double warmup)
@@ -103,6 +151,8 @@ internal static class BattleBenchmark
             + $"{bench.CountObjects()} objects, {bench.Count<Collider>()} colliders, {bench.Count<SoldierUniversalManage>()} guns");
         figures.Print(Console.Out);
     }
+
+    private static (MatchFigures Cells, MatchFigures Full) Swap(MatchFigures full, MatchFigures cells) => (cells, full);
 
     private static double Median(List<double> values)
     {

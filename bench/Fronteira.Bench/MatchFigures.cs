@@ -10,6 +10,7 @@ internal sealed class MatchFigures
     private readonly List<(int Frame, long Bytes)> _allocating = [];
     private MatchResult _result;
     private int _touches;
+    private float _seconds;
     private long _cues;
 
     public long SteadyBytes { get; private set; }
@@ -17,6 +18,9 @@ internal sealed class MatchFigures
     public long SteadyFrames { get; private set; }
 
     public double Median { get; private set; }
+
+    /// <summary>How the way back to the menu went, in words.</summary>
+    public string ReturnText { get; set; } = string.Empty;
 
     public void Add(long ticks, long bytes, bool steady)
     {
@@ -33,9 +37,10 @@ internal sealed class MatchFigures
         }
     }
 
-    public void Finish(MatchResult result, int touches, long cues)
+    public void Finish(MatchResult result, float seconds, int touches, long cues)
     {
         _result = result;
+        _seconds = seconds;
         _touches = touches;
         _cues = cues;
         var sorted = _ticks.Order().ToList();
@@ -46,7 +51,7 @@ internal sealed class MatchFigures
     {
         var sorted = _ticks.Order().ToList();
         var total = _allocating.Sum(a => a.Bytes);
-        Console.WriteLine($"  {label}: {_result.Outcome} after {_result.GameSeconds:F0} s, {_ticks.Count} frames, {_touches} slot touches, {_result.Placed} cards placed, "
+        Console.WriteLine($"  {label}: {_result.Outcome} after {_seconds:F0} s of game time, {_ticks.Count} frames, {_touches} slot touches, {_result.Placed} cards placed, "
             + $"{_result.OpponentTroops} opponent troops, {_cues} shot and hit cues");
         Console.WriteLine($"    frame median {Median:F1} us, p90 {Micro(sorted[sorted.Count * 9 / 10]):F1}, p99 {Micro(sorted[sorted.Count * 99 / 100]):F1}, max {Micro(sorted[^1]):F1}; "
             + $"allocated {(double)total / _ticks.Count:F1} bytes/frame in all, {(double)SteadyBytes / Math.Max(1, SteadyFrames):F2} after the first second, "
