@@ -25,23 +25,29 @@ public sealed class Physics
     /// <summary>The layer whose objects rays never hit.</summary>
     public const int IgnoreRaycastLayer = 2;
 
+    /// <summary>
+    /// Colliders and contacts made room for up front: more than a full battle reaches, so a match
+    /// never grows the arrays (a growth is garbage in the frame a unit or bomb joins).
+    /// </summary>
+    private const int Room = 256;
+
     private readonly World _world;
     private readonly List<SceneObject> _moved = [];
-    private readonly List<(Collider Trigger, Collider Other)> _contacts = [];
+    private readonly List<(Collider Trigger, Collider Other)> _contacts = new(Room);
     // The world boxes of the live colliders, one array per coordinate, so four boxes are tested
     // at once. The length stays a multiple of four; lanes past the count are masked off.
-    private Collider[] _live = new Collider[64];
-    private float[] _minX = new float[64];
-    private float[] _minY = new float[64];
-    private float[] _minZ = new float[64];
-    private float[] _maxX = new float[64];
-    private float[] _maxY = new float[64];
-    private float[] _maxZ = new float[64];
+    private Collider[] _live = new Collider[Room];
+    private float[] _minX = new float[Room];
+    private float[] _minY = new float[Room];
+    private float[] _minZ = new float[Room];
+    private float[] _maxX = new float[Room];
+    private float[] _maxY = new float[Room];
+    private float[] _maxZ = new float[Room];
     private int _count;
     private int _version = -1;
     private int _nextId;
-    private HashSet<long> _previous = [];
-    private HashSet<long> _current = [];
+    private HashSet<long> _previous = new(Room);
+    private HashSet<long> _current = new(Room);
     private readonly ColumnGrid _grid = new();
     private bool _gridStale = true;
     private float _hitDistance;
