@@ -14,9 +14,10 @@ namespace Fronteira.Bench;
 /// aeroplanes and bombers fly, bombs fall, a base falls and the result panel shows. Each frame is
 /// timed on its own and the managed bytes it allocates are counted (the finger's work between
 /// frames is outside both). Every seed is played twice in turn, the rays walking the ground cells
-/// and the rays testing every collider: the rules give the same match both ways, frame for frame,
-/// so the ratio of the two is the cells' gain on the same work. A first match warms the JIT up and
-/// is not counted. Then the steady-state field of <see cref="FullField"/> as a second figure.
+/// (from the first collider on, though the game keeps the full scan on fields this small) and
+/// the rays testing every collider: the rules give the same match both ways, frame for frame, so
+/// the ratio of the two is the cells' cost or gain on the same work. Two matches, one each way,
+/// warm the JIT up and are not counted. Then the steady-state field of <see cref="FullField"/> as a second figure.
 /// </summary>
 internal static class BattleBenchmark
 {
@@ -38,7 +39,8 @@ internal static class BattleBenchmark
         Console.WriteLine($"battle: whole matches, the player at level {PlayerLevel} with two cards of every kind ({army.Values.Sum()} cards); "
             + $"{Environment.ProcessorCount} logical cores, .NET {Environment.Version}");
         var first = Play(firstSeed + 1000, army, limit, fullScan: false);
-        Console.WriteLine($"  first return to the menu in this process (after the warm-up match): {first.ReturnText}");
+        Console.WriteLine($"  first return to the menu in this process (after the first warm-up match): {first.ReturnText}");
+        Play(firstSeed + 1001, army, limit, fullScan: true);
 
         var cellMedians = new List<double>();
         var ratios = new List<double>();
@@ -72,7 +74,10 @@ internal static class BattleBenchmark
     {
         using var run = new MatchRun(seed, PlayerLevel, army, coins: Coins);
         var world = run.World;
+        // A field of the rules' size stays below the count where the game itself turns to the
+        // cells; here they are used from the first collider, to show what they cost or save there.
         world.Physics.ScansEveryCollider = fullScan;
+        world.Physics.CellsFrom = 0;
         var figures = new MatchFigures();
         var afterEnd = 0f;
         var seconds = 0f;

@@ -19,13 +19,15 @@ internal sealed class ColumnGrid
     private const int MaxCellsPerBox = 64;
     private const int MaxCellsPerSide = 1024;
 
-    private int[] _cellStart = new int[2];
-    private int[] _items = new int[64];
-    private int[] _loX = new int[64];
-    private int[] _loZ = new int[64];
-    private int[] _hiX = new int[64];
-    private int[] _hiZ = new int[64];
-    private int[] _seen = new int[64];
+    // Room made up front and grown by doubling, so filing a field again and again settles at
+    // its largest and makes no garbage after that.
+    private int[] _cellStart = new int[257];
+    private int[] _items = new int[1024];
+    private int[] _loX = new int[256];
+    private int[] _loZ = new int[256];
+    private int[] _hiX = new int[256];
+    private int[] _hiZ = new int[256];
+    private int[] _seen = new int[256];
     private int _stamp;
 
     public float OriginX { get; private set; }
@@ -39,7 +41,7 @@ internal sealed class ColumnGrid
     public int SideZ { get; private set; }
 
     /// <summary>Boxes tested by every ray: too wide to file, unbounded, or moved out of their cells.</summary>
-    public int[] Apart { get; private set; } = new int[16];
+    public int[] Apart { get; private set; } = new int[64];
 
     public int ApartCount { get; private set; }
 
@@ -97,7 +99,7 @@ internal sealed class ColumnGrid
         var cells = SideX * SideZ;
         if (_cellStart.Length < cells + 1)
         {
-            _cellStart = new int[cells + 1];
+            _cellStart = new int[Math.Max(cells + 1, _cellStart.Length * 2)];
         }
 
         Array.Clear(_cellStart, 0, cells + 1);
