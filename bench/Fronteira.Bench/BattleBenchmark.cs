@@ -35,6 +35,7 @@ internal static class BattleBenchmark
         var frames = BenchArgs.Int(args, "--frames", 20_000);
         var warmup = BenchArgs.Number(args, "--warmup-seconds", 5);
         var army = UnitCatalogue.All.ToDictionary(k => k, _ => 2);
+        var steadyScene = BenchArgs.Text(args, "--scene") ?? SceneNames.Battlefields[0];
 
         Console.WriteLine($"battle: whole matches, the player at level {PlayerLevel} with two cards of every kind ({army.Values.Sum()} cards); "
             + $"{Environment.ProcessorCount} logical cores, .NET {Environment.Version}");
@@ -66,7 +67,7 @@ internal static class BattleBenchmark
             + $"cells / full scan median {Median(ratios):F3} (min {ratios.Min():F3}, max {ratios.Max():F3})");
         Console.WriteLine($"  allocated after each match's first second: {(double)steadyBytes / steadyFrames:F2} bytes/frame ({steadyBytes} bytes over {steadyFrames} frames)");
 
-        Steady(frames, warmup);
+        Steady(steadyScene, frames, warmup);
         return 0;
     }
 
@@ -144,11 +145,10 @@ internal static class BattleBenchmark
         return $"\"{world.SceneName}\" after {frames} frames; the frame that builds it {switchFrame:F1} ms, longest frame {longest:F1} ms, {over} frames over 33 ms";
     }
 
-    private static void Steady(int frames, double warmup)
+    private static void Steady(string scene, int frames, double warmup)
     {
         using var bench = new BenchWorld(level: PlayerLevel);
         var world = bench.World;
-        var scene = SceneNames.Battlefields[0];
         world.LoadSceneNow(scene);
         var field = FullField.Fill(world, copies: 1);
         var figures = FrameSampler.Measure(world, frames, warmup, field.KeepSteady);

@@ -88,7 +88,7 @@ public sealed class Physics
         var dir = direction / length;
         var ray = new Ray(origin, dir);
         Sync();
-        var slot = UsesCells ? ScanColumns(ray, maxDistance, out _) : ScanAll(ray, maxDistance);
+        var slot = UsesCells ? ScanColumns(ray, maxDistance) : ScanAll(ray, maxDistance);
         if (slot < 0)
         {
             return false;
@@ -160,11 +160,10 @@ public sealed class Physics
     /// The same first hit as <see cref="ScanAll"/>, from the boxes kept apart and those in the
     /// ground cells under the ray, walked near to far until a cell starts past the best hit. Among
     /// hits at the same distance the lowest slot wins, as in the full scan. Returns the slot hit,
-    /// or -1, and the number of cells walked.
+    /// or -1.
     /// </summary>
-    internal int ScanColumns(in Ray ray, float maxDistance, out int cellsWalked)
+    private int ScanColumns(in Ray ray, float maxDistance)
     {
-        cellsWalked = 0;
         if (_gridStale || _grid.StrayCount > 16 + (_count >> 4))
         {
             _grid.Build(_count, _minX, _minZ, _maxX, _maxZ);
@@ -219,7 +218,6 @@ public sealed class Physics
         var enter = t0;
         while (enter <= best + slack)
         {
-            cellsWalked++;
             var cell = grid.Cell(cx, cz);
             for (var i = 0; i < cell.Length; i++)
             {
