@@ -1,153 +1,167 @@
+using System.Diagnostics;
 using Fronteira.Engine;
 using Fronteira.Game.Battle;
 using Fronteira.Game.Profile;
 using Fronteira.Game.Scenes;
+using Fronteira.Game.Tests.Match;
 
 namespace Fronteira.Bench;
 
 /// <summary>
-/// One engine frame of a real battlefield at its busiest: a unit on every slot of both sides,
-/// every gun firing at the unit across its column, and three aeroplanes flying their lanes.
-/// Everything is kept alive and in flight so that the frames measured all do the same work: each
-/// frame, any health that has fallen below half is topped up (units carry a huge maximum, the
-/// bases the level's) and an aeroplane that would reach the enemy base is put back at its start.
-/// Both are plain field writes.
+/// Whole matches as a player plays them: the player buys two cards of every kind in the shop,
+/// presses play, and a finger on the battle screen presses cards and touches free slots until
+/// every card is played; units fire, die and free their slots, the opponent fields its troops,
+/// aeroplanes and bombers fly, bombs fall, a base falls and the result panel shows. Each frame is
+/// timed on its own and the managed bytes it allocates are counted (the finger's work between
+/// frames is outside both). Every seed is played twice in turn, the rays walking the ground cells
+/// (from the first collider on, though the game keeps the full scan on fields this small) and
+/// the rays testing every collider: the rules give the same match both ways, frame for frame, so
+/// the ratio of the two is the cells' cost or gain on the same work. Two matches, one each way,
+/// warm the JIT up and are not counted. Then the steady-state field of <see cref="FullField"/> as a second figure.
 /// </summary>
 internal static class BattleBenchmark
 {
-    private const float Immortal = 1e9f;
     private const int PlayerLevel = 12;
+    private const int Coins = 20_000;
+
+    /// <summary>The result panel is watched this long after a base falls.</summary>
+    private const float ResultSeconds = 5f;
 
     public static int Run(string[] args)
     {
+        var matches = BenchArgs.Int(args, "--matches", 3);
+        var firstSeed = BenchArgs.Int(args, "--first-seed", 1);
+        var limit = (float)BenchArgs.Number(args, "--time-limit", 900);
         var frames = BenchArgs.Int(args, "--frames", 20_000);
         var warmup = BenchArgs.Number(args, "--warmup-seconds", 5);
-        var scene = BenchArgs.Text(args, "--scene") ?? SceneNames.Battlefields[0];
+        var army = UnitCatalogue.All.ToDictionary(k => k, _ => 2);
+        var steadyScene = BenchArgs.Text(args, "--scene") ?? SceneNames.Battlefields[0];
 
-        using var bench = new BenchWorld(level: PlayerLevel);
-        var world = bench.World;
-        world.LoadSceneNow(scene);
-        var field = FullField.Fill(world);
+        Console.WriteLine($"battle: whole matches, the player at level {PlayerLevel} with two cards of every kind ({army.Values.Sum()} cards); "
+            + $"{Environment.ProcessorCount} logical cores, .NET {Environment.Version}");
+        var first = Play(firstSeed + 1000, army, limit, fullScan: false);
+        Console.WriteLine($"  first return to the menu in this process (after the first warm-up match): {first.ReturnText}");
+        Play(firstSeed + 1001, army, limit, fullScan: true);
 
-        var cues = world.Effects.Written;
-        var figures = FrameSampler.Measure(world, frames, warmup, field.KeepSteady);
-        var cuesPerFrame = (double)(world.Effects.Written - cues) / (frames + figures.WarmupFrames);
-        Console.WriteLine($"battle: \"{scene}\", {field.PlayerUnits} + {field.OpponentUnits} units on every slot, {field.Flyers} aeroplanes in flight; "
-            + $"{bench.CountObjects()} objects, {bench.Count<Collider>()} colliders, {bench.Count<SoldierUniversalManage>()} guns");
-        figures.Print(Console.Out);
-        Console.WriteLine($"  work per frame: {cuesPerFrame:F2} shot and hit cues, {(double)field.HealthTopUps / (frames + figures.WarmupFrames):F4} health top-ups; {field.FlightResets} flight resets in all");
-        Console.WriteLine($"  machine: {Environment.ProcessorCount} logical cores, {System.Runtime.InteropServices.RuntimeInformation.OSDescription}, .NET {Environment.Version}");
+        var cellMedians = new List<double>();
+        var ratios = new List<double>();
+        var steadyBytes = 0L;
+        var steadyFrames = 0L;
+        for (var m = 0; m < matches; m++)
+        {
+            var seed = firstSeed + m;
+            // Taken in turn, each first every other seed, so neither always follows the other.
+            var (cells, full) = m % 2 == 0
+                ? (Play(seed, army, limit, fullScan: false), Play(seed, army, limit, fullScan: true))
+                : Swap(Play(seed, army, limit, fullScan: true), Play(seed, army, limit, fullScan: false));
+            cells.Print($"seed {seed}, cells    ");
+            full.Print($"seed {seed}, full scan");
+            Console.WriteLine($"    back to the menu: {cells.ReturnText}");
+            cellMedians.Add(cells.Median);
+            ratios.Add(cells.Median / full.Median);
+            steadyBytes += cells.SteadyBytes;
+            steadyFrames += cells.SteadyFrames;
+        }
+
+        Console.WriteLine($"  matches: median frame {Median(cellMedians):F1} us (min {cellMedians.Min():F1}, max {cellMedians.Max():F1}); "
+            + $"cells / full scan median {Median(ratios):F3} (min {ratios.Min():F3}, max {ratios.Max():F3})");
+        Console.WriteLine($"  allocated after each match's first second: {(double)steadyBytes / steadyFrames:F2} bytes/frame ({steadyBytes} bytes over {steadyFrames} frames)");
+
+        Steady(steadyScene, frames, warmup);
         return 0;
     }
 
-    /// <summary>The battlefield filled, and what keeps it that way.</summary>
-    private sealed class FullField
+    private static MatchFigures Play(int seed, Dictionary<UnitKind, int> army, float limit, bool fullScan)
     {
-        /// <summary>An aeroplane put back before its turn-around keeps flying outward over the slots.</summary>
-        private const float ResetAfter = 2.5f;
-
-        private readonly List<UniversalHealth> _health = [];
-        private readonly List<(Special1Damage Attack, System.Numerics.Vector3 Start)> _flyers = [];
-
-        public int PlayerUnits { get; private set; }
-
-        public int OpponentUnits { get; private set; }
-
-        public int Flyers => _flyers.Count;
-
-        public long HealthTopUps { get; private set; }
-
-        public long FlightResets { get; private set; }
-
-        public static FullField Fill(World world)
+        using var run = new MatchRun(seed, PlayerLevel, army, coins: Coins);
+        var world = run.World;
+        // A field of the rules' size stays below the count where the game itself turns to the
+        // cells; here they are used from the first collider, to show what they cost or save there.
+        world.Physics.ScansEveryCollider = fullScan;
+        world.Physics.CellsFrom = 0;
+        var figures = new MatchFigures();
+        var afterEnd = 0f;
+        var seconds = 0f;
+        while (afterEnd < ResultSeconds && seconds <= limit)
         {
-            // The slots learn their spawn points in their start hooks.
-            world.Frame(FrameSampler.Delta);
-            var field = new FullField();
-            var controller = world.FindWithTag(BattleTags.MainCamera)!.GetComponent<PlayerSetOfensive>()!;
-            var commander = world.AllComponents<MaquinaSetup>().Single();
-
-            // Ground kinds only: the two flyers never hold a slot.
-            var groundKinds = UnitCatalogue.All.Where(k => Balance.Of(k).Weapon is not (UnitWeapon.Bomber or UnitWeapon.Travelling)).ToList();
-            var slots = new List<SceneObject>();
-            world.FindAllWithTag(BattleTags.Ground, slots);
-            for (var i = 0; i < slots.Count; i++)
+            run.Player.BeforeFrame();
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            var start = Stopwatch.GetTimestamp();
+            world.Frame(MatchRun.Delta);
+            var ticks = Stopwatch.GetTimestamp() - start;
+            figures.Add(ticks, GC.GetAllocatedBytesForCurrentThread() - bytes, steady: seconds >= 1f);
+            seconds += world.DeltaTime;
+            if (run.IsOver)
             {
-                var slot = slots[i].GetComponent<AvaliabeGround>()!;
-                field.Place(world, controller.TemplateOf(groundKinds[i % groundKinds.Count])!, slot);
-                field.PlayerUnits++;
-            }
-
-            for (var i = 1; i <= 15; i++)
-            {
-                var slot = commander.SlotAt(i)!.GetComponent<AvaliabeGround>()!;
-                field.Place(world, commander.TemplateOf(groundKinds[(i + 3) % groundKinds.Count].SpawnId)!, slot);
-                field.OpponentUnits++;
-            }
-
-            // Three aeroplanes from the front row's middle lanes.
-            var plane = controller.TemplateOf(UnitCatalogue.Aviao)!;
-            foreach (var start in slots.OrderByDescending(s => s.Position.Z).ThenBy(s => MathF.Abs(s.Position.X)).Take(3))
-            {
-                var copy = world.Spawn(plane, start.GetComponent<AvaliabeGround>()!.Coloque, plane.Rotation);
-                field.Track(copy);
-                field._flyers.Add((copy.GetComponent<Special1Damage>()!, copy.Position));
-            }
-
-            // Past the slots' start hooks and the bases' refill, so the steady state is the fight.
-            for (var i = 0; i < 300; i++)
-            {
-                field.KeepSteady(world);
-                world.Frame(FrameSampler.Delta);
-            }
-
-            foreach (var baseHealth in world.AllComponents<UniversalHealth>().Where(h => h.MaquinaP))
-            {
-                field._health.Add(baseHealth);
-            }
-
-            return field;
-        }
-
-        public void KeepSteady(World world)
-        {
-            foreach (var health in _health)
-            {
-                // Units carry a huge maximum; the bases keep the level's, so their numbers stay real.
-                if (health.Health < health.MaxLife / 2f)
-                {
-                    health.Health = health.MaxLife;
-                    HealthTopUps++;
-                }
-            }
-
-            foreach (var (attack, start) in _flyers)
-            {
-                if (attack.Volta > ResetAfter)
-                {
-                    attack.Volta = 0f;
-                    attack.Object.Position = start;
-                    attack.Object.SetEulerAngles(0f, 0f, 0f);
-                    FlightResets++;
-                }
+                afterEnd += MatchRun.Delta;
             }
         }
 
-        private void Place(World world, SceneObject template, AvaliabeGround slot)
+        figures.Finish(run.Result(), seconds, run.Player.SlotTouches, world.Effects.Written);
+        figures.ReturnText = BackToMenu(world);
+        return figures;
+    }
+
+    /// <summary>
+    /// Touches the result panel's button back to the menu and times every frame from the touch
+    /// until the menu has run for two seconds: the longest, and how many passed 33 ms.
+    /// </summary>
+    private static string BackToMenu(World world)
+    {
+        var button = world.FindByName(BattleHud.BackToMenuName)?.GetComponent<Button>();
+        if (button is null || !ReferenceEquals(world.Ui.HitTest(world.Ui.ScreenCenter(button)), button))
         {
-            var copy = world.Spawn(template, slot.Coloque, template.Rotation);
-            slot.Livre = false;
-            Track(copy);
+            return "no button back to the menu on the screen";
         }
 
-        private void Track(SceneObject copy)
+        world.Input.Touch(world.Ui.ScreenCenter(button));
+        var longest = 0.0;
+        var over = 0;
+        var frames = 0;
+        var menuFrames = 0;
+        var switchFrame = 0.0;
+        while (menuFrames < 120 && frames < 600)
         {
-            var health = copy.GetComponent<UniversalHealth>();
-            if (health is not null)
+            var inBattle = SceneNames.Battlefields.Contains(world.SceneName);
+            var start = Stopwatch.GetTimestamp();
+            world.Frame(MatchRun.Delta);
+            var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            if (frames == 0)
             {
-                health.MaxLife = Immortal;
-                _health.Add(health);
+                world.Input.Release();
             }
+
+            if (inBattle && !SceneNames.Battlefields.Contains(world.SceneName))
+            {
+                switchFrame = ms;
+            }
+
+            longest = Math.Max(longest, ms);
+            over += ms > 33.0 ? 1 : 0;
+            frames++;
+            menuFrames += SceneNames.Battlefields.Contains(world.SceneName) ? 0 : 1;
         }
+
+        return $"\"{world.SceneName}\" after {frames} frames; the frame that builds it {switchFrame:F1} ms, longest frame {longest:F1} ms, {over} frames over 33 ms";
+    }
+
+    private static void Steady(string scene, int frames, double warmup)
+    {
+        using var bench = new BenchWorld(level: PlayerLevel);
+        var world = bench.World;
+        world.LoadSceneNow(scene);
+        var field = FullField.Fill(world, copies: 1);
+        var figures = FrameSampler.Measure(world, frames, warmup, field.KeepSteady);
+        Console.WriteLine($"steady field: \"{scene}\", {field.PlayerUnits} + {field.OpponentUnits} units on every slot kept alive, {field.Flyers} aeroplanes kept in flight; "
+            + $"{bench.CountObjects()} objects, {bench.Count<Collider>()} colliders, {bench.Count<SoldierUniversalManage>()} guns");
+        figures.Print(Console.Out);
+    }
+
+    private static (MatchFigures Cells, MatchFigures Full) Swap(MatchFigures full, MatchFigures cells) => (cells, full);
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted[sorted.Count / 2];
     }
 }

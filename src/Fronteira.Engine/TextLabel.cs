@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 
 namespace Fronteira.Engine;
@@ -8,6 +9,10 @@ namespace Fronteira.Engine;
 /// </summary>
 public sealed class TextLabel : Widget
 {
+    private const int SharedNumbers = 2048;
+    private const int SharedPrefixes = 64;
+    private static readonly ConcurrentDictionary<string, string?[]> SharedTexts = new(StringComparer.Ordinal);
+
     private string? _cachedPrefix;
     private int _cachedNumber;
     private string? _cachedText;
@@ -34,8 +39,33 @@ public sealed class TextLabel : Widget
 
         _cachedPrefix = prefix;
         _cachedNumber = number;
-        _cachedText = prefix + number.ToString(CultureInfo.InvariantCulture);
+        _cachedText = Shared(prefix, number);
         Text = _cachedText;
+    }
+
+    /// <summary>
+    /// The text of a prefix and a small number, made once per process: counts, coins and levels
+    /// come back match after match, and a card count that drops makes no new string the second
+    /// time. Other numbers, and prefixes past the first few dozen, are made each time.
+    /// </summary>
+    private static string Shared(string prefix, int number)
+    {
+        if ((uint)number >= SharedNumbers)
+        {
+            return prefix + number.ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (!SharedTexts.TryGetValue(prefix, out var texts))
+        {
+            if (SharedTexts.Count >= SharedPrefixes)
+            {
+                return prefix + number.ToString(CultureInfo.InvariantCulture);
+            }
+
+            texts = SharedTexts.GetOrAdd(prefix, static _ => new string?[SharedNumbers]);
+        }
+
+        return texts[number] ??= prefix + number.ToString(CultureInfo.InvariantCulture);
     }
 
     public void SetNumber(int number) => SetNumber(string.Empty, number);

@@ -19,6 +19,8 @@ public sealed class World
     // Every object of the scene under its tag, in scene order: tag look-ups copy one short list
     // instead of scanning the scene, which the battle does for every weapon on every tick.
     private readonly Dictionary<string, List<SceneObject>> _tagIndex = new(StringComparer.Ordinal);
+    private int _tagChanges;
+    private int _startsSeenAt = -1;
     private long _nextOrder;
     private string? _pendingScene;
     private long _pendingSceneFrame;
@@ -141,6 +143,7 @@ public sealed class World
 
     internal void OnTagChanged(SceneObject obj, string oldTag)
     {
+        _tagChanges++;
         if (_tagIndex.TryGetValue(oldTag, out var old))
         {
             var i = IndexIn(old, obj.Order);
@@ -514,6 +517,17 @@ public sealed class World
 
     private void RunStarts()
     {
+        // A component can only be waiting for its start after a change of structure (an object
+        // joined, a component added, an object activated), so a world unchanged since a pass that
+        // left none waiting has none: a crowded field is not walked every frame for nothing.
+        if (_startsSeenAt == Version)
+        {
+            return;
+        }
+
+        var seenAt = Version;
+        var waiting = false;
+
         // Collect first: a start hook may create objects or components, which wait for the next frame.
         _startQueue.Clear();
         var objects = _objects;
@@ -548,7 +562,17 @@ public sealed class World
             c.StartHook?.Start();
         }
 
+        for (var i = 0; i < _startQueue.Count; i++)
+        {
+            var o = _startQueue[i].OwnerOrNull;
+            waiting |= !_startQueue[i].Started && o is { IsRemoved: false, IsActiveInHierarchy: true };
+        }
+
         _startQueue.Clear();
+        if (!waiting)
+        {
+            _startsSeenAt = seenAt;
+        }
     }
 
     private void RunTicks()
@@ -606,6 +630,13 @@ public sealed class World
 
     /// <summary>Changes whenever objects join or leave the scene or gain components.</summary>
     internal int Version { get; private set; }
+
+    /// <summary>
+    /// Changes whenever what <see cref="FindAllWithTag"/> answers may change: an object joined or
+    /// left, changed its tag, its active flag or its parent. A list filled at one stamp is still
+    /// the answer while the stamp stays the same.
+    /// </summary>
+    public long TagsStamp => ((long)Version << 32) | (uint)_tagChanges;
 
     /// <summary>Something that decides which colliders take part changed (active flag, layer, parent, trigger flag, a component added).</summary>
     internal void OnStructureChanged() => Version++;

@@ -5,6 +5,41 @@ namespace Fronteira.Engine.Tests;
 
 public sealed class TagTests
 {
+    /// <summary>A list kept from one stamp must be what a new lookup would answer while the stamp holds.</summary>
+    [Fact]
+    public void The_tags_stamp_moves_with_every_change_a_lookup_would_see_and_only_then()
+    {
+        var world = TestWorld.Create();
+        var holder = world.Create("holder");
+        var unit = world.Create("unit");
+        unit.Tag = "Enemy";
+        world.Frame(1f / 60f);
+        var changes = new (string Name, Action Change)[]
+        {
+            ("tag", () => unit.Tag = "Player"),
+            ("tag back", () => unit.Tag = "Enemy"),
+            ("inactive", () => unit.SetActive(false)),
+            ("active", () => unit.SetActive(true)),
+            ("holder inactive", () => holder.SetActive(false)),
+            ("parent", () => unit.SetParent(holder)),
+            ("joined", () => world.Create("new").Tag = "Enemy"),
+            ("spawned in a frame", () => world.Spawn(unit, Vector3.Zero, Quaternion.Identity)),
+            ("left", () => world.Destroy(unit)),
+        };
+        foreach (var (name, change) in changes)
+        {
+            var stamp = world.TagsStamp;
+            change();
+            world.Frame(1f / 60f);
+            Assert.True(stamp != world.TagsStamp, name);
+        }
+
+        var still = world.TagsStamp;
+        world.FindWithTag("Enemy")!.Position += Vector3.UnitX;
+        world.Frame(1f / 60f);
+        Assert.Equal(still, world.TagsStamp);
+    }
+
     [Fact]
     public void Tag_lookups_follow_scene_order_activity_tag_changes_and_removal()
     {

@@ -259,4 +259,26 @@ public sealed class WidgetTests
         label.SetNumber(string.Concat("Lv", ": "), 251);
         Assert.Equal("Lv: 251", label.Text);
     }
+
+    /// <summary>Card counts run down the same numbers every match, on labels built anew each time.</summary>
+    [Fact]
+    public void A_number_shown_once_makes_no_new_text_on_a_new_label()
+    {
+        var world = TestWorld.Create();
+        var earlier = world.Create("earlier").AddComponent<TextLabel>();
+        for (var n = 3; n >= 0; n--)
+        {
+            earlier.SetNumber("Cartas: ", n);
+        }
+
+        var label = world.Create("label").AddComponent<TextLabel>();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var n = 3; n >= 0; n--)
+        {
+            label.SetNumber("Cartas: ", n);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("Cartas: 0", label.Text);
+    }
 }

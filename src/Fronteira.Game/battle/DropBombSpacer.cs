@@ -18,13 +18,23 @@ public sealed class DropBombSpacer : Component, IFrameTick, ITriggerEnterHook
     public List<SceneObject> Enemys = [];
     public string Tage = string.Empty;
 
+    // Listed again only when the world's tags may have changed, not every frame.
+    private long _listedAt = long.MinValue;
+    private string? _listedFor;
+
     public void Tick()
     {
         var world = World;
         var obj = Object;
         var delta = world.DeltaTime;
         SoltaB += delta;
-        world.FindAllWithTag(Tage, Enemys);
+        if (_listedAt != world.TagsStamp || !ReferenceEquals(_listedFor, Tage))
+        {
+            world.FindAllWithTag(Tage, Enemys);
+            _listedAt = world.TagsStamp;
+            _listedFor = Tage;
+        }
+
         Flight.Advance(obj, delta);
         Morre += delta;
         if (Morre > Flight.TurnAfter)

@@ -16,10 +16,20 @@ public sealed class OnTriggerEnterDamage : Component, IFrameTick, ITriggerStayHo
     public List<SceneObject> Enemy = [];
     public string Tage = string.Empty;
 
+    // Listed again only when the world's tags may have changed, not every frame.
+    private long _listedAt = long.MinValue;
+    private string? _listedFor;
+
     public void Tick()
     {
         var world = World;
-        world.FindAllWithTag(Tage, Enemy);
+        if (_listedAt != world.TagsStamp || !ReferenceEquals(_listedFor, Tage))
+        {
+            world.FindAllWithTag(Tage, Enemy);
+            _listedAt = world.TagsStamp;
+            _listedFor = Tage;
+        }
+
         Des += world.DeltaTime;
         if (Des > LingerAfterHit && Bom)
         {

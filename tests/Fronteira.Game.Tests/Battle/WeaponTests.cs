@@ -203,6 +203,49 @@ public sealed class WeaponTests
         Assert.Equal(["Enter", "Enter", "Enter"], _f.App.Log);
     }
 
+    /// <summary>The attack keeps its list of targets between frames; whoever turns into a target meanwhile is on it.</summary>
+    [Theory]
+    [InlineData("joins")]
+    [InlineData("changes side")]
+    [InlineData("comes back")]
+    public void The_special_attack_hurts_a_target_that_became_one_while_it_flew(string how)
+    {
+        var special = _f.Box("Special", BattleTags.Player, Vector3.Zero, new Vector3(2f, 2f, 2f), trigger: true).AddComponent<Special1Damage>();
+        special.Damage = 15f;
+        special.Tage = BattleFixture.Enemy;
+        _f.World.TimeScale = 0f;
+        UniversalHealth? target = how switch
+        {
+            "changes side" => Target(new Vector3(0f, 0f, 50f), BattleTags.Player),
+            "comes back" => Target(new Vector3(0f, 0f, 50f)),
+            _ => null,
+        };
+        if (how == "comes back")
+        {
+            target!.Object.SetActive(false);
+        }
+
+        _f.Run(0.1f, frames: 3);
+        switch (how)
+        {
+            case "joins":
+                target = Target(new Vector3(0f, 0f, 50f));
+                break;
+            case "changes side":
+                target!.Object.Tag = BattleFixture.Enemy;
+                break;
+            default:
+                target!.Object.SetActive(true);
+                break;
+        }
+
+        _f.Run(0.1f);
+        target.Object.Position = Vector3.Zero;
+        _f.Run(0.1f, frames: 2);
+
+        Assert.Equal(85f, target.Health);
+    }
+
     public static TheoryData<string> Travellers => new() { nameof(Special1Damage), nameof(DropBombSpacer) };
 
     [Theory]
