@@ -7,7 +7,7 @@ namespace Fronteira.Game.Menu;
 /// <summary>Changes scene on a control's request (the English menu once English is chosen) and opens the games page.</summary>
 public sealed class LoadSceneWithName : Component
 {
-    private const string AdvertPlacement = "rewardeVideo";
+    private const string AdvertPlacement = AdPlacements.SceneLoaded;
 
     public string Cena = string.Empty;
 

@@ -95,7 +95,7 @@ public sealed class MenuPlayerControll : Component, IStartHook, IFrameTick
     private const string AdsParameter = "Ads";
     private const string AdsReadyCaption = "Moedas Grátis";
     private const string AdsNoneCaption = "Sem Anúncio Disponível";
-    private const string AdvertPlacement = "rewardedVideo";
+    private const string AdvertPlacement = AdPlacements.Rewarded;
     private const string GuestPrefix = "Guest";
     private const float LoadTimerParked = -1020f;
 

@@ -51,7 +51,7 @@ public sealed class MissionR : Component, IFrameTick
     public int AD1;
     public int AD2;
 
-    private const string AdvertPlacement = "rewardedVideo";
+    private const string AdvertPlacement = AdPlacements.Rewarded;
 
     public void Tick()
     {

@@ -6,7 +6,10 @@ namespace Fronteira.Game.Menu;
 /// <summary>
 /// The advert service of the desktop game: an advert is a few seconds of a covered screen that
 /// the host draws, with a countdown, while it blocks input to the game. An advert is ready
-/// whenever none is showing, unless adverts are switched off.
+/// whenever none is showing, unless adverts are switched off. Only an advert the player asked
+/// for (the rewarded placement: free coins, the advert missions) is ever played; a request for
+/// any other placement (after a code, when a scene has loaded) is dropped as if none were ready,
+/// so nothing interrupts a player who did not ask.
 /// </summary>
 public sealed class SimulatedAdService : IAdService
 {
@@ -63,15 +66,18 @@ public sealed class SimulatedAdService : IAdService
 
     public void Show() => Show(DefaultPlacement);
 
-    /// <summary>Starts an advert when one is ready; otherwise the request is dropped, as the game never learns the outcome.</summary>
+    /// <summary>
+    /// Starts an advert when one is ready and the player asked for it; otherwise the request is
+    /// dropped, as the game never learns the outcome.
+    /// </summary>
     public void Show(string placement)
     {
-        if (!IsReady())
+        if (!IsReady() || !string.Equals(placement, AdPlacements.Rewarded, StringComparison.Ordinal))
         {
             return;
         }
 
-        CurrentPlacement = placement ?? DefaultPlacement;
+        CurrentPlacement = placement;
         SecondsLeft = AdvertSeconds;
         ShownCount++;
     }

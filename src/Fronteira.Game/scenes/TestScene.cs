@@ -101,7 +101,7 @@ public static class TestScene
             world.Services.Ads.Initialize("1234567", testMode: true);
             if (world.Services.Ads.IsReady())
             {
-                world.Services.Ads.Show("rewardedVideo");
+                world.Services.Ads.Show(Menu.AdPlacements.Rewarded);
             }
         };
 

@@ -43,8 +43,29 @@ public sealed class SimulatedAdServiceTests
         ads.Update(0.5f);
         Assert.Equal((false, true, null, 0f), (ads.IsShowing, ads.IsReady(), ads.CurrentPlacement, ads.SecondsLeft));
 
-        ads.Show();
-        Assert.Equal((SimulatedAdService.DefaultPlacement, 2), (ads.CurrentPlacement, ads.ShownCount));
+        ads.Show("rewardedVideo");
+        Assert.Equal(("rewardedVideo", 2), (ads.CurrentPlacement, ads.ShownCount));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("rewardeVideo")]
+    [InlineData("video")]
+    [InlineData("RewardedVideo")]
+    public void Only_an_advert_the_player_asked_for_is_played(string? placement)
+    {
+        var ads = new SimulatedAdService();
+        ads.Initialize("3857210", false);
+        if (placement is null)
+        {
+            ads.Show();
+        }
+        else
+        {
+            ads.Show(placement);
+        }
+
+        Assert.Equal((false, 0, true), (ads.IsShowing, ads.ShownCount, ads.IsReady()));
     }
 
     [Fact]
