@@ -5,6 +5,7 @@ using System.Text;
 using Fronteira.Desktop;
 using Fronteira.Engine;
 using Fronteira.Game.Battle;
+using Fronteira.Game.Config;
 using Fronteira.Game.Menu;
 using Fronteira.Game.Profile;
 using Fronteira.Game.Scenes;

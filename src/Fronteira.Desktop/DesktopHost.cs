@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Fronteira.Engine;
 using Fronteira.Game.Battle;
+using Fronteira.Game.Config;
 using Fronteira.Game.Menu;
 using Fronteira.Game.Profile;
 using Fronteira.Game.Scenes;

@@ -4,6 +4,7 @@ using System.Reflection;
 using System.Text;
 using Fronteira.Engine;
 using Fronteira.Game.Battle;
+using Fronteira.Game.Config;
 using Fronteira.Game.Menu;
 using Fronteira.Game.Profile;
 using Fronteira.Game.Scenes;

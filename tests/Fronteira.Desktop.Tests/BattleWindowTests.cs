@@ -1,4 +1,4 @@
-using Fronteira.Game.Scenes;
+using Fronteira.Game.Battle;
 
 namespace Fronteira.Desktop.Tests;
 

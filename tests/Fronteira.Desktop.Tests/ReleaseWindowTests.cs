@@ -1,5 +1,6 @@
 using System.Diagnostics;
-using Fronteira.Game.Scenes;
+using Fronteira.Game.Battle;
+using Fronteira.Game.Config;
 
 namespace Fronteira.Desktop.Tests;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Fronteira.Engine;
+using Fronteira.Game.Config;
 using Fronteira.Game.Profile;
-using Fronteira.Game.Scenes;
 
 namespace Fronteira.Game.Battle;
 

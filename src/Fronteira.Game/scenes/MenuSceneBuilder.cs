@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Reflection;
 using Fronteira.Engine;
+using Fronteira.Game.Config;
 using Fronteira.Game.Menu;
 using Fronteira.Game.Profile;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Fronteira.Engine;
 using Fronteira.Game.Battle;
+using Fronteira.Game.Config;
 
 namespace Fronteira.Game.Scenes;
 

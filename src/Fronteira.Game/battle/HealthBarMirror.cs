@@ -1,8 +1,8 @@
 using System.Globalization;
 using Fronteira.Engine;
-using Fronteira.Game.Battle;
+using Fronteira.Game.Scenes;
 
-namespace Fronteira.Game.Scenes;
+namespace Fronteira.Game.Battle;
 
 /// <summary>Shows a base's health in a screen bar of the HUD as well as in the bar over the base; empty once the base is gone.</summary>
 public sealed class HealthBarMirror : Component, IFrameTick

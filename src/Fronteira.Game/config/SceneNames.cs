@@ -1,4 +1,4 @@
-namespace Fronteira.Game.Scenes;
+namespace Fronteira.Game.Config;
 
 /// <summary>The names scenes are registered and loaded under.</summary>
 public static class SceneNames
