@@ -27,4 +27,21 @@ public sealed class CatalogueTests
         Assert.Equal("Aviao", UnitCatalogue.BySpawnId(11).EnemyTemplate);
         Assert.Equal("Band1", UnitCatalogue.Bandido1.BattleTemplate);
     }
+
+    [Fact]
+    public void A_kind_table_takes_every_kind_once_and_refuses_a_kind_it_does_not_hold()
+    {
+        var rows = UnitCatalogue.All.Select(k => (k, k.SpawnId)).ToArray();
+        var table = new UnitKindTable<int>(rows);
+        Assert.All(UnitCatalogue.All, k => Assert.Equal(k.SpawnId, table[k]));
+
+        Assert.Throws<ArgumentException>(() => new UnitKindTable<int>(rows[1..]));
+        Assert.Throws<ArgumentException>(() => new UnitKindTable<int>([.. rows, rows[4]]));
+
+        var stranger = UnitCatalogue.Tank with { KindName = "Tank2" };
+        Assert.Throws<ArgumentOutOfRangeException>(() => table[stranger]);
+        Assert.Throws<ArgumentOutOfRangeException>(() => table[UnitCatalogue.Tank with { SpawnId = 16 }]);
+        Assert.Throws<ArgumentOutOfRangeException>(() => UnitCatalogue.BySpawnId(0));
+        Assert.Throws<ArgumentOutOfRangeException>(() => UnitCatalogue.BySpawnId(16));
+    }
 }

@@ -117,7 +117,7 @@ public static class BattleHud
 
             var count = Label(world, root, kind.BattleLabel, UiRect.At(Anchor.Bottom, x - 2f, -26f, CardWidth + 4f, 20f), 13f, Rgba.White, TextAlign.Center);
             count.SetNumber("Possui: ", 0);
-            typeof(PlayerSetOfensive).GetField(kind.BattleLabel)!.SetValue(c, count);
+            c.LabelRef(kind) = count;
 
             marker.Templates.Add(c.TemplateOf(kind)!);
             marker.Outlines.Add(outline);

@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using Fronteira.Engine;
@@ -60,8 +59,8 @@ public static class BattlefieldBuilder
         var commander = world.Create(CommanderName).AddComponent<MaquinaSetup>();
         foreach (var kind in UnitCatalogue.All)
         {
-            Set(controller, kind.BattleTemplate, UnitTemplates.Build(kind, TeamSide.Player));
-            Set(commander, kind.EnemyTemplate, UnitTemplates.Build(kind, TeamSide.Opponent));
+            controller.TemplateRef(kind) = UnitTemplates.Build(kind, TeamSide.Player);
+            commander.TemplateRef(kind) = UnitTemplates.Build(kind, TeamSide.Opponent);
         }
 
         for (var row = 0; row < BattleLayout.Rows; row++)
@@ -78,7 +77,7 @@ public static class BattlefieldBuilder
         {
             var (lane, row) = scan[i];
             var field = "b" + (i + 1).ToString(CultureInfo.InvariantCulture);
-            Set(commander, field, Slot(world, "Espaco Inimigo " + field, BattleLayout.OpponentSlot(lane, row), TeamSide.Opponent, theme.OpponentSlot.Lerp(TeamSide.Opponent.Secondary, 0.2f)));
+            commander.SlotRef(i + 1) = Slot(world, "Espaco Inimigo " + field, BattleLayout.OpponentSlot(lane, row), TeamSide.Opponent, theme.OpponentSlot.Lerp(TeamSide.Opponent.Secondary, 0.2f));
         }
 
         var playerBase = Base(world, PlayerBaseName, TeamSide.Player, theme);
@@ -206,8 +205,4 @@ public static class BattlefieldBuilder
         p.Add(ShapePart.Box(1.1f, size.Y + 3.7f, 0f, 2.0f, 1.2f, 0.08f, side.Primary));
         return [.. p];
     }
-
-    private static void Set<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] T>(T target, string field, SceneObject value)
-        where T : notnull =>
-        (typeof(T).GetField(field) ?? throw new InvalidOperationException($"{typeof(T).Name} has no field '{field}'.")).SetValue(target, value);
 }

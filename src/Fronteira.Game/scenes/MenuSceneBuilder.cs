@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Fronteira.Engine;
 using Fronteira.Game.Config;
 using Fronteira.Game.Menu;
@@ -386,10 +385,9 @@ public sealed class MenuSceneBuilder
             AddImage(card, "Imagem", In(w, cx + 10, cy + 10, 80, 80), GamePictures.Card(kind));
             AddLabel(card, "Preco", In(w, cx + 98, cy + 18, 124, 24), $"{price} {_t.CoinsUnit}", 18, MenuArt.Gold);
             var owned = AddLabel(card, kind.MenuLabel, In(w, cx + 98, cy + 50, 124, 24), string.Empty, 16, Rgba.White);
-            OwnedLabel(kind).SetValue(menu, owned);
+            menu.OwnedLabelRef(kind) = owned;
             AddLabel(card, "Nome", In(w, cx + 10, cy + 94, 208, 24), _t.CardNames[i], 17, Rgba.White, TextAlign.Center);
-            var buy = BuyOperation(menu, kind);
-            AddButton(card, kind.ShopOperation, In(w, cx + 10, cy + 124, 208, 46), _t.Buy, () => buy(price), PlayGreen);
+            AddButton(card, kind.ShopOperation, In(w, cx + 10, cy + 124, 208, 46), _t.Buy, () => menu.Buy(kind, price), PlayGreen);
         }
 
         return root;
@@ -510,19 +508,6 @@ public sealed class MenuSceneBuilder
         AddLabel(root, "Dica", Center(-500, 20, 1000, 30), _t.LoadingTip, 20, Muted, TextAlign.Center);
         root.SetActive(false);
         menu.LoadingPainel = root;
-    }
-
-    /// <summary>The menu controller's "Possui: " label field of a kind.</summary>
-    private static FieldInfo OwnedLabel(UnitKind kind) =>
-        typeof(MenuPlayerControll).GetField(kind.MenuLabel)
-        ?? throw new InvalidOperationException($"The menu controller has no label '{kind.MenuLabel}' for {kind.KindName}.");
-
-    /// <summary>The menu controller's buy operation of a kind.</summary>
-    private static Action<int> BuyOperation(MenuPlayerControll menu, UnitKind kind)
-    {
-        var method = typeof(MenuPlayerControll).GetMethod(kind.ShopOperation, [typeof(int)])
-            ?? throw new InvalidOperationException($"The menu controller has no buy operation '{kind.ShopOperation}' for {kind.KindName}.");
-        return method.CreateDelegate<Action<int>>(menu);
     }
 
     private T AddWidget<T>(SceneObject parent, string name, UiRect rect)
