@@ -1,6 +1,5 @@
 using System.Globalization;
 using Fronteira.Engine;
-using Fronteira.Game.Scenes;
 
 namespace Fronteira.Game.Battle;
 
@@ -17,7 +16,7 @@ public sealed class HealthBarMirror : Component, IFrameTick
     /// </summary>
     private static readonly Lazy<string[]> Numbers = new(() =>
     {
-        var numbers = new string[(int)BattlefieldBuilder.BeyondTableBaseHealth + 1];
+        var numbers = new string[(int)PlayerSetOfensive.BeyondTableBaseHealth + 1];
         for (var i = 0; i < numbers.Length; i++)
         {
             numbers[i] = i.ToString(CultureInfo.InvariantCulture);

@@ -23,6 +23,13 @@ public sealed class PlayerSetOfensive : Component, IFrameTick
     private const int NetworkFailuresParked = -10;
     private const float TouchRange = 1e17f;
 
+    /// <summary>
+    /// A base maximum for levels beyond the level table (the opponent of a level-20 player can be
+    /// level 21): this controller keeps the preset there, and a base with no maximum would fall
+    /// at its refill, three seconds into the match.
+    /// </summary>
+    public const float BeyondTableBaseHealth = 5200f;
+
     /// <summary>Each kind's template, count and label fields: the one place a kind meets its field names.</summary>
     private static readonly UnitKindTable<KindFields> Fields = new(
         (UnitCatalogue.SoldadoComum, new(static c => ref c.SoldadoComum, static c => ref c.QComum, static c => ref c.PComum)),

@@ -18,13 +18,6 @@ public static class BattlefieldBuilder
     public const string OpponentBaseName = "BaseInimiga";
     public const string MarkerName = "Marcador";
 
-    /// <summary>
-    /// A base maximum for levels beyond the level table (the opponent of a level-20 player can be
-    /// level 21): the controller keeps the preset there, and a base with no maximum would fall
-    /// at its refill, three seconds into the match.
-    /// </summary>
-    public const float BeyondTableBaseHealth = 5200f;
-
     public static void Build(World world, BattlefieldTheme theme)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -44,8 +37,8 @@ public static class BattlefieldBuilder
         var controller = camera.AddComponent<PlayerSetOfensive>();
         camera.AddComponent<movandrotCam>().Velo = BattleLayout.CameraPanSpeed;
         controller.ItsMe = lens;
-        controller.MaxHealth = BeyondTableBaseHealth;
-        controller.MaxHealthEnemy = BeyondTableBaseHealth;
+        controller.MaxHealth = PlayerSetOfensive.BeyondTableBaseHealth;
+        controller.MaxHealthEnemy = PlayerSetOfensive.BeyondTableBaseHealth;
         controller.Bra = GamePictures.Brazil;
         controller.Arg = GamePictures.Argentina;
         controller.Mex = GamePictures.Mexico;
