@@ -187,7 +187,7 @@ public static class BattleHud
         var back2 = world.Create(BackToMenuName, panel).AddComponent<Button>();
         back2.Rect = UiRect.At(Anchor.Center, -140f, 92f, 280f, 60f);
         back2.Caption = "Voltar ao menu";
-        back2.Color = won ? new Rgba(46, 140, 80) : new Rgba(52, 98, 168);
+        back2.Color = won ? new Rgba(46, 140, 80) : UiPalette.ButtonBlue;
         back2.SortOrder = ResultOrder + 1;
         back2.OnClick = () => loader.SceneLoaded(SceneNames.MenuInicial);
         panel.SetActive(false);

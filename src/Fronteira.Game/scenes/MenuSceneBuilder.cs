@@ -44,7 +44,6 @@ public sealed class MenuSceneBuilder
     private static readonly Rgba CardColor = new(20, 28, 42, 214);
     private static readonly Rgba WindowColor = new(16, 22, 34, 246);
     private static readonly Rgba Dim = new(0, 0, 0, 168);
-    private static readonly Rgba ButtonBlue = new(52, 98, 168);
     private static readonly Rgba PlayGreen = new(40, 156, 70);
     private static readonly Rgba AdvertOrange = new(222, 128, 32);
     private static readonly Rgba QuitRed = new(170, 52, 48);
@@ -318,10 +317,10 @@ public sealed class MenuSceneBuilder
         menu.AdsText = AddLabel(advertObject, "AdsText", TopRight(-300, 118, 268, 32), string.Empty, 22, Rgba.White, TextAlign.Center);
         AddLabel(advertObject, "DicaAnuncio", TopRight(-300, 154, 268, 24), _t.AdvertHint, 16, new Rgba(255, 236, 200), TextAlign.Center);
 
-        AddButton(column, "AbrirLoja", TopRight(-300, 206, 268, 58), _t.Shop, () => panels.Shop.SetActive(true), ButtonBlue);
-        AddButton(column, "AbrirMissoes", TopRight(-300, 274, 268, 58), _t.Missions, () => panels.Missions.SetActive(true), ButtonBlue);
-        AddButton(column, "AbrirBaus", TopRight(-300, 342, 268, 58), _t.Chests, () => panels.Chests.SetActive(true), ButtonBlue);
-        AddButton(column, "AbrirCodigo", TopRight(-300, 410, 268, 58), _t.Code, () => panels.Code.SetActive(true), ButtonBlue);
+        AddButton(column, "AbrirLoja", TopRight(-300, 206, 268, 58), _t.Shop, () => panels.Shop.SetActive(true), UiPalette.ButtonBlue);
+        AddButton(column, "AbrirMissoes", TopRight(-300, 274, 268, 58), _t.Missions, () => panels.Missions.SetActive(true), UiPalette.ButtonBlue);
+        AddButton(column, "AbrirBaus", TopRight(-300, 342, 268, 58), _t.Chests, () => panels.Chests.SetActive(true), UiPalette.ButtonBlue);
+        AddButton(column, "AbrirCodigo", TopRight(-300, 410, 268, 58), _t.Code, () => panels.Code.SetActive(true), UiPalette.ButtonBlue);
         AddButton(column, "OnlineShop", TopRight(-300, 478, 268, 58), _t.WebLink, loader.OnlineShop, new Rgba(64, 72, 92));
 
         // Each language button passes a menu in which its choice shows: the English choice sends
@@ -416,7 +415,7 @@ public sealed class MenuSceneBuilder
             // Under the button, so it shows once the done mission's button is gone.
             AddPanel(root, rect, new Rgba(28, 60, 40, 200), blocks: false);
             AddLabel(root, "Concluida" + rows[i].Name, In(w, x, y + 30, 570, 32), _t.MissionDone, 22, new Rgba(140, 220, 150), TextAlign.Center);
-            var button = AddButton(root, rows[i].Name, rect, _t.MissionAsks[i], rows[i].Claim, i < 5 ? ButtonBlue : new Rgba(112, 60, 150));
+            var button = AddButton(root, rows[i].Name, rect, _t.MissionAsks[i], rows[i].Claim, i < 5 ? UiPalette.ButtonBlue : new Rgba(112, 60, 150));
             buttons[i] = button.Object;
         }
 

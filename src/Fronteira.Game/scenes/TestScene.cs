@@ -87,6 +87,7 @@ public static class TestScene
         counter.SetNumber("Cliques: ", 0);
 
         var button = world.Create("BotaoTeste").AddComponent<Button>();
+        button.Color = UiPalette.ButtonBlue;
         button.Rect = UiRect.At(Anchor.TopRight, -260f, 20f, 236f, 56f);
         button.Caption = "Clique aqui";
         var presses = 0;
