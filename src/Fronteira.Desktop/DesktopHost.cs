@@ -281,10 +281,7 @@ internal sealed unsafe class DesktopHost : IDisposable
         return world.HasScene(menu) ? menu : SceneNames.Test;
     }
 
-    private static string MenuScene(World world) =>
-        string.Equals(world.Services.Profile.GetText(ProfileKeys.Idioma), "Ingles", StringComparison.Ordinal)
-            ? SceneNames.EnglishMenu
-            : SceneNames.MenuInicial;
+    private static string MenuScene(World world) => SceneNames.MenuFor(world.Services.Profile.GetText(ProfileKeys.Idioma));
 
     private void Loop(World world)
     {
@@ -377,7 +374,7 @@ internal sealed unsafe class DesktopHost : IDisposable
                 ui.Controls.Add(new HostControl(CardTooltips.MapName, "Tooltip", title, box));
             }
 
-            if (!_battle.IsAlive() && !covered && world.SceneName is SceneNames.MenuInicial or SceneNames.EnglishMenu)
+            if (!_battle.IsAlive() && !covered && SceneNames.IsMenu(world.SceneName))
             {
                 VersionCorner.Draw(ui);
             }
@@ -473,7 +470,7 @@ internal sealed unsafe class DesktopHost : IDisposable
         var typing = world.Ui.Focused is not null;
         var escape = Raylib.IsKeyPressed(KeyboardKey.Escape);
         var pauseKey = Raylib.IsKeyPressed(KeyboardKey.P) || Raylib.IsKeyPressed(KeyboardKey.Space);
-        var hasSelection = _battle.IsAlive() && _battle.Esse.IsAlive();
+        var hasSelection = _battle.IsAlive() && _battle.HasSelection;
         if (escape && typing)
         {
             // Esc in a text field ends the edit, as leaving the field would.
@@ -483,7 +480,7 @@ internal sealed unsafe class DesktopHost : IDisposable
 
         if (_pause.Update(escape, pauseKey, Raylib.IsWindowFocused(), typing, hasSelection, covered))
         {
-            _battle!.Esse = null;
+            _battle!.ClearSelection();
         }
 
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);

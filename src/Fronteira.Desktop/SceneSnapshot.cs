@@ -11,7 +11,6 @@ namespace Fronteira.Desktop;
 internal sealed class SceneSnapshot
 {
     public const string SkyRole = "sky";
-    public const string GroundTag = "Ground";
 
     // A cached delegate: sorting with a comparer object would make a new delegate at every sort.
     private static readonly Comparison<Ordered> ByOrder = static (x, y) =>
@@ -103,7 +102,7 @@ internal sealed class SceneSnapshot
     }
 
     private static bool IsSlot(SceneObject o) =>
-        string.Equals(o.Tag, GroundTag, StringComparison.Ordinal) && o.GetComponent<AvaliabeGround>() is not null;
+        string.Equals(o.Tag, BattleTags.Ground, StringComparison.Ordinal) && o.GetComponent<AvaliabeGround>() is not null;
 
     private readonly record struct Ordered(Widget Widget, int Index);
 }

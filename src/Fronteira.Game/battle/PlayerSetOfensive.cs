@@ -256,6 +256,12 @@ public sealed class PlayerSetOfensive : Component, IFrameTick
     /// <summary>Whether a touch now would be taken as a placement attempt.</summary>
     public bool PlacementReady => Reinstancia > PlacementWait;
 
+    /// <summary>Whether a card is selected, so a touch on a free slot would place its unit.</summary>
+    public bool HasSelection => Esse.IsAlive();
+
+    /// <summary>Takes the selected card back: the next touch places nothing.</summary>
+    public void ClearSelection() => Esse = null;
+
     /// <summary>Selects a kind, as its card's button does.</summary>
     public void Select(UnitKind kind) => Esse = TemplateOf(kind);
 

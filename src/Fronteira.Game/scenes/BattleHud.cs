@@ -1,4 +1,3 @@
-using System.Globalization;
 using Fronteira.Engine;
 using Fronteira.Game.Battle;
 using Fronteira.Game.Config;
@@ -107,7 +106,9 @@ public static class BattleHud
             ring.Blocks = false;
             outline.SetActive(false);
 
-            var card = world.Create("Carta " + kind.KindName, root).AddComponent<Button>();
+            var cardObject = world.Create(UnitCard.NamePrefix + kind.KindName, root);
+            cardObject.AddComponent<UnitCard>().Kind = kind;
+            var card = cardObject.AddComponent<Button>();
             card.Rect = UiRect.At(Anchor.Bottom, x, -114f, CardWidth, 86f);
             card.Picture = GamePictures.Card(kind);
             card.Caption = kind.DisplayName;
@@ -122,7 +123,7 @@ public static class BattleHud
             marker.Templates.Add(c.TemplateOf(kind)!);
             marker.Outlines.Add(outline);
             tooltip.Cards.Add(card);
-            tooltip.Texts.Add(Tooltip(kind));
+            tooltip.Texts.Add(UnitTooltip.CardLine(kind));
         }
 
         var ready = world.Create("Prontidao", root);
@@ -133,20 +134,6 @@ public static class BattleHud
         hints.Controller = c;
         hints.Bar = bar;
         hints.Hint = Label(world, root, "Instrucao", UiRect.At(Anchor.Bottom, -300f, -160f, 600f, 24f), 17f, Rgba.White, TextAlign.Center);
-    }
-
-    private static string Tooltip(UnitKind kind)
-    {
-        var b = Balance.Of(kind);
-        var numbers = b.Weapon switch
-        {
-            UnitWeapon.Gun => string.Create(CultureInfo.InvariantCulture, $"Dano {b.Damage:0} a cada {b.ShotInterval:0.#} s"),
-            UnitWeapon.None => string.Empty,
-            _ => string.Create(CultureInfo.InvariantCulture, $"Dano {b.Damage:0}"),
-        };
-        var life = b.CanBeHurt ? string.Create(CultureInfo.InvariantCulture, $"Vida {b.Health:0}") : string.Empty;
-        var parts = new[] { life, numbers }.Where(s => s.Length > 0);
-        return $"{kind.DisplayName}: {b.Special} ({string.Join(", ", parts)})";
     }
 
     private static void NetworkSign(World world, SceneObject root, PlayerSetOfensive c)
