@@ -28,7 +28,7 @@ public sealed class PlayerSetOfensive : Component, IFrameTick
     /// level 21): this controller keeps the preset there, and a base with no maximum would fall
     /// at its refill, three seconds into the match.
     /// </summary>
-    public const float BeyondTableBaseHealth = 5200f;
+    internal const float BeyondTableBaseHealth = 5200f;
 
     /// <summary>Each kind's template, count and label fields: the one place a kind meets its field names.</summary>
     private static readonly UnitKindTable<KindFields> Fields = new(
