@@ -642,7 +642,7 @@ internal sealed unsafe class DesktopHost : IDisposable
         var shotPlayed = false;
         foreach (var cue in _renderer!.Effects.LastCues)
         {
-            switch (cue.Kind)
+            switch (cue.KindOf())
             {
                 // One shot sound a frame is plenty when a whole line of units fires at once.
                 case EffectKind.Shot when !shotPlayed:
@@ -650,7 +650,7 @@ internal sealed unsafe class DesktopHost : IDisposable
                     shotPlayed = true;
                     break;
                 case EffectKind.Explosion or EffectKind.Death:
-                    _audio!.PlayEffect("explosion", cue.Kind == EffectKind.Explosion ? 0.9f : 0.5f);
+                    _audio!.PlayEffect("explosion", cue.KindOf() == EffectKind.Explosion ? 0.9f : 0.5f);
                     break;
                 case EffectKind.Placed:
                     _audio!.PlayEffect("place", 0.7f);

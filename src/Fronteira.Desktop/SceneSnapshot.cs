@@ -1,5 +1,6 @@
 using Fronteira.Engine;
 using Fronteira.Game.Battle;
+using Fronteira.Game.Scenes;
 
 namespace Fronteira.Desktop;
 
@@ -10,8 +11,6 @@ namespace Fronteira.Desktop;
 /// </summary>
 internal sealed class SceneSnapshot
 {
-    public const string SkyRole = "sky";
-
     // A cached delegate: sorting with a comparer object would make a new delegate at every sort.
     private static readonly Comparison<Ordered> ByOrder = static (x, y) =>
     {
@@ -68,7 +67,7 @@ internal sealed class SceneSnapshot
             {
                 switch (components[j])
                 {
-                    case ShapeRenderer s when s.Role == SkyRole:
+                    case ShapeRenderer s when s.Role == (int)LookRole.Sky:
                         if (Sky is null && s.Parts.Count > 0)
                         {
                             Sky = s.Parts[0].Color;

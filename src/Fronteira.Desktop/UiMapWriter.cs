@@ -16,8 +16,6 @@ namespace Fronteira.Desktop;
 /// </summary>
 internal sealed class UiMapWriter
 {
-    public const string UnitRole = "unit";
-
     private readonly string _path;
     private readonly ArrayBufferWriter<byte> _buffer = new(16 * 1024);
     private int _signature;
@@ -155,7 +153,7 @@ internal sealed class UiMapWriter
         var opponent = 0;
         foreach (var s in snapshot.Shapes)
         {
-            if (string.Equals(s.Role, UnitRole, StringComparison.Ordinal))
+            if (s.Role == (int)LookRole.Unit)
             {
                 player += s.Side == 1 ? 1 : 0;
                 opponent += s.Side == 2 ? 1 : 0;

@@ -24,7 +24,7 @@ public static class BattlefieldBuilder
         ArgumentNullException.ThrowIfNull(theme);
 
         var sky = world.Create("Ceu").AddComponent<ShapeRenderer>();
-        sky.Role = "sky";
+        sky.Role = (int)LookRole.Sky;
         sky.Parts = [ShapePart.Box(0f, 0f, 0f, 1f, 1f, 1f, theme.Sky)];
         Terrain(world, theme);
 
@@ -100,11 +100,11 @@ public static class BattlefieldBuilder
         parts.Add(ShapePart.Box(edge, 0.03f, 0f, 0.3f, 0.03f, length, line));
 
         var ground = world.Create("Chao").AddComponent<ShapeRenderer>();
-        ground.Role = "terrain";
+        ground.Role = (int)LookRole.Terrain;
         ground.Parts = parts;
 
         var props = world.Create("Cenario").AddComponent<ShapeRenderer>();
-        props.Role = "terrain";
+        props.Role = (int)LookRole.Terrain;
         props.Parts = theme.Props;
     }
 
@@ -121,7 +121,7 @@ public static class BattlefieldBuilder
         collider.Size = size + new Vector3(2f * rim, 0f, 2f * rim);
         collider.Center = new Vector3(0f, size.Y / 2f, 0f);
         var tile = slot.AddComponent<ShapeRenderer>();
-        tile.Role = "slot";
+        tile.Role = (int)LookRole.Slot;
         tile.Side = side.Number;
         tile.Parts =
         [
@@ -148,7 +148,7 @@ public static class BattlefieldBuilder
         collider.Size = size;
         collider.Center = new Vector3(0f, size.Y / 2f, 0f);
         var look = obj.AddComponent<ShapeRenderer>();
-        look.Role = "base";
+        look.Role = (int)LookRole.Base;
         look.Side = side.Number;
         look.Parts = BaseLook(side, theme.Wall);
         // The player's own base sits at the foot of the screen, under the cards: its bar is the

@@ -179,10 +179,10 @@ public sealed class MenuSceneBuilder
         camera.LocalPosition = new Vector3(0f, 4.2f, -13f);
         camera.SetEulerAngles(12f, 0f, 0f);
 
-        Shape(_world.Create("Chao"), MenuArt.Floor, "terrain");
+        Shape(_world.Create("Chao"), MenuArt.Floor, LookRole.Terrain);
         var stand = _world.Create("Palco");
         stand.AddComponent<MenuStandTurn>();
-        Shape(stand, MenuArt.Stand, "stand");
+        Shape(stand, MenuArt.Stand, LookRole.Stand);
         PoseUnit(stand, "Tanque", MenuArt.Tank, new Vector3(0f, 0.6f, 1.2f), 0f);
         PoseUnit(stand, "SoldadoEsquerda", MenuArt.Soldier, new Vector3(-2.4f, 0.6f, -1.2f), -20f);
         PoseUnit(stand, "SoldadoDireita", MenuArt.Soldier, new Vector3(2.4f, 0.6f, -1.2f), 20f);
@@ -193,14 +193,14 @@ public sealed class MenuSceneBuilder
         var unit = stand.CreateChild(name);
         unit.LocalPosition = at;
         unit.LocalRotation = EulerAngles.ToQuaternion(0f, 180f + yaw, 0f);
-        Shape(unit, look, "unit").Side = 1;
+        Shape(unit, look, LookRole.Unit).Side = 1;
     }
 
-    private static ShapeRenderer Shape(SceneObject obj, IReadOnlyList<ShapePart> parts, string role)
+    private static ShapeRenderer Shape(SceneObject obj, IReadOnlyList<ShapePart> parts, LookRole role)
     {
         var shape = obj.AddComponent<ShapeRenderer>();
         shape.Parts = parts;
-        shape.Role = role;
+        shape.Role = (int)role;
         return shape;
     }
 
