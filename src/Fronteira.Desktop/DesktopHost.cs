@@ -29,7 +29,7 @@ internal sealed unsafe class DesktopHost : IDisposable
     public const float MaxFrameSeconds = 0.1f;
 
     /// <summary>The screen map's name for a line of the debug overlay's log.</summary>
-    public const string DebugLogMapName = "HostDebugLog";
+    public const string DebugLogMapName = HostDiagnostics.DebugLogMapName;
 
     /// <summary>The controls of a frame that shows none of the game's (an advert over it, or a battle not yet shown).</summary>
     private static readonly List<Widget> NothingShown = [];
@@ -42,11 +42,6 @@ internal sealed unsafe class DesktopHost : IDisposable
     private readonly PressGate _pressGate = new();
     private readonly MemoryKeeper _memory = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
-    private readonly object _statsLine1 = new();
-    private readonly object _statsLine2 = new();
-    private readonly object[] _logLines = [.. Enumerable.Range(0, DebugLog.RecentCapacity).Select(_ => new object())];
-    private string _stats1 = string.Empty;
-    private string _stats2 = string.Empty;
     private string _settingsPath = string.Empty;
     private HostSettings _settings = HostSettings.Defaults;
     private SqliteProfileStore? _profile;
@@ -58,6 +53,8 @@ internal sealed unsafe class DesktopHost : IDisposable
     private BattleOverlay? _battleOverlay;
     private CardTooltips? _tooltips;
     private AudioDirector? _audio;
+    private HostDiagnostics? _diagnostics;
+    private CueSounds? _cueSounds;
     private AdOverlay? _adOverlay;
     private UiMapWriter? _uiMap;
     private ScreenshotTaker? _screenshots;
@@ -68,7 +65,6 @@ internal sealed unsafe class DesktopHost : IDisposable
     private bool _showDebug;
     private bool _touchBegan;
     private bool _hintPending;
-    private double _statsAt;
     private MouseCursor _cursor = MouseCursor.Default;
 
     private DesktopHost(HostOptions options, TextWriter output)
@@ -204,6 +200,8 @@ internal sealed unsafe class DesktopHost : IDisposable
         // Debug lines stay off the terminal unless asked for; the file beside the settings keeps them.
         _app = new DesktopAppServices(new DebugLog(DebugLog.BesideSettings(_settingsPath), _options.Debug ? _out : null), _out);
         _audio = new AudioDirector(_app.Notice);
+        _cueSounds = new CueSounds(_audio);
+        _diagnostics = new HostDiagnostics(_renderer, _app.DebugLog);
         _ads = StartupServices.CreateAds(_options);
         _screenshots = new ScreenshotTaker(ScreenshotFolder());
         if (_options.UiMapPath is not null)
@@ -337,7 +335,7 @@ internal sealed unsafe class DesktopHost : IDisposable
             renderer.Prepare(world, _input.Pointer, _input.PointerDown, !covered && !paused, now);
             if (ran)
             {
-                PlayCueSounds();
+                _cueSounds!.Play(renderer.Effects.LastCues, _touchBegan && renderer.Widgets.Hovered is Button);
             }
 
             _audio!.Update(renderer.Snapshot.Audio);
@@ -384,8 +382,7 @@ internal sealed unsafe class DesktopHost : IDisposable
             var command = _menus.Draw(_battle.IsAlive(), covered, now);
             if (_showDebug)
             {
-                DrawStats(now);
-                DrawDebugLog(ui);
+                _diagnostics!.Draw(ui, now);
             }
 
             var screenshot = Raylib.IsKeyPressed(KeyboardKey.F12);
@@ -595,73 +592,6 @@ internal sealed unsafe class DesktopHost : IDisposable
     {
         var profileFolder = Path.GetDirectoryName(ProfileLocation.FromOption(null, Environment.GetEnvironmentVariable)) ?? Path.GetTempPath();
         return Path.Combine(profileFolder, "screenshots");
-    }
-
-    private void DrawStats(double now)
-    {
-        if (_stats1.Length == 0 || now - _statsAt > 0.5)
-        {
-            _statsAt = now;
-            _stats1 = string.Create(CultureInfo.InvariantCulture, $"{Raylib.GetFPS()} fps  {Raylib.GetFrameTime() * 1000f:0.0} ms");
-            var r = _renderer!;
-            _stats2 = string.Create(CultureInfo.InvariantCulture, $"{r.Snapshot.Shapes.Count} solids  {r.Snapshot.ScreenWidgets.Count} widgets  {r.Effects.Active} effects");
-        }
-
-        var y = Raylib.GetScreenHeight() - 60;
-        Raylib.DrawRectangle(8, y, 360, 52, new Color(0, 0, 0, 150));
-        var fonts = _renderer!.Fonts;
-        fonts.Draw(_renderer.Texts.Get(_statsLine1, _stats1), new Vector2(14, y + 4), 18, Color.White);
-        fonts.Draw(_renderer.Texts.Get(_statsLine2, _stats2), new Vector2(14, y + 26), 18, Color.White);
-    }
-
-    /// <summary>The latest debug lines, oldest first, above the frame figures; listed in the screen map too.</summary>
-    private void DrawDebugLog(HostUi ui)
-    {
-        var log = _app!.DebugLog;
-        var count = log.RecentCount;
-        if (count == 0)
-        {
-            return;
-        }
-
-        const int LineHeight = 20;
-        var top = Raylib.GetScreenHeight() - 68 - (count * LineHeight);
-        Raylib.DrawRectangle(8, top - 4, 560, (count * LineHeight) + 6, new Color(0, 0, 0, 150));
-        var fonts = _renderer!.Fonts;
-        for (var i = 0; i < count; i++)
-        {
-            var line = log.Recent(i);
-            var y = top + (i * LineHeight);
-            fonts.Draw(_renderer.Texts.Get(_logLines[i], line), new Vector2(14, y), 16, new Color(255, 220, 150, 255));
-            ui.Controls.Add(new HostControl(DebugLogMapName, "Label", line, new Rectangle(8, y, 560, LineHeight)));
-        }
-    }
-
-    private void PlayCueSounds()
-    {
-        var shotPlayed = false;
-        foreach (var cue in _renderer!.Effects.LastCues)
-        {
-            switch (cue.KindOf())
-            {
-                // One shot sound a frame is plenty when a whole line of units fires at once.
-                case EffectKind.Shot when !shotPlayed:
-                    _audio!.PlayEffect("shot", 0.35f);
-                    shotPlayed = true;
-                    break;
-                case EffectKind.Explosion or EffectKind.Death:
-                    _audio!.PlayEffect("explosion", cue.KindOf() == EffectKind.Explosion ? 0.9f : 0.5f);
-                    break;
-                case EffectKind.Placed:
-                    _audio!.PlayEffect("place", 0.7f);
-                    break;
-            }
-        }
-
-        if (_touchBegan && _renderer.Widgets.Hovered is Button)
-        {
-            _audio!.PlayEffect("click", 0.6f);
-        }
     }
 
     private void SetCursor(MouseCursor cursor)
