@@ -63,33 +63,39 @@ public sealed class MissionR : Component, IFrameTick
     private static readonly ThresholdMission MoonCrew = new(UnitCatalogue.Astronauta.KindName, 5, ProfileKeys.AstroJa, Rare: true, static m => ref m.AstroNauta);
     private static readonly ThresholdMission GemHoard = new(ProfileKeys.MyGemas, 150, ProfileKeys.GemasJa, Rare: true, static m => ref m.GemasQ);
 
+    // Each mission's paid flag, the copy the mission keeps of it, and the button that hides once it is paid.
+    private static readonly DoneFlag[] DoneFlags =
+    [
+        new(ProfileKeys.AdsJa, static m => ref m.AdsJa, static m => ref m.B1),
+        new(ProfileKeys.Rank1Ja, static m => ref m.Rank1Ja, static m => ref m.B2),
+        new(ProfileKeys.MoneiJa, static m => ref m.MoneiJa, static m => ref m.B3),
+        new(ProfileKeys.SpacerJa, static m => ref m.SpacerJa, static m => ref m.B4),
+        new(ProfileKeys.X10Ja, static m => ref m.X10Ja, static m => ref m.B5),
+        new(ProfileKeys.Rank2Ja, static m => ref m.Rank2Ja, static m => ref m.B6),
+        new(ProfileKeys.AviaoesJa, static m => ref m.AviaoesJa, static m => ref m.B7),
+        new(ProfileKeys.AstroJa, static m => ref m.AstroJa, static m => ref m.B8),
+        new(ProfileKeys.TankJa, static m => ref m.TankJa, static m => ref m.BTank),
+        new(ProfileKeys.GemasJa, static m => ref m.GemasJa, static m => ref m.BGemas),
+    ];
+
     public void Tick()
     {
         var profile = World.Services.Profile;
-        AdsJa = profile.GetInt(ProfileKeys.AdsJa);
-        Rank1Ja = profile.GetInt(ProfileKeys.Rank1Ja);
-        MoneiJa = profile.GetInt(ProfileKeys.MoneiJa);
-        SpacerJa = profile.GetInt(ProfileKeys.SpacerJa);
-        X10Ja = profile.GetInt(ProfileKeys.X10Ja);
-        Rank2Ja = profile.GetInt(ProfileKeys.Rank2Ja);
-        AviaoesJa = profile.GetInt(ProfileKeys.AviaoesJa);
-        AstroJa = profile.GetInt(ProfileKeys.AstroJa);
-        TankJa = profile.GetInt(ProfileKeys.TankJa);
-        GemasJa = profile.GetInt(ProfileKeys.GemasJa);
+        var flags = DoneFlags;
+        for (var i = 0; i < flags.Length; i++)
+        {
+            ref var copy = ref flags[i].Copy(this);
+            copy = profile.GetInt(flags[i].Key);
+        }
 
         AdsAssistidos = profile.GetInt(ProfileKeys.AD1);
         X10Ads = profile.GetInt(ProfileKeys.AD2);
 
-        HideIfDone(AdsJa, B1);
-        HideIfDone(Rank1Ja, B2);
-        HideIfDone(MoneiJa, B3);
-        HideIfDone(SpacerJa, B4);
-        HideIfDone(X10Ja, B5);
-        HideIfDone(Rank2Ja, B6);
-        HideIfDone(AviaoesJa, B7);
-        HideIfDone(AstroJa, B8);
-        HideIfDone(TankJa, BTank);
-        HideIfDone(GemasJa, BGemas);
+        // Every copy is read before any button hides, as the flags are one state of the profile.
+        for (var i = 0; i < flags.Length; i++)
+        {
+            HideIfDone(flags[i].Copy(this), flags[i].Button(this));
+        }
     }
 
     public void ChamaADS() => AdvertMission(AdsAssistidos, 5, ProfileKeys.AD1, ProfileKeys.AdsJa, BauImage, showFirst: true);
@@ -283,4 +289,6 @@ public sealed class MissionR : Component, IFrameTick
     }
 
     private sealed record ThresholdMission(string CountKey, int AtLeast, string FlagKey, bool Rare, FieldRef<MissionR, int> Copy);
+
+    private sealed record DoneFlag(string Key, FieldRef<MissionR, int> Copy, FieldRef<MissionR, SceneObject?> Button);
 }
