@@ -377,6 +377,7 @@ internal sealed unsafe class DesktopHost : IDisposable
 
             if (!curtain)
             {
+                _uiMap?.Releases = _input.Releases;
                 _uiMap?.Update(world, renderer.Snapshot, Raylib.GetWindowPosition(), Overlay(covered), ui.Controls);
             }
 

@@ -23,6 +23,9 @@ internal sealed class UiMapWriter
 
     public UiMapWriter(string path) => _path = Path.GetFullPath(path);
 
+    /// <summary>The pointer releases the host has seen; a new one rewrites the map.</summary>
+    public int Releases { get; set; }
+
     /// <summary>How many times the file was written (each a change of the screen).</summary>
     public int Writes { get; private set; }
 
@@ -32,7 +35,7 @@ internal sealed class UiMapWriter
     /// <summary>Rewrites the map if the screen changed; the host's own controls (pause menu, settings) are listed after the game's.</summary>
     public void Update(World world, SceneSnapshot snapshot, Vector2 windowPosition, string overlay, IReadOnlyList<HostControl> hostControls)
     {
-        var signature = Signature(world, snapshot, windowPosition, overlay, hostControls);
+        var signature = HashCode.Combine(Releases, Signature(world, snapshot, windowPosition, overlay, hostControls));
         if (_written && signature == _signature)
         {
             return;
@@ -65,6 +68,7 @@ internal sealed class UiMapWriter
         json.WriteStartObject();
         json.WriteString("scene", world.SceneName);
         json.WriteString("overlay", overlay);
+        json.WriteNumber("releases", Releases);
         json.WriteStartObject("window");
         json.WriteNumber("x", (int)windowPosition.X);
         json.WriteNumber("y", (int)windowPosition.Y);
