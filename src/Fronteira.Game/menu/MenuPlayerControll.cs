@@ -204,7 +204,8 @@ public sealed class MenuPlayerControll : Component, IStartHook, IFrameTick
         var kinds = UnitCatalogue.All;
         for (var i = 0; i < kinds.Count; i++)
         {
-            ShowNumber(OwnedLabel(kinds[i]), CountPrefix, OwnedCount(kinds[i]));
+            var row = Fields[kinds[i]];
+            ShowNumber(row.Label(this), CountPrefix, row.Count(this));
         }
     }
 
@@ -500,8 +501,6 @@ public sealed class MenuPlayerControll : Component, IStartHook, IFrameTick
     };
 
     private ref int OwnedCount(UnitKind kind) => ref Fields[kind].Count(this);
-
-    private TextLabel? OwnedLabel(UnitKind kind) => OwnedLabelRef(kind);
 
     private static void ShowNumber(TextLabel? label, string prefix, int number)
     {

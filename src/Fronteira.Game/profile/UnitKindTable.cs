@@ -7,11 +7,13 @@ namespace Fronteira.Game.Profile;
 /// </summary>
 public sealed class UnitKindTable<T>
 {
+    private readonly UnitKind[] _kinds;
     private readonly T[] _entries;
 
     public UnitKindTable(params ReadOnlySpan<(UnitKind Kind, T Entry)> rows)
     {
         var kinds = UnitCatalogue.All;
+        _kinds = [.. kinds];
         _entries = new T[kinds.Count];
         var filled = new bool[kinds.Count];
         foreach (var (kind, entry) in rows)
@@ -33,18 +35,36 @@ public sealed class UnitKindTable<T>
         }
     }
 
-    public T this[UnitKind kind] => _entries[IndexOf(kind)];
+    // Read every frame for every kind (the menu's owned counts and labels): an array and one
+    // reference comparison, no interface call.
+    public T this[UnitKind kind]
+    {
+        get
+        {
+            ArgumentNullException.ThrowIfNull(kind);
+            var index = kind.SpawnId - 1;
+            var kinds = _kinds;
+            if ((uint)index >= (uint)kinds.Length || !ReferenceEquals(kinds[index], kind))
+            {
+                throw NotInCatalogue(kind);
+            }
 
-    private static int IndexOf(UnitKind kind)
+            return _entries[index];
+        }
+    }
+
+    private int IndexOf(UnitKind kind)
     {
         ArgumentNullException.ThrowIfNull(kind);
         var index = kind.SpawnId - 1;
-        var kinds = UnitCatalogue.All;
-        if ((uint)index >= (uint)kinds.Count || !ReferenceEquals(kinds[index], kind))
+        if ((uint)index >= (uint)_kinds.Length || !ReferenceEquals(_kinds[index], kind))
         {
-            throw new ArgumentOutOfRangeException(nameof(kind), kind.KindName, "Not a unit kind of the catalogue.");
+            throw NotInCatalogue(kind);
         }
 
         return index;
     }
+
+    private static ArgumentOutOfRangeException NotInCatalogue(UnitKind kind) =>
+        new(nameof(kind), kind.KindName, "Not a unit kind of the catalogue.");
 }
