@@ -481,7 +481,7 @@ internal static unsafe class DrawBench
             {
                 fixed (byte* p = text)
                 {
-                    fonts.Draw((sbyte*)p, at, size, Color.White);
+                    Raylib.DrawTextEx(fonts.For(size), (sbyte*)p, at, size, FontBook.Spacing(size), Color.White);
                 }
             }
 

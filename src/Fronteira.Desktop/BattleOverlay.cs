@@ -11,7 +11,7 @@ namespace Fronteira.Desktop;
 /// taken one marked as such), and at the pointer the placement wait filling up, so a quick second
 /// click that did nothing has a visible reason.
 /// </summary>
-internal sealed unsafe class BattleOverlay
+internal sealed class BattleOverlay
 {
     private static readonly Color Free = new(120, 255, 160, 110);
     private static readonly Color FreeEdge = new(190, 255, 210, 255);

@@ -11,7 +11,7 @@ namespace Fronteira.Desktop;
 /// damage and rate, and what is special about it, all from the balance table. The lines are made
 /// once per kind, so hovering allocates nothing.
 /// </summary>
-internal sealed unsafe class CardTooltips
+internal sealed class CardTooltips
 {
     /// <summary>The tooltip's name in the screen map.</summary>
     public const string MapName = "HostDicaCarta";

@@ -16,7 +16,7 @@ namespace Fronteira.Desktop;
 /// display, opens the window and the audio device, builds the world and runs one engine frame per
 /// drawn frame (none while paused), with the host's own screens over it.
 /// </summary>
-internal sealed unsafe class DesktopHost : IDisposable
+internal sealed class DesktopHost : IDisposable
 {
     public const int ExitOk = 0;
     public const int ExitUsage = 2;

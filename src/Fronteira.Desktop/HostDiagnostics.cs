@@ -8,7 +8,7 @@ namespace Fronteira.Desktop;
 /// The developer's view over the game (F3 or --debug): the frame figures, refreshed twice a
 /// second, and the latest debug-log lines above them, which the screen map lists too.
 /// </summary>
-internal sealed unsafe class HostDiagnostics(SceneRenderer renderer, DebugLog log)
+internal sealed class HostDiagnostics(SceneRenderer renderer, DebugLog log)
 {
     /// <summary>The name the debug-log lines bear in the screen map.</summary>
     public const string DebugLogMapName = "HostDebugLog";
