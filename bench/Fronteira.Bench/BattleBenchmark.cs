@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Fronteira.Engine;
 using Fronteira.Game.Battle;
+using Fronteira.Game.Config;
 using Fronteira.Game.Profile;
 using Fronteira.Game.Scenes;
 using Fronteira.Game.Tests.Match;

@@ -5,6 +5,7 @@ using System.Text;
 using Fronteira.Desktop;
 using Fronteira.Engine;
 using Fronteira.Game.Battle;
+using Fronteira.Game.Config;
 using Fronteira.Game.Menu;
 using Fronteira.Game.Profile;
 using Fronteira.Game.Scenes;
@@ -480,7 +481,7 @@ internal static unsafe class DrawBench
             {
                 fixed (byte* p = text)
                 {
-                    fonts.Draw((sbyte*)p, at, size, Color.White);
+                    Raylib.DrawTextEx(fonts.For(size), (sbyte*)p, at, size, FontBook.Spacing(size), Color.White);
                 }
             }
 

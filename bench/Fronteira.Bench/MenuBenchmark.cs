@@ -1,5 +1,5 @@
 using Fronteira.Engine;
-using Fronteira.Game.Scenes;
+using Fronteira.Game.Config;
 
 namespace Fronteira.Bench;
 

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Fronteira.Desktop;
 using Fronteira.Engine;
-using Fronteira.Game.Scenes;
+using Fronteira.Game.Config;
 using Raylib_cs;
 
 namespace Fronteira.Bench;

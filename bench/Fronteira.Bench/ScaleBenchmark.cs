@@ -1,6 +1,6 @@
 using Fronteira.Engine;
 using Fronteira.Game.Battle;
-using Fronteira.Game.Scenes;
+using Fronteira.Game.Config;
 
 namespace Fronteira.Bench;
 

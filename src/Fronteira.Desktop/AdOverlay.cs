@@ -9,7 +9,7 @@ namespace Fronteira.Desktop;
 /// The simulated advert: a full-window cover, clearly labelled as an advert, with a countdown to
 /// its end. While it shows the game gets no input (the host sees to that).
 /// </summary>
-internal sealed unsafe class AdOverlay
+internal sealed class AdOverlay
 {
     private const string Heading = "ANÚNCIO";
     private const string Subheading = "Advert";

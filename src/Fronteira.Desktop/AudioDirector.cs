@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 using Fronteira.Engine;
-using Fronteira.Game.Scenes;
+using Fronteira.Game.Sound;
 using Raylib_cs;
 
 namespace Fronteira.Desktop;

@@ -11,7 +11,7 @@ namespace Fronteira.Desktop;
 /// taken one marked as such), and at the pointer the placement wait filling up, so a quick second
 /// click that did nothing has a visible reason.
 /// </summary>
-internal sealed unsafe class BattleOverlay
+internal sealed class BattleOverlay
 {
     private static readonly Color Free = new(120, 255, 160, 110);
     private static readonly Color FreeEdge = new(190, 255, 210, 255);
@@ -60,7 +60,7 @@ internal sealed unsafe class BattleOverlay
             return;
         }
 
-        var selected = battle.Esse.IsAlive();
+        var selected = battle.HasSelection;
         if (selected && hovered is null && snapshot.Camera is { } camera)
         {
             LightSlot(world, camera, pointer);
@@ -118,7 +118,7 @@ internal sealed unsafe class BattleOverlay
     private static void LightSlot(World world, Camera camera, Vector2 pointer)
     {
         var ray = camera.ScreenPointToRay(pointer, world.ScreenSize);
-        if (!world.Physics.Raycast(ray.Origin, ray.Direction, 1e6f, out var hit) || !string.Equals(hit.Object.Tag, SceneSnapshot.GroundTag, StringComparison.Ordinal))
+        if (!world.Physics.Raycast(ray.Origin, ray.Direction, 1e6f, out var hit) || !string.Equals(hit.Object.Tag, BattleTags.Ground, StringComparison.Ordinal))
         {
             return;
         }

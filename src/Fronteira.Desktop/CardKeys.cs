@@ -1,4 +1,5 @@
 using Fronteira.Engine;
+using Fronteira.Game.Battle;
 using Fronteira.Game.Profile;
 
 namespace Fronteira.Desktop;
@@ -10,9 +11,6 @@ namespace Fronteira.Desktop;
 /// </summary>
 internal sealed class CardKeys
 {
-    /// <summary>The battle scene names each card "Carta " followed by its kind name.</summary>
-    public const string CardPrefix = "Carta ";
-
     /// <summary>The keys in card order. They are read from the engine's input, which the host fills and blocks (advert, pause) like every other key.</summary>
     public static readonly (Key Key, string Label)[] Keys =
     [
@@ -30,13 +28,12 @@ internal sealed class CardKeys
         Cards.Clear();
         foreach (var o in world.Objects)
         {
-            if (!o.Name.StartsWith(CardPrefix, StringComparison.Ordinal) || o.GetComponent<Button>() is not { } button)
+            if (o.GetComponent<UnitCard>() is not { Kind: { } kind } || o.GetComponent<Button>() is not { } button)
             {
                 continue;
             }
 
-            var kind = UnitCatalogue.ByKindName(o.Name[CardPrefix.Length..]);
-            if (kind is not null && Cards.Count < Keys.Length)
+            if (Cards.Count < Keys.Length)
             {
                 Cards.Add((kind, button));
             }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Fronteira.Engine;
 using Fronteira.Game.Profile;
@@ -12,7 +11,7 @@ namespace Fronteira.Desktop;
 /// damage and rate, and what is special about it, all from the balance table. The lines are made
 /// once per kind, so hovering allocates nothing.
 /// </summary>
-internal sealed unsafe class CardTooltips
+internal sealed class CardTooltips
 {
     /// <summary>The tooltip's name in the screen map.</summary>
     public const string MapName = "HostDicaCarta";
@@ -27,23 +26,8 @@ internal sealed unsafe class CardTooltips
         _texts = texts;
         foreach (var kind in UnitCatalogue.All)
         {
-            _byButton[kind.ShopOperation] = Lines(Balance.Of(kind));
+            _byButton[kind.ShopOperation] = UnitTooltip.ShopLines(kind);
         }
-    }
-
-    /// <summary>The tooltip's lines for a kind: name, health, damage and rate, special.</summary>
-    public static string[] Lines(UnitBalance b)
-    {
-        var health = b.CanBeHurt ? string.Create(CultureInfo.InvariantCulture, $"Vida: {b.Health:0}") : "Vida: não pode ser atingido";
-        var damage = b.Weapon switch
-        {
-            UnitWeapon.Gun => string.Create(CultureInfo.InvariantCulture, $"Dano: {b.Damage:0} por tiro, um tiro a cada {b.ShotInterval:0.#} s"),
-            UnitWeapon.Trap => string.Create(CultureInfo.InvariantCulture, $"Dano: {b.Damage:0} por raio, girando"),
-            UnitWeapon.Bomber => string.Create(CultureInfo.InvariantCulture, $"Dano: {b.Damage:0} por bomba"),
-            UnitWeapon.Travelling => string.Create(CultureInfo.InvariantCulture, $"Dano: {b.Damage:0} em cada inimigo que atravessa"),
-            _ => "Dano: nenhum",
-        };
-        return [b.Kind.DisplayName, health, damage, "Especial: " + b.Special];
     }
 
     /// <summary>The name of the unit whose tooltip the last draw showed, and where (for the screen map); null when none showed.</summary>

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Fronteira.Engine;
 using Fronteira.Game.Battle;
+using Fronteira.Game.Config;
 using Fronteira.Game.Menu;
 using Fronteira.Game.Profile;
 using Fronteira.Game.Scenes;
@@ -15,7 +16,7 @@ namespace Fronteira.Desktop;
 /// display, opens the window and the audio device, builds the world and runs one engine frame per
 /// drawn frame (none while paused), with the host's own screens over it.
 /// </summary>
-internal sealed unsafe class DesktopHost : IDisposable
+internal sealed class DesktopHost : IDisposable
 {
     public const int ExitOk = 0;
     public const int ExitUsage = 2;
@@ -28,7 +29,7 @@ internal sealed unsafe class DesktopHost : IDisposable
     public const float MaxFrameSeconds = 0.1f;
 
     /// <summary>The screen map's name for a line of the debug overlay's log.</summary>
-    public const string DebugLogMapName = "HostDebugLog";
+    public const string DebugLogMapName = HostDiagnostics.DebugLogMapName;
 
     /// <summary>The controls of a frame that shows none of the game's (an advert over it, or a battle not yet shown).</summary>
     private static readonly List<Widget> NothingShown = [];
@@ -41,11 +42,6 @@ internal sealed unsafe class DesktopHost : IDisposable
     private readonly PressGate _pressGate = new();
     private readonly MemoryKeeper _memory = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
-    private readonly object _statsLine1 = new();
-    private readonly object _statsLine2 = new();
-    private readonly object[] _logLines = [.. Enumerable.Range(0, DebugLog.RecentCapacity).Select(_ => new object())];
-    private string _stats1 = string.Empty;
-    private string _stats2 = string.Empty;
     private string _settingsPath = string.Empty;
     private HostSettings _settings = HostSettings.Defaults;
     private SqliteProfileStore? _profile;
@@ -57,6 +53,8 @@ internal sealed unsafe class DesktopHost : IDisposable
     private BattleOverlay? _battleOverlay;
     private CardTooltips? _tooltips;
     private AudioDirector? _audio;
+    private HostDiagnostics? _diagnostics;
+    private CueSounds? _cueSounds;
     private AdOverlay? _adOverlay;
     private UiMapWriter? _uiMap;
     private ScreenshotTaker? _screenshots;
@@ -67,7 +65,6 @@ internal sealed unsafe class DesktopHost : IDisposable
     private bool _showDebug;
     private bool _touchBegan;
     private bool _hintPending;
-    private double _statsAt;
     private MouseCursor _cursor = MouseCursor.Default;
 
     private DesktopHost(HostOptions options, TextWriter output)
@@ -82,61 +79,6 @@ internal sealed unsafe class DesktopHost : IDisposable
         ArgumentNullException.ThrowIfNull(options);
         using var host = new DesktopHost(options, output);
         return host.Start(error);
-    }
-
-    /// <summary>
-    /// Whether a window can be opened at all: on Linux that needs an X display that answers, which
-    /// <paramref name="openX"/> connects to (tests pass their own). Every way of having no usable
-    /// display ends in one line of the same kind and the same exit code.
-    /// </summary>
-    public static bool HasDisplay(Func<string, string?> environment, XProbe openX, out string reason)
-    {
-        ArgumentNullException.ThrowIfNull(environment);
-        ArgumentNullException.ThrowIfNull(openX);
-        reason = string.Empty;
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
-        {
-            return true;
-        }
-
-        const string Hint = "start the game from a desktop session.";
-        var display = environment("DISPLAY");
-        if (string.IsNullOrEmpty(display))
-        {
-            // The window layer speaks X only; under Wayland it needs XWayland, which sets DISPLAY.
-            reason = string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"))
-                ? $"no display to open a window on (neither DISPLAY nor WAYLAND_DISPLAY is set); {Hint}"
-                : "no display to open a window on: only a Wayland display is set (WAYLAND_DISPLAY) and the window needs X; start XWayland so that DISPLAY is set, or start the game from an X session.";
-            return false;
-        }
-
-        if (!openX(display, out var why))
-        {
-            reason = $"no display to open a window on ({why}); {Hint}";
-            return false;
-        }
-
-        return true;
-    }
-
-    /// <summary>The window size to open: the command line's, else the size the player left, else the default.</summary>
-    public static (int Width, int Height) StartSize(HostOptions options, HostSettings settings) =>
-        options.WindowGiven || settings.WindowWidth <= 0 || settings.WindowHeight <= 0
-            ? (options.Width, options.Height)
-            : (settings.WindowWidth, settings.WindowHeight);
-
-    /// <summary>A window size brought inside the monitor and above the smallest the game lays out in.</summary>
-    public static (int Width, int Height) Fit((int Width, int Height) wanted, int monitorWidth, int monitorHeight)
-    {
-        var w = Math.Max(HostOptions.MinWidth, wanted.Width);
-        var h = Math.Max(HostOptions.MinHeight, wanted.Height);
-        if (monitorWidth > 0 && monitorHeight > 0)
-        {
-            w = Math.Min(w, Math.Max(HostOptions.MinWidth, monitorWidth));
-            h = Math.Min(h, Math.Max(HostOptions.MinHeight, monitorHeight));
-        }
-
-        return (w, h);
     }
 
     private int Start(TextWriter error)
@@ -163,13 +105,13 @@ internal sealed unsafe class DesktopHost : IDisposable
             _out.WriteLine(settingsMessage);
         }
 
-        if (!HasDisplay(Environment.GetEnvironmentVariable, (string display, out string reason) => (_x = XDisplay.TryOpen(display, out reason)) is not null, out var why))
+        if (!HostStartup.HasDisplay(Environment.GetEnvironmentVariable, (string display, out string reason) => (_x = XDisplay.TryOpen(display, out reason)) is not null, out var why))
         {
             error.WriteLine($"fronteira: {why}");
             return ExitNoDisplay;
         }
 
-        var (width, height) = StartSize(_options, _settings);
+        var (width, height) = HostStartup.StartSize(_options, _settings);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, "Fronteira");
@@ -203,6 +145,8 @@ internal sealed unsafe class DesktopHost : IDisposable
         // Debug lines stay off the terminal unless asked for; the file beside the settings keeps them.
         _app = new DesktopAppServices(new DebugLog(DebugLog.BesideSettings(_settingsPath), _options.Debug ? _out : null), _out);
         _audio = new AudioDirector(_app.Notice);
+        _cueSounds = new CueSounds(_audio);
+        _diagnostics = new HostDiagnostics(_renderer, _app.DebugLog);
         _ads = StartupServices.CreateAds(_options);
         _screenshots = new ScreenshotTaker(ScreenshotFolder());
         if (_options.UiMapPath is not null)
@@ -280,10 +224,7 @@ internal sealed unsafe class DesktopHost : IDisposable
         return world.HasScene(menu) ? menu : SceneNames.Test;
     }
 
-    private static string MenuScene(World world) =>
-        string.Equals(world.Services.Profile.GetText(ProfileKeys.Idioma), "Ingles", StringComparison.Ordinal)
-            ? SceneNames.EnglishMenu
-            : SceneNames.MenuInicial;
+    private static string MenuScene(World world) => SceneNames.MenuFor(world.Services.Profile.GetText(ProfileKeys.Idioma));
 
     private void Loop(World world)
     {
@@ -339,7 +280,7 @@ internal sealed unsafe class DesktopHost : IDisposable
             renderer.Prepare(world, _input.Pointer, _input.PointerDown, !covered && !paused, now);
             if (ran)
             {
-                PlayCueSounds();
+                _cueSounds!.Play(renderer.Effects.LastCues, _touchBegan && renderer.Widgets.Hovered is Button);
             }
 
             _audio!.Update(renderer.Snapshot.Audio);
@@ -376,7 +317,7 @@ internal sealed unsafe class DesktopHost : IDisposable
                 ui.Controls.Add(new HostControl(CardTooltips.MapName, "Tooltip", title, box));
             }
 
-            if (!_battle.IsAlive() && !covered && world.SceneName is SceneNames.MenuInicial or SceneNames.EnglishMenu)
+            if (!_battle.IsAlive() && !covered && SceneNames.IsMenu(world.SceneName))
             {
                 VersionCorner.Draw(ui);
             }
@@ -386,8 +327,7 @@ internal sealed unsafe class DesktopHost : IDisposable
             var command = _menus.Draw(_battle.IsAlive(), covered, now);
             if (_showDebug)
             {
-                DrawStats(now);
-                DrawDebugLog(ui);
+                _diagnostics!.Draw(ui, now);
             }
 
             var screenshot = Raylib.IsKeyPressed(KeyboardKey.F12);
@@ -442,6 +382,7 @@ internal sealed unsafe class DesktopHost : IDisposable
 
             if (!curtain)
             {
+                _uiMap?.Releases = _input.Releases;
                 _uiMap?.Update(world, renderer.Snapshot, Raylib.GetWindowPosition(), Overlay(covered), ui.Controls);
             }
 
@@ -477,7 +418,7 @@ internal sealed unsafe class DesktopHost : IDisposable
         var typing = world.Ui.Focused is not null;
         var escape = Raylib.IsKeyPressed(KeyboardKey.Escape);
         var pauseKey = Raylib.IsKeyPressed(KeyboardKey.P) || Raylib.IsKeyPressed(KeyboardKey.Space);
-        var hasSelection = _battle.IsAlive() && _battle.Esse.IsAlive();
+        var hasSelection = _battle.IsAlive() && _battle.HasSelection;
         if (escape && typing)
         {
             // Esc in a text field ends the edit, as leaving the field would.
@@ -487,7 +428,7 @@ internal sealed unsafe class DesktopHost : IDisposable
 
         if (_pause.Update(escape, pauseKey, Raylib.IsWindowFocused(), typing, hasSelection, covered))
         {
-            _battle!.Esse = null;
+            _battle!.ClearSelection();
         }
 
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
@@ -604,73 +545,6 @@ internal sealed unsafe class DesktopHost : IDisposable
         return Path.Combine(profileFolder, "screenshots");
     }
 
-    private void DrawStats(double now)
-    {
-        if (_stats1.Length == 0 || now - _statsAt > 0.5)
-        {
-            _statsAt = now;
-            _stats1 = string.Create(CultureInfo.InvariantCulture, $"{Raylib.GetFPS()} fps  {Raylib.GetFrameTime() * 1000f:0.0} ms");
-            var r = _renderer!;
-            _stats2 = string.Create(CultureInfo.InvariantCulture, $"{r.Snapshot.Shapes.Count} solids  {r.Snapshot.ScreenWidgets.Count} widgets  {r.Effects.Active} effects");
-        }
-
-        var y = Raylib.GetScreenHeight() - 60;
-        Raylib.DrawRectangle(8, y, 360, 52, new Color(0, 0, 0, 150));
-        var fonts = _renderer!.Fonts;
-        fonts.Draw(_renderer.Texts.Get(_statsLine1, _stats1), new Vector2(14, y + 4), 18, Color.White);
-        fonts.Draw(_renderer.Texts.Get(_statsLine2, _stats2), new Vector2(14, y + 26), 18, Color.White);
-    }
-
-    /// <summary>The latest debug lines, oldest first, above the frame figures; listed in the screen map too.</summary>
-    private void DrawDebugLog(HostUi ui)
-    {
-        var log = _app!.DebugLog;
-        var count = log.RecentCount;
-        if (count == 0)
-        {
-            return;
-        }
-
-        const int LineHeight = 20;
-        var top = Raylib.GetScreenHeight() - 68 - (count * LineHeight);
-        Raylib.DrawRectangle(8, top - 4, 560, (count * LineHeight) + 6, new Color(0, 0, 0, 150));
-        var fonts = _renderer!.Fonts;
-        for (var i = 0; i < count; i++)
-        {
-            var line = log.Recent(i);
-            var y = top + (i * LineHeight);
-            fonts.Draw(_renderer.Texts.Get(_logLines[i], line), new Vector2(14, y), 16, new Color(255, 220, 150, 255));
-            ui.Controls.Add(new HostControl(DebugLogMapName, "Label", line, new Rectangle(8, y, 560, LineHeight)));
-        }
-    }
-
-    private void PlayCueSounds()
-    {
-        var shotPlayed = false;
-        foreach (var cue in _renderer!.Effects.LastCues)
-        {
-            switch (cue.Kind)
-            {
-                // One shot sound a frame is plenty when a whole line of units fires at once.
-                case EffectKind.Shot when !shotPlayed:
-                    _audio!.PlayEffect("shot", 0.35f);
-                    shotPlayed = true;
-                    break;
-                case EffectKind.Explosion or EffectKind.Death:
-                    _audio!.PlayEffect("explosion", cue.Kind == EffectKind.Explosion ? 0.9f : 0.5f);
-                    break;
-                case EffectKind.Placed:
-                    _audio!.PlayEffect("place", 0.7f);
-                    break;
-            }
-        }
-
-        if (_touchBegan && _renderer.Widgets.Hovered is Button)
-        {
-            _audio!.PlayEffect("click", 0.6f);
-        }
-    }
-
     private void SetCursor(MouseCursor cursor)
     {
         if (cursor != _cursor)
@@ -686,7 +560,7 @@ internal sealed unsafe class DesktopHost : IDisposable
         var monitor = Raylib.GetCurrentMonitor();
         var mw = Raylib.GetMonitorWidth(monitor);
         var mh = Raylib.GetMonitorHeight(monitor);
-        var (w, h) = Fit((width, height), mw, mh);
+        var (w, h) = HostStartup.Fit((width, height), mw, mh);
         if (w != Raylib.GetScreenWidth() || h != Raylib.GetScreenHeight())
         {
             Raylib.SetWindowSize(w, h);

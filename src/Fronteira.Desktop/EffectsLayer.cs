@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fronteira.Engine;
+using Fronteira.Game.Battle;
 
 namespace Fronteira.Desktop;
 
@@ -42,7 +43,7 @@ internal sealed class EffectsLayer
         _read = world.Effects.ReadSince(_read, _cues);
         foreach (var cue in _cues)
         {
-            switch (cue.Kind)
+            switch (cue.KindOf())
             {
                 case EffectKind.Shot:
                     Add(cue, ShotSeconds);
@@ -195,7 +196,7 @@ internal sealed class EffectsLayer
             _count--;
         }
 
-        _pool[_count++] = new Effect { Kind = cue.Kind, From = cue.From, To = cue.To, Life = life, Side = cue.Side };
+        _pool[_count++] = new Effect { Kind = cue.KindOf(), From = cue.From, To = cue.To, Life = life, Side = cue.Side };
     }
 
     private struct Effect

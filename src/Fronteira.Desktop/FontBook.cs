@@ -79,10 +79,21 @@ internal sealed unsafe class FontBook : IDisposable
 
     public static float Spacing(float pixelSize) => pixelSize / 28f;
 
-    public Vector2 Measure(sbyte* text, float pixelSize) => Raylib.MeasureTextEx(For(pixelSize), text, pixelSize, Spacing(pixelSize));
+    public Vector2 Measure(FontText text, float pixelSize)
+    {
+        fixed (byte* p = text.Bytes)
+        {
+            return Raylib.MeasureTextEx(For(pixelSize), (sbyte*)p, pixelSize, Spacing(pixelSize));
+        }
+    }
 
-    public void Draw(sbyte* text, Vector2 position, float pixelSize, Color color) =>
-        Raylib.DrawTextEx(For(pixelSize), text, position, pixelSize, Spacing(pixelSize), color);
+    public void Draw(FontText text, Vector2 position, float pixelSize, Color color)
+    {
+        fixed (byte* p = text.Bytes)
+        {
+            Raylib.DrawTextEx(For(pixelSize), (sbyte*)p, position, pixelSize, Spacing(pixelSize), color);
+        }
+    }
 
     public void Dispose()
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Fronteira.Engine;
+using Fronteira.Game.Scenes;
 using Raylib_cs;
 
 namespace Fronteira.Desktop;
@@ -19,7 +20,7 @@ internal sealed class HostMenus
     public const string NoticeName = "HostAviso";
     public const string NoticeLineName = "HostAvisoLinha";
 
-    private static readonly Rgba Blue = new(52, 98, 168);
+    private static readonly Rgba Blue = UiPalette.ButtonBlue;
     private static readonly Rgba Green = new(46, 160, 80);
     private static readonly Rgba Red = new(176, 58, 52);
     private static readonly Rgba Grey = new(78, 86, 104);

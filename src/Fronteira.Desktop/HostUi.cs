@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using System.Text;
 using Fronteira.Engine;
 using Raylib_cs;
@@ -11,7 +10,7 @@ namespace Fronteira.Desktop;
 /// frame, in the host's look, and listed for the screen map like the game's widgets. They work
 /// while the engine stands still, which the game's own widgets cannot.
 /// </summary>
-internal sealed unsafe class HostUi
+internal sealed class HostUi
 {
     private readonly FontBook _fonts;
     private readonly TextCache _texts;
@@ -89,7 +88,7 @@ internal sealed unsafe class HostUi
 
         var n = Encoding.UTF8.GetBytes(text, _measure);
         _measure[n] = 0;
-        return _fonts.Measure((sbyte*)Unsafe.AsPointer(ref _measure[0]), size * Scale).X;
+        return _fonts.Measure(new FontText(_measure), size * Scale).X;
     }
 
     /// <summary>A push button; true in the frame it is pressed.</summary>

@@ -26,6 +26,9 @@ internal sealed class InputFeeder
     /// <summary>True in the frame the left button went down (host screens answer presses).</summary>
     public bool PointerPressed { get; private set; }
 
+    /// <summary>How many times the pointer has come up since the start (the screen map shows it, so a test knows a release was seen).</summary>
+    public int Releases { get; private set; }
+
     /// <summary>
     /// Keeps the press that closed a host screen from reaching the game: the game sees no touch
     /// until the button has come up.
@@ -49,7 +52,13 @@ internal sealed class InputFeeder
     {
         var touches = Raylib.GetTouchPointCount();
         Pointer = touches > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        var wasDown = PointerDown;
         PointerDown = touches > 0 || Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (wasDown && !PointerDown)
+        {
+            Releases++;
+        }
+
         PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         input.PointerPosition = Pointer;
         if (_swallow && !PointerDown)

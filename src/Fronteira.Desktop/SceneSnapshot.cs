@@ -1,5 +1,6 @@
 using Fronteira.Engine;
 using Fronteira.Game.Battle;
+using Fronteira.Game.Scenes;
 
 namespace Fronteira.Desktop;
 
@@ -10,9 +11,6 @@ namespace Fronteira.Desktop;
 /// </summary>
 internal sealed class SceneSnapshot
 {
-    public const string SkyRole = "sky";
-    public const string GroundTag = "Ground";
-
     // A cached delegate: sorting with a comparer object would make a new delegate at every sort.
     private static readonly Comparison<Ordered> ByOrder = static (x, y) =>
     {
@@ -69,7 +67,7 @@ internal sealed class SceneSnapshot
             {
                 switch (components[j])
                 {
-                    case ShapeRenderer s when s.Role == SkyRole:
+                    case ShapeRenderer s when s.Role == (int)LookRole.Sky:
                         if (Sky is null && s.Parts.Count > 0)
                         {
                             Sky = s.Parts[0].Color;
@@ -103,7 +101,7 @@ internal sealed class SceneSnapshot
     }
 
     private static bool IsSlot(SceneObject o) =>
-        string.Equals(o.Tag, GroundTag, StringComparison.Ordinal) && o.GetComponent<AvaliabeGround>() is not null;
+        string.Equals(o.Tag, BattleTags.Ground, StringComparison.Ordinal) && o.GetComponent<AvaliabeGround>() is not null;
 
     private readonly record struct Ordered(Widget Widget, int Index);
 }

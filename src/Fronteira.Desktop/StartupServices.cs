@@ -1,6 +1,6 @@
+using Fronteira.Game.Config;
 using Fronteira.Game.Menu;
 using Fronteira.Game.Profile;
-using Fronteira.Game.Scenes;
 
 namespace Fronteira.Desktop;
 

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Fronteira.Desktop;
@@ -8,12 +7,12 @@ namespace Fronteira.Desktop;
 /// re-encoded only when the owner's string is a different object. The engine's labels keep their
 /// string while the value is unchanged, so a steady screen encodes nothing and allocates nothing.
 /// </summary>
-internal sealed unsafe class TextCache
+internal sealed class TextCache
 {
     private readonly Dictionary<object, Entry> _entries = new(ReferenceEqualityComparer.Instance);
 
-    /// <summary>A pointer to the zero-terminated UTF-8 form of <paramref name="text"/>, valid until the owner's text changes or <see cref="Clear"/>.</summary>
-    public sbyte* Get(object owner, string text)
+    /// <summary>The zero-terminated UTF-8 form of <paramref name="text"/>, valid until the owner's text changes or <see cref="Clear"/>.</summary>
+    public FontText Get(object owner, string text)
     {
         if (!_entries.TryGetValue(owner, out var entry))
         {
@@ -34,11 +33,11 @@ internal sealed unsafe class TextCache
             entry.Source = text;
         }
 
-        return (sbyte*)Unsafe.AsPointer(ref entry.Bytes[0]);
+        return new FontText(entry.Bytes);
     }
 
     /// <summary>The same for a host text that is its own owner (captions of the overlays).</summary>
-    public sbyte* Get(string text) => Get(text, text);
+    public FontText Get(string text) => Get(text, text);
 
     /// <summary>Forgets every entry (on a scene change, when the old widgets are gone).</summary>
     public void Clear() => _entries.Clear();

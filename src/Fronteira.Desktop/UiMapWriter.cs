@@ -17,8 +17,6 @@ namespace Fronteira.Desktop;
 /// </summary>
 internal sealed class UiMapWriter
 {
-    public const string UnitRole = "unit";
-
     private readonly string _path;
     private readonly ArrayBufferWriter<byte> _buffer = new(16 * 1024);
     private int _signature;
@@ -29,6 +27,9 @@ internal sealed class UiMapWriter
     /// <summary>The music clip the audio device is streaming, or empty: what a test should hear.</summary>
     public string Music { get; set; } = string.Empty;
 
+    /// <summary>The pointer releases the host has seen; a new one rewrites the map.</summary>
+    public int Releases { get; set; }
+
     /// <summary>How many times the file was written (each a change of the screen).</summary>
     public int Writes { get; private set; }
 
@@ -38,7 +39,7 @@ internal sealed class UiMapWriter
     /// <summary>Rewrites the map if the screen changed; the host's own controls (pause menu, settings) are listed after the game's.</summary>
     public void Update(World world, SceneSnapshot snapshot, Vector2 windowPosition, string overlay, IReadOnlyList<HostControl> hostControls)
     {
-        var signature = Signature(world, snapshot, windowPosition, overlay, hostControls);
+        var signature = HashCode.Combine(Releases, Signature(world, snapshot, windowPosition, overlay, hostControls));
         if (_written && signature == _signature)
         {
             return;
@@ -72,6 +73,7 @@ internal sealed class UiMapWriter
         json.WriteString("scene", world.SceneName);
         json.WriteString("overlay", overlay);
         json.WriteString("music", Music);
+        json.WriteNumber("releases", Releases);
         json.WriteStartObject("window");
         json.WriteNumber("x", (int)windowPosition.X);
         json.WriteNumber("y", (int)windowPosition.Y);
@@ -160,7 +162,7 @@ internal sealed class UiMapWriter
         var opponent = 0;
         foreach (var s in snapshot.Shapes)
         {
-            if (string.Equals(s.Role, UnitRole, StringComparison.Ordinal))
+            if (s.Role == (int)LookRole.Unit)
             {
                 player += s.Side == 1 ? 1 : 0;
                 opponent += s.Side == 2 ? 1 : 0;

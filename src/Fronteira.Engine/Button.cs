@@ -13,7 +13,7 @@ public sealed class Button : Widget
 
     public float FontSize { get; set; } = 22f;
 
-    public Rgba Color { get; set; } = new(52, 98, 168);
+    public Rgba Color { get; set; } = new(96, 96, 96);
 
     public Rgba TextColor { get; set; } = Rgba.White;
 

@@ -14,8 +14,6 @@ public sealed class Camera : Component
 
     public float NearClip { get; set; } = 0.1f;
 
-    public float FarClip { get; set; } = 1000f;
-
     /// <summary>The ray from the camera through a screen point (pixels, y down) of a screen of the world's size.</summary>
     public Ray ScreenPointToRay(Vector2 screenPoint) => ScreenPointToRay(screenPoint, World.ScreenSize);
 

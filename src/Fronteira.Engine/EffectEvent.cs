@@ -2,5 +2,8 @@ using System.Numerics;
 
 namespace Fronteira.Engine;
 
-/// <summary>A cue for the host to show or sound; it changes nothing in the game.</summary>
-public readonly record struct EffectEvent(EffectKind Kind, Vector3 From, Vector3 To, int Side, long Frame);
+/// <summary>
+/// A cue for the host to show or sound; it changes nothing in the game. The kind and the side are
+/// the game's own values, which the engine passes on without reading.
+/// </summary>
+public readonly record struct EffectEvent(int Kind, Vector3 From, Vector3 To, int Side, long Frame);

@@ -18,7 +18,7 @@ public sealed class EffectLog
     /// <summary>Total cues raised so far; a reader remembers where it stopped.</summary>
     public long Written => _written;
 
-    public void Emit(EffectKind kind, Vector3 from, Vector3 to, int side = 0)
+    public void Emit(int kind, Vector3 from, Vector3 to, int side = 0)
     {
         _ring[_written % _ring.Length] = new EffectEvent(kind, from, to, side, _world.FrameCount);
         _written++;

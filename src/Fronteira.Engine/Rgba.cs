@@ -7,8 +7,6 @@ public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)
     public static readonly Rgba Black = new(0, 0, 0);
     public static readonly Rgba Transparent = new(0, 0, 0, 0);
 
-    public static Rgba Hex(uint rgb, byte alpha = 255) => new((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb, alpha);
-
     public Rgba WithAlpha(byte alpha) => this with { A = alpha };
 
     /// <summary>Mixes toward another colour by t (0 keeps this colour, 1 gives the other).</summary>

@@ -345,8 +345,6 @@ public sealed class SceneObject
 
     internal void SetActiveRaw(bool active) => _activeSelf = active;
 
-    internal void SetLayerRaw(int layer) => _layer = layer;
-
     private void RefreshWorld()
     {
         if (_parent is null)

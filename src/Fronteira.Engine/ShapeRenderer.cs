@@ -15,9 +15,9 @@ public sealed class ShapeRenderer : Component
     /// <summary>Draw a thin outline around each part (side cues that do not rest on colour alone).</summary>
     public bool Outline { get; set; }
 
-    /// <summary>A free word for the host about what this is ("unit", "base", "terrain", "effect").</summary>
-    public string Role { get; set; } = string.Empty;
+    /// <summary>What this is, in the game's own numbering, for the host; the engine never reads it.</summary>
+    public int Role { get; set; }
 
-    /// <summary>0 for neither side, 1 for the player's, 2 for the opponent's.</summary>
+    /// <summary>Whose this is, in the game's own numbering (0 for no one), for the host; the engine never reads it.</summary>
     public int Side { get; set; }
 }

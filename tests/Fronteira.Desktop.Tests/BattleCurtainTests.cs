@@ -1,4 +1,5 @@
 using Fronteira.Game.Battle;
+using Fronteira.Game.Config;
 using Fronteira.Game.Menu;
 using Fronteira.Game.Profile;
 using Fronteira.Game.Scenes;

@@ -4,6 +4,7 @@ using System.Reflection;
 using System.Text;
 using Fronteira.Engine;
 using Fronteira.Game.Battle;
+using Fronteira.Game.Config;
 using Fronteira.Game.Menu;
 using Fronteira.Game.Profile;
 using Fronteira.Game.Scenes;
@@ -128,7 +129,7 @@ public sealed class BattleHostTests
 
     private static List<Button> CardButtons(World world) =>
         [.. world.Objects
-            .Where(o => o.Name.StartsWith(CardKeys.CardPrefix, StringComparison.Ordinal) && o.IsActiveInHierarchy)
+            .Where(o => o.Name.StartsWith(UnitCard.NamePrefix, StringComparison.Ordinal) && o.IsActiveInHierarchy)
             .Select(o => o.GetComponent<Button>())
             .OfType<Button>()
             .OrderBy(b => world.Ui.ScreenRect(b).X)];

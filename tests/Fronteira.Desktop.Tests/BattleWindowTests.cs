@@ -1,4 +1,4 @@
-using Fronteira.Game.Scenes;
+using Fronteira.Game.Battle;
 
 namespace Fronteira.Desktop.Tests;
 
@@ -11,9 +11,9 @@ public sealed class BattleWindowTests
     public void ABattleShowsBothSidesAndTheHudAndAClickOnACardThenASlotPlacesAUnit()
     {
         using var host = HostProcess.Start("battle", "--quick-match", Field, "--cards", "3");
-        var map = host.WaitForMap(m => m.Scene == Field && m.Controls.Any(c => c.Name == CardKeys.CardPrefix + "SoldadoComum"), "the battlefield and its cards");
+        var map = host.WaitForMap(m => m.Scene == Field && m.Controls.Any(c => c.Name == UnitCard.NamePrefix + "SoldadoComum"), "the battlefield and its cards");
         var placed = map.PlayerUnits;
-        var card = map.Control(CardKeys.CardPrefix + "SoldadoComum");
+        var card = map.Control(UnitCard.NamePrefix + "SoldadoComum");
         HostProcess.Click(map, card.Center);
         host.WaitForMap(m => m.Control("Instrucao").Text == PlacementReadyBar.ReadyText, "the placement wait over");
         var slot = map.Slots.First(s => s.Name.Contains("L3", StringComparison.Ordinal));
@@ -41,10 +41,10 @@ public sealed class BattleWindowTests
     public void AClickOnAFreeSlotBeyondATankPlacesTheUnitThere()
     {
         using var host = HostProcess.Start("battle-reach", "--window", "1920x1080", "--quick-match", Field, "--cards", "3");
-        var map = host.WaitForMap(m => m.Scene == Field && m.Controls.Any(c => c.Name == CardKeys.CardPrefix + "Tank"), "the battlefield and its cards");
+        var map = host.WaitForMap(m => m.Scene == Field && m.Controls.Any(c => c.Name == UnitCard.NamePrefix + "Tank"), "the battlefield and its cards");
         foreach (var (slotName, count) in new[] { ("Espaco L5 F2", "Possui: 2"), ("Espaco L5 F1", "Possui: 1") })
         {
-            HostProcess.Click(map, map.Control(CardKeys.CardPrefix + "Tank").Center);
+            HostProcess.Click(map, map.Control(UnitCard.NamePrefix + "Tank").Center);
             map = host.WaitForMap(m => m.Control("Instrucao").Text == PlacementReadyBar.ReadyText, "the placement wait over");
             var placed = map.PlayerUnits;
             HostProcess.Click(map, map.Slots.Single(s => s.Name == slotName).Point);

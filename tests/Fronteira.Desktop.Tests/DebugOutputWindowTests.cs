@@ -1,3 +1,5 @@
+using Fronteira.Game.Battle;
+
 namespace Fronteira.Desktop.Tests;
 
 [Collection(WindowCollection.Name)]
@@ -36,11 +38,11 @@ public sealed class DebugOutputWindowTests
 
     private static void PlaceATrap(HostProcess host)
     {
-        var card = CardKeys.CardPrefix + "TrapGiro";
+        var card = UnitCard.NamePrefix + "TrapGiro";
         var map = host.WaitForMap(m => m.Scene == Field && m.Controls.Any(c => c.Name == card), "the battlefield and its cards");
         var placed = map.PlayerUnits;
         HostProcess.Click(map, map.Control(card).Center);
-        host.WaitForMap(m => m.Control("Instrucao").Text == Fronteira.Game.Scenes.PlacementReadyBar.ReadyText, "the placement wait over");
+        host.WaitForMap(m => m.Control("Instrucao").Text == PlacementReadyBar.ReadyText, "the placement wait over");
         HostProcess.Click(map, map.Slots.First(s => s.Name.Contains("L3", StringComparison.Ordinal)).Point);
         host.WaitForMap(m => m.PlayerUnits > placed, "the trap on its slot");
     }

@@ -10,6 +10,8 @@ namespace Fronteira.Desktop.Tests;
 /// </summary>
 internal sealed class HostProcess : IDisposable
 {
+    private static HostProcess? _latest;
+
     private readonly Process _process;
     private readonly StringBuilder _output = new();
 
@@ -38,6 +40,7 @@ internal sealed class HostProcess : IDisposable
         }
 
         _process = Process.Start(info)!;
+        _latest = this;
         _process.OutputDataReceived += (_, e) => Append(e.Data);
         _process.ErrorDataReceived += (_, e) => Append(e.Data);
         _process.BeginOutputReadLine();
@@ -155,16 +158,28 @@ internal sealed class HostProcess : IDisposable
 
     /// <summary>
     /// A real click: the pointer moves there, the button goes down, stays for longer than a frame,
-    /// and comes up. The game reads input once a frame, so the release is also left a few frames
-    /// to be seen before anything else happens.
+    /// and comes up. The game reads input once a frame, so the click ends once the screen map of
+    /// the game started last counts the release, before anything else happens.
     /// </summary>
     public static void Click(int rootX, int rootY)
     {
+        var game = _latest;
+        var before = game?.Releases() ?? -1;
         Run("xdotool", "mousemove", rootX.ToString(System.Globalization.CultureInfo.InvariantCulture), rootY.ToString(System.Globalization.CultureInfo.InvariantCulture), "mousedown", "1");
         Thread.Sleep(80);
         Run("xdotool", "mouseup", "1");
-        Thread.Sleep(60);
+        if (game is null || before < 0)
+        {
+            // No map to read: the release is left a few frames to be seen.
+            Thread.Sleep(60);
+            return;
+        }
+
+        game.WaitForMap(m => m.Releases > before, "the release of the click", 10_000);
     }
+
+    /// <summary>The releases the last map counts; -1 when there is no map to read or the game has ended.</summary>
+    private int Releases() => !_process.HasExited && UiMap.TryRead(MapPath) is { } map ? map.Releases : -1;
 
     public static void Click(UiMap map, (int X, int Y) point) => Click(map.WindowX + point.X, map.WindowY + point.Y);
 
@@ -263,6 +278,7 @@ internal sealed class UiMap
         Scene = root.GetProperty("scene").GetString() ?? string.Empty;
         Overlay = root.GetProperty("overlay").GetString() ?? string.Empty;
         Music = root.TryGetProperty("music", out var music) ? music.GetString() ?? string.Empty : string.Empty;
+        Releases = root.TryGetProperty("releases", out var releases) ? releases.GetInt32() : -1;
         var window = root.GetProperty("window");
         WindowX = window.GetProperty("x").GetInt32();
         WindowY = window.GetProperty("y").GetInt32();
@@ -286,6 +302,9 @@ internal sealed class UiMap
 
     /// <summary>The music clip the game's audio device is streaming, or empty.</summary>
     public string Music { get; }
+
+    /// <summary>The pointer releases the game has seen; -1 from a game that does not count them.</summary>
+    public int Releases { get; }
 
     public int WindowX { get; }
 

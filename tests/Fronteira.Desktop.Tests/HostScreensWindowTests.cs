@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Fronteira.Game.Scenes;
+using Fronteira.Game.Config;
 
 namespace Fronteira.Desktop.Tests;
 

@@ -1,4 +1,4 @@
-using Fronteira.Game.Scenes;
+using Fronteira.Game.Config;
 
 namespace Fronteira.Desktop.Tests;
 

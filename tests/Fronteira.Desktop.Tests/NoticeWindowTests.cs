@@ -1,6 +1,6 @@
 using System.Globalization;
+using Fronteira.Game.Config;
 using Fronteira.Game.Profile;
-using Fronteira.Game.Scenes;
 
 namespace Fronteira.Desktop.Tests;
 

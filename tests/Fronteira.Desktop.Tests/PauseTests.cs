@@ -2,28 +2,31 @@ namespace Fronteira.Desktop.Tests;
 
 public sealed class PauseTests
 {
+    public static TheoryData<PauseCase> Cases =>
+    [
+        new("Esc with a card selected takes the card back and opens nothing", nameof(HostScreen.None), nameof(HostScreen.None)) { Escape = true, Selected = true, ClearsCard = true },
+        new("Esc opens the pause", nameof(HostScreen.None), nameof(HostScreen.Pause)) { Escape = true },
+        new("Esc closes the pause, card or not", nameof(HostScreen.Pause), nameof(HostScreen.None)) { Escape = true, Selected = true },
+        new("Esc in the settings goes back to the pause", nameof(HostScreen.Settings), nameof(HostScreen.Pause)) { Escape = true },
+        new("Esc closes a hint", nameof(HostScreen.Hint), nameof(HostScreen.None)) { Escape = true },
+        new("P pauses and keeps the selected card", nameof(HostScreen.None), nameof(HostScreen.Pause)) { PauseKey = true, Selected = true },
+        new("P resumes", nameof(HostScreen.Pause), nameof(HostScreen.None)) { PauseKey = true },
+        new("P leaves the settings open", nameof(HostScreen.Settings), nameof(HostScreen.Settings)) { PauseKey = true },
+        new("P typed into a field is a letter", nameof(HostScreen.None), nameof(HostScreen.None)) { PauseKey = true, Typing = true },
+        new("Losing the focus pauses", nameof(HostScreen.None), nameof(HostScreen.Pause)) { Unfocused = true },
+        new("Losing the focus with the setting off does not", nameof(HostScreen.None), nameof(HostScreen.None)) { Unfocused = true, KeepsRunningUnfocused = true },
+        new("Under an advert nothing opens or clears", nameof(HostScreen.None), nameof(HostScreen.None)) { Escape = true, PauseKey = true, Unfocused = true, Selected = true, Advert = true },
+    ];
+
     [Theory]
-    // screen before, Esc, P/Space, focused, typing, card selected, advert showing, pause on focus loss -> card cleared, screen after
-    [InlineData("None", true, false, true, false, true, false, true, true, "None")]
-    [InlineData("None", true, false, true, false, false, false, true, false, "Pause")]
-    [InlineData("Pause", true, false, true, false, true, false, true, false, "None")]
-    [InlineData("Settings", true, false, true, false, false, false, true, false, "Pause")]
-    [InlineData("Hint", true, false, true, false, false, false, true, false, "None")]
-    [InlineData("None", false, true, true, false, true, false, true, false, "Pause")]
-    [InlineData("Pause", false, true, true, false, false, false, true, false, "None")]
-    [InlineData("Settings", false, true, true, false, false, false, true, false, "Settings")]
-    [InlineData("None", false, true, true, true, false, false, true, false, "None")]
-    [InlineData("None", false, false, false, false, false, false, true, false, "Pause")]
-    [InlineData("None", false, false, false, false, false, false, false, false, "None")]
-    [InlineData("None", true, true, false, false, true, true, true, false, "None")]
-    public void KeysAndALossOfFocusOpenAndCloseThePause(
-        string before, bool escape, bool pauseKey, bool focused, bool typing, bool selected, bool advert, bool onFocusLoss, bool clears, string after)
+    [MemberData(nameof(Cases))]
+    public void KeysAndALossOfFocusOpenAndCloseThePause(PauseCase c)
     {
-        var pause = new PauseController { PauseOnFocusLoss = onFocusLoss };
+        var pause = new PauseController { PauseOnFocusLoss = !c.KeepsRunningUnfocused };
         pause.Update(false, false, focused: true, false, false, false);
-        pause.Open(Enum.Parse<HostScreen>(before));
-        Assert.Equal(clears, pause.Update(escape, pauseKey, focused, typing, selected, advert));
-        Assert.Equal(Enum.Parse<HostScreen>(after), pause.Screen);
+        pause.Open(Enum.Parse<HostScreen>(c.Before));
+        Assert.Equal(c.ClearsCard, pause.Update(c.Escape, c.PauseKey, !c.Unfocused, c.Typing, c.Selected, c.Advert));
+        Assert.Equal(Enum.Parse<HostScreen>(c.After), pause.Screen);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Diagnostics;
-using Fronteira.Game.Scenes;
+using Fronteira.Game.Battle;
+using Fronteira.Game.Config;
 
 namespace Fronteira.Desktop.Tests;
 
@@ -36,8 +37,8 @@ public sealed class ReleaseWindowTests
         HostProcess.Click(map, map.Control("PlayPartida").Center);
         map = host.WaitForMap(m => SceneNames.Battlefields.Contains(m.Scene) && m.Overlay == "hint", "a battlefield and its first-match hint", 20_000);
         HostProcess.Click(map, (map.Width / 2, map.Height / 2));
-        map = host.WaitForMap(m => m.Overlay.Length == 0 && m.Controls.Any(c => c.Name == CardKeys.CardPrefix + "SoldadoComum"), "the match");
-        HostProcess.Click(map, map.Control(CardKeys.CardPrefix + "SoldadoComum").Center);
+        map = host.WaitForMap(m => m.Overlay.Length == 0 && m.Controls.Any(c => c.Name == UnitCard.NamePrefix + "SoldadoComum"), "the match");
+        HostProcess.Click(map, map.Control(UnitCard.NamePrefix + "SoldadoComum").Center);
         host.WaitForMap(m => m.Control("Instrucao").Text == PlacementReadyBar.ReadyText, "the placement wait over");
         HostProcess.Click(map, map.Slots.First(s => s.Name.Contains("L3", StringComparison.Ordinal)).Point);
         map = host.WaitForMap(m => m.PlayerUnits > 0 && m.OpponentUnits > 0, "units of both sides on the field", 60_000);

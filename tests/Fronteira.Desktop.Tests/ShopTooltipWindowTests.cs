@@ -1,5 +1,5 @@
+using Fronteira.Game.Config;
 using Fronteira.Game.Profile;
-using Fronteira.Game.Scenes;
 
 namespace Fronteira.Desktop.Tests;
 

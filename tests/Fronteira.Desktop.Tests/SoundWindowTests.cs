@@ -1,5 +1,7 @@
 using System.Diagnostics;
-using Fronteira.Game.Scenes;
+using Fronteira.Game.Battle;
+using Fronteira.Game.Config;
+using Fronteira.Game.Sound;
 
 namespace Fronteira.Desktop.Tests;
 
@@ -246,10 +248,10 @@ public sealed class SoundWindowTests
         var host = HostProcess.Start(name, "--no-adverts", "--quick-match", Field, "--cards", "3");
         try
         {
-            var map = host.WaitForMap(m => m.Controls.Any(c => c.Name == CardKeys.CardPrefix + "Tank"), "the battlefield and its cards");
+            var map = host.WaitForMap(m => m.Controls.Any(c => c.Name == UnitCard.NamePrefix + "Tank"), "the battlefield and its cards");
             foreach (var (card, lane) in new[] { ("Tank", "L2"), ("SoldadoComum", "L3"), ("Tank", "L4") })
             {
-                HostProcess.Click(map, map.Control(CardKeys.CardPrefix + card).Center);
+                HostProcess.Click(map, map.Control(UnitCard.NamePrefix + card).Center);
                 host.WaitForMap(m => m.Control("Instrucao").Text == PlacementReadyBar.ReadyText, "the placement wait over");
                 HostProcess.Click(map, map.Slots.First(s => s.Name.Contains(lane, StringComparison.Ordinal)).Point);
             }

@@ -20,7 +20,7 @@ public sealed class StartupTests
 
         var env = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
         var asked = new List<string>();
-        var ok = DesktopHost.HasDisplay(name => env.GetValueOrDefault(name), Probe, out var reason);
+        var ok = HostStartup.HasDisplay(name => env.GetValueOrDefault(name), Probe, out var reason);
         Assert.Equal(expected, ok);
         Assert.Equal(expected, reason.Length == 0);
         Assert.Equal(string.IsNullOrEmpty(display) ? [] : [display], asked);
@@ -46,7 +46,7 @@ public sealed class StartupTests
     {
         var options = askedW > 0 ? HostOptions.Parse(["--window", $"{askedW}x{askedH}"], out _)! : new HostOptions();
         var settings = new HostSettings { WindowWidth = savedW, WindowHeight = savedH };
-        Assert.Equal((w, h), DesktopHost.Fit(DesktopHost.StartSize(options, settings), monitorW, monitorH));
+        Assert.Equal((w, h), HostStartup.Fit(HostStartup.StartSize(options, settings), monitorW, monitorH));
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Fronteira.Game.Config;
 using Fronteira.Game.Scenes;
 
 namespace Fronteira.Desktop.Tests;

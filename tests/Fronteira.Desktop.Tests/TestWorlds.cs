@@ -1,4 +1,5 @@
 using Fronteira.Engine;
+using Fronteira.Game.Config;
 using Fronteira.Game.Menu;
 using Fronteira.Game.Scenes;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Fronteira.Engine;
 using Fronteira.Game.Battle;
+using Fronteira.Game.Config;
 using Fronteira.Game.Scenes;
 
 namespace Fronteira.Desktop.Tests;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fronteira.Game.Scenes;
 using Raylib_cs;
 
 namespace Fronteira.Desktop;
@@ -13,7 +14,7 @@ internal static class SettingsCornerButton
     private const float Size = 44f;
     private const float Margin = 8f;
     private const int Teeth = 8;
-    private static readonly Color Face = new(52, 98, 168, 235);
+    private static readonly Color Face = UiPalette.ButtonBlue.WithAlpha(235).ToColor();
     private static readonly Color Hover = new(80, 130, 205, 255);
     private static readonly Color Gear = new(236, 240, 248, 255);
 

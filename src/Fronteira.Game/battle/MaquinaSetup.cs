@@ -10,6 +10,30 @@ namespace Fronteira.Game.Battle;
 /// </summary>
 public sealed class MaquinaSetup : Component, IStartHook, IFrameTick
 {
+    /// <summary>The slot fields in scan order.</summary>
+    private static readonly FieldRef<MaquinaSetup, SceneObject?>[] ScanSlots =
+    [
+        static m => ref m.b1, static m => ref m.b2, static m => ref m.b3, static m => ref m.b4, static m => ref m.b5, static m => ref m.b6, static m => ref m.b7, static m => ref m.b8, static m => ref m.b9, static m => ref m.b10, static m => ref m.b11, static m => ref m.b12, static m => ref m.b13, static m => ref m.b14, static m => ref m.b15,
+    ];
+
+    /// <summary>Each kind's template field: the one place a kind meets its field name.</summary>
+    private static readonly UnitKindTable<FieldRef<MaquinaSetup, SceneObject?>> Templates = new(
+        (UnitCatalogue.SoldadoComum, static m => ref m.SolComum),
+        (UnitCatalogue.SoldadoMedio, static m => ref m.SolMedio),
+        (UnitCatalogue.PolicialElite, static m => ref m.PolElite),
+        (UnitCatalogue.SoldadoAdvanced, static m => ref m.SolAdvanced),
+        (UnitCatalogue.Tank, static m => ref m.Tank),
+        (UnitCatalogue.SoldadoSniper, static m => ref m.Sniper),
+        (UnitCatalogue.Spacer, static m => ref m.Spacer),
+        (UnitCatalogue.Bandido1, static m => ref m.Bandido1),
+        (UnitCatalogue.BandidoHard, static m => ref m.Bandido2),
+        (UnitCatalogue.Astronauta, static m => ref m.Astronauta),
+        (UnitCatalogue.Aviao, static m => ref m.Aviao),
+        (UnitCatalogue.Navio, static m => ref m.Navio),
+        (UnitCatalogue.SniperBr, static m => ref m.BrSniper),
+        (UnitCatalogue.TrapGiro, static m => ref m.TrapGiro),
+        (UnitCatalogue.Barreira, static m => ref m.Barreira));
+
     public SceneObject? SolComum;
     public SceneObject? SolMedio;
     public SceneObject? SolAdvanced;
@@ -91,46 +115,16 @@ public sealed class MaquinaSetup : Component, IStartHook, IFrameTick
     }
 
     /// <summary>The template of a spawn id; ids 3 and 4, and 10 and 11, run against the field order.</summary>
-    public SceneObject? TemplateOf(int spawnId) => spawnId switch
-    {
-        1 => SolComum,
-        2 => SolMedio,
-        3 => PolElite,
-        4 => SolAdvanced,
-        5 => Tank,
-        6 => Sniper,
-        7 => Spacer,
-        8 => Bandido1,
-        9 => Bandido2,
-        10 => Astronauta,
-        11 => Aviao,
-        12 => Navio,
-        13 => BrSniper,
-        14 => TrapGiro,
-        15 => Barreira,
-        _ => null,
-    };
+    public SceneObject? TemplateOf(int spawnId) => TemplateRef(UnitCatalogue.BySpawnId(spawnId));
+
+    /// <summary>The kind's template field itself, which the battlefield's builder fills.</summary>
+    public ref SceneObject? TemplateRef(UnitKind kind) => ref Templates[kind](this);
 
     /// <summary>The slot at scan position 1 to 15.</summary>
-    public SceneObject? SlotAt(int position) => position switch
-    {
-        1 => b1,
-        2 => b2,
-        3 => b3,
-        4 => b4,
-        5 => b5,
-        6 => b6,
-        7 => b7,
-        8 => b8,
-        9 => b9,
-        10 => b10,
-        11 => b11,
-        12 => b12,
-        13 => b13,
-        14 => b14,
-        15 => b15,
-        _ => null,
-    };
+    public SceneObject? SlotAt(int position) => SlotRef(position);
+
+    /// <summary>The slot field at scan position 1 to 15 itself, which the battlefield's builder fills.</summary>
+    public ref SceneObject? SlotRef(int position) => ref ScanSlots[position - 1](this);
 
     private void ChamaEnemy()
     {

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Fronteira.Engine;
+using Fronteira.Game.Config;
 using Fronteira.Game.Profile;
-using Fronteira.Game.Scenes;
 
 namespace Fronteira.Game.Battle;
 
@@ -22,6 +22,31 @@ public sealed class PlayerSetOfensive : Component, IFrameTick
     private const int NetworkFailuresAllowed = 2;
     private const int NetworkFailuresParked = -10;
     private const float TouchRange = 1e17f;
+
+    /// <summary>
+    /// A base maximum for levels beyond the level table (the opponent of a level-20 player can be
+    /// level 21): this controller keeps the preset there, and a base with no maximum would fall
+    /// at its refill, three seconds into the match.
+    /// </summary>
+    internal const float BeyondTableBaseHealth = 5200f;
+
+    /// <summary>Each kind's template, count and label fields: the one place a kind meets its field names.</summary>
+    private static readonly UnitKindTable<KindFields> Fields = new(
+        (UnitCatalogue.SoldadoComum, new(static c => ref c.SoldadoComum, static c => ref c.QComum, static c => ref c.PComum)),
+        (UnitCatalogue.SoldadoMedio, new(static c => ref c.SoldadoMedio, static c => ref c.QMedio, static c => ref c.PMedio)),
+        (UnitCatalogue.PolicialElite, new(static c => ref c.PolicialElite, static c => ref c.QElite, static c => ref c.PElite)),
+        (UnitCatalogue.SoldadoAdvanced, new(static c => ref c.SoldadoAdvanced, static c => ref c.QAdvanced, static c => ref c.PADV)),
+        (UnitCatalogue.Tank, new(static c => ref c.Tank, static c => ref c.QTank, static c => ref c.PTank)),
+        (UnitCatalogue.SoldadoSniper, new(static c => ref c.Sniper, static c => ref c.QSniper, static c => ref c.PSniper)),
+        (UnitCatalogue.Spacer, new(static c => ref c.Spacer, static c => ref c.QSpacer, static c => ref c.PSpacer)),
+        (UnitCatalogue.Bandido1, new(static c => ref c.Band1, static c => ref c.QBand1, static c => ref c.PBand1)),
+        (UnitCatalogue.BandidoHard, new(static c => ref c.Band2, static c => ref c.QBand2, static c => ref c.PBand2)),
+        (UnitCatalogue.Astronauta, new(static c => ref c.Astronauta, static c => ref c.QAstro, static c => ref c.PAstro)),
+        (UnitCatalogue.Aviao, new(static c => ref c.Aviao, static c => ref c.QAviao, static c => ref c.PAviao)),
+        (UnitCatalogue.Navio, new(static c => ref c.Navio, static c => ref c.QNavio, static c => ref c.PNavio)),
+        (UnitCatalogue.SniperBr, new(static c => ref c.BrSniper, static c => ref c.QBrSniper, static c => ref c.PBr)),
+        (UnitCatalogue.TrapGiro, new(static c => ref c.TrapGiro, static c => ref c.QTrap, static c => ref c.PTRAP)),
+        (UnitCatalogue.Barreira, new(static c => ref c.Barrier, static c => ref c.QBarrier, static c => ref c.PBarrier)));
 
     public SceneObject? SoldadoComum;
     public SceneObject? SoldadoMedio;
@@ -231,98 +256,32 @@ public sealed class PlayerSetOfensive : Component, IFrameTick
     /// <summary>Whether a touch now would be taken as a placement attempt.</summary>
     public bool PlacementReady => Reinstancia > PlacementWait;
 
-    /// <summary>Selects a kind through its own select operation, as its card's button does.</summary>
-    public void Select(UnitKind kind)
-    {
-        switch (kind.SpawnId)
-        {
-            case 1: SelectComum(); break;
-            case 2: SelectMedio(); break;
-            case 3: SelectElite(); break;
-            case 4: SelectAdv(); break;
-            case 5: SelectTank(); break;
-            case 6: SelectSniper(); break;
-            case 7: SelectSpacer(); break;
-            case 8: SelectBandidoComum(); break;
-            case 9: SelectBandidoHard(); break;
-            case 10: SelectAstro(); break;
-            case 11: SelectAviao(); break;
-            case 12: SelectNavio(); break;
-            case 13: SelectBrSniper(); break;
-            case 14: SelectTrap(); break;
-            case 15: SelectBarreira(); break;
-            default: throw new ArgumentOutOfRangeException(nameof(kind), kind.SpawnId, "Not a unit kind.");
-        }
-    }
+    /// <summary>Whether a card is selected, so a touch on a free slot would place its unit.</summary>
+    public bool HasSelection => Esse.IsAlive();
+
+    /// <summary>Takes the selected card back: the next touch places nothing.</summary>
+    public void ClearSelection() => Esse = null;
+
+    /// <summary>Selects a kind, as its card's button does.</summary>
+    public void Select(UnitKind kind) => Esse = TemplateOf(kind);
 
     /// <summary>How many units of the kind may still be placed in this match.</summary>
     public int CountOf(UnitKind kind) => CountRef(kind);
 
     /// <summary>The template the kind's placement spawns.</summary>
-    public SceneObject? TemplateOf(UnitKind kind) => kind.SpawnId switch
-    {
-        1 => SoldadoComum,
-        2 => SoldadoMedio,
-        3 => PolicialElite,
-        4 => SoldadoAdvanced,
-        5 => Tank,
-        6 => Sniper,
-        7 => Spacer,
-        8 => Band1,
-        9 => Band2,
-        10 => Astronauta,
-        11 => Aviao,
-        12 => Navio,
-        13 => BrSniper,
-        14 => TrapGiro,
-        15 => Barrier,
-        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind.SpawnId, "Not a unit kind."),
-    };
+    public SceneObject? TemplateOf(UnitKind kind) => TemplateRef(kind);
 
     /// <summary>The kind's "Possui: " label.</summary>
-    public TextLabel? LabelOf(UnitKind kind) => kind.SpawnId switch
-    {
-        1 => PComum,
-        2 => PMedio,
-        3 => PElite,
-        4 => PADV,
-        5 => PTank,
-        6 => PSniper,
-        7 => PSpacer,
-        8 => PBand1,
-        9 => PBand2,
-        10 => PAstro,
-        11 => PAviao,
-        12 => PNavio,
-        13 => PBr,
-        14 => PTRAP,
-        15 => PBarrier,
-        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind.SpawnId, "Not a unit kind."),
-    };
+    public TextLabel? LabelOf(UnitKind kind) => LabelRef(kind);
+
+    /// <summary>The kind's template field itself, which the battlefield's builder fills.</summary>
+    public ref SceneObject? TemplateRef(UnitKind kind) => ref Fields[kind].Template(this);
+
+    /// <summary>The kind's label field itself, which the battle's HUD fills.</summary>
+    public ref TextLabel? LabelRef(UnitKind kind) => ref Fields[kind].Label(this);
 
     /// <summary>The kind's count field itself, so the hand-off and placement write the same place.</summary>
-    public ref int CountRef(UnitKind kind)
-    {
-        switch (kind.SpawnId)
-        {
-            case 1: return ref QComum;
-            case 2: return ref QMedio;
-            case 3: return ref QElite;
-            case 4: return ref QAdvanced;
-            case 5: return ref QTank;
-            case 6: return ref QSniper;
-            case 7: return ref QSpacer;
-            case 8: return ref QBand1;
-            case 9: return ref QBand2;
-            case 10: return ref QAstro;
-            case 11: return ref QAviao;
-            case 12: return ref QNavio;
-            case 13: return ref QBrSniper;
-            case 14: return ref QTrap;
-            case 15: return ref QBarrier;
-            default: throw new ArgumentOutOfRangeException(nameof(kind), kind.SpawnId, "Not a unit kind.");
-        }
-    }
+    public ref int CountRef(UnitKind kind) => ref Fields[kind].Count(this);
 
     /// <summary>1000 plus 200 a level for levels 1 to 20; any other level keeps what the field had.</summary>
     private static float BaseMaximum(int level, float current) => level is >= 1 and <= 20 ? 1000 + (200 * level) : current;
@@ -538,4 +497,9 @@ public sealed class PlayerSetOfensive : Component, IFrameTick
     public void SelectTrap() => Esse = TrapGiro;
 
     public void SelectBarreira() => Esse = Barrier;
+
+    private sealed record KindFields(
+        FieldRef<PlayerSetOfensive, SceneObject?> Template,
+        FieldRef<PlayerSetOfensive, int> Count,
+        FieldRef<PlayerSetOfensive, TextLabel?> Label);
 }

@@ -1,6 +1,6 @@
 using Fronteira.Engine;
+using Fronteira.Game.Config;
 using Fronteira.Game.Profile;
-using Fronteira.Game.Scenes;
 
 namespace Fronteira.Game.Menu;
 

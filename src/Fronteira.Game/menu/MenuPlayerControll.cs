@@ -12,6 +12,24 @@ namespace Fronteira.Game.Menu;
 /// </summary>
 public sealed class MenuPlayerControll : Component, IStartHook, IFrameTick
 {
+    /// <summary>Each kind's owned-count and label fields: the one place a kind meets its field names.</summary>
+    private static readonly UnitKindTable<KindFields> Fields = new(
+        (UnitCatalogue.SoldadoComum, new(static m => ref m.SoldadoComum, static m => ref m.TemComum)),
+        (UnitCatalogue.SoldadoMedio, new(static m => ref m.SoldadoMedio, static m => ref m.TemMedio)),
+        (UnitCatalogue.PolicialElite, new(static m => ref m.PolicialElite, static m => ref m.TemElite)),
+        (UnitCatalogue.SoldadoAdvanced, new(static m => ref m.SoldadoAdvanced, static m => ref m.TemAdvanced)),
+        (UnitCatalogue.Tank, new(static m => ref m.Tank, static m => ref m.TemTank)),
+        (UnitCatalogue.SoldadoSniper, new(static m => ref m.SoldadoSniper, static m => ref m.TemSniper)),
+        (UnitCatalogue.Spacer, new(static m => ref m.Spacer, static m => ref m.TemSpacer)),
+        (UnitCatalogue.Bandido1, new(static m => ref m.Bandido1, static m => ref m.TemBand)),
+        (UnitCatalogue.BandidoHard, new(static m => ref m.BandidoHard, static m => ref m.TemBand2)),
+        (UnitCatalogue.Astronauta, new(static m => ref m.Astronauta, static m => ref m.TemAstro)),
+        (UnitCatalogue.Aviao, new(static m => ref m.Aviao, static m => ref m.TemAviao)),
+        (UnitCatalogue.Navio, new(static m => ref m.Navio, static m => ref m.TemNavio)),
+        (UnitCatalogue.SniperBr, new(static m => ref m.SniperBr, static m => ref m.TemBrSniper)),
+        (UnitCatalogue.TrapGiro, new(static m => ref m.TrapGiro, static m => ref m.TemTrap)),
+        (UnitCatalogue.Barreira, new(static m => ref m.Barreira, static m => ref m.TemBarreira)));
+
     public int SoldadoComum;
     public int SoldadoMedio;
     public int PolicialElite;
@@ -186,7 +204,8 @@ public sealed class MenuPlayerControll : Component, IStartHook, IFrameTick
         var kinds = UnitCatalogue.All;
         for (var i = 0; i < kinds.Count; i++)
         {
-            ShowNumber(OwnedLabel(kinds[i]), CountPrefix, OwnedCount(kinds[i]));
+            var row = Fields[kinds[i]];
+            ShowNumber(row.Label(this), CountPrefix, row.Count(this));
         }
     }
 
@@ -259,6 +278,9 @@ public sealed class MenuPlayerControll : Component, IStartHook, IFrameTick
             World.LoadScene(scene);
         }
     }
+
+    /// <summary>The kind's "Possui: " label field itself, which the menu's builder fills.</summary>
+    public ref TextLabel? OwnedLabelRef(UnitKind kind) => ref Fields[kind].Label(this);
 
     public void ComumBuy(int Valor) => Buy(UnitCatalogue.SoldadoComum, Valor);
 
@@ -430,7 +452,7 @@ public sealed class MenuPlayerControll : Component, IStartHook, IFrameTick
     /// A card purchase. The balance and the count are taken from the store rather than from the
     /// copies of the last frame, so coins or cards that a chest or a code wrote since are kept.
     /// </summary>
-    private void Buy(UnitKind kind, int price)
+    public void Buy(UnitKind kind, int price)
     {
         var profile = World.Services.Profile;
         var coins = profile.GetInt(ProfileKeys.MyMonei);
@@ -478,46 +500,7 @@ public sealed class MenuPlayerControll : Component, IStartHook, IFrameTick
         _ => null,
     };
 
-    private ref int OwnedCount(UnitKind kind)
-    {
-        switch (kind.SpawnId)
-        {
-            case 1: return ref SoldadoComum;
-            case 2: return ref SoldadoMedio;
-            case 3: return ref PolicialElite;
-            case 4: return ref SoldadoAdvanced;
-            case 5: return ref Tank;
-            case 6: return ref SoldadoSniper;
-            case 7: return ref Spacer;
-            case 8: return ref Bandido1;
-            case 9: return ref BandidoHard;
-            case 10: return ref Astronauta;
-            case 11: return ref Aviao;
-            case 12: return ref Navio;
-            case 13: return ref SniperBr;
-            case 14: return ref TrapGiro;
-            default: return ref Barreira;
-        }
-    }
-
-    private TextLabel? OwnedLabel(UnitKind kind) => kind.SpawnId switch
-    {
-        1 => TemComum,
-        2 => TemMedio,
-        3 => TemElite,
-        4 => TemAdvanced,
-        5 => TemTank,
-        6 => TemSniper,
-        7 => TemSpacer,
-        8 => TemBand,
-        9 => TemBand2,
-        10 => TemAstro,
-        11 => TemAviao,
-        12 => TemNavio,
-        13 => TemBrSniper,
-        14 => TemTrap,
-        _ => TemBarreira,
-    };
+    private ref int OwnedCount(UnitKind kind) => ref Fields[kind].Count(this);
 
     private static void ShowNumber(TextLabel? label, string prefix, int number)
     {
@@ -526,4 +509,6 @@ public sealed class MenuPlayerControll : Component, IStartHook, IFrameTick
             label.SetNumber(prefix, number);
         }
     }
+
+    private sealed record KindFields(FieldRef<MenuPlayerControll, int> Count, FieldRef<MenuPlayerControll, TextLabel?> Label);
 }

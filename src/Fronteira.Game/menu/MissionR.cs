@@ -53,83 +53,68 @@ public sealed class MissionR : Component, IFrameTick
 
     private const string AdvertPlacement = AdPlacements.Rewarded;
 
+    // The missions that pay once a stored count reaches a threshold: what is counted, from how
+    // many, the flag that marks it paid, which chest it opens, and the copy the mission keeps.
+    private static readonly ThresholdMission Soldier = new(ProfileKeys.Level, 5, ProfileKeys.Rank1Ja, Rare: false, static m => ref m.Level);
+    private static readonly ThresholdMission Rich = new(ProfileKeys.MyMonei, 1000, ProfileKeys.MoneiJa, Rare: false, static m => ref m.myMonei);
+    private static readonly ThresholdMission FirstSpaceship = new(UnitCatalogue.Spacer.KindName, 1, ProfileKeys.SpacerJa, Rare: false, static m => ref m.SpacerQ);
+    private static readonly ThresholdMission TankSquad = new(UnitCatalogue.Tank.KindName, 3, ProfileKeys.TankJa, Rare: false, static m => ref m.TanksQ);
+    private static readonly ThresholdMission Lieutenant = new(ProfileKeys.Level, 10, ProfileKeys.Rank2Ja, Rare: true, static m => ref m.Level);
+    private static readonly ThresholdMission MoonCrew = new(UnitCatalogue.Astronauta.KindName, 5, ProfileKeys.AstroJa, Rare: true, static m => ref m.AstroNauta);
+    private static readonly ThresholdMission GemHoard = new(ProfileKeys.MyGemas, 150, ProfileKeys.GemasJa, Rare: true, static m => ref m.GemasQ);
+
+    // Each mission's paid flag, the copy the mission keeps of it, and the button that hides once it is paid.
+    private static readonly DoneFlag[] DoneFlags =
+    [
+        new(ProfileKeys.AdsJa, static m => ref m.AdsJa, static m => ref m.B1),
+        new(ProfileKeys.Rank1Ja, static m => ref m.Rank1Ja, static m => ref m.B2),
+        new(ProfileKeys.MoneiJa, static m => ref m.MoneiJa, static m => ref m.B3),
+        new(ProfileKeys.SpacerJa, static m => ref m.SpacerJa, static m => ref m.B4),
+        new(ProfileKeys.X10Ja, static m => ref m.X10Ja, static m => ref m.B5),
+        new(ProfileKeys.Rank2Ja, static m => ref m.Rank2Ja, static m => ref m.B6),
+        new(ProfileKeys.AviaoesJa, static m => ref m.AviaoesJa, static m => ref m.B7),
+        new(ProfileKeys.AstroJa, static m => ref m.AstroJa, static m => ref m.B8),
+        new(ProfileKeys.TankJa, static m => ref m.TankJa, static m => ref m.BTank),
+        new(ProfileKeys.GemasJa, static m => ref m.GemasJa, static m => ref m.BGemas),
+    ];
+
     public void Tick()
     {
         var profile = World.Services.Profile;
-        AdsJa = profile.GetInt(ProfileKeys.AdsJa);
-        Rank1Ja = profile.GetInt(ProfileKeys.Rank1Ja);
-        MoneiJa = profile.GetInt(ProfileKeys.MoneiJa);
-        SpacerJa = profile.GetInt(ProfileKeys.SpacerJa);
-        X10Ja = profile.GetInt(ProfileKeys.X10Ja);
-        Rank2Ja = profile.GetInt(ProfileKeys.Rank2Ja);
-        AviaoesJa = profile.GetInt(ProfileKeys.AviaoesJa);
-        AstroJa = profile.GetInt(ProfileKeys.AstroJa);
-        TankJa = profile.GetInt(ProfileKeys.TankJa);
-        GemasJa = profile.GetInt(ProfileKeys.GemasJa);
+        var flags = DoneFlags;
+        for (var i = 0; i < flags.Length; i++)
+        {
+            ref var copy = ref flags[i].Copy(this);
+            copy = profile.GetInt(flags[i].Key);
+        }
 
         AdsAssistidos = profile.GetInt(ProfileKeys.AD1);
         X10Ads = profile.GetInt(ProfileKeys.AD2);
 
-        HideIfDone(AdsJa, B1);
-        HideIfDone(Rank1Ja, B2);
-        HideIfDone(MoneiJa, B3);
-        HideIfDone(SpacerJa, B4);
-        HideIfDone(X10Ja, B5);
-        HideIfDone(Rank2Ja, B6);
-        HideIfDone(AviaoesJa, B7);
-        HideIfDone(AstroJa, B8);
-        HideIfDone(TankJa, BTank);
-        HideIfDone(GemasJa, BGemas);
+        // Every copy is read before any button hides, as the flags are one state of the profile.
+        for (var i = 0; i < flags.Length; i++)
+        {
+            HideIfDone(flags[i].Copy(this), flags[i].Button(this));
+        }
     }
 
     public void ChamaADS() => AdvertMission(AdsAssistidos, 5, ProfileKeys.AD1, ProfileKeys.AdsJa, BauImage, showFirst: true);
 
-    public void RankSoldado()
-    {
-        Level = World.Services.Profile.GetInt(ProfileKeys.Level);
-        if (Level > 4)
-        {
-            Claim(ProfileKeys.Rank1Ja, BauImage);
-        }
-    }
-
-    public void RicoMoney()
-    {
-        myMonei = World.Services.Profile.GetInt(ProfileKeys.MyMonei);
-        if (myMonei >= 1000)
-        {
-            Claim(ProfileKeys.MoneiJa, BauImage);
-        }
-    }
-
-    public void SpacerBuy()
-    {
-        SpacerQ = World.Services.Profile.GetInt(UnitCatalogue.Spacer.KindName);
-        if (SpacerQ >= 1)
-        {
-            Claim(ProfileKeys.SpacerJa, BauImage);
-        }
-    }
-
-    public void TankerBuy()
-    {
-        TanksQ = World.Services.Profile.GetInt(UnitCatalogue.Tank.KindName);
-        if (TanksQ > 2)
-        {
-            Claim(ProfileKeys.TankJa, BauImage);
-        }
-    }
-
     public void OtherAds() => AdvertMission(X10Ads, 10, ProfileKeys.AD2, ProfileKeys.X10Ja, BauHardImage, showFirst: false);
 
-    public void RankTenente()
-    {
-        Level = World.Services.Profile.GetInt(ProfileKeys.Level);
-        if (Level > 9)
-        {
-            Claim(ProfileKeys.Rank2Ja, BauHardImage);
-        }
-    }
+    public void RankSoldado() => ClaimAtThreshold(Soldier);
+
+    public void RicoMoney() => ClaimAtThreshold(Rich);
+
+    public void SpacerBuy() => ClaimAtThreshold(FirstSpaceship);
+
+    public void TankerBuy() => ClaimAtThreshold(TankSquad);
+
+    public void RankTenente() => ClaimAtThreshold(Lieutenant);
+
+    public void LuaMano() => ClaimAtThreshold(MoonCrew);
+
+    public void GemasRico() => ClaimAtThreshold(GemHoard);
 
     public void AtaqueCombinado()
     {
@@ -139,24 +124,6 @@ public sealed class MissionR : Component, IFrameTick
         if (Navios >= 3 && Aviao >= 3)
         {
             Claim(ProfileKeys.AviaoesJa, BauHardImage);
-        }
-    }
-
-    public void LuaMano()
-    {
-        AstroNauta = World.Services.Profile.GetInt(UnitCatalogue.Astronauta.KindName);
-        if (AstroNauta > 4)
-        {
-            Claim(ProfileKeys.AstroJa, BauHardImage);
-        }
-    }
-
-    public void GemasRico()
-    {
-        GemasQ = World.Services.Profile.GetInt(ProfileKeys.MyGemas);
-        if (GemasQ >= 150)
-        {
-            Claim(ProfileKeys.GemasJa, BauHardImage);
         }
     }
 
@@ -268,6 +235,17 @@ public sealed class MissionR : Component, IFrameTick
         Claim(flagKey, chest);
     }
 
+    /// <summary>One press of a threshold mission: the stored count is copied, and at the threshold the chest opens once.</summary>
+    private void ClaimAtThreshold(ThresholdMission mission)
+    {
+        ref var copy = ref mission.Copy(this);
+        copy = World.Services.Profile.GetInt(mission.CountKey);
+        if (copy >= mission.AtLeast)
+        {
+            Claim(mission.FlagKey, mission.Rare ? BauHardImage : BauImage);
+        }
+    }
+
     /// <summary>
     /// The end of a claim whose condition holds. The done test reads the stored flag, not the copy
     /// of the last frame: presses that land before the next frame (a double click, a close and a
@@ -309,4 +287,8 @@ public sealed class MissionR : Component, IFrameTick
         chest.SetActive(true);
         chest.GetComponent<ChestPanelDraw>()?.Opened();
     }
+
+    private sealed record ThresholdMission(string CountKey, int AtLeast, string FlagKey, bool Rare, FieldRef<MissionR, int> Copy);
+
+    private sealed record DoneFlag(string Key, FieldRef<MissionR, int> Copy, FieldRef<MissionR, SceneObject?> Button);
 }

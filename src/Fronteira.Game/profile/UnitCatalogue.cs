@@ -33,7 +33,9 @@ public static class UnitCatalogue
         BandidoHard, Astronauta, Aviao, Navio, SniperBr, TrapGiro, Barreira,
     ];
 
-    public static UnitKind BySpawnId(int spawnId) => All[spawnId - 1];
+    /// <summary>The kind of a spawn id; an id outside 1 to 15 is an error.</summary>
+    public static UnitKind BySpawnId(int spawnId) =>
+        (uint)(spawnId - 1) < (uint)All.Count ? All[spawnId - 1] : throw new ArgumentOutOfRangeException(nameof(spawnId), spawnId, "Not a unit kind's spawn id.");
 
     public static UnitKind? ByKindName(string kindName)
     {

@@ -1,6 +1,6 @@
-using System.Globalization;
 using Fronteira.Engine;
 using Fronteira.Game.Battle;
+using Fronteira.Game.Config;
 using Fronteira.Game.Menu;
 using Fronteira.Game.Profile;
 
@@ -106,7 +106,9 @@ public static class BattleHud
             ring.Blocks = false;
             outline.SetActive(false);
 
-            var card = world.Create("Carta " + kind.KindName, root).AddComponent<Button>();
+            var cardObject = world.Create(UnitCard.NamePrefix + kind.KindName, root);
+            cardObject.AddComponent<UnitCard>().Kind = kind;
+            var card = cardObject.AddComponent<Button>();
             card.Rect = UiRect.At(Anchor.Bottom, x, -114f, CardWidth, 86f);
             card.Picture = GamePictures.Card(kind);
             card.Caption = kind.DisplayName;
@@ -116,12 +118,12 @@ public static class BattleHud
 
             var count = Label(world, root, kind.BattleLabel, UiRect.At(Anchor.Bottom, x - 2f, -26f, CardWidth + 4f, 20f), 13f, Rgba.White, TextAlign.Center);
             count.SetNumber("Possui: ", 0);
-            typeof(PlayerSetOfensive).GetField(kind.BattleLabel)!.SetValue(c, count);
+            c.LabelRef(kind) = count;
 
             marker.Templates.Add(c.TemplateOf(kind)!);
             marker.Outlines.Add(outline);
             tooltip.Cards.Add(card);
-            tooltip.Texts.Add(Tooltip(kind));
+            tooltip.Texts.Add(UnitTooltip.CardLine(kind));
         }
 
         var ready = world.Create("Prontidao", root);
@@ -132,20 +134,6 @@ public static class BattleHud
         hints.Controller = c;
         hints.Bar = bar;
         hints.Hint = Label(world, root, "Instrucao", UiRect.At(Anchor.Bottom, -300f, -160f, 600f, 24f), 17f, Rgba.White, TextAlign.Center);
-    }
-
-    private static string Tooltip(UnitKind kind)
-    {
-        var b = Balance.Of(kind);
-        var numbers = b.Weapon switch
-        {
-            UnitWeapon.Gun => string.Create(CultureInfo.InvariantCulture, $"Dano {b.Damage:0} a cada {b.ShotInterval:0.#} s"),
-            UnitWeapon.None => string.Empty,
-            _ => string.Create(CultureInfo.InvariantCulture, $"Dano {b.Damage:0}"),
-        };
-        var life = b.CanBeHurt ? string.Create(CultureInfo.InvariantCulture, $"Vida {b.Health:0}") : string.Empty;
-        var parts = new[] { life, numbers }.Where(s => s.Length > 0);
-        return $"{kind.DisplayName}: {b.Special} ({string.Join(", ", parts)})";
     }
 
     private static void NetworkSign(World world, SceneObject root, PlayerSetOfensive c)
@@ -186,7 +174,7 @@ public static class BattleHud
         var back2 = world.Create(BackToMenuName, panel).AddComponent<Button>();
         back2.Rect = UiRect.At(Anchor.Center, -140f, 92f, 280f, 60f);
         back2.Caption = "Voltar ao menu";
-        back2.Color = won ? new Rgba(46, 140, 80) : new Rgba(52, 98, 168);
+        back2.Color = won ? new Rgba(46, 140, 80) : UiPalette.ButtonBlue;
         back2.SortOrder = ResultOrder + 1;
         back2.OnClick = () => loader.SceneLoaded(SceneNames.MenuInicial);
         panel.SetActive(false);

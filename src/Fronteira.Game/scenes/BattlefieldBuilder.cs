@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using Fronteira.Engine;
@@ -19,20 +18,13 @@ public static class BattlefieldBuilder
     public const string OpponentBaseName = "BaseInimiga";
     public const string MarkerName = "Marcador";
 
-    /// <summary>
-    /// A base maximum for levels beyond the level table (the opponent of a level-20 player can be
-    /// level 21): the controller keeps the preset there, and a base with no maximum would fall
-    /// at its refill, three seconds into the match.
-    /// </summary>
-    public const float BeyondTableBaseHealth = 5200f;
-
     public static void Build(World world, BattlefieldTheme theme)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(theme);
 
         var sky = world.Create("Ceu").AddComponent<ShapeRenderer>();
-        sky.Role = "sky";
+        sky.Role = (int)LookRole.Sky;
         sky.Parts = [ShapePart.Box(0f, 0f, 0f, 1f, 1f, 1f, theme.Sky)];
         Terrain(world, theme);
 
@@ -45,8 +37,8 @@ public static class BattlefieldBuilder
         var controller = camera.AddComponent<PlayerSetOfensive>();
         camera.AddComponent<movandrotCam>().Velo = BattleLayout.CameraPanSpeed;
         controller.ItsMe = lens;
-        controller.MaxHealth = BeyondTableBaseHealth;
-        controller.MaxHealthEnemy = BeyondTableBaseHealth;
+        controller.MaxHealth = PlayerSetOfensive.BeyondTableBaseHealth;
+        controller.MaxHealthEnemy = PlayerSetOfensive.BeyondTableBaseHealth;
         controller.Bra = GamePictures.Brazil;
         controller.Arg = GamePictures.Argentina;
         controller.Mex = GamePictures.Mexico;
@@ -60,8 +52,8 @@ public static class BattlefieldBuilder
         var commander = world.Create(CommanderName).AddComponent<MaquinaSetup>();
         foreach (var kind in UnitCatalogue.All)
         {
-            Set(controller, kind.BattleTemplate, UnitTemplates.Build(kind, TeamSide.Player));
-            Set(commander, kind.EnemyTemplate, UnitTemplates.Build(kind, TeamSide.Opponent));
+            controller.TemplateRef(kind) = UnitTemplates.Build(kind, TeamSide.Player);
+            commander.TemplateRef(kind) = UnitTemplates.Build(kind, TeamSide.Opponent);
         }
 
         for (var row = 0; row < BattleLayout.Rows; row++)
@@ -78,7 +70,7 @@ public static class BattlefieldBuilder
         {
             var (lane, row) = scan[i];
             var field = "b" + (i + 1).ToString(CultureInfo.InvariantCulture);
-            Set(commander, field, Slot(world, "Espaco Inimigo " + field, BattleLayout.OpponentSlot(lane, row), TeamSide.Opponent, theme.OpponentSlot.Lerp(TeamSide.Opponent.Secondary, 0.2f)));
+            commander.SlotRef(i + 1) = Slot(world, "Espaco Inimigo " + field, BattleLayout.OpponentSlot(lane, row), TeamSide.Opponent, theme.OpponentSlot.Lerp(TeamSide.Opponent.Secondary, 0.2f));
         }
 
         var playerBase = Base(world, PlayerBaseName, TeamSide.Player, theme);
@@ -108,11 +100,11 @@ public static class BattlefieldBuilder
         parts.Add(ShapePart.Box(edge, 0.03f, 0f, 0.3f, 0.03f, length, line));
 
         var ground = world.Create("Chao").AddComponent<ShapeRenderer>();
-        ground.Role = "terrain";
+        ground.Role = (int)LookRole.Terrain;
         ground.Parts = parts;
 
         var props = world.Create("Cenario").AddComponent<ShapeRenderer>();
-        props.Role = "terrain";
+        props.Role = (int)LookRole.Terrain;
         props.Parts = theme.Props;
     }
 
@@ -129,7 +121,7 @@ public static class BattlefieldBuilder
         collider.Size = size + new Vector3(2f * rim, 0f, 2f * rim);
         collider.Center = new Vector3(0f, size.Y / 2f, 0f);
         var tile = slot.AddComponent<ShapeRenderer>();
-        tile.Role = "slot";
+        tile.Role = (int)LookRole.Slot;
         tile.Side = side.Number;
         tile.Parts =
         [
@@ -156,7 +148,7 @@ public static class BattlefieldBuilder
         collider.Size = size;
         collider.Center = new Vector3(0f, size.Y / 2f, 0f);
         var look = obj.AddComponent<ShapeRenderer>();
-        look.Role = "base";
+        look.Role = (int)LookRole.Base;
         look.Side = side.Number;
         look.Parts = BaseLook(side, theme.Wall);
         // The player's own base sits at the foot of the screen, under the cards: its bar is the
@@ -206,8 +198,4 @@ public static class BattlefieldBuilder
         p.Add(ShapePart.Box(1.1f, size.Y + 3.7f, 0f, 2.0f, 1.2f, 0.08f, side.Primary));
         return [.. p];
     }
-
-    private static void Set<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] T>(T target, string field, SceneObject value)
-        where T : notnull =>
-        (typeof(T).GetField(field) ?? throw new InvalidOperationException($"{typeof(T).Name} has no field '{field}'.")).SetValue(target, value);
 }

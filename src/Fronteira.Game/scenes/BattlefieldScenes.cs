@@ -1,4 +1,5 @@
 using Fronteira.Engine;
+using Fronteira.Game.Config;
 
 namespace Fronteira.Game.Scenes;
 

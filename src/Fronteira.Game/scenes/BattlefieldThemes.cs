@@ -13,7 +13,7 @@ public static class BattlefieldThemes
     private static readonly Rgba Trunk = new(104, 72, 44);
     private static readonly Rgba Rock = new(120, 116, 110);
 
-    /// <summary>The themes, in the order of <see cref="SceneNames.Battlefields"/>.</summary>
+    /// <summary>The themes, in the order of <see cref="Config.SceneNames.Battlefields"/>.</summary>
     public static IReadOnlyList<BattlefieldTheme> All { get; } =
     [
         new("Cidade", "Cidade", new(150, 190, 232), new(92, 94, 100), new(150, 150, 154), new(138, 138, 143), new(214, 220, 236), new(180, 150, 150), new(150, 146, 140), City()),

@@ -1,6 +1,6 @@
 using System.Numerics;
-using System.Reflection;
 using Fronteira.Engine;
+using Fronteira.Game.Config;
 using Fronteira.Game.Menu;
 using Fronteira.Game.Profile;
 
@@ -44,7 +44,6 @@ public sealed class MenuSceneBuilder
     private static readonly Rgba CardColor = new(20, 28, 42, 214);
     private static readonly Rgba WindowColor = new(16, 22, 34, 246);
     private static readonly Rgba Dim = new(0, 0, 0, 168);
-    private static readonly Rgba ButtonBlue = new(52, 98, 168);
     private static readonly Rgba PlayGreen = new(40, 156, 70);
     private static readonly Rgba AdvertOrange = new(222, 128, 32);
     private static readonly Rgba QuitRed = new(170, 52, 48);
@@ -180,10 +179,10 @@ public sealed class MenuSceneBuilder
         camera.LocalPosition = new Vector3(0f, 4.2f, -13f);
         camera.SetEulerAngles(12f, 0f, 0f);
 
-        Shape(_world.Create("Chao"), MenuArt.Floor, "terrain");
+        Shape(_world.Create("Chao"), MenuArt.Floor, LookRole.Terrain);
         var stand = _world.Create("Palco");
         stand.AddComponent<MenuStandTurn>();
-        Shape(stand, MenuArt.Stand, "stand");
+        Shape(stand, MenuArt.Stand, LookRole.Stand);
         PoseUnit(stand, "Tanque", MenuArt.Tank, new Vector3(0f, 0.6f, 1.2f), 0f);
         PoseUnit(stand, "SoldadoEsquerda", MenuArt.Soldier, new Vector3(-2.4f, 0.6f, -1.2f), -20f);
         PoseUnit(stand, "SoldadoDireita", MenuArt.Soldier, new Vector3(2.4f, 0.6f, -1.2f), 20f);
@@ -194,14 +193,14 @@ public sealed class MenuSceneBuilder
         var unit = stand.CreateChild(name);
         unit.LocalPosition = at;
         unit.LocalRotation = EulerAngles.ToQuaternion(0f, 180f + yaw, 0f);
-        Shape(unit, look, "unit").Side = 1;
+        Shape(unit, look, LookRole.Unit).Side = 1;
     }
 
-    private static ShapeRenderer Shape(SceneObject obj, IReadOnlyList<ShapePart> parts, string role)
+    private static ShapeRenderer Shape(SceneObject obj, IReadOnlyList<ShapePart> parts, LookRole role)
     {
         var shape = obj.AddComponent<ShapeRenderer>();
         shape.Parts = parts;
-        shape.Role = role;
+        shape.Role = (int)role;
         return shape;
     }
 
@@ -318,10 +317,10 @@ public sealed class MenuSceneBuilder
         menu.AdsText = AddLabel(advertObject, "AdsText", TopRight(-300, 118, 268, 32), string.Empty, 22, Rgba.White, TextAlign.Center);
         AddLabel(advertObject, "DicaAnuncio", TopRight(-300, 154, 268, 24), _t.AdvertHint, 16, new Rgba(255, 236, 200), TextAlign.Center);
 
-        AddButton(column, "AbrirLoja", TopRight(-300, 206, 268, 58), _t.Shop, () => panels.Shop.SetActive(true), ButtonBlue);
-        AddButton(column, "AbrirMissoes", TopRight(-300, 274, 268, 58), _t.Missions, () => panels.Missions.SetActive(true), ButtonBlue);
-        AddButton(column, "AbrirBaus", TopRight(-300, 342, 268, 58), _t.Chests, () => panels.Chests.SetActive(true), ButtonBlue);
-        AddButton(column, "AbrirCodigo", TopRight(-300, 410, 268, 58), _t.Code, () => panels.Code.SetActive(true), ButtonBlue);
+        AddButton(column, "AbrirLoja", TopRight(-300, 206, 268, 58), _t.Shop, () => panels.Shop.SetActive(true), UiPalette.ButtonBlue);
+        AddButton(column, "AbrirMissoes", TopRight(-300, 274, 268, 58), _t.Missions, () => panels.Missions.SetActive(true), UiPalette.ButtonBlue);
+        AddButton(column, "AbrirBaus", TopRight(-300, 342, 268, 58), _t.Chests, () => panels.Chests.SetActive(true), UiPalette.ButtonBlue);
+        AddButton(column, "AbrirCodigo", TopRight(-300, 410, 268, 58), _t.Code, () => panels.Code.SetActive(true), UiPalette.ButtonBlue);
         AddButton(column, "OnlineShop", TopRight(-300, 478, 268, 58), _t.WebLink, loader.OnlineShop, new Rgba(64, 72, 92));
 
         // Each language button passes a menu in which its choice shows: the English choice sends
@@ -385,10 +384,9 @@ public sealed class MenuSceneBuilder
             AddImage(card, "Imagem", In(w, cx + 10, cy + 10, 80, 80), GamePictures.Card(kind));
             AddLabel(card, "Preco", In(w, cx + 98, cy + 18, 124, 24), $"{price} {_t.CoinsUnit}", 18, MenuArt.Gold);
             var owned = AddLabel(card, kind.MenuLabel, In(w, cx + 98, cy + 50, 124, 24), string.Empty, 16, Rgba.White);
-            OwnedLabel(kind).SetValue(menu, owned);
+            menu.OwnedLabelRef(kind) = owned;
             AddLabel(card, "Nome", In(w, cx + 10, cy + 94, 208, 24), _t.CardNames[i], 17, Rgba.White, TextAlign.Center);
-            var buy = BuyOperation(menu, kind);
-            AddButton(card, kind.ShopOperation, In(w, cx + 10, cy + 124, 208, 46), _t.Buy, () => buy(price), PlayGreen);
+            AddButton(card, kind.ShopOperation, In(w, cx + 10, cy + 124, 208, 46), _t.Buy, () => menu.Buy(kind, price), PlayGreen);
         }
 
         return root;
@@ -417,7 +415,7 @@ public sealed class MenuSceneBuilder
             // Under the button, so it shows once the done mission's button is gone.
             AddPanel(root, rect, new Rgba(28, 60, 40, 200), blocks: false);
             AddLabel(root, "Concluida" + rows[i].Name, In(w, x, y + 30, 570, 32), _t.MissionDone, 22, new Rgba(140, 220, 150), TextAlign.Center);
-            var button = AddButton(root, rows[i].Name, rect, _t.MissionAsks[i], rows[i].Claim, i < 5 ? ButtonBlue : new Rgba(112, 60, 150));
+            var button = AddButton(root, rows[i].Name, rect, _t.MissionAsks[i], rows[i].Claim, i < 5 ? UiPalette.ButtonBlue : new Rgba(112, 60, 150));
             buttons[i] = button.Object;
         }
 
@@ -509,19 +507,6 @@ public sealed class MenuSceneBuilder
         AddLabel(root, "Dica", Center(-500, 20, 1000, 30), _t.LoadingTip, 20, Muted, TextAlign.Center);
         root.SetActive(false);
         menu.LoadingPainel = root;
-    }
-
-    /// <summary>The menu controller's "Possui: " label field of a kind.</summary>
-    private static FieldInfo OwnedLabel(UnitKind kind) =>
-        typeof(MenuPlayerControll).GetField(kind.MenuLabel)
-        ?? throw new InvalidOperationException($"The menu controller has no label '{kind.MenuLabel}' for {kind.KindName}.");
-
-    /// <summary>The menu controller's buy operation of a kind.</summary>
-    private static Action<int> BuyOperation(MenuPlayerControll menu, UnitKind kind)
-    {
-        var method = typeof(MenuPlayerControll).GetMethod(kind.ShopOperation, [typeof(int)])
-            ?? throw new InvalidOperationException($"The menu controller has no buy operation '{kind.ShopOperation}' for {kind.KindName}.");
-        return method.CreateDelegate<Action<int>>(menu);
     }
 
     private T AddWidget<T>(SceneObject parent, string name, UiRect rect)

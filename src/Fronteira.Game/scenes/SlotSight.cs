@@ -115,7 +115,7 @@ public static class SlotSight
     }
 
     /// <summary>Units (their parts included) and bases hide what stands behind them; terrain and tiles lie under everything.</summary>
-    private static bool IsBody(ShapeRenderer look) => look.Role is "unit" or "base";
+    private static bool IsBody(ShapeRenderer look) => (LookRole)look.Role is LookRole.Unit or LookRole.Base;
 
     private static Vector2[] MakeGrid()
     {

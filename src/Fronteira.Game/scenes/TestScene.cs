@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Fronteira.Engine;
 using Fronteira.Game.Battle;
+using Fronteira.Game.Config;
 
 namespace Fronteira.Game.Scenes;
 
@@ -32,7 +33,7 @@ public static class TestScene
     private static void Build(World world)
     {
         var sky = world.Create("Ceu").AddComponent<ShapeRenderer>();
-        sky.Role = "sky";
+        sky.Role = (int)LookRole.Sky;
         sky.Parts = [ShapePart.Box(0f, 0f, 0f, 1f, 1f, 1f, new Rgba(110, 165, 225))];
 
         var camera = world.Create("Camera");
@@ -42,7 +43,7 @@ public static class TestScene
         camera.AddComponent<Camera>().FieldOfView = 50f;
 
         var terrain = world.Create("Terreno").AddComponent<ShapeRenderer>();
-        terrain.Role = "terrain";
+        terrain.Role = (int)LookRole.Terrain;
         terrain.Parts =
         [
             ShapePart.Box(0f, -0.5f, 2f, 30f, 1f, 26f, new Rgba(92, 150, 78)),
@@ -86,6 +87,7 @@ public static class TestScene
         counter.SetNumber("Cliques: ", 0);
 
         var button = world.Create("BotaoTeste").AddComponent<Button>();
+        button.Color = UiPalette.ButtonBlue;
         button.Rect = UiRect.At(Anchor.TopRight, -260f, 20f, 236f, 56f);
         button.Caption = "Clique aqui";
         var presses = 0;
@@ -117,7 +119,7 @@ public static class TestScene
         unit.LocalPosition = at;
         unit.SetEulerAngles(0f, yaw, 0f);
         var look = unit.AddComponent<ShapeRenderer>();
-        look.Role = "unit";
+        look.Role = (int)LookRole.Unit;
         look.Side = side;
         look.Parts =
         [

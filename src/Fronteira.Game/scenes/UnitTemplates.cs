@@ -50,7 +50,7 @@ public static class UnitTemplates
         unit.Tag = side.Tag;
         unit.SetEulerAngles(0f, side.Yaw, 0f);
         var look = unit.AddComponent<ShapeRenderer>();
-        look.Role = "unit";
+        look.Role = (int)LookRole.Unit;
         look.Side = side.Number;
         look.Parts = UnitLooks.For(kind, side);
 
@@ -92,7 +92,7 @@ public static class UnitTemplates
                 rotor.Tag = side.Tag;
                 rotor.LocalPosition = new Vector3(0f, RotorHeight, 0f);
                 var head = rotor.AddComponent<ShapeRenderer>();
-                head.Role = "unit";
+                head.Role = (int)LookRole.Unit;
                 head.Side = side.Number;
                 head.Parts = UnitLooks.TrapHead(side);
                 var sweep = rotor.AddComponent<Spinner>();
@@ -103,7 +103,7 @@ public static class UnitTemplates
                 var disc = unit.CreateChild(BladesName);
                 disc.LocalPosition = new Vector3(0f, RotorHeight - 0.35f, 0f);
                 var blades = disc.AddComponent<ShapeRenderer>();
-                blades.Role = "unit";
+                blades.Role = (int)LookRole.Unit;
                 blades.Side = side.Number;
                 blades.Parts = UnitLooks.TrapBlades;
                 disc.AddComponent<Spinner>().DegreesPerSecond = 360f;
@@ -136,7 +136,7 @@ public static class UnitTemplates
         ArgumentNullException.ThrowIfNull(side);
         var bomb = SceneObject.CreateTemplate("Bomba " + side.Tag);
         var look = bomb.AddComponent<ShapeRenderer>();
-        look.Role = "effect";
+        look.Role = (int)LookRole.Effect;
         look.Side = side.Number;
         look.Parts = UnitLooks.Bomb;
         var blast = bomb.AddComponent<BoxCollider>();

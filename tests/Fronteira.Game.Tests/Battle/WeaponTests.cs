@@ -36,7 +36,7 @@ public sealed class WeaponTests
     {
         var cues = new List<EffectEvent>();
         _f.World.Effects.ReadSince(0, cues);
-        return cues.Count(c => c.Kind == kind);
+        return cues.Count(c => c.KindOf() == kind);
     }
 
     [Fact]

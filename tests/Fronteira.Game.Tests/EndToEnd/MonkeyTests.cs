@@ -1,9 +1,9 @@
 using System.Numerics;
 using Fronteira.Engine;
 using Fronteira.Game.Battle;
+using Fronteira.Game.Config;
 using Fronteira.Game.Menu;
 using Fronteira.Game.Profile;
-using Fronteira.Game.Scenes;
 using Fronteira.Game.Tests.Menu;
 using Xunit;
 using Xunit.Abstractions;

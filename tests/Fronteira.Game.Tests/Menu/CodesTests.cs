@@ -1,7 +1,7 @@
 using Fronteira.Engine;
+using Fronteira.Game.Config;
 using Fronteira.Game.Menu;
 using Fronteira.Game.Profile;
-using Fronteira.Game.Scenes;
 using Xunit;
 
 namespace Fronteira.Game.Tests.Menu;

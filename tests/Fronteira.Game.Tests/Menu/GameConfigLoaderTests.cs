@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using Fronteira.Game.Scenes;
+using Fronteira.Game.Config;
 using Xunit;
 
 namespace Fronteira.Game.Tests.Menu;

@@ -2,9 +2,9 @@ using System.Numerics;
 using System.Reflection;
 using Fronteira.Engine;
 using Fronteira.Game.Battle;
+using Fronteira.Game.Config;
 using Fronteira.Game.Menu;
 using Fronteira.Game.Profile;
-using Fronteira.Game.Scenes;
 using Xunit;
 
 namespace Fronteira.Game.Tests.Menu;

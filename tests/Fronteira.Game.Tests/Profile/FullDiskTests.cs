@@ -1,4 +1,5 @@
 using Fronteira.Engine;
+using Fronteira.Game.Config;
 using Fronteira.Game.Profile;
 using Fronteira.Game.Scenes;
 using Fronteira.Game.Tests.Menu;

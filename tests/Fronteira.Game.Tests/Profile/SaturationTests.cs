@@ -1,8 +1,8 @@
 using Fronteira.Engine;
 using Fronteira.Game.Battle;
+using Fronteira.Game.Config;
 using Fronteira.Game.Menu;
 using Fronteira.Game.Profile;
-using Fronteira.Game.Scenes;
 using Fronteira.Game.Tests.Menu;
 using Xunit;
 

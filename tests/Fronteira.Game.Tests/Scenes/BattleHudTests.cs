@@ -1,4 +1,6 @@
 using Fronteira.Engine;
+using Fronteira.Game.Battle;
+using Fronteira.Game.Config;
 using Fronteira.Game.Profile;
 using Fronteira.Game.Scenes;
 using Xunit;
@@ -27,6 +29,7 @@ public sealed class BattleHudTests
         foreach (var kind in UnitCatalogue.All)
         {
             var card = cards.Single(c => c.Picture == GamePictures.Card(kind));
+            Assert.Same(kind, card.Object.GetComponent<UnitCard>()?.Kind);
             field.Press(card);
             Assert.Same(field.Controller.TemplateOf(kind), field.Controller.Esse);
             var lit = marker.Outlines.Where(o => o.ActiveSelf).ToList();

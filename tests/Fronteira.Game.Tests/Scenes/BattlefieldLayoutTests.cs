@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fronteira.Engine;
+using Fronteira.Game.Config;
 using Fronteira.Game.Profile;
 using Fronteira.Game.Scenes;
 using Xunit;

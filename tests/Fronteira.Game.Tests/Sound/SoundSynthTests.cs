@@ -1,4 +1,4 @@
-using Fronteira.Game.Scenes;
+using Fronteira.Game.Sound;
 using Xunit;
 
 namespace Fronteira.Game.Tests.Sound;

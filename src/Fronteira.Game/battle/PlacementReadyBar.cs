@@ -1,7 +1,6 @@
 using Fronteira.Engine;
-using Fronteira.Game.Battle;
 
-namespace Fronteira.Game.Scenes;
+namespace Fronteira.Game.Battle;
 
 /// <summary>
 /// Fills while the wait before the next placement runs and names what the player can do next.

@@ -1,6 +1,6 @@
 using Fronteira.Engine;
 
-namespace Fronteira.Game.Scenes;
+namespace Fronteira.Game.Menu;
 
 /// <summary>Turns the menu's display stand slowly about its vertical axis, so the units on it show every side.</summary>
 public sealed class MenuStandTurn : Component, IFrameTick

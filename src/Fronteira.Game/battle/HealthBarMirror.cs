@@ -1,8 +1,7 @@
 using System.Globalization;
 using Fronteira.Engine;
-using Fronteira.Game.Battle;
 
-namespace Fronteira.Game.Scenes;
+namespace Fronteira.Game.Battle;
 
 /// <summary>Shows a base's health in a screen bar of the HUD as well as in the bar over the base; empty once the base is gone.</summary>
 public sealed class HealthBarMirror : Component, IFrameTick
@@ -17,7 +16,7 @@ public sealed class HealthBarMirror : Component, IFrameTick
     /// </summary>
     private static readonly Lazy<string[]> Numbers = new(() =>
     {
-        var numbers = new string[(int)BattlefieldBuilder.BeyondTableBaseHealth + 1];
+        var numbers = new string[(int)PlayerSetOfensive.BeyondTableBaseHealth + 1];
         for (var i = 0; i < numbers.Length; i++)
         {
             numbers[i] = i.ToString(CultureInfo.InvariantCulture);

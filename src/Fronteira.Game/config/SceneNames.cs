@@ -1,10 +1,19 @@
-namespace Fronteira.Game.Scenes;
+using Fronteira.Game.Profile;
+
+namespace Fronteira.Game.Config;
 
 /// <summary>The names scenes are registered and loaded under.</summary>
 public static class SceneNames
 {
     public const string MenuInicial = "MenuInicial";
     public const string EnglishMenu = "EnglishMenu";
+
+    /// <summary>The menu of a language choice: the English one once English was chosen, else the Portuguese one.</summary>
+    public static string MenuFor(string? language) =>
+        string.Equals(language, ProfileKeys.English, StringComparison.Ordinal) ? EnglishMenu : MenuInicial;
+
+    /// <summary>Whether a scene is one of the menus.</summary>
+    public static bool IsMenu(string? sceneName) => sceneName is MenuInicial or EnglishMenu;
 
     /// <summary>A small scene for trying the host: a few slots, two units, a label.</summary>
     public const string Test = "TestScene";

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fronteira.Engine;
 
-namespace Fronteira.Game.Scenes;
+namespace Fronteira.Game.Battle;
 
 /// <summary>
 /// Turns its object about its own up axis in game time, so it stops when time stops: round and

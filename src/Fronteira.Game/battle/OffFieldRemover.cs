@@ -1,6 +1,6 @@
 using Fronteira.Engine;
 
-namespace Fronteira.Game.Scenes;
+namespace Fronteira.Game.Battle;
 
 /// <summary>
 /// Removes a flyer once it is far beyond the field. The bomber has no lifetime of its own, and

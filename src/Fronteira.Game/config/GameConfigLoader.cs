@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Fronteira.Game.Profile;
 
-namespace Fronteira.Game.Scenes;
+namespace Fronteira.Game.Config;
 
 /// <summary>
 /// Reads the configuration file shipped beside the program and checks every value before the

@@ -1,7 +1,6 @@
 using Fronteira.Engine;
-using Fronteira.Game.Battle;
 
-namespace Fronteira.Game.Scenes;
+namespace Fronteira.Game.Battle;
 
 /// <summary>Lights the outline of the card whose template is the battle controller's selection.</summary>
 public sealed class SelectedCardMarker : Component, IFrameTick

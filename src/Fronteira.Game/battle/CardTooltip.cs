@@ -1,6 +1,6 @@
 using Fronteira.Engine;
 
-namespace Fronteira.Game.Scenes;
+namespace Fronteira.Game.Battle;
 
 /// <summary>Names the card under the pointer and what it does, in a line above the card bar.</summary>
 public sealed class CardTooltip : Component, IFrameTick

@@ -1,4 +1,4 @@
-namespace Fronteira.Game.Scenes;
+namespace Fronteira.Game.Config;
 
 /// <summary>The configuration file is missing or holds a bad value; the message names the setting.</summary>
 public sealed class GameConfigException : Exception

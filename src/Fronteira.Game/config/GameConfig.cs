@@ -1,4 +1,4 @@
-namespace Fronteira.Game.Scenes;
+namespace Fronteira.Game.Config;
 
 /// <summary>
 /// The game's configuration file, read once at start: the advert service's game identifier, the

@@ -1,4 +1,4 @@
-namespace Fronteira.Game.Scenes;
+namespace Fronteira.Game.Sound;
 
 /// <summary>
 /// The game makes its own sounds: seven looping music tracks ("music1" to "music7") and the

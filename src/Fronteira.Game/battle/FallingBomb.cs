@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fronteira.Engine;
 
-namespace Fronteira.Game.Scenes;
+namespace Fronteira.Game.Battle;
 
 /// <summary>
 /// Carries a dropped bomb down to the ground, where it rests until its lifetime runs out: a bomb

@@ -1,6 +1,8 @@
-namespace Fronteira.Engine;
+using Fronteira.Engine;
 
-/// <summary>What a visual or sound cue shows.</summary>
+namespace Fronteira.Game.Battle;
+
+/// <summary>What a battle cue shows; the engine carries it as a number it never reads.</summary>
 public enum EffectKind
 {
     /// <summary>A gun fired from <see cref="EffectEvent.From"/> toward <see cref="EffectEvent.To"/>.</summary>

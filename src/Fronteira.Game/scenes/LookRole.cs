@@ -1,0 +1,14 @@
+namespace Fronteira.Game.Scenes;
+
+/// <summary>What a look is, so the host and the rules can tell a unit's body from the ground it stands on.</summary>
+public enum LookRole
+{
+    None,
+    Sky,
+    Terrain,
+    Slot,
+    Base,
+    Unit,
+    Effect,
+    Stand,
+}
