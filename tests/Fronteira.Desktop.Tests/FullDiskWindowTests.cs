@@ -1,6 +1,6 @@
 using System.Globalization;
-using Fronteira.Game.Profile;
 using Fronteira.Game.Config;
+using Fronteira.Game.Profile;
 using Fronteira.Game.Scenes;
 using Fronteira.Game.Tests.Profile;
 
