@@ -175,7 +175,24 @@ internal sealed class HostProcess : IDisposable
             return;
         }
 
-        game.WaitForMap(m => m.Releases > before, "the release of the click", 10_000);
+        game.WaitForRelease(before);
+    }
+
+    /// <summary>Waits until the map counts a release past <paramref name="before"/>, or the game has ended (a click on quit).</summary>
+    private void WaitForRelease(int before)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.ElapsedMilliseconds < 10_000)
+        {
+            if (_process.HasExited || UiMap.TryRead(MapPath) is { Releases: var seen } && seen > before)
+            {
+                return;
+            }
+
+            Thread.Sleep(10);
+        }
+
+        throw new TimeoutException($"the game did not see the release of the click within 10 s{Environment.NewLine}{Output}");
     }
 
     /// <summary>The releases the last map counts; -1 when there is no map to read or the game has ended.</summary>
