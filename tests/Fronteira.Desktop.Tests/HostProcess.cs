@@ -50,6 +50,9 @@ internal sealed class HostProcess : IDisposable
     /// <summary>The game as built beside these tests.</summary>
     public static string DllPath => Path.Combine(AppContext.BaseDirectory, "fronteira.dll");
 
+    /// <summary>This test run's own folder, so two runs on one machine never share a game's files.</summary>
+    public static string RunFolder { get; } = Path.Combine(Path.GetTempPath(), "fronteira-window-tests", Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
     public string Folder { get; }
 
     public string MapPath { get; }
@@ -98,7 +101,7 @@ internal sealed class HostProcess : IDisposable
 
     private static string NewFolder(string name)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "fronteira-window-tests", name);
+        var folder = Path.Combine(RunFolder, name);
         if (Directory.Exists(folder))
         {
             Directory.Delete(folder, recursive: true);

@@ -5,7 +5,7 @@ namespace Fronteira.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class LanguageStartWindowTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "fronteira-window-tests", "language-profile");
+    private readonly string _folder = Path.Combine(HostProcess.RunFolder, "language-profile");
 
     public LanguageStartWindowTests()
     {
