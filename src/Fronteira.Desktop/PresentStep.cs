@@ -50,6 +50,7 @@ internal sealed class PresentStep(SceneRenderer renderer, HostUi ui, PauseContro
         if (!frame.Curtain)
         {
             uiMap?.Releases = input.Releases;
+            uiMap?.KeyReleases = input.KeyReleases;
             uiMap?.Update(world, renderer.Snapshot, Raylib.GetWindowPosition(), Overlay(frame.Covered), ui.Controls);
         }
     }
