@@ -13,8 +13,10 @@ namespace Fronteira.Desktop;
 
 /// <summary>
 /// The game in a window: reads the configuration, opens the profile and the settings, checks the
-/// display, opens the window and the audio device, builds the world and runs one engine frame per
-/// drawn frame (none while paused), with the host's own screens over it.
+/// display, opens the window and the audio device, builds the world, and wires one drawn frame
+/// as a fixed pipeline of steps (see <see cref="HostFrame"/>): input, the engine (none while
+/// paused), the 3D scene, the game's overlays, the host's own screens, and the present. What the
+/// host answers itself (its keys, a scene change, its settings) stays here.
 /// </summary>
 internal sealed class DesktopHost : IDisposable
 {
@@ -32,8 +34,6 @@ internal sealed class DesktopHost : IDisposable
     public const string DebugLogMapName = HostDiagnostics.DebugLogMapName;
 
     /// <summary>The controls of a frame that shows none of the game's (an advert over it, or a battle not yet shown).</summary>
-    private static readonly List<Widget> NothingShown = [];
-
     private readonly HostOptions _options;
     private readonly TextWriter _out;
     private readonly InputFeeder _input = new();
@@ -42,6 +42,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly PressGate _pressGate = new();
     private readonly MemoryKeeper _memory = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly HostFrame _frame = new();
     private string _settingsPath = string.Empty;
     private HostSettings _settings = HostSettings.Defaults;
     private SqliteProfileStore? _profile;
@@ -58,20 +59,14 @@ internal sealed class DesktopHost : IDisposable
     private AdOverlay? _adOverlay;
     private UiMapWriter? _uiMap;
     private ScreenshotTaker? _screenshots;
-    private PlayerSetOfensive? _battle;
     private XDisplay? _x;
     private bool _windowOpen;
-    private bool _sceneChanged;
-    private bool _showDebug;
-    private bool _touchBegan;
-    private bool _hintPending;
-    private MouseCursor _cursor = MouseCursor.Default;
 
     private DesktopHost(HostOptions options, TextWriter output)
     {
         _options = options;
         _out = output;
-        _showDebug = options.Debug;
+        _frame.ShowDebug = options.Debug;
     }
 
     public static int Run(HostOptions options, TextWriter output, TextWriter error)
@@ -168,7 +163,7 @@ internal sealed class DesktopHost : IDisposable
         var world = new World(new EngineServices(profile, _ads, _app, new SeededRandom(SeedFromTime())));
         world.ScreenSize = WindowSize();
         GameScenes.RegisterAll(world, config);
-        world.SceneLoaded += _ => _sceneChanged = true;
+        world.SceneLoaded += _ => _frame.SceneLoaded = true;
         Apply(world, _settings);
 
         var first = FirstScene(world, out var sceneError);
@@ -186,7 +181,7 @@ internal sealed class DesktopHost : IDisposable
         else
         {
             world.LoadSceneNow(first);
-            _sceneChanged = true;
+            _frame.SceneLoaded = true;
         }
 
         Loop(world);
@@ -230,160 +225,32 @@ internal sealed class DesktopHost : IDisposable
     {
         // Frames before this one load the scene, bake its pictures and warm the caches.
         const int SteadyFrom = 120;
-        var frames = 0;
         var steadyBytes = 0L;
-        var renderer = _renderer!;
         var app = _app!;
+        var frame = _frame;
+        var input = new InputStep(_input, _pause, _curtain, _pressGate, _battleOverlay!, _ads!, HostKeys);
+        var engine = new EngineStep(_pause, _curtain, SceneChanged);
+        var scene = new SceneStep(_renderer!, app, _cueSounds!, _audio!, _input);
+        var overlays = new OverlayStep(_renderer!, _battleOverlay!, _tooltips!, _adOverlay!, _ads!, _input);
+        var screens = new HostScreenStep(_hostUi!, _menus!, _tooltips!, _diagnostics!, _screenshots!, _pause, _profile!, _input);
+        var present = new PresentStep(_renderer!, _hostUi!, _pause, _input, _audio!, _screenshots!, _pressGate, _memory, _uiMap, AfterHostScreens);
         while (!Raylib.WindowShouldClose() && !app.QuitRequested)
         {
-            var delta = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
-            var now = _clock.Elapsed.TotalSeconds;
-            app.Now = now;
-            _ads!.Update(delta);
-            var covered = _ads.IsShowing;
+            frame.Delta = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
+            frame.Now = _clock.Elapsed.TotalSeconds;
+            app.Now = frame.Now;
+            input.Run(world, frame);
+            engine.Run(world, frame);
+            scene.Run(world, frame);
+            overlays.Run(world, frame);
+            screens.Run(world, frame);
+            present.Run(world, frame);
 
-            HostKeys(world, covered, now);
-            var paused = _pause.Paused;
-            _input.Feed(world.Input, covered || paused || _curtain.Closed);
-            if (world.Input.TouchBegan && _pressGate.Unseen(world, world.Input.TouchPosition))
-            {
-                // The control under the press came up only in the frame last shown: the press
-                // was meant for what stood there before.
-                _input.SwallowUntilRelease();
-                world.Input.Release();
-            }
-
-            _touchBegan = world.Input.TouchBegan;
-            if (!covered && !paused)
-            {
-                _battleOverlay!.SelectByKeyboard(_battle, world);
-            }
-
-            world.Ui.Enabled = !covered && !paused;
-            world.ScreenSize = WindowSize();
-            var ran = _pause.Advance(world, delta);
-            if (_sceneChanged)
-            {
-                _sceneChanged = false;
-                SceneChanged(world);
-            }
-
-            if (_curtain.Update(world) && _hintPending)
-            {
-                _hintPending = false;
-                _pause.Open(HostScreen.Hint);
-            }
-
-            var curtain = _curtain.Closed;
-
-            renderer.DebugLines = _showDebug ? app : null;
-            renderer.Prepare(world, _input.Pointer, _input.PointerDown, !covered && !paused, now);
-            if (ran)
-            {
-                _cueSounds!.Play(renderer.Effects.LastCues, _touchBegan && renderer.Widgets.Hovered is Button);
-            }
-
-            _audio!.Update(renderer.Snapshot.Audio);
-            var hovered = renderer.Widgets.Hovered;
-            SetCursor(hovered is Button or TextInputField ? MouseCursor.PointingHand : MouseCursor.Default);
-
-            Raylib.BeginDrawing();
-            if (curtain)
-            {
-                Raylib.ClearBackground(Color.Black);
-            }
-            else
-            {
-                renderer.Draw(world, ran ? delta : 0f);
-            }
-
-            if (_battle.IsAlive() && !curtain)
-            {
-                _battleOverlay!.Draw(_battle, world, renderer.Snapshot, _input.Pointer, !covered && !paused, hovered);
-            }
-
-            var outsideBattle = !_battle.IsAlive() && !covered && !paused;
-            _tooltips!.Draw(outsideBattle ? hovered : null, _input.Pointer, world.ScreenSize, UiRect.Scale(world.ScreenSize, world.Ui.UserScale));
-
-            if (covered)
-            {
-                _adOverlay!.Draw(world.ScreenSize, _ads.SecondsLeft, now);
-            }
-
-            var ui = _hostUi!;
-            ui.Begin(world.ScreenSize, UiRect.Scale(world.ScreenSize, world.Ui.UserScale), _input.Pointer, _input.PointerPressed && !covered, _input.PointerDown);
-            if (_tooltips!.Shown is var (title, box))
-            {
-                ui.Controls.Add(new HostControl(CardTooltips.MapName, "Tooltip", title, box));
-            }
-
-            if (!_battle.IsAlive() && !covered && SceneNames.IsMenu(world.SceneName))
-            {
-                VersionCorner.Draw(ui);
-            }
-
-            var wasPaused = _pause.Paused;
-            _menus!.SaveFailing = _profile!.SaveFailing;
-            var command = _menus.Draw(_battle.IsAlive(), covered, now);
-            if (_showDebug)
-            {
-                _diagnostics!.Draw(ui, now);
-            }
-
-            var screenshot = Raylib.IsKeyPressed(KeyboardKey.F12);
-            if (screenshot)
-            {
-                var file = _screenshots!.Capture(out var screenshotError);
-                _menus.Notify(file is null ? screenshotError! : _menus.Texts.ScreenshotSaved + file, now);
-            }
-
-            Raylib.EndDrawing();
-            if (screenshot)
-            {
-                _screenshots!.RemoveLibraryCopy(DateTime.Now);
-            }
-
-            if (ran)
-            {
-                renderer.AfterFrame(delta);
-            }
-
-            if (ui.Consumed || (wasPaused && !_pause.Paused))
-            {
-                _input.SwallowUntilRelease();
-            }
-
-            if (ui.Consumed && _input.PointerPressed)
-            {
-                // The host's own buttons click like the game's.
-                _audio.PlayEffect("click", 0.6f);
-            }
-
-            AfterHostScreens(world, command);
-            _memory.AfterFrame(world.ScreenSize.X, world.ScreenSize.Y);
-            frames++;
+            var frames = frame.Presented;
             if (frames == 1 && _options.Debug)
             {
                 var first = DateTime.Now - Process.GetCurrentProcess().StartTime;
                 _out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first frame drawn {first.TotalMilliseconds:0} ms after start"));
-            }
-
-            _pressGate.Drawn(curtain || covered ? NothingShown : renderer.Snapshot.ScreenWidgets);
-            if (frames == 1)
-            {
-                // Painted once the menu shows, so the first frame does not wait for it.
-                WindowIcon.Apply();
-            }
-
-            if (_uiMap is not null)
-            {
-                _uiMap.Music = _audio.PlayingMusic;
-            }
-
-            if (!curtain)
-            {
-                _uiMap?.Releases = _input.Releases;
-                _uiMap?.Update(world, renderer.Snapshot, Raylib.GetWindowPosition(), Overlay(covered), ui.Controls);
             }
 
             if (frames == SteadyFrom)
@@ -397,28 +264,23 @@ internal sealed class DesktopHost : IDisposable
             }
         }
 
-        if (_options.Debug && frames > SteadyFrom)
+        if (_options.Debug && frame.Presented > SteadyFrom)
         {
-            var perFrame = (GC.GetAllocatedBytesForCurrentThread() - steadyBytes) / (double)(frames - SteadyFrom);
-            _out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{perFrame:0.0} bytes allocated per frame over the last {frames - SteadyFrom} frames"));
+            var perFrame = (GC.GetAllocatedBytesForCurrentThread() - steadyBytes) / (double)(frame.Presented - SteadyFrom);
+            _out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{perFrame:0.0} bytes allocated per frame over the last {frame.Presented - SteadyFrom} frames"));
         }
     }
 
-    private string Overlay(bool covered) => covered ? "advert" : _pause.Screen switch
-    {
-        HostScreen.Pause => "pause",
-        HostScreen.Settings => "settings",
-        HostScreen.Hint => "hint",
-        _ => string.Empty,
-    };
-
     /// <summary>The keys the host answers itself: pause, fullscreen, mute, debug.</summary>
-    private void HostKeys(World world, bool covered, double now)
+    private void HostKeys(World world, HostFrame frame)
     {
+        var covered = frame.Covered;
+        var now = frame.Now;
+        var battle = frame.Battle;
         var typing = world.Ui.Focused is not null;
         var escape = Raylib.IsKeyPressed(KeyboardKey.Escape);
         var pauseKey = Raylib.IsKeyPressed(KeyboardKey.P) || Raylib.IsKeyPressed(KeyboardKey.Space);
-        var hasSelection = _battle.IsAlive() && _battle.HasSelection;
+        var hasSelection = battle.IsAlive() && battle.HasSelection;
         if (escape && typing)
         {
             // Esc in a text field ends the edit, as leaving the field would.
@@ -428,7 +290,7 @@ internal sealed class DesktopHost : IDisposable
 
         if (_pause.Update(escape, pauseKey, Raylib.IsWindowFocused(), typing, hasSelection, covered))
         {
-            _battle!.ClearSelection();
+            battle!.ClearSelection();
         }
 
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
@@ -445,7 +307,7 @@ internal sealed class DesktopHost : IDisposable
 
         if (Raylib.IsKeyPressed(KeyboardKey.F3))
         {
-            _showDebug = !_showDebug;
+            frame.ShowDebug = !frame.ShowDebug;
         }
     }
 
@@ -470,19 +332,20 @@ internal sealed class DesktopHost : IDisposable
     private void SceneChanged(World world)
     {
         _renderer!.SceneChanged(world);
-        _battle = null;
+        PlayerSetOfensive? battle = null;
         foreach (var c in world.AllComponents<PlayerSetOfensive>())
         {
-            _battle = c;
+            battle = c;
             break;
         }
 
-        _battleOverlay!.SceneChanged(world, _battle);
+        _frame.Battle = battle;
+        _battleOverlay!.SceneChanged(world, battle);
         _menus!.Texts = HostTexts.For(world.Services.Profile.GetText(ProfileKeys.Idioma));
         _adOverlay!.English = ReferenceEquals(_menus.Texts, HostTexts.English);
         // The first-match hint waits for the battle to show: it opens when the curtain does.
-        _curtain.SceneChanged(world, _battle);
-        _hintPending = _battle is not null && !_settings.HintSeen && _options.QuickMatchScene is null;
+        _curtain.SceneChanged(world, battle);
+        _frame.HintPending = battle is not null && !_settings.HintSeen && _options.QuickMatchScene is null;
     }
 
     private void ChangeSettings(World world, HostSettings settings)
@@ -543,15 +406,6 @@ internal sealed class DesktopHost : IDisposable
     {
         var profileFolder = Path.GetDirectoryName(ProfileLocation.FromOption(null, Environment.GetEnvironmentVariable)) ?? Path.GetTempPath();
         return Path.Combine(profileFolder, "screenshots");
-    }
-
-    private void SetCursor(MouseCursor cursor)
-    {
-        if (cursor != _cursor)
-        {
-            _cursor = cursor;
-            Raylib.SetMouseCursor(cursor);
-        }
     }
 
     /// <summary>A window asked for (or remembered) larger than the screen is brought inside it.</summary>

@@ -29,6 +29,9 @@ internal sealed class InputFeeder
     /// <summary>How many times the pointer has come up since the start (the screen map shows it, so a test knows a release was seen).</summary>
     public int Releases { get; private set; }
 
+    /// <summary>How many times a key the game reads has come up since the start (the screen map shows it, as it does the pointer's).</summary>
+    public int KeyReleases { get; private set; }
+
     /// <summary>
     /// Keeps the press that closed a host screen from reaching the game: the game sees no touch
     /// until the button has come up.
@@ -57,6 +60,14 @@ internal sealed class InputFeeder
         if (wasDown && !PointerDown)
         {
             Releases++;
+        }
+
+        foreach (var (_, raylibKey) in KeyMap.Pairs)
+        {
+            if (Raylib.IsKeyReleased(raylibKey))
+            {
+                KeyReleases++;
+            }
         }
 
         PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);

@@ -30,6 +30,9 @@ internal sealed class UiMapWriter
     /// <summary>The pointer releases the host has seen; a new one rewrites the map.</summary>
     public int Releases { get; set; }
 
+    /// <summary>The key releases the host has seen; a new one rewrites the map.</summary>
+    public int KeyReleases { get; set; }
+
     /// <summary>How many times the file was written (each a change of the screen).</summary>
     public int Writes { get; private set; }
 
@@ -39,7 +42,7 @@ internal sealed class UiMapWriter
     /// <summary>Rewrites the map if the screen changed; the host's own controls (pause menu, settings) are listed after the game's.</summary>
     public void Update(World world, SceneSnapshot snapshot, Vector2 windowPosition, string overlay, IReadOnlyList<HostControl> hostControls)
     {
-        var signature = HashCode.Combine(Releases, Signature(world, snapshot, windowPosition, overlay, hostControls));
+        var signature = HashCode.Combine(Releases, KeyReleases, Signature(world, snapshot, windowPosition, overlay, hostControls));
         if (_written && signature == _signature)
         {
             return;
@@ -74,6 +77,7 @@ internal sealed class UiMapWriter
         json.WriteString("overlay", overlay);
         json.WriteString("music", Music);
         json.WriteNumber("releases", Releases);
+        json.WriteNumber("keys", KeyReleases);
         json.WriteStartObject("window");
         json.WriteNumber("x", (int)windowPosition.X);
         json.WriteNumber("y", (int)windowPosition.Y);

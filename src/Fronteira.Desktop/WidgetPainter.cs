@@ -9,7 +9,7 @@ namespace Fronteira.Desktop;
 /// drawing order, with the host's own look (rounded panels, text sized to the window, buttons that
 /// answer the pointer).
 /// </summary>
-internal sealed unsafe class WidgetPainter
+internal sealed class WidgetPainter
 {
     private const string AdsParameter = "Ads";
     private static readonly Rgba Shadow = new(0, 0, 0, 90);

@@ -207,14 +207,29 @@ internal sealed class HostProcess : IDisposable
     public static void MoveTo(UiMap map, (int X, int Y) point) =>
         Run("xdotool", "mousemove", (map.WindowX + point.X).ToString(System.Globalization.CultureInfo.InvariantCulture), (map.WindowY + point.Y).ToString(System.Globalization.CultureInfo.InvariantCulture));
 
-    /// <summary>A real key press, held for longer than a frame (the game reads keys once a frame).</summary>
+    /// <summary>
+    /// A real key press, held for longer than a frame (the game reads keys once a frame); it ends
+    /// once the screen map of the game started last counts the key coming up.
+    /// </summary>
     public static void Key(string key)
     {
+        var game = _latest;
+        var before = game?.KeyReleases() ?? -1;
         Run("xdotool", "keydown", key);
         Thread.Sleep(80);
         Run("xdotool", "keyup", key);
-        Thread.Sleep(60);
+        if (game is null || before < 0)
+        {
+            // No map to read: the release is left a few frames to be seen.
+            Thread.Sleep(60);
+            return;
+        }
+
+        game.WaitForMap(m => m.KeyReleases > before, "the release of the key " + key, 10_000);
     }
+
+    /// <summary>The key releases the last map counts; -1 when there is no map to read or the game has ended.</summary>
+    private int KeyReleases() => !_process.HasExited && UiMap.TryRead(MapPath) is { } map ? map.KeyReleases : -1;
 
     /// <summary>Moves the game's window to the screen's corner and gives it a new size, as a window manager would.</summary>
     public void Resize(int width, int height)
@@ -299,6 +314,7 @@ internal sealed class UiMap
         Overlay = root.GetProperty("overlay").GetString() ?? string.Empty;
         Music = root.TryGetProperty("music", out var music) ? music.GetString() ?? string.Empty : string.Empty;
         Releases = root.TryGetProperty("releases", out var releases) ? releases.GetInt32() : -1;
+        KeyReleases = root.TryGetProperty("keys", out var keys) ? keys.GetInt32() : -1;
         var window = root.GetProperty("window");
         WindowX = window.GetProperty("x").GetInt32();
         WindowY = window.GetProperty("y").GetInt32();
@@ -325,6 +341,9 @@ internal sealed class UiMap
 
     /// <summary>The pointer releases the game has seen; -1 from a game that does not count them.</summary>
     public int Releases { get; }
+
+    /// <summary>The key releases the game has seen; -1 from a game that does not count them.</summary>
+    public int KeyReleases { get; }
 
     public int WindowX { get; }
 

@@ -18,9 +18,7 @@ public sealed class DropBombSpacer : Component, IFrameTick, ITriggerEnterHook
     public List<SceneObject> Enemys = [];
     public string Tage = string.Empty;
 
-    // Listed again only when the world's tags may have changed, not every frame.
-    private long _listedAt = long.MinValue;
-    private string? _listedFor;
+    private TagListing _listing;
 
     public void Tick()
     {
@@ -28,12 +26,7 @@ public sealed class DropBombSpacer : Component, IFrameTick, ITriggerEnterHook
         var obj = Object;
         var delta = world.DeltaTime;
         SoltaB += delta;
-        if (_listedAt != world.TagsStamp || !ReferenceEquals(_listedFor, Tage))
-        {
-            world.FindAllWithTag(Tage, Enemys);
-            _listedAt = world.TagsStamp;
-            _listedFor = Tage;
-        }
+        _listing.Refresh(world, Tage, Enemys);
 
         Flight.Advance(obj, delta);
         Morre += delta;

@@ -1,0 +1,28 @@
+using Fronteira.Engine;
+using Fronteira.Game.Menu;
+
+namespace Fronteira.Desktop;
+
+/// <summary>
+/// What the host draws over the scene for the game: the battle's hand and bars (not behind the
+/// curtain), a card's tooltip outside battle, and the advert over everything while it plays.
+/// </summary>
+internal sealed class OverlayStep(SceneRenderer renderer, BattleOverlay battleOverlay, CardTooltips tooltips, AdOverlay adOverlay, SimulatedAdService ads, InputFeeder input)
+{
+    public void Run(World world, HostFrame frame)
+    {
+        var battle = frame.Battle;
+        if (battle.IsAlive() && !frame.Curtain)
+        {
+            battleOverlay.Draw(battle, world, renderer.Snapshot, input.Pointer, frame.GameTakesInput, frame.Hovered);
+        }
+
+        var outsideBattle = !battle.IsAlive() && frame.GameTakesInput;
+        tooltips.Draw(outsideBattle ? frame.Hovered : null, input.Pointer, world.ScreenSize, UiRect.Scale(world.ScreenSize, world.Ui.UserScale));
+
+        if (frame.Covered)
+        {
+            adOverlay.Draw(world.ScreenSize, ads.SecondsLeft, frame.Now);
+        }
+    }
+}
