@@ -224,6 +224,11 @@ public sealed class MenuSceneBuilder
         bar2.MaxValue = FirstLevelUp;
         levels.LevelSider = bar2;
 
+        // Ticks after the level rules, so the figures are the ones the bar shows this frame.
+        var numbers = levels.Object.AddComponent<LevelBarNumbers>();
+        numbers.Bar = bar2;
+        numbers.Numbers = AddLabel(bar, "NumerosNivel", Top(-40, 18, 106, 24), string.Empty, 18, Muted, TextAlign.Right);
+
         // The wallet stops short of the right end, where the host puts its settings button.
         AddImage(bar, "IconeMoedas", Top(210, 16, 44, 44), MenuArt.Coin);
         menu.Monei1 = AddLabel(bar, "Monei1", Top(262, 18, 150, 40), string.Empty, 30, MenuArt.Gold);
