@@ -81,6 +81,7 @@ public sealed class MenuSceneBuilder
         var levels = _world.Create("Niveis").AddComponent<SpecialsLevelsPatents>();
         var missions = _world.Create("Missoes").AddComponent<MissionR>();
         var codes = _world.Create("Codigos").AddComponent<CodesZip>();
+        var noCards = _world.Create("AvisoCartas").AddComponent<NoCardsPrompt>();
         var language = _world.Create("Idioma");
         var choice = language.AddComponent<EscolhaIdioma>();
         var loader = language.AddComponent<LoadSceneWithName>();
@@ -95,15 +96,16 @@ public sealed class MenuSceneBuilder
 
         BuildTopBar(menu, levels);
         BuildProfileColumn(menu, levels);
-        BuildCentre(menu, levels);
+        BuildCentre(noCards, levels);
         var panels = new Panels(
-            Shop: BuildShop(menu),
+            Shop: BuildShop(menu, noCards),
             Missions: BuildMissions(menu, missions),
             Chests: BuildChestShop(menu, missions),
             Code: BuildCodePanel(codes));
         BuildActionColumn(menu, choice, loader, panels);
         BuildChestResults(missions);
         BuildLoading(menu);
+        BuildNoCardsPrompt(menu, noCards, panels.Shop);
     }
 
     private readonly record struct Panels(SceneObject Shop, SceneObject Missions, SceneObject Chests, SceneObject Code);
@@ -280,7 +282,7 @@ public sealed class MenuSceneBuilder
         (levels.PSoldado, levels.PSargento, levels.PSubTenente, levels.PCoronel) = (insignia[0], insignia[1], insignia[2], insignia[3]);
     }
 
-    private void BuildCentre(MenuPlayerControll menu, SpecialsLevelsPatents levels)
+    private void BuildCentre(NoCardsPrompt noCards, SpecialsLevelsPatents levels)
     {
         _layer = MenuLayer;
         var centre = _world.Create("Centro");
@@ -305,7 +307,7 @@ public sealed class MenuSceneBuilder
 
         (levels.BlockFlo, levels.BlockDes, levels.BlockLua, levels.BlockMar) = (locks[0], locks[1], locks[2], locks[3]);
 
-        var play = AddButton(centre, "PlayPartida", Bottom(-180, -130, 360, 100), _t.Play, menu.PlayPartida, PlayGreen);
+        var play = AddButton(centre, "PlayPartida", Bottom(-180, -130, 360, 100), _t.Play, noCards.PressPlay, PlayGreen);
         play.FontSize = 46;
     }
 
@@ -373,8 +375,9 @@ public sealed class MenuSceneBuilder
 
     private static readonly UiRect PanelWindow = Top(-610, 86, 1220, 626);
 
-    private SceneObject BuildShop(MenuPlayerControll menu)
+    private SceneObject BuildShop(MenuPlayerControll menu, NoCardsPrompt noCards)
     {
+        var starter = StarterKind();
         var (root, w) = Overlay("PainelLoja", _t.ShopTitle, PanelWindow, PanelLayer);
         menu.Monei2 = AddLabel(root, "Monei2", In(w, 520, 20, 300, 30), string.Empty, 24, MenuArt.Gold);
 
@@ -385,6 +388,15 @@ public sealed class MenuSceneBuilder
             var price = Balance.Of(kind).Price;
             var (cx, cy) = (20f + (i % 5 * 238), 64f + (i / 5 * 186));
             var card = root.CreateChild("Carta" + kind.KindName);
+
+            // The starter card's mark, shown once the player came to the shop from the no-cards
+            // prompt: a gold frame made before the card, so it shows around it and not over it.
+            var mark = kind == starter ? card.CreateChild("DestaqueInicial") : null;
+            if (mark is not null)
+            {
+                AddPanel(mark, In(w, cx - 5, cy - 5, 238, 190), MenuArt.Gold, blocks: false, name: "Moldura");
+            }
+
             AddPanel(card, In(w, cx, cy, 228, 180), CardColor, blocks: false);
             AddImage(card, "Imagem", In(w, cx + 10, cy + 10, 80, 80), GamePictures.Card(kind));
             AddLabel(card, "Preco", In(w, cx + 98, cy + 18, 124, 24), $"{price} {_t.CoinsUnit}", 18, MenuArt.Gold);
@@ -392,9 +404,50 @@ public sealed class MenuSceneBuilder
             menu.OwnedLabelRef(kind) = owned;
             AddLabel(card, "Nome", In(w, cx + 10, cy + 94, 208, 24), _t.CardNames[i], 17, Rgba.White, TextAlign.Center);
             AddButton(card, kind.ShopOperation, In(w, cx + 10, cy + 124, 208, 46), _t.Buy, () => menu.Buy(kind, price), PlayGreen);
+            if (mark is not null)
+            {
+                AddLabel(mark, "Legenda", In(w, cx + 98, cy + 72, 124, 20), _t.StartHere, 15, MenuArt.Gold);
+                mark.SetActive(false);
+                noCards.StarterMark = mark;
+            }
         }
 
         return root;
+    }
+
+    /// <summary>The cheapest card, the one a new player's coins buy the most of; the first of equals.</summary>
+    private static UnitKind StarterKind()
+    {
+        var kinds = UnitCatalogue.All;
+        var cheapest = kinds[0];
+        for (var i = 1; i < kinds.Count; i++)
+        {
+            if (Balance.Of(kinds[i]).Price < Balance.Of(cheapest).Price)
+            {
+                cheapest = kinds[i];
+            }
+        }
+
+        return cheapest;
+    }
+
+    private void BuildNoCardsPrompt(MenuPlayerControll menu, NoCardsPrompt noCards, SceneObject shop)
+    {
+        var (root, w) = Overlay("PainelSemCartas", _t.NoCardsTitle, UiRect.At(Anchor.Center, -380, -160, 760, 320), PanelLayer);
+        var starter = StarterKind();
+        var index = 0;
+        while (UnitCatalogue.All[index] != starter)
+        {
+            index++;
+        }
+
+        AddLabel(root, "Aviso", In(w, 24, 78, 712, 28), _t.NoCardsWarning, 20, Rgba.White);
+        AddLabel(root, "MaisBarata", In(w, 24, 118, 712, 28), $"{_t.CheapestCard} {_t.CardNames[index]} ({Balance.Of(starter).Price} {_t.CoinsUnit})", 20, MenuArt.Gold);
+        AddButton(root, "AbrirLojaInicial", In(w, 24, 200, 344, 88), _t.OpenShop, noCards.OpenShop, PlayGreen).FontSize = 28;
+        AddButton(root, "JogarAssimMesmo", In(w, 392, 200, 344, 88), _t.PlayAnyway, noCards.PlayAnyway, new Rgba(64, 72, 92)).FontSize = 28;
+        noCards.Menu = menu;
+        noCards.Prompt = root;
+        noCards.Shop = shop;
     }
 
     private SceneObject BuildMissions(MenuPlayerControll menu, MissionR missions)

@@ -114,6 +114,21 @@ public sealed record MenuTexts
 
     public required string CodeHint { get; init; }
 
+    public required string NoCardsTitle { get; init; }
+
+    /// <summary>Why a match with no card is lost before it starts.</summary>
+    public required string NoCardsWarning { get; init; }
+
+    /// <summary>Goes before the cheapest card's name and price ("O mais barato: Soldado (60 moedas)").</summary>
+    public required string CheapestCard { get; init; }
+
+    public required string OpenShop { get; init; }
+
+    public required string PlayAnyway { get; init; }
+
+    /// <summary>The mark on the cheap starter card in the shop.</summary>
+    public required string StartHere { get; init; }
+
     public static readonly MenuTexts Portuguese = new()
     {
         Title = "FRONTEIRA",
@@ -167,6 +182,12 @@ public sealed record MenuTexts
         CodePlaceholder = "Digite o código",
         Redeem = "Resgatar",
         CodeHint = "Cada código vale uma vez",
+        NoCardsTitle = "Você ainda não tem cartas",
+        NoCardsWarning = "Sem cartas não há nada para pôr no campo, e a partida está perdida.",
+        CheapestCard = "Compre cartas na loja. A mais barata:",
+        OpenShop = "Abrir a loja",
+        PlayAnyway = "Jogar assim mesmo",
+        StartHere = "Comece por aqui",
     };
 
     public static readonly MenuTexts English = new()
@@ -226,5 +247,11 @@ public sealed record MenuTexts
         CodePlaceholder = "Type the code",
         Redeem = "Redeem",
         CodeHint = "Each code works once",
+        NoCardsTitle = "You have no cards yet",
+        NoCardsWarning = "Without cards there is nothing to place, and the match is lost.",
+        CheapestCard = "Buy cards in the shop. The cheapest:",
+        OpenShop = "Open the shop",
+        PlayAnyway = "Play anyway",
+        StartHere = "Start here",
     };
 }
