@@ -82,6 +82,8 @@ public sealed class MenuSceneBuilder
         var missions = _world.Create("Missoes").AddComponent<MissionR>();
         var codes = _world.Create("Codigos").AddComponent<CodesZip>();
         var noCards = _world.Create("AvisoCartas").AddComponent<NoCardsPrompt>();
+        var prices = _world.Create("Precos").AddComponent<PriceShade>();
+        prices.ShortOf = _t.ShortOf;
         var language = _world.Create("Idioma");
         var choice = language.AddComponent<EscolhaIdioma>();
         var loader = language.AddComponent<LoadSceneWithName>();
@@ -98,9 +100,9 @@ public sealed class MenuSceneBuilder
         BuildProfileColumn(menu, levels);
         BuildCentre(noCards, levels);
         var panels = new Panels(
-            Shop: BuildShop(menu, noCards),
+            Shop: BuildShop(menu, noCards, prices),
             Missions: BuildMissions(menu, missions),
-            Chests: BuildChestShop(menu, missions),
+            Chests: BuildChestShop(menu, missions, prices),
             Code: BuildCodePanel(codes));
         BuildActionColumn(menu, choice, loader, panels);
         BuildChestResults(missions);
@@ -375,7 +377,7 @@ public sealed class MenuSceneBuilder
 
     private static readonly UiRect PanelWindow = Top(-610, 86, 1220, 626);
 
-    private SceneObject BuildShop(MenuPlayerControll menu, NoCardsPrompt noCards)
+    private SceneObject BuildShop(MenuPlayerControll menu, NoCardsPrompt noCards, PriceShade prices)
     {
         var starter = StarterKind();
         var (root, w) = Overlay("PainelLoja", _t.ShopTitle, PanelWindow, PanelLayer);
@@ -403,7 +405,8 @@ public sealed class MenuSceneBuilder
             var owned = AddLabel(card, kind.MenuLabel, In(w, cx + 98, cy + 50, 124, 24), string.Empty, 16, Rgba.White);
             menu.OwnedLabelRef(kind) = owned;
             AddLabel(card, "Nome", In(w, cx + 10, cy + 94, 208, 24), _t.CardNames[i], 17, Rgba.White, TextAlign.Center);
-            AddButton(card, kind.ShopOperation, In(w, cx + 10, cy + 124, 208, 46), _t.Buy, () => menu.Buy(kind, price), PlayGreen);
+            var buy = AddButton(card, kind.ShopOperation, In(w, cx + 10, cy + 124, 208, 46), _t.Buy, () => menu.Buy(kind, price), PlayGreen);
+            prices.Watch(buy, ProfileKeys.MyMonei, price, _t.CoinsUnit);
             if (mark is not null)
             {
                 AddLabel(mark, "Legenda", In(w, cx + 98, cy + 72, 124, 20), _t.StartHere, 15, MenuArt.Gold);
@@ -482,21 +485,21 @@ public sealed class MenuSceneBuilder
         return root;
     }
 
-    private SceneObject BuildChestShop(MenuPlayerControll menu, MissionR missions)
+    private SceneObject BuildChestShop(MenuPlayerControll menu, MissionR missions, PriceShade prices)
     {
         var (root, w) = Overlay("PainelBaus", _t.ChestsTitle, PanelWindow, PanelLayer);
         menu.Monei3 = AddLabel(root, "Monei3", In(w, 520, 20, 300, 30), string.Empty, 24, MenuArt.Gold);
-        ChestOffer(root, w, 20, "OfertaComum", _t.CommonChest, _t.CommonChestHolds, MenuArt.CommonChest,
-            ("ComprarSimpleOuro", Balance.CommonChestCoins, _t.CoinsUnit, missions.ComprarSimpleOuro),
-            ("ComprarSimpleGema", Balance.CommonChestGems, _t.GemsUnit, missions.ComprarSimpleGema));
-        ChestOffer(root, w, 630, "OfertaRara", _t.RareChest, _t.RareChestHolds, MenuArt.RareChest,
-            ("ComprarHardOuro", Balance.RareChestCoins, _t.CoinsUnit, missions.ComprarHardOuro),
-            ("ComprarHardGema", Balance.RareChestGems, _t.GemsUnit, missions.ComprarHardGema));
+        ChestOffer(root, w, 20, "OfertaComum", _t.CommonChest, _t.CommonChestHolds, MenuArt.CommonChest, prices,
+            ("ComprarSimpleOuro", Balance.CommonChestCoins, ProfileKeys.MyMonei, _t.CoinsUnit, missions.ComprarSimpleOuro),
+            ("ComprarSimpleGema", Balance.CommonChestGems, ProfileKeys.MyGemas, _t.GemsUnit, missions.ComprarSimpleGema));
+        ChestOffer(root, w, 630, "OfertaRara", _t.RareChest, _t.RareChestHolds, MenuArt.RareChest, prices,
+            ("ComprarHardOuro", Balance.RareChestCoins, ProfileKeys.MyMonei, _t.CoinsUnit, missions.ComprarHardOuro),
+            ("ComprarHardGema", Balance.RareChestGems, ProfileKeys.MyGemas, _t.GemsUnit, missions.ComprarHardGema));
         return root;
     }
 
-    private void ChestOffer(SceneObject root, UiRect w, float x, string objectName, string name, string holds, Picture picture,
-        params (string Name, int Price, string Unit, Action<int> Buy)[] purchases)
+    private void ChestOffer(SceneObject root, UiRect w, float x, string objectName, string name, string holds, Picture picture, PriceShade prices,
+        params (string Name, int Price, string WalletKey, string Unit, Action<int> Buy)[] purchases)
     {
         var offer = root.CreateChild(objectName);
         AddPanel(offer, In(w, x, 64, 570, 548), CardColor, blocks: false);
@@ -505,9 +508,10 @@ public sealed class MenuSceneBuilder
         AddLabel(offer, "Conteudo", In(w, x + 20, 262, 530, 26), holds, 18, Muted, TextAlign.Center);
         for (var i = 0; i < purchases.Length; i++)
         {
-            var (buttonName, price, unit, buy) = purchases[i];
+            var (buttonName, price, walletKey, unit, buy) = purchases[i];
             var button = AddButton(offer, buttonName, In(w, x + 40, 330 + (i * 100), 490, 76), $"{_t.Buy}: {price} {unit}", () => buy(price), i == 0 ? PlayGreen : new Rgba(36, 120, 176));
             button.FontSize = 26;
+            prices.Watch(button, walletKey, price, unit);
         }
     }
 

@@ -126,6 +126,9 @@ public sealed record MenuTexts
 
     public required string PlayAnyway { get; init; }
 
+    /// <summary>A buy button's caption on hover when it cannot be paid for: {0} the amount missing, {1} the unit.</summary>
+    public required string ShortOf { get; init; }
+
     /// <summary>The mark on the cheap starter card in the shop.</summary>
     public required string StartHere { get; init; }
 
@@ -188,6 +191,7 @@ public sealed record MenuTexts
         OpenShop = "Abrir a loja",
         PlayAnyway = "Jogar assim mesmo",
         StartHere = "Comece por aqui",
+        ShortOf = "Faltam {0} {1}",
     };
 
     public static readonly MenuTexts English = new()
@@ -253,5 +257,6 @@ public sealed record MenuTexts
         OpenShop = "Open the shop",
         PlayAnyway = "Play anyway",
         StartHere = "Start here",
+        ShortOf = "{0} {1} short",
     };
 }
