@@ -468,6 +468,15 @@ public sealed class MenuSceneBuilder
             ("B8", missions.LuaMano), ("BGemas", missions.GemasRico),
         ];
         var buttons = new SceneObject[rows.Length];
+        var progress = root.AddComponent<MissionProgress>();
+        progress.Ready = _t.MissionReady;
+        (string Key, int Target, string? Second)[] goals =
+        [
+            (ProfileKeys.AD1, 5, null), (ProfileKeys.Level, 5, null), (ProfileKeys.MyMonei, 1000, null),
+            (UnitCatalogue.Spacer.KindName, 1, null), (UnitCatalogue.Tank.KindName, 3, null),
+            (ProfileKeys.AD2, 10, null), (ProfileKeys.Level, 10, null), (UnitCatalogue.Aviao.KindName, 3, UnitCatalogue.Navio.KindName),
+            (UnitCatalogue.Astronauta.KindName, 5, null), (ProfileKeys.MyGemas, 150, null),
+        ];
         for (var i = 0; i < rows.Length; i++)
         {
             var (x, y) = (i < 5 ? 20f : 630f, 100f + (i % 5 * 104));
@@ -478,6 +487,11 @@ public sealed class MenuSceneBuilder
             AddLabel(root, "Concluida" + rows[i].Name, In(w, x, y + 30, 570, 32), _t.MissionDone, 22, new Rgba(140, 220, 150), TextAlign.Center);
             var button = AddButton(root, rows[i].Name, rect, _t.MissionAsks[i], rows[i].Claim, i < 5 ? UiPalette.ButtonBlue : new Rgba(112, 60, 150));
             buttons[i] = button.Object;
+
+            // On the button, so the figures go with it once the mission is paid.
+            var (key, target, second) = goals[i];
+            var figures = AddLabel(button.Object, "Progresso", In(w, x, y + 64, 570, 24), string.Empty, 17, MissionProgress.CountingColor, TextAlign.Center);
+            progress.Watch(figures, key, target, second, advert: i is 0 or 5);
         }
 
         (missions.B1, missions.B2, missions.B3, missions.B4, missions.BTank) = (buttons[0], buttons[1], buttons[2], buttons[3], buttons[4]);

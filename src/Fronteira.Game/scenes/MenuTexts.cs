@@ -129,6 +129,9 @@ public sealed record MenuTexts
     /// <summary>A buy button's caption on hover when it cannot be paid for: {0} the amount missing, {1} the unit.</summary>
     public required string ShortOf { get; init; }
 
+    /// <summary>After a mission's figures once it can be claimed.</summary>
+    public required string MissionReady { get; init; }
+
     /// <summary>The mark on the cheap starter card in the shop.</summary>
     public required string StartHere { get; init; }
 
@@ -192,6 +195,7 @@ public sealed record MenuTexts
         PlayAnyway = "Jogar assim mesmo",
         StartHere = "Comece por aqui",
         ShortOf = "Faltam {0} {1}",
+        MissionReady = "Pronta: toque para resgatar!",
     };
 
     public static readonly MenuTexts English = new()
@@ -258,5 +262,6 @@ public sealed record MenuTexts
         PlayAnyway = "Play anyway",
         StartHere = "Start here",
         ShortOf = "{0} {1} short",
+        MissionReady = "Ready: tap to claim!",
     };
 }
