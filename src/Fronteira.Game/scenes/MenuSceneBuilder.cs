@@ -50,6 +50,9 @@ public sealed class MenuSceneBuilder
     private static readonly Rgba Muted = new(170, 182, 198);
     private static readonly Rgba LockRed = new(236, 84, 70);
 
+    /// <summary>The battlefield tiles' fill: faint, as they are not pressed.</summary>
+    public const byte FieldTileAlpha = 90;
+
     private readonly World _world;
     private readonly GameConfig _config;
     private readonly MenuTexts _t;
@@ -292,15 +295,17 @@ public sealed class MenuSceneBuilder
         AddLabel(centre, "Titulo", Top(-300, 92, 600, 64), _t.Title, 56, MenuArt.Gold, TextAlign.Center);
         AddLabel(centre, "Subtitulo", Top(-300, 156, 600, 26), _t.Tagline, 20, new Rgba(220, 228, 240), TextAlign.Center);
 
-        AddLabel(centre, "LegendaCampos", Bottom(-300, -252, 600, 24), _t.FieldsCaption, 20, Rgba.White, TextAlign.Center);
+        // The tiles are a list of where a match may be fought, not a choice (the field is drawn at
+        // random): flat and faint, with no raised face a player would take for a button.
+        AddLabel(centre, "LegendaCampos", Bottom(-300, -252, 600, 24), _t.FieldsCaption, 18, Rgba.White, TextAlign.Center);
         Rgba[] tints = [new(96, 100, 112), new(44, 110, 52), new(186, 150, 82), new(150, 150, 166), new(40, 96, 168)];
         var locks = new TextLabel[4];
         string[] lockNames = ["BlockFlo", "BlockDes", "BlockLua", "BlockMar"];
         for (var i = 0; i < tints.Length; i++)
         {
             var x = -296 + (i * 120);
-            AddPanel(centre, Bottom(x, -222, 112, 78), tints[i].WithAlpha(220), blocks: false);
-            AddLabel(centre, "Campo" + (i + 1), Bottom(x, -214, 112, 24), _t.FieldNames[i], 18, Rgba.White, TextAlign.Center);
+            AddPanel(centre, Bottom(x, -222, 112, 78), tints[i].WithAlpha(FieldTileAlpha), blocks: false);
+            AddLabel(centre, "Campo" + (i + 1), Bottom(x, -214, 112, 24), _t.FieldNames[i], 17, new Rgba(226, 232, 242), TextAlign.Center);
             if (i > 0)
             {
                 locks[i - 1] = AddLabel(centre, lockNames[i - 1], Bottom(x, -180, 112, 24), _t.Locked, 15, LockRed, TextAlign.Center);
