@@ -50,6 +50,9 @@ public sealed class MenuSceneBuilder
     private static readonly Rgba Muted = new(170, 182, 198);
     private static readonly Rgba LockRed = new(236, 84, 70);
 
+    /// <summary>The battlefield tiles' fill: faint, as they are not pressed.</summary>
+    public const byte FieldTileAlpha = 90;
+
     private readonly World _world;
     private readonly GameConfig _config;
     private readonly MenuTexts _t;
@@ -81,6 +84,9 @@ public sealed class MenuSceneBuilder
         var levels = _world.Create("Niveis").AddComponent<SpecialsLevelsPatents>();
         var missions = _world.Create("Missoes").AddComponent<MissionR>();
         var codes = _world.Create("Codigos").AddComponent<CodesZip>();
+        var noCards = _world.Create("AvisoCartas").AddComponent<NoCardsPrompt>();
+        var prices = _world.Create("Precos").AddComponent<PriceShade>();
+        prices.ShortOf = _t.ShortOf;
         var language = _world.Create("Idioma");
         var choice = language.AddComponent<EscolhaIdioma>();
         var loader = language.AddComponent<LoadSceneWithName>();
@@ -95,15 +101,16 @@ public sealed class MenuSceneBuilder
 
         BuildTopBar(menu, levels);
         BuildProfileColumn(menu, levels);
-        BuildCentre(menu, levels);
+        BuildCentre(noCards, levels);
         var panels = new Panels(
-            Shop: BuildShop(menu),
+            Shop: BuildShop(menu, noCards, prices),
             Missions: BuildMissions(menu, missions),
-            Chests: BuildChestShop(menu, missions),
+            Chests: BuildChestShop(menu, missions, prices),
             Code: BuildCodePanel(codes));
         BuildActionColumn(menu, choice, loader, panels);
         BuildChestResults(missions);
         BuildLoading(menu);
+        BuildNoCardsPrompt(menu, noCards, panels.Shop);
     }
 
     private readonly record struct Panels(SceneObject Shop, SceneObject Missions, SceneObject Chests, SceneObject Code);
@@ -224,6 +231,11 @@ public sealed class MenuSceneBuilder
         bar2.MaxValue = FirstLevelUp;
         levels.LevelSider = bar2;
 
+        // Ticks after the level rules, so the figures are the ones the bar shows this frame.
+        var numbers = levels.Object.AddComponent<LevelBarNumbers>();
+        numbers.Bar = bar2;
+        numbers.Numbers = AddLabel(bar, "NumerosNivel", Top(-40, 18, 106, 24), string.Empty, 18, Muted, TextAlign.Right);
+
         // The wallet stops short of the right end, where the host puts its settings button.
         AddImage(bar, "IconeMoedas", Top(210, 16, 44, 44), MenuArt.Coin);
         menu.Monei1 = AddLabel(bar, "Monei1", Top(262, 18, 150, 40), string.Empty, 30, MenuArt.Gold);
@@ -275,7 +287,7 @@ public sealed class MenuSceneBuilder
         (levels.PSoldado, levels.PSargento, levels.PSubTenente, levels.PCoronel) = (insignia[0], insignia[1], insignia[2], insignia[3]);
     }
 
-    private void BuildCentre(MenuPlayerControll menu, SpecialsLevelsPatents levels)
+    private void BuildCentre(NoCardsPrompt noCards, SpecialsLevelsPatents levels)
     {
         _layer = MenuLayer;
         var centre = _world.Create("Centro");
@@ -283,15 +295,17 @@ public sealed class MenuSceneBuilder
         AddLabel(centre, "Titulo", Top(-300, 92, 600, 64), _t.Title, 56, MenuArt.Gold, TextAlign.Center);
         AddLabel(centre, "Subtitulo", Top(-300, 156, 600, 26), _t.Tagline, 20, new Rgba(220, 228, 240), TextAlign.Center);
 
-        AddLabel(centre, "LegendaCampos", Bottom(-300, -252, 600, 24), _t.FieldsCaption, 20, Rgba.White, TextAlign.Center);
+        // The tiles are a list of where a match may be fought, not a choice (the field is drawn at
+        // random): flat and faint, with no raised face a player would take for a button.
+        AddLabel(centre, "LegendaCampos", Bottom(-300, -252, 600, 24), _t.FieldsCaption, 18, Rgba.White, TextAlign.Center);
         Rgba[] tints = [new(96, 100, 112), new(44, 110, 52), new(186, 150, 82), new(150, 150, 166), new(40, 96, 168)];
         var locks = new TextLabel[4];
         string[] lockNames = ["BlockFlo", "BlockDes", "BlockLua", "BlockMar"];
         for (var i = 0; i < tints.Length; i++)
         {
             var x = -296 + (i * 120);
-            AddPanel(centre, Bottom(x, -222, 112, 78), tints[i].WithAlpha(220), blocks: false);
-            AddLabel(centre, "Campo" + (i + 1), Bottom(x, -214, 112, 24), _t.FieldNames[i], 18, Rgba.White, TextAlign.Center);
+            AddPanel(centre, Bottom(x, -222, 112, 78), tints[i].WithAlpha(FieldTileAlpha), blocks: false);
+            AddLabel(centre, "Campo" + (i + 1), Bottom(x, -214, 112, 24), _t.FieldNames[i], 17, new Rgba(226, 232, 242), TextAlign.Center);
             if (i > 0)
             {
                 locks[i - 1] = AddLabel(centre, lockNames[i - 1], Bottom(x, -180, 112, 24), _t.Locked, 15, LockRed, TextAlign.Center);
@@ -300,7 +314,7 @@ public sealed class MenuSceneBuilder
 
         (levels.BlockFlo, levels.BlockDes, levels.BlockLua, levels.BlockMar) = (locks[0], locks[1], locks[2], locks[3]);
 
-        var play = AddButton(centre, "PlayPartida", Bottom(-180, -130, 360, 100), _t.Play, menu.PlayPartida, PlayGreen);
+        var play = AddButton(centre, "PlayPartida", Bottom(-180, -130, 360, 100), _t.Play, noCards.PressPlay, PlayGreen);
         play.FontSize = 46;
     }
 
@@ -368,8 +382,9 @@ public sealed class MenuSceneBuilder
 
     private static readonly UiRect PanelWindow = Top(-610, 86, 1220, 626);
 
-    private SceneObject BuildShop(MenuPlayerControll menu)
+    private SceneObject BuildShop(MenuPlayerControll menu, NoCardsPrompt noCards, PriceShade prices)
     {
+        var starter = StarterKind();
         var (root, w) = Overlay("PainelLoja", _t.ShopTitle, PanelWindow, PanelLayer);
         menu.Monei2 = AddLabel(root, "Monei2", In(w, 520, 20, 300, 30), string.Empty, 24, MenuArt.Gold);
 
@@ -380,16 +395,67 @@ public sealed class MenuSceneBuilder
             var price = Balance.Of(kind).Price;
             var (cx, cy) = (20f + (i % 5 * 238), 64f + (i / 5 * 186));
             var card = root.CreateChild("Carta" + kind.KindName);
+
+            // The starter card's mark, shown once the player came to the shop from the no-cards
+            // prompt: a gold frame made before the card, so it shows around it and not over it.
+            var mark = kind == starter ? card.CreateChild("DestaqueInicial") : null;
+            if (mark is not null)
+            {
+                AddPanel(mark, In(w, cx - 5, cy - 5, 238, 190), MenuArt.Gold, blocks: false, name: "Moldura");
+            }
+
             AddPanel(card, In(w, cx, cy, 228, 180), CardColor, blocks: false);
             AddImage(card, "Imagem", In(w, cx + 10, cy + 10, 80, 80), GamePictures.Card(kind));
             AddLabel(card, "Preco", In(w, cx + 98, cy + 18, 124, 24), $"{price} {_t.CoinsUnit}", 18, MenuArt.Gold);
             var owned = AddLabel(card, kind.MenuLabel, In(w, cx + 98, cy + 50, 124, 24), string.Empty, 16, Rgba.White);
             menu.OwnedLabelRef(kind) = owned;
             AddLabel(card, "Nome", In(w, cx + 10, cy + 94, 208, 24), _t.CardNames[i], 17, Rgba.White, TextAlign.Center);
-            AddButton(card, kind.ShopOperation, In(w, cx + 10, cy + 124, 208, 46), _t.Buy, () => menu.Buy(kind, price), PlayGreen);
+            var buy = AddButton(card, kind.ShopOperation, In(w, cx + 10, cy + 124, 208, 46), _t.Buy, () => menu.Buy(kind, price), PlayGreen);
+            prices.Watch(buy, ProfileKeys.MyMonei, price, _t.CoinsUnit);
+            if (mark is not null)
+            {
+                AddLabel(mark, "Legenda", In(w, cx + 98, cy + 72, 124, 20), _t.StartHere, 15, MenuArt.Gold);
+                mark.SetActive(false);
+                noCards.StarterMark = mark;
+            }
         }
 
         return root;
+    }
+
+    /// <summary>The cheapest card, the one a new player's coins buy the most of; the first of equals.</summary>
+    private static UnitKind StarterKind()
+    {
+        var kinds = UnitCatalogue.All;
+        var cheapest = kinds[0];
+        for (var i = 1; i < kinds.Count; i++)
+        {
+            if (Balance.Of(kinds[i]).Price < Balance.Of(cheapest).Price)
+            {
+                cheapest = kinds[i];
+            }
+        }
+
+        return cheapest;
+    }
+
+    private void BuildNoCardsPrompt(MenuPlayerControll menu, NoCardsPrompt noCards, SceneObject shop)
+    {
+        var (root, w) = Overlay("PainelSemCartas", _t.NoCardsTitle, UiRect.At(Anchor.Center, -380, -160, 760, 320), PanelLayer);
+        var starter = StarterKind();
+        var index = 0;
+        while (UnitCatalogue.All[index] != starter)
+        {
+            index++;
+        }
+
+        AddLabel(root, "Aviso", In(w, 24, 78, 712, 28), _t.NoCardsWarning, 20, Rgba.White);
+        AddLabel(root, "MaisBarata", In(w, 24, 118, 712, 28), $"{_t.CheapestCard} {_t.CardNames[index]} ({Balance.Of(starter).Price} {_t.CoinsUnit})", 20, MenuArt.Gold);
+        AddButton(root, "AbrirLojaInicial", In(w, 24, 200, 344, 88), _t.OpenShop, noCards.OpenShop, PlayGreen).FontSize = 28;
+        AddButton(root, "JogarAssimMesmo", In(w, 392, 200, 344, 88), _t.PlayAnyway, noCards.PlayAnyway, new Rgba(64, 72, 92)).FontSize = 28;
+        noCards.Menu = menu;
+        noCards.Prompt = root;
+        noCards.Shop = shop;
     }
 
     private SceneObject BuildMissions(MenuPlayerControll menu, MissionR missions)
@@ -407,6 +473,15 @@ public sealed class MenuSceneBuilder
             ("B8", missions.LuaMano), ("BGemas", missions.GemasRico),
         ];
         var buttons = new SceneObject[rows.Length];
+        var progress = root.AddComponent<MissionProgress>();
+        progress.Ready = _t.MissionReady;
+        (string Key, int Target, string? Second)[] goals =
+        [
+            (ProfileKeys.AD1, 5, null), (ProfileKeys.Level, 5, null), (ProfileKeys.MyMonei, 1000, null),
+            (UnitCatalogue.Spacer.KindName, 1, null), (UnitCatalogue.Tank.KindName, 3, null),
+            (ProfileKeys.AD2, 10, null), (ProfileKeys.Level, 10, null), (UnitCatalogue.Aviao.KindName, 3, UnitCatalogue.Navio.KindName),
+            (UnitCatalogue.Astronauta.KindName, 5, null), (ProfileKeys.MyGemas, 150, null),
+        ];
         for (var i = 0; i < rows.Length; i++)
         {
             var (x, y) = (i < 5 ? 20f : 630f, 100f + (i % 5 * 104));
@@ -417,6 +492,11 @@ public sealed class MenuSceneBuilder
             AddLabel(root, "Concluida" + rows[i].Name, In(w, x, y + 30, 570, 32), _t.MissionDone, 22, new Rgba(140, 220, 150), TextAlign.Center);
             var button = AddButton(root, rows[i].Name, rect, _t.MissionAsks[i], rows[i].Claim, i < 5 ? UiPalette.ButtonBlue : new Rgba(112, 60, 150));
             buttons[i] = button.Object;
+
+            // On the button, so the figures go with it once the mission is paid.
+            var (key, target, second) = goals[i];
+            var figures = AddLabel(button.Object, "Progresso", In(w, x, y + 64, 570, 24), string.Empty, 17, MissionProgress.CountingColor, TextAlign.Center);
+            progress.Watch(figures, key, target, second, advert: i is 0 or 5);
         }
 
         (missions.B1, missions.B2, missions.B3, missions.B4, missions.BTank) = (buttons[0], buttons[1], buttons[2], buttons[3], buttons[4]);
@@ -424,21 +504,21 @@ public sealed class MenuSceneBuilder
         return root;
     }
 
-    private SceneObject BuildChestShop(MenuPlayerControll menu, MissionR missions)
+    private SceneObject BuildChestShop(MenuPlayerControll menu, MissionR missions, PriceShade prices)
     {
         var (root, w) = Overlay("PainelBaus", _t.ChestsTitle, PanelWindow, PanelLayer);
         menu.Monei3 = AddLabel(root, "Monei3", In(w, 520, 20, 300, 30), string.Empty, 24, MenuArt.Gold);
-        ChestOffer(root, w, 20, "OfertaComum", _t.CommonChest, _t.CommonChestHolds, MenuArt.CommonChest,
-            ("ComprarSimpleOuro", Balance.CommonChestCoins, _t.CoinsUnit, missions.ComprarSimpleOuro),
-            ("ComprarSimpleGema", Balance.CommonChestGems, _t.GemsUnit, missions.ComprarSimpleGema));
-        ChestOffer(root, w, 630, "OfertaRara", _t.RareChest, _t.RareChestHolds, MenuArt.RareChest,
-            ("ComprarHardOuro", Balance.RareChestCoins, _t.CoinsUnit, missions.ComprarHardOuro),
-            ("ComprarHardGema", Balance.RareChestGems, _t.GemsUnit, missions.ComprarHardGema));
+        ChestOffer(root, w, 20, "OfertaComum", _t.CommonChest, _t.CommonChestHolds, MenuArt.CommonChest, prices,
+            ("ComprarSimpleOuro", Balance.CommonChestCoins, ProfileKeys.MyMonei, _t.CoinsUnit, missions.ComprarSimpleOuro),
+            ("ComprarSimpleGema", Balance.CommonChestGems, ProfileKeys.MyGemas, _t.GemsUnit, missions.ComprarSimpleGema));
+        ChestOffer(root, w, 630, "OfertaRara", _t.RareChest, _t.RareChestHolds, MenuArt.RareChest, prices,
+            ("ComprarHardOuro", Balance.RareChestCoins, ProfileKeys.MyMonei, _t.CoinsUnit, missions.ComprarHardOuro),
+            ("ComprarHardGema", Balance.RareChestGems, ProfileKeys.MyGemas, _t.GemsUnit, missions.ComprarHardGema));
         return root;
     }
 
-    private void ChestOffer(SceneObject root, UiRect w, float x, string objectName, string name, string holds, Picture picture,
-        params (string Name, int Price, string Unit, Action<int> Buy)[] purchases)
+    private void ChestOffer(SceneObject root, UiRect w, float x, string objectName, string name, string holds, Picture picture, PriceShade prices,
+        params (string Name, int Price, string WalletKey, string Unit, Action<int> Buy)[] purchases)
     {
         var offer = root.CreateChild(objectName);
         AddPanel(offer, In(w, x, 64, 570, 548), CardColor, blocks: false);
@@ -447,9 +527,10 @@ public sealed class MenuSceneBuilder
         AddLabel(offer, "Conteudo", In(w, x + 20, 262, 530, 26), holds, 18, Muted, TextAlign.Center);
         for (var i = 0; i < purchases.Length; i++)
         {
-            var (buttonName, price, unit, buy) = purchases[i];
+            var (buttonName, price, walletKey, unit, buy) = purchases[i];
             var button = AddButton(offer, buttonName, In(w, x + 40, 330 + (i * 100), 490, 76), $"{_t.Buy}: {price} {unit}", () => buy(price), i == 0 ? PlayGreen : new Rgba(36, 120, 176));
             button.FontSize = 26;
+            prices.Watch(button, walletKey, price, unit);
         }
     }
 

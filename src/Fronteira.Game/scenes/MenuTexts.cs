@@ -114,6 +114,27 @@ public sealed record MenuTexts
 
     public required string CodeHint { get; init; }
 
+    public required string NoCardsTitle { get; init; }
+
+    /// <summary>Why a match with no card is lost before it starts.</summary>
+    public required string NoCardsWarning { get; init; }
+
+    /// <summary>Goes before the cheapest card's name and price ("O mais barato: Soldado (60 moedas)").</summary>
+    public required string CheapestCard { get; init; }
+
+    public required string OpenShop { get; init; }
+
+    public required string PlayAnyway { get; init; }
+
+    /// <summary>A buy button's caption on hover when it cannot be paid for: {0} the amount missing, {1} the unit.</summary>
+    public required string ShortOf { get; init; }
+
+    /// <summary>After a mission's figures once it can be claimed.</summary>
+    public required string MissionReady { get; init; }
+
+    /// <summary>The mark on the cheap starter card in the shop.</summary>
+    public required string StartHere { get; init; }
+
     public static readonly MenuTexts Portuguese = new()
     {
         Title = "FRONTEIRA",
@@ -125,7 +146,7 @@ public sealed record MenuTexts
         RanksCaption = "Patentes",
         RankNames = ["Soldado", "Sargento", "Subtenente", "Coronel"],
         LevelShort = "Nv",
-        FieldsCaption = "Campos de batalha",
+        FieldsCaption = "Campos de batalha: um é sorteado a cada partida",
         FieldNames = ["Cidade", "Floresta", "Deserto", "Lua", "Mar"],
         Locked = "BLOQUEADO",
         Play = "JOGAR",
@@ -167,6 +188,14 @@ public sealed record MenuTexts
         CodePlaceholder = "Digite o código",
         Redeem = "Resgatar",
         CodeHint = "Cada código vale uma vez",
+        NoCardsTitle = "Você ainda não tem cartas",
+        NoCardsWarning = "Sem cartas não há nada para pôr no campo, e a partida está perdida.",
+        CheapestCard = "Compre cartas na loja. A mais barata:",
+        OpenShop = "Abrir a loja",
+        PlayAnyway = "Jogar assim mesmo",
+        StartHere = "Comece por aqui",
+        ShortOf = "Faltam {0} {1}",
+        MissionReady = "Pronta: toque para resgatar!",
     };
 
     public static readonly MenuTexts English = new()
@@ -180,7 +209,7 @@ public sealed record MenuTexts
         RanksCaption = "Ranks",
         RankNames = ["Private", "Sergeant", "Lieutenant", "Colonel"],
         LevelShort = "Lv",
-        FieldsCaption = "Battlefields",
+        FieldsCaption = "Battlefields: one is drawn at random for each match",
         FieldNames = ["City", "Forest", "Desert", "Moon", "Sea"],
         Locked = "LOCKED",
         Play = "PLAY",
@@ -226,5 +255,13 @@ public sealed record MenuTexts
         CodePlaceholder = "Type the code",
         Redeem = "Redeem",
         CodeHint = "Each code works once",
+        NoCardsTitle = "You have no cards yet",
+        NoCardsWarning = "Without cards there is nothing to place, and the match is lost.",
+        CheapestCard = "Buy cards in the shop. The cheapest:",
+        OpenShop = "Open the shop",
+        PlayAnyway = "Play anyway",
+        StartHere = "Start here",
+        ShortOf = "{0} {1} short",
+        MissionReady = "Ready: tap to claim!",
     };
 }

@@ -292,7 +292,9 @@ public sealed class SceneWiringTests
     [Fact]
     public void Play_shows_the_loading_panel_and_then_loads_a_battlefield()
     {
-        using var rig = SceneRig.OnTempProfile().Open(SceneNames.MenuInicial);
+        using var rig = SceneRig.OnTempProfile();
+        rig.Profile.SetInt(UnitCatalogue.SoldadoComum.KindName, 1);
+        rig.Open(SceneNames.MenuInicial);
         rig.Tap("PlayPartida");
         Assert.True(rig.Object("LoadingPainel").ActiveSelf);
 

@@ -65,7 +65,7 @@ internal sealed class MatchRun : IDisposable
                 throw new InvalidOperationException($"The shop sold {Profile.Store.GetInt(kind.KindName)} {kind.KindName} of the {army.GetValueOrDefault(kind)} the army needs, from {coins} coins.");
             }
         }
-        Menu.Tap(MenuFinger.PlayButton);
+        Menu.Play();
 
         // The menu controller travels into the battlefield, hands the cards over and goes.
         for (var frames = 0; !IsBattlefield(World.SceneName) || menu.IsAlive(); frames++)

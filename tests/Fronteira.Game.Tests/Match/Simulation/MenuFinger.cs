@@ -12,10 +12,22 @@ internal sealed class MenuFinger
     public const string PlayButton = "PlayPartida";
     public const string ShopButton = "AbrirLoja";
     public const string ShopPanel = "PainelLoja";
+    public const string NoCardsPanel = "PainelSemCartas";
+    public const string PlayAnywayButton = "JogarAssimMesmo";
 
     private readonly World _world;
 
     public MenuFinger(World world) => _world = world;
+
+    /// <summary>Presses play, and with no card owned answers the menu's question with "play anyway".</summary>
+    public void Play()
+    {
+        Tap(PlayButton);
+        if (_world.FindByName(NoCardsPanel) is { ActiveSelf: true })
+        {
+            Tap(PlayAnywayButton);
+        }
+    }
 
     /// <summary>Taps the button of that name.</summary>
     public void Tap(string buttonName)

@@ -1,0 +1,80 @@
+using System.Globalization;
+using Fronteira.Engine;
+
+namespace Fronteira.Game.Menu;
+
+/// <summary>
+/// Writes on each mission's button how far the player is ("640 / 1000") and, once a mission's
+/// condition is met, that it can be claimed. It only reads the profile: claiming stays the
+/// missions' own, and a paid mission's button is gone, which leaves its "done" line showing.
+/// </summary>
+public sealed class MissionProgress : Component, IFrameTick
+{
+    private readonly List<Row> _rows = [];
+
+    /// <summary>Added after the figures of a mission whose condition is met.</summary>
+    public string Ready = "!";
+
+    public static readonly Rgba ReadyColor = new(255, 214, 90);
+
+    public static readonly Rgba CountingColor = new(214, 222, 236);
+
+    /// <summary>
+    /// Shows a mission counted from one or two profile ints, each counted up to its target (a
+    /// second key adds its own count up to the same target). An advert mission is never marked
+    /// ready: its press is what counts.
+    /// </summary>
+    public void Watch(TextLabel label, string key, int target, string? secondKey = null, bool advert = false) =>
+        _rows.Add(new Row(label, key, secondKey, target, advert));
+
+    public void Tick()
+    {
+        var profile = World.Services.Profile;
+        for (var i = 0; i < _rows.Count; i++)
+        {
+            var row = _rows[i];
+            if (!row.Label.IsAlive() || !row.Label.IsVisible)
+            {
+                continue;
+            }
+
+            var done = Math.Clamp(profile.GetInt(row.Key), 0, row.Target);
+            var target = row.Target;
+            if (row.SecondKey is not null)
+            {
+                done += Math.Clamp(profile.GetInt(row.SecondKey), 0, row.Target);
+                target *= 2;
+            }
+
+            var ready = !row.Advert && done >= target;
+            if (done == row.ShownDone && ready == row.ShownReady && row.Label.Text.Length > 0)
+            {
+                continue;
+            }
+
+            // A new text only when the count changed: the open panel makes no garbage.
+            row.ShownDone = done;
+            row.ShownReady = ready;
+            var figures = string.Create(CultureInfo.InvariantCulture, $"{done} / {target}");
+            row.Label.Text = ready ? figures + "  " + Ready : figures;
+            row.Label.Color = ready ? ReadyColor : CountingColor;
+        }
+    }
+
+    private sealed class Row(TextLabel label, string key, string? secondKey, int target, bool advert)
+    {
+        public TextLabel Label { get; } = label;
+
+        public string Key { get; } = key;
+
+        public string? SecondKey { get; } = secondKey;
+
+        public int Target { get; } = target;
+
+        public bool Advert { get; } = advert;
+
+        public int ShownDone { get; set; } = -1;
+
+        public bool ShownReady { get; set; }
+    }
+}
