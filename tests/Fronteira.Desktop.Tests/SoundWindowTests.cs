@@ -53,9 +53,11 @@ public sealed class SoundWindowTests
         var map = host.WaitForMap(m => m.Scene == SceneNames.MenuInicial, "the menu");
         var drawn = new List<string>();
         // Until a start drew the track before it again (the old menu's music ends as the new one's
-        // starts) and some start drew another: with seven tracks, well within thirty starts.
+        // starts) and some start drew another. With seven tracks a run of starts with no repeat
+        // has a chance of (6/7)^(n-1): about 1 in 90 for thirty starts, 1 in 9000 for sixty.
+        const int Starts = 60;
         var repeated = false;
-        while (drawn.Count < 30 && !(repeated && drawn.Distinct().Count() > 1))
+        while (drawn.Count < Starts && !(repeated && drawn.Distinct().Count() > 1))
         {
             // The music may still be rendering at the first start; a later start finds it ready.
             var music = WaitForMusic(host, drawn.Count == 0 ? 30_000 : 3_000);
@@ -71,7 +73,7 @@ public sealed class SoundWindowTests
             map = host.WaitForMap(m => m.Scene == next, next);
         }
 
-        Assert.True(repeated && drawn.Distinct().Count() > 1, $"thirty starts drew {string.Join(", ", drawn)}");
+        Assert.True(repeated && drawn.Distinct().Count() > 1, $"{Starts} starts drew {string.Join(", ", drawn)}");
     }
 
     [SoundFact]
