@@ -85,7 +85,7 @@ public sealed class SoundWindowTests
         var heard = new List<Recording>();
         var shots = 0;
         var explosion = false;
-        while (heard.Count < 8 && (shots < 2 || !explosion))
+        while (heard.Count < 24 && (shots < 2 || !explosion))
         {
             var part = Record(host, "battle" + heard.Count, 4);
             heard.Add(part);
@@ -100,17 +100,20 @@ public sealed class SoundWindowTests
         Assert.True(explosion, $"no explosion heard in battle: {string.Join('\n', heard)}");
     }
 
+    /// <summary>How long the mute test listens for a death to mute: a match's first deaths take a while.</summary>
+    private const int MuteListenSeconds = 90;
+
     [SoundFact]
     public void MutingInBattleSilencesTheExplosionThatIsRinging()
     {
         using var host = BattleWithUnits("sound-mute-battle");
 
         // Listen as it plays; once an explosion rings, press M while its tail has most of a second to go.
-        var recorder = Server.Record(Path.Combine(host.Folder, "battle.wav"), 40);
+        var recorder = Server.Record(Path.Combine(host.Folder, "battle.wav"), MuteListenSeconds + 5);
         var rate = SoundServer.Rate;
         var pressed = -1.0;
         var watch = Stopwatch.StartNew();
-        while (pressed < 0 && watch.Elapsed.TotalSeconds < 35)
+        while (pressed < 0 && watch.Elapsed.TotalSeconds < MuteListenSeconds)
         {
             Thread.Sleep(50);
             var sofar = recorder.SoFar();
@@ -124,7 +127,7 @@ public sealed class SoundWindowTests
 
         Thread.Sleep(1500);
         var heard = recorder.Stop();
-        Assert.True(pressed > 0, $"no explosion to mute in 35 s of battle: {heard}");
+        Assert.True(pressed > 0, $"no explosion to mute in {MuteListenSeconds} s of battle: {heard}");
         var after = heard.Slice(pressed + 0.35, pressed + 1.2);
         Assert.True(after.Loudest < Silent, $"muted at {pressed:0.00} s, yet heard from {pressed + 0.35:0.00} s on: {after}\n{heard}");
     }
@@ -251,7 +254,8 @@ public sealed class SoundWindowTests
         try
         {
             var map = host.WaitForMap(m => m.Controls.Any(c => c.Name == UnitCard.NamePrefix + "Tank"), "the battlefield and its cards");
-            foreach (var (card, lane) in new[] { ("Tank", "L2"), ("SoldadoComum", "L3"), ("Tank", "L4") })
+            // Enough fire down five lanes that the first death comes soon after the units meet.
+            foreach (var (card, lane) in new[] { ("Tank", "L2"), ("SoldadoComum", "L3"), ("Tank", "L4"), ("SniperBr", "L1"), ("Tank", "L5") })
             {
                 HostProcess.Click(map, map.Control(UnitCard.NamePrefix + card).Center);
                 host.WaitForMap(m => m.Control("Instrucao").Text == PlacementReadyBar.ReadyText, "the placement wait over");
