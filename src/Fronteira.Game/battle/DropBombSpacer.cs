@@ -18,7 +18,6 @@ public sealed class DropBombSpacer : Component, IFrameTick, ITriggerEnterHook
     public List<SceneObject> Enemys = [];
     public string Tage = string.Empty;
 
-    // Listed again only when the world's tags may have changed, not every frame.
     private long _listedAt = long.MinValue;
     private string? _listedFor;
 
@@ -28,12 +27,7 @@ public sealed class DropBombSpacer : Component, IFrameTick, ITriggerEnterHook
         var obj = Object;
         var delta = world.DeltaTime;
         SoltaB += delta;
-        if (_listedAt != world.TagsStamp || !ReferenceEquals(_listedFor, Tage))
-        {
-            world.FindAllWithTag(Tage, Enemys);
-            _listedAt = world.TagsStamp;
-            _listedFor = Tage;
-        }
+        TagListing.Refresh(world, Tage, Enemys, ref _listedAt, ref _listedFor);
 
         Flight.Advance(obj, delta);
         Morre += delta;

@@ -16,19 +16,13 @@ public sealed class OnTriggerEnterDamage : Component, IFrameTick, ITriggerStayHo
     public List<SceneObject> Enemy = [];
     public string Tage = string.Empty;
 
-    // Listed again only when the world's tags may have changed, not every frame.
     private long _listedAt = long.MinValue;
     private string? _listedFor;
 
     public void Tick()
     {
         var world = World;
-        if (_listedAt != world.TagsStamp || !ReferenceEquals(_listedFor, Tage))
-        {
-            world.FindAllWithTag(Tage, Enemy);
-            _listedAt = world.TagsStamp;
-            _listedFor = Tage;
-        }
+        TagListing.Refresh(world, Tage, Enemy, ref _listedAt, ref _listedFor);
 
         Des += world.DeltaTime;
         if (Des > LingerAfterHit && Bom)

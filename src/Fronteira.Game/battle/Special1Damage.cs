@@ -15,8 +15,6 @@ public sealed class Special1Damage : Component, IFrameTick, ITriggerEnterHook
     public float Volta;
     public string Tage = string.Empty;
 
-    // The targets are listed again only when the world's tags may have changed: a hundred
-    // aeroplanes copying every enemy each frame was most of a crowded frame.
     private long _listedAt = long.MinValue;
     private string? _listedFor;
 
@@ -24,12 +22,7 @@ public sealed class Special1Damage : Component, IFrameTick, ITriggerEnterHook
     {
         var world = World;
         var obj = Object;
-        if (_listedAt != world.TagsStamp || !ReferenceEquals(_listedFor, Tage))
-        {
-            world.FindAllWithTag(Tage, AllEnemy);
-            _listedAt = world.TagsStamp;
-            _listedFor = Tage;
-        }
+        TagListing.Refresh(world, Tage, AllEnemy, ref _listedAt, ref _listedFor);
 
         Flight.Advance(obj, world.DeltaTime);
         Volta += world.DeltaTime;

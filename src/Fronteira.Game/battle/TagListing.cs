@@ -1,0 +1,25 @@
+using Fronteira.Engine;
+
+namespace Fronteira.Game.Battle;
+
+/// <summary>
+/// Keeps a list of the objects that carry a tag, listed again only when the world's tags may have
+/// changed (or the tag did), not every frame: a hundred aeroplanes copying every enemy each frame
+/// was most of a crowded frame. The caller keeps the stamp and the tag last listed as two plain
+/// fields, which a copy of a unit takes over from its template at no cost.
+/// </summary>
+internal static class TagListing
+{
+    /// <summary>Fills <paramref name="into"/> with the objects tagged <paramref name="tag"/> when they may have changed.</summary>
+    public static void Refresh(World world, string tag, List<SceneObject> into, ref long listedAt, ref string? listedFor)
+    {
+        if (listedAt == world.TagsStamp && ReferenceEquals(listedFor, tag))
+        {
+            return;
+        }
+
+        world.FindAllWithTag(tag, into);
+        listedAt = world.TagsStamp;
+        listedFor = tag;
+    }
+}
