@@ -18,7 +18,8 @@ public sealed class DropBombSpacer : Component, IFrameTick, ITriggerEnterHook
     public List<SceneObject> Enemys = [];
     public string Tage = string.Empty;
 
-    private TagListing _listing;
+    private long _listedAt = long.MinValue;
+    private string? _listedFor;
 
     public void Tick()
     {
@@ -26,7 +27,7 @@ public sealed class DropBombSpacer : Component, IFrameTick, ITriggerEnterHook
         var obj = Object;
         var delta = world.DeltaTime;
         SoltaB += delta;
-        _listing.Refresh(world, Tage, Enemys);
+        TagListing.Refresh(world, Tage, Enemys, ref _listedAt, ref _listedFor);
 
         Flight.Advance(obj, delta);
         Morre += delta;

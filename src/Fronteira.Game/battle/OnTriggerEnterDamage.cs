@@ -16,12 +16,13 @@ public sealed class OnTriggerEnterDamage : Component, IFrameTick, ITriggerStayHo
     public List<SceneObject> Enemy = [];
     public string Tage = string.Empty;
 
-    private TagListing _listing;
+    private long _listedAt = long.MinValue;
+    private string? _listedFor;
 
     public void Tick()
     {
         var world = World;
-        _listing.Refresh(world, Tage, Enemy);
+        TagListing.Refresh(world, Tage, Enemy, ref _listedAt, ref _listedFor);
 
         Des += world.DeltaTime;
         if (Des > LingerAfterHit && Bom)

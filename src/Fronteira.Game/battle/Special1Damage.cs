@@ -15,13 +15,14 @@ public sealed class Special1Damage : Component, IFrameTick, ITriggerEnterHook
     public float Volta;
     public string Tage = string.Empty;
 
-    private TagListing _listing;
+    private long _listedAt = long.MinValue;
+    private string? _listedFor;
 
     public void Tick()
     {
         var world = World;
         var obj = Object;
-        _listing.Refresh(world, Tage, AllEnemy);
+        TagListing.Refresh(world, Tage, AllEnemy, ref _listedAt, ref _listedFor);
 
         Flight.Advance(obj, world.DeltaTime);
         Volta += world.DeltaTime;

@@ -5,26 +5,21 @@ namespace Fronteira.Game.Battle;
 /// <summary>
 /// Keeps a list of the objects that carry a tag, listed again only when the world's tags may have
 /// changed (or the tag did), not every frame: a hundred aeroplanes copying every enemy each frame
-/// was most of a crowded frame. A value, so a copy of a unit starts from its template's listing.
+/// was most of a crowded frame. The caller keeps the stamp and the tag last listed as two plain
+/// fields, which a copy of a unit takes over from its template at no cost.
 /// </summary>
-internal struct TagListing
+internal static class TagListing
 {
-    private long _listedAt;
-    private string? _listedFor;
-    private bool _listed;
-
     /// <summary>Fills <paramref name="into"/> with the objects tagged <paramref name="tag"/> when they may have changed.</summary>
-    public void Refresh(World world, string tag, List<SceneObject> into)
+    public static void Refresh(World world, string tag, List<SceneObject> into, ref long listedAt, ref string? listedFor)
     {
-        ArgumentNullException.ThrowIfNull(world);
-        if (_listed && _listedAt == world.TagsStamp && ReferenceEquals(_listedFor, tag))
+        if (listedAt == world.TagsStamp && ReferenceEquals(listedFor, tag))
         {
             return;
         }
 
         world.FindAllWithTag(tag, into);
-        _listedAt = world.TagsStamp;
-        _listedFor = tag;
-        _listed = true;
+        listedAt = world.TagsStamp;
+        listedFor = tag;
     }
 }
