@@ -57,7 +57,7 @@ public sealed class BrowserLauncherTests
     public void AFailedOpenerIsLoggedNotThrown()
     {
         var log = new StringWriter();
-        using var app = new DesktopAppServices(log) { Launch = _ => throw new System.ComponentModel.Win32Exception("no opener") };
+        using var app = new DesktopAppServices(log) { Launch = (_, _) => throw new System.ComponentModel.Win32Exception("no opener") };
         app.OpenUrl("https://example.org/");
         Assert.Contains("Could not open https://example.org/", log.ToString(), StringComparison.Ordinal);
     }
@@ -84,7 +84,7 @@ public sealed class BrowserLauncherTests
     {
         var launched = new List<ProcessStartInfo>();
         var log = new StringWriter();
-        using var app = new DesktopAppServices(log) { Launch = info => { launched.Add(info); return true; } };
+        using var app = new DesktopAppServices(log) { Launch = (info, _) => { launched.Add(info); return true; } };
         app.OpenUrl(url);
         return (launched, log);
     }
