@@ -289,7 +289,8 @@ internal sealed class HostMenus
         {
             var notice = notices[n];
             var lines = notice.Lines(box - (2f * pad), _noticeSize, _noticeWidth);
-            var r = new Rectangle((_ui.Screen.X - box) / 2f, y, box, (lines.Count * lineHeight) + (2f * pad));
+            var fit = MathF.Min(box, notice.Widest + (4f * pad));
+            var r = new Rectangle((_ui.Screen.X - fit) / 2f, y, fit, (lines.Count * lineHeight) + (2f * pad));
 
             // A timed notice fades out over its last second instead of vanishing mid-read.
             var fade = (float)Math.Clamp((notice.Until - now) / FadeSeconds, 0d, 1d);
