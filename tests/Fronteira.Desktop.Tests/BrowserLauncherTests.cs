@@ -62,6 +62,46 @@ public sealed class BrowserLauncherTests
         Assert.Contains("Could not open https://example.org/", log.ToString(), StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("no opener at all", true, false)]
+    [InlineData("an opener that found no browser", false, true)]
+    [InlineData("an opener that opened the page", false, false)]
+    public void AnAddressNoBrowserOpenedIsHandedToTheWindowOnce(string says, bool throws, bool fails)
+    {
+        var log = new StringWriter();
+        Action? ended = null;
+        using var app = new DesktopAppServices(log)
+        {
+            Launch = (_, failed) =>
+            {
+                if (throws)
+                {
+                    throw new System.ComponentModel.Win32Exception("No such file or directory");
+                }
+
+                ended = failed;
+                return true;
+            },
+        };
+        app.OpenUrl("https://example.org/jogos");
+
+        // The opener ends on a thread of its own; the frame picks the failure up from there.
+        var worker = new Thread(() =>
+        {
+            if (fails)
+            {
+                ended!();
+            }
+        });
+        worker.Start();
+        worker.Join();
+
+        var expected = throws || fails ? "https://example.org/jogos" : null;
+        Assert.True(expected == app.TakeUnopened(), says);
+        Assert.Null(app.TakeUnopened());
+        Assert.Equal(expected is not null, log.ToString().Contains("Could not open https://example.org/jogos", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void ALineRepeatedFrameAfterFrameIsWrittenOnceAndCounted()
     {
