@@ -23,6 +23,9 @@ internal sealed class HostMenus
     public const string QuitYesName = "HostSairSim";
     public const string QuitStayName = "HostSairFicar";
 
+    /// <summary>A timed notice fades out over this last stretch of its time.</summary>
+    private const double FadeSeconds = 1.0;
+
     private static readonly Rgba Blue = UiPalette.ButtonBlue;
     private static readonly Rgba Green = new(46, 160, 80);
     private static readonly Rgba Red = new(176, 58, 52);
@@ -30,7 +33,6 @@ internal sealed class HostMenus
     private static readonly Color Title = new(255, 210, 90, 255);
     private static readonly Color Soft = new(200, 206, 220, 255);
     private static readonly Color NoticeColor = new(255, 230, 160, 255);
-    private const double FadeSeconds = 1.0;
     private static readonly string[] Percent = [.. Enumerable.Range(0, 101).Select(i => i.ToString(CultureInfo.InvariantCulture) + "%")];
 
     private readonly HostUi _ui;
@@ -292,7 +294,7 @@ internal sealed class HostMenus
             var fit = MathF.Min(box, notice.Widest + (4f * pad));
             var r = new Rectangle((_ui.Screen.X - fit) / 2f, y, fit, (lines.Count * lineHeight) + (2f * pad));
 
-            // A timed notice fades out over its last second instead of vanishing mid-read.
+            // A timed notice fades out instead of vanishing mid-read.
             var fade = (float)Math.Clamp((notice.Until - now) / FadeSeconds, 0d, 1d);
             var text = new Color(NoticeColor.R, NoticeColor.G, NoticeColor.B, (byte)(255f * fade));
             Raylib.DrawRectangleRounded(r, MathF.Min(1f, 40f * s / r.Height * 0.5f), 8, new Color((byte)10, (byte)14, (byte)22, (byte)(225f * fade)));

@@ -59,6 +59,7 @@ internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips to
                 pause.Open(HostScreen.ConfirmQuit);
             }
         }
+
         if (frame.ShowDebug)
         {
             diagnostics.Draw(ui, frame.Now);
