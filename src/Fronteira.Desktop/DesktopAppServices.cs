@@ -17,6 +17,8 @@ internal sealed class DesktopAppServices : IAppServices, IDisposable
     private readonly TextWriter _notices;
     private readonly (Vector3 From, Vector3 To, double Until)[] _lines = new (Vector3, Vector3, double)[DebugLineCapacity];
     private string? _lastLine;
+    private string? _unopened;
+    private string? _openerFailed;
     private int _repeats;
     private int _nextLine;
 
@@ -39,17 +41,57 @@ internal sealed class DesktopAppServices : IAppServices, IDisposable
 
     public bool QuitRequested { get; private set; }
 
+    /// <summary>The game asked to quit (the menu's quit button); the host asks the player first.</summary>
+    public bool QuitAsked { get; set; }
+
     /// <summary>Seconds since start, set by the host each frame (debug lines last a moment).</summary>
     public double Now { get; set; }
 
-    /// <summary>Opens processes for <see cref="OpenUrl"/>; tests put a recorder here.</summary>
-    public Func<ProcessStartInfo, bool> Launch { get; set; } = static info =>
+    /// <summary>
+    /// Opens processes for <see cref="OpenUrl"/> and calls back, on any thread, when the opener
+    /// ended without opening anything (xdg-open with no browser to hand the page to); tests put a
+    /// recorder here.
+    /// </summary>
+    public Func<ProcessStartInfo, Action, bool> Launch { get; set; } = static (info, failed) =>
     {
-        using var process = Process.Start(info);
+        var process = Process.Start(info);
+        if (process is null)
+        {
+            return true;
+        }
+
+        process.EnableRaisingEvents = true;
+        process.Exited += (_, _) =>
+        {
+            var code = process.ExitCode;
+            process.Dispose();
+            if (code != 0)
+            {
+                failed();
+            }
+        };
         return true;
     };
 
-    public void Quit() => QuitRequested = true;
+    /// <summary>The game's quit: the host answers it by asking the player (see <see cref="QuitAsked"/>).</summary>
+    public void Quit() => QuitAsked = true;
+
+    /// <summary>Ends the run at the end of this frame (the player confirmed, or chose quit in the pause menu).</summary>
+    public void QuitNow() => QuitRequested = true;
+
+    /// <summary>An address that no browser opened since the last call, for the window to say so; null when none.</summary>
+    public string? TakeUnopened()
+    {
+        if (Interlocked.Exchange(ref _openerFailed, null) is { } failed)
+        {
+            Notice($"Could not open {failed}: the opener found no browser.");
+            _unopened = failed;
+        }
+
+        var unopened = _unopened;
+        _unopened = null;
+        return unopened;
+    }
 
     public void OpenUrl(string url)
     {
@@ -60,13 +102,16 @@ internal sealed class DesktopAppServices : IAppServices, IDisposable
             return;
         }
 
+        var address = uri.AbsoluteUri;
         try
         {
-            Launch(BrowserLauncher.StartInfo(uri));
+            // The opener's end is heard on another thread; the frame picks the address up from there.
+            Launch(BrowserLauncher.StartInfo(uri), () => Volatile.Write(ref _openerFailed, address));
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
-            Notice($"Could not open {uri.AbsoluteUri}: {e.Message}");
+            _unopened = address;
+            Notice($"Could not open {address}: {e.Message}");
         }
     }
 

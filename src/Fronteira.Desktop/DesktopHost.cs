@@ -133,7 +133,7 @@ internal sealed class DesktopHost : IDisposable
         _renderer = new SceneRenderer();
         _input.Drawable = _renderer.Fonts.CanDraw;
         _hostUi = new HostUi(_renderer.Fonts, _renderer.Texts);
-        _menus = new HostMenus(_hostUi, _pause) { Settings = _settings };
+        _menus = new HostMenus(_hostUi, _pause) { Settings = _settings, Pictures = _renderer.Pictures };
         _battleOverlay = new BattleOverlay(_renderer.Fonts, _renderer.Texts);
         _tooltips = new CardTooltips(_renderer.Fonts, _renderer.Texts);
         _adOverlay = new AdOverlay(_renderer.Fonts, _renderer.Texts);
@@ -232,7 +232,7 @@ internal sealed class DesktopHost : IDisposable
         var engine = new EngineStep(_pause, _curtain, SceneChanged);
         var scene = new SceneStep(_renderer!, app, _cueSounds!, _audio!, _input);
         var overlays = new OverlayStep(_renderer!, _battleOverlay!, _tooltips!, _adOverlay!, _ads!, _input);
-        var screens = new HostScreenStep(_hostUi!, _menus!, _tooltips!, _diagnostics!, _screenshots!, _pause, _profile!, _input);
+        var screens = new HostScreenStep(_hostUi!, _menus!, _tooltips!, _diagnostics!, _screenshots!, _pause, _profile!, _input, app);
         var present = new PresentStep(_renderer!, _hostUi!, _pause, _input, _audio!, _screenshots!, _pressGate, _memory, _uiMap, AfterHostScreens);
         while (!Raylib.WindowShouldClose() && !app.QuitRequested)
         {
@@ -324,7 +324,7 @@ internal sealed class DesktopHost : IDisposable
                 world.LoadScene(MenuScene(world));
                 break;
             case HostCommand.Quit:
-                _app!.Quit();
+                _app!.QuitNow();
                 break;
         }
     }
@@ -339,7 +339,20 @@ internal sealed class DesktopHost : IDisposable
             break;
         }
 
+        // A match given up because the network stayed out of reach says so on the menu it returns to.
+        if (_frame.Battle is { LeftForNetwork: true } && battle is null)
+        {
+            _menus!.Texts = HostTexts.For(world.Services.Profile.GetText(ProfileKeys.Idioma));
+            _menus.Notify(_menus.Texts.NetworkLost, _clock.Elapsed.TotalSeconds, 10);
+        }
+
         _frame.Battle = battle;
+        _frame.Codes = null;
+        foreach (var c in world.AllComponents<CodesZip>())
+        {
+            _frame.Codes = c;
+            break;
+        }
         _battleOverlay!.SceneChanged(world, battle);
         _menus!.Texts = HostTexts.For(world.Services.Profile.GetText(ProfileKeys.Idioma));
         _adOverlay!.English = ReferenceEquals(_menus.Texts, HostTexts.English);

@@ -1,5 +1,6 @@
 using Fronteira.Engine;
 using Fronteira.Game.Battle;
+using Fronteira.Game.Menu;
 
 namespace Fronteira.Desktop;
 
@@ -23,6 +24,9 @@ internal sealed class HostFrame
 
     /// <summary>The battle of the scene shown, if it is one; set when a scene has loaded.</summary>
     public PlayerSetOfensive? Battle { get; set; }
+
+    /// <summary>The code screen of the scene shown, if it has one; set when a scene has loaded.</summary>
+    public CodesZip? Codes { get; set; }
 
     /// <summary>A scene loaded since the engine last ran; the engine step hands it to the host.</summary>
     public bool SceneLoaded { get; set; }

@@ -19,6 +19,12 @@ internal sealed class HostMenus
     public const string HintName = "HostDica";
     public const string NoticeName = "HostAviso";
     public const string NoticeLineName = "HostAvisoLinha";
+    public const string QuitQuestionName = "HostSairPergunta";
+    public const string QuitYesName = "HostSairSim";
+    public const string QuitStayName = "HostSairFicar";
+
+    /// <summary>A timed notice fades out over this last stretch of its time.</summary>
+    private const double FadeSeconds = 1.0;
 
     private static readonly Rgba Blue = UiPalette.ButtonBlue;
     private static readonly Rgba Green = new(46, 160, 80);
@@ -32,6 +38,7 @@ internal sealed class HostMenus
     private readonly HostUi _ui;
     private readonly PauseController _pause;
     private readonly NoticeBoard _notices = new();
+    private readonly LevelCelebration _celebration = new();
     private readonly Func<string, float> _noticeWidth;
     private float _noticeSize;
 
@@ -47,14 +54,44 @@ internal sealed class HostMenus
     /// <summary>The words of the screens, in the player's language.</summary>
     public HostTexts Texts { get; set; } = HostTexts.Portuguese;
 
+    /// <summary>The game's own words (cards, coins, ranks) in the same language as <see cref="Texts"/>.</summary>
+    public MenuTexts MenuWords => ReferenceEquals(Texts, HostTexts.English) ? MenuTexts.English : MenuTexts.Portuguese;
+
     /// <summary>Set when a setting changed this frame (the host applies and saves it).</summary>
     public bool SettingsChanged { get; private set; }
+
+    /// <summary>The pictures the game painted (the rank insignia a level-up shows).</summary>
+    public PictureCache? Pictures { get; set; }
 
     /// <summary>True while the profile cannot be saved; the window says so until it can.</summary>
     public bool SaveFailing { get; set; }
 
     /// <summary>Shows a line at the top of the window for a few seconds, in place of the last one.</summary>
     public void Notify(string line, double now, double seconds = 5) => _notices.Notify(line, now, seconds);
+
+    /// <summary>Shows a change to what the player owns ("+1 Nave, -150 moedas") for a few seconds; it fades as it goes.</summary>
+    public void Owned(string line, double now, double seconds = 4) => _notices.Owned(line, now, seconds);
+
+    /// <summary>
+    /// Takes note of the level a menu shows: a rise past the level shown last is celebrated, and
+    /// the level is remembered in the settings either way (another profile may stand lower).
+    /// </summary>
+    public void LevelShown(int level, double now)
+    {
+        var shown = Settings.LevelShown;
+        if (level < 1 || level == shown)
+        {
+            return;
+        }
+
+        if (LevelCelebration.IsNews(shown, level))
+        {
+            _celebration.Start(shown, level, Texts, MenuWords, now);
+        }
+
+        Settings = Settings with { LevelShown = level };
+        SettingsChanged = true;
+    }
 
     /// <summary>Shows what the start found (the profile restored, the settings reset) beside any other notice.</summary>
     public void Announce(string text, double now, double seconds) => _notices.Announce(text, now, seconds);
@@ -68,8 +105,14 @@ internal sealed class HostMenus
             HostScreen.Pause => PauseMenu(inBattle),
             HostScreen.Settings => SettingsScreen(),
             HostScreen.Hint => Hint(),
+            HostScreen.ConfirmQuit => ConfirmQuit(),
             _ => HostCommand.None,
         };
+
+        if (_pause.Screen == HostScreen.None && !covered && Pictures is not null)
+        {
+            _celebration.Draw(_ui, Pictures, now);
+        }
 
         // Outside a battle the settings are one click away; in battle the pause menu leads there.
         if (_pause.Screen == HostScreen.None && !inBattle && !covered && SettingsCornerButton.Draw(_ui, Texts.Settings))
@@ -186,6 +229,24 @@ internal sealed class HostMenus
         return HostCommand.None;
     }
 
+    private HostCommand ConfirmQuit()
+    {
+        _ui.Dim();
+        var panel = _ui.Centered(520f, 230f);
+        _ui.Panel(panel);
+        var s = _ui.Scale;
+        _ui.Controls.Add(new HostControl(QuitQuestionName, "Panel", Texts.QuitQuestion, panel));
+        _ui.Label(Texts.QuitQuestion, new Rectangle(panel.X, panel.Y + (24f * s), panel.Width, 60f * s), 38f, Title, TextAlign.Center);
+        var row = panel.Y + panel.Height - (96f * s);
+        var half = (panel.Width - (90f * s)) / 2f;
+        if (_ui.Button(QuitStayName, Texts.QuitStay, new Rectangle(panel.X + (30f * s), row, half, 62f * s), Green))
+        {
+            _pause.Resume();
+        }
+
+        return _ui.Button(QuitYesName, Texts.QuitYes, new Rectangle(panel.X + (60f * s) + half, row, half, 62f * s), Red) ? HostCommand.Quit : HostCommand.None;
+    }
+
     private HostCommand Hint()
     {
         _ui.Dim(120);
@@ -230,13 +291,18 @@ internal sealed class HostMenus
         {
             var notice = notices[n];
             var lines = notice.Lines(box - (2f * pad), _noticeSize, _noticeWidth);
-            var r = new Rectangle((_ui.Screen.X - box) / 2f, y, box, (lines.Count * lineHeight) + (2f * pad));
-            Raylib.DrawRectangleRounded(r, MathF.Min(1f, 40f * s / r.Height * 0.5f), 8, new Color(10, 14, 22, 225));
+            var fit = MathF.Min(box, notice.Widest + (4f * pad));
+            var r = new Rectangle((_ui.Screen.X - fit) / 2f, y, fit, (lines.Count * lineHeight) + (2f * pad));
+
+            // A timed notice fades out instead of vanishing mid-read.
+            var fade = (float)Math.Clamp((notice.Until - now) / FadeSeconds, 0d, 1d);
+            var text = new Color(NoticeColor.R, NoticeColor.G, NoticeColor.B, (byte)(255f * fade));
+            Raylib.DrawRectangleRounded(r, MathF.Min(1f, 40f * s / r.Height * 0.5f), 8, new Color((byte)10, (byte)14, (byte)22, (byte)(225f * fade)));
             _ui.Controls.Add(new HostControl(NoticeName, "Notice", notice.Text, r));
             for (var i = 0; i < lines.Count; i++)
             {
                 var row = new Rectangle(r.X + pad, r.Y + pad + (i * lineHeight), r.Width - (2f * pad), lineHeight);
-                _ui.Label(lines[i], row, _noticeSize, NoticeColor, TextAlign.Center);
+                _ui.Label(lines[i], row, _noticeSize, text, TextAlign.Center);
                 var w = _ui.TextWidth(lines[i], _noticeSize);
                 _ui.Controls.Add(new HostControl(NoticeLineName, "NoticeLine", lines[i], new Rectangle(row.X + ((row.Width - w) / 2f), row.Y, w, row.Height)));
             }

@@ -7,4 +7,7 @@ internal enum HostScreen
     Pause,
     Settings,
     Hint,
+
+    /// <summary>The menu's quit asks once before the game closes.</summary>
+    ConfirmQuit,
 }

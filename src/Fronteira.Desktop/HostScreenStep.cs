@@ -1,3 +1,4 @@
+using System.Globalization;
 using Fronteira.Engine;
 using Fronteira.Game.Config;
 using Fronteira.Game.Profile;
@@ -7,11 +8,14 @@ namespace Fronteira.Desktop;
 
 /// <summary>
 /// The host's own screens over everything the game drew: the tooltip and the version corner as
-/// controls of the screen map, the pause, settings and notices, the diagnostics panel, and a
+/// controls of the screen map, the pause, settings and notices, what changed in the profile
+/// since the last frame, a level a menu shows for the first time, the diagnostics panel, and a
 /// screenshot (F12) of the finished picture.
 /// </summary>
-internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips tooltips, HostDiagnostics diagnostics, ScreenshotTaker screenshots, PauseController pause, SqliteProfileStore profile, InputFeeder input)
+internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips tooltips, HostDiagnostics diagnostics, ScreenshotTaker screenshots, PauseController pause, SqliteProfileStore profile, InputFeeder input, DesktopAppServices app)
 {
+    private readonly OwnedWatch _owned = new();
+
     public void Run(World world, HostFrame frame)
     {
         ui.Begin(world.ScreenSize, UiRect.Scale(world.ScreenSize, world.Ui.UserScale), input.Pointer, input.PointerPressed && !frame.Covered, input.PointerDown);
@@ -29,6 +33,33 @@ internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips to
         frame.WasPaused = pause.Paused;
         menus.SaveFailing = profile.SaveFailing;
         frame.Command = menus.Draw(inBattle, frame.Covered, frame.Now);
+
+        // After the screens are drawn, so what these note reaches the settings saved after them.
+        if (_owned.Check(profile, menus.Texts, menus.MenuWords, frame.Codes?.Attempts ?? -1) is { } change)
+        {
+            menus.Owned(change, frame.Now);
+        }
+
+        if (!inBattle && SceneNames.IsMenu(world.SceneName))
+        {
+            menus.LevelShown(profile.GetInt(ProfileKeys.Level), frame.Now);
+        }
+
+        if (app.TakeUnopened() is { } page)
+        {
+            menus.Notify(string.Format(CultureInfo.InvariantCulture, menus.Texts.NoBrowser, page), frame.Now, 6);
+        }
+
+        if (app.QuitAsked)
+        {
+            // Asked once: a second press while the question is up changes nothing.
+            app.QuitAsked = false;
+            if (!pause.Paused)
+            {
+                pause.Open(HostScreen.ConfirmQuit);
+            }
+        }
+
         if (frame.ShowDebug)
         {
             diagnostics.Draw(ui, frame.Now);

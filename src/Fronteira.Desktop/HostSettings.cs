@@ -36,5 +36,8 @@ internal sealed record HostSettings
     /// <summary>True once the first-match hint has been shown and dismissed.</summary>
     public bool HintSeen { get; init; }
 
+    /// <summary>The level a menu last showed, so a rise past it is celebrated once; 0 before any.</summary>
+    public int LevelShown { get; init; }
+
     public static HostSettings Defaults { get; } = new();
 }

@@ -28,6 +28,7 @@ internal static class SettingsFile
         ("windowWidth", s => s.WindowWidth),
         ("windowHeight", s => s.WindowHeight),
         ("hintSeen", s => s.HintSeen),
+        ("levelShown", s => s.LevelShown),
     ];
 
     /// <summary>Where the settings live: the configuration folder of the platform (<c>$XDG_CONFIG_HOME</c>, else <c>~/.config</c>, on Linux).</summary>
@@ -194,6 +195,7 @@ internal static class SettingsFile
                 WindowWidth = WindowSide(root, "windowWidth", HostOptions.MinWidth, problems),
                 WindowHeight = WindowSide(root, "windowHeight", HostOptions.MinHeight, problems),
                 HintSeen = Flag(root, "hintSeen", d.HintSeen, problems),
+                LevelShown = Level(root, "levelShown", problems),
             };
         }
     }
@@ -236,6 +238,26 @@ internal static class SettingsFile
         }
 
         return v.GetBoolean();
+    }
+
+    /// <summary>
+    /// The level last shown: a whole number from 0. A file from before levels were remembered has
+    /// none, which is no fault: it reads as 0 (nothing shown yet) without a word to the player.
+    /// </summary>
+    private static int Level(JsonElement root, string key, List<string> problems)
+    {
+        if (!root.TryGetProperty(key, out var v))
+        {
+            return 0;
+        }
+
+        if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out var n) || n < 0)
+        {
+            problems.Add($"{key} that is not a whole number from 0");
+            return 0;
+        }
+
+        return n;
     }
 
     /// <summary>A saved window side: 0 (none saved) or a size the window can take.</summary>

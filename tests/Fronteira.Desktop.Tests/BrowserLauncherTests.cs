@@ -57,9 +57,49 @@ public sealed class BrowserLauncherTests
     public void AFailedOpenerIsLoggedNotThrown()
     {
         var log = new StringWriter();
-        using var app = new DesktopAppServices(log) { Launch = _ => throw new System.ComponentModel.Win32Exception("no opener") };
+        using var app = new DesktopAppServices(log) { Launch = (_, _) => throw new System.ComponentModel.Win32Exception("no opener") };
         app.OpenUrl("https://example.org/");
         Assert.Contains("Could not open https://example.org/", log.ToString(), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("no opener at all", true, false)]
+    [InlineData("an opener that found no browser", false, true)]
+    [InlineData("an opener that opened the page", false, false)]
+    public void AnAddressNoBrowserOpenedIsHandedToTheWindowOnce(string says, bool throws, bool fails)
+    {
+        var log = new StringWriter();
+        Action? ended = null;
+        using var app = new DesktopAppServices(log)
+        {
+            Launch = (_, failed) =>
+            {
+                if (throws)
+                {
+                    throw new System.ComponentModel.Win32Exception("No such file or directory");
+                }
+
+                ended = failed;
+                return true;
+            },
+        };
+        app.OpenUrl("https://example.org/jogos");
+
+        // The opener ends on a thread of its own; the frame picks the failure up from there.
+        var worker = new Thread(() =>
+        {
+            if (fails)
+            {
+                ended!();
+            }
+        });
+        worker.Start();
+        worker.Join();
+
+        var expected = throws || fails ? "https://example.org/jogos" : null;
+        Assert.True(expected == app.TakeUnopened(), says);
+        Assert.Null(app.TakeUnopened());
+        Assert.Equal(expected is not null, log.ToString().Contains("Could not open https://example.org/jogos", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -84,7 +124,7 @@ public sealed class BrowserLauncherTests
     {
         var launched = new List<ProcessStartInfo>();
         var log = new StringWriter();
-        using var app = new DesktopAppServices(log) { Launch = info => { launched.Add(info); return true; } };
+        using var app = new DesktopAppServices(log) { Launch = (info, _) => { launched.Add(info); return true; } };
         app.OpenUrl(url);
         return (launched, log);
     }

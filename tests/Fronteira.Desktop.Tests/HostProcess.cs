@@ -75,6 +75,14 @@ internal sealed class HostProcess : IDisposable
     /// <summary>Starts another build of the game (an unpacked release) the same way, with the environment the caller set up.</summary>
     public static HostProcess StartProgram(string name, ProcessStartInfo program, params string[] args) => new(NewFolder(name), args, program);
 
+    /// <summary>Starts another program (a wrapper around the game) after <paramref name="prepare"/> has put files in its folder.</summary>
+    public static HostProcess StartProgramPrepared(string name, ProcessStartInfo program, Action<string> prepare, params string[] args)
+    {
+        var folder = NewFolder(name);
+        prepare(folder);
+        return new(folder, args, program);
+    }
+
     /// <summary>Waits for the game to end by itself; its exit code, or null when it is still running.</summary>
     public int? WaitForExit(int timeoutMs) => _process.WaitForExit(timeoutMs) ? _process.ExitCode : null;
 

@@ -52,6 +52,24 @@ public sealed class NoticeTests : IDisposable
         Assert.Equal(["settings reset"], board.Current(false, HostTexts.English, 4).Select(n => n.Text));
     }
 
+    [Fact]
+    public void ChangesToWhatThePlayerOwnsStackBelowTheOthersEachForItsTimeAndTheOldestGivesWay()
+    {
+        var board = new NoticeBoard();
+        board.Notify("sound off", 0, 2);
+        board.Owned("+1 Soldado, -60 moedas", 0, 4);
+        board.Owned("+150 moedas", 1, 4);
+        Assert.Equal(["sound off", "+1 Soldado, -60 moedas", "+150 moedas"], board.Current(false, HostTexts.Portuguese, 1.5).Select(n => n.Text));
+
+        // A burst of changes keeps the newest few; none of them replaces the short notice.
+        board.Owned("+25 gemas", 1.5, 4);
+        board.Owned("+1 Nave", 1.6, 4);
+        Assert.Equal(NoticeBoard.OwnedShown, board.Current(false, HostTexts.Portuguese, 1.7).Count(n => n.Text != "sound off"));
+        Assert.Equal(["sound off", "+150 moedas", "+25 gemas", "+1 Nave"], board.Current(false, HostTexts.Portuguese, 1.7).Select(n => n.Text));
+        Assert.Equal(["+25 gemas", "+1 Nave"], board.Current(false, HostTexts.Portuguese, 5.2).Select(n => n.Text));
+        Assert.Empty(board.Current(false, HostTexts.Portuguese, 6));
+    }
+
     [Theory]
     [InlineData("Portugues", true)]
     [InlineData("Ingles", true)]

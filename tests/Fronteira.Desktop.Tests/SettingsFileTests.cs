@@ -37,7 +37,7 @@ public sealed class SettingsFileTests : IDisposable
     [Fact]
     public void SavedSettingsComeBackAsTheyWereAndTheWriteLeavesNoTemporaryFile()
     {
-        var settings = new HostSettings { MusicVolume = 0.3f, Muted = true, InterfaceScale = 0.75f, ColorBlindPalette = true, WindowWidth = 1024, WindowHeight = 600, HintSeen = true };
+        var settings = new HostSettings { MusicVolume = 0.3f, Muted = true, InterfaceScale = 0.75f, ColorBlindPalette = true, WindowWidth = 1024, WindowHeight = 600, HintSeen = true, LevelShown = 12 };
         Assert.True(SettingsFile.Save(SettingsPath, settings, out _));
         Assert.Equal(settings, SettingsFile.Load(SettingsPath, out var message));
         Assert.Null(message);
@@ -52,6 +52,32 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Null(message);
         Assert.Equal((0.25f, 0.5f, true, 0.8f, 1600, 900), (s.MusicVolume, s.EffectsVolume, s.Muted, s.InterfaceScale, s.WindowWidth, s.WindowHeight));
         Assert.True(s.ColorBlindPalette && s.SideOutlines && s.HintSeen && !s.PauseOnFocusLoss);
+
+        // A file written before levels were remembered is good as it is: nothing shown yet.
+        Assert.Equal(0, s.LevelShown);
+    }
+
+    [Theory]
+    [InlineData("7", 7, null)]
+    [InlineData("0", 0, null)]
+    [InlineData("-3", 0, "levelShown that is not a whole number from 0")]
+    [InlineData("2.5", 0, "levelShown that is not a whole number from 0")]
+    [InlineData("\"5\"", 0, "levelShown that is not a whole number from 0")]
+    public void TheLevelLastShownIsAWholeNumberFromZero(string written, int read, string? problem)
+    {
+        var content = Good.Replace("\"hintSeen\": true", "\"hintSeen\": true, \"levelShown\": " + written, StringComparison.Ordinal);
+        Write(content);
+        var s = SettingsFile.Load(SettingsPath, out var message);
+        Assert.Equal(read, s.LevelShown);
+        Assert.True(s.HintSeen);
+        if (problem is null)
+        {
+            Assert.Null(message);
+        }
+        else
+        {
+            AssertReported(message, problem, content);
+        }
     }
 
     [Theory]

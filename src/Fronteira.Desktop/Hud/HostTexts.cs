@@ -42,6 +42,16 @@ internal sealed class HostTexts
         ProfileReplaced = "O perfil estava danificado e foi guardado à parte como {0}. Não havia cópia de segurança utilizável, então começa um perfil novo.",
         BackupSetAside = " A cópia de segurança também estava danificada e foi guardada como {0}.",
         ProfileLeftovers = "Restos de um perfil anterior foram guardados à parte como {0}.",
+        LevelUnit = "nível",
+        CodePaid = "Código aceito:",
+        CodeRejected = "Código não aceito",
+        LevelUp = "Nível {0}!",
+        NewRank = "Nova patente: {0}",
+        NoBrowser = "Nenhum navegador pôde abrir {0}",
+        NetworkLost = "A partida foi encerrada: a rede está fora de alcance.",
+        QuitQuestion = "Sair do jogo?",
+        QuitYes = "Sair",
+        QuitStay = "Ficar",
     };
 
     public static HostTexts English { get; } = new()
@@ -79,6 +89,16 @@ internal sealed class HostTexts
         ProfileReplaced = "The profile was damaged and was kept aside as {0}. There was no usable backup, so a new profile starts.",
         BackupSetAside = " The backup was damaged too and was kept as {0}.",
         ProfileLeftovers = "Pieces of an earlier profile were kept aside as {0}.",
+        LevelUnit = "level",
+        CodePaid = "Code accepted:",
+        CodeRejected = "Code not accepted",
+        LevelUp = "Level {0}!",
+        NewRank = "New rank: {0}",
+        NoBrowser = "No browser could open {0}",
+        NetworkLost = "The match was ended: the network cannot be reached.",
+        QuitQuestion = "Quit the game?",
+        QuitYes = "Quit",
+        QuitStay = "Stay",
     };
 
     public required string Paused { get; init; }
@@ -141,6 +161,33 @@ internal sealed class HostTexts
 
     /// <summary>{0}: where the log files of a vanished profile went.</summary>
     public required string ProfileLeftovers { get; init; }
+
+    /// <summary>What a change of level is counted in ("+1 nível").</summary>
+    public required string LevelUnit { get; init; }
+
+    /// <summary>Goes before what a redemption code paid.</summary>
+    public required string CodePaid { get; init; }
+
+    /// <summary>A code that paid nothing: unknown, or used before.</summary>
+    public required string CodeRejected { get; init; }
+
+    /// <summary>{0}: the level just reached.</summary>
+    public required string LevelUp { get; init; }
+
+    /// <summary>{0}: the rank insignia just earned.</summary>
+    public required string NewRank { get; init; }
+
+    /// <summary>{0}: the address that no browser could open.</summary>
+    public required string NoBrowser { get; init; }
+
+    /// <summary>On the menu a match returned to because the network stayed out of reach.</summary>
+    public required string NetworkLost { get; init; }
+
+    public required string QuitQuestion { get; init; }
+
+    public required string QuitYes { get; init; }
+
+    public required string QuitStay { get; init; }
 
     /// <summary>The texts for the language stored in the profile ("Ingles" is the English menu's choice).</summary>
     public static HostTexts For(string language) =>

@@ -15,6 +15,9 @@ internal sealed class Notice
 
     public string Text { get; private set; }
 
+    /// <summary>The width of the widest line as last wrapped, so a short notice gets a box of its own size.</summary>
+    public float Widest { get; private set; }
+
     /// <summary>Seconds on the host's clock after which the notice is gone.</summary>
     public double Until { get; set; }
 
@@ -35,6 +38,12 @@ internal sealed class Notice
         if (maxWidth != _wrappedWidth || size != _wrappedSize)
         {
             TextWrap.Lines(Text, maxWidth, width, _lines);
+            Widest = 0f;
+            foreach (var line in _lines)
+            {
+                Widest = MathF.Max(Widest, width(line));
+            }
+
             _wrappedWidth = maxWidth;
             _wrappedSize = size;
         }

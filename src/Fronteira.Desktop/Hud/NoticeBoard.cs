@@ -2,14 +2,17 @@ namespace Fronteira.Desktop;
 
 /// <summary>
 /// The notices the window shows at its top, first to last: that progress cannot be saved (for as
-/// long as the store says so), what the start had to tell (the profile, the settings), and the
-/// latest short one (sound on, a screenshot), which replaces the one before it.
+/// long as the store says so), what the start had to tell (the profile, the settings), the
+/// latest short one (sound on, a screenshot), which replaces the one before it, and the last few
+/// changes to what the player owns, each for its own time, so a quick purchase after a chest
+/// does not hide what the chest paid.
 /// </summary>
 internal sealed class NoticeBoard
 {
     private readonly List<Notice> _announced = [];
     private readonly List<Notice> _current = [];
     private readonly Notice _saveFailing = new(string.Empty, double.MaxValue);
+    private readonly List<Notice> _owned = [];
     private Notice? _latest;
 
     /// <summary>Shows a short line for a few seconds, in place of the last one.</summary>
@@ -23,6 +26,24 @@ internal sealed class NoticeBoard
         {
             _latest.Change(text, now + seconds);
         }
+    }
+
+    /// <summary>The most changes to what the player owns shown at once; an older one gives way to a newer.</summary>
+    public const int OwnedShown = 3;
+
+    /// <summary>Shows a change to what the player owns for a few seconds below the other notices, the oldest going first when there are too many.</summary>
+    public void Owned(string text, double now, double seconds)
+    {
+        if (_owned.Count == OwnedShown)
+        {
+            var oldest = _owned[0];
+            _owned.RemoveAt(0);
+            oldest.Change(text, now + seconds);
+            _owned.Add(oldest);
+            return;
+        }
+
+        _owned.Add(new Notice(text, now + seconds));
     }
 
     /// <summary>Adds a notice that stays beside the others for its time (what the start found).</summary>
@@ -51,6 +72,14 @@ internal sealed class NoticeBoard
         if (_latest is not null && now <= _latest.Until)
         {
             _current.Add(_latest);
+        }
+
+        foreach (var owned in _owned)
+        {
+            if (now <= owned.Until)
+            {
+                _current.Add(owned);
+            }
         }
 
         return _current;

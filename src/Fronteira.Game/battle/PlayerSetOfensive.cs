@@ -259,6 +259,9 @@ public sealed class PlayerSetOfensive : Component, IFrameTick
     /// <summary>Whether a card is selected, so a touch on a free slot would place its unit.</summary>
     public bool HasSelection => Esse.IsAlive();
 
+    /// <summary>True once this match was given up because the network stayed out of reach, so the menu it returns to can say why.</summary>
+    public bool LeftForNetwork { get; private set; }
+
     /// <summary>Takes the selected card back: the next touch places nothing.</summary>
     public void ClearSelection() => Esse = null;
 
@@ -324,6 +327,7 @@ public sealed class PlayerSetOfensive : Component, IFrameTick
         {
             world.LoadScene(SceneNames.MenuInicial);
             TempoNoWifi = NetworkFailuresParked;
+            LeftForNetwork = true;
         }
     }
 

@@ -15,6 +15,9 @@ public sealed class CodesZip : Component, IStartHook
     /// <summary>The redemption code table, from the configuration file.</summary>
     public IReadOnlyList<RedemptionCode> Codes { get; set; } = [];
 
+    /// <summary>How many times a code was handed in, paid or not: the window answers every attempt, and a refused one changes nothing else it could see.</summary>
+    public int Attempts { get; private set; }
+
     public void Start()
     {
         if (Codigo.IsAlive())
@@ -28,6 +31,7 @@ public sealed class CodesZip : Component, IStartHook
         var services = World.Services;
         var profile = services.Profile;
         Code = Codigo.IsAlive() ? Codigo.Text : string.Empty;
+        Attempts++;
 
         services.Ads.Show();
 

@@ -31,6 +31,24 @@ public sealed class SpecialsLevelsPatents : Component, IStartHook, IFrameTick
 
     private const string LevelPrefix = "Lv: ";
 
+    /// <summary>The level each rank insignia is earned at, lowest first: Soldado, Sargento, Subtenente, Coronel.</summary>
+    public static IReadOnlyList<int> RankLevels { get; } = [5, 10, 15, 20];
+
+    /// <summary>The highest rank (an index of <see cref="RankLevels"/>) earned by rising from level <paramref name="from"/> to <paramref name="to"/>; -1 when none was.</summary>
+    public static int RankEarned(int from, int to)
+    {
+        var earned = -1;
+        for (var i = 0; i < RankLevels.Count; i++)
+        {
+            if (RankLevels[i] > from && RankLevels[i] <= to)
+            {
+                earned = i;
+            }
+        }
+
+        return earned;
+    }
+
     public void Start() => ProfileKeys.SeedIfNew(World.Services.Profile);
 
     public void Tick()
@@ -76,10 +94,10 @@ public sealed class SpecialsLevelsPatents : Component, IStartHook, IFrameTick
         Unlock(world, BlockMar);
 
         var menu = MenuPlayer.IsAlive() ? MenuPlayer.GetComponent<MenuPlayerControll>() : null;
-        ShowRank(5, PSoldado, Soldado, menu);
-        ShowRank(10, PSargento, Sargento, menu);
-        ShowRank(15, PSubTenente, Sub, menu);
-        ShowRank(20, PCoronel, Coronel, menu);
+        ShowRank(RankLevels[0], PSoldado, Soldado, menu);
+        ShowRank(RankLevels[1], PSargento, Sargento, menu);
+        ShowRank(RankLevels[2], PSubTenente, Sub, menu);
+        ShowRank(RankLevels[3], PCoronel, Coronel, menu);
     }
 
     public void ChamaAoPassar()

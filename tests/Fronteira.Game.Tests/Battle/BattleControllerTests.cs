@@ -100,11 +100,15 @@ public sealed class BattleControllerTests
         f.Run(0.5f, frames: 14);
         Assert.Equal(2, c.TempoNoWifi);
         Assert.Null(f.World.LoadingScene);
+        Assert.False(c.LeftForNetwork);
 
         f.Run(0.5f);
         Assert.Equal(5, f.App.ReachabilityChecks);
         Assert.Equal(SceneNames.MenuInicial, f.World.LoadingScene);
         Assert.Equal(-10, c.TempoNoWifi);
+
+        // The menu it returns to is told why.
+        Assert.True(c.LeftForNetwork);
     }
 
     public static TheoryData<bool, bool> Outcomes => new() { { false, true }, { true, false }, { true, true } };

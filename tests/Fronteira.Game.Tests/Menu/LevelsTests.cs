@@ -104,6 +104,32 @@ public sealed class LevelsTests
     }
 
     [Theory]
+    [InlineData(1, 4, -1)]
+    [InlineData(4, 5, 0)]
+    [InlineData(5, 6, -1)]
+    [InlineData(9, 11, 1)]
+    [InlineData(14, 15, 2)]
+    [InlineData(1, 20, 3)]
+    [InlineData(20, 40, -1)]
+    [InlineData(6, 4, -1)]
+    public void A_rise_in_level_earns_the_highest_rank_passed_on_the_way(int from, int to, int rank)
+    {
+        Assert.Equal(rank, SpecialsLevelsPatents.RankEarned(from, to));
+
+        // The same table the menu shows its insignia by: the rank earned is the one shown at the new level.
+        if (rank >= 0)
+        {
+            var w = new MenuWorld();
+            w.Profile.SetText(ProfileKeys.Vez, "JaFoi");
+            w.Profile.SetInt(ProfileKeys.Level, to);
+            var menu = w.Menu();
+            var l = Levels(w, menu);
+            w.Frames(1);
+            Assert.Same(new[] { l.Soldado, l.Sargento, l.Sub, l.Coronel }[rank], l.Patente!.Picture);
+        }
+    }
+
+    [Theory]
     [InlineData(4, new[] { false, false, false, false }, null)]
     [InlineData(5, new[] { true, false, false, false }, "Soldado")]
     [InlineData(9, new[] { true, false, false, false }, "Soldado")]
