@@ -7,4 +7,7 @@ internal enum HostScreen
     Pause,
     Settings,
     Hint,
+
+    /// <summary>The finished match's report, opened from the result panel.</summary>
+    Report,
 }

@@ -12,6 +12,9 @@ namespace Fronteira.Desktop;
 /// </summary>
 internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips tooltips, HostDiagnostics diagnostics, ScreenshotTaker screenshots, PauseController pause, SqliteProfileStore profile, InputFeeder input)
 {
+    /// <summary>The battle's speed button and the way to its report, drawn under the pause's screens.</summary>
+    public BattleButtons? Battle { get; init; }
+
     public void Run(World world, HostFrame frame)
     {
         ui.Begin(world.ScreenSize, UiRect.Scale(world.ScreenSize, world.Ui.UserScale), input.Pointer, input.PointerPressed && !frame.Covered, input.PointerDown);
@@ -21,6 +24,7 @@ internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips to
         }
 
         var inBattle = frame.Battle.IsAlive();
+        Battle?.Draw(world, frame);
         if (!inBattle && !frame.Covered && SceneNames.IsMenu(world.SceneName))
         {
             VersionCorner.Draw(ui);

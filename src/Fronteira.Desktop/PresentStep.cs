@@ -23,7 +23,7 @@ internal sealed class PresentStep(SceneRenderer renderer, HostUi ui, PauseContro
 
         if (frame.Ran)
         {
-            renderer.AfterFrame(frame.Delta);
+            renderer.AfterFrame(frame.Delta * frame.EngineFrames);
         }
 
         if (ui.Consumed || (frame.WasPaused && !pause.Paused))
@@ -61,6 +61,7 @@ internal sealed class PresentStep(SceneRenderer renderer, HostUi ui, PauseContro
         HostScreen.Pause => "pause",
         HostScreen.Settings => "settings",
         HostScreen.Hint => "hint",
+        HostScreen.Report => "report",
         _ => string.Empty,
     };
 }

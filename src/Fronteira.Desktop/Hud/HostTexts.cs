@@ -42,6 +42,18 @@ internal sealed class HostTexts
         ProfileReplaced = "O perfil estava danificado e foi guardado à parte como {0}. Não havia cópia de segurança utilizável, então começa um perfil novo.",
         BackupSetAside = " A cópia de segurança também estava danificada e foi guardada como {0}.",
         ProfileLeftovers = "Restos de um perfil anterior foram guardados à parte como {0}.",
+        Report = "Relatório",
+        ReportTitle = "Relatório da partida",
+        ReportWon = "Vitória",
+        ReportLost = "Derrota",
+        ReportHealth = "Vida das bases",
+        ReportTime = "Tempo",
+        ReportYou = "Você",
+        ReportOpponent = "Oponente",
+        ReportPlaced = "Colocadas",
+        ReportLosses = "Perdidas",
+        ReportDamage = "Dano causado",
+        ReportNoUnits = "Nenhuma unidade entrou em campo.",
     };
 
     public static HostTexts English { get; } = new()
@@ -79,6 +91,18 @@ internal sealed class HostTexts
         ProfileReplaced = "The profile was damaged and was kept aside as {0}. There was no usable backup, so a new profile starts.",
         BackupSetAside = " The backup was damaged too and was kept as {0}.",
         ProfileLeftovers = "Pieces of an earlier profile were kept aside as {0}.",
+        Report = "Report",
+        ReportTitle = "Match report",
+        ReportWon = "Victory",
+        ReportLost = "Defeat",
+        ReportHealth = "Base health",
+        ReportTime = "Time",
+        ReportYou = "You",
+        ReportOpponent = "Opponent",
+        ReportPlaced = "Placed",
+        ReportLosses = "Lost",
+        ReportDamage = "Damage dealt",
+        ReportNoUnits = "No unit took the field.",
     };
 
     public required string Paused { get; init; }
@@ -141,6 +165,33 @@ internal sealed class HostTexts
 
     /// <summary>{0}: where the log files of a vanished profile went.</summary>
     public required string ProfileLeftovers { get; init; }
+
+    /// <summary>The button on the result panel that opens the match report.</summary>
+    public required string Report { get; init; }
+
+    public required string ReportTitle { get; init; }
+
+    public required string ReportWon { get; init; }
+
+    public required string ReportLost { get; init; }
+
+    /// <summary>The caption of the plot of both bases' health over the match.</summary>
+    public required string ReportHealth { get; init; }
+
+    public required string ReportTime { get; init; }
+
+    public required string ReportYou { get; init; }
+
+    public required string ReportOpponent { get; init; }
+
+    public required string ReportPlaced { get; init; }
+
+    public required string ReportLosses { get; init; }
+
+    public required string ReportDamage { get; init; }
+
+    /// <summary>Shown in place of the bars when neither side placed a unit.</summary>
+    public required string ReportNoUnits { get; init; }
 
     /// <summary>The texts for the language stored in the profile ("Ingles" is the English menu's choice).</summary>
     public static HostTexts For(string language) =>
