@@ -36,6 +36,9 @@ internal sealed class MatchReportScreen
     private static readonly Color Track = new(255, 255, 255, 16);
     private static readonly int Kinds = UnitCatalogue.All.Count;
 
+    // The plot's top stands this much above the highest health, so a base never hurt is not drawn on the frame.
+    private const float Headroom = 1.06f;
+
     private readonly HostUi _ui;
     private readonly UnitKind[] _rows = new UnitKind[Kinds];
 
@@ -45,6 +48,8 @@ internal sealed class MatchReportScreen
     private readonly string[,,] _names = new string[Kinds, 2, 3];
     private readonly string[] _kindNames = new string[Kinds];
     private readonly float[] _top = new float[3];
+    private readonly float[] _nameSize = new float[Kinds];
+    private float _sizedFor;
     private Vector2[] _line = new Vector2[MatchReport.DefaultSampleCapacity];
     private MatchReport? _report;
     private HostTexts _texts = HostTexts.Portuguese;
@@ -90,6 +95,7 @@ internal sealed class MatchReportScreen
         _opponent = texts.ReportOpponent + ": " + _opponentFinal;
 
         _rowCount = 0;
+        _sizedFor = 0f;
         Array.Clear(_top);
         foreach (var kind in UnitCatalogue.All)
         {
@@ -146,7 +152,7 @@ internal sealed class MatchReportScreen
         Raylib.DrawRectangleRec(plot, Track);
         for (var i = 1; i < 4; i++)
         {
-            var y = plot.Y + (plot.Height * i / 4f);
+            var y = plot.Y + (plot.Height * (1f - (i / 4f / Headroom)));
             Raylib.DrawLineEx(new Vector2(plot.X, y), new Vector2(plot.X + plot.Width, y), 1f, Grid);
         }
 
@@ -155,7 +161,9 @@ internal sealed class MatchReportScreen
         Raylib.DrawLineEx(new Vector2(plot.X, plot.Y + plot.Height), new Vector2(plot.X + plot.Width, plot.Y + plot.Height), axis, Soft);
 
         // The scale's ends: the highest health at the top, 0 and the match's length along the bottom.
-        ui.Label(_healthTop, new Rectangle(plot.X - (66f * s), plot.Y - (10f * s), 60f * s, 20f * s), 18f, Soft, TextAlign.Right);
+        var topY = plot.Y + (plot.Height * (1f - (1f / Headroom)));
+        Raylib.DrawLineEx(new Vector2(plot.X, topY), new Vector2(plot.X + plot.Width, topY), 1f, Grid);
+        ui.Label(_healthTop, new Rectangle(plot.X - (66f * s), topY - (10f * s), 60f * s, 20f * s), 18f, Soft, TextAlign.Right);
         ui.Label("0", new Rectangle(plot.X - (66f * s), plot.Y + plot.Height - (10f * s), 60f * s, 20f * s), 18f, Soft, TextAlign.Right);
         ui.Label("0:00", new Rectangle(plot.X, plot.Y + plot.Height + (6f * s), 80f * s, 22f * s), 18f, Soft);
         ui.Label(_texts.ReportTime, new Rectangle(plot.X, plot.Y + plot.Height + (6f * s), plot.Width, 22f * s), 18f, Soft, TextAlign.Center);
@@ -190,7 +198,7 @@ internal sealed class MatchReportScreen
     {
         var n = report.SampleCount;
         var seconds = MathF.Max(report.Seconds, 1e-3f);
-        var top = MathF.Max(report.HealthTop, 1f);
+        var top = MathF.Max(report.HealthTop, 1f) * Headroom;
         for (var i = 0; i < n; i++)
         {
             var health = opponent ? report.OpponentHealthAt(i) : report.PlayerHealthAt(i);
@@ -212,6 +220,22 @@ internal sealed class MatchReportScreen
         var nameWidth = 170f * s;
         var gap = 14f * s;
         var column = (area.Width - nameWidth - (2f * gap)) / 3f;
+        if (_sizedFor != s)
+        {
+            // A long name is set smaller rather than run into the bars; measured again only when the window's scale changes.
+            _sizedFor = s;
+            for (var r = 0; r < _rowCount; r++)
+            {
+                var size = 20f;
+                while (size > 13f && ui.TextWidth(_kindNames[r], size) > nameWidth - (12f * s))
+                {
+                    size -= 1f;
+                }
+
+                _nameSize[r] = size;
+            }
+        }
+
         var header = new Rectangle(area.X, area.Y, area.Width, 30f * s);
         for (var m = 0; m < 3; m++)
         {
@@ -237,7 +261,7 @@ internal sealed class MatchReportScreen
                 Raylib.DrawRectangleRec(new Rectangle(area.X, y, area.Width, rowHeight), Track);
             }
 
-            ui.Label(_kindNames[r], new Rectangle(area.X + (6f * s), y, nameWidth - (10f * s), rowHeight), 20f, Color.White);
+            ui.Label(_kindNames[r], new Rectangle(area.X + (6f * s), y, nameWidth - (10f * s), rowHeight), _nameSize[r], Color.White);
             for (var m = 0; m < 3; m++)
             {
                 var x = area.X + nameWidth + (m * (column + gap));
