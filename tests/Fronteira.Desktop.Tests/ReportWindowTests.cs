@@ -37,7 +37,7 @@ public sealed class ReportWindowTests
         map = host.WaitForMap(m => m.Control(BattleSpeed.ButtonName).Text == "2x", "2x after a second click");
         Assert.Equal(placed, map.PlayerUnits);
 
-        foreach (var (kind, slot) in new[] { (UnitCatalogue.Tank, "Espaco L3 F1"), (UnitCatalogue.SoldadoComum, "Espaco L2 F1") })
+        foreach (var (kind, slot) in new[] { (UnitCatalogue.SoldadoComum, "Espaco L3 F1"), (UnitCatalogue.Bandido1, "Espaco L2 F1") })
         {
             HostProcess.Click(map, map.Control(UnitCard.NamePrefix + kind.KindName).Center);
             map = host.WaitForMap(m => m.Control("Instrucao").Text == PlacementReadyBar.ReadyText, "the placement wait over");
