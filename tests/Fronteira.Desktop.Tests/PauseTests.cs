@@ -9,6 +9,8 @@ public sealed class PauseTests
         new("Esc closes the pause, card or not", nameof(HostScreen.Pause), nameof(HostScreen.None)) { Escape = true, Selected = true },
         new("Esc in the settings goes back to the pause", nameof(HostScreen.Settings), nameof(HostScreen.Pause)) { Escape = true },
         new("Esc closes a hint", nameof(HostScreen.Hint), nameof(HostScreen.None)) { Escape = true },
+        new("Esc closes the match report, back to the result", nameof(HostScreen.Report), nameof(HostScreen.None)) { Escape = true, Selected = true },
+        new("P leaves the match report open", nameof(HostScreen.Report), nameof(HostScreen.Report)) { PauseKey = true },
         new("P pauses and keeps the selected card", nameof(HostScreen.None), nameof(HostScreen.Pause)) { PauseKey = true, Selected = true },
         new("P resumes", nameof(HostScreen.Pause), nameof(HostScreen.None)) { PauseKey = true },
         new("P leaves the settings open", nameof(HostScreen.Settings), nameof(HostScreen.Settings)) { PauseKey = true },
