@@ -42,6 +42,7 @@ public sealed class MatchReport
     private UniversalHealth? _playerBase;
     private UniversalHealth? _opponentBase;
     private long _cuesRead;
+    private long _sceneStamp = -1;
     private float _nextSample;
 
     /// <param name="sampleCapacity">Health samples kept, an even number of at least 4; a plot never needs more points than it has pixels.</param>
@@ -130,8 +131,15 @@ public sealed class MatchReport
 
         Frames++;
         Seconds += world.DeltaTime;
-        Join(world);
-        CountLosses();
+        if (world.TagsStamp != _sceneStamp)
+        {
+            // Units join and leave only when the scene's make-up changes: a frame without either
+            // has nothing to count here.
+            _sceneStamp = world.TagsStamp;
+            Join(world);
+            CountLosses();
+        }
+
         CountDamage(world);
 
         var over = _battle!.Vitoria || _battle.Derrota;
@@ -161,6 +169,7 @@ public sealed class MatchReport
         Array.Clear(_lost);
         Array.Clear(_damage);
         HasMatch = false;
+        _sceneStamp = -1;
         IsOver = false;
         Won = false;
         Lost = false;
