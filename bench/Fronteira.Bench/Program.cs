@@ -8,6 +8,7 @@ internal static class Program
         + "  engine [--frames N] [--warmup-seconds S]   one busy battlefield frame: median cost and bytes allocated\n"
         + "  draw [--frames N] [--warmup N] [--rounds N] [--startup-runs N]   drawn battle frame (scene alone, and with the host layer) against a bare loop, start-up, menu-to-battle switch (under xvfb-run)\n"
         + "  battle [--matches N] [--first-seed N] [--time-limit S] [--frames N] [--warmup-seconds S] [--scene NAME]   whole matches played by touches (cells against the full scan, the way back to the menu), then a battlefield with every slot filled kept steady\n"
+        + "  report [--rounds N] [--frames N] [--warmup-seconds S] [--scene NAME]   the steady full field with and without the match report watching each engine frame\n"
         + "  return [--battle-frames N]   the drawn frames from a battle back to the menu, first time and again (under xvfb-run)\n"
         + "  scale [--rounds N] [--scales 1,10,100] [--scene NAME]   the logic frame at 1x, 10x, 100x the units, rays through the ground cells against the full scan\n"
         + "  menu [--frames N] [--warmup-seconds S] [--scene NAME]     the main menu left alone\n"
@@ -27,6 +28,8 @@ internal static class Program
                 return DrawBench.Run(args[1..]);
             case "battle":
                 return BattleBenchmark.Run(args[1..]);
+            case "report":
+                return ReportBench.Run(args[1..]);
             case "return":
                 return ReturnBench.Run(args[1..]);
             case "scale":

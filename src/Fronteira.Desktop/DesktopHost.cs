@@ -6,6 +6,7 @@ using Fronteira.Game.Battle;
 using Fronteira.Game.Config;
 using Fronteira.Game.Menu;
 using Fronteira.Game.Profile;
+using Fronteira.Game.Report;
 using Fronteira.Game.Scenes;
 using Raylib_cs;
 
@@ -43,6 +44,8 @@ internal sealed class DesktopHost : IDisposable
     private readonly MemoryKeeper _memory = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly HostFrame _frame = new();
+    private readonly BattleSpeed _speed = new();
+    private readonly MatchReport _report = new();
     private string _settingsPath = string.Empty;
     private HostSettings _settings = HostSettings.Defaults;
     private SqliteProfileStore? _profile;
@@ -60,6 +63,7 @@ internal sealed class DesktopHost : IDisposable
     private UiMapWriter? _uiMap;
     private ScreenshotTaker? _screenshots;
     private XDisplay? _x;
+    private BattleButtons? _battleButtons;
     private bool _windowOpen;
 
     private DesktopHost(HostOptions options, TextWriter output)
@@ -229,10 +233,11 @@ internal sealed class DesktopHost : IDisposable
         var app = _app!;
         var frame = _frame;
         var input = new InputStep(_input, _pause, _curtain, _pressGate, _battleOverlay!, _ads!, HostKeys);
-        var engine = new EngineStep(_pause, _curtain, SceneChanged);
+        var engine = new EngineStep(_pause, _curtain, _speed, SceneChanged) { FrameRan = _report.Observe };
         var scene = new SceneStep(_renderer!, app, _cueSounds!, _audio!, _input);
         var overlays = new OverlayStep(_renderer!, _battleOverlay!, _tooltips!, _adOverlay!, _ads!, _input);
-        var screens = new HostScreenStep(_hostUi!, _menus!, _tooltips!, _diagnostics!, _screenshots!, _pause, _profile!, _input, app);
+        _battleButtons = new BattleButtons(_hostUi!, _menus!, _pause, _speed, _report);
+        var screens = new HostScreenStep(_hostUi!, _menus!, _tooltips!, _diagnostics!, _screenshots!, _pause, _profile!, _input, app) { Battle = _battleButtons };
         var present = new PresentStep(_renderer!, _hostUi!, _pause, _input, _audio!, _screenshots!, _pressGate, _memory, _uiMap, AfterHostScreens);
         while (!Raylib.WindowShouldClose() && !app.QuitRequested)
         {
@@ -271,7 +276,7 @@ internal sealed class DesktopHost : IDisposable
         }
     }
 
-    /// <summary>The keys the host answers itself: pause, fullscreen, mute, debug.</summary>
+    /// <summary>The keys the host answers itself: pause, fullscreen, mute, battle speed, debug.</summary>
     private void HostKeys(World world, HostFrame frame)
     {
         var covered = frame.Covered;
@@ -303,6 +308,24 @@ internal sealed class DesktopHost : IDisposable
         {
             ChangeSettings(world, _settings with { Muted = !_settings.Muted });
             _menus!.Notify(_settings.Muted ? _menus.Texts.SoundOff : _menus.Texts.SoundOn, now, 2);
+        }
+
+        // The battle's own host buttons are answered before the game reads the press, so a click on
+        // one reaches nothing of the battle beneath (a slot under the report's button, say).
+        if (battle.IsAlive() && !covered && !_pause.Paused && !_curtain.Closed)
+        {
+            var pointer = Raylib.GetMousePosition();
+            var press = Raylib.IsMouseButtonPressed(MouseButton.Left);
+            if (press && _battleButtons!.Covers(pointer))
+            {
+                _input.SwallowUntilRelease();
+            }
+
+            var shown = _speed.Shown;
+            if ((press && shown.Width > 0f && Raylib.CheckCollisionPointRec(pointer, shown)) || (!typing && !battle.Vitoria && !battle.Derrota && Raylib.IsKeyPressed(_speed.Key)))
+            {
+                _speed.Toggle();
+            }
         }
 
         if (Raylib.IsKeyPressed(KeyboardKey.F3))

@@ -53,6 +53,9 @@ internal sealed class HostFrame
     /// <summary>The engine ran a frame.</summary>
     public bool Ran { get; set; }
 
+    /// <summary>How many engine frames ran in this drawn frame: 0 while paused, more than 1 in a battle sped up.</summary>
+    public int EngineFrames { get; set; }
+
     /// <summary>The battle's curtain hides the field: the screen stays black.</summary>
     public bool Curtain { get; set; }
 

@@ -10,4 +10,6 @@ internal enum HostScreen
 
     /// <summary>The menu's quit asks once before the game closes.</summary>
     ConfirmQuit,
+    /// <summary>The finished match's report, opened from the result panel.</summary>
+    Report,
 }

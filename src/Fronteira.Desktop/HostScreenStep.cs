@@ -15,6 +15,8 @@ namespace Fronteira.Desktop;
 internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips tooltips, HostDiagnostics diagnostics, ScreenshotTaker screenshots, PauseController pause, SqliteProfileStore profile, InputFeeder input, DesktopAppServices app)
 {
     private readonly OwnedWatch _owned = new();
+    /// <summary>The battle's speed button and the way to its report, drawn under the pause's screens.</summary>
+    public BattleButtons? Battle { get; init; }
 
     public void Run(World world, HostFrame frame)
     {
@@ -25,6 +27,7 @@ internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips to
         }
 
         var inBattle = frame.Battle.IsAlive();
+        Battle?.Draw(world, frame);
         if (!inBattle && !frame.Covered && SceneNames.IsMenu(world.SceneName))
         {
             VersionCorner.Draw(ui);

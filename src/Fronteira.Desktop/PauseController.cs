@@ -59,7 +59,7 @@ internal sealed class PauseController
                 case HostScreen.Settings:
                     Screen = SettingsBack;
                     return false;
-                case HostScreen.Pause or HostScreen.Hint or HostScreen.ConfirmQuit:
+                case HostScreen.Pause or HostScreen.Hint or HostScreen.ConfirmQuit or HostScreen.Report:
                     Screen = HostScreen.None;
                     return false;
                 default:

@@ -23,7 +23,7 @@ internal sealed class PresentStep(SceneRenderer renderer, HostUi ui, PauseContro
 
         if (frame.Ran)
         {
-            renderer.AfterFrame(frame.Delta);
+            renderer.AfterFrame(frame.Delta * frame.EngineFrames);
         }
 
         if (ui.Consumed || (frame.WasPaused && !pause.Paused))
@@ -62,6 +62,7 @@ internal sealed class PresentStep(SceneRenderer renderer, HostUi ui, PauseContro
         HostScreen.Settings => "settings",
         HostScreen.Hint => "hint",
         HostScreen.ConfirmQuit => "quit",
+        HostScreen.Report => "report",
         _ => string.Empty,
     };
 }

@@ -15,12 +15,15 @@ public sealed class EffectLog
 
     internal EffectLog(World world) => _world = world;
 
+    /// <summary>How many cues the ring keeps: a reader that falls further behind loses the oldest.</summary>
+    public int Capacity => _ring.Length;
+
     /// <summary>Total cues raised so far; a reader remembers where it stopped.</summary>
     public long Written => _written;
 
-    public void Emit(int kind, Vector3 from, Vector3 to, int side = 0)
+    public void Emit(int kind, Vector3 from, Vector3 to, int side = 0, float amount = 0f, SceneObject? source = null)
     {
-        _ring[_written % _ring.Length] = new EffectEvent(kind, from, to, side, _world.FrameCount);
+        _ring[_written % _ring.Length] = new EffectEvent(kind, from, to, side, _world.FrameCount, amount, source);
         _written++;
     }
 

@@ -83,6 +83,13 @@ public sealed class SceneObject
     /// <summary>True from the moment <see cref="World.Destroy"/> was asked for it until it is removed.</summary>
     public bool IsDestroying { get; internal set; }
 
+    /// <summary>
+    /// The template (or object) that <see cref="World.Spawn"/> copied to make this object, on the
+    /// copy's root only; null for everything else. Observers tell kinds apart by it, since the
+    /// rules compare templates by identity too.
+    /// </summary>
+    public SceneObject? SpawnedFrom { get; internal set; }
+
     internal bool KeepAlive { get; set; }
 
     /// <summary>Position in the scene order, given when the object joins the scene; frame ticks run in this order.</summary>

@@ -91,6 +91,7 @@ public sealed class World
     {
         ArgumentNullException.ThrowIfNull(template);
         var copy = TemplateCloner.Clone(template, this);
+        copy.SpawnedFrom = template;
         copy.LocalPosition = position;
         copy.LocalRotation = rotation;
         if (!_inFrame)

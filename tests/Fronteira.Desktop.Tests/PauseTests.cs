@@ -11,6 +11,8 @@ public sealed class PauseTests
         new("Esc closes a hint", nameof(HostScreen.Hint), nameof(HostScreen.None)) { Escape = true },
         new("Esc closes the quit question: the player stays", nameof(HostScreen.ConfirmQuit), nameof(HostScreen.None)) { Escape = true },
         new("P leaves the quit question open", nameof(HostScreen.ConfirmQuit), nameof(HostScreen.ConfirmQuit)) { PauseKey = true },
+        new("Esc closes the match report, back to the result", nameof(HostScreen.Report), nameof(HostScreen.None)) { Escape = true, Selected = true },
+        new("P leaves the match report open", nameof(HostScreen.Report), nameof(HostScreen.Report)) { PauseKey = true },
         new("P pauses and keeps the selected card", nameof(HostScreen.None), nameof(HostScreen.Pause)) { PauseKey = true, Selected = true },
         new("P resumes", nameof(HostScreen.Pause), nameof(HostScreen.None)) { PauseKey = true },
         new("P leaves the settings open", nameof(HostScreen.Settings), nameof(HostScreen.Settings)) { PauseKey = true },

@@ -52,6 +52,18 @@ internal sealed class HostTexts
         QuitQuestion = "Sair do jogo?",
         QuitYes = "Sair",
         QuitStay = "Ficar",
+        Report = "Relatório",
+        ReportTitle = "Relatório da partida",
+        ReportWon = "Vitória",
+        ReportLost = "Derrota",
+        ReportHealth = "Vida das bases",
+        ReportTime = "Tempo",
+        ReportYou = "Você",
+        ReportOpponent = "Oponente",
+        ReportPlaced = "Colocadas",
+        ReportLosses = "Perdidas",
+        ReportDamage = "Dano causado",
+        ReportNoUnits = "Nenhuma unidade entrou em campo.",
     };
 
     public static HostTexts English { get; } = new()
@@ -99,6 +111,18 @@ internal sealed class HostTexts
         QuitQuestion = "Quit the game?",
         QuitYes = "Quit",
         QuitStay = "Stay",
+        Report = "Report",
+        ReportTitle = "Match report",
+        ReportWon = "Victory",
+        ReportLost = "Defeat",
+        ReportHealth = "Base health",
+        ReportTime = "Time",
+        ReportYou = "You",
+        ReportOpponent = "Opponent",
+        ReportPlaced = "Placed",
+        ReportLosses = "Lost",
+        ReportDamage = "Damage dealt",
+        ReportNoUnits = "No unit took the field.",
     };
 
     public required string Paused { get; init; }
@@ -188,6 +212,32 @@ internal sealed class HostTexts
     public required string QuitYes { get; init; }
 
     public required string QuitStay { get; init; }
+    /// <summary>The button on the result panel that opens the match report.</summary>
+    public required string Report { get; init; }
+
+    public required string ReportTitle { get; init; }
+
+    public required string ReportWon { get; init; }
+
+    public required string ReportLost { get; init; }
+
+    /// <summary>The caption of the plot of both bases' health over the match.</summary>
+    public required string ReportHealth { get; init; }
+
+    public required string ReportTime { get; init; }
+
+    public required string ReportYou { get; init; }
+
+    public required string ReportOpponent { get; init; }
+
+    public required string ReportPlaced { get; init; }
+
+    public required string ReportLosses { get; init; }
+
+    public required string ReportDamage { get; init; }
+
+    /// <summary>Shown in place of the bars when neither side placed a unit.</summary>
+    public required string ReportNoUnits { get; init; }
 
     /// <summary>The texts for the language stored in the profile ("Ingles" is the English menu's choice).</summary>
     public static HostTexts For(string language) =>

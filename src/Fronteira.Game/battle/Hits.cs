@@ -7,8 +7,12 @@ internal static class Hits
 {
     private const float FlashSeconds = 0.15f;
 
-    /// <summary>Subtracts the amount, unclamped; the target's own health component handles death.</summary>
-    public static void Deal(UniversalHealth target, float amount)
+    /// <summary>
+    /// Subtracts the amount, unclamped; the target's own health component handles death. The
+    /// dealer (the weapon's object) rides on the hit's cue so that whoever tallies the match can
+    /// tell whose damage it was.
+    /// </summary>
+    public static void Deal(UniversalHealth target, float amount, SceneObject dealer)
     {
         target.Health -= amount;
         var obj = target.Object;
@@ -18,7 +22,7 @@ internal static class Hits
             renderer.Flash = FlashSeconds;
         }
 
-        obj.World?.Effects.Emit(EffectKind.Hit, obj.Position, obj.Position, Side(obj));
+        obj.World?.Effects.Emit(EffectKind.Hit, obj.Position, obj.Position, Side(obj), amount, dealer);
     }
 
     /// <summary>The side number cues carry: 1 for the player's objects, 2 for the rest.</summary>

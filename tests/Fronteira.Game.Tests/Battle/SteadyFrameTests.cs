@@ -2,6 +2,7 @@ using System.Numerics;
 using Fronteira.Engine;
 using Fronteira.Game.Battle;
 using Fronteira.Game.Profile;
+using Fronteira.Game.Report;
 using Xunit;
 
 namespace Fronteira.Game.Tests.Battle;
@@ -9,7 +10,7 @@ namespace Fronteira.Game.Tests.Battle;
 public sealed class SteadyFrameTests
 {
     [Fact]
-    public void A_running_battle_allocates_nothing_per_frame_once_it_has_settled()
+    public void A_running_battle_watched_by_the_match_report_allocates_nothing_per_frame_once_it_has_settled()
     {
         var f = new BattleFixture();
         f.Profile.SetInt(ProfileKeys.Level, 7);
@@ -47,13 +48,25 @@ public sealed class SteadyFrameTests
         f.App.Log.Capacity = 100_000;
         f.Random.Calls.Capacity = 100_000;
 
-        f.Run(1f / 60f, frames: 600);
+        var report = new MatchReport();
+        void Run(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                f.World.Frame(1f / 60f);
+                report.Observe(f.World);
+            }
+        }
+
+        Run(600);
         special.Position = new Vector3(20f, 3f, 10f);
         var before = GC.GetAllocatedBytesForCurrentThread();
-        f.Run(1f / 60f, frames: 300);
+        Run(300);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
+        Assert.True(report.HasMatch && !report.IsOver && report.SampleCount > 0, "the report was meant to be watching the battle");
+        Assert.Equal(1, report.Placed(UnitCatalogue.SoldadoComum, opponent: false));
         Assert.True(theirs.Health < 1e6f && mine.Health < 1e6f, "the gunners were meant to be fighting");
         Assert.Equal(2, c.QComum);
         Assert.True(c.Reinstancia <= 1f, "the held finger was meant to keep trying");

@@ -23,13 +23,17 @@ internal sealed class MatchRun : IDisposable
 
     private static readonly Lazy<GameConfig> Config = new(GameConfigLoader.LoadDefault);
 
+    private readonly Action<World>? _afterFrame;
+
     /// <param name="seed">Seeds every draw of the run, the battlefield among them.</param>
     /// <param name="profileLevel">The player's level in the profile, which sets the opponent's troops, tier and level draw.</param>
     /// <param name="army">The cards the player buys in the shop before the match.</param>
     /// <param name="opponentLevel">Pins the opponent's level instead of drawing it, as a scene may preset it.</param>
     /// <param name="coins">The wallet the player goes shopping with; a new player has the starting coins.</param>
-    public MatchRun(int seed, int profileLevel, IReadOnlyDictionary<UnitKind, int> army, int? opponentLevel = null, int coins = StarterArmy.StartingCoins)
+    /// <param name="afterFrame">Called after every engine frame of the run, the menu's included (a watcher of the match).</param>
+    public MatchRun(int seed, int profileLevel, IReadOnlyDictionary<UnitKind, int> army, int? opponentLevel = null, int coins = StarterArmy.StartingCoins, Action<World>? afterFrame = null)
     {
+        _afterFrame = afterFrame;
         Profile = new ScratchProfile();
         App = new QuietApp();
         World = new World(new EngineServices(Profile.Store, new SimulatedAdService(advertsAvailable: false), App, new SeededRandom(seed)));
@@ -154,6 +158,7 @@ internal sealed class MatchRun : IDisposable
     private void Frame()
     {
         World.Frame(Delta);
+        _afterFrame?.Invoke(World);
         if (IsBattlefield(World.SceneName))
         {
             GameSeconds += World.DeltaTime;

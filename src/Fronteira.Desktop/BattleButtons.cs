@@ -1,0 +1,80 @@
+using Fronteira.Engine;
+using Fronteira.Game.Report;
+using Fronteira.Game.Scenes;
+using Raylib_cs;
+
+namespace Fronteira.Desktop;
+
+/// <summary>
+/// The host's buttons over a battle: the speed (1x / 2x) on the top bar while the match runs, and
+/// once it has ended a "Relatório" button under the result panel that opens the match report. The
+/// result panel's own way back to the menu stays as it is; the report's "Voltar" returns to it.
+/// </summary>
+internal sealed class BattleButtons(HostUi ui, HostMenus menus, PauseController pause, BattleSpeed speed, MatchReport report)
+{
+    /// <summary>Just under the result panel, above the card bar.</summary>
+    public static readonly UiRect ReportRect = UiRect.At(Anchor.Center, -120f, 190f, 240f, 46f);
+
+    private static readonly Rgba Slow = new(78, 86, 104);
+    private static readonly Rgba Quick = new(214, 120, 30);
+
+    private readonly MatchReportScreen _screen = new(ui);
+
+    /// <summary>Where the report's button was drawn in the last frame, in pixels; empty while it was not shown.</summary>
+    public Rectangle ReportShown { get; private set; }
+
+    /// <summary>True when a press at the point lands on one of these buttons as last drawn: the game is not to see it.</summary>
+    public bool Covers(System.Numerics.Vector2 point) =>
+        (speed.Shown.Width > 0f && Raylib.CheckCollisionPointRec(point, speed.Shown)) || (ReportShown.Width > 0f && Raylib.CheckCollisionPointRec(point, ReportShown));
+
+    public void Draw(World world, HostFrame frame)
+    {
+        speed.Shown = default;
+        ReportShown = default;
+        var battle = frame.Battle;
+        if (pause.Screen == HostScreen.Report)
+        {
+            if (_screen.Draw())
+            {
+                pause.Resume();
+            }
+
+            return;
+        }
+
+        if (!battle.IsAlive() || frame.Curtain || frame.Covered || pause.Screen != HostScreen.None)
+        {
+            return;
+        }
+
+        if (battle.Vitoria || battle.Derrota)
+        {
+            if (!report.IsOver)
+            {
+                return;
+            }
+
+            var at = Pixels(world, ReportRect);
+            ReportShown = at;
+            if (ui.Button(MatchReportScreen.OpenName, menus.Texts.Report, at, UiPalette.ButtonBlue))
+            {
+                var english = ReferenceEquals(menus.Texts, HostTexts.English);
+                _screen.Open(report, menus.Texts, english ? MenuTexts.English : MenuTexts.Portuguese);
+                pause.Open(HostScreen.Report);
+            }
+
+            return;
+        }
+
+        // Pressed in the input step, before the game could take the click; drawn and mapped here.
+        var r = Pixels(world, BattleSpeed.ButtonRect);
+        ui.Button(BattleSpeed.ButtonName, speed.Label, r, speed.FramesPerDraw > 1 ? Quick : Slow);
+        speed.Shown = r;
+    }
+
+    private static Rectangle Pixels(World world, UiRect rect)
+    {
+        var (x, y, w, h) = rect.ToScreen(world.ScreenSize, world.Ui.UserScale);
+        return new Rectangle(x, y, w, h);
+    }
+}

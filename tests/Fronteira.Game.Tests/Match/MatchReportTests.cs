@@ -1,0 +1,138 @@
+using Fronteira.Engine;
+using Fronteira.Game.Battle;
+using Fronteira.Game.Profile;
+using Fronteira.Game.Report;
+using Fronteira.Game.Scenes;
+using Xunit;
+
+namespace Fronteira.Game.Tests.Match;
+
+/// <summary>
+/// The match report watches whole matches of the real game, played by taps: its figures must be
+/// the match's own (cards handed over less cards left, the units standing, the bases' health),
+/// and watching must change nothing of the match.
+/// </summary>
+public sealed class MatchReportTests
+{
+    public static TheoryData<string, int> Matches => new()
+    {
+        { "starter", 7 },
+        { "starter", 11 },
+        { "nothing", 7 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Matches))]
+    public void The_report_of_a_whole_match_holds_the_matchs_own_figures(string armyName, int seed)
+    {
+        var army = Army(armyName);
+        var report = new MatchReport();
+        using var run = new MatchRun(seed, profileLevel: 1, army, opponentLevel: 1, afterFrame: report.Observe);
+        var result = run.Play(BalanceCase.TenMinutes);
+        Assert.NotEqual(MatchOutcome.Undecided, result.Outcome);
+
+        Assert.True(report.IsOver);
+        Assert.Equal(result.Outcome == MatchOutcome.Won, report.Won);
+        Assert.Equal(result.Outcome == MatchOutcome.Lost, report.Lost);
+        Assert.Equal(result.GameSeconds, report.Seconds, 3);
+        Assert.Equal(0, report.MissedHits);
+
+        var controller = run.Controller;
+        var opponentPlaced = 0;
+        foreach (var kind in UnitCatalogue.All)
+        {
+            Assert.Equal(army.GetValueOrDefault(kind) - controller.CountOf(kind), report.Placed(kind, opponent: false));
+            opponentPlaced += report.Placed(kind, opponent: true);
+            foreach (var opponent in new[] { false, true })
+            {
+                // Every unit placed is standing, was lost, or (a flyer) left the field.
+                var template = opponent ? run.Commander.TemplateRef(kind) : controller.TemplateOf(kind);
+                var standing = run.World.Objects.Count(o => !o.IsRemoved && ReferenceEquals(o.SpawnedFrom, template));
+                var gone = report.Placed(kind, opponent) - report.Losses(kind, opponent) - standing;
+                var flies = Balance.Of(kind).Weapon is UnitWeapon.Bomber or UnitWeapon.Travelling;
+                Assert.True(flies ? gone >= 0 : gone == 0, $"{kind.KindName} ({(opponent ? "opponent" : "player")}): {report.Placed(kind, opponent)} placed, {report.Losses(kind, opponent)} lost, {standing} standing");
+                if (report.Placed(kind, opponent) == 0)
+                {
+                    Assert.Equal(0f, report.Damage(kind, opponent));
+                }
+            }
+        }
+
+        Assert.Equal(result.OpponentTroops, opponentPlaced);
+
+        // The plot starts at second 0 and ends at the end, with the fallen base at 0 and the
+        // other at the health it has.
+        var last = report.SampleCount - 1;
+        Assert.Equal(0f, report.TimeAt(0));
+        Assert.Equal(report.Seconds, report.TimeAt(last));
+        Assert.Equal(Standing(controller.IsMy), report.PlayerHealthAt(last));
+        Assert.Equal(Standing(controller.IsMaquina), report.OpponentHealthAt(last));
+        Assert.Equal(0f, report.Won ? report.OpponentHealthAt(last) : report.PlayerHealthAt(last));
+
+        // The fallen base was brought down from its full health after the refill: its attackers
+        // dealt at least that much, and the plot reached it.
+        const float fallenMax = 1000f + (200f * 1);
+        var dealt = UnitCatalogue.All.Sum(k => report.Damage(k, opponent: !report.Won));
+        Assert.True(dealt >= fallenMax, $"the winners dealt {dealt}, less than the {fallenMax} the fallen base had");
+        Assert.True(report.HealthTop >= fallenMax);
+    }
+
+    [Fact]
+    public void Watching_a_match_changes_nothing_of_it()
+    {
+        static (long Frames, MatchOutcome Outcome, float Player, float Opponent, int Coins) Play(bool watched)
+        {
+            var report = new MatchReport();
+            using var run = new MatchRun(7, profileLevel: 1, StarterArmy.Buy(), opponentLevel: 1, afterFrame: watched ? report.Observe : null);
+            var result = run.Play(BalanceCase.TenMinutes);
+            return (run.World.FrameCount, result.Outcome, Standing(run.Controller.IsMy), Standing(run.Controller.IsMaquina), run.Profile.Store.GetInt(ProfileKeys.MyMonei));
+        }
+
+        Assert.Equal(Play(watched: false), Play(watched: true));
+    }
+
+    [Fact]
+    public void A_match_longer_than_the_samples_kept_keeps_its_whole_plot_at_a_wider_step()
+    {
+        // Watched twice at once: with room for every sample, and with room for 16 s of them.
+        var fine = new MatchReport();
+        var coarse = new MatchReport(sampleCapacity: 64);
+        using var run = new MatchRun(7, profileLevel: 1, new Dictionary<UnitKind, int>(), opponentLevel: 1, afterFrame: w =>
+        {
+            fine.Observe(w);
+            coarse.Observe(w);
+        });
+        run.Play(BalanceCase.TenMinutes);
+
+        Assert.True(coarse.Lost);
+        Assert.Equal(MatchReport.FirstStep, fine.SampleStep);
+        Assert.True(coarse.SampleStep >= 8f * MatchReport.FirstStep, $"{coarse.Seconds} s in steps of {coarse.SampleStep} s");
+        Assert.InRange(coarse.SampleCount, (coarse.SampleCapacity / 2) + 1, coarse.SampleCapacity);
+        Assert.Equal(fine.Seconds, coarse.Seconds);
+
+        // Every sample the coarse plot kept is the fine plot's sample of that moment, in time order,
+        // and both end on the base that fell.
+        var stride = (int)(coarse.SampleStep / MatchReport.FirstStep);
+        for (var i = 0; i < coarse.SampleCount - 1; i++)
+        {
+            Assert.Equal(fine.PlayerHealthAt(i * stride), coarse.PlayerHealthAt(i));
+            Assert.Equal(fine.OpponentHealthAt(i * stride), coarse.OpponentHealthAt(i));
+            Assert.Equal(fine.TimeAt(i * stride), coarse.TimeAt(i));
+        }
+
+        Assert.Equal(0f, coarse.PlayerHealthAt(coarse.SampleCount - 1));
+        Assert.Equal(fine.TimeAt(fine.SampleCount - 1), coarse.TimeAt(coarse.SampleCount - 1));
+
+        // Nothing placed: after its refill the player's base only loses health.
+        var refilled = Enumerable.Range(0, fine.SampleCount).First(i => fine.TimeAt(i) > 3.5f);
+        for (var i = refilled + 1; i < fine.SampleCount; i++)
+        {
+            Assert.True(fine.PlayerHealthAt(i) <= fine.PlayerHealthAt(i - 1), $"the base's health rose at sample {i}");
+        }
+    }
+
+    private static Dictionary<UnitKind, int> Army(string name) => name == "nothing" ? [] : StarterArmy.Buy();
+
+    private static float Standing(SceneObject? baseObject) =>
+        baseObject.IsAlive() && baseObject.GetComponent<UniversalHealth>() is { } health ? MathF.Max(0f, health.Health) : 0f;
+}
