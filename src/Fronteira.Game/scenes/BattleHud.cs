@@ -43,7 +43,7 @@ public static class BattleHud
 
     private static void TopBar(World world, SceneObject root, PlayerSetOfensive c, BattlefieldTheme theme, UniversalHealth playerBase, UniversalHealth opponentBase)
     {
-        Panel(world, root, "BarraSuperior", UiRect.At(Anchor.TopLeft, 0f, 0f, 1280f, 80f), BarBack);
+        Panel(world, root, "BarraSuperior", UiRect.At(Anchor.TopAcross, 0f, 0f, UiRect.CanvasWidth, 80f), BarBack);
 
         c.MeuRosto = Image(world, root, "MeuRosto", UiRect.At(Anchor.TopLeft, 14f, 10f, 66f, 44f));
         c.MeuRosto.Picture = GamePictures.Brazil;
@@ -86,7 +86,7 @@ public static class BattleHud
 
     private static void CardBar(World world, SceneObject root, PlayerSetOfensive c)
     {
-        Panel(world, root, "BarraDeCartas", UiRect.At(Anchor.Bottom, -640f, -120f, 1280f, 120f), BarBack);
+        Panel(world, root, "BarraDeCartas", UiRect.At(Anchor.BottomAcross, 0f, -120f, UiRect.CanvasWidth, 120f), BarBack);
         var marker = world.Create("MarcaDaCarta", root).AddComponent<SelectedCardMarker>();
         marker.Controller = c;
         var tooltip = world.Create("Dica", root).AddComponent<CardTooltip>();
