@@ -1,4 +1,5 @@
 using Fronteira.Game.Battle;
+using Fronteira.Game.Config;
 
 namespace Fronteira.Desktop.Tests;
 
@@ -35,6 +36,37 @@ public sealed class BattleReadingWindowTests
         // Just left of the opponent's flag, inside the band: the band's dark blue, not the sky.
         var dark = shot.Count(map.WindowX + flag.X - 10, map.WindowY + 2, 8, 8, c => c.R < 60 && c.G < 70 && c.B < 90);
         Assert.True(dark > 48, $"no dark band beside the opponent's flag: {shot.Path}");
+    }
+
+    /// <summary>
+    /// Every kind on both sides under the battle camera: with or without the colour-blind palette
+    /// and side cues, the player's half still shows the kinds' own greens, khakis, browns and
+    /// yellows, not only the side's blue and the rims' white.
+    /// </summary>
+    [WindowTheory]
+    [InlineData(false, "1280x720")]
+    [InlineData(true, "1280x720")]
+    [InlineData(true, "800x450")]
+    [InlineData(true, "1920x1080")]
+    public void EveryKindOnBothSidesKeepsItsOwnColoursUnderTheBattleCamera(bool friendly, string window)
+    {
+        var settings = SettingsText(new HostSettings { ColorBlindPalette = friendly, SideOutlines = friendly, Muted = true });
+        var name = $"parade-{(friendly ? "friendly" : "plain")}-{window}";
+        using var host = HostProcess.StartWithSettings(name, settings, "--window", window, "--no-adverts", "--scene", SceneNames.Parade);
+        var map = host.WaitForMap(m => m.Scene == SceneNames.Parade && m.PlayerUnits >= 15 && m.OpponentUnits >= 15, "every kind on both sides");
+        Thread.Sleep(300);
+        var shot = host.Screenshot(name);
+        var (x, y, w, h) = (map.WindowX + (map.Width / 4), map.WindowY + (map.Height * 45 / 100), map.Width / 2, map.Height * 2 / 5);
+        var own = shot.Count(x, y, w, h, IsKindColour);
+        var share = (float)own / (w * h);
+        Assert.True(share > 0.005f, $"only {share:P1} of the player's half shows the kinds' own colours: {shot.Path}");
+    }
+
+    /// <summary>A strong colour that is neither side's: the greens, khakis, browns and yellows the kinds wear.</summary>
+    private static bool IsKindColour((byte R, byte G, byte B) c)
+    {
+        var (h, s, v) = Palette.ToHsv(new Fronteira.Engine.Rgba(c.R, c.G, c.B));
+        return h is >= 50f and <= 170f && s > 0.3f && v > 0.25f;
     }
 
     /// <summary>A whole settings file, as the game itself writes one.</summary>
