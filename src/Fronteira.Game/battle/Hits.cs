@@ -1,3 +1,4 @@
+using System.Numerics;
 using Fronteira.Engine;
 
 namespace Fronteira.Game.Battle;
@@ -7,8 +8,12 @@ internal static class Hits
 {
     private const float FlashSeconds = 0.15f;
 
-    /// <summary>Subtracts the amount, unclamped; the target's own health component handles death.</summary>
-    public static void Deal(UniversalHealth target, float amount)
+    /// <summary>
+    /// Subtracts the amount, unclamped; the target's own health component handles death. The cue
+    /// says where the blow came from (<paramref name="from"/>, the attacker's position), so the host
+    /// can tell the player which lane hurts their base.
+    /// </summary>
+    public static void Deal(UniversalHealth target, float amount, Vector3 from)
     {
         target.Health -= amount;
         var obj = target.Object;
@@ -18,7 +23,7 @@ internal static class Hits
             renderer.Flash = FlashSeconds;
         }
 
-        obj.World?.Effects.Emit(EffectKind.Hit, obj.Position, obj.Position, Side(obj));
+        obj.World?.Effects.Emit(EffectKind.Hit, from, obj.Position, Side(obj));
     }
 
     /// <summary>The side number cues carry: 1 for the player's objects, 2 for the rest.</summary>

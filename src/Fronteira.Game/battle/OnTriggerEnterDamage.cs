@@ -49,7 +49,7 @@ public sealed class OnTriggerEnterDamage : Component, IFrameTick, ITriggerStayHo
                 continue;
             }
 
-            Hits.Deal(target, Dano);
+            Hits.Deal(target, Dano, Object.Position);
             Bom = true;
             Des = 0f;
         }

@@ -41,7 +41,7 @@ public sealed class ReAtackTrap : Component, IStartHook, IFrameTick
             var target = hit.Object.GetComponent<UniversalHealth>();
             if (target is not null)
             {
-                Hits.Deal(target, Dano);
+                Hits.Deal(target, Dano, Object.Position);
             }
         }
     }

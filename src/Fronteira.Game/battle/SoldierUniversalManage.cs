@@ -55,7 +55,7 @@ public sealed class SoldierUniversalManage : Component, IFrameTick
                 return;
             }
 
-            Hits.Deal(target, DamageShot);
+            Hits.Deal(target, DamageShot, Object.Position);
         }
 
         CalcTiro = 0f;

@@ -52,7 +52,7 @@ public sealed class Special1Damage : Component, IFrameTick, ITriggerEnterHook
             var target = Hits.HealthOf(entry);
             if (target is not null)
             {
-                Hits.Deal(target, Damage);
+                Hits.Deal(target, Damage, Object.Position);
             }
         }
     }
