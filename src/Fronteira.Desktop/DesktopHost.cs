@@ -39,6 +39,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly InputFeeder _input = new();
     private readonly PauseController _pause = new();
     private readonly BattleCurtain _curtain = new();
+    private readonly BaseAlarm _baseAlarm = new();
     private readonly PressGate _pressGate = new();
     private readonly MemoryKeeper _memory = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
@@ -228,11 +229,11 @@ internal sealed class DesktopHost : IDisposable
         var steadyBytes = 0L;
         var app = _app!;
         var frame = _frame;
-        var input = new InputStep(_input, _pause, _curtain, _pressGate, _battleOverlay!, _ads!, HostKeys);
+        var input = new InputStep(_input, _pause, _curtain, _renderer!.Collapse, _pressGate, _battleOverlay!, _ads!, HostKeys);
         var engine = new EngineStep(_pause, _curtain, SceneChanged);
         var scene = new SceneStep(_renderer!, app, _cueSounds!, _audio!, _input);
         var overlays = new OverlayStep(_renderer!, _battleOverlay!, _tooltips!, _adOverlay!, _ads!, _input);
-        var screens = new HostScreenStep(_hostUi!, _menus!, _tooltips!, _diagnostics!, _screenshots!, _pause, _profile!, _input);
+        var screens = new HostScreenStep(_hostUi!, _menus!, _tooltips!, _diagnostics!, _screenshots!, _pause, _profile!, _input, _renderer!, _baseAlarm);
         var present = new PresentStep(_renderer!, _hostUi!, _pause, _input, _audio!, _screenshots!, _pressGate, _memory, _uiMap, AfterHostScreens);
         while (!Raylib.WindowShouldClose() && !app.QuitRequested)
         {
@@ -341,6 +342,7 @@ internal sealed class DesktopHost : IDisposable
 
         _frame.Battle = battle;
         _battleOverlay!.SceneChanged(world, battle);
+        _baseAlarm.SceneChanged(world);
         _menus!.Texts = HostTexts.For(world.Services.Profile.GetText(ProfileKeys.Idioma));
         _adOverlay!.English = ReferenceEquals(_menus.Texts, HostTexts.English);
         // The first-match hint waits for the battle to show: it opens when the curtain does.

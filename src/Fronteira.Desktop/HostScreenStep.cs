@@ -7,10 +7,10 @@ namespace Fronteira.Desktop;
 
 /// <summary>
 /// The host's own screens over everything the game drew: the tooltip and the version corner as
-/// controls of the screen map, the pause, settings and notices, the diagnostics panel, and a
-/// screenshot (F12) of the finished picture.
+/// controls of the screen map, the warnings of a blow on the player's base and a base's fall, the
+/// pause, settings and notices, the diagnostics panel, and a screenshot (F12) of the finished picture.
 /// </summary>
-internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips tooltips, HostDiagnostics diagnostics, ScreenshotTaker screenshots, PauseController pause, SqliteProfileStore profile, InputFeeder input)
+internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips tooltips, HostDiagnostics diagnostics, ScreenshotTaker screenshots, PauseController pause, SqliteProfileStore profile, InputFeeder input, SceneRenderer renderer, BaseAlarm alarm)
 {
     public void Run(World world, HostFrame frame)
     {
@@ -21,6 +21,11 @@ internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips to
         }
 
         var inBattle = frame.Battle.IsAlive();
+        if (inBattle && !frame.Curtain)
+        {
+            Battle(world, frame);
+        }
+
         if (!inBattle && !frame.Covered && SceneNames.IsMenu(world.SceneName))
         {
             VersionCorner.Draw(ui);
@@ -39,6 +44,19 @@ internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips to
         {
             var file = screenshots.Capture(out var screenshotError);
             menus.Notify(file is null ? screenshotError! : menus.Texts.ScreenshotSaved + file, frame.Now);
+        }
+    }
+
+    private void Battle(World world, HostFrame frame)
+    {
+        alarm.Update(renderer.Snapshot, renderer.Effects.LastCues, frame.Ran ? frame.Delta : 0f);
+        alarm.Draw(ui, world, renderer.Snapshot.Camera, menus.Texts.BaseUnderAttack);
+        var collapse = renderer.Collapse;
+        if (collapse.Age >= 0f && collapse.Age < BaseCollapse.SmokeSeconds && renderer.Snapshot.Camera is { } camera)
+        {
+            var p = camera.WorldToScreenPoint(collapse.Position, world.ScreenSize);
+            var text = collapse.FallenSide == 1 ? "1" : "2";
+            ui.Controls.Add(new HostControl(BaseCollapse.MapName, collapse.Holding ? "Falling" : "Fallen", text, new Rectangle(p.X - 4f, p.Y - 4f, 8f, 8f), collapse.Age));
         }
     }
 }

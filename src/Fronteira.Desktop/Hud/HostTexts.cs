@@ -42,6 +42,7 @@ internal sealed class HostTexts
         ProfileReplaced = "O perfil estava danificado e foi guardado à parte como {0}. Não havia cópia de segurança utilizável, então começa um perfil novo.",
         BackupSetAside = " A cópia de segurança também estava danificada e foi guardada como {0}.",
         ProfileLeftovers = "Restos de um perfil anterior foram guardados à parte como {0}.",
+        BaseUnderAttack = "Sua base está sob ataque!",
     };
 
     public static HostTexts English { get; } = new()
@@ -79,6 +80,7 @@ internal sealed class HostTexts
         ProfileReplaced = "The profile was damaged and was kept aside as {0}. There was no usable backup, so a new profile starts.",
         BackupSetAside = " The backup was damaged too and was kept as {0}.",
         ProfileLeftovers = "Pieces of an earlier profile were kept aside as {0}.",
+        BaseUnderAttack = "Your base is under attack!",
     };
 
     public required string Paused { get; init; }
@@ -141,6 +143,9 @@ internal sealed class HostTexts
 
     /// <summary>{0}: where the log files of a vanished profile went.</summary>
     public required string ProfileLeftovers { get; init; }
+
+    /// <summary>Beside the player's base gauge while a blow on the base is shown.</summary>
+    public required string BaseUnderAttack { get; init; }
 
     /// <summary>The texts for the language stored in the profile ("Ingles" is the English menu's choice).</summary>
     public static HostTexts For(string language) =>
