@@ -200,9 +200,10 @@ internal sealed class BaseCollapse
             var phase = (i * 0.37f) % 1f;
             var rise = (_age * 2.6f) + (phase * 2.5f);
             var x = (-width / 2f) + (i * width / (Puffs - 1)) + (MathF.Sin((_age * 1.3f) + i) * 0.8f);
-            var centre = _at + Vector3.Transform(new Vector3(x, 1.5f + rise, 0f), _rotation);
-            var radius = 1.4f + (_age * 0.9f) + phase;
-            var alpha = (byte)(190f * fade * (0.6f + (0.4f * phase)));
+            // In front of the wall, on the field's side, so the wall going down does not hide it.
+            var centre = _at + Vector3.Transform(new Vector3(x, 2f + rise, (BattleLayout.BaseSize.Z / 2f) + 1.2f), _rotation);
+            var radius = 1.8f + (_age * 1.1f) + phase;
+            var alpha = (byte)(215f * fade * (0.65f + (0.35f * phase)));
             var color = (i % 3 == 0 ? DustColor : SmokeColor).WithAlpha(alpha);
             Solids.Sphere(centre, Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, radius, color);
         }

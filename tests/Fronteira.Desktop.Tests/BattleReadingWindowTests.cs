@@ -1,5 +1,6 @@
 using Fronteira.Game.Battle;
 using Fronteira.Game.Config;
+using Fronteira.Game.Scenes;
 
 namespace Fronteira.Desktop.Tests;
 
@@ -67,6 +68,84 @@ public sealed class BattleReadingWindowTests
     {
         var (h, s, v) = Palette.ToHsv(new Fronteira.Engine.Rgba(c.R, c.G, c.B));
         return h is >= 50f and <= 170f && s > 0.3f && v > 0.25f;
+    }
+
+    /// <summary>
+    /// With nothing placed the opponent's troops soon strike the player's base behind the camera:
+    /// the gauge flashes and a lane lights up on the field, above the cards.
+    /// </summary>
+    [WindowTheory]
+    [InlineData("800x450")]
+    [InlineData("1920x1080")]
+    public void ABlowOnThePlayersBaseFlashesItsGaugeAndMarksTheLaneOnTheField(string window)
+    {
+        using var host = HostProcess.StartWithSettings("base-hit-" + window, SettingsText(new HostSettings { Muted = true }), "--window", window, "--no-adverts", "--quick-match", Field, "--cards", "0");
+        var map = host.WaitForMap(m => m.Controls.Any(c => c.Name == BaseAlarm.LaneMapName) && m.Controls.Any(c => c.Name == BaseAlarm.GaugeMapName), "a blow on the player's base", 90_000);
+        var shot = host.Screenshot("base-hit-" + window);
+        var gauge = map.Control(BaseAlarm.GaugeMapName);
+        var bar = map.Control(BattleHud.PlayerBaseBarName);
+        var lane = map.Control(BaseAlarm.LaneMapName);
+        var cards = map.Control(BattleHud.CardBarName);
+        Assert.Equal(HostTexts.Portuguese.BaseUnderAttack, gauge.Text);
+        Assert.True(gauge.X <= bar.X && gauge.X + gauge.Width >= bar.X + bar.Width, "the flash does not frame the player's gauge");
+        Assert.InRange(lane.Value, 1f, 5f);
+        Assert.True(lane.Y + lane.Height <= cards.Y, "the lane's mark runs onto the cards");
+        var warm = shot.Count(map.WindowX + lane.X, map.WindowY + lane.Y, lane.Width, lane.Height, c => c.R > c.G + 50 && c.R > c.B + 60);
+        Assert.True(warm > lane.Width * lane.Height / 10, $"the lane's mark is not drawn: {shot.Path}");
+    }
+
+    /// <summary>
+    /// Fifteen tanks bring the opponent's base down; it falls on screen, and only then does the
+    /// victory panel show (the rules have raised it and paid already; the host holds its drawing).
+    /// </summary>
+    [WindowFact]
+    public void AFallenBaseComesDownOnScreenBeforeTheResultPanelShows()
+    {
+        using var host = HostProcess.StartWithSettings("base-fall", SettingsText(new HostSettings { Muted = true }), "--window", "1280x720", "--no-adverts", "--quick-match", Field, "--cards", "15");
+        var map = host.WaitForMap(m => m.Scene == Field && m.Slots.Count == 15, "the battlefield and its slots");
+        var slots = map.Slots.Select(s => s.Name).ToList();
+        foreach (var slot in slots)
+        {
+            // A tank in front may hide a slot behind it whole; that one stays empty.
+            if (map.Slots.FirstOrDefault(s => s.Name == slot) is not { } point)
+            {
+                continue;
+            }
+
+            HostProcess.Click(map, map.Control(UnitCard.NamePrefix + "Tank").Center);
+            map = host.WaitForMap(m => m.Control("Instrucao").Text == PlacementReadyBar.ReadyText, "the placement wait over");
+            var placed = map.PlayerUnits;
+            HostProcess.Click(map, point.Point);
+            map = host.WaitForMap(m => m.PlayerUnits > placed, "a tank on " + slot);
+        }
+
+        var before = host.Screenshot("base-standing");
+
+        map = host.WaitForMap(m => m.Controls.Any(c => c.Name == BaseCollapse.MapName), "the opponent's base falling", 240_000);
+        var fall = map.Control(BaseCollapse.MapName);
+        Assert.Equal(("Falling", "2"), (fall.Kind, fall.Text));
+        Assert.DoesNotContain(map.Controls, c => c.Name is BattleHud.WinPanelName or BattleHud.BackToMenuName);
+        var shot = host.Screenshot("base-fall");
+
+        // Where the wall stood, the picture has changed: the wall going down, rubble, smoke.
+        var (x, y, w, h) = (map.WindowX + (map.Width * 3 / 10), map.WindowY + (map.Height * 3 / 25), map.Width * 2 / 5, map.Height / 7);
+        var changed = shot.Count(x, y, w, h, c => false);
+        for (var j = y; j < y + h; j++)
+        {
+            for (var i = x; i < x + w; i++)
+            {
+                var (a, b) = (shot.At(i, j), before.At(i, j));
+                changed += Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) > 60 ? 1 : 0;
+            }
+        }
+
+        Assert.True(changed > w * h / 5, $"the base does not come down on screen ({changed} of {w * h} pixels changed): {before.Path} {shot.Path}");
+
+        map = host.WaitForMap(m => m.Controls.Any(c => c.Name == BattleHud.BackToMenuName), "the victory panel", 10_000);
+        fall = map.Control(BaseCollapse.MapName);
+        Assert.Equal("Fallen", fall.Kind);
+        Assert.True(fall.Value >= BaseCollapse.FallSeconds, $"the panel showed {fall.Value} s into the fall");
+        host.Screenshot("base-fall-panel");
     }
 
     /// <summary>A whole settings file, as the game itself writes one.</summary>
