@@ -1,5 +1,6 @@
 using Fronteira.Game.Battle;
 using Fronteira.Game.Config;
+using Fronteira.Game.Profile;
 using Fronteira.Game.Scenes;
 
 namespace Fronteira.Desktop.Tests;
@@ -75,18 +76,22 @@ public sealed class BattleReadingWindowTests
     /// the gauge flashes and a lane lights up on the field, above the cards.
     /// </summary>
     [WindowTheory]
-    [InlineData("800x450")]
-    [InlineData("1920x1080")]
-    public void ABlowOnThePlayersBaseFlashesItsGaugeAndMarksTheLaneOnTheField(string window)
+    [InlineData("800x450", "Portugues")]
+    [InlineData("1920x1080", "Ingles")]
+    public void ABlowOnThePlayersBaseFlashesItsGaugeAndMarksTheLaneOnTheField(string window, string language)
     {
-        using var host = HostProcess.StartWithSettings("base-hit-" + window, SettingsText(new HostSettings { Muted = true }), "--window", window, "--no-adverts", "--quick-match", Field, "--cards", "0");
+        using var host = HostProcess.StartPrepared("base-hit-" + window, SettingsText(new HostSettings { Muted = true }), folder =>
+        {
+            using var store = SqliteProfileStore.Open(Path.Combine(folder, "profile.db")).Store!;
+            store.SetText(ProfileKeys.Idioma, language);
+        }, "--window", window, "--no-adverts", "--quick-match", Field, "--cards", "0");
         var map = host.WaitForMap(m => m.Controls.Any(c => c.Name == BaseAlarm.LaneMapName) && m.Controls.Any(c => c.Name == BaseAlarm.GaugeMapName), "a blow on the player's base", 90_000);
         var shot = host.Screenshot("base-hit-" + window);
         var gauge = map.Control(BaseAlarm.GaugeMapName);
         var bar = map.Control(BattleHud.PlayerBaseBarName);
         var lane = map.Control(BaseAlarm.LaneMapName);
         var cards = map.Control(BattleHud.CardBarName);
-        Assert.Equal(HostTexts.Portuguese.BaseUnderAttack, gauge.Text);
+        Assert.Equal(HostTexts.For(language).BaseUnderAttack, gauge.Text);
         Assert.True(gauge.X <= bar.X && gauge.X + gauge.Width >= bar.X + bar.Width, "the flash does not frame the player's gauge");
         Assert.InRange(lane.Value, 1f, 5f);
         Assert.True(lane.Y + lane.Height <= cards.Y, "the lane's mark runs onto the cards");
@@ -129,7 +134,7 @@ public sealed class BattleReadingWindowTests
 
         // Where the wall stood, the picture has changed: the wall going down, rubble, smoke.
         var (x, y, w, h) = (map.WindowX + (map.Width * 3 / 10), map.WindowY + (map.Height * 3 / 25), map.Width * 2 / 5, map.Height / 7);
-        var changed = shot.Count(x, y, w, h, c => false);
+        var changed = 0;
         for (var j = y; j < y + h; j++)
         {
             for (var i = x; i < x + w; i++)
