@@ -7,10 +7,10 @@ namespace Fronteira.Desktop;
 
 /// <summary>
 /// The host's buttons over a battle: the speed (1x / 2x) on the top bar while the match runs, and
-/// once it has ended a "Relatório" button under the result panel that opens the match report. The
+/// once it has ended (and a fallen base has come down) a "Relatório" button under the result panel that opens the match report. The
 /// result panel's own way back to the menu stays as it is; the report's "Voltar" returns to it.
 /// </summary>
-internal sealed class BattleButtons(HostUi ui, HostMenus menus, PauseController pause, BattleSpeed speed, MatchReport report)
+internal sealed class BattleButtons(HostUi ui, HostMenus menus, PauseController pause, BattleSpeed speed, MatchReport report, BaseCollapse collapse)
 {
     /// <summary>Just under the result panel, above the card bar.</summary>
     public static readonly UiRect ReportRect = UiRect.At(Anchor.Center, -120f, 190f, 240f, 46f);
@@ -49,7 +49,8 @@ internal sealed class BattleButtons(HostUi ui, HostMenus menus, PauseController 
 
         if (battle.Vitoria || battle.Derrota)
         {
-            if (!report.IsOver)
+            // Shown with the result panel, which waits while a fallen base is still coming down.
+            if (!report.IsOver || collapse.Holding)
             {
                 return;
             }

@@ -40,6 +40,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly InputFeeder _input = new();
     private readonly PauseController _pause = new();
     private readonly BattleCurtain _curtain = new();
+    private readonly BaseAlarm _baseAlarm = new();
     private readonly PressGate _pressGate = new();
     private readonly MemoryKeeper _memory = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
@@ -232,12 +233,12 @@ internal sealed class DesktopHost : IDisposable
         var steadyBytes = 0L;
         var app = _app!;
         var frame = _frame;
-        var input = new InputStep(_input, _pause, _curtain, _pressGate, _battleOverlay!, _ads!, HostKeys);
+        var input = new InputStep(_input, _pause, _curtain, _renderer!.Collapse, _pressGate, _battleOverlay!, _ads!, HostKeys);
         var engine = new EngineStep(_pause, _curtain, _speed, SceneChanged) { FrameRan = _report.Observe };
         var scene = new SceneStep(_renderer!, app, _cueSounds!, _audio!, _input);
         var overlays = new OverlayStep(_renderer!, _battleOverlay!, _tooltips!, _adOverlay!, _ads!, _input);
-        _battleButtons = new BattleButtons(_hostUi!, _menus!, _pause, _speed, _report);
-        var screens = new HostScreenStep(_hostUi!, _menus!, _tooltips!, _diagnostics!, _screenshots!, _pause, _profile!, _input, app) { Battle = _battleButtons };
+        _battleButtons = new BattleButtons(_hostUi!, _menus!, _pause, _speed, _report, _renderer!.Collapse);
+        var screens = new HostScreenStep(_hostUi!, _menus!, _tooltips!, _diagnostics!, _screenshots!, _pause, _profile!, _input, app, _renderer!, _baseAlarm) { Battle = _battleButtons };
         var present = new PresentStep(_renderer!, _hostUi!, _pause, _input, _audio!, _screenshots!, _pressGate, _memory, _uiMap, AfterHostScreens);
         while (!Raylib.WindowShouldClose() && !app.QuitRequested)
         {
@@ -377,6 +378,7 @@ internal sealed class DesktopHost : IDisposable
             break;
         }
         _battleOverlay!.SceneChanged(world, battle);
+        _baseAlarm.SceneChanged(world);
         _menus!.Texts = HostTexts.For(world.Services.Profile.GetText(ProfileKeys.Idioma));
         _adOverlay!.English = ReferenceEquals(_menus.Texts, HostTexts.English);
         // The first-match hint waits for the battle to show: it opens when the curtain does.

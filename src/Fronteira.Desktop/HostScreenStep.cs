@@ -8,11 +8,11 @@ namespace Fronteira.Desktop;
 
 /// <summary>
 /// The host's own screens over everything the game drew: the tooltip and the version corner as
-/// controls of the screen map, the pause, settings and notices, what changed in the profile
-/// since the last frame, a level a menu shows for the first time, the diagnostics panel, and a
-/// screenshot (F12) of the finished picture.
+/// controls of the screen map, the warnings of a blow on the player's base and a base's fall, the
+/// pause, settings and notices, what changed in the profile since the last frame, a level a menu
+/// shows for the first time, the diagnostics panel, and a screenshot (F12) of the finished picture.
 /// </summary>
-internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips tooltips, HostDiagnostics diagnostics, ScreenshotTaker screenshots, PauseController pause, SqliteProfileStore profile, InputFeeder input, DesktopAppServices app)
+internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips tooltips, HostDiagnostics diagnostics, ScreenshotTaker screenshots, PauseController pause, SqliteProfileStore profile, InputFeeder input, DesktopAppServices app, SceneRenderer renderer, BaseAlarm alarm)
 {
     private readonly OwnedWatch _owned = new();
     /// <summary>The battle's speed button and the way to its report, drawn under the pause's screens.</summary>
@@ -28,6 +28,11 @@ internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips to
 
         var inBattle = frame.Battle.IsAlive();
         Battle?.Draw(world, frame);
+        if (inBattle && !frame.Curtain)
+        {
+            BaseWarnings(world, frame);
+        }
+
         if (!inBattle && !frame.Covered && SceneNames.IsMenu(world.SceneName))
         {
             VersionCorner.Draw(ui);
@@ -73,6 +78,19 @@ internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips to
         {
             var file = screenshots.Capture(out var screenshotError);
             menus.Notify(file is null ? screenshotError! : menus.Texts.ScreenshotSaved + file, frame.Now);
+        }
+    }
+
+    private void BaseWarnings(World world, HostFrame frame)
+    {
+        alarm.Update(renderer.Snapshot, renderer.Effects.LastCues, frame.Ran ? frame.Delta : 0f);
+        alarm.Draw(ui, world, renderer.Snapshot.Camera, menus.Texts.BaseUnderAttack);
+        var collapse = renderer.Collapse;
+        if (collapse.Age >= 0f && collapse.Age < BaseCollapse.SmokeSeconds && renderer.Snapshot.Camera is { } camera)
+        {
+            var p = camera.WorldToScreenPoint(collapse.Position, world.ScreenSize);
+            var text = collapse.FallenSide == 1 ? "1" : "2";
+            ui.Controls.Add(new HostControl(BaseCollapse.MapName, collapse.Holding ? "Falling" : "Fallen", text, new Rectangle(p.X - 4f, p.Y - 4f, 8f, 8f), collapse.Age));
         }
     }
 }

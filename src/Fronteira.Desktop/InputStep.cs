@@ -6,10 +6,10 @@ namespace Fronteira.Desktop;
 
 /// <summary>
 /// The first step of a frame: the advert's clock, the host's own keys, then the window's input
-/// into the world, kept from the game while an advert, the pause or the curtain is up, and a press
+/// into the world, kept from the game while an advert, the pause, the curtain or a base's fall is up, and a press
 /// on a control the player could not yet see held back.
 /// </summary>
-internal sealed class InputStep(InputFeeder input, PauseController pause, BattleCurtain curtain, PressGate pressGate, BattleOverlay battleOverlay, SimulatedAdService ads, Action<World, HostFrame> hostKeys)
+internal sealed class InputStep(InputFeeder input, PauseController pause, BattleCurtain curtain, BaseCollapse collapse, PressGate pressGate, BattleOverlay battleOverlay, SimulatedAdService ads, Action<World, HostFrame> hostKeys)
 {
     public void Run(World world, HostFrame frame)
     {
@@ -17,7 +17,9 @@ internal sealed class InputStep(InputFeeder input, PauseController pause, Battle
         frame.Covered = ads.IsShowing;
         hostKeys(world, frame);
         frame.Paused = pause.Paused;
-        input.Feed(world.Input, frame.Covered || frame.Paused || curtain.Closed);
+        // While a fallen base comes down, its result panel is not shown yet: nothing may press it.
+        var held = collapse.Holding;
+        input.Feed(world.Input, frame.Covered || frame.Paused || curtain.Closed || held);
         if (world.Input.TouchBegan && pressGate.Unseen(world, world.Input.TouchPosition))
         {
             // The control under the press came up only in the frame last shown: the press
@@ -32,7 +34,7 @@ internal sealed class InputStep(InputFeeder input, PauseController pause, Battle
             battleOverlay.SelectByKeyboard(frame.Battle, world);
         }
 
-        world.Ui.Enabled = frame.GameTakesInput;
+        world.Ui.Enabled = frame.GameTakesInput && !held;
         world.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 }

@@ -4,9 +4,11 @@ namespace Fronteira.Desktop;
 
 /// <summary>
 /// How sides are told apart on screen. By default the scenes' own colours are drawn as they are;
-/// the colour-blind friendly palette turns every strongly coloured part of the player's units to
-/// blue and of the opponent's to orange (a pair every common kind of colour blindness still
-/// separates), and side outlines add a cue that does not rest on colour at all.
+/// the colour-blind friendly palette turns the side's own colour where it shows (the player's
+/// blues, the opponent's reds: a unit's trim, a base's banner, a slot) to blue and to orange, a
+/// pair every common kind of colour blindness still separates, and leaves every other colour as
+/// it is, so each kind keeps its own colours. Side outlines rim those side-coloured parts, light
+/// for the player and dark for the opponent, a cue that does not rest on colour at all.
 /// </summary>
 internal sealed class Palette
 {
@@ -24,14 +26,31 @@ internal sealed class Palette
             return c;
         }
 
-        var (_, s, v) = ToHsv(c);
-        if (s < 0.35f || v < 0.2f)
+        if (!IsSideColour(c, side))
         {
-            // Greys, blacks and pale parts carry no side meaning.
             return c;
         }
 
+        var (_, s, v) = ToHsv(c);
         return FromHsv(side == 1 ? PlayerHue : OpponentHue, MathF.Max(s, 0.6f), v, c.A);
+    }
+
+    /// <summary>Whether a side's solids should rim this part of its look: only where the side's own colour shows.</summary>
+    public bool Outlines(Rgba c, int side) => SideOutlines && side != 0 && IsSideColour(c, side);
+
+    /// <summary>
+    /// A colour in the side's own family: the player's blues, the opponent's reds. Greys, blacks and
+    /// pale parts carry no side meaning, and neither do the kinds' own greens, browns and yellows.
+    /// </summary>
+    public static bool IsSideColour(Rgba c, int side)
+    {
+        var (h, s, v) = ToHsv(c);
+        if (s < 0.35f || v < 0.2f)
+        {
+            return false;
+        }
+
+        return side == 1 ? h is >= 195f and <= 255f : side == 2 && (h <= 20f || h >= 335f);
     }
 
     /// <summary>Outline colour of a side's solids: light for the player, dark for the opponent, so it reads without hue.</summary>

@@ -29,6 +29,8 @@ internal sealed class SceneRenderer : IDisposable
 
     public EffectsLayer Effects { get; } = new();
 
+    public BaseCollapse Collapse { get; } = new();
+
     public FontBook Fonts { get; }
 
     public PictureCache Pictures { get; }
@@ -42,13 +44,17 @@ internal sealed class SceneRenderer : IDisposable
     public void SceneChanged(World world)
     {
         Effects.Reset(world);
+        Collapse.Reset();
         Texts.Clear();
     }
 
     /// <summary>Gathers what this frame shows and reads the new effect cues; call after the engine frame, before drawing.</summary>
     public void Prepare(World world, Vector2 pointer, bool pointerDown, bool acceptsInput, double now)
     {
+        Collapse.Check();
+        Snapshot.HoldResults = Collapse.Holding;
         Snapshot.Collect(world);
+        Collapse.Watch(Snapshot);
         Effects.Take(world, Snapshot.Shapes);
         Widgets.Prepare(Snapshot);
         Widgets.Hovered = acceptsInput && world.Ui.Enabled ? world.Ui.HitTest(pointer) : null;
@@ -69,6 +75,7 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.BeginMode3D(CameraBridge.ToRaylib(camera));
             WorldPainter.Draw(Snapshot.Shapes, Palette, unscaledDelta);
             Effects.Draw();
+            Collapse.Draw(Palette);
             DebugLines?.DrawDebugLines();
             Raylib.EndMode3D();
         }
@@ -83,7 +90,11 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Ages the effects by the real time the frame took.</summary>
-    public void AfterFrame(float unscaledDelta) => Effects.Age(unscaledDelta);
+    public void AfterFrame(float unscaledDelta)
+    {
+        Effects.Age(unscaledDelta);
+        Collapse.Advance(unscaledDelta);
+    }
 
     public void Dispose()
     {

@@ -22,6 +22,9 @@ internal sealed class SceneSnapshot
 
     public Camera? Camera { get; private set; }
 
+    /// <summary>While set, the battle's result panels are left out: shown, mapped and pressed only once a base's fall is over.</summary>
+    public bool HoldResults { get; set; }
+
     /// <summary>The sky colour from a solid whose role is "sky", if the scene has one.</summary>
     public Rgba? Sky { get; private set; }
 
@@ -80,7 +83,7 @@ internal sealed class SceneSnapshot
                     case Widget { WorldSpace: true } w:
                         WorldWidgets.Add(w);
                         break;
-                    case Widget w:
+                    case Widget w when !HoldResults || !InResultPanel(o):
                         _screen.Add(new Ordered(w, _screen.Count));
                         break;
                     case Camera c when Camera is null:
@@ -98,6 +101,19 @@ internal sealed class SceneSnapshot
         {
             ScreenWidgets.Add(entry.Widget);
         }
+    }
+
+    private static bool InResultPanel(SceneObject o)
+    {
+        for (var p = o; p is not null; p = p.Parent)
+        {
+            if (p.Name is BattleHud.WinPanelName or BattleHud.LossPanelName)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool IsSlot(SceneObject o) =>

@@ -43,7 +43,7 @@ internal static class WorldPainter
         var position = obj.Position;
         var rotation = obj.Rotation;
         var flash = shape.Flash > 0f ? MathF.Min(1f, shape.Flash / FlashSeconds) * 0.85f : 0f;
-        var outline = shape.Outline || (palette.SideOutlines && shape.Side != 0);
+        var outline = shape.Outline;
         for (var i = 0; i < parts.Count; i++)
         {
             var part = parts[i];
@@ -63,7 +63,7 @@ internal static class WorldPainter
             {
                 case ShapeKind.Box:
                     Solids.Box(at, ux, uy, uz, size * 0.5f, color);
-                    if (outline)
+                    if (outline || palette.Outlines(part.Color, shape.Side))
                     {
                         Solids.BoxEdges(at, ux, uy, uz, (size * 0.5f) + new Vector3(0.02f), palette.OutlineFor(shape.Side));
                     }

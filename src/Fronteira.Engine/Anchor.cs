@@ -12,4 +12,10 @@ public enum Anchor
     BottomLeft,
     Bottom,
     BottomRight,
+
+    /// <summary>A band along the top edge as wide as the screen, whatever its shape or the interface scale: only Y and Height are read.</summary>
+    TopAcross,
+
+    /// <summary>A band along the bottom edge as wide as the screen: only Y and Height are read.</summary>
+    BottomAcross,
 }

@@ -22,6 +22,11 @@ public readonly record struct UiRect(Anchor Anchor, float X, float Y, float Widt
     public (float X, float Y, float Width, float Height) ToScreen(Vector2 screen, float userScale = 1f)
     {
         var s = Scale(screen, userScale);
+        if (Anchor is Anchor.TopAcross or Anchor.BottomAcross)
+        {
+            return (0f, (Anchor == Anchor.TopAcross ? 0f : screen.Y) + (Y * s), screen.X, Height * s);
+        }
+
         var (fx, fy) = Anchor switch
         {
             Anchor.TopLeft => (0f, 0f),

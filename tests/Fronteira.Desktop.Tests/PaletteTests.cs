@@ -5,16 +5,21 @@ namespace Fronteira.Desktop.Tests;
 public sealed class PaletteTests
 {
     [Theory]
-    // colour, side -> expected hue band (degrees) in the friendly palette, or -1 when the colour must stay as it is
-    [InlineData(210, 60, 50, 1, 190, 220)]
+    // colour, side -> expected hue band (degrees) in the friendly palette, or -1 when the colour must
+    // stay as it is: only a side's own colour family turns, a kind's own red, green or brown stays.
     [InlineData(60, 110, 220, 1, 190, 220)]
+    [InlineData(150, 196, 255, 1, 190, 220)]
     [InlineData(210, 60, 50, 2, 25, 45)]
-    [InlineData(40, 170, 60, 2, 25, 45)]
+    [InlineData(255, 160, 120, 2, 25, 45)]
+    [InlineData(210, 60, 50, 1, -1, -1)]
+    [InlineData(40, 170, 60, 2, -1, -1)]
+    [InlineData(60, 110, 220, 2, -1, -1)]
+    [InlineData(120, 80, 46, 1, -1, -1)]
     [InlineData(128, 128, 128, 1, -1, -1)]
     [InlineData(240, 235, 230, 2, -1, -1)]
     [InlineData(20, 10, 10, 2, -1, -1)]
     [InlineData(210, 60, 50, 0, -1, -1)]
-    public void TheFriendlyPaletteMakesThePlayerBlueAndTheOpponentOrangeAndLeavesNeutralParts(byte r, byte g, byte b, int side, int minHue, int maxHue)
+    public void TheFriendlyPaletteMakesThePlayersBluesBlueAndTheOpponentsRedsOrangeAndLeavesOtherColours(byte r, byte g, byte b, int side, int minHue, int maxHue)
     {
         var palette = new Palette { ColorBlind = true };
         var original = new Rgba(r, g, b, 200);

@@ -89,6 +89,24 @@ public sealed class WidgetTests
         Assert.Null(world.Ui.HitTest(new Vector2(1589, 1000)));
     }
 
+    [Theory]
+    // screen, user scale, anchor -> x, y, width, height in pixels: a band across spans the screen
+    // whatever its shape and the scale, and keeps its height and edge distance in canvas units.
+    [InlineData(1280, 720, 1f, Anchor.TopAcross, 0f, 10f, 1280f, 80f)]
+    [InlineData(1280, 720, 0.8f, Anchor.TopAcross, 0f, 8f, 1280f, 64f)]
+    [InlineData(1920, 600, 1f, Anchor.TopAcross, 0f, 8.333333f, 1920f, 66.66667f)]
+    [InlineData(800, 450, 0.8f, Anchor.BottomAcross, 0f, 410f, 800f, 25f)]
+    public void A_band_across_spans_the_screen_at_any_scale_and_shape(int width, int height, float scale, Anchor anchor, float x, float y, float w, float h)
+    {
+        var rect = anchor == Anchor.TopAcross ? new UiRect(anchor, 300, 10, 500, 80) : new UiRect(anchor, 300, -80, 500, 50);
+        var (sx, sy, sw, sh) = rect.ToScreen(new Vector2(width, height), scale);
+        Assert.Equal(x, sx, 0.01f);
+        Assert.Equal(y, sy, 0.01f);
+        Assert.Equal(w, sw, 0.01f);
+        Assert.Equal(h, sh, 0.01f);
+        Assert.True(rect.Contains(new Vector2(width - 1, sy + 1), new Vector2(width, height), scale));
+    }
+
     private sealed class FieldFixture
     {
         public FieldFixture(int maxLength = 8)

@@ -64,6 +64,7 @@ internal sealed class HostTexts
         ReportLosses = "Perdidas",
         ReportDamage = "Dano causado",
         ReportNoUnits = "Nenhuma unidade entrou em campo.",
+        BaseUnderAttack = "Sua base está sob ataque!",
     };
 
     public static HostTexts English { get; } = new()
@@ -123,6 +124,7 @@ internal sealed class HostTexts
         ReportLosses = "Lost",
         ReportDamage = "Damage dealt",
         ReportNoUnits = "No unit took the field.",
+        BaseUnderAttack = "Your base is under attack!",
     };
 
     public required string Paused { get; init; }
@@ -238,6 +240,8 @@ internal sealed class HostTexts
 
     /// <summary>Shown in place of the bars when neither side placed a unit.</summary>
     public required string ReportNoUnits { get; init; }
+    /// <summary>Beside the player's base gauge while a blow on the base is shown.</summary>
+    public required string BaseUnderAttack { get; init; }
 
     /// <summary>The texts for the language stored in the profile ("Ingles" is the English menu's choice).</summary>
     public static HostTexts For(string language) =>

@@ -8,7 +8,7 @@ public enum EffectKind
     /// <summary>A gun fired from <see cref="EffectEvent.From"/> toward <see cref="EffectEvent.To"/>.</summary>
     Shot,
 
-    /// <summary>Something took damage at <see cref="EffectEvent.To"/>.</summary>
+    /// <summary>Something took damage at <see cref="EffectEvent.To"/>, from an attacker at <see cref="EffectEvent.From"/>.</summary>
     Hit,
 
     /// <summary>A damageable object died at <see cref="EffectEvent.To"/>.</summary>

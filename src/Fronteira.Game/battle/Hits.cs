@@ -9,8 +9,9 @@ internal static class Hits
 
     /// <summary>
     /// Subtracts the amount, unclamped; the target's own health component handles death. The
-    /// dealer (the weapon's object) rides on the hit's cue so that whoever tallies the match can
-    /// tell whose damage it was.
+    /// dealer (the weapon's object) rides on the hit's cue, and the cue's origin is the dealer's
+    /// position: whoever tallies the match can tell whose damage it was, and the host can tell the
+    /// player which lane hurts their base.
     /// </summary>
     public static void Deal(UniversalHealth target, float amount, SceneObject dealer)
     {
@@ -22,7 +23,7 @@ internal static class Hits
             renderer.Flash = FlashSeconds;
         }
 
-        obj.World?.Effects.Emit(EffectKind.Hit, obj.Position, obj.Position, Side(obj), amount, dealer);
+        obj.World?.Effects.Emit(EffectKind.Hit, dealer.Position, obj.Position, Side(obj), amount, dealer);
     }
 
     /// <summary>The side number cues carry: 1 for the player's objects, 2 for the rest.</summary>

@@ -18,6 +18,9 @@ public static class SceneNames
     /// <summary>A small scene for trying the host: a few slots, two units, a label.</summary>
     public const string Test = "TestScene";
 
+    /// <summary>Every kind standing on both sides of a battlefield with the clock stopped, for judging the looks.</summary>
+    public const string Parade = "Desfile";
+
     /// <summary>The ten battlefields, in the order of the menu's scene choice 1 to 10.</summary>
     public static readonly IReadOnlyList<string> Battlefields =
     [

@@ -18,6 +18,12 @@ public static class BattleHud
     public const string NetworkSignName = "SemRede";
     public const string BackToMenuName = "VoltarAoMenu";
 
+    /// <summary>The band the cards lie on, along the bottom.</summary>
+    public const string CardBarName = "BarraDeCartas";
+
+    /// <summary>The player's base gauge in the top bar.</summary>
+    public const string PlayerBaseBarName = "BarraBaseJogador";
+
     private const float CardWidth = 80f;
     private const float CardStep = 84f;
     private const int ResultOrder = 100;
@@ -43,7 +49,7 @@ public static class BattleHud
 
     private static void TopBar(World world, SceneObject root, PlayerSetOfensive c, BattlefieldTheme theme, UniversalHealth playerBase, UniversalHealth opponentBase)
     {
-        Panel(world, root, "BarraSuperior", UiRect.At(Anchor.TopLeft, 0f, 0f, 1280f, 80f), BarBack);
+        Panel(world, root, "BarraSuperior", UiRect.At(Anchor.TopAcross, 0f, 0f, UiRect.CanvasWidth, 80f), BarBack);
 
         c.MeuRosto = Image(world, root, "MeuRosto", UiRect.At(Anchor.TopLeft, 14f, 10f, 66f, 44f));
         c.MeuRosto.Picture = GamePictures.Brazil;
@@ -51,7 +57,7 @@ public static class BattleHud
         c.MeuNome.Text = "Jogador";
         c.Leveler = Label(world, root, "Leveler", UiRect.At(Anchor.TopLeft, 92f, 34f, 150f, 22f), 16f, Soft);
         c.PatenteAtual = Image(world, root, "PatenteAtual", UiRect.At(Anchor.TopLeft, 350f, 8f, 46f, 46f));
-        BaseBar(world, root, "BarraBaseJogador", playerBase, UiRect.At(Anchor.TopLeft, 14f, 60f, 382f, 14f), TeamSide.Player);
+        BaseBar(world, root, PlayerBaseBarName, playerBase, UiRect.At(Anchor.TopLeft, 14f, 60f, 382f, 14f), TeamSide.Player);
 
         c.EnemyBand = Image(world, root, "EnemyBand", UiRect.At(Anchor.TopRight, -80f, 10f, 66f, 44f));
         c.EnemyNomeado = Label(world, root, "EnemyNomeado", UiRect.At(Anchor.TopRight, -342f, 6f, 250f, 28f), 22f, align: TextAlign.Right);
@@ -86,7 +92,7 @@ public static class BattleHud
 
     private static void CardBar(World world, SceneObject root, PlayerSetOfensive c)
     {
-        Panel(world, root, "BarraDeCartas", UiRect.At(Anchor.Bottom, -640f, -120f, 1280f, 120f), BarBack);
+        Panel(world, root, CardBarName, UiRect.At(Anchor.BottomAcross, 0f, -120f, UiRect.CanvasWidth, 120f), BarBack);
         var marker = world.Create("MarcaDaCarta", root).AddComponent<SelectedCardMarker>();
         marker.Controller = c;
         var tooltip = world.Create("Dica", root).AddComponent<CardTooltip>();

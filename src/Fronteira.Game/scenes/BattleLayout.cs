@@ -54,6 +54,9 @@ public static class BattleLayout
 
     public static float LaneCenter(int lane) => (lane - ((Lanes - 1) / 2f)) * LaneWidth;
 
+    /// <summary>The lane an x position falls in, the outer lanes taking everything beyond them.</summary>
+    public static int LaneOf(float x) => Math.Clamp((int)MathF.Floor((x / LaneWidth) + (Lanes / 2f)), 0, Lanes - 1);
+
     /// <summary>The x of the firing column of a slot.</summary>
     public static float ColumnX(int lane, int row) => LaneCenter(lane) + (RowThirds[row] * LaneWidth / 3f);
 

@@ -11,6 +11,7 @@ public static class GameScenes
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(config);
         TestScene.Register(world);
+        UnitParade.Register(world);
         BattlefieldScenes.Register(world);
         MenuScenes.Register(world, config);
     }

@@ -6,9 +6,11 @@ namespace Fronteira.Game.Scenes;
 
 /// <summary>
 /// What each kind looks like, for each side: solids in the unit's own space (feet at y 0, facing
-/// +z). The kind shows in the shape (helmet, cap, bandana, long barrel, tracks, wings, hull), the
-/// side in the team colour of the body and in a cue that does not rest on colour: the player's
-/// units carry square shoulder plates and a pennant on a pole, the opponent's carry spikes.
+/// +z). The kind shows in the outline and in its own colours (a shield, a pack and aerial, a cape,
+/// a broad hat, a loot sack, tracks, wings, a hull), never in the side's colour: the side shows only
+/// as a trim in its team colour (armbands, a hull stripe, a ring, wing tips) and in a cue that does
+/// not rest on colour at all: the player's units carry square shoulder plates and a pennant on a
+/// pole, the opponent's carry spikes.
 /// </summary>
 public static class UnitLooks
 {
@@ -32,7 +34,7 @@ public static class UnitLooks
     private static readonly Rgba Boot = new(34, 30, 28);
     private static readonly Rgba Steel = new(184, 188, 198);
     private static readonly Rgba Olive = new(86, 100, 58);
-    private static readonly Rgba Navy = new(26, 34, 72);
+    private static readonly Rgba Navy = new(40, 44, 60);
     private static readonly Rgba BandanaRed = new(196, 36, 40);
     private static readonly Rgba Khaki = new(170, 146, 96);
     private static readonly Rgba Shadow = new(0, 0, 0, 80);
@@ -81,111 +83,135 @@ public static class UnitLooks
     /// <summary>Builds the look; true for the kinds drawn as a standing figure.</summary>
     private static bool Build(int spawnId, TeamSide side, List<ShapePart> p)
     {
-        var team = side.Primary;
-        var light = side.Secondary;
         switch (spawnId)
         {
             case 1:
-                Figure(p, team, Olive, Olive, side);
+                // The plain soldier is the measure the others differ from: round helmet, rifle, no load.
+                Figure(p, new Rgba(96, 112, 64), Olive, Olive, side);
                 p.Add(ShapePart.Sphere(0f, 3.42f, 0f, 0.82f, Olive));
                 Rifle(p, 1.4f, 0.14f);
                 break;
             case 2:
-                // Khaki trousers, a field radio with its whip aerial and webbing straps on the chest set
-                // it apart from the plain soldier from either end of the field.
-                Figure(p, team, Khaki, new Rgba(66, 78, 46), side);
-                p.Add(ShapePart.Sphere(0f, 3.42f, 0f, 0.84f, new Rgba(60, 72, 40)));
+                // The radio man: a tall pack above his shoulders and a thick whip aerial.
+                var webbing = new Rgba(66, 78, 46);
+                Figure(p, new Rgba(150, 128, 84), Khaki, webbing, side);
+                p.Add(ShapePart.Sphere(0f, 3.42f, 0f, 0.84f, webbing));
                 p.Add(ShapePart.Box(0f, 3.52f, 0.36f, 0.7f, 0.14f, 0.18f, Khaki));
-                p.Add(ShapePart.Box(0f, 2.3f, -0.48f, 0.8f, 0.95f, 0.36f, new Rgba(110, 90, 60)));
-                p.Add(ShapePart.Box(-0.28f, 3.6f, -0.56f, 0.05f, 1.7f, 0.05f, Gun));
+                p.Add(ShapePart.Box(-0.3f, 3.0f, -0.55f, 0.9f, 2.6f, 0.5f, new Rgba(110, 90, 60)));
+                p.Add(ShapePart.Box(-0.6f, 5.2f, -0.6f, 0.24f, 2.4f, 0.24f, Gun));
+                p.Add(ShapePart.Sphere(-0.6f, 6.5f, -0.6f, 0.5f, Gun));
                 p.Add(ShapePart.Box(-0.28f, 2.3f, 0.31f, 0.14f, 1.3f, 0.04f, Khaki));
                 p.Add(ShapePart.Box(0.28f, 2.3f, 0.31f, 0.14f, 1.3f, 0.04f, Khaki));
-                p.Add(ShapePart.Box(0f, 1.95f, 0.31f, 0.9f, 0.12f, 0.04f, light));
                 Rifle(p, 1.6f, 0.16f);
                 break;
             case 3:
+                // The riot policeman carries a tall shield that reaches past his side and down to his knees.
                 Figure(p, Navy, Navy, Navy, side);
-                p.Add(ShapePart.Box(0f, 2.3f, 0.02f, 1.1f, 1.05f, 0.66f, team));
-                p.Add(ShapePart.Sphere(0f, 2.55f, 0.36f, 0.2f, new Rgba(230, 190, 60)));
+                p.Add(ShapePart.Box(0f, 2.3f, 0.02f, 1.1f, 1.05f, 0.66f, new Rgba(48, 52, 60)));
                 p.Add(ShapePart.Cylinder(0f, 3.38f, 0f, 0.8f, 0.26f, Navy));
                 p.Add(ShapePart.Box(0f, 3.42f, 0.4f, 0.62f, 0.07f, 0.34f, Boot));
+                p.Add(ShapePart.Box(-0.95f, 1.95f, 0.45f, 1.3f, 2.5f, 0.12f, new Rgba(170, 186, 200, 230)));
+                p.Add(ShapePart.Box(-0.95f, 3.15f, 0.45f, 1.34f, 0.12f, 0.16f, Gun));
                 Rifle(p, 1.1f, 0.14f);
                 break;
             case 4:
-                Figure(p, team, new Rgba(62, 66, 74), new Rgba(90, 96, 106), side);
-                p.Add(ShapePart.Sphere(0f, 3.35f, 0f, 0.9f, new Rgba(90, 96, 106)));
+                // Powered armour: broad pauldrons, a crested helmet and a heavy gun.
+                var plate = new Rgba(90, 96, 106);
+                Figure(p, new Rgba(110, 118, 130), new Rgba(62, 66, 74), plate, side);
+                p.Add(ShapePart.Sphere(0f, 3.35f, 0f, 0.9f, plate));
+                p.Add(ShapePart.Box(0f, 3.85f, 0f, 0.2f, 0.35f, 0.8f, plate));
                 p.Add(ShapePart.Box(0f, 3.3f, 0.36f, 0.62f, 0.2f, 0.12f, new Rgba(90, 220, 240)));
-                p.Add(ShapePart.Box(0f, 0.95f, 0.26f, 0.8f, 0.28f, 0.12f, new Rgba(90, 96, 106)));
-                Rifle(p, 1.7f, 0.22f);
+                p.Add(ShapePart.Box(-0.95f, 2.95f, 0f, 0.8f, 0.55f, 0.8f, plate));
+                p.Add(ShapePart.Box(0.95f, 2.95f, 0f, 0.8f, 0.55f, 0.8f, plate));
+                p.Add(ShapePart.Box(0f, 0.95f, 0.26f, 0.8f, 0.28f, 0.12f, plate));
+                Rifle(p, 1.7f, 0.3f);
                 break;
             case 5:
-                Tank(p, team, light, side);
+                Tank(p, side);
                 return false;
             case 6:
-                Figure(p, team, new Rgba(104, 108, 66), new Rgba(86, 96, 56), side);
-                p.Add(ShapePart.Sphere(0f, 3.38f, -0.05f, 0.84f, new Rgba(86, 96, 56)));
-                p.Add(ShapePart.Box(0.48f, 2.35f, 1.2f, 0.1f, 0.1f, 2.7f, Gun));
-                p.Add(ShapePart.Box(0.48f, 2.52f, 0.6f, 0.13f, 0.15f, 0.55f, Boot));
+                // The sniper under a ghillie cape that spreads from his shoulders to his knees, long barrel out.
+                var ghillie = new Rgba(86, 96, 56);
+                Figure(p, new Rgba(104, 108, 66), ghillie, ghillie, side);
+                p.Add(ShapePart.Cone(0f, 0.7f, -0.1f, 2.4f, 3.2f, new Rgba(92, 104, 60)));
+                p.Add(ShapePart.Sphere(0f, 3.38f, -0.05f, 0.84f, ghillie));
+                p.Add(ShapePart.Box(0.48f, 2.35f, 1.2f, 0.14f, 0.14f, 2.9f, Gun));
+                p.Add(ShapePart.Box(0.48f, 2.52f, 0.6f, 0.16f, 0.18f, 0.55f, Boot));
                 break;
             case 7:
-                Saucer(p, team, side);
+                Saucer(p, side);
                 return false;
             case 8:
-                Figure(p, team, new Rgba(52, 62, 96), new Rgba(120, 80, 46), side);
+                // The bandit: a sack of loot slung over one shoulder, a red bandana.
+                Figure(p, new Rgba(120, 80, 46), new Rgba(52, 62, 96), new Rgba(120, 80, 46), side);
                 p.Add(ShapePart.Sphere(0f, 3.4f, -0.04f, 0.7f, new Rgba(60, 40, 26)));
                 p.Add(ShapePart.Box(0f, 3.12f, 0.18f, 0.76f, 0.28f, 0.42f, BandanaRed));
                 p.Add(ShapePart.Box(0f, 3.25f, -0.36f, 0.22f, 0.22f, 0.14f, BandanaRed));
+                p.Add(ShapePart.Sphere(-0.75f, 3.1f, -0.45f, 1.3f, new Rgba(176, 150, 100)));
+                p.Add(ShapePart.Box(-0.75f, 3.85f, -0.45f, 0.3f, 0.3f, 0.3f, new Rgba(140, 116, 76)));
                 Rifle(p, 0.9f, 0.2f);
                 break;
             case 9:
-                Figure(p, team, new Rgba(28, 28, 30), new Rgba(28, 28, 30), side);
+                // The chief: a broad hat with a tall crown over a long coat that hides his legs.
+                var coat = new Rgba(28, 28, 30);
+                Figure(p, coat, coat, coat, side);
+                p.Add(ShapePart.Box(0f, 0.95f, 0f, 1.3f, 1.5f, 0.7f, new Rgba(44, 36, 30)));
                 p.Add(ShapePart.Box(0f, 3.12f, 0.18f, 0.76f, 0.28f, 0.42f, BandanaRed));
-                p.Add(ShapePart.Cylinder(0f, 3.5f, 0f, 1.3f, 0.07f, new Rgba(40, 30, 24)));
-                p.Add(ShapePart.Cylinder(0f, 3.5f, 0f, 0.7f, 0.5f, new Rgba(40, 30, 24)));
+                p.Add(ShapePart.Cylinder(0f, 3.5f, 0f, 2.3f, 0.09f, new Rgba(40, 30, 24)));
+                p.Add(ShapePart.Cylinder(0f, 3.5f, 0f, 0.8f, 0.9f, new Rgba(40, 30, 24)));
                 Rifle(p, 1.2f, 0.26f);
                 break;
             case 10:
+                // The astronaut: a big bubble helmet and twin tanks above the shoulders.
                 var suit = new Rgba(236, 236, 240);
                 Figure(p, suit, suit, suit, side);
-                p.Add(ShapePart.Box(0f, 2.4f, 0.32f, 0.64f, 0.55f, 0.04f, team));
-                p.Add(ShapePart.Box(0f, 2.3f, -0.46f, 0.92f, 1.15f, 0.36f, new Rgba(190, 192, 200)));
-                p.Add(ShapePart.Sphere(0f, 3.32f, 0f, 1.02f, suit));
-                p.Add(ShapePart.Box(0f, 3.32f, 0.4f, 0.64f, 0.42f, 0.24f, new Rgba(220, 160, 40)));
+                p.Add(ShapePart.Box(0f, 2.3f, -0.46f, 1.1f, 1.15f, 0.36f, new Rgba(190, 192, 200)));
+                p.Add(ShapePart.Box(0f, 2.1f, 0f, 1.5f, 1.3f, 0.8f, suit));
+                p.Add(ShapePart.Cylinder(-0.5f, 1.9f, -0.6f, 0.6f, 2.9f, new Rgba(200, 202, 210)));
+                p.Add(ShapePart.Cylinder(0.5f, 1.9f, -0.6f, 0.6f, 2.9f, new Rgba(200, 202, 210)));
+                p.Add(ShapePart.Sphere(0f, 3.5f, 0f, 1.6f, suit));
+                p.Add(ShapePart.Box(0f, 3.4f, 0.56f, 0.84f, 0.56f, 0.3f, new Rgba(220, 160, 40)));
                 p.Add(ShapePart.Box(0.5f, 2.0f, 0.45f, 0.14f, 0.22f, 0.62f, new Rgba(90, 240, 255)));
                 break;
             case 11:
-                Plane(p, team, light, side);
+                Plane(p, side);
                 return false;
             case 12:
-                Ship(p, team, light, side);
+                Ship(p, side);
                 return false;
             case 13:
+                // The heavy marksman: a wide-brimmed hat, a rolled mat across his shoulders and a gun on a bipod.
                 var green = new Rgba(0, 118, 62);
-                Figure(p, team, green, green, side);
+                var gold = new Rgba(244, 208, 40);
+                Figure(p, green, green, green, side);
                 p.Add(ShapePart.Sphere(0f, 3.42f, 0f, 0.84f, green));
-                p.Add(ShapePart.Cylinder(0f, 3.3f, 0f, 0.88f, 0.12f, new Rgba(244, 208, 40)));
-                p.Add(ShapePart.Box(0.48f, 2.35f, 1.4f, 0.11f, 0.11f, 3.1f, Gun));
-                p.Add(ShapePart.Box(0.48f, 2.55f, 0.7f, 0.16f, 0.18f, 0.7f, new Rgba(244, 208, 40)));
-                p.Add(ShapePart.Box(0.48f, 1.95f, 2.5f, 0.06f, 0.8f, 0.06f, Gun));
+                p.Add(ShapePart.Cylinder(0f, 3.55f, 0f, 1.7f, 0.1f, gold));
+                p.Add(ShapePart.Cylinder(0f, 3.55f, 0f, 0.7f, 0.45f, green));
+                p.Add(ShapePart.Box(0f, 3.0f, -0.5f, 2.5f, 0.42f, 0.42f, gold));
+                p.Add(ShapePart.Box(0.48f, 2.35f, 1.4f, 0.16f, 0.16f, 3.1f, Gun));
+                p.Add(ShapePart.Box(0.48f, 2.55f, 0.7f, 0.2f, 0.22f, 0.7f, gold));
+                p.Add(ShapePart.Box(0.3f, 1.2f, 2.5f, 0.08f, 2.3f, 0.08f, Gun));
+                p.Add(ShapePart.Box(0.66f, 1.2f, 2.5f, 0.08f, 2.3f, 0.08f, Gun));
                 break;
             case 14:
                 p.Add(ShapePart.Cylinder(0f, 0f, 0f, 1.9f, 0.3f, new Rgba(64, 66, 72)));
-                p.Add(ShapePart.Cylinder(0f, 0.3f, 0f, 0.4f, 2.0f, team));
+                p.Add(ShapePart.Cylinder(0f, 0.3f, 0f, 0.4f, 2.0f, Steel));
+                p.Add(ShapePart.Cylinder(0f, 1.2f, 0f, 0.46f, 0.4f, side.Primary));
 
                 // A warning lamp on a post above the sweeping head, standing into the line of fire.
                 p.Add(ShapePart.Cylinder(0f, 2.7f, 0f, 0.4f, 0.6f, Steel));
-                p.Add(ShapePart.Sphere(0f, 3.38f, 0f, 0.44f, new Rgba(255, 90, 60)));
+                p.Add(ShapePart.Sphere(0f, 3.38f, 0f, 0.44f, new Rgba(255, 200, 60)));
                 Cue(p, side, 0.75f, 0.4f, 0f);
                 return false;
             default:
-                Sandbags(p, team, side);
+                Sandbags(p, side);
                 return false;
         }
 
         return true;
     }
 
-    /// <summary>A standing soldier: boots, legs, belt, body, arms, hands and head, and the side cue.</summary>
+    /// <summary>A standing soldier: boots, legs, belt, body, arms, hands and head, and the side's armbands and cue.</summary>
     private static void Figure(List<ShapePart> p, Rgba body, Rgba legs, Rgba arms, TeamSide side)
     {
         p.Add(ShapePart.Box(-0.24f, 0.12f, 0.06f, 0.4f, 0.24f, 0.56f, Boot));
@@ -196,6 +222,8 @@ public static class UnitLooks
         p.Add(ShapePart.Box(0f, 1.52f, 0f, 1.08f, 0.14f, 0.63f, Boot));
         p.Add(ShapePart.Box(-0.68f, 2.16f, 0.08f, 0.3f, 1.24f, 0.34f, arms));
         p.Add(ShapePart.Box(0.68f, 2.16f, 0.08f, 0.3f, 1.24f, 0.34f, arms));
+        p.Add(ShapePart.Box(-0.68f, 2.45f, 0.08f, 0.34f, 0.3f, 0.38f, side.Primary));
+        p.Add(ShapePart.Box(0.68f, 2.45f, 0.08f, 0.34f, 0.3f, 0.38f, side.Primary));
         p.Add(ShapePart.Sphere(-0.68f, 1.5f, 0.12f, 0.28f, Skin));
         p.Add(ShapePart.Sphere(0.68f, 1.5f, 0.12f, 0.28f, Skin));
         p.Add(ShapePart.Sphere(0f, 3.24f, 0f, 0.72f, Skin));
@@ -228,8 +256,9 @@ public static class UnitLooks
         p.Add(ShapePart.Box(0.46f, 1.82f, 0.45f, thickness, 0.3f, 0.16f, Gun));
     }
 
-    private static void Tank(List<ShapePart> p, Rgba team, Rgba light, TeamSide side)
+    private static void Tank(List<ShapePart> p, TeamSide side)
     {
+        var hull = new Rgba(92, 104, 62);
         var track = new Rgba(40, 40, 42);
         p.Add(ShapePart.Box(-1.05f, 0.42f, 0f, 0.56f, 0.84f, 3.3f, track));
         p.Add(ShapePart.Box(1.05f, 0.42f, 0f, 0.56f, 0.84f, 3.3f, track));
@@ -240,25 +269,27 @@ public static class UnitLooks
             p.Add(ShapePart.Box(1.34f, 0.42f, z, 0.04f, 0.5f, 0.5f, Steel));
         }
 
-        p.Add(ShapePart.Box(0f, 1.05f, 0f, 1.64f, 0.72f, 3.0f, team));
-        p.Add(ShapePart.Box(0f, 1.5f, -0.25f, 1.3f, 0.7f, 1.6f, light));
+        p.Add(ShapePart.Box(0f, 1.05f, 0f, 1.64f, 0.72f, 3.0f, hull));
+        p.Add(ShapePart.Box(-0.83f, 1.1f, 0f, 0.04f, 0.3f, 2.6f, side.Primary));
+        p.Add(ShapePart.Box(0.83f, 1.1f, 0f, 0.04f, 0.3f, 2.6f, side.Primary));
+        p.Add(ShapePart.Box(0f, 1.5f, -0.25f, 1.3f, 0.7f, 1.6f, new Rgba(120, 130, 84)));
         p.Add(ShapePart.Box(0f, 1.55f, 1.45f, 0.24f, 0.24f, 2.1f, Gun));
 
         // The commander's cupola and its sensor mast rise into the line of fire.
-        p.Add(ShapePart.Cylinder(0f, 1.85f, TankMastZ, 0.9f, 0.45f, team));
+        p.Add(ShapePart.Cylinder(0f, 1.85f, TankMastZ, 0.9f, 0.45f, side.Primary));
         p.Add(ShapePart.Box(0f, 2.85f, TankMastZ, 0.4f, 1.1f, 0.4f, Steel));
         p.Add(ShapePart.Box(0f, 3.46f, TankMastZ, 0.8f, 0.14f, 0.26f, Gun));
         p.Add(ShapePart.Box(-0.45f, 2.6f, -0.8f, 0.05f, 1.5f, 0.05f, Gun));
         Cue(p, side, 0.55f, 1.86f, -0.95f);
     }
 
-    private static void Saucer(List<ShapePart> p, Rgba team, TeamSide side)
+    private static void Saucer(List<ShapePart> p, TeamSide side)
     {
         var h = FlightHeight;
         var craft = p.Count + 1;
         p.Add(ShapePart.Cylinder(0f, 0.02f, 0f, 2.4f, 0.02f, Shadow));
         p.Add(ShapePart.Cylinder(0f, h - 0.45f, 0f, 1.2f, 0.3f, new Rgba(70, 74, 86)));
-        p.Add(ShapePart.Cylinder(0f, h - 0.15f, 0f, 3.3f, 0.14f, team));
+        p.Add(ShapePart.Cylinder(0f, h - 0.13f, 0f, 3.3f, 0.1f, side.Primary));
         p.Add(ShapePart.Cylinder(0f, h - 0.05f, 0f, 2.9f, 0.34f, Steel));
         p.Add(ShapePart.Sphere(0f, h + 0.3f, 0f, 1.3f, new Rgba(130, 226, 246)));
         for (var i = 0; i < 4; i++)
@@ -271,18 +302,22 @@ public static class UnitLooks
         Enlarge(p, craft, h);
     }
 
-    private static void Plane(List<ShapePart> p, Rgba team, Rgba light, TeamSide side)
+    private static void Plane(List<ShapePart> p, TeamSide side)
     {
+        var body = new Rgba(150, 156, 166);
+        var wing = new Rgba(176, 180, 188);
         var h = FlightHeight;
         var craft = p.Count + 2;
         p.Add(ShapePart.Box(0f, 0.02f, 0f, 3.2f, 0.02f, 0.9f, Shadow));
         p.Add(ShapePart.Box(0f, 0.02f, 0f, 0.5f, 0.02f, 3.0f, Shadow));
-        p.Add(ShapePart.Box(0f, h, 0f, 0.62f, 0.62f, 3.2f, team));
+        p.Add(ShapePart.Box(0f, h, 0f, 0.62f, 0.62f, 3.2f, body));
         p.Add(ShapePart.Sphere(0f, h, 1.6f, 0.62f, Steel));
         p.Add(ShapePart.Box(0f, h + 0.34f, 0.55f, 0.42f, 0.3f, 0.8f, new Rgba(130, 226, 246)));
-        p.Add(ShapePart.Box(0f, h - 0.05f, 0.2f, 3.8f, 0.12f, 1.0f, light));
-        p.Add(ShapePart.Box(0f, h + 0.45f, -1.35f, 0.1f, 0.75f, 0.6f, team));
-        p.Add(ShapePart.Box(0f, h + 0.05f, -1.35f, 1.5f, 0.08f, 0.45f, light));
+        p.Add(ShapePart.Box(0f, h - 0.05f, 0.2f, 3.8f, 0.12f, 1.0f, wing));
+        p.Add(ShapePart.Box(-1.7f, h - 0.04f, 0.2f, 0.4f, 0.14f, 1.02f, side.Primary));
+        p.Add(ShapePart.Box(1.7f, h - 0.04f, 0.2f, 0.4f, 0.14f, 1.02f, side.Primary));
+        p.Add(ShapePart.Box(0f, h + 0.45f, -1.35f, 0.1f, 0.75f, 0.6f, side.Primary));
+        p.Add(ShapePart.Box(0f, h + 0.05f, -1.35f, 1.5f, 0.08f, 0.45f, wing));
         p.Add(ShapePart.Box(0f, h, 1.96f, 1.3f, 0.12f, 0.05f, Gun));
         Cue(p, side, 1.5f, h + 0.02f, -1.0f);
         Enlarge(p, craft, h);
@@ -302,16 +337,18 @@ public static class UnitLooks
         }
     }
 
-    private static void Ship(List<ShapePart> p, Rgba team, Rgba light, TeamSide side)
+    private static void Ship(List<ShapePart> p, TeamSide side)
     {
-        p.Add(ShapePart.Cylinder(0f, 0f, 0f, 3.9f, 0.1f, new Rgba(70, 150, 210)));
-        p.Add(ShapePart.Cylinder(0f, 0f, 0f, 3.3f, 0.13f, new Rgba(40, 110, 180)));
-        p.Add(ShapePart.Box(0f, 0.55f, -0.15f, 1.4f, 0.8f, 2.6f, team));
-        p.Add(new ShapePart(ShapeKind.Box, new(0f, 0.55f, 1.15f), new(1.0f, 0.8f, 1.0f), team, 45f));
+        var hull = new Rgba(96, 102, 112);
+        p.Add(ShapePart.Cylinder(0f, 0f, 0f, 3.9f, 0.1f, new Rgba(70, 176, 164)));
+        p.Add(ShapePart.Cylinder(0f, 0f, 0f, 3.3f, 0.13f, new Rgba(40, 136, 130)));
+        p.Add(ShapePart.Box(0f, 0.55f, -0.15f, 1.4f, 0.8f, 2.6f, hull));
+        p.Add(new ShapePart(ShapeKind.Box, new(0f, 0.55f, 1.15f), new(1.0f, 0.8f, 1.0f), hull, 45f));
+        p.Add(ShapePart.Box(0f, 0.85f, -0.15f, 1.44f, 0.16f, 2.64f, side.Primary));
         p.Add(ShapePart.Box(0f, 0.98f, 0f, 1.3f, 0.08f, 2.6f, new Rgba(150, 118, 80)));
         p.Add(ShapePart.Box(0f, 1.45f, -0.5f, 1.0f, 0.9f, 1.1f, new Rgba(236, 236, 232)));
         p.Add(ShapePart.Box(0f, 1.7f, -0.02f, 1.02f, 0.22f, 0.04f, new Rgba(40, 60, 90)));
-        p.Add(ShapePart.Cylinder(0f, 1.9f, -0.65f, 0.46f, 1.0f, light));
+        p.Add(ShapePart.Cylinder(0f, 1.9f, -0.65f, 0.46f, 1.0f, side.Secondary));
         p.Add(ShapePart.Box(0f, 1.2f, 0.75f, 0.6f, 0.4f, 0.6f, Steel));
         p.Add(ShapePart.Box(0f, 1.25f, 1.3f, 0.14f, 0.14f, 1.0f, Gun));
 
@@ -322,7 +359,7 @@ public static class UnitLooks
         Cue(p, side, 0.62f, 1.02f, -1.1f);
     }
 
-    private static void Sandbags(List<ShapePart> p, Rgba team, TeamSide side)
+    private static void Sandbags(List<ShapePart> p, TeamSide side)
     {
         var bag = new Rgba(198, 176, 122);
         var dark = new Rgba(172, 150, 102);
@@ -343,7 +380,7 @@ public static class UnitLooks
             }
         }
 
-        p.Add(ShapePart.Box(0f, 1.9f, 0.37f, 1.9f, 0.14f, 0.02f, team));
+        p.Add(ShapePart.Box(0f, 1.9f, 0.37f, 1.9f, 0.14f, 0.02f, side.Primary));
         Cue(p, side, 0.6f, 3.36f, 0f);
     }
 

@@ -1,0 +1,170 @@
+using Fronteira.Game.Battle;
+using Fronteira.Game.Config;
+using Fronteira.Game.Profile;
+using Fronteira.Game.Scenes;
+
+namespace Fronteira.Desktop.Tests;
+
+[Collection(WindowCollection.Name)]
+public sealed class BattleReadingWindowTests
+{
+    private const string Field = "Cidade";
+
+    /// <summary>
+    /// A smaller interface, or a window wider than the canvas, moves the widgets, not the screen's edges: the dark band under the top bar still
+    /// spans the window, and the opponent's name, level and flag at its right end sit on it.
+    /// </summary>
+    [WindowTheory]
+    [InlineData(0.8f, "800x450")]
+    [InlineData(0.8f, "1920x1080")]
+    [InlineData(0.75f, "1280x720")]
+    [InlineData(1f, "1920x600")]
+    public void AtASmallerInterfaceOrAWideWindowTheTopBarStillSpansTheWindow(float scale, string window)
+    {
+        var settings = SettingsText(new HostSettings { InterfaceScale = scale });
+        using var host = HostProcess.StartWithSettings("top-bar-" + window, settings, "--window", window, "--no-adverts", "--quick-match", Field, "--cards", "3");
+        var map = host.WaitForMap(m => m.Scene == Field && m.Controls.Any(c => c.Name == UnitCard.NamePrefix + "Tank"), "the battlefield and its cards");
+        var band = map.Control("BarraSuperior");
+        Assert.True(band.X <= 0 && band.X + band.Width >= map.Width, $"the top band runs {band.X}..{band.X + band.Width} of {map.Width}");
+        foreach (var name in new[] { "EnemyBand", "EnemyNomeado", "EnemyLeveado", "PatenteEnemy", "MeuRosto", "MeuNome" })
+        {
+            var c = map.Control(name);
+            Assert.True(c.X >= band.X && c.X + c.Width <= band.X + band.Width && c.Y + c.Height <= band.Y + band.Height, $"{name} lies outside the top band");
+        }
+
+        var shot = host.Screenshot("top-bar-" + window);
+        var flag = map.Control("EnemyBand");
+
+        // Just left of the opponent's flag, inside the band: the band's dark blue, not the sky.
+        var dark = shot.Count(map.WindowX + flag.X - 10, map.WindowY + 2, 8, 8, c => c.R < 60 && c.G < 70 && c.B < 90);
+        Assert.True(dark > 48, $"no dark band beside the opponent's flag: {shot.Path}");
+    }
+
+    /// <summary>
+    /// Every kind on both sides under the battle camera: with or without the colour-blind palette
+    /// and side cues, the player's half still shows the kinds' own greens, khakis, browns and
+    /// yellows, not only the side's blue and the rims' white.
+    /// </summary>
+    [WindowTheory]
+    [InlineData(false, "1280x720")]
+    [InlineData(true, "1280x720")]
+    [InlineData(true, "800x450")]
+    [InlineData(true, "1920x1080")]
+    public void EveryKindOnBothSidesKeepsItsOwnColoursUnderTheBattleCamera(bool friendly, string window)
+    {
+        var settings = SettingsText(new HostSettings { ColorBlindPalette = friendly, SideOutlines = friendly, Muted = true });
+        var name = $"parade-{(friendly ? "friendly" : "plain")}-{window}";
+        using var host = HostProcess.StartWithSettings(name, settings, "--window", window, "--no-adverts", "--scene", SceneNames.Parade);
+        var map = host.WaitForMap(m => m.Scene == SceneNames.Parade && m.PlayerUnits >= 15 && m.OpponentUnits >= 15, "every kind on both sides");
+        Thread.Sleep(300);
+        var shot = host.Screenshot(name);
+        var (x, y, w, h) = (map.WindowX + (map.Width / 4), map.WindowY + (map.Height * 45 / 100), map.Width / 2, map.Height * 2 / 5);
+        var own = shot.Count(x, y, w, h, IsKindColour);
+        var share = (float)own / (w * h);
+        Assert.True(share > 0.005f, $"only {share:P1} of the player's half shows the kinds' own colours: {shot.Path}");
+    }
+
+    /// <summary>A strong colour that is neither side's: the greens, khakis, browns and yellows the kinds wear.</summary>
+    private static bool IsKindColour((byte R, byte G, byte B) c)
+    {
+        var (h, s, v) = Palette.ToHsv(new Fronteira.Engine.Rgba(c.R, c.G, c.B));
+        return h is >= 50f and <= 170f && s > 0.3f && v > 0.25f;
+    }
+
+    /// <summary>
+    /// With nothing placed the opponent's troops soon strike the player's base behind the camera:
+    /// the gauge flashes and a lane lights up on the field, above the cards.
+    /// </summary>
+    [WindowTheory]
+    [InlineData("800x450", "Portugues")]
+    [InlineData("1920x1080", "Ingles")]
+    public void ABlowOnThePlayersBaseFlashesItsGaugeAndMarksTheLaneOnTheField(string window, string language)
+    {
+        using var host = HostProcess.StartPrepared("base-hit-" + window, SettingsText(new HostSettings { Muted = true }), folder =>
+        {
+            using var store = SqliteProfileStore.Open(Path.Combine(folder, "profile.db")).Store!;
+            store.SetText(ProfileKeys.Idioma, language);
+        }, "--window", window, "--no-adverts", "--quick-match", Field, "--cards", "0");
+        var map = host.WaitForMap(m => m.Controls.Any(c => c.Name == BaseAlarm.LaneMapName) && m.Controls.Any(c => c.Name == BaseAlarm.GaugeMapName), "a blow on the player's base", 90_000);
+        var shot = host.Screenshot("base-hit-" + window);
+        var gauge = map.Control(BaseAlarm.GaugeMapName);
+        var bar = map.Control(BattleHud.PlayerBaseBarName);
+        var lane = map.Control(BaseAlarm.LaneMapName);
+        var cards = map.Control(BattleHud.CardBarName);
+        Assert.Equal(HostTexts.For(language).BaseUnderAttack, gauge.Text);
+        Assert.True(gauge.X <= bar.X && gauge.X + gauge.Width >= bar.X + bar.Width, "the flash does not frame the player's gauge");
+        Assert.InRange(lane.Value, 1f, 5f);
+        Assert.True(lane.Y + lane.Height <= cards.Y, "the lane's mark runs onto the cards");
+        var warm = shot.Count(map.WindowX + lane.X, map.WindowY + lane.Y, lane.Width, lane.Height, c => c.R > c.G + 50 && c.R > c.B + 60);
+        Assert.True(warm > lane.Width * lane.Height / 10, $"the lane's mark is not drawn: {shot.Path}");
+    }
+
+    /// <summary>
+    /// Fifteen tanks bring the opponent's base down; it falls on screen, and only then does the
+    /// victory panel show (the rules have raised it and paid already; the host holds its drawing).
+    /// </summary>
+    [WindowFact]
+    public void AFallenBaseComesDownOnScreenBeforeTheResultPanelShows()
+    {
+        using var host = HostProcess.StartWithSettings("base-fall", SettingsText(new HostSettings { Muted = true }), "--window", "1280x720", "--no-adverts", "--quick-match", Field, "--cards", "15");
+        var map = host.WaitForMap(m => m.Scene == Field && m.Slots.Count == 15, "the battlefield and its slots");
+        var slots = map.Slots.Select(s => s.Name).ToList();
+        foreach (var slot in slots)
+        {
+            // A tank in front may hide a slot behind it whole; that one stays empty.
+            if (map.Slots.FirstOrDefault(s => s.Name == slot) is not { } point)
+            {
+                continue;
+            }
+
+            HostProcess.Click(map, map.Control(UnitCard.NamePrefix + "Tank").Center);
+            map = host.WaitForMap(m => m.Control("Instrucao").Text == PlacementReadyBar.ReadyText, "the placement wait over");
+            var placed = map.PlayerUnits;
+            HostProcess.Click(map, point.Point);
+            map = host.WaitForMap(m => m.PlayerUnits > placed, "a tank on " + slot);
+        }
+
+        var before = host.Screenshot("base-standing");
+
+        map = host.WaitForMap(m => m.Controls.Any(c => c.Name == BaseCollapse.MapName), "the opponent's base falling", 240_000);
+        var fall = map.Control(BaseCollapse.MapName);
+        Assert.Equal(("Falling", "2"), (fall.Kind, fall.Text));
+        Assert.DoesNotContain(map.Controls, c => c.Name is BattleHud.WinPanelName or BattleHud.BackToMenuName);
+        var shot = host.Screenshot("base-fall");
+
+        // Where the wall stood, the picture has changed: the wall going down, rubble, smoke.
+        var (x, y, w, h) = (map.WindowX + (map.Width * 3 / 10), map.WindowY + (map.Height * 3 / 25), map.Width * 2 / 5, map.Height / 7);
+        var changed = 0;
+        for (var j = y; j < y + h; j++)
+        {
+            for (var i = x; i < x + w; i++)
+            {
+                var (a, b) = (shot.At(i, j), before.At(i, j));
+                changed += Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) > 60 ? 1 : 0;
+            }
+        }
+
+        Assert.True(changed > w * h / 5, $"the base does not come down on screen ({changed} of {w * h} pixels changed): {before.Path} {shot.Path}");
+
+        map = host.WaitForMap(m => m.Controls.Any(c => c.Name == BattleHud.BackToMenuName), "the victory panel", 10_000);
+        fall = map.Control(BaseCollapse.MapName);
+        Assert.Equal("Fallen", fall.Kind);
+        Assert.True(fall.Value >= BaseCollapse.FallSeconds, $"the panel showed {fall.Value} s into the fall");
+        host.Screenshot("base-fall-panel");
+    }
+
+    /// <summary>A whole settings file, as the game itself writes one.</summary>
+    internal static string SettingsText(HostSettings settings)
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            Assert.True(SettingsFile.Save(file, settings, out var error), error);
+            return File.ReadAllText(file);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+}
