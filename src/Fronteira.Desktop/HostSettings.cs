@@ -2,7 +2,7 @@ namespace Fronteira.Desktop;
 
 /// <summary>
 /// The player's preferences for this computer: sound, interface size, window, accessibility and
-/// the hints already seen. They live in their own file (see <see cref="SettingsFile"/>), never in
+/// the hints already seen, and the keys. They live in their own file (see <see cref="SettingsFile"/>), never in
 /// the profile, so they stay with the machine and not with the game's progress.
 /// </summary>
 internal sealed record HostSettings
@@ -35,6 +35,9 @@ internal sealed record HostSettings
 
     /// <summary>True once the first-match hint has been shown and dismissed.</summary>
     public bool HintSeen { get; init; }
+
+    /// <summary>The key of each host action (cards, pause, mute, fullscreen, screenshot, pan, speed).</summary>
+    public KeyBindings Keys { get; init; } = KeyBindings.Defaults;
 
     public static HostSettings Defaults { get; } = new();
 }

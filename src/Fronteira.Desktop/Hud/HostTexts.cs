@@ -42,6 +42,19 @@ internal sealed class HostTexts
         ProfileReplaced = "O perfil estava danificado e foi guardado à parte como {0}. Não havia cópia de segurança utilizável, então começa um perfil novo.",
         BackupSetAside = " A cópia de segurança também estava danificada e foi guardada como {0}.",
         ProfileLeftovers = "Restos de um perfil anterior foram guardados à parte como {0}.",
+        Keys = "Teclas",
+        KeysHelp = "Clique numa ação e pressione a nova tecla",
+        PressAKey = "Pressione uma tecla (Esc cancela)",
+        KeyTaken = "Tecla já usada por: ",
+        KeyReserved = "Esc e F3 são do jogo e não podem ser usadas",
+        KeysDefaults = "Teclas padrão",
+        KeyChanged = "Nova tecla para ",
+        Actions =
+        [
+            "Pausar", "Som mudo", "Tela cheia", "Captura de tela", "Mover câmera", "Velocidade",
+            "Carta 1", "Carta 2", "Carta 3", "Carta 4", "Carta 5", "Carta 6", "Carta 7", "Carta 8",
+            "Carta 9", "Carta 10", "Carta 11", "Carta 12", "Carta 13", "Carta 14", "Carta 15",
+        ],
     };
 
     public static HostTexts English { get; } = new()
@@ -79,6 +92,19 @@ internal sealed class HostTexts
         ProfileReplaced = "The profile was damaged and was kept aside as {0}. There was no usable backup, so a new profile starts.",
         BackupSetAside = " The backup was damaged too and was kept as {0}.",
         ProfileLeftovers = "Pieces of an earlier profile were kept aside as {0}.",
+        Keys = "Keys",
+        KeysHelp = "Click an action, then press its new key",
+        PressAKey = "Press a key (Esc cancels)",
+        KeyTaken = "Key already used by: ",
+        KeyReserved = "Esc and F3 belong to the game and cannot be used",
+        KeysDefaults = "Default keys",
+        KeyChanged = "New key for ",
+        Actions =
+        [
+            "Pause", "Mute", "Fullscreen", "Screenshot", "Pan camera", "Speed",
+            "Card 1", "Card 2", "Card 3", "Card 4", "Card 5", "Card 6", "Card 7", "Card 8",
+            "Card 9", "Card 10", "Card 11", "Card 12", "Card 13", "Card 14", "Card 15",
+        ],
     };
 
     public required string Paused { get; init; }
@@ -141,6 +167,27 @@ internal sealed class HostTexts
 
     /// <summary>{0}: where the log files of a vanished profile went.</summary>
     public required string ProfileLeftovers { get; init; }
+
+    /// <summary>The settings' button and title of the key list.</summary>
+    public required string Keys { get; init; }
+
+    public required string KeysHelp { get; init; }
+
+    /// <summary>Shown on an action's row while the game waits for its new key.</summary>
+    public required string PressAKey { get; init; }
+
+    /// <summary>Followed by the name of the action that holds the key.</summary>
+    public required string KeyTaken { get; init; }
+
+    public required string KeyReserved { get; init; }
+
+    public required string KeysDefaults { get; init; }
+
+    /// <summary>Followed by the action's name, a colon and the key.</summary>
+    public required string KeyChanged { get; init; }
+
+    /// <summary>The name of each host action, in the order of <see cref="HostAction"/>.</summary>
+    public required string[] Actions { get; init; }
 
     /// <summary>The texts for the language stored in the profile ("Ingles" is the English menu's choice).</summary>
     public static HostTexts For(string language) =>
