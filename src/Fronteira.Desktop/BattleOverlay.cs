@@ -42,11 +42,11 @@ internal sealed class BattleOverlay
     }
 
     /// <summary>Selects a card from the keyboard (not while a text field takes the keys).</summary>
-    public void SelectByKeyboard(PlayerSetOfensive? battle, World world)
+    public void SelectByKeyboard(PlayerSetOfensive? battle, World world, BoundKeys keys)
     {
         if (battle.IsAlive() && world.Ui.Focused is null)
         {
-            Keys.ReadKeys(world.Input);
+            Keys.ReadKeys(keys);
         }
     }
 
@@ -108,7 +108,7 @@ internal sealed class BattleOverlay
             }
 
             var (x, y, _, _) = world.Ui.ScreenRect(card);
-            var ptr = _texts.Get(CardKeys.Keys[i].Label);
+            var ptr = _texts.Get(Keys.Label(i));
             var m = _fonts.Measure(ptr, px);
             _fonts.Draw(ptr, new Vector2(x + 2f + ((size - m.X) / 2f), y + 2f + ((size - m.Y) / 2f)), px, new Color(255, 230, 160, 255));
         }

@@ -271,15 +271,32 @@ internal sealed class DesktopHost : IDisposable
         }
     }
 
-    /// <summary>The keys the host answers itself: pause, fullscreen, mute, debug.</summary>
+    /// <summary>The keys the host answers itself: pause, fullscreen, mute, speed, debug; or, while the key list waits for one, that key.</summary>
     private void HostKeys(World world, HostFrame frame)
     {
         var covered = frame.Covered;
         var now = frame.Now;
         var battle = frame.Battle;
+        var keys = frame.Keys;
+        frame.SpeedPressed = false;
+        if (_menus!.Capturing is not null)
+        {
+            // The key list waits for a key: whatever comes is that key, Esc takes the wait back.
+            for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            {
+                if (KeyMap.FromRaylib(code) is var key and not Key.None)
+                {
+                    _menus.Capture(key, now);
+                    break;
+                }
+            }
+
+            keys.Clear();
+            return;
+        }
+
         var typing = world.Ui.Focused is not null;
         var escape = Raylib.IsKeyPressed(KeyboardKey.Escape);
-        var pauseKey = Raylib.IsKeyPressed(KeyboardKey.P) || Raylib.IsKeyPressed(KeyboardKey.Space);
         var hasSelection = battle.IsAlive() && battle.HasSelection;
         if (escape && typing)
         {
@@ -288,23 +305,24 @@ internal sealed class DesktopHost : IDisposable
             escape = false;
         }
 
-        if (_pause.Update(escape, pauseKey, Raylib.IsWindowFocused(), typing, hasSelection, covered))
+        if (_pause.Update(escape, keys.Pressed(HostAction.Pause), Raylib.IsWindowFocused(), typing, hasSelection, covered))
         {
             battle!.ClearSelection();
         }
 
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        if (keys.Pressed(HostAction.Fullscreen) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
         {
             ChangeSettings(world, _settings with { Fullscreen = !_settings.Fullscreen });
         }
 
-        if (!typing && Raylib.IsKeyPressed(KeyboardKey.M))
+        if (keys.Pressed(HostAction.Mute))
         {
             ChangeSettings(world, _settings with { Muted = !_settings.Muted });
-            _menus!.Notify(_settings.Muted ? _menus.Texts.SoundOff : _menus.Texts.SoundOn, now, 2);
+            _menus.Notify(_settings.Muted ? _menus.Texts.SoundOff : _menus.Texts.SoundOn, now, 2);
         }
 
+        frame.SpeedPressed = keys.Pressed(HostAction.Speed) && !covered;
         if (Raylib.IsKeyPressed(KeyboardKey.F3))
         {
             frame.ShowDebug = !frame.ShowDebug;
@@ -373,7 +391,7 @@ internal sealed class DesktopHost : IDisposable
         }
     }
 
-    /// <summary>Puts the settings into effect: sound, interface size, palette, pause on focus loss.</summary>
+    /// <summary>Puts the settings into effect: sound, interface size, palette, pause on focus loss, keys.</summary>
     private void Apply(World world, HostSettings settings)
     {
         _audio!.MusicVolume = settings.MusicVolume;
@@ -382,6 +400,9 @@ internal sealed class DesktopHost : IDisposable
         _renderer!.Palette.ColorBlind = settings.ColorBlindPalette;
         _renderer.Palette.SideOutlines = settings.SideOutlines;
         _pause.PauseOnFocusLoss = settings.PauseOnFocusLoss;
+        _frame.Keys.Bindings = settings.Keys;
+        _battleOverlay!.Keys.Bindings = settings.Keys;
+        _input.Pan = settings.Keys[HostAction.Pan];
         var density = Raylib.GetWindowScaleDPI().X;
         world.Ui.UserScale = Math.Clamp(settings.InterfaceScale * (density > 0f ? density : 1f), HostSettings.MinScale, HostSettings.MaxScale);
     }

@@ -7,4 +7,7 @@ internal enum HostScreen
     Pause,
     Settings,
     Hint,
+
+    /// <summary>The key of each host action, reached from the settings.</summary>
+    Keys,
 }

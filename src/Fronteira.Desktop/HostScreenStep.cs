@@ -1,14 +1,13 @@
 using Fronteira.Engine;
 using Fronteira.Game.Config;
 using Fronteira.Game.Profile;
-using Raylib_cs;
 
 namespace Fronteira.Desktop;
 
 /// <summary>
 /// The host's own screens over everything the game drew: the tooltip and the version corner as
 /// controls of the screen map, the pause, settings and notices, the diagnostics panel, and a
-/// screenshot (F12) of the finished picture.
+/// screenshot (F12 unless rebound) of the finished picture.
 /// </summary>
 internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips tooltips, HostDiagnostics diagnostics, ScreenshotTaker screenshots, PauseController pause, SqliteProfileStore profile, InputFeeder input)
 {
@@ -34,7 +33,7 @@ internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips to
             diagnostics.Draw(ui, frame.Now);
         }
 
-        frame.Screenshot = Raylib.IsKeyPressed(KeyboardKey.F12);
+        frame.Screenshot = frame.Keys.Pressed(HostAction.Screenshot);
         if (frame.Screenshot)
         {
             var file = screenshots.Capture(out var screenshotError);

@@ -8,15 +8,21 @@ namespace Fronteira.Desktop;
 /// <summary>
 /// Hands the window's input to the engine before each frame. A held left mouse button, or a real
 /// touch, is touch 0 at the pointer: the drawing library reports no touch for a mouse, and the
-/// game was made for fingers. Keys go through <see cref="KeyMap"/>; typed characters become the
-/// frame's typed text.
+/// game was made for fingers. Keys go through <see cref="KeyMap"/>, the pan key the player chose
+/// standing in for the one the camera reads; typed characters become the frame's typed text.
 /// </summary>
 internal sealed class InputFeeder
 {
+    /// <summary>The key the battle camera's pan reads from the engine's input: the player's pan key is fed in as this one.</summary>
+    private const Key RulesPanKey = Key.H;
+
     private readonly StringBuilder _typed = new();
     private bool _swallow;
 
     public Vector2 Pointer { get; private set; }
+
+    /// <summary>The key the player pans the battle camera with.</summary>
+    public Key Pan { get; set; } = RulesPanKey;
 
     /// <summary>Which typed characters reach the game: those the interface font can draw.</summary>
     public Func<int, bool> Drawable { get; set; } = static _ => true;
@@ -105,7 +111,7 @@ internal sealed class InputFeeder
 
         foreach (var (key, raylibKey) in KeyMap.Pairs)
         {
-            input.SetKey(key, Raylib.IsKeyDown(raylibKey));
+            input.SetKey(key, key == RulesPanKey ? KeyMap.IsDown(Pan) : Raylib.IsKeyDown(raylibKey));
         }
 
         if (_typed.Length > 0)

@@ -15,6 +15,7 @@ internal sealed class InputStep(InputFeeder input, PauseController pause, Battle
     {
         ads.Update(frame.Delta);
         frame.Covered = ads.IsShowing;
+        frame.Keys.Read(KeyMap.IsPressed, typing: world.Ui.Focused is not null);
         hostKeys(world, frame);
         frame.Paused = pause.Paused;
         input.Feed(world.Input, frame.Covered || frame.Paused || curtain.Closed);
@@ -27,9 +28,9 @@ internal sealed class InputStep(InputFeeder input, PauseController pause, Battle
         }
 
         frame.TouchBegan = world.Input.TouchBegan;
-        if (frame.GameTakesInput)
+        if (frame.GameTakesInput && !curtain.Closed)
         {
-            battleOverlay.SelectByKeyboard(frame.Battle, world);
+            battleOverlay.SelectByKeyboard(frame.Battle, world, frame.Keys);
         }
 
         world.Ui.Enabled = frame.GameTakesInput;

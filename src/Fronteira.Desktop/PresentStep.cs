@@ -61,6 +61,7 @@ internal sealed class PresentStep(SceneRenderer renderer, HostUi ui, PauseContro
         HostScreen.Pause => "pause",
         HostScreen.Settings => "settings",
         HostScreen.Hint => "hint",
+        HostScreen.Keys => "keys",
         _ => string.Empty,
     };
 }

@@ -1,0 +1,57 @@
+using System.Text.Json;
+
+namespace Fronteira.Desktop.Tests;
+
+[Collection(WindowCollection.Name)]
+public sealed class KeysWindowTests
+{
+    private const string Field = "Cidade";
+
+    [WindowFact]
+    public void PauseMovedToAnotherKeyInTheKeyListPausesTheBattleByThatKeyAndNoLongerByTheOld()
+    {
+        using var host = HostProcess.Start("keys", "--quick-match", Field, "--cards", "3");
+        var map = host.WaitForMap(m => m.Scene == Field && m.Overlay.Length == 0 && m.Slots.Count > 0, "the battlefield");
+        HostProcess.Key("Escape");
+        map = host.WaitForMap(m => m.Overlay == "pause", "the pause menu");
+        HostProcess.Click(map, map.Control(HostMenus.SettingsName).Center);
+        map = host.WaitForMap(m => m.Overlay == "settings", "the settings");
+        HostProcess.Click(map, map.Control(HostMenus.KeysName).Center);
+        map = host.WaitForMap(m => m.Overlay == "keys", "the key list");
+        var pauseRow = HostMenus.KeyRowNames[(int)HostAction.Pause];
+        Assert.Equal("Pausar:  P", map.Control(pauseRow).Text);
+
+        // A key another action holds is refused with that action's name, and pause keeps its key.
+        HostProcess.Click(map, map.Control(pauseRow).Center);
+        map = host.WaitForMap(m => m.Control(pauseRow).Text == HostTexts.Portuguese.PressAKey, "the row waiting for a key");
+        HostProcess.Key("m");
+        map = host.WaitForMap(m => m.Controls.Any(c => c.Name == HostMenus.NoticeName && c.Text == "Tecla já usada por: Som mudo"), "the refusal");
+        Assert.Equal("Pausar:  P", map.Control(pauseRow).Text);
+
+        HostProcess.Click(map, map.Control(pauseRow).Center);
+        host.WaitForMap(m => m.Control(pauseRow).Text == HostTexts.Portuguese.PressAKey, "the row waiting again");
+        HostProcess.Key("k");
+        map = host.WaitForMap(m => m.Control(pauseRow).Text == "Pausar:  K", "pause on K");
+        using (var saved = JsonDocument.Parse(File.ReadAllText(host.SettingsPath)))
+        {
+            Assert.Equal("K", saved.RootElement.GetProperty(SettingsFile.KeysName).GetProperty("pause").GetString());
+        }
+
+        HostProcess.Click(map, map.Control(HostMenus.KeysBackName).Center);
+        host.WaitForMap(m => m.Overlay == "settings", "the settings again");
+        HostProcess.Key("Escape");
+        host.WaitForMap(m => m.Overlay == "pause", "the pause menu again");
+        HostProcess.Key("Escape");
+        host.WaitForMap(m => m.Overlay.Length == 0, "the battle running");
+
+        // The old key goes to nothing; the new one pauses and resumes.
+        HostProcess.Key("p");
+        Assert.Equal(string.Empty, host.WaitForMap(_ => true, "the battle after P").Overlay);
+        HostProcess.Key("k");
+        host.WaitForMap(m => m.Overlay == "pause", "the pause by K");
+        HostProcess.Key("p");
+        Assert.Equal("pause", host.WaitForMap(_ => true, "the pause after P").Overlay);
+        HostProcess.Key("k");
+        host.WaitForMap(m => m.Overlay.Length == 0, "the battle resumed by K");
+    }
+}
