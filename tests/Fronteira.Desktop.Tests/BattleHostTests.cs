@@ -137,7 +137,7 @@ public sealed class BattleHostTests
     }
 
     /// <summary>A battlefield with five cards of every kind, as a quick match gives, and a network that is always there.</summary>
-    private static (World World, PlayerSetOfensive Controller) Battle()
+    internal static (World World, PlayerSetOfensive Controller) Battle()
     {
         var world = new World(new EngineServices(new TestProfile(), new SimulatedAdService(), new SteadyApp(), new SeededRandom(11)));
         world.ScreenSize = new Vector2(1280, 720);
