@@ -115,7 +115,7 @@ internal sealed class BattleOverlay
     }
 
     /// <summary>Outlines the slot under the pointer on the ground: light green when a unit can go there, red when it is taken.</summary>
-    private static void LightSlot(World world, Camera camera, Vector2 pointer)
+    internal static void LightSlot(World world, Camera camera, Vector2 pointer)
     {
         var ray = camera.ScreenPointToRay(pointer, world.ScreenSize);
         if (!world.Physics.Raycast(ray.Origin, ray.Direction, 1e6f, out var hit) || !string.Equals(hit.Object.Tag, BattleTags.Ground, StringComparison.Ordinal))

@@ -43,6 +43,8 @@ internal sealed class DesktopHost : IDisposable
     private readonly MemoryKeeper _memory = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly HostFrame _frame = new();
+    private readonly IPad _padDevice;
+    private readonly PadInput _pad;
     private string _settingsPath = string.Empty;
     private HostSettings _settings = HostSettings.Defaults;
     private SqliteProfileStore? _profile;
@@ -67,6 +69,10 @@ internal sealed class DesktopHost : IDisposable
         _options = options;
         _out = output;
         _frame.ShowDebug = options.Debug;
+
+        // The virtual screen of the window tests has no pad: they play one from a file.
+        _padDevice = options.ScriptedPadPath is { } script ? new ScriptedPad(script) : new RaylibPad();
+        _pad = new PadInput(_padDevice);
     }
 
     public static int Run(HostOptions options, TextWriter output, TextWriter error)
@@ -228,11 +234,11 @@ internal sealed class DesktopHost : IDisposable
         var steadyBytes = 0L;
         var app = _app!;
         var frame = _frame;
-        var input = new InputStep(_input, _pause, _curtain, _pressGate, _battleOverlay!, _ads!, HostKeys);
+        var input = new InputStep(_input, _pause, _curtain, _pressGate, _battleOverlay!, _ads!, _pad, _hostUi!, _renderer!.Snapshot, HostKeys);
         var engine = new EngineStep(_pause, _curtain, SceneChanged);
         var scene = new SceneStep(_renderer!, app, _cueSounds!, _audio!, _input);
         var overlays = new OverlayStep(_renderer!, _battleOverlay!, _tooltips!, _adOverlay!, _ads!, _input);
-        var screens = new HostScreenStep(_hostUi!, _menus!, _tooltips!, _diagnostics!, _screenshots!, _pause, _profile!, _input);
+        var screens = new HostScreenStep(_hostUi!, _menus!, _tooltips!, _diagnostics!, _screenshots!, _pause, _profile!, _input, _pad, _renderer!.Snapshot);
         var present = new PresentStep(_renderer!, _hostUi!, _pause, _input, _audio!, _screenshots!, _pressGate, _memory, _uiMap, AfterHostScreens);
         while (!Raylib.WindowShouldClose() && !app.QuitRequested)
         {
@@ -296,7 +302,7 @@ internal sealed class DesktopHost : IDisposable
         }
 
         var typing = world.Ui.Focused is not null;
-        var escape = Raylib.IsKeyPressed(KeyboardKey.Escape);
+        var escape = Raylib.IsKeyPressed(KeyboardKey.Escape) || _pad.Pressed(PadButton.B);
         var hasSelection = battle.IsAlive() && battle.HasSelection;
         if (escape && typing)
         {
@@ -305,7 +311,7 @@ internal sealed class DesktopHost : IDisposable
             escape = false;
         }
 
-        if (_pause.Update(escape, keys.Pressed(HostAction.Pause), Raylib.IsWindowFocused(), typing, hasSelection, covered))
+        if (_pause.Update(escape, keys.Pressed(HostAction.Pause) || _pad.Pressed(PadButton.Start), Raylib.IsWindowFocused(), typing, hasSelection, covered))
         {
             battle!.ClearSelection();
         }
@@ -452,6 +458,7 @@ internal sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        (_padDevice as IDisposable)?.Dispose();
         _x?.Dispose();
         _audio?.Dispose();
         _renderer?.Dispose();

@@ -6,10 +6,10 @@ namespace Fronteira.Desktop;
 
 /// <summary>
 /// The host's own screens over everything the game drew: the tooltip and the version corner as
-/// controls of the screen map, the pause, settings and notices, the diagnostics panel, and a
-/// screenshot (F12 unless rebound) of the finished picture.
+/// controls of the screen map, the pause, settings and notices, the gamepad's focus and cursor,
+/// the diagnostics panel, and a screenshot (F12 unless rebound) of the finished picture.
 /// </summary>
-internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips tooltips, HostDiagnostics diagnostics, ScreenshotTaker screenshots, PauseController pause, SqliteProfileStore profile, InputFeeder input)
+internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips tooltips, HostDiagnostics diagnostics, ScreenshotTaker screenshots, PauseController pause, SqliteProfileStore profile, InputFeeder input, PadInput pad, SceneSnapshot snapshot)
 {
     public void Run(World world, HostFrame frame)
     {
@@ -28,6 +28,11 @@ internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips to
         frame.WasPaused = pause.Paused;
         menus.SaveFailing = profile.SaveFailing;
         frame.Command = menus.Draw(inBattle, frame.Covered, frame.Now);
+        if (!frame.Covered && !frame.Curtain)
+        {
+            PadMarks.Draw(ui, world, pad, snapshot.Camera);
+        }
+
         if (frame.ShowDebug)
         {
             diagnostics.Draw(ui, frame.Now);

@@ -18,6 +18,8 @@ internal sealed class InputFeeder
 
     private readonly StringBuilder _typed = new();
     private bool _swallow;
+    private Vector2? _padPress;
+    private Vector2? _padTouch;
 
     public Vector2 Pointer { get; private set; }
 
@@ -44,6 +46,17 @@ internal sealed class InputFeeder
     /// </summary>
     public void SwallowUntilRelease() => _swallow = true;
 
+    /// <summary>
+    /// What the gamepad does this frame in the pointer's place: a click at <paramref name="press"/>
+    /// (a frame down, then up), or a touch held at <paramref name="touch"/>. Both go the way the
+    /// mouse's do, to the host's screens and to the game.
+    /// </summary>
+    public void PadPointer(Vector2? press, Vector2? touch)
+    {
+        _padPress = press;
+        _padTouch = touch;
+    }
+
     /// <summary>Adds a typed character to the text when it is a real character the font can draw.</summary>
     public static void Keep(StringBuilder typed, int codepoint, Func<int, bool> drawable)
     {
@@ -63,6 +76,13 @@ internal sealed class InputFeeder
         Pointer = touches > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         var wasDown = PointerDown;
         PointerDown = touches > 0 || Raylib.IsMouseButtonDown(MouseButton.Left);
+        var pad = _padPress ?? _padTouch;
+        if (pad is { } at)
+        {
+            Pointer = at;
+            PointerDown = true;
+        }
+
         if (wasDown && !PointerDown)
         {
             Releases++;
@@ -76,7 +96,7 @@ internal sealed class InputFeeder
             }
         }
 
-        PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left) || _padPress is not null || (_padTouch is not null && !wasDown);
         input.PointerPosition = Pointer;
         if (_swallow && !PointerDown)
         {

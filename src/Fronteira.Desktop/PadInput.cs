@@ -142,6 +142,8 @@ internal sealed class PadInput(IPad pad)
             Focus(current);
             if (current < 0)
             {
+                // A screen with nothing to focus (the first-match hint) takes a press anywhere.
+                Press = Pressed(PadButton.A) ? world.ScreenSize / 2f : null;
                 return;
             }
         }
