@@ -210,7 +210,9 @@ internal sealed class PadInput(IPad pad)
                 from = ReferenceEquals(_free[i].Slot, Cursor) ? i : from;
             }
 
-            var next = from < 0 ? NearestTo(CursorPoint) : direction is { } d ? NearestFree(from, d) : from;
+            // The first cursor of a battle starts nearest the middle of the front row, where a player looks first.
+            var near = Cursor is null && CursorPoint == default ? world.ScreenSize * new Vector2(0.5f, 1f) : CursorPoint;
+            var next = from < 0 ? NearestTo(near) : direction is { } d ? NearestFree(from, d) : from;
             Cursor = next < 0 ? null : _free[next].Slot;
             CursorPoint = next < 0 ? default : _free[next].Point;
         }
