@@ -250,7 +250,8 @@ internal sealed class HostMenus
     private HostCommand KeysScreen()
     {
         _ui.Dim();
-        var panel = _ui.Centered(1000f, 680f);
+        // Low enough that a refusal at the top of the window leaves the title readable.
+        var panel = _ui.Centered(1000f, 640f, 30f);
         _ui.Panel(panel);
         var s = _ui.Scale;
         _ui.Label(Texts.Keys, new Rectangle(panel.X, panel.Y + (14f * s), panel.Width, 46f * s), 34f, Title, TextAlign.Center);
@@ -261,7 +262,7 @@ internal sealed class HostMenus
         for (var i = 0; i < KeyBindings.Count; i++)
         {
             var column = i / perColumn;
-            var r = new Rectangle(panel.X + (30f * s) + (column * (width + (30f * s))), panel.Y + ((96f + (46f * (i % perColumn))) * s), width, 40f * s);
+            var r = new Rectangle(panel.X + (30f * s) + (column * (width + (30f * s))), panel.Y + ((96f + (42f * (i % perColumn))) * s), width, 36f * s);
             var waiting = Capturing == (HostAction)i;
             if (_ui.Button(KeyRowNames[i], waiting ? Texts.PressAKey : rows[i], r, waiting ? Green : Grey))
             {

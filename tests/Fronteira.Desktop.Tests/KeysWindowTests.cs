@@ -37,6 +37,15 @@ public sealed class KeysWindowTests
             Assert.Equal("K", saved.RootElement.GetProperty(SettingsFile.KeysName).GetProperty("pause").GetString());
         }
 
+        foreach (var (w, h) in new[] { (HostOptions.MinWidth, HostOptions.MinHeight), (1920, 1080) })
+        {
+            host.Resize(w, h);
+            var sized = host.WaitForMap(m => m.Width == w && m.Height == h && m.Overlay == "keys", $"the key list at {w}x{h}");
+            var off = sized.Controls.Where(c => c.X < -1 || c.Y < -1 || c.X + c.Width > w + 1 || c.Y + c.Height > h + 1).Select(c => c.Name).ToList();
+            Assert.True(off.Count == 0, $"off a {w}x{h} window: {string.Join(", ", off)}");
+        }
+
+        map = host.WaitForMap(m => m.Overlay == "keys", "the key list");
         HostProcess.Click(map, map.Control(HostMenus.KeysBackName).Center);
         host.WaitForMap(m => m.Overlay == "settings", "the settings again");
         HostProcess.Key("Escape");
