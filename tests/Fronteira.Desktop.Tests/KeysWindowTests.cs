@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Fronteira.Engine;
 
 namespace Fronteira.Desktop.Tests;
 
@@ -62,5 +63,33 @@ public sealed class KeysWindowTests
         Assert.Equal("pause", host.WaitForMap(_ => true, "the pause after P").Overlay);
         HostProcess.Key("k");
         host.WaitForMap(m => m.Overlay.Length == 0, "the battle resumed by K");
+    }
+
+    [WindowFact]
+    public void APanKeyFromTheSettingsFilePansTheCameraAndHNoLongerDoes()
+    {
+        // The pan on J, and H given to a card, so H is not free to reach the camera either way.
+        var keys = KeyBindings.Defaults.Rebind(HostAction.Pan, Key.J, out _)!.Rebind(HostAction.Card1, Key.H, out _)!;
+        using var host = HostProcess.StartPrepared("keys-pan", null, folder => Assert.True(SettingsFile.Save(Path.Combine(folder, SettingsFile.FileName), HostSettings.Defaults with { Keys = keys, HintSeen = true }, out _)), "--quick-match", Field, "--cards", "3");
+        var map = host.WaitForMap(m => m.Scene == Field && m.Overlay.Length == 0 && m.Slots.Count > 0, "the battlefield");
+        Assert.DoesNotContain("settings file", host.Output, StringComparison.Ordinal);
+        var before = map.Slots[0];
+
+        Hold("h");
+        var still = host.WaitForMap(_ => true, "the battle after H").Slots[0];
+        Assert.Equal(before.Point, still.Point);
+
+        Hold("j");
+        var moved = host.WaitForMap(m => m.Slots[0].X != before.X, "the camera panned by J", 5_000).Slots[0];
+        Assert.Equal(before.Y, moved.Y);
+    }
+
+    /// <summary>A key held long enough for the camera to travel.</summary>
+    private static void Hold(string key)
+    {
+        HostProcess.RunOutput("xdotool", "keydown", key);
+        Thread.Sleep(700);
+        HostProcess.RunOutput("xdotool", "keyup", key);
+        Thread.Sleep(100);
     }
 }
