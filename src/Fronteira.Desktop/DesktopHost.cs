@@ -325,7 +325,7 @@ internal sealed class DesktopHost : IDisposable
         if (keys.Pressed(HostAction.Mute))
         {
             ChangeSettings(world, _settings with { Muted = !_settings.Muted });
-            _menus.Notify(_settings.Muted ? _menus.Texts.SoundOff : _menus.Texts.SoundOn, now, 2);
+            _menus.Notify(_settings.Muted ? _menus.Keyed.SoundOff : _menus.Keyed.SoundOn, now, 2);
         }
 
         frame.SpeedPressed = keys.Pressed(HostAction.Speed) && !covered;

@@ -44,6 +44,7 @@ internal sealed class HostMenus
     private KeyBindings? _keyRowsFor;
     private HostTexts? _keyRowsIn;
     private bool _changedOutside;
+    private readonly KeyedTexts _keyed = new();
 
     public HostMenus(HostUi ui, PauseController pause)
     {
@@ -59,6 +60,9 @@ internal sealed class HostMenus
 
     /// <summary>Set when a setting changed this frame (the host applies and saves it).</summary>
     public bool SettingsChanged { get; private set; }
+
+    /// <summary>The texts that name a key, with the player's keys.</summary>
+    public KeyedTexts Keyed => _keyed.For(Texts, Settings.Keys);
 
     /// <summary>The action whose new key the key list waits for, if any: the host hands it the next key.</summary>
     public HostAction? Capturing { get; private set; }
@@ -142,7 +146,7 @@ internal sealed class HostMenus
         _ui.Panel(panel);
         var s = _ui.Scale;
         _ui.Label(Texts.Paused, new Rectangle(panel.X, panel.Y + (18f * s), panel.Width, 50f * s), 40f, Title, TextAlign.Center);
-        _ui.Label(Texts.PauseHelp, new Rectangle(panel.X, panel.Y + (66f * s), panel.Width, 26f * s), 18f, Soft, TextAlign.Center);
+        _ui.Label(Keyed.PauseHelp, new Rectangle(panel.X, panel.Y + (66f * s), panel.Width, 26f * s), 18f, Soft, TextAlign.Center);
         var y = panel.Y + (106f * s);
         Rectangle Row()
         {
@@ -190,7 +194,7 @@ internal sealed class HostMenus
         var c = Settings;
         var music = MathF.Round(_ui.Slider("HostMusica", Texts.Music, Percent[(int)MathF.Round(c.MusicVolume * 100f)], c.MusicVolume, Row()), 2);
         var effects = MathF.Round(_ui.Slider("HostEfeitos", Texts.Effects, Percent[(int)MathF.Round(c.EffectsVolume * 100f)], c.EffectsVolume, Row()), 2);
-        var muted = _ui.Toggle("HostMudo", Texts.Mute, c.Muted, Row());
+        var muted = _ui.Toggle("HostMudo", Keyed.Mute, c.Muted, Row());
 
         var scaleRow = Row();
         _ui.Label(Texts.InterfaceSize, new Rectangle(scaleRow.X + (12f * s), scaleRow.Y, 300f * s, scaleRow.Height), 22f, Color.White);
@@ -208,7 +212,7 @@ internal sealed class HostMenus
         }
 
         _ui.Label(Percent[(int)MathF.Round(scale * 100f)], new Rectangle(minus.X + minus.Width, scaleRow.Y, plus.X - minus.X - minus.Width, scaleRow.Height), 22f, new Color(255, 230, 160, 255), TextAlign.Center);
-        var fullscreen = _ui.Toggle("HostTelaCheia", Texts.Fullscreen, c.Fullscreen, Row());
+        var fullscreen = _ui.Toggle("HostTelaCheia", Keyed.Fullscreen, c.Fullscreen, Row());
         var pauseOnFocusLoss = _ui.Toggle("HostPausarFoco", Texts.PauseOnFocusLoss, c.PauseOnFocusLoss, Row());
         var colorBlind = _ui.Toggle("HostDaltonismo", Texts.ColorBlind, c.ColorBlindPalette, Row());
         var sides = _ui.Toggle("HostContornos", Texts.SideCues, c.SideOutlines, Row());

@@ -119,5 +119,13 @@ public sealed class KeyBindingsTests : IDisposable
 
         Assert.Equal("Tecla já usada por: Pausar", HostTexts.Portuguese.KeyTaken + HostTexts.Portuguese.Actions[(int)HostAction.Pause]);
         Assert.Equal("Key already used by: Pause", HostTexts.English.KeyTaken + HostTexts.English.Actions[(int)HostAction.Pause]);
+
+        // The texts that name a key name the player's own.
+        var keyed = new KeyedTexts();
+        var keys = KeyBindings.Defaults.Rebind(HostAction.Pause, Key.K, out _)!.Rebind(HostAction.Mute, Key.F5, out _)!;
+        var pt = keyed.For(HostTexts.Portuguese, KeyBindings.Defaults);
+        Assert.Equal(("Esc ou P: continuar", "Som mudo (M)", "Tela cheia (F11)", "Som ligado (M)"), (pt.PauseHelp, pt.Mute, pt.Fullscreen, pt.SoundOn));
+        var en = keyed.For(HostTexts.English, keys);
+        Assert.Equal(("Esc or K: resume", "Mute (F5)", "Sound off (F5)"), (en.PauseHelp, en.Mute, en.SoundOff));
     }
 }

@@ -10,16 +10,16 @@ internal sealed class HostTexts
     public static HostTexts Portuguese { get; } = new()
     {
         Paused = "Pausado",
-        PauseHelp = "Esc ou P: continuar",
+        PauseHelp = "Esc ou {0}: continuar",
         Resume = "Continuar",
         Settings = "Configurações",
         BackToMenu = "Voltar ao menu",
         Quit = "Sair do jogo",
         Music = "Música",
         Effects = "Efeitos",
-        Mute = "Som mudo (M)",
+        Mute = "Som mudo ({0})",
         InterfaceSize = "Tamanho da interface",
-        Fullscreen = "Tela cheia (F11)",
+        Fullscreen = "Tela cheia ({0})",
         PauseOnFocusLoss = "Pausar ao perder o foco",
         ColorBlind = "Cores para daltonismo",
         SideCues = "Lados por contorno e forma",
@@ -33,8 +33,8 @@ internal sealed class HostTexts
             "4. Derrube a base inimiga antes que ela derrube a sua!",
         ],
         HintStart = "Clique para começar",
-        SoundOff = "Som desligado (M)",
-        SoundOn = "Som ligado (M)",
+        SoundOff = "Som desligado ({0})",
+        SoundOn = "Som ligado ({0})",
         ScreenshotSaved = "Captura de tela salva em ",
         SaveFailing = "O progresso não pode ser salvo até que haja espaço livre no disco. O jogo tenta de novo a cada mudança.",
         ProfileRestored = "O perfil estava danificado e foi guardado à parte como {0}. O jogo continua da cópia de segurança feita no último início.",
@@ -60,16 +60,16 @@ internal sealed class HostTexts
     public static HostTexts English { get; } = new()
     {
         Paused = "Paused",
-        PauseHelp = "Esc or P: resume",
+        PauseHelp = "Esc or {0}: resume",
         Resume = "Resume",
         Settings = "Settings",
         BackToMenu = "Back to the menu",
         Quit = "Quit the game",
         Music = "Music",
         Effects = "Effects",
-        Mute = "Mute (M)",
+        Mute = "Mute ({0})",
         InterfaceSize = "Interface size",
-        Fullscreen = "Fullscreen (F11)",
+        Fullscreen = "Fullscreen ({0})",
         PauseOnFocusLoss = "Pause when the window loses focus",
         ColorBlind = "Colour-blind friendly colours",
         SideCues = "Sides by outline and shape",
@@ -83,8 +83,8 @@ internal sealed class HostTexts
             "4. Bring down the enemy base before it brings down yours!",
         ],
         HintStart = "Click to start",
-        SoundOff = "Sound off (M)",
-        SoundOn = "Sound on (M)",
+        SoundOff = "Sound off ({0})",
+        SoundOn = "Sound on ({0})",
         ScreenshotSaved = "Screenshot saved to ",
         SaveFailing = "Progress cannot be saved until space is freed on the disk. The game tries again at every change.",
         ProfileRestored = "The profile was damaged and was kept aside as {0}. The game goes on from the backup made when it last started.",
@@ -109,6 +109,7 @@ internal sealed class HostTexts
 
     public required string Paused { get; init; }
 
+    /// <summary>{0}: the pause key (as are the mute and fullscreen keys in the texts that name them).</summary>
     public required string PauseHelp { get; init; }
 
     public required string Resume { get; init; }
