@@ -42,11 +42,11 @@ internal sealed class BattleOverlay
     }
 
     /// <summary>Selects a card from the keyboard (not while a text field takes the keys).</summary>
-    public void SelectByKeyboard(PlayerSetOfensive? battle, World world)
+    public void SelectByKeyboard(PlayerSetOfensive? battle, World world, BoundKeys keys)
     {
         if (battle.IsAlive() && world.Ui.Focused is null)
         {
-            Keys.ReadKeys(world.Input);
+            Keys.ReadKeys(keys);
         }
     }
 
@@ -108,14 +108,14 @@ internal sealed class BattleOverlay
             }
 
             var (x, y, _, _) = world.Ui.ScreenRect(card);
-            var ptr = _texts.Get(CardKeys.Keys[i].Label);
+            var ptr = _texts.Get(Keys.Label(i));
             var m = _fonts.Measure(ptr, px);
             _fonts.Draw(ptr, new Vector2(x + 2f + ((size - m.X) / 2f), y + 2f + ((size - m.Y) / 2f)), px, new Color(255, 230, 160, 255));
         }
     }
 
     /// <summary>Outlines the slot under the pointer on the ground: light green when a unit can go there, red when it is taken.</summary>
-    private static void LightSlot(World world, Camera camera, Vector2 pointer)
+    internal static void LightSlot(World world, Camera camera, Vector2 pointer)
     {
         var ray = camera.ScreenPointToRay(pointer, world.ScreenSize);
         if (!world.Physics.Raycast(ray.Origin, ray.Direction, 1e6f, out var hit) || !string.Equals(hit.Object.Tag, BattleTags.Ground, StringComparison.Ordinal))

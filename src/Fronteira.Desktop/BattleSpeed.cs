@@ -5,14 +5,11 @@ namespace Fronteira.Desktop;
 /// <summary>
 /// How fast a battle runs: 1x or 2x. Faster is more engine frames per drawn frame, each with the
 /// delta it would have had at 1x, so every timer of the rules comes out exactly as at 1x and the
-/// same inputs make the same match. The key that switches it is named here once, so it can be
-/// rebound like the host's other keys.
+/// same inputs make the same match. Its key is the speed action of the player's key bindings
+/// (Tab unless rebound).
 /// </summary>
 internal sealed class BattleSpeed
 {
-    /// <summary>The key that switches the speed unless the player bound another.</summary>
-    public const KeyboardKey DefaultKey = KeyboardKey.Tab;
-
     /// <summary>Engine frames per drawn frame at the faster speed.</summary>
     public const int Fast = 2;
 
@@ -23,8 +20,6 @@ internal sealed class BattleSpeed
     public static readonly Engine.UiRect ButtonRect = Engine.UiRect.At(Engine.Anchor.TopLeft, 410f, 10f, 76f, 44f);
 
     private static readonly string[] Labels = ["1x", "2x"];
-
-    public KeyboardKey Key { get; set; } = DefaultKey;
 
     /// <summary>Engine frames the host runs per drawn frame of a battle: 1, or <see cref="Fast"/>.</summary>
     public int FramesPerDraw { get; private set; } = 1;

@@ -5,19 +5,17 @@ using Fronteira.Game.Profile;
 namespace Fronteira.Desktop;
 
 /// <summary>
-/// The fifteen unit cards on the keyboard: the number keys 1 to 9 and 0, then Q to T on the row
-/// below. A key presses the card's own button, so it runs exactly the select operation a click
-/// runs, and nothing else.
+/// The fifteen unit cards on the keyboard: by default the number keys 1 to 9 and 0, then Q to T on
+/// the row below, each one rebindable (<see cref="KeyBindings"/>). A key presses the card's own
+/// button, so it runs exactly the select operation a click runs, and nothing else.
 /// </summary>
 internal sealed class CardKeys
 {
-    /// <summary>The keys in card order. They are read from the engine's input, which the host fills and blocks (advert, pause) like every other key.</summary>
-    public static readonly (Key Key, string Label)[] Keys =
-    [
-        (Key.D1, "1"), (Key.D2, "2"), (Key.D3, "3"), (Key.D4, "4"), (Key.D5, "5"),
-        (Key.D6, "6"), (Key.D7, "7"), (Key.D8, "8"), (Key.D9, "9"), (Key.D0, "0"),
-        (Key.Q, "Q"), (Key.W, "W"), (Key.E, "E"), (Key.R, "R"), (Key.T, "T"),
-    ];
+    /// <summary>As many cards as there are card actions.</summary>
+    public const int Count = 15;
+
+    /// <summary>The keys the cards answer to (the host sets them from the settings).</summary>
+    public KeyBindings Bindings { get; set; } = KeyBindings.Defaults;
 
     /// <summary>The cards in the order they stand in the scene, each with its kind.</summary>
     public List<(UnitKind Kind, Button Card)> Cards { get; } = [];
@@ -33,7 +31,7 @@ internal sealed class CardKeys
                 continue;
             }
 
-            if (Cards.Count < Keys.Length)
+            if (Cards.Count < Count)
             {
                 Cards.Add((kind, button));
             }
@@ -58,12 +56,16 @@ internal sealed class CardKeys
         return true;
     }
 
+    /// <summary>What the i-th card's corner shows: its key.</summary>
+    public string Label(int index) => BoundKeys.Label(Bindings[KeyBindings.Card(index)]);
+
     /// <summary>Presses the card whose key went down this frame, if any.</summary>
-    public void ReadKeys(InputState input)
+    public void ReadKeys(BoundKeys keys)
     {
-        for (var i = 0; i < Keys.Length && i < Cards.Count; i++)
+        ArgumentNullException.ThrowIfNull(keys);
+        for (var i = 0; i < Count && i < Cards.Count; i++)
         {
-            if (input.WasKeyPressed(Keys[i].Key))
+            if (keys.Pressed(KeyBindings.Card(i)))
             {
                 Press(i);
             }

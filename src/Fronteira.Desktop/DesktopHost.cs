@@ -47,6 +47,8 @@ internal sealed class DesktopHost : IDisposable
     private readonly HostFrame _frame = new();
     private readonly BattleSpeed _speed = new();
     private readonly MatchReport _report = new();
+    private readonly IPad _padDevice;
+    private readonly PadInput _pad;
     private string _settingsPath = string.Empty;
     private HostSettings _settings = HostSettings.Defaults;
     private SqliteProfileStore? _profile;
@@ -72,6 +74,10 @@ internal sealed class DesktopHost : IDisposable
         _options = options;
         _out = output;
         _frame.ShowDebug = options.Debug;
+
+        // The virtual screen of the window tests has no pad: they play one from a file.
+        _padDevice = options.ScriptedPadPath is { } script ? new ScriptedPad(script) : new RaylibPad();
+        _pad = new PadInput(_padDevice);
     }
 
     public static int Run(HostOptions options, TextWriter output, TextWriter error)
@@ -233,12 +239,12 @@ internal sealed class DesktopHost : IDisposable
         var steadyBytes = 0L;
         var app = _app!;
         var frame = _frame;
-        var input = new InputStep(_input, _pause, _curtain, _renderer!.Collapse, _pressGate, _battleOverlay!, _ads!, HostKeys);
+        var input = new InputStep(_input, _pause, _curtain, _renderer!.Collapse, _pressGate, _battleOverlay!, _ads!, _pad, _hostUi!, _renderer!.Snapshot, HostKeys);
         var engine = new EngineStep(_pause, _curtain, _speed, SceneChanged) { FrameRan = _report.Observe };
         var scene = new SceneStep(_renderer!, app, _cueSounds!, _audio!, _input);
         var overlays = new OverlayStep(_renderer!, _battleOverlay!, _tooltips!, _adOverlay!, _ads!, _input);
         _battleButtons = new BattleButtons(_hostUi!, _menus!, _pause, _speed, _report, _renderer!.Collapse);
-        var screens = new HostScreenStep(_hostUi!, _menus!, _tooltips!, _diagnostics!, _screenshots!, _pause, _profile!, _input, app, _renderer!, _baseAlarm) { Battle = _battleButtons };
+        var screens = new HostScreenStep(_hostUi!, _menus!, _tooltips!, _diagnostics!, _screenshots!, _pause, _profile!, _input, app, _renderer!, _baseAlarm, _pad) { Battle = _battleButtons };
         var present = new PresentStep(_renderer!, _hostUi!, _pause, _input, _audio!, _screenshots!, _pressGate, _memory, _uiMap, AfterHostScreens);
         while (!Raylib.WindowShouldClose() && !app.QuitRequested)
         {
@@ -277,15 +283,32 @@ internal sealed class DesktopHost : IDisposable
         }
     }
 
-    /// <summary>The keys the host answers itself: pause, fullscreen, mute, battle speed, debug.</summary>
+    /// <summary>The keys the host answers itself: pause, fullscreen, mute, battle speed, debug; or, while the key list waits for one, that key.</summary>
     private void HostKeys(World world, HostFrame frame)
     {
         var covered = frame.Covered;
         var now = frame.Now;
         var battle = frame.Battle;
+        var keys = frame.Keys;
+        frame.SpeedPressed = false;
+        if (_menus!.Capturing is not null)
+        {
+            // The key list waits for a key: whatever comes is that key, Esc takes the wait back.
+            for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            {
+                if (KeyMap.FromRaylib(code) is var key and not Key.None)
+                {
+                    _menus.Capture(key, now);
+                    break;
+                }
+            }
+
+            keys.Clear();
+            return;
+        }
+
         var typing = world.Ui.Focused is not null;
-        var escape = Raylib.IsKeyPressed(KeyboardKey.Escape);
-        var pauseKey = Raylib.IsKeyPressed(KeyboardKey.P) || Raylib.IsKeyPressed(KeyboardKey.Space);
+        var escape = Raylib.IsKeyPressed(KeyboardKey.Escape) || _pad.Pressed(PadButton.B);
         var hasSelection = battle.IsAlive() && battle.HasSelection;
         if (escape && typing)
         {
@@ -294,22 +317,24 @@ internal sealed class DesktopHost : IDisposable
             escape = false;
         }
 
-        if (_pause.Update(escape, pauseKey, Raylib.IsWindowFocused(), typing, hasSelection, covered))
+        if (_pause.Update(escape, keys.Pressed(HostAction.Pause) || _pad.Pressed(PadButton.Start), Raylib.IsWindowFocused(), typing, hasSelection, covered))
         {
             battle!.ClearSelection();
         }
 
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        if (keys.Pressed(HostAction.Fullscreen) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
         {
             ChangeSettings(world, _settings with { Fullscreen = !_settings.Fullscreen });
         }
 
-        if (!typing && Raylib.IsKeyPressed(KeyboardKey.M))
+        if (keys.Pressed(HostAction.Mute))
         {
             ChangeSettings(world, _settings with { Muted = !_settings.Muted });
-            _menus!.Notify(_settings.Muted ? _menus.Texts.SoundOff : _menus.Texts.SoundOn, now, 2);
+            _menus.Notify(_settings.Muted ? _menus.Keyed.SoundOff : _menus.Keyed.SoundOn, now, 2);
         }
+
+        frame.SpeedPressed = keys.Pressed(HostAction.Speed) && !covered;
 
         // The battle's own host buttons are answered before the game reads the press, so a click on
         // one reaches nothing of the battle beneath (a slot under the report's button, say).
@@ -323,7 +348,7 @@ internal sealed class DesktopHost : IDisposable
             }
 
             var shown = _speed.Shown;
-            if ((press && shown.Width > 0f && Raylib.CheckCollisionPointRec(pointer, shown)) || (!typing && !battle.Vitoria && !battle.Derrota && Raylib.IsKeyPressed(_speed.Key)))
+            if ((press && shown.Width > 0f && Raylib.CheckCollisionPointRec(pointer, shown)) || (!typing && !battle.Vitoria && !battle.Derrota && frame.SpeedPressed))
             {
                 _speed.Toggle();
             }
@@ -411,7 +436,7 @@ internal sealed class DesktopHost : IDisposable
         }
     }
 
-    /// <summary>Puts the settings into effect: sound, interface size, palette, pause on focus loss.</summary>
+    /// <summary>Puts the settings into effect: sound, interface size, palette, pause on focus loss, keys.</summary>
     private void Apply(World world, HostSettings settings)
     {
         _audio!.MusicVolume = settings.MusicVolume;
@@ -420,6 +445,9 @@ internal sealed class DesktopHost : IDisposable
         _renderer!.Palette.ColorBlind = settings.ColorBlindPalette;
         _renderer.Palette.SideOutlines = settings.SideOutlines;
         _pause.PauseOnFocusLoss = settings.PauseOnFocusLoss;
+        _frame.Keys.Bindings = settings.Keys;
+        _battleOverlay!.Keys.Bindings = settings.Keys;
+        _input.Pan = settings.Keys[HostAction.Pan];
         var density = Raylib.GetWindowScaleDPI().X;
         world.Ui.UserScale = Math.Clamp(settings.InterfaceScale * (density > 0f ? density : 1f), HostSettings.MinScale, HostSettings.MaxScale);
     }
@@ -469,6 +497,7 @@ internal sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        (_padDevice as IDisposable)?.Dispose();
         _x?.Dispose();
         _audio?.Dispose();
         _renderer?.Dispose();

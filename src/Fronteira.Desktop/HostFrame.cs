@@ -39,6 +39,12 @@ internal sealed class HostFrame
 
     // Written by the input step.
 
+    /// <summary>The host actions whose keys went down this frame.</summary>
+    public BoundKeys Keys { get; } = new();
+
+    /// <summary>The speed key went down this frame (the battle's speed toggle reads it).</summary>
+    public bool SpeedPressed { get; set; }
+
     /// <summary>An advert covers the window: nothing below it takes input.</summary>
     public bool Covered { get; set; }
 

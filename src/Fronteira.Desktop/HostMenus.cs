@@ -23,6 +23,13 @@ internal sealed class HostMenus
     public const string QuitYesName = "HostSairSim";
     public const string QuitStayName = "HostSairFicar";
 
+    public const string KeysName = "HostTeclas";
+    public const string KeysDefaultsName = "HostTeclasPadrao";
+    public const string KeysBackName = "HostTeclasVoltar";
+
+    /// <summary>The screen map's name of each action's row in the key list ("HostTecla.pause").</summary>
+    public static readonly string[] KeyRowNames = [.. Enum.GetValues<HostAction>().Select(a => "HostTecla." + KeyBindings.FileName(a))];
+
     /// <summary>A timed notice fades out over this last stretch of its time.</summary>
     private const double FadeSeconds = 1.0;
 
@@ -41,6 +48,11 @@ internal sealed class HostMenus
     private readonly LevelCelebration _celebration = new();
     private readonly Func<string, float> _noticeWidth;
     private float _noticeSize;
+    private string[] _keyRows = [];
+    private KeyBindings? _keyRowsFor;
+    private HostTexts? _keyRowsIn;
+    private bool _changedOutside;
+    private readonly KeyedTexts _keyed = new();
 
     public HostMenus(HostUi ui, PauseController pause)
     {
@@ -62,6 +74,11 @@ internal sealed class HostMenus
 
     /// <summary>The pictures the game painted (the rank insignia a level-up shows).</summary>
     public PictureCache? Pictures { get; set; }
+    /// <summary>The texts that name a key, with the player's keys.</summary>
+    public KeyedTexts Keyed => _keyed.For(Texts, Settings.Keys);
+
+    /// <summary>The action whose new key the key list waits for, if any: the host hands it the next key.</summary>
+    public HostAction? Capturing { get; private set; }
 
     /// <summary>True while the profile cannot be saved; the window says so until it can.</summary>
     public bool SaveFailing { get; set; }
@@ -96,16 +113,56 @@ internal sealed class HostMenus
     /// <summary>Shows what the start found (the profile restored, the settings reset) beside any other notice.</summary>
     public void Announce(string text, double now, double seconds) => _notices.Announce(text, now, seconds);
 
+    /// <summary>
+    /// The key that came while the key list waited: Esc takes the wait back; a key another action
+    /// holds is refused with that action's name, as is a key the game keeps; any other becomes the
+    /// action's key.
+    /// </summary>
+    public void Capture(Key key, double now)
+    {
+        if (Capturing is not { } action)
+        {
+            return;
+        }
+
+        Capturing = null;
+        if (key == Key.Escape)
+        {
+            return;
+        }
+
+        if (Settings.Keys.Rebind(action, key, out var holder) is not { } keys)
+        {
+            Notify(holder is { } h ? Texts.KeyTaken + Texts.Actions[(int)h] : Texts.KeyReserved, now);
+            return;
+        }
+
+        if (!keys.Equals(Settings.Keys))
+        {
+            Settings = Settings with { Keys = keys };
+            _changedOutside = true;
+        }
+
+        Notify(Texts.KeyChanged + Texts.Actions[(int)action] + ": " + BoundKeys.Label(key), now, 3);
+    }
+
     /// <summary>Draws the screen that is open, answers its controls, and returns what the host is to do.</summary>
     public HostCommand Draw(bool inBattle, bool covered, double now)
     {
-        SettingsChanged = false;
+        SettingsChanged = _changedOutside;
+        _changedOutside = false;
+        if (_pause.Screen != HostScreen.Keys)
+        {
+            Capturing = null;
+        }
+
         var command = _pause.Screen switch
         {
             HostScreen.Pause => PauseMenu(inBattle),
             HostScreen.Settings => SettingsScreen(),
             HostScreen.Hint => Hint(),
             HostScreen.ConfirmQuit => ConfirmQuit(),
+            HostScreen.Keys => KeysScreen(),
             _ => HostCommand.None,
         };
 
@@ -132,7 +189,7 @@ internal sealed class HostMenus
         _ui.Panel(panel);
         var s = _ui.Scale;
         _ui.Label(Texts.Paused, new Rectangle(panel.X, panel.Y + (18f * s), panel.Width, 50f * s), 40f, Title, TextAlign.Center);
-        _ui.Label(Texts.PauseHelp, new Rectangle(panel.X, panel.Y + (66f * s), panel.Width, 26f * s), 18f, Soft, TextAlign.Center);
+        _ui.Label(Keyed.PauseHelp, new Rectangle(panel.X, panel.Y + (66f * s), panel.Width, 26f * s), 18f, Soft, TextAlign.Center);
         var y = panel.Y + (106f * s);
         Rectangle Row()
         {
@@ -180,7 +237,7 @@ internal sealed class HostMenus
         var c = Settings;
         var music = MathF.Round(_ui.Slider("HostMusica", Texts.Music, Percent[(int)MathF.Round(c.MusicVolume * 100f)], c.MusicVolume, Row()), 2);
         var effects = MathF.Round(_ui.Slider("HostEfeitos", Texts.Effects, Percent[(int)MathF.Round(c.EffectsVolume * 100f)], c.EffectsVolume, Row()), 2);
-        var muted = _ui.Toggle("HostMudo", Texts.Mute, c.Muted, Row());
+        var muted = _ui.Toggle("HostMudo", Keyed.Mute, c.Muted, Row());
 
         var scaleRow = Row();
         _ui.Label(Texts.InterfaceSize, new Rectangle(scaleRow.X + (12f * s), scaleRow.Y, 300f * s, scaleRow.Height), 22f, Color.White);
@@ -198,15 +255,22 @@ internal sealed class HostMenus
         }
 
         _ui.Label(Percent[(int)MathF.Round(scale * 100f)], new Rectangle(minus.X + minus.Width, scaleRow.Y, plus.X - minus.X - minus.Width, scaleRow.Height), 22f, new Color(255, 230, 160, 255), TextAlign.Center);
-        var fullscreen = _ui.Toggle("HostTelaCheia", Texts.Fullscreen, c.Fullscreen, Row());
+        var fullscreen = _ui.Toggle("HostTelaCheia", Keyed.Fullscreen, c.Fullscreen, Row());
         var pauseOnFocusLoss = _ui.Toggle("HostPausarFoco", Texts.PauseOnFocusLoss, c.PauseOnFocusLoss, Row());
         var colorBlind = _ui.Toggle("HostDaltonismo", Texts.ColorBlind, c.ColorBlindPalette, Row());
         var sides = _ui.Toggle("HostContornos", Texts.SideCues, c.SideOutlines, Row());
 
         y += 10f * s;
-        if (_ui.Button(BackName, Texts.Back, Row(), Blue))
+        var last = Row();
+        var half = (last.Width - (12f * s)) / 2f;
+        if (_ui.Button(BackName, Texts.Back, last with { Width = half }, Blue))
         {
             _pause.Open(_pause.SettingsBack);
+        }
+
+        if (_ui.Button(KeysName, Texts.Keys, last with { X = last.X + half + (12f * s), Width = half }, Grey))
+        {
+            _pause.Open(HostScreen.Keys);
         }
 
         if (music != c.MusicVolume || effects != c.EffectsVolume || muted != c.Muted || scale != c.InterfaceScale
@@ -245,6 +309,58 @@ internal sealed class HostMenus
         }
 
         return _ui.Button(QuitYesName, Texts.QuitYes, new Rectangle(panel.X + (60f * s) + half, row, half, 62f * s), Red) ? HostCommand.Quit : HostCommand.None;
+    }
+
+    /// <summary>The key of every host action in two columns; a press on a row waits for that action's new key.</summary>
+    private HostCommand KeysScreen()
+    {
+        _ui.Dim();
+        // Low enough that a refusal at the top of the window leaves the title readable.
+        var panel = _ui.Centered(1000f, 640f, 30f);
+        _ui.Panel(panel);
+        var s = _ui.Scale;
+        _ui.Label(Texts.Keys, new Rectangle(panel.X, panel.Y + (14f * s), panel.Width, 46f * s), 34f, Title, TextAlign.Center);
+        _ui.Label(Texts.KeysHelp, new Rectangle(panel.X, panel.Y + (58f * s), panel.Width, 26f * s), 18f, Soft, TextAlign.Center);
+        var rows = KeyRows();
+        var perColumn = (KeyBindings.Count + 1) / 2;
+        var width = (panel.Width - (90f * s)) / 2f;
+        for (var i = 0; i < KeyBindings.Count; i++)
+        {
+            var column = i / perColumn;
+            var r = new Rectangle(panel.X + (30f * s) + (column * (width + (30f * s))), panel.Y + ((96f + (42f * (i % perColumn))) * s), width, 36f * s);
+            var waiting = Capturing == (HostAction)i;
+            if (_ui.Button(KeyRowNames[i], waiting ? Texts.PressAKey : rows[i], r, waiting ? Green : Grey))
+            {
+                Capturing = waiting ? null : (HostAction)i;
+            }
+        }
+
+        var bottom = new Rectangle(panel.X + (30f * s), panel.Y + panel.Height - (70f * s), (panel.Width - (90f * s)) / 2f, 52f * s);
+        if (_ui.Button(KeysBackName, Texts.Back, bottom, Blue))
+        {
+            _pause.Open(HostScreen.Settings);
+        }
+
+        if (_ui.Button(KeysDefaultsName, Texts.KeysDefaults, bottom with { X = bottom.X + bottom.Width + (30f * s) }, Grey) && !Settings.Keys.Equals(KeyBindings.Defaults))
+        {
+            Settings = Settings with { Keys = KeyBindings.Defaults };
+            SettingsChanged = true;
+        }
+
+        return HostCommand.None;
+    }
+
+    /// <summary>Each row's words ("Pausar: P"), made again only when the keys or the language change.</summary>
+    private string[] KeyRows()
+    {
+        if (!ReferenceEquals(_keyRowsFor, Settings.Keys) || !ReferenceEquals(_keyRowsIn, Texts))
+        {
+            _keyRowsFor = Settings.Keys;
+            _keyRowsIn = Texts;
+            _keyRows = [.. Settings.Keys.Entries().Select(e => Texts.Actions[(int)e.Action] + ":  " + BoundKeys.Label(e.Key))];
+        }
+
+        return _keyRows;
     }
 
     private HostCommand Hint()

@@ -54,6 +54,9 @@ internal sealed record HostOptions
     /// <summary>How long a simulated advert lasts, in seconds.</summary>
     public int AdvertSeconds { get; init; } = 5;
 
+    /// <summary>A file of gamepad presses to play instead of a real pad (window tests: the virtual screen has none); not in the help.</summary>
+    public string? ScriptedPadPath { get; init; }
+
     public static string Help => """
         Fronteira: a 3D lane-battle game.
 
@@ -82,8 +85,10 @@ internal sealed record HostOptions
           --export-icon PATH     write the game's icon as a PNG to PATH and exit
 
         Controls: click a unit card (or press 1 to 0, Q to T), then a free ground slot, to place a
-        unit; hold H to pan the camera; Esc takes back the card, then pauses; P or Space pause;
-        M mutes; F11 or Alt+Enter toggle fullscreen; F12 saves a screenshot.
+        unit; hold H to pan the camera; Esc takes back the card, then pauses; P pauses; M mutes;
+        F11 or Alt+Enter toggle fullscreen; F12 saves a screenshot; Tab is the battle speed. Every
+        key but Esc can be changed in the settings (Keys). A gamepad works too: the d-pad or stick
+        moves, A presses, B goes back, the shoulders pick a card, Start pauses.
         """;
 
     /// <summary>Reads the arguments; on a mistake returns null and a sentence saying what is wrong.</summary>
@@ -123,6 +128,7 @@ internal sealed record HostOptions
                     "--frames" => options with { Frames = Number(arg, Value(), 1, int.MaxValue) },
                     "--debug" => options with { Debug = true },
                     "--no-adverts" => options with { NoAdverts = true },
+                    "--scripted-pad" => options with { ScriptedPadPath = NonEmpty(arg, Value()) },
                     "--advert-seconds" => options with { AdvertSeconds = Number(arg, Value(), 1, 600) },
                     _ => throw new FormatException($"unknown option '{arg}'."),
                 };

@@ -12,4 +12,6 @@ internal enum HostScreen
     ConfirmQuit,
     /// <summary>The finished match's report, opened from the result panel.</summary>
     Report,
+    /// <summary>The key of each host action, reached from the settings.</summary>
+    Keys,
 }

@@ -10,11 +10,13 @@ namespace Fronteira.Desktop;
 /// The host's own screens over everything the game drew: the tooltip and the version corner as
 /// controls of the screen map, the warnings of a blow on the player's base and a base's fall, the
 /// pause, settings and notices, what changed in the profile since the last frame, a level a menu
-/// shows for the first time, the diagnostics panel, and a screenshot (F12) of the finished picture.
+/// shows for the first time, the gamepad's focus and cursor, the diagnostics panel, and a screenshot
+/// (F12 unless rebound) of the finished picture.
 /// </summary>
-internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips tooltips, HostDiagnostics diagnostics, ScreenshotTaker screenshots, PauseController pause, SqliteProfileStore profile, InputFeeder input, DesktopAppServices app, SceneRenderer renderer, BaseAlarm alarm)
+internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips tooltips, HostDiagnostics diagnostics, ScreenshotTaker screenshots, PauseController pause, SqliteProfileStore profile, InputFeeder input, DesktopAppServices app, SceneRenderer renderer, BaseAlarm alarm, PadInput pad)
 {
     private readonly OwnedWatch _owned = new();
+
     /// <summary>The battle's speed button and the way to its report, drawn under the pause's screens.</summary>
     public BattleButtons? Battle { get; init; }
 
@@ -68,12 +70,17 @@ internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips to
             }
         }
 
+        if (!frame.Covered && !frame.Curtain)
+        {
+            PadMarks.Draw(ui, world, pad, renderer.Snapshot.Camera);
+        }
+
         if (frame.ShowDebug)
         {
             diagnostics.Draw(ui, frame.Now);
         }
 
-        frame.Screenshot = Raylib.IsKeyPressed(KeyboardKey.F12);
+        frame.Screenshot = frame.Keys.Pressed(HostAction.Screenshot);
         if (frame.Screenshot)
         {
             var file = screenshots.Capture(out var screenshotError);

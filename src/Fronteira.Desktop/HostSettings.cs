@@ -2,7 +2,7 @@ namespace Fronteira.Desktop;
 
 /// <summary>
 /// The player's preferences for this computer: sound, interface size, window, accessibility and
-/// the hints already seen. They live in their own file (see <see cref="SettingsFile"/>), never in
+/// the hints already seen, and the keys. They live in their own file (see <see cref="SettingsFile"/>), never in
 /// the profile, so they stay with the machine and not with the game's progress.
 /// </summary>
 internal sealed record HostSettings
@@ -38,6 +38,8 @@ internal sealed record HostSettings
 
     /// <summary>The level a menu last showed, so a rise past it is celebrated once; 0 before any.</summary>
     public int LevelShown { get; init; }
+    /// <summary>The key of each host action (cards, pause, mute, fullscreen, screenshot, pan, speed).</summary>
+    public KeyBindings Keys { get; init; } = KeyBindings.Defaults;
 
     public static HostSettings Defaults { get; } = new();
 }

@@ -18,6 +18,9 @@ internal sealed class HostUi
     private bool _pressed;
     private bool _down;
     private byte[] _measure = [];
+    private string? _nudge;
+    private float _nudgeBy;
+    private bool _nudgeFresh;
 
     public HostUi(FontBook fonts, TextCache texts)
     {
@@ -48,6 +51,20 @@ internal sealed class HostUi
         _pressed = pressed;
         _down = down;
         Consumed = false;
+        if (!_nudgeFresh)
+        {
+            _nudge = null;
+        }
+
+        _nudgeFresh = false;
+    }
+
+    /// <summary>Moves the named bar by <paramref name="by"/> when it is drawn this frame (the gamepad's left and right on a focused bar).</summary>
+    public void Nudge(string name, float by)
+    {
+        _nudge = name;
+        _nudgeBy = by;
+        _nudgeFresh = true;
     }
 
     /// <summary>A rectangle of the canvas centred on screen, in pixels.</summary>
@@ -153,6 +170,12 @@ internal sealed class HostUi
         Raylib.DrawRectangleRounded(new Rectangle(track.X, track.Y, track.Width * value, track.Height), 1f, 8, new Color(255, 196, 60, 255));
         Raylib.DrawCircleV(new Vector2(track.X + (track.Width * value), track.Y + (track.Height / 2f)), 13f * Scale, Color.White);
         Label(valueText, new Rectangle(track.X + track.Width + (12f * Scale), r.Y, 70f * Scale, r.Height), 22f, new Color(255, 230, 160, 255), TextAlign.Right);
+
+        if (_nudge is not null && string.Equals(_nudge, name, StringComparison.Ordinal))
+        {
+            _nudge = null;
+            return Math.Clamp(value + _nudgeBy, 0f, 1f);
+        }
 
         var grab = new Rectangle(track.X - (10f * Scale), r.Y, track.Width + (20f * Scale), r.Height);
         if (_down && Raylib.CheckCollisionPointRec(_pointer, grab))

@@ -8,15 +8,23 @@ namespace Fronteira.Desktop;
 /// <summary>
 /// Hands the window's input to the engine before each frame. A held left mouse button, or a real
 /// touch, is touch 0 at the pointer: the drawing library reports no touch for a mouse, and the
-/// game was made for fingers. Keys go through <see cref="KeyMap"/>; typed characters become the
-/// frame's typed text.
+/// game was made for fingers. Keys go through <see cref="KeyMap"/>, the pan key the player chose
+/// standing in for the one the camera reads; typed characters become the frame's typed text.
 /// </summary>
 internal sealed class InputFeeder
 {
+    /// <summary>The key the battle camera's pan reads from the engine's input: the player's pan key is fed in as this one.</summary>
+    private const Key RulesPanKey = Key.H;
+
     private readonly StringBuilder _typed = new();
     private bool _swallow;
+    private Vector2? _padPress;
+    private Vector2? _padTouch;
 
     public Vector2 Pointer { get; private set; }
+
+    /// <summary>The key the player pans the battle camera with.</summary>
+    public Key Pan { get; set; } = RulesPanKey;
 
     /// <summary>Which typed characters reach the game: those the interface font can draw.</summary>
     public Func<int, bool> Drawable { get; set; } = static _ => true;
@@ -38,6 +46,17 @@ internal sealed class InputFeeder
     /// </summary>
     public void SwallowUntilRelease() => _swallow = true;
 
+    /// <summary>
+    /// What the gamepad does this frame in the pointer's place: a click at <paramref name="press"/>
+    /// (a frame down, then up), or a touch held at <paramref name="touch"/>. Both go the way the
+    /// mouse's do, to the host's screens and to the game.
+    /// </summary>
+    public void PadPointer(Vector2? press, Vector2? touch)
+    {
+        _padPress = press;
+        _padTouch = touch;
+    }
+
     /// <summary>Adds a typed character to the text when it is a real character the font can draw.</summary>
     public static void Keep(StringBuilder typed, int codepoint, Func<int, bool> drawable)
     {
@@ -57,6 +76,13 @@ internal sealed class InputFeeder
         Pointer = touches > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         var wasDown = PointerDown;
         PointerDown = touches > 0 || Raylib.IsMouseButtonDown(MouseButton.Left);
+        var pad = _padPress ?? _padTouch;
+        if (pad is { } at)
+        {
+            Pointer = at;
+            PointerDown = true;
+        }
+
         if (wasDown && !PointerDown)
         {
             Releases++;
@@ -70,7 +96,7 @@ internal sealed class InputFeeder
             }
         }
 
-        PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left) || _padPress is not null || (_padTouch is not null && !wasDown);
         input.PointerPosition = Pointer;
         if (_swallow && !PointerDown)
         {
@@ -105,7 +131,7 @@ internal sealed class InputFeeder
 
         foreach (var (key, raylibKey) in KeyMap.Pairs)
         {
-            input.SetKey(key, Raylib.IsKeyDown(raylibKey));
+            input.SetKey(key, key == RulesPanKey ? KeyMap.IsDown(Pan) : Raylib.IsKeyDown(raylibKey));
         }
 
         if (_typed.Length > 0)

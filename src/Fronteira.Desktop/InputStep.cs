@@ -1,3 +1,4 @@
+using System.Numerics;
 using Fronteira.Engine;
 using Fronteira.Game.Menu;
 using Raylib_cs;
@@ -7,16 +8,26 @@ namespace Fronteira.Desktop;
 /// <summary>
 /// The first step of a frame: the advert's clock, the host's own keys, then the window's input
 /// into the world, kept from the game while an advert, the pause, the curtain or a base's fall is up, and a press
-/// on a control the player could not yet see held back.
+/// on a control the player could not yet see held back. The gamepad reads here too: what it does
+/// goes in as the pointer would (<see cref="PadInput"/>).
 /// </summary>
-internal sealed class InputStep(InputFeeder input, PauseController pause, BattleCurtain curtain, BaseCollapse collapse, PressGate pressGate, BattleOverlay battleOverlay, SimulatedAdService ads, Action<World, HostFrame> hostKeys)
+internal sealed class InputStep(InputFeeder input, PauseController pause, BattleCurtain curtain, BaseCollapse collapse, PressGate pressGate, BattleOverlay battleOverlay, SimulatedAdService ads, PadInput pad, HostUi ui, SceneSnapshot snapshot, Action<World, HostFrame> hostKeys)
 {
     public void Run(World world, HostFrame frame)
     {
         ads.Update(frame.Delta);
         frame.Covered = ads.IsShowing;
+        frame.Keys.Read(KeyMap.IsPressed, typing: world.Ui.Focused is not null);
+        if (Raylib.GetMouseDelta() != Vector2.Zero || Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            pad.PointerMoved();
+        }
+
+        pad.Read();
         hostKeys(world, frame);
         frame.Paused = pause.Paused;
+        Pad(world, frame);
+
         // While a fallen base comes down, its result panel is not shown yet: nothing may press it.
         var held = collapse.Holding;
         input.Feed(world.Input, frame.Covered || frame.Paused || curtain.Closed || held);
@@ -29,12 +40,38 @@ internal sealed class InputStep(InputFeeder input, PauseController pause, Battle
         }
 
         frame.TouchBegan = world.Input.TouchBegan;
-        if (frame.GameTakesInput)
+        if (frame.GameTakesInput && !curtain.Closed)
         {
-            battleOverlay.SelectByKeyboard(frame.Battle, world);
+            battleOverlay.SelectByKeyboard(frame.Battle, world, frame.Keys);
         }
 
         world.Ui.Enabled = frame.GameTakesInput && !held;
         world.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    /// <summary>The host's screens take the pad when one is open; else a running battle; else the game's menus.</summary>
+    private void Pad(World world, HostFrame frame)
+    {
+        if (!frame.Covered && !curtain.Closed)
+        {
+            if (pause.Paused)
+            {
+                pad.Menu(world, ui.Controls, null);
+            }
+            else if (frame.Battle is { } battle && battle.IsAlive() && world.TimeScale > 0f)
+            {
+                pad.Battle(world, snapshot, battleOverlay.Keys, battle);
+            }
+            else
+            {
+                pad.Menu(world, ui.Controls, snapshot.ScreenWidgets);
+            }
+        }
+
+        input.PadPointer(pad.Press, pad.Touch);
+        if (pad.Nudge is var (name, by))
+        {
+            ui.Nudge(name, by);
+        }
     }
 }

@@ -8,6 +8,41 @@ internal static class KeyMap
 {
     public static readonly (Key Key, KeyboardKey Raylib)[] Pairs = Build();
 
+    private static readonly KeyboardKey[] ToWindow = BuildToWindow();
+
+    /// <summary>The window's key for an engine key (<see cref="KeyboardKey.Null"/> for none).</summary>
+    public static KeyboardKey ToRaylib(Key key) => ToWindow[(int)key];
+
+    /// <summary>The engine key for a key code the window reported, or <see cref="Key.None"/>.</summary>
+    public static Key FromRaylib(int code)
+    {
+        foreach (var (key, raylib) in Pairs)
+        {
+            if ((int)raylib == code)
+            {
+                return key;
+            }
+        }
+
+        return Key.None;
+    }
+
+    /// <summary>True in the frame the window saw the key go down.</summary>
+    public static bool IsPressed(Key key) => key != Key.None && Raylib.IsKeyPressed(ToWindow[(int)key]);
+
+    public static bool IsDown(Key key) => key != Key.None && Raylib.IsKeyDown(ToWindow[(int)key]);
+
+    private static KeyboardKey[] BuildToWindow()
+    {
+        var map = new KeyboardKey[Enum.GetValues<Key>().Length];
+        foreach (var (key, raylib) in Pairs)
+        {
+            map[(int)key] = raylib;
+        }
+
+        return map;
+    }
+
     private static (Key, KeyboardKey)[] Build()
     {
         var pairs = new List<(Key, KeyboardKey)>();

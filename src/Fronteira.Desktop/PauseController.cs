@@ -5,9 +5,9 @@ namespace Fronteira.Desktop;
 /// <summary>
 /// Decides when the game stands still. Pausing stops engine frames in the host altogether, so no
 /// timer of the game moves and the rules' own time scale is never touched; resuming runs the next
-/// frame exactly as it would have run. Esc first takes back a selected card, then pauses; P or
-/// Space pause too (not while a text field takes the keys); losing the window's focus pauses when
-/// the player asked for it.
+/// frame exactly as it would have run. Esc first takes back a selected card, then pauses; the
+/// pause key pauses too (not while a text field takes the keys); losing the window's focus pauses when
+/// the player asked for it. Which keys pause is the player's choice (<see cref="KeyBindings"/>).
 /// </summary>
 internal sealed class PauseController
 {
@@ -58,6 +58,9 @@ internal sealed class PauseController
             {
                 case HostScreen.Settings:
                     Screen = SettingsBack;
+                    return false;
+                case HostScreen.Keys:
+                    Screen = HostScreen.Settings;
                     return false;
                 case HostScreen.Pause or HostScreen.Hint or HostScreen.ConfirmQuit or HostScreen.Report:
                     Screen = HostScreen.None;

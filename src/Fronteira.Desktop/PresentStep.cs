@@ -63,6 +63,7 @@ internal sealed class PresentStep(SceneRenderer renderer, HostUi ui, PauseContro
         HostScreen.Hint => "hint",
         HostScreen.ConfirmQuit => "quit",
         HostScreen.Report => "report",
+        HostScreen.Keys => "keys",
         _ => string.Empty,
     };
 }

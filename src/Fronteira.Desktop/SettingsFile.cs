@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Fronteira.Engine;
 
 namespace Fronteira.Desktop;
 
@@ -14,6 +15,9 @@ internal static class SettingsFile
 {
     public const string FileName = "settings.json";
     public const string FolderName = "fronteira";
+
+    /// <summary>The object that holds the key of each host action, by the action's name.</summary>
+    public const string KeysName = "keys";
 
     private static readonly (string Key, Func<HostSettings, object> Get)[] Keys =
     [
@@ -134,6 +138,13 @@ internal static class SettingsFile
                         }
                     }
 
+                    json.WriteStartObject(KeysName);
+                    foreach (var (action, key) in settings.Keys.Entries())
+                    {
+                        json.WriteString(KeyBindings.FileName(action), key.ToString());
+                    }
+
+                    json.WriteEndObject();
                     json.WriteEndObject();
                 }
 
@@ -196,6 +207,7 @@ internal static class SettingsFile
                 WindowHeight = WindowSide(root, "windowHeight", HostOptions.MinHeight, problems),
                 HintSeen = Flag(root, "hintSeen", d.HintSeen, problems),
                 LevelShown = Level(root, "levelShown", problems),
+                Keys = Bindings(root, problems),
             };
         }
     }
@@ -258,6 +270,44 @@ internal static class SettingsFile
         }
 
         return n;
+    }
+
+    /// <summary>
+    /// The keys: a file from before they could be changed has none, and an action it does not name
+    /// keeps its default, quietly; a name that is no action, a key that is no key, or two actions on
+    /// one key are faults, and those actions get their defaults.
+    /// </summary>
+    private static KeyBindings Bindings(JsonElement root, List<string> problems)
+    {
+        if (!root.TryGetProperty(KeysName, out var keys))
+        {
+            return KeyBindings.Defaults;
+        }
+
+        if (keys.ValueKind != JsonValueKind.Object)
+        {
+            problems.Add($"{KeysName} that are not a list of actions and keys");
+            return KeyBindings.Defaults;
+        }
+
+        var entries = new List<(HostAction, Key)>();
+        foreach (var entry in keys.EnumerateObject())
+        {
+            if (!KeyBindings.TryParseAction(entry.Name, out var action))
+            {
+                problems.Add($"a key for {entry.Name}, which is no action of the game");
+            }
+            else if (entry.Value.ValueKind != JsonValueKind.String || !KeyBindings.TryParseKey(entry.Value.GetString()!, out var key))
+            {
+                problems.Add($"the key {entry.Value.GetRawText()} for {entry.Name}, which is no key the game knows");
+            }
+            else
+            {
+                entries.Add((action, key));
+            }
+        }
+
+        return KeyBindings.FromEntries(entries, problems);
     }
 
     /// <summary>A saved window side: 0 (none saved) or a size the window can take.</summary>

@@ -166,7 +166,8 @@ internal sealed class UiMapWriter
         var opponent = 0;
         foreach (var s in snapshot.Shapes)
         {
-            if (s.Role == (int)LookRole.Unit)
+            // A unit drawn in several parts (a trap's head and blades) counts once, by its body.
+            if (s.Role == (int)LookRole.Unit && !IsPartOfAUnit(s.Object))
             {
                 player += s.Side == 1 ? 1 : 0;
                 opponent += s.Side == 2 ? 1 : 0;
@@ -174,6 +175,19 @@ internal sealed class UiMapWriter
         }
 
         return (player, opponent);
+    }
+
+    private static bool IsPartOfAUnit(SceneObject part)
+    {
+        for (var o = part.Parent; o is not null; o = o.Parent)
+        {
+            if (o.GetComponent<ShapeRenderer>() is { Role: (int)LookRole.Unit })
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>

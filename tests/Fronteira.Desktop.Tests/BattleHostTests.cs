@@ -20,14 +20,13 @@ public sealed class BattleHostTests
     public void EachCardKeySelectsWhatATouchOnThatCardSelectsFromLeftToRight()
     {
         var selected = new List<UnitKind>();
-        for (var i = 0; i < CardKeys.Keys.Length; i++)
+        for (var i = 0; i < CardKeys.Count; i++)
         {
             var (byKey, keyController) = Battle();
             var keys = new CardKeys();
             keys.Find(byKey);
             Assert.Equal(UnitCatalogue.All.Count, keys.Cards.Count);
-            byKey.Input.SetKey(CardKeys.Keys[i].Key, true);
-            keys.ReadKeys(byKey.Input);
+            keys.ReadKeys(Pressing(KeyBindings.Defaults[KeyBindings.Card(i)]));
             byKey.Frame(Delta);
 
             // The same card pressed the way a player does: a touch on the i-th card from the left.
@@ -55,10 +54,37 @@ public sealed class BattleHostTests
             card.Object.SetActive(false);
         }
 
-        world.Input.SetKey(Key.D1, true);
-        keys.ReadKeys(world.Input);
+        keys.ReadKeys(Pressing(Key.D1));
         world.Frame(Delta);
         Assert.Null(controller.Esse);
+    }
+
+    [Fact]
+    public void ACardMovedToAnotherKeyAnswersThatKeyOnlyAndItsCornerShowsIt()
+    {
+        var (world, controller) = Battle();
+        var keys = new CardKeys();
+        keys.Find(world);
+        var bindings = KeyBindings.Defaults.Rebind(KeyBindings.Card(0), Key.K, out _)!;
+        keys.Bindings = bindings;
+        Assert.Equal("K", keys.Label(0));
+        Assert.Equal("2", keys.Label(1));
+
+        keys.ReadKeys(Pressing(Key.D1, bindings));
+        world.Frame(Delta);
+        Assert.Null(controller.Esse);
+
+        keys.ReadKeys(Pressing(Key.K, bindings));
+        world.Frame(Delta);
+        Assert.Same(keys.Cards[0].Kind, controller.SelectedKind);
+    }
+
+    /// <summary>The host's actions in a frame in which only <paramref name="key"/> went down.</summary>
+    private static BoundKeys Pressing(Key key, KeyBindings? bindings = null)
+    {
+        var bound = new BoundKeys { Bindings = bindings ?? KeyBindings.Defaults };
+        bound.Read(k => k == key, typing: false);
+        return bound;
     }
 
     [Fact]
@@ -111,7 +137,7 @@ public sealed class BattleHostTests
     }
 
     /// <summary>A battlefield with five cards of every kind, as a quick match gives, and a network that is always there.</summary>
-    private static (World World, PlayerSetOfensive Controller) Battle()
+    internal static (World World, PlayerSetOfensive Controller) Battle()
     {
         var world = new World(new EngineServices(new TestProfile(), new SimulatedAdService(), new SteadyApp(), new SeededRandom(11)));
         world.ScreenSize = new Vector2(1280, 720);

@@ -10,16 +10,16 @@ internal sealed class HostTexts
     public static HostTexts Portuguese { get; } = new()
     {
         Paused = "Pausado",
-        PauseHelp = "Esc ou P: continuar",
+        PauseHelp = "Esc ou {0}: continuar",
         Resume = "Continuar",
         Settings = "Configurações",
         BackToMenu = "Voltar ao menu",
         Quit = "Sair do jogo",
         Music = "Música",
         Effects = "Efeitos",
-        Mute = "Som mudo (M)",
+        Mute = "Som mudo ({0})",
         InterfaceSize = "Tamanho da interface",
-        Fullscreen = "Tela cheia (F11)",
+        Fullscreen = "Tela cheia ({0})",
         PauseOnFocusLoss = "Pausar ao perder o foco",
         ColorBlind = "Cores para daltonismo",
         SideCues = "Lados por contorno e forma",
@@ -33,8 +33,8 @@ internal sealed class HostTexts
             "4. Derrube a base inimiga antes que ela derrube a sua!",
         ],
         HintStart = "Clique para começar",
-        SoundOff = "Som desligado (M)",
-        SoundOn = "Som ligado (M)",
+        SoundOff = "Som desligado ({0})",
+        SoundOn = "Som ligado ({0})",
         ScreenshotSaved = "Captura de tela salva em ",
         SaveFailing = "O progresso não pode ser salvo até que haja espaço livre no disco. O jogo tenta de novo a cada mudança.",
         ProfileRestored = "O perfil estava danificado e foi guardado à parte como {0}. O jogo continua da cópia de segurança feita no último início.",
@@ -65,21 +65,34 @@ internal sealed class HostTexts
         ReportDamage = "Dano causado",
         ReportNoUnits = "Nenhuma unidade entrou em campo.",
         BaseUnderAttack = "Sua base está sob ataque!",
+        Keys = "Teclas",
+        KeysHelp = "Clique numa ação e pressione a nova tecla",
+        PressAKey = "Pressione uma tecla (Esc cancela)",
+        KeyTaken = "Tecla já usada por: ",
+        KeyReserved = "Esc e F3 são do jogo e não podem ser usadas",
+        KeysDefaults = "Teclas padrão",
+        KeyChanged = "Nova tecla para ",
+        Actions =
+        [
+            "Pausar", "Som mudo", "Tela cheia", "Captura de tela", "Mover câmera", "Velocidade",
+            "Carta 1", "Carta 2", "Carta 3", "Carta 4", "Carta 5", "Carta 6", "Carta 7", "Carta 8",
+            "Carta 9", "Carta 10", "Carta 11", "Carta 12", "Carta 13", "Carta 14", "Carta 15",
+        ],
     };
 
     public static HostTexts English { get; } = new()
     {
         Paused = "Paused",
-        PauseHelp = "Esc or P: resume",
+        PauseHelp = "Esc or {0}: resume",
         Resume = "Resume",
         Settings = "Settings",
         BackToMenu = "Back to the menu",
         Quit = "Quit the game",
         Music = "Music",
         Effects = "Effects",
-        Mute = "Mute (M)",
+        Mute = "Mute ({0})",
         InterfaceSize = "Interface size",
-        Fullscreen = "Fullscreen (F11)",
+        Fullscreen = "Fullscreen ({0})",
         PauseOnFocusLoss = "Pause when the window loses focus",
         ColorBlind = "Colour-blind friendly colours",
         SideCues = "Sides by outline and shape",
@@ -93,8 +106,8 @@ internal sealed class HostTexts
             "4. Bring down the enemy base before it brings down yours!",
         ],
         HintStart = "Click to start",
-        SoundOff = "Sound off (M)",
-        SoundOn = "Sound on (M)",
+        SoundOff = "Sound off ({0})",
+        SoundOn = "Sound on ({0})",
         ScreenshotSaved = "Screenshot saved to ",
         SaveFailing = "Progress cannot be saved until space is freed on the disk. The game tries again at every change.",
         ProfileRestored = "The profile was damaged and was kept aside as {0}. The game goes on from the backup made when it last started.",
@@ -125,10 +138,24 @@ internal sealed class HostTexts
         ReportDamage = "Damage dealt",
         ReportNoUnits = "No unit took the field.",
         BaseUnderAttack = "Your base is under attack!",
+        Keys = "Keys",
+        KeysHelp = "Click an action, then press its new key",
+        PressAKey = "Press a key (Esc cancels)",
+        KeyTaken = "Key already used by: ",
+        KeyReserved = "Esc and F3 belong to the game and cannot be used",
+        KeysDefaults = "Default keys",
+        KeyChanged = "New key for ",
+        Actions =
+        [
+            "Pause", "Mute", "Fullscreen", "Screenshot", "Pan camera", "Speed",
+            "Card 1", "Card 2", "Card 3", "Card 4", "Card 5", "Card 6", "Card 7", "Card 8",
+            "Card 9", "Card 10", "Card 11", "Card 12", "Card 13", "Card 14", "Card 15",
+        ],
     };
 
     public required string Paused { get; init; }
 
+    /// <summary>{0}: the pause key (as are the mute and fullscreen keys in the texts that name them).</summary>
     public required string PauseHelp { get; init; }
 
     public required string Resume { get; init; }
@@ -242,6 +269,26 @@ internal sealed class HostTexts
     public required string ReportNoUnits { get; init; }
     /// <summary>Beside the player's base gauge while a blow on the base is shown.</summary>
     public required string BaseUnderAttack { get; init; }
+    /// <summary>The settings' button and title of the key list.</summary>
+    public required string Keys { get; init; }
+
+    public required string KeysHelp { get; init; }
+
+    /// <summary>Shown on an action's row while the game waits for its new key.</summary>
+    public required string PressAKey { get; init; }
+
+    /// <summary>Followed by the name of the action that holds the key.</summary>
+    public required string KeyTaken { get; init; }
+
+    public required string KeyReserved { get; init; }
+
+    public required string KeysDefaults { get; init; }
+
+    /// <summary>Followed by the action's name, a colon and the key.</summary>
+    public required string KeyChanged { get; init; }
+
+    /// <summary>The name of each host action, in the order of <see cref="HostAction"/>.</summary>
+    public required string[] Actions { get; init; }
 
     /// <summary>The texts for the language stored in the profile ("Ingles" is the English menu's choice).</summary>
     public static HostTexts For(string language) =>

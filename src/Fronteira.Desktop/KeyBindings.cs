@@ -1,0 +1,168 @@
+using Fronteira.Engine;
+
+namespace Fronteira.Desktop;
+
+/// <summary>
+/// Which key each <see cref="HostAction"/> answers to: one key an action, never one key for two.
+/// Esc (back, then pause) and F3 (the developer's panel) stay where they are, so a player can
+/// always leave a screen and a rebinding can never lock anyone out. The value is immutable: a
+/// change makes a new one, so the settings record that holds it stays a plain value.
+/// </summary>
+internal sealed class KeyBindings : IEquatable<KeyBindings>
+{
+    public static readonly int Count = Enum.GetValues<HostAction>().Length;
+
+    /// <summary>The keys no action can take.</summary>
+    public static readonly Key[] Reserved = [Key.Escape, Key.F3];
+
+    private static readonly string[] FileNames = [.. Enum.GetValues<HostAction>().Select(a => char.ToLowerInvariant(a.ToString()[0]) + a.ToString()[1..])];
+    private static readonly Dictionary<string, Key> KeysByName = Enum.GetValues<Key>().Where(k => k != Key.None).ToDictionary(k => k.ToString(), StringComparer.Ordinal);
+    private readonly Key[] _keys;
+
+    private KeyBindings(Key[] keys) => _keys = keys;
+
+    /// <summary>The cards on the number row then Q to T, P to pause, M to mute, F11, F12, H to pan, Tab for the speed.</summary>
+    public static KeyBindings Defaults { get; } = new(
+    [
+        Key.P, Key.M, Key.F11, Key.F12, Key.H, Key.Tab,
+        Key.D1, Key.D2, Key.D3, Key.D4, Key.D5, Key.D6, Key.D7, Key.D8, Key.D9, Key.D0,
+        Key.Q, Key.W, Key.E, Key.R, Key.T,
+    ]);
+
+    public Key this[HostAction action] => _keys[(int)action];
+
+    /// <summary>The action for the i-th card from the left.</summary>
+    public static HostAction Card(int index) => HostAction.Card1 + index;
+
+    /// <summary>The action's name in the settings file ("pause", "card1").</summary>
+    public static string FileName(HostAction action) => FileNames[(int)action];
+
+    public static bool TryParseAction(string name, out HostAction action)
+    {
+        var i = Array.IndexOf(FileNames, name);
+        action = (HostAction)Math.Max(0, i);
+        return i >= 0;
+    }
+
+    /// <summary>A key by the name the settings file gives it ("P", "D1", "F11", "Tab"); numbers are not names.</summary>
+    public static bool TryParseKey(string name, out Key key) => KeysByName.TryGetValue(name, out key);
+
+    /// <summary>The action bound to the key, if any.</summary>
+    public HostAction? ActionOn(Key key)
+    {
+        var i = Array.IndexOf(_keys, key);
+        return i < 0 ? null : (HostAction)i;
+    }
+
+    /// <summary>
+    /// The bindings with <paramref name="action"/> on <paramref name="key"/>; null when the key is
+    /// taken, with the action that holds it in <paramref name="holder"/> (null for a reserved key).
+    /// </summary>
+    public KeyBindings? Rebind(HostAction action, Key key, out HostAction? holder)
+    {
+        holder = null;
+        if (key == Key.None || Array.IndexOf(Reserved, key) >= 0)
+        {
+            return null;
+        }
+
+        if (ActionOn(key) is { } other && other != action)
+        {
+            holder = other;
+            return null;
+        }
+
+        var keys = (Key[])_keys.Clone();
+        keys[(int)action] = key;
+        return new KeyBindings(keys);
+    }
+
+    /// <summary>
+    /// Bindings read from a file: every action not given keeps its default; a key that is reserved
+    /// or that two actions claim sends those actions back to their defaults, and so on until no
+    /// key is claimed twice. Each fault is added to <paramref name="problems"/> once.
+    /// </summary>
+    public static KeyBindings FromEntries(IReadOnlyList<(HostAction Action, Key Key)> entries, List<string> problems)
+    {
+        ArgumentNullException.ThrowIfNull(entries);
+        ArgumentNullException.ThrowIfNull(problems);
+        var keys = (Key[])Defaults._keys.Clone();
+        foreach (var (action, key) in entries)
+        {
+            if (Array.IndexOf(Reserved, key) >= 0)
+            {
+                problems.Add($"the key {key} for {FileName(action)}, which is kept for the game");
+                continue;
+            }
+
+            keys[(int)action] = key;
+        }
+
+        var back = new bool[keys.Length];
+        for (var i = 0; i < keys.Length; i++)
+        {
+            for (var j = i + 1; j < keys.Length; j++)
+            {
+                if (keys[i] == keys[j])
+                {
+                    problems.Add($"{FileName((HostAction)i)} and {FileName((HostAction)j)} both on the key {keys[i]}");
+                    back[i] = true;
+                    back[j] = true;
+                }
+            }
+        }
+
+        for (var i = 0; i < keys.Length; i++)
+        {
+            if (back[i])
+            {
+                keys[i] = Defaults._keys[i];
+            }
+        }
+
+        // A default can itself be held by another action's new key: that one goes back too, until
+        // every key is held once (the defaults alone are all different, so this ends).
+        for (var changed = true; changed;)
+        {
+            changed = false;
+            for (var i = 0; i < keys.Length; i++)
+            {
+                for (var j = 0; j < keys.Length; j++)
+                {
+                    if (i != j && keys[i] == keys[j])
+                    {
+                        var moved = keys[i] != Defaults._keys[i] ? i : j;
+                        keys[moved] = Defaults._keys[moved];
+                        changed = true;
+                    }
+                }
+            }
+        }
+
+        return new KeyBindings(keys);
+    }
+
+    /// <summary>Every action with its key, in the order of <see cref="HostAction"/>.</summary>
+    public IEnumerable<(HostAction Action, Key Key)> Entries()
+    {
+        for (var i = 0; i < _keys.Length; i++)
+        {
+            yield return ((HostAction)i, _keys[i]);
+        }
+    }
+
+    public bool Equals(KeyBindings? other) => other is not null && _keys.AsSpan().SequenceEqual(other._keys);
+
+    public override bool Equals(object? obj) => Equals(obj as KeyBindings);
+
+    public override int GetHashCode()
+    {
+        var hash = default(HashCode);
+        foreach (var k in _keys)
+        {
+            hash.Add(k);
+        }
+
+        return hash.ToHashCode();
+    }
+}

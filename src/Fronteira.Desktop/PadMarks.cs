@@ -1,0 +1,71 @@
+using Fronteira.Engine;
+using Raylib_cs;
+
+namespace Fronteira.Desktop;
+
+/// <summary>
+/// Where the gamepad stands, drawn while it has the screen: a frame round the focused control, or
+/// in battle the cursor's slot lit with a ring at the point a press touches. Both are listed in the
+/// screen map ("HostFoco", "HostCursor") so a test sees what the player sees.
+/// </summary>
+internal static class PadMarks
+{
+    public const string FocusName = "HostFoco";
+    public const string CursorName = "HostCursor";
+    private static readonly Color Frame = new(255, 214, 90, 255);
+    private static readonly Color Edge = new(20, 24, 34, 230);
+
+    public static void Draw(HostUi ui, World world, PadInput pad, Camera? camera)
+    {
+        if (!pad.Active)
+        {
+            return;
+        }
+
+        var s = ui.Scale;
+        if (Focused(ui, world, pad) is var (name, r))
+        {
+            var pad4 = 4f * s;
+            var frame = new Rectangle(r.X - pad4, r.Y - pad4, r.Width + (2f * pad4), r.Height + (2f * pad4));
+            var round = Math.Clamp(24f * s / MathF.Max(1f, MathF.Min(frame.Width, frame.Height)), 0f, 1f);
+            Raylib.DrawRectangleRoundedLinesEx(frame, round, 8, MathF.Max(2f, 5f * s), Edge);
+            Raylib.DrawRectangleRoundedLinesEx(frame, round, 8, MathF.Max(2f, 3f * s), Frame);
+            ui.Controls.Add(new HostControl(FocusName, "Focus", name, r));
+        }
+
+        if (pad.Cursor is { } slot && camera is not null)
+        {
+            BattleOverlay.LightSlot(world, camera, pad.CursorPoint);
+            var radius = MathF.Max(8f, 14f * s);
+            Raylib.DrawRing(pad.CursorPoint, radius - MathF.Max(2f, 3f * s), radius, 0f, 360f, 32, Frame);
+            Raylib.DrawRing(pad.CursorPoint, radius, radius + 1.5f, 0f, 360f, 32, Edge);
+            ui.Controls.Add(new HostControl(CursorName, "Cursor", slot.Name, new Rectangle(pad.CursorPoint.X - radius, pad.CursorPoint.Y - radius, 2f * radius, 2f * radius)));
+        }
+    }
+
+    /// <summary>The focused control's name and rectangle as drawn this frame, if it is on screen.</summary>
+    private static (string Name, Rectangle Rect)? Focused(HostUi ui, World world, PadInput pad)
+    {
+        if (pad.FocusedHost is { } host)
+        {
+            var controls = ui.Controls;
+            for (var i = 0; i < controls.Count; i++)
+            {
+                if (string.Equals(controls[i].Name, host, StringComparison.Ordinal))
+                {
+                    return (host, controls[i].Rect);
+                }
+            }
+
+            return null;
+        }
+
+        if (pad.FocusedWidget is { } widget && widget.IsAlive() && widget.IsVisible)
+        {
+            var (x, y, w, h) = world.Ui.ScreenRect(widget);
+            return (widget.Object.Name, new Rectangle(x, y, w, h));
+        }
+
+        return null;
+    }
+}
