@@ -16,6 +16,12 @@ public sealed class World
     private readonly List<Component> _startQueue = [];
     private readonly Dictionary<string, Action<World>> _scenes = new(StringComparer.Ordinal);
 
+    // Copies of templates kept after their death, by template, to spawn again instead of making
+    // new ones: a match spawns a unit, a bomb or an aeroplane every second or so, and each new
+    // copy was a few kilobytes of objects, components and lists.
+    private readonly Dictionary<SceneObject, List<PooledCopy>> _spare = [];
+    private readonly List<PooledCopy> _returning = [];
+
     // Every object of the scene under its tag, in scene order: tag look-ups copy one short list
     // instead of scanning the scene, which the battle does for every weapon on every tick.
     private readonly Dictionary<string, List<SceneObject>> _tagIndex = new(StringComparer.Ordinal);
@@ -90,7 +96,12 @@ public sealed class World
     public SceneObject Spawn(SceneObject template, Vector3 position, Quaternion rotation)
     {
         ArgumentNullException.ThrowIfNull(template);
-        var copy = TemplateCloner.Clone(template, this);
+        var copy = template.IsTemplate && ReusesCopies ? Reused(template) : null;
+        if (copy is null)
+        {
+            copy = TemplateCloner.Record(template, this, enlist: true).Root;
+        }
+
         copy.LocalPosition = position;
         copy.LocalRotation = rotation;
         if (!_inFrame)
@@ -103,9 +114,94 @@ public sealed class World
         return copy;
     }
 
-    internal SceneObject CreateForClone(string name)
+    /// <summary>
+    /// Makes copies of a template ahead of need, kept out of the scene until spawned, so that the
+    /// frames which spawn them make nothing new: a scene builder calls this for the templates its
+    /// scene spawns, with about as many as can be in play at once. More are made when needed.
+    /// </summary>
+    public void Reserve(SceneObject template, int copies)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        if (!template.IsTemplate)
+        {
+            throw new ArgumentException($"'{template.Name}' is not a template.", nameof(template));
+        }
+
+        var spare = SpareOf(template);
+        while (spare.Count < copies)
+        {
+            var record = TemplateCloner.Record(template, this, enlist: false);
+            record.Retire();
+            spare.Add(record);
+        }
+    }
+
+    /// <summary>
+    /// Whether copies of templates are kept after their death and spawned again. A kept copy is
+    /// put back to its template's state exactly, so a match is the same either way; the switch
+    /// serves to check that and to measure what keeping them saves.
+    /// </summary>
+    internal bool ReusesCopies { get; set; } = true;
+
+    /// <summary>Number of kept copies of a template waiting to be spawned.</summary>
+    internal int SpareCount(SceneObject template) => _spare.TryGetValue(template, out var spare) ? spare.Count : 0;
+
+    /// <summary>A kept copy of the template, put back to the template's state and enlisted like a new one; null when none fits.</summary>
+    private SceneObject? Reused(SceneObject template)
+    {
+        if (!_spare.TryGetValue(template, out var spare))
+        {
+            return null;
+        }
+
+        while (spare.Count > 0)
+        {
+            var record = spare[^1];
+            spare.RemoveAt(spare.Count - 1);
+            if (!record.FitsTemplate())
+            {
+                // The template changed shape since this copy was made: it is let go.
+                continue;
+            }
+
+            record.Reset();
+            var parts = record.Parts;
+            for (var i = 0; i < parts.Length; i++)
+            {
+                Enlist(parts[i]);
+            }
+
+            return record.Root;
+        }
+
+        return null;
+    }
+
+    private List<PooledCopy> SpareOf(SceneObject template)
+    {
+        if (!_spare.TryGetValue(template, out var spare))
+        {
+            spare = new List<PooledCopy>(16);
+            _spare[template] = spare;
+        }
+
+        return spare;
+    }
+
+    internal SceneObject CreateForClone(string name, bool enlist = true)
     {
         var obj = new SceneObject(name, this);
+        if (enlist)
+        {
+            Enlist(obj);
+        }
+
+        return obj;
+    }
+
+    /// <summary>A new (or newly spawned) object joins the scene: at the next frame during a frame, else at once.</summary>
+    private void Enlist(SceneObject obj)
+    {
         if (_inFrame)
         {
             _spawned.Add(obj);
@@ -115,8 +211,6 @@ public sealed class World
             Join(obj);
             Version++;
         }
-
-        return obj;
     }
 
     /// <summary>Puts an object at the end of the scene order and into the tag index.</summary>
@@ -477,6 +571,9 @@ public sealed class World
             list.RemoveAll(static o => o.IsRemoved);
         }
 
+        // The templates of a scene are built with it: the copies kept for them go with it too.
+        _spare.Clear();
+        _returning.Clear();
         Physics.Forget();
         Ui.Reset();
         SceneName = name;
@@ -620,11 +717,26 @@ public sealed class World
             {
                 o.DetachFromParentForRemoval();
             }
+
+            if (o.Pooled is { } record && ReusesCopies)
+            {
+                _returning.Add(record);
+            }
         }
 
         _destroyQueue.Clear();
         _objects.RemoveAll(static o => o.IsRemoved);
         _spawned.RemoveAll(static o => o.IsRemoved);
+        for (var i = 0; i < _returning.Count; i++)
+        {
+            var record = _returning[i];
+            if (record.CameBackWhole())
+            {
+                SpareOf(record.Template).Add(record);
+            }
+        }
+
+        _returning.Clear();
         Version++;
     }
 

@@ -15,7 +15,7 @@ public sealed class DropBombSpacer : Component, IFrameTick, ITriggerEnterHook
     public SceneObject? NuloB;
     public float Morre;
     public float SoltaB;
-    public List<SceneObject> Enemys = [];
+    public List<SceneObject> Enemys = new(TagListing.Room);
     public string Tage = string.Empty;
 
     private long _listedAt = long.MinValue;

@@ -10,7 +10,7 @@ public sealed class Special1Damage : Component, IFrameTick, ITriggerEnterHook
 {
     private const float Lifetime = 29f;
 
-    public List<SceneObject> AllEnemy = [];
+    public List<SceneObject> AllEnemy = new(TagListing.Room);
     public float Damage;
     public float Volta;
     public string Tage = string.Empty;
