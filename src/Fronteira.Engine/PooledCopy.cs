@@ -15,21 +15,20 @@ internal sealed class PooledCopy
     private readonly Component[] _sourceComponents;
     private readonly Component[] _components;
 
-    // By component, then by reference field (TemplateCloner.Fields order): the list, set,
-    // dictionary or array the copy made for itself, refilled from the template when put back.
-    private readonly object?[][] _owned;
+    // By component, what each reference field held in the template and was given in the copy.
+    private readonly CopiedField[][] _fields;
     private readonly Dictionary<object, object> _map;
 
     public PooledCopy(
         SceneObject template, SceneObject[] sources, SceneObject[] parts, Component[] sourceComponents, Component[] components,
-        object?[][] owned, Dictionary<object, object> map)
+        CopiedField[][] fields, Dictionary<object, object> map)
     {
         Template = template;
         _sources = sources;
         _parts = parts;
         _sourceComponents = sourceComponents;
         _components = components;
-        _owned = owned;
+        _fields = fields;
         _map = map;
         if (template.IsTemplate)
         {
@@ -109,12 +108,15 @@ internal sealed class PooledCopy
             FieldCopier.Copy(source, copy);
             copy.Started = false;
             copy.ResetCopy();
-            PointInside(source, copy, _owned[k]);
+            PointInside(source, copy, _fields[k]);
         }
     }
 
-    /// <summary>The reference fields: parts of the template become the copy's, owned collections are refilled.</summary>
-    private void PointInside(Component source, Component copy, object?[] owned)
+    /// <summary>
+    /// The reference fields: a part of the template becomes the copy's, a collection the copy owns
+    /// is refilled, a value the template held when the copy was made is given as it was then.
+    /// </summary>
+    private void PointInside(Component source, Component copy, CopiedField[] copied)
     {
         Component? blank = null;
         var fields = TemplateCloner.Fields(copy.GetType());
@@ -127,9 +129,16 @@ internal sealed class PooledCopy
                 continue;
             }
 
-            if (owned[i] is { } own && Refill(own, value))
+            ref var was = ref copied[i];
+            if (was.Owned && Refill(was.Given!, value))
             {
-                field.SetValue(copy, own);
+                field.SetValue(copy, was.Given);
+                continue;
+            }
+
+            if (!was.Owned && ReferenceEquals(value, was.Seen))
+            {
+                field.SetValue(copy, was.Given);
                 continue;
             }
 
@@ -137,10 +146,7 @@ internal sealed class PooledCopy
             if (field.FieldType.IsInstanceOfType(fresh))
             {
                 field.SetValue(copy, fresh);
-                if (!ReferenceEquals(fresh, value) && fresh is not (SceneObject or Component))
-                {
-                    owned[i] = fresh;
-                }
+                was = new CopiedField(value, fresh, !ReferenceEquals(fresh, value) && fresh is not (SceneObject or Component));
             }
         }
     }

@@ -45,13 +45,13 @@ internal static class TemplateCloner
         var sourceComponents = new List<Component>();
         var components = new List<Component>();
         CopyHierarchy(source, world, null, map, enlist, sources, parts, sourceComponents, components);
-        var owned = new object?[components.Count][];
+        var copied = new CopiedField[components.Count][];
         for (var i = 0; i < components.Count; i++)
         {
-            owned[i] = Remap(components[i], map);
+            copied[i] = Remap(components[i], map);
         }
 
-        return new PooledCopy(source, [.. sources], [.. parts], [.. sourceComponents], [.. components], owned, map);
+        return new PooledCopy(source, [.. sources], [.. parts], [.. sourceComponents], [.. components], copied, map);
     }
 
     private static void CopyHierarchy(
@@ -83,12 +83,12 @@ internal static class TemplateCloner
         }
     }
 
-    /// <summary>Points the copy's reference fields at the copy's parts; returns the collections it now owns, by field.</summary>
-    private static object?[] Remap(Component copy, Dictionary<object, object> map)
+    /// <summary>Points the copy's reference fields at the copy's parts; returns what each field held and was given.</summary>
+    private static CopiedField[] Remap(Component copy, Dictionary<object, object> map)
     {
         Component? blank = null;
         var fields = Fields(copy.GetType());
-        var owned = new object?[fields.Length];
+        var copied = new CopiedField[fields.Length];
         for (var i = 0; i < fields.Length; i++)
         {
             var field = fields[i];
@@ -102,14 +102,15 @@ internal static class TemplateCloner
             if (!ReferenceEquals(fresh, value) && field.FieldType.IsInstanceOfType(fresh))
             {
                 field.SetValue(copy, fresh);
-                if (fresh is not (SceneObject or Component))
-                {
-                    owned[i] = fresh;
-                }
+                copied[i] = new CopiedField(value, fresh, fresh is not (SceneObject or Component));
+            }
+            else
+            {
+                copied[i] = new CopiedField(value, value, Owned: false);
             }
         }
 
-        return owned;
+        return copied;
     }
 
     /// <summary>

@@ -10,9 +10,15 @@ namespace Fronteira.Engine;
 /// </summary>
 public sealed class World
 {
+    // Room for a side's units under their tag from the start, so the list does not grow as the
+    // first troops of a match join.
+    private const int TagRoom = 64;
+
     private readonly List<SceneObject> _objects = [];
-    private readonly List<SceneObject> _spawned = [];
-    private readonly List<SceneObject> _destroyQueue = [];
+    // Room from the start for what a busy frame spawns and destroys, so the first spawn or death
+    // of a match grows nothing.
+    private readonly List<SceneObject> _spawned = new(64);
+    private readonly List<SceneObject> _destroyQueue = new(64);
     private readonly List<Component> _startQueue = [];
     private readonly Dictionary<string, Action<World>> _scenes = new(StringComparer.Ordinal);
 
@@ -20,7 +26,7 @@ public sealed class World
     // new ones: a match spawns a unit, a bomb or an aeroplane every second or so, and each new
     // copy was a few kilobytes of objects, components and lists.
     private readonly Dictionary<SceneObject, List<PooledCopy>> _spare = [];
-    private readonly List<PooledCopy> _returning = [];
+    private readonly List<PooledCopy> _returning = new(16);
 
     // Every object of the scene under its tag, in scene order: tag look-ups copy one short list
     // instead of scanning the scene, which the battle does for every weapon on every tick.
@@ -256,7 +262,7 @@ public sealed class World
     {
         if (!_tagIndex.TryGetValue(tag, out var list))
         {
-            list = [];
+            list = new List<SceneObject>(TagRoom);
             _tagIndex[tag] = list;
         }
 
