@@ -360,6 +360,8 @@ public sealed class SceneObject
         _activeSelf = source._activeSelf;
         _localPosition = source._localPosition;
         _localRotation = source._localRotation;
+        _worldPosition = default;
+        _worldRotation = Quaternion.Identity;
         _worldDirty = true;
         IsRemoved = false;
         IsDestroying = false;

@@ -28,11 +28,13 @@ internal sealed class MatchRun : IDisposable
     /// <param name="army">The cards the player buys in the shop before the match.</param>
     /// <param name="opponentLevel">Pins the opponent's level instead of drawing it, as a scene may preset it.</param>
     /// <param name="coins">The wallet the player goes shopping with; a new player has the starting coins.</param>
-    public MatchRun(int seed, int profileLevel, IReadOnlyDictionary<UnitKind, int> army, int? opponentLevel = null, int coins = StarterArmy.StartingCoins)
+    /// <param name="prepare">Sets the new world up before anything is built in it.</param>
+    public MatchRun(int seed, int profileLevel, IReadOnlyDictionary<UnitKind, int> army, int? opponentLevel = null, int coins = StarterArmy.StartingCoins, Action<World>? prepare = null)
     {
         Profile = new ScratchProfile();
         App = new QuietApp();
         World = new World(new EngineServices(Profile.Store, new SimulatedAdService(advertsAvailable: false), App, new SeededRandom(seed)));
+        prepare?.Invoke(World);
         GameScenes.RegisterAll(World, Config.Value);
         Army = army;
 
@@ -114,8 +116,7 @@ internal sealed class MatchRun : IDisposable
     {
         while (!IsOver && GameSeconds <= timeLimitSeconds)
         {
-            Player.BeforeFrame();
-            Frame();
+            Step();
         }
 
         return Result();
@@ -150,6 +151,13 @@ internal sealed class MatchRun : IDisposable
     }
 
     public void Dispose() => Profile.Dispose();
+
+    /// <summary>One frame of the match: the finger's touch, then the engine frame.</summary>
+    public void Step()
+    {
+        Player.BeforeFrame();
+        Frame();
+    }
 
     private void Frame()
     {
