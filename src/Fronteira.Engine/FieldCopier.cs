@@ -73,32 +73,6 @@ internal static class FieldCopier
         }
     }
 
-    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Every base type walked here derives from Component and so inherits its fields annotation.")]
-    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every base type walked here derives from Component and so inherits its fields annotation.")]
-    private static FieldInfo[] WritableFields([DynamicallyAccessedMembers(TemplateCloner.CopiedMembers)] Type type)
-    {
-        lock (CacheLock)
-        {
-            if (Writable.TryGetValue(type, out var cached))
-            {
-                return cached;
-            }
-
-            var fields = new List<FieldInfo>();
-            for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
-            {
-                foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                {
-                    if (!f.IsInitOnly)
-                    {
-                        fields.Add(f);
-                    }
-                }
-            }
-
-            var result = fields.ToArray();
-            Writable[type] = result;
-            return result;
-        }
-    }
+    private static FieldInfo[] WritableFields([DynamicallyAccessedMembers(TemplateCloner.CopiedMembers)] Type type) =>
+        TemplateCloner.FieldsOf(type, Writable, static f => !f.IsInitOnly);
 }

@@ -284,13 +284,21 @@ internal static class TemplateCloner
     private static bool IsGeneric(object value, Type definition) =>
         value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == definition;
 
+    /// <summary>The fields a copy points inside: references, texts aside (they are shared as they are).</summary>
+    internal static FieldInfo[] Fields([DynamicallyAccessedMembers(CopiedMembers)] Type type) =>
+        FieldsOf(type, FieldCache, static f => !f.FieldType.IsValueType && f.FieldType != typeof(string));
+
+    /// <summary>
+    /// The instance fields a component type declares below <see cref="Component"/> that
+    /// <paramref name="keep"/> keeps, walked once per type and kept in <paramref name="cache"/>.
+    /// </summary>
     [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Every base type walked here derives from Component and so inherits its fields annotation.")]
     [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every base type walked here derives from Component and so inherits its fields annotation.")]
-    internal static FieldInfo[] Fields([DynamicallyAccessedMembers(CopiedMembers)] Type type)
+    internal static FieldInfo[] FieldsOf([DynamicallyAccessedMembers(CopiedMembers)] Type type, Dictionary<Type, FieldInfo[]> cache, Func<FieldInfo, bool> keep)
     {
         lock (CacheLock)
         {
-            if (FieldCache.TryGetValue(type, out var cached))
+            if (cache.TryGetValue(type, out var cached))
             {
                 return cached;
             }
@@ -300,7 +308,7 @@ internal static class TemplateCloner
             {
                 foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                 {
-                    if (!f.FieldType.IsValueType && f.FieldType != typeof(string))
+                    if (keep(f))
                     {
                         fields.Add(f);
                     }
@@ -308,7 +316,7 @@ internal static class TemplateCloner
             }
 
             var result = fields.ToArray();
-            FieldCache[type] = result;
+            cache[type] = result;
             return result;
         }
     }

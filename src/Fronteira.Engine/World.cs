@@ -424,21 +424,11 @@ public sealed class World
     {
         ArgumentNullException.ThrowIfNull(into);
         into.Clear();
-        for (var i = 0; i < _objects.Count; i++)
+        foreach (var c in new SceneComponents(_objects, activeOnly))
         {
-            var o = _objects[i];
-            if (o.IsRemoved || (activeOnly && !o.IsActiveInHierarchy))
+            if (c is T t)
             {
-                continue;
-            }
-
-            var components = o.ComponentList;
-            for (var k = 0; k < components.Count; k++)
-            {
-                if (components[k] is T t)
-                {
-                    into.Add(t);
-                }
+                into.Add(t);
             }
         }
     }
@@ -633,22 +623,11 @@ public sealed class World
 
         // Collect first: a start hook may create objects or components, which wait for the next frame.
         _startQueue.Clear();
-        var objects = _objects;
-        for (var i = 0; i < objects.Count; i++)
+        foreach (var c in new SceneComponents(_objects, activeOnly: true))
         {
-            var o = objects[i];
-            if (o.IsRemoved || !o.IsActiveInHierarchy)
+            if (!c.Started)
             {
-                continue;
-            }
-
-            var components = o.ComponentList;
-            for (var k = 0; k < components.Count; k++)
-            {
-                if (!components[k].Started)
-                {
-                    _startQueue.Add(components[k]);
-                }
+                _startQueue.Add(c);
             }
         }
 
@@ -680,25 +659,13 @@ public sealed class World
 
     private void RunTicks()
     {
-        // Index loop: objects created by ticks go to the spawn list, so the list does not grow here.
-        var objects = _objects;
-        for (var i = 0; i < objects.Count; i++)
+        // Objects created by ticks go to the spawn list, so the scene's list does not grow here.
+        foreach (var c in new SceneComponents(_objects, activeOnly: true))
         {
-            var o = objects[i];
-            if (o.IsRemoved || !o.IsActiveInHierarchy)
-            {
-                continue;
-            }
-
             // A tick may deactivate its own object; the components after it then wait.
-            var components = o.ComponentList;
-            for (var j = 0; j < components.Count; j++)
+            if (c.Started && c.TickHook is { } t && c.OwnerOrNull!.IsActiveInHierarchy)
             {
-                var c = components[j];
-                if (c.Started && c.TickHook is { } t && o.IsActiveInHierarchy)
-                {
-                    t.Tick();
-                }
+                t.Tick();
             }
         }
     }
