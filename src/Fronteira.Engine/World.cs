@@ -99,6 +99,12 @@ public sealed class World
     /// is copied field by field; references into the copied hierarchy point to the copy's parts,
     /// references outside it stay. The copy starts and ticks from the next frame.
     /// </summary>
+    /// <remarks>
+    /// A copy of a template that died whole may be the one spawned: the same objects and
+    /// components, put back to exactly what a new copy would be. So a reference kept past a copy's
+    /// death reads absent only until the copy is spawned again; hold references to other copies
+    /// while they live (listed again by tag when the tags change, as the weapons do).
+    /// </remarks>
     public SceneObject Spawn(SceneObject template, Vector3 position, Quaternion rotation)
     {
         ArgumentNullException.ThrowIfNull(template);
