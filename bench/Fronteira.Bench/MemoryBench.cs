@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Fronteira.TestSupport;
 using Raylib_cs;
 
 namespace Fronteira.Bench;
@@ -252,19 +253,7 @@ internal static class MemoryBench
             process.Dispose();
         }
 
-        private static string Tool(string tool, params string[] args)
-        {
-            var info = new ProcessStartInfo(tool) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in args)
-            {
-                info.ArgumentList.Add(a);
-            }
-
-            using var p = Process.Start(info)!;
-            var output = p.StandardOutput.ReadToEnd();
-            p.StandardError.ReadToEnd();
-            p.WaitForExit(10_000);
-            return output;
-        }
+        // A window that is not there yet, or a resize refused, is seen in the next sample.
+        private static string Tool(string tool, params string[] args) => Tools.Run(tool, args, 10_000).Output;
     }
 }

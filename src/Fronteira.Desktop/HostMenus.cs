@@ -183,20 +183,11 @@ internal sealed class HostMenus
 
     private HostCommand PauseMenu(bool inBattle)
     {
-        _ui.Dim();
-        var rows = inBattle ? 4 : 3;
-        var panel = _ui.Centered(460f, 124f + (rows * 74f));
-        _ui.Panel(panel);
+        var panel = TitledPanel(460f, 124f + ((inBattle ? 4 : 3) * 74f), Texts.Paused, 18f, 40f);
         var s = _ui.Scale;
-        _ui.Label(Texts.Paused, new Rectangle(panel.X, panel.Y + (18f * s), panel.Width, 50f * s), 40f, Title, TextAlign.Center);
         _ui.Label(Keyed.PauseHelp, new Rectangle(panel.X, panel.Y + (66f * s), panel.Width, 26f * s), 18f, Soft, TextAlign.Center);
-        var y = panel.Y + (106f * s);
-        Rectangle Row()
-        {
-            var r = new Rectangle(panel.X + (50f * s), y, panel.Width - (100f * s), 58f * s);
-            y += 74f * s;
-            return r;
-        }
+        var rows = new PanelRows(panel, 106f, 50f, 58f, 74f, s);
+        Rectangle Row() => rows.Next();
 
         if (_ui.Button(ResumeName, Texts.Resume, Row(), Green))
         {
@@ -219,18 +210,10 @@ internal sealed class HostMenus
 
     private HostCommand SettingsScreen()
     {
-        _ui.Dim();
-        var panel = _ui.Centered(720f, 640f);
-        _ui.Panel(panel);
+        var panel = TitledPanel(720f, 640f, Texts.Settings, 16f, 36f);
         var s = _ui.Scale;
-        _ui.Label(Texts.Settings, new Rectangle(panel.X, panel.Y + (16f * s), panel.Width, 50f * s), 36f, Title, TextAlign.Center);
-        var y = panel.Y + (78f * s);
-        Rectangle Row()
-        {
-            var r = new Rectangle(panel.X + (30f * s), y, panel.Width - (60f * s), 50f * s);
-            y += 56f * s;
-            return r;
-        }
+        var rows = new PanelRows(panel, 78f, 30f, 50f, 56f, s);
+        Rectangle Row() => rows.Next();
 
         // The controls are read into plain values and a new settings record is made only when one
         // of them moved, so a settings screen left open builds nothing frame after frame.
@@ -260,7 +243,7 @@ internal sealed class HostMenus
         var colorBlind = _ui.Toggle("HostDaltonismo", Texts.ColorBlind, c.ColorBlindPalette, Row());
         var sides = _ui.Toggle("HostContornos", Texts.SideCues, c.SideOutlines, Row());
 
-        y += 10f * s;
+        rows.Gap(10f);
         var last = Row();
         var half = (last.Width - (12f * s)) / 2f;
         if (_ui.Button(BackName, Texts.Back, last with { Width = half }, Blue))
@@ -425,5 +408,31 @@ internal sealed class HostMenus
 
             y += r.Height + (6f * s);
         }
+    }
+
+    /// <summary>Dims the game and draws a centred panel with its title across the top; the panel's rectangle.</summary>
+    private Rectangle TitledPanel(float width, float height, string title, float titleTop, float titleSize)
+    {
+        _ui.Dim();
+        var panel = _ui.Centered(width, height);
+        _ui.Panel(panel);
+        var s = _ui.Scale;
+        _ui.Label(title, new Rectangle(panel.X, panel.Y + (titleTop * s), panel.Width, 50f * s), titleSize, Title, TextAlign.Center);
+        return panel;
+    }
+
+    /// <summary>The controls of a panel, one under the other: each row inset from both sides, the next one a step lower.</summary>
+    private struct PanelRows(Rectangle panel, float top, float inset, float height, float step, float scale)
+    {
+        private float _y = panel.Y + (top * scale);
+
+        public Rectangle Next()
+        {
+            var row = new Rectangle(panel.X + (inset * scale), _y, panel.Width - (2f * inset * scale), height * scale);
+            _y += step * scale;
+            return row;
+        }
+
+        public void Gap(float gap) => _y += gap * scale;
     }
 }

@@ -71,7 +71,7 @@ public abstract class Component
         StayHook = this as ITriggerStayHook;
     }
 
-    /// <summary>Clears what a copy must not inherit from its original (engine bookkeeping, focus).</summary>
+    /// <summary>Clears what a copy must not inherit from its original (engine bookkeeping, focus); also run when a kept copy is spawned again.</summary>
     internal virtual void ResetCopy()
     {
     }

@@ -104,6 +104,9 @@ public sealed class SceneObject
     /// <summary>True while the physics holds this object in its list of moved objects.</summary>
     internal bool QueuedForPhysics { get; set; }
 
+    /// <summary>On the root of a copy of a template: the record that lets the world spawn it again after its death.</summary>
+    internal PooledCopy? Pooled { get; set; }
+
     internal List<Component> ComponentList => _components;
 
     internal List<SceneObject> ChildList => _children;
@@ -351,6 +354,27 @@ public sealed class SceneObject
     }
 
     internal void SetActiveRaw(bool active) => _activeSelf = active;
+
+    /// <summary>
+    /// Takes the state a new copy of <paramref name="source"/> starts with (a kept copy of a
+    /// template spawned again): outside the scene, so no index or physics hears of it until it joins.
+    /// </summary>
+    internal void ResetFrom(SceneObject source)
+    {
+        Name = source.Name;
+        _tag = source._tag;
+        _layer = source._layer;
+        _activeSelf = source._activeSelf;
+        _localPosition = source._localPosition;
+        _localRotation = source._localRotation;
+        _worldPosition = default;
+        _worldRotation = Quaternion.Identity;
+        _worldDirty = true;
+        IsRemoved = false;
+        IsDestroying = false;
+        KeepAlive = false;
+        InScene = false;
+    }
 
     private void RefreshWorld()
     {

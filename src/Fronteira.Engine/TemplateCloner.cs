@@ -30,24 +30,35 @@ internal static class TemplateCloner
     private static readonly Dictionary<Type, FieldInfo[]> FieldCache = [];
     private static readonly Lock CacheLock = new();
 
-    public static SceneObject Clone(SceneObject source, World world)
+    public static SceneObject Clone(SceneObject source, World world) => Record(source, world, enlist: true).Root;
+
+    /// <summary>
+    /// Copies a hierarchy and keeps what is needed to put the copy back to its template's state
+    /// later: the parts of both in the same order, the map between them, and the collections the
+    /// copy owns. With <paramref name="enlist"/> false the copy stays out of the scene.
+    /// </summary>
+    public static PooledCopy Record(SceneObject source, World world, bool enlist)
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var root = CopyHierarchy(source, world, null, map);
-        foreach (var (from, to) in map)
+        var sources = new List<SceneObject>();
+        var parts = new List<SceneObject>();
+        var sourceComponents = new List<Component>();
+        var components = new List<Component>();
+        CopyHierarchy(source, world, null, map, enlist, sources, parts, sourceComponents, components);
+        var copied = new CopiedField[components.Count][];
+        for (var i = 0; i < components.Count; i++)
         {
-            if (from is Component && to is Component copy)
-            {
-                Remap(copy, map);
-            }
+            copied[i] = Remap(components[i], map);
         }
 
-        return root;
+        return new PooledCopy(source, [.. sources], [.. parts], [.. sourceComponents], [.. components], copied, map);
     }
 
-    private static SceneObject CopyHierarchy(SceneObject source, World world, SceneObject? parent, Dictionary<object, object> map)
+    private static void CopyHierarchy(
+        SceneObject source, World world, SceneObject? parent, Dictionary<object, object> map, bool enlist,
+        List<SceneObject> sources, List<SceneObject> parts, List<Component> sourceComponents, List<Component> components)
     {
-        var copy = world.CreateForClone(source.Name);
+        var copy = world.CreateForClone(source.Name, enlist);
         copy.Tag = source.Tag;
         copy.Layer = source.Layer;
         copy.SetActiveRaw(source.ActiveSelf);
@@ -55,26 +66,32 @@ internal static class TemplateCloner
         copy.LocalRotation = source.LocalRotation;
         copy.SetParent(parent);
         map[source] = copy;
+        sources.Add(source);
+        parts.Add(copy);
         foreach (var c in source.Components)
         {
             var cc = c.ShallowCopy();
             copy.AddComponentRaw(cc);
             map[c] = cc;
+            sourceComponents.Add(c);
+            components.Add(cc);
         }
 
         foreach (var child in source.Children)
         {
-            CopyHierarchy(child, world, copy, map);
+            CopyHierarchy(child, world, copy, map, enlist, sources, parts, sourceComponents, components);
         }
-
-        return copy;
     }
 
-    private static void Remap(Component copy, Dictionary<object, object> map)
+    /// <summary>Points the copy's reference fields at the copy's parts; returns what each field held and was given.</summary>
+    private static CopiedField[] Remap(Component copy, Dictionary<object, object> map)
     {
         Component? blank = null;
-        foreach (var field in Fields(copy.GetType()))
+        var fields = Fields(copy.GetType());
+        var copied = new CopiedField[fields.Length];
+        for (var i = 0; i < fields.Length; i++)
         {
+            var field = fields[i];
             var value = field.GetValue(copy);
             if (value is null)
             {
@@ -85,8 +102,15 @@ internal static class TemplateCloner
             if (!ReferenceEquals(fresh, value) && field.FieldType.IsInstanceOfType(fresh))
             {
                 field.SetValue(copy, fresh);
+                copied[i] = new CopiedField(value, fresh, fresh is not (SceneObject or Component));
+            }
+            else
+            {
+                copied[i] = new CopiedField(value, value, Owned: false);
             }
         }
+
+        return copied;
     }
 
     /// <summary>
@@ -95,7 +119,7 @@ internal static class TemplateCloner
     /// delegates and other shared things). A collection that cannot be written (a read-only
     /// list) is shared while none of its entries points inside the copy.
     /// </summary>
-    private static object Copy(object value, Dictionary<object, object> map, Component copy, FieldInfo field, ref Component? blank)
+    internal static object Copy(object value, Dictionary<object, object> map, Component copy, FieldInfo field, ref Component? blank)
     {
         switch (value)
         {
@@ -251,7 +275,7 @@ internal static class TemplateCloner
             $"{copy.GetType().Name}.{field.Name}: a read-only {list.GetType().Name} that points inside the template cannot be copied; hold the parts in an array or a list.");
     }
 
-    private static object? Mapped(object? item, Dictionary<object, object> map) =>
+    internal static object? Mapped(object? item, Dictionary<object, object> map) =>
         item is not null && map.TryGetValue(item, out var m) ? m : item;
 
     private static InvalidOperationException Uncopiable(object value, Component copy, FieldInfo field) => new(
@@ -260,13 +284,21 @@ internal static class TemplateCloner
     private static bool IsGeneric(object value, Type definition) =>
         value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == definition;
 
+    /// <summary>The fields a copy points inside: references, texts aside (they are shared as they are).</summary>
+    internal static FieldInfo[] Fields([DynamicallyAccessedMembers(CopiedMembers)] Type type) =>
+        FieldsOf(type, FieldCache, static f => !f.FieldType.IsValueType && f.FieldType != typeof(string));
+
+    /// <summary>
+    /// The instance fields a component type declares below <see cref="Component"/> that
+    /// <paramref name="keep"/> keeps, walked once per type and kept in <paramref name="cache"/>.
+    /// </summary>
     [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Every base type walked here derives from Component and so inherits its fields annotation.")]
     [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every base type walked here derives from Component and so inherits its fields annotation.")]
-    private static FieldInfo[] Fields([DynamicallyAccessedMembers(CopiedMembers)] Type type)
+    internal static FieldInfo[] FieldsOf([DynamicallyAccessedMembers(CopiedMembers)] Type type, Dictionary<Type, FieldInfo[]> cache, Func<FieldInfo, bool> keep)
     {
         lock (CacheLock)
         {
-            if (FieldCache.TryGetValue(type, out var cached))
+            if (cache.TryGetValue(type, out var cached))
             {
                 return cached;
             }
@@ -276,7 +308,7 @@ internal static class TemplateCloner
             {
                 foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                 {
-                    if (!f.FieldType.IsValueType && f.FieldType != typeof(string))
+                    if (keep(f))
                     {
                         fields.Add(f);
                     }
@@ -284,7 +316,7 @@ internal static class TemplateCloner
             }
 
             var result = fields.ToArray();
-            FieldCache[type] = result;
+            cache[type] = result;
             return result;
         }
     }

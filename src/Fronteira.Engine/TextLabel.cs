@@ -12,6 +12,7 @@ public sealed class TextLabel : Widget
     private const int SharedNumbers = 2048;
     private const int SharedPrefixes = 64;
     private static readonly ConcurrentDictionary<string, string?[]> SharedTexts = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, LastNumber> LastLarge = new(StringComparer.Ordinal);
 
     private string? _cachedPrefix;
     private int _cachedNumber;
@@ -46,27 +47,67 @@ public sealed class TextLabel : Widget
     /// <summary>
     /// The text of a prefix and a small number, made once per process: counts, coins and levels
     /// come back match after match, and a card count that drops makes no new string the second
-    /// time. Other numbers, and prefixes past the first few dozen, are made each time.
+    /// time. A larger number (a wallet) is made once for all the labels that show it with the same
+    /// prefix, the last one kept per prefix; prefixes past the first few dozen are made each time.
     /// </summary>
     private static string Shared(string prefix, int number)
     {
         if ((uint)number >= SharedNumbers)
         {
-            return prefix + number.ToString(CultureInfo.InvariantCulture);
+            return Large(prefix, number);
         }
 
         if (!SharedTexts.TryGetValue(prefix, out var texts))
         {
             if (SharedTexts.Count >= SharedPrefixes)
             {
-                return prefix + number.ToString(CultureInfo.InvariantCulture);
+                return Format(prefix, number);
             }
 
             texts = SharedTexts.GetOrAdd(prefix, static _ => new string?[SharedNumbers]);
         }
 
-        return texts[number] ??= prefix + number.ToString(CultureInfo.InvariantCulture);
+        return texts[number] ??= Format(prefix, number);
+    }
+
+    private static string Large(string prefix, int number)
+    {
+        if (!LastLarge.TryGetValue(prefix, out var last))
+        {
+            if (LastLarge.Count >= SharedPrefixes)
+            {
+                return Format(prefix, number);
+            }
+
+            last = LastLarge.GetOrAdd(prefix, static _ => new LastNumber());
+        }
+
+        lock (last)
+        {
+            if (last.Text is null || last.Number != number)
+            {
+                last.Number = number;
+                last.Text = Format(prefix, number);
+            }
+
+            return last.Text;
+        }
+    }
+
+    /// <summary>The prefix and the number in one new string, with no string for the digits alone.</summary>
+    private static string Format(string prefix, int number)
+    {
+        Span<char> digits = stackalloc char[11];
+        number.TryFormat(digits, out var length, default, CultureInfo.InvariantCulture);
+        return string.Concat(prefix.AsSpan(), digits[..length]);
     }
 
     public void SetNumber(int number) => SetNumber(string.Empty, number);
+
+    /// <summary>The last large number shown with one prefix, and its text.</summary>
+    private sealed class LastNumber
+    {
+        public int Number;
+        public string? Text;
+    }
 }

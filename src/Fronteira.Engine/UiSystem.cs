@@ -38,26 +38,15 @@ public sealed class UiSystem
     {
         Widget? best = null;
         var bestOrder = int.MinValue;
-        var objects = _world.ObjectList;
-        for (var i = 0; i < objects.Count; i++)
+        foreach (var c in new SceneComponents(_world.ObjectList, activeOnly: true))
         {
-            var o = objects[i];
-            if (o.IsRemoved || !o.IsActiveInHierarchy)
+            // Later in scene order draws on top, so among equal sort orders the later one wins.
+            if (c is Widget { WorldSpace: false, BlocksPress: true } w
+                && w.SortOrder >= bestOrder
+                && w.Rect.Contains(point, _world.ScreenSize, UserScale))
             {
-                continue;
-            }
-
-            var components = o.ComponentList;
-            for (var k = 0; k < components.Count; k++)
-            {
-                // Later in scene order draws on top, so among equal sort orders the later one wins.
-                if (components[k] is Widget { WorldSpace: false, BlocksPress: true } w
-                    && w.SortOrder >= bestOrder
-                    && w.Rect.Contains(point, _world.ScreenSize, UserScale))
-                {
-                    best = w;
-                    bestOrder = w.SortOrder;
-                }
+                best = w;
+                bestOrder = w.SortOrder;
             }
         }
 

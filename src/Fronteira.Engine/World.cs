@@ -10,11 +10,23 @@ namespace Fronteira.Engine;
 /// </summary>
 public sealed class World
 {
+    // Room for a side's units under their tag from the start, so the list does not grow as the
+    // first troops of a match join.
+    private const int TagRoom = 64;
+
     private readonly List<SceneObject> _objects = [];
-    private readonly List<SceneObject> _spawned = [];
-    private readonly List<SceneObject> _destroyQueue = [];
+    // Room from the start for what a busy frame spawns and destroys, so the first spawn or death
+    // of a match grows nothing.
+    private readonly List<SceneObject> _spawned = new(64);
+    private readonly List<SceneObject> _destroyQueue = new(64);
     private readonly List<Component> _startQueue = [];
     private readonly Dictionary<string, Action<World>> _scenes = new(StringComparer.Ordinal);
+
+    // Copies of templates kept after their death, by template, to spawn again instead of making
+    // new ones: a match spawns a unit, a bomb or an aeroplane every second or so, and each new
+    // copy was a few kilobytes of objects, components and lists.
+    private readonly Dictionary<SceneObject, List<PooledCopy>> _spare = [];
+    private readonly List<PooledCopy> _returning = new(16);
 
     // Every object of the scene under its tag, in scene order: tag look-ups copy one short list
     // instead of scanning the scene, which the battle does for every weapon on every tick.
@@ -87,10 +99,21 @@ public sealed class World
     /// is copied field by field; references into the copied hierarchy point to the copy's parts,
     /// references outside it stay. The copy starts and ticks from the next frame.
     /// </summary>
+    /// <remarks>
+    /// A copy of a template that died whole may be the one spawned: the same objects and
+    /// components, put back to exactly what a new copy would be. So a reference kept past a copy's
+    /// death reads absent only until the copy is spawned again; hold references to other copies
+    /// while they live (listed again by tag when the tags change, as the weapons do).
+    /// </remarks>
     public SceneObject Spawn(SceneObject template, Vector3 position, Quaternion rotation)
     {
         ArgumentNullException.ThrowIfNull(template);
-        var copy = TemplateCloner.Clone(template, this);
+        var copy = template.IsTemplate && ReusesCopies ? Reused(template) : null;
+        if (copy is null)
+        {
+            copy = TemplateCloner.Record(template, this, enlist: true).Root;
+        }
+
         copy.SpawnedFrom = template;
         copy.LocalPosition = position;
         copy.LocalRotation = rotation;
@@ -104,9 +127,94 @@ public sealed class World
         return copy;
     }
 
-    internal SceneObject CreateForClone(string name)
+    /// <summary>
+    /// Makes copies of a template ahead of need, kept out of the scene until spawned, so that the
+    /// frames which spawn them make nothing new: a scene builder calls this for the templates its
+    /// scene spawns, with about as many as can be in play at once. More are made when needed.
+    /// </summary>
+    public void Reserve(SceneObject template, int copies)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        if (!template.IsTemplate)
+        {
+            throw new ArgumentException($"'{template.Name}' is not a template.", nameof(template));
+        }
+
+        var spare = SpareOf(template);
+        while (spare.Count < copies)
+        {
+            var record = TemplateCloner.Record(template, this, enlist: false);
+            record.Retire();
+            spare.Add(record);
+        }
+    }
+
+    /// <summary>
+    /// Whether copies of templates are kept after their death and spawned again. A kept copy is
+    /// put back to its template's state exactly, so a match is the same either way; the switch
+    /// serves to check that and to measure what keeping them saves.
+    /// </summary>
+    internal bool ReusesCopies { get; set; } = true;
+
+    /// <summary>Number of kept copies of a template waiting to be spawned.</summary>
+    internal int SpareCount(SceneObject template) => _spare.TryGetValue(template, out var spare) ? spare.Count : 0;
+
+    /// <summary>A kept copy of the template, put back to the template's state and enlisted like a new one; null when none fits.</summary>
+    private SceneObject? Reused(SceneObject template)
+    {
+        if (!_spare.TryGetValue(template, out var spare))
+        {
+            return null;
+        }
+
+        while (spare.Count > 0)
+        {
+            var record = spare[^1];
+            spare.RemoveAt(spare.Count - 1);
+            if (!record.FitsTemplate())
+            {
+                // The template changed shape since this copy was made: it is let go.
+                continue;
+            }
+
+            record.Reset();
+            var parts = record.Parts;
+            for (var i = 0; i < parts.Length; i++)
+            {
+                Enlist(parts[i]);
+            }
+
+            return record.Root;
+        }
+
+        return null;
+    }
+
+    private List<PooledCopy> SpareOf(SceneObject template)
+    {
+        if (!_spare.TryGetValue(template, out var spare))
+        {
+            spare = new List<PooledCopy>(16);
+            _spare[template] = spare;
+        }
+
+        return spare;
+    }
+
+    internal SceneObject CreateForClone(string name, bool enlist = true)
     {
         var obj = new SceneObject(name, this);
+        if (enlist)
+        {
+            Enlist(obj);
+        }
+
+        return obj;
+    }
+
+    /// <summary>A new (or newly spawned) object joins the scene: at the next frame during a frame, else at once.</summary>
+    private void Enlist(SceneObject obj)
+    {
         if (_inFrame)
         {
             _spawned.Add(obj);
@@ -116,8 +224,6 @@ public sealed class World
             Join(obj);
             Version++;
         }
-
-        return obj;
     }
 
     /// <summary>Puts an object at the end of the scene order and into the tag index.</summary>
@@ -163,7 +269,7 @@ public sealed class World
     {
         if (!_tagIndex.TryGetValue(tag, out var list))
         {
-            list = [];
+            list = new List<SceneObject>(TagRoom);
             _tagIndex[tag] = list;
         }
 
@@ -325,21 +431,11 @@ public sealed class World
     {
         ArgumentNullException.ThrowIfNull(into);
         into.Clear();
-        for (var i = 0; i < _objects.Count; i++)
+        foreach (var c in new SceneComponents(_objects, activeOnly))
         {
-            var o = _objects[i];
-            if (o.IsRemoved || (activeOnly && !o.IsActiveInHierarchy))
+            if (c is T t)
             {
-                continue;
-            }
-
-            var components = o.ComponentList;
-            for (var k = 0; k < components.Count; k++)
-            {
-                if (components[k] is T t)
-                {
-                    into.Add(t);
-                }
+                into.Add(t);
             }
         }
     }
@@ -478,6 +574,9 @@ public sealed class World
             list.RemoveAll(static o => o.IsRemoved);
         }
 
+        // The templates of a scene are built with it: the copies kept for them go with it too.
+        _spare.Clear();
+        _returning.Clear();
         Physics.Forget();
         Ui.Reset();
         SceneName = name;
@@ -531,22 +630,11 @@ public sealed class World
 
         // Collect first: a start hook may create objects or components, which wait for the next frame.
         _startQueue.Clear();
-        var objects = _objects;
-        for (var i = 0; i < objects.Count; i++)
+        foreach (var c in new SceneComponents(_objects, activeOnly: true))
         {
-            var o = objects[i];
-            if (o.IsRemoved || !o.IsActiveInHierarchy)
+            if (!c.Started)
             {
-                continue;
-            }
-
-            var components = o.ComponentList;
-            for (var k = 0; k < components.Count; k++)
-            {
-                if (!components[k].Started)
-                {
-                    _startQueue.Add(components[k]);
-                }
+                _startQueue.Add(c);
             }
         }
 
@@ -578,25 +666,13 @@ public sealed class World
 
     private void RunTicks()
     {
-        // Index loop: objects created by ticks go to the spawn list, so the list does not grow here.
-        var objects = _objects;
-        for (var i = 0; i < objects.Count; i++)
+        // Objects created by ticks go to the spawn list, so the scene's list does not grow here.
+        foreach (var c in new SceneComponents(_objects, activeOnly: true))
         {
-            var o = objects[i];
-            if (o.IsRemoved || !o.IsActiveInHierarchy)
-            {
-                continue;
-            }
-
             // A tick may deactivate its own object; the components after it then wait.
-            var components = o.ComponentList;
-            for (var j = 0; j < components.Count; j++)
+            if (c.Started && c.TickHook is { } t && c.OwnerOrNull!.IsActiveInHierarchy)
             {
-                var c = components[j];
-                if (c.Started && c.TickHook is { } t && o.IsActiveInHierarchy)
-                {
-                    t.Tick();
-                }
+                t.Tick();
             }
         }
     }
@@ -621,11 +697,26 @@ public sealed class World
             {
                 o.DetachFromParentForRemoval();
             }
+
+            if (o.Pooled is { } record && ReusesCopies)
+            {
+                _returning.Add(record);
+            }
         }
 
         _destroyQueue.Clear();
         _objects.RemoveAll(static o => o.IsRemoved);
         _spawned.RemoveAll(static o => o.IsRemoved);
+        for (var i = 0; i < _returning.Count; i++)
+        {
+            var record = _returning[i];
+            if (record.CameBackWhole())
+            {
+                SpareOf(record.Template).Add(record);
+            }
+        }
+
+        _returning.Clear();
         Version++;
     }
 

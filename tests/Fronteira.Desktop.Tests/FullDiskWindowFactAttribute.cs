@@ -1,4 +1,4 @@
-using Fronteira.Game.Tests.Profile;
+using Fronteira.TestSupport;
 
 namespace Fronteira.Desktop.Tests;
 
@@ -6,13 +6,7 @@ namespace Fronteira.Desktop.Tests;
 [AttributeUsage(AttributeTargets.Method)]
 public sealed class FullDiskWindowFactAttribute : FactAttribute
 {
-    private static readonly Lazy<string?> Reason = new(() => WindowFactAttribute.MissingReason() ?? SmallDisk.WhyNot());
+    private static readonly SkipReason Reason = new(() => WindowFactAttribute.MissingReason() ?? SmallDisk.WhyNot());
 
-    public FullDiskWindowFactAttribute()
-    {
-        if (Reason.Value is { } reason)
-        {
-            Skip = reason;
-        }
-    }
+    public FullDiskWindowFactAttribute() => Reason.Apply(this);
 }

@@ -2,7 +2,7 @@ using System.Globalization;
 using Fronteira.Game.Config;
 using Fronteira.Game.Profile;
 using Fronteira.Game.Scenes;
-using Fronteira.Game.Tests.Profile;
+using Fronteira.TestSupport;
 
 namespace Fronteira.Desktop.Tests;
 

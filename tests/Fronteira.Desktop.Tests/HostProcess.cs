@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text;
 using System.Text.Json;
+using Fronteira.TestSupport;
 
 namespace Fronteira.Desktop.Tests;
 
@@ -263,40 +264,9 @@ internal sealed class HostProcess : IDisposable
         }
     }
 
-    internal static string RunOutput(string tool, params string[] args)
-    {
-        var info = new ProcessStartInfo(tool) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args)
-        {
-            info.ArgumentList.Add(a);
-        }
+    internal static string RunOutput(string tool, params string[] args) => Tools.Output(tool, args);
 
-        using var p = Process.Start(info)!;
-        var output = p.StandardOutput.ReadToEnd();
-        p.StandardError.ReadToEnd();
-        if (!p.WaitForExit(20_000) || p.ExitCode != 0)
-        {
-            throw new InvalidOperationException($"{tool} {string.Join(' ', args)} failed");
-        }
-
-        return output;
-    }
-
-    private static void Run(string tool, params string[] args)
-    {
-        var info = new ProcessStartInfo(tool) { UseShellExecute = false, RedirectStandardError = true };
-        foreach (var a in args)
-        {
-            info.ArgumentList.Add(a);
-        }
-
-        using var p = Process.Start(info)!;
-        var error = p.StandardError.ReadToEnd();
-        if (!p.WaitForExit(20_000) || p.ExitCode != 0)
-        {
-            throw new InvalidOperationException($"{tool} {string.Join(' ', args)} failed: {error}");
-        }
-    }
+    private static void Run(string tool, params string[] args) => Tools.Output(tool, args);
 
     private void Append(string? line)
     {

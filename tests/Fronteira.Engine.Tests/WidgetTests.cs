@@ -278,6 +278,26 @@ public sealed class WidgetTests
         Assert.Equal("Lv: 251", label.Text);
     }
 
+    /// <summary>A wallet shows on several labels with one prefix; another prefix and another number stay their own.</summary>
+    [Fact]
+    public void Labels_showing_the_same_large_number_share_its_text_and_each_shows_its_own_number()
+    {
+        var world = TestWorld.Create();
+        var labels = Enumerable.Range(0, 3).Select(i => world.Create($"coins {i}").AddComponent<TextLabel>()).ToArray();
+        var other = world.Create("gems").AddComponent<TextLabel>();
+        labels[0].SetNumber("R$: ", 250_001);
+        other.SetNumber("G: ", 250_001);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        labels[1].SetNumber("R$: ", 250_001);
+        labels[2].SetNumber("R$: ", 250_001);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        labels[2].SetNumber("R$: ", 249_990);
+        labels[1].SetNumber("R$: ", 250_001);
+        Assert.Equal(["R$: 250001", "R$: 250001", "R$: 249990", "G: 250001"], labels.Select(l => l.Text).Append(other.Text));
+    }
+
     /// <summary>Card counts run down the same numbers every match, on labels built anew each time.</summary>
     [Fact]
     public void A_number_shown_once_makes_no_new_text_on_a_new_label()

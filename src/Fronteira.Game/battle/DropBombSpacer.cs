@@ -15,7 +15,7 @@ public sealed class DropBombSpacer : Component, IFrameTick, ITriggerEnterHook
     public SceneObject? NuloB;
     public float Morre;
     public float SoltaB;
-    public List<SceneObject> Enemys = [];
+    public List<SceneObject> Enemys = new(TagListing.Room);
     public string Tage = string.Empty;
 
     private long _listedAt = long.MinValue;
@@ -24,17 +24,10 @@ public sealed class DropBombSpacer : Component, IFrameTick, ITriggerEnterHook
     public void Tick()
     {
         var world = World;
-        var obj = Object;
         var delta = world.DeltaTime;
         SoltaB += delta;
         TagListing.Refresh(world, Tage, Enemys, ref _listedAt, ref _listedFor);
-
-        Flight.Advance(obj, delta);
-        Morre += delta;
-        if (Morre > Flight.TurnAfter)
-        {
-            Flight.TurnAround(obj);
-        }
+        Flight.Fly(Object, delta, ref Morre);
     }
 
     public void OnTriggerEnter(SceneObject other)

@@ -13,4 +13,15 @@ internal static class Flight
 
     /// <summary>Absolute, not relative: once out long enough the attack heads toward -z for good.</summary>
     public static void TurnAround(SceneObject obj) => obj.SetEulerAngles(0f, 180f, 0f);
+
+    /// <summary>One frame of flight: ahead, the time out counted in <paramref name="flown"/>, and home once out long enough.</summary>
+    public static void Fly(SceneObject obj, float delta, ref float flown)
+    {
+        Advance(obj, delta);
+        flown += delta;
+        if (flown > TurnAfter)
+        {
+            TurnAround(obj);
+        }
+    }
 }

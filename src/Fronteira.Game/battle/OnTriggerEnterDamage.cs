@@ -13,7 +13,7 @@ public sealed class OnTriggerEnterDamage : Component, IFrameTick, ITriggerStayHo
     public float Dano;
     public float Des;
     public bool Bom;
-    public List<SceneObject> Enemy = [];
+    public List<SceneObject> Enemy = new(TagListing.Room);
     public string Tage = string.Empty;
 
     private long _listedAt = long.MinValue;

@@ -10,7 +10,7 @@ public sealed class Special1Damage : Component, IFrameTick, ITriggerEnterHook
 {
     private const float Lifetime = 29f;
 
-    public List<SceneObject> AllEnemy = [];
+    public List<SceneObject> AllEnemy = new(TagListing.Room);
     public float Damage;
     public float Volta;
     public string Tage = string.Empty;
@@ -23,13 +23,7 @@ public sealed class Special1Damage : Component, IFrameTick, ITriggerEnterHook
         var world = World;
         var obj = Object;
         TagListing.Refresh(world, Tage, AllEnemy, ref _listedAt, ref _listedFor);
-
-        Flight.Advance(obj, world.DeltaTime);
-        Volta += world.DeltaTime;
-        if (Volta > Flight.TurnAfter)
-        {
-            Flight.TurnAround(obj);
-        }
+        Flight.Fly(obj, world.DeltaTime, ref Volta);
 
         if (Volta > Lifetime)
         {

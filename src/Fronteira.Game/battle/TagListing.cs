@@ -10,6 +10,12 @@ namespace Fronteira.Game.Battle;
 /// </summary>
 internal static class TagListing
 {
+    /// <summary>
+    /// Room a list starts with: every unit a side can field at once (its slots and what flies)
+    /// and its base, so listing them again never grows the list in the middle of a match.
+    /// </summary>
+    public const int Room = 48;
+
     /// <summary>Fills <paramref name="into"/> with the objects tagged <paramref name="tag"/> when they may have changed.</summary>
     public static void Refresh(World world, string tag, List<SceneObject> into, ref long listedAt, ref string? listedFor)
     {

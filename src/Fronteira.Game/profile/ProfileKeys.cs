@@ -52,11 +52,12 @@ public static class ProfileKeys
 
     public static ProfileValueType? TypeOf(string key)
     {
-        foreach (var k in All)
+        // Asked at every write: an index loop, as a foreach over the list interface makes an enumerator each time.
+        for (var i = 0; i < All.Count; i++)
         {
-            if (k.Name == key)
+            if (All[i].Name == key)
             {
-                return k.Type;
+                return All[i].Type;
             }
         }
 

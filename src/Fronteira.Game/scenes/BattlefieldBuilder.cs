@@ -18,6 +18,10 @@ public static class BattlefieldBuilder
     public const string OpponentBaseName = "BaseInimiga";
     public const string MarkerName = "Marcador";
 
+    // Copies of each unit kind (and bomb) made with the field: about as many of one kind as a side
+    // has in play at once in a match; a side that fields more has more made as it needs them.
+    private const int CopiesKept = 3;
+
     public static void Build(World world, BattlefieldTheme theme)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -52,8 +56,8 @@ public static class BattlefieldBuilder
         var commander = world.Create(CommanderName).AddComponent<MaquinaSetup>();
         foreach (var kind in UnitCatalogue.All)
         {
-            controller.TemplateRef(kind) = UnitTemplates.Build(kind, TeamSide.Player);
-            commander.TemplateRef(kind) = UnitTemplates.Build(kind, TeamSide.Opponent);
+            controller.TemplateRef(kind) = Kept(world, UnitTemplates.Build(kind, TeamSide.Player));
+            commander.TemplateRef(kind) = Kept(world, UnitTemplates.Build(kind, TeamSide.Opponent));
         }
 
         for (var row = 0; row < BattleLayout.Rows; row++)
@@ -80,6 +84,21 @@ public static class BattlefieldBuilder
         BattleHud.Build(world, controller, theme, playerBase, opponentBase);
     }
 
+
+    /// <summary>
+    /// Has the world make copies of a unit's template (and of the bomb it drops) while the field is
+    /// built, so placing units, the opponent's troops and falling bombs make nothing new in the match.
+    /// </summary>
+    private static SceneObject Kept(World world, SceneObject template)
+    {
+        world.Reserve(template, CopiesKept);
+        if (template.GetComponent<DropBombSpacer>()?.Bomb is { } bomb)
+        {
+            world.Reserve(bomb, CopiesKept);
+        }
+
+        return template;
+    }
     private static void Terrain(World world, BattlefieldTheme theme)
     {
         var parts = new List<ShapePart>

@@ -212,8 +212,10 @@ public sealed class TouchPlacementTests
         _f.Touch(slot.Object);
         _f.Run(0.6f, frames: 2);
 
+        // The dead unit's copy may come back as the new one: it is a new life, at full health.
         var second = Assert.Single(_f.CopiesOf(_c.PolicialElite!));
-        Assert.NotSame(first, second);
+        var health = second.GetComponent<UniversalHealth>()!;
+        Assert.True(health.Health > 0f && health.Health == health.MaxLife, $"health {health.Health} of {health.MaxLife}");
         Assert.Equal(0, _c.QElite);
         Assert.False(slot.Livre);
     }

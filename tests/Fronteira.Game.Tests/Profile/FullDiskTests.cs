@@ -3,6 +3,7 @@ using Fronteira.Game.Config;
 using Fronteira.Game.Profile;
 using Fronteira.Game.Scenes;
 using Fronteira.Game.Tests.Menu;
+using Fronteira.TestSupport;
 using Xunit;
 
 namespace Fronteira.Game.Tests.Profile;

@@ -1,3 +1,4 @@
+using Fronteira.TestSupport;
 using Xunit;
 
 namespace Fronteira.Game.Tests.Profile;
@@ -6,13 +7,7 @@ namespace Fronteira.Game.Tests.Profile;
 [AttributeUsage(AttributeTargets.Method)]
 internal sealed class SmallDiskFactAttribute : FactAttribute
 {
-    private static readonly Lazy<string?> Reason = new(SmallDisk.WhyNot);
+    private static readonly SkipReason Reason = new(SmallDisk.WhyNot);
 
-    public SmallDiskFactAttribute()
-    {
-        if (Reason.Value is { } reason)
-        {
-            Skip = reason;
-        }
-    }
+    public SmallDiskFactAttribute() => Reason.Apply(this);
 }

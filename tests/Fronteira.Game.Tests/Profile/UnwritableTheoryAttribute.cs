@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Fronteira.TestSupport;
 using Xunit;
 
 namespace Fronteira.Game.Tests.Profile;
@@ -12,52 +12,7 @@ namespace Fronteira.Game.Tests.Profile;
 [AttributeUsage(AttributeTargets.Method)]
 internal sealed class UnwritableTheoryAttribute : TheoryAttribute
 {
-    private static readonly Lazy<string?> Reason = new(Probe);
+    private static readonly SkipReason Reason = new(ImmutableProbe.WhyNot);
 
-    public UnwritableTheoryAttribute()
-    {
-        if (Reason.Value is { } reason)
-        {
-            Skip = reason;
-        }
-    }
-
-    private static string? Probe()
-    {
-        if (OperatingSystem.IsWindows() || !Environment.IsPrivilegedProcess)
-        {
-            return null;
-        }
-
-        var folder = Directory.CreateTempSubdirectory("fronteira-immutable-probe-").FullName;
-        var file = Path.Combine(folder, "probe");
-        File.WriteAllText(file, "probe");
-        try
-        {
-            var (ok, error) = Run("+i", file);
-            if (!ok)
-            {
-                return $"running as root and 'chattr +i' is refused here ({error.Trim()}): an unwritable profile place cannot be made";
-            }
-
-            Run("-i", file);
-            return null;
-        }
-        catch (System.ComponentModel.Win32Exception e)
-        {
-            return $"running as root without a usable chattr ({e.Message}): an unwritable profile place cannot be made";
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-    }
-
-    private static (bool Ok, string Error) Run(string flag, string path)
-    {
-        using var process = Process.Start(new ProcessStartInfo("chattr", [flag, path]) { RedirectStandardError = true })!;
-        var error = process.StandardError.ReadToEnd();
-        process.WaitForExit();
-        return (process.ExitCode == 0, error);
-    }
+    public UnwritableTheoryAttribute() => Reason.Apply(this);
 }

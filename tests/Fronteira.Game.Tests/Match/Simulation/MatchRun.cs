@@ -31,12 +31,14 @@ internal sealed class MatchRun : IDisposable
     /// <param name="opponentLevel">Pins the opponent's level instead of drawing it, as a scene may preset it.</param>
     /// <param name="coins">The wallet the player goes shopping with; a new player has the starting coins.</param>
     /// <param name="afterFrame">Called after every engine frame of the run, the menu's included (a watcher of the match).</param>
-    public MatchRun(int seed, int profileLevel, IReadOnlyDictionary<UnitKind, int> army, int? opponentLevel = null, int coins = StarterArmy.StartingCoins, Action<World>? afterFrame = null)
+    /// <param name="prepare">Sets the new world up before anything is built in it.</param>
+    public MatchRun(int seed, int profileLevel, IReadOnlyDictionary<UnitKind, int> army, int? opponentLevel = null, int coins = StarterArmy.StartingCoins, Action<World>? afterFrame = null, Action<World>? prepare = null)
     {
         _afterFrame = afterFrame;
         Profile = new ScratchProfile();
         App = new QuietApp();
         World = new World(new EngineServices(Profile.Store, new SimulatedAdService(advertsAvailable: false), App, new SeededRandom(seed)));
+        prepare?.Invoke(World);
         GameScenes.RegisterAll(World, Config.Value);
         Army = army;
 
@@ -118,8 +120,7 @@ internal sealed class MatchRun : IDisposable
     {
         while (!IsOver && GameSeconds <= timeLimitSeconds)
         {
-            Player.BeforeFrame();
-            Frame();
+            Step();
         }
 
         return Result();
@@ -154,6 +155,13 @@ internal sealed class MatchRun : IDisposable
     }
 
     public void Dispose() => Profile.Dispose();
+
+    /// <summary>One frame of the match: the finger's touch, then the engine frame.</summary>
+    public void Step()
+    {
+        Player.BeforeFrame();
+        Frame();
+    }
 
     private void Frame()
     {

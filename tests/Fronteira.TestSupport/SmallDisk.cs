@@ -1,12 +1,10 @@
-using System.Diagnostics;
-
-namespace Fronteira.Game.Tests.Profile;
+namespace Fronteira.TestSupport;
 
 /// <summary>
 /// A small memory-backed file system (tmpfs) mounted on a fresh folder, which a test can fill to
 /// the last byte and free again; unmounted and removed afterwards. Mounting needs root.
 /// </summary>
-internal sealed class SmallDisk : IDisposable
+public sealed class SmallDisk : IDisposable
 {
     private const int Block = 4096;
     private readonly string _filler;
@@ -14,11 +12,11 @@ internal sealed class SmallDisk : IDisposable
     public SmallDisk(string size = "1m")
     {
         Folder = Directory.CreateTempSubdirectory("fronteira-small-disk-").FullName;
-        var (ok, error) = Run("mount", "-t", "tmpfs", "-o", $"size={size}", "tmpfs", Folder);
-        if (!ok)
+        var mount = Tools.Run("mount", ["-t", "tmpfs", "-o", $"size={size}", "tmpfs", Folder]);
+        if (!mount.Ok)
         {
             Directory.Delete(Folder);
-            throw new InvalidOperationException($"mount -t tmpfs was refused: {error.Trim()}");
+            throw new InvalidOperationException($"mount -t tmpfs was refused: {mount.Error.Trim()}");
         }
 
         _filler = Path.Combine(Folder, "filler");
@@ -79,15 +77,7 @@ internal sealed class SmallDisk : IDisposable
 
     public void Dispose()
     {
-        Run("umount", Folder);
+        Tools.Run("umount", [Folder]);
         Directory.Delete(Folder, recursive: true);
-    }
-
-    private static (bool Ok, string Error) Run(string program, params string[] args)
-    {
-        using var process = Process.Start(new ProcessStartInfo(program, args) { RedirectStandardError = true, RedirectStandardOutput = true })!;
-        var error = process.StandardError.ReadToEnd();
-        process.WaitForExit();
-        return (process.ExitCode == 0, error);
     }
 }
