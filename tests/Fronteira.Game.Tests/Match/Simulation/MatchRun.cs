@@ -3,6 +3,7 @@ using Fronteira.Game.Battle;
 using Fronteira.Game.Config;
 using Fronteira.Game.Menu;
 using Fronteira.Game.Profile;
+using Fronteira.Game.Replays;
 using Fronteira.Game.Scenes;
 
 namespace Fronteira.Game.Tests.Match;
@@ -28,11 +29,20 @@ internal sealed class MatchRun : IDisposable
     /// <param name="army">The cards the player buys in the shop before the match.</param>
     /// <param name="opponentLevel">Pins the opponent's level instead of drawing it, as a scene may preset it.</param>
     /// <param name="coins">The wallet the player goes shopping with; a new player has the starting coins.</param>
-    public MatchRun(int seed, int profileLevel, IReadOnlyDictionary<UnitKind, int> army, int? opponentLevel = null, int coins = StarterArmy.StartingCoins)
+    /// <param name="record">Records the match as the window does (the battlefield then draws from a seed of its own, drawn from <paramref name="seed"/>).</param>
+    public MatchRun(int seed, int profileLevel, IReadOnlyDictionary<UnitKind, int> army, int? opponentLevel = null, int coins = StarterArmy.StartingCoins, bool record = false)
     {
         Profile = new ScratchProfile();
         App = new QuietApp();
-        World = new World(new EngineServices(Profile.Store, new SimulatedAdService(advertsAvailable: false), App, new SeededRandom(seed)));
+        var random = new MatchRandom(seed);
+        World = new World(new EngineServices(Profile.Store, new SimulatedAdService(advertsAvailable: false), App, random));
+        if (record)
+        {
+            var seeds = new Random(seed);
+            Recorder = new MatchRecorder(World, random, () => seeds.Next(), () => 0);
+            Recorder.Finished += Replays.Add;
+        }
+
         GameScenes.RegisterAll(World, Config.Value);
         Army = army;
 
@@ -84,6 +94,12 @@ internal sealed class MatchRun : IDisposable
     }
 
     public ScratchProfile Profile { get; }
+
+    /// <summary>Records the match, when asked to.</summary>
+    public MatchRecorder? Recorder { get; }
+
+    /// <summary>The matches recorded and ended so far.</summary>
+    public List<Replay> Replays { get; } = [];
 
     public QuietApp App { get; }
 
@@ -149,7 +165,11 @@ internal sealed class MatchRun : IDisposable
         return taken;
     }
 
-    public void Dispose() => Profile.Dispose();
+    public void Dispose()
+    {
+        Recorder?.Dispose();
+        Profile.Dispose();
+    }
 
     private void Frame()
     {
