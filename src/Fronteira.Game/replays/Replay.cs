@@ -5,7 +5,7 @@ namespace Fronteira.Game.Replays;
 /// the battle found it, the hand-off into it) and the input of every engine frame from the one
 /// that built the battlefield to the one that decided the match, with the end it came to.
 /// </summary>
-public sealed class Replay
+public sealed record Replay
 {
     /// <summary>When the match was recorded, in Unix milliseconds (only shown; nothing plays by it).</summary>
     public long RecordedAt { get; init; }
