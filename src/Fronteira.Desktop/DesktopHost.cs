@@ -6,6 +6,7 @@ using Fronteira.Game.Battle;
 using Fronteira.Game.Config;
 using Fronteira.Game.Menu;
 using Fronteira.Game.Profile;
+using Fronteira.Game.Replays;
 using Fronteira.Game.Scenes;
 using Raylib_cs;
 
@@ -61,6 +62,14 @@ internal sealed class DesktopHost : IDisposable
     private ScreenshotTaker? _screenshots;
     private XDisplay? _x;
     private bool _windowOpen;
+    private GameConfig? _config;
+    private MatchRecorder? _recorder;
+    private ReplayFolder? _replayFolder;
+    private ReplayTheatre? _theatre;
+    private EngineStep? _engineStep;
+    private InputStep? _inputStep;
+    private HostScreenStep? _screenStep;
+    private bool _replaySaveWarned;
 
     private DesktopHost(HostOptions options, TextWriter output)
     {
@@ -85,12 +94,30 @@ internal sealed class DesktopHost : IDisposable
             return ExitConfig;
         }
 
-        var profile = StartupServices.OpenProfile(_options, _out, out var profileError, out var profileNotice);
-        _profile = profile;
-        if (profile is null)
+        _config = config;
+        Replay? replay = null;
+        if (_options.ReplayPath is { } replayPath)
         {
-            error.WriteLine($"fronteira: {profileError}");
-            return ExitProfile;
+            replay = LoadReplay(replayPath, out var replayError);
+            if (replay is null)
+            {
+                error.WriteLine($"fronteira: {replayError}");
+                return ExitUsage;
+            }
+        }
+
+        // A replay plays against the profile it recorded, in memory: the player's own is not opened.
+        SqliteProfileStore? profile = null;
+        string? profileNotice = null;
+        if (replay is null)
+        {
+            profile = StartupServices.OpenProfile(_options, _out, out var profileError, out profileNotice);
+            _profile = profile;
+            if (profile is null)
+            {
+                error.WriteLine($"fronteira: {profileError}");
+                return ExitProfile;
+            }
         }
 
         _settingsPath = _options.SettingsPath ?? SettingsFile.DefaultPath(Environment.GetEnvironmentVariable);
@@ -133,7 +160,8 @@ internal sealed class DesktopHost : IDisposable
         _renderer = new SceneRenderer();
         _input.Drawable = _renderer.Fonts.CanDraw;
         _hostUi = new HostUi(_renderer.Fonts, _renderer.Texts);
-        _menus = new HostMenus(_hostUi, _pause) { Settings = _settings };
+        _replayFolder = ReplayFolder.BesideProfile(profile?.Path ?? ProfileLocation.FromOption(_options.ProfilePath, Environment.GetEnvironmentVariable));
+        _menus = new HostMenus(_hostUi, _pause) { Settings = _settings, ReplayFolder = _replayFolder };
         _battleOverlay = new BattleOverlay(_renderer.Fonts, _renderer.Texts);
         _tooltips = new CardTooltips(_renderer.Fonts, _renderer.Texts);
         _adOverlay = new AdOverlay(_renderer.Fonts, _renderer.Texts);
@@ -160,8 +188,17 @@ internal sealed class DesktopHost : IDisposable
             _menus.Announce(settingsMessage, 0, 20);
         }
 
-        var world = new World(new EngineServices(profile, _ads, _app, new SeededRandom(SeedFromTime())));
+        var random = new MatchRandom(SeedFromTime());
+        var world = new World(new EngineServices(profile is not null ? profile : new ReplayProfile(replay!), _ads, _app, random));
         world.ScreenSize = WindowSize();
+        if (profile is not null)
+        {
+            // Every match is recorded; its seed is drawn here and kept in its replay.
+            var seeds = new Random(SeedFromTime() ^ 0x5EED);
+            _recorder = new MatchRecorder(world, random, () => seeds.Next(), () => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
+            _recorder.Finished += SaveReplay;
+        }
+
         GameScenes.RegisterAll(world, config);
         world.SceneLoaded += _ => _frame.SceneLoaded = true;
         Apply(world, _settings);
@@ -184,9 +221,82 @@ internal sealed class DesktopHost : IDisposable
             _frame.SceneLoaded = true;
         }
 
+        if (replay is not null)
+        {
+            StartReplay(replay);
+        }
+
         Loop(world);
+        _recorder?.Stop();
         SaveWindowSize();
         return ExitOk;
+    }
+
+    private static Replay? LoadReplay(string path, out string? error)
+    {
+        try
+        {
+            var replay = ReplayFile.Load(path);
+            if (!SceneNames.Battlefields.Contains(replay.Scene))
+            {
+                throw new ReplayFormatException($"cannot play '{path}': it names no battlefield of this game ('{replay.Scene}').");
+            }
+
+            error = null;
+            return replay;
+        }
+        catch (ReplayFormatException e)
+        {
+            error = e.Message;
+            return null;
+        }
+    }
+
+    /// <summary>A finished match goes to the replays folder; a save that fails costs one line in the debug log, once.</summary>
+    private void SaveReplay(Replay replay)
+    {
+        var why = _replayFolder!.Save(replay);
+        if (why is not null && !_replaySaveWarned)
+        {
+            _replaySaveWarned = true;
+            _app!.Log(why);
+        }
+    }
+
+    private void StartReplay(Replay replay)
+    {
+        _theatre?.Close();
+        _theatre = new ReplayTheatre(replay, _config!, _app!, w => w.SceneLoaded += _ => _frame.SceneLoaded = true);
+        _theatre.World.ScreenSize = WindowSize();
+        _pause.Resume();
+        _frame.SceneLoaded = true;
+        Wire();
+    }
+
+    private void EndReplay(World live)
+    {
+        if (_options.ReplayPath is not null)
+        {
+            _app!.Quit();
+            return;
+        }
+
+        _theatre?.Close();
+        _theatre = null;
+        Wire();
+        _frame.SceneLoaded = true;
+        live.ScreenSize = WindowSize();
+    }
+
+    /// <summary>Tells the steps whether a replay is shown.</summary>
+    private void Wire()
+    {
+        if (_engineStep is not null)
+        {
+            _engineStep.Theatre = _theatre;
+            _inputStep!.Replaying = _theatre is not null;
+            _screenStep!.Theatre = _theatre;
+        }
     }
 
     /// <summary>The scene the run starts in: the one asked for, else the menu in the stored language, else the test scene.</summary>
@@ -228,14 +338,17 @@ internal sealed class DesktopHost : IDisposable
         var steadyBytes = 0L;
         var app = _app!;
         var frame = _frame;
-        var input = new InputStep(_input, _pause, _curtain, _pressGate, _battleOverlay!, _ads!, HostKeys);
-        var engine = new EngineStep(_pause, _curtain, SceneChanged);
+        var input = _inputStep = new InputStep(_input, _pause, _curtain, _pressGate, _battleOverlay!, _ads!, HostKeys);
+        var engine = _engineStep = new EngineStep(_pause, _curtain, SceneChanged);
         var scene = new SceneStep(_renderer!, app, _cueSounds!, _audio!, _input);
         var overlays = new OverlayStep(_renderer!, _battleOverlay!, _tooltips!, _adOverlay!, _ads!, _input);
-        var screens = new HostScreenStep(_hostUi!, _menus!, _tooltips!, _diagnostics!, _screenshots!, _pause, _profile!, _input);
-        var present = new PresentStep(_renderer!, _hostUi!, _pause, _input, _audio!, _screenshots!, _pressGate, _memory, _uiMap, AfterHostScreens);
+        var live = world;
+        var screens = _screenStep = new HostScreenStep(_hostUi!, _menus!, _tooltips!, _diagnostics!, _screenshots!, _pause, _profile, _input);
+        var present = new PresentStep(_renderer!, _hostUi!, _pause, _input, _audio!, _screenshots!, _pressGate, _memory, _uiMap, (w, c) => AfterHostScreens(w, c, live));
+        Wire();
         while (!Raylib.WindowShouldClose() && !app.QuitRequested)
         {
+            world = _theatre?.World ?? live;
             frame.Delta = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
             frame.Now = _clock.Elapsed.TotalSeconds;
             app.Now = frame.Now;
@@ -280,6 +393,13 @@ internal sealed class DesktopHost : IDisposable
         var typing = world.Ui.Focused is not null;
         var escape = Raylib.IsKeyPressed(KeyboardKey.Escape);
         var pauseKey = Raylib.IsKeyPressed(KeyboardKey.P) || Raylib.IsKeyPressed(KeyboardKey.Space);
+        if (_theatre is not null && !_pause.Paused && Raylib.IsKeyPressed(KeyboardKey.Space))
+        {
+            // In a replay the space bar holds and lets go of the match; Esc and P still pause the host.
+            _theatre.Paused = !_theatre.Paused;
+            pauseKey = Raylib.IsKeyPressed(KeyboardKey.P);
+        }
+
         var hasSelection = battle.IsAlive() && battle.HasSelection;
         if (escape && typing)
         {
@@ -311,7 +431,7 @@ internal sealed class DesktopHost : IDisposable
         }
     }
 
-    private void AfterHostScreens(World world, HostCommand command)
+    private void AfterHostScreens(World world, HostCommand command, World live)
     {
         if (_menus!.SettingsChanged)
         {
@@ -320,8 +440,24 @@ internal sealed class DesktopHost : IDisposable
 
         switch (command)
         {
+            case HostCommand.BackToMenu when _theatre is not null:
+            case HostCommand.LeaveReplay:
+                EndReplay(live);
+                break;
             case HostCommand.BackToMenu:
                 world.LoadScene(MenuScene(world));
+                break;
+            case HostCommand.PlayReplay when _menus!.ChosenReplay is { } path:
+                var replay = LoadReplay(path, out var refused);
+                if (replay is null)
+                {
+                    _menus.Notify(_menus.Texts.ReplayRefused + refused, _clock.Elapsed.TotalSeconds);
+                }
+                else
+                {
+                    StartReplay(replay);
+                }
+
                 break;
             case HostCommand.Quit:
                 _app!.Quit();
@@ -345,7 +481,7 @@ internal sealed class DesktopHost : IDisposable
         _adOverlay!.English = ReferenceEquals(_menus.Texts, HostTexts.English);
         // The first-match hint waits for the battle to show: it opens when the curtain does.
         _curtain.SceneChanged(world, battle);
-        _frame.HintPending = battle is not null && !_settings.HintSeen && _options.QuickMatchScene is null;
+        _frame.HintPending = battle is not null && !_settings.HintSeen && _options.QuickMatchScene is null && _theatre is null;
     }
 
     private void ChangeSettings(World world, HostSettings settings)
@@ -431,6 +567,7 @@ internal sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        _recorder?.Dispose();
         _x?.Dispose();
         _audio?.Dispose();
         _renderer?.Dispose();

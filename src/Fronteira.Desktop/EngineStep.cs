@@ -8,9 +8,12 @@ namespace Fronteira.Desktop;
 /// </summary>
 internal sealed class EngineStep(PauseController pause, BattleCurtain curtain, Action<World> sceneChanged)
 {
+    /// <summary>A replay shown in place of the game: it runs its own recorded frames.</summary>
+    public ReplayTheatre? Theatre { get; set; }
+
     public void Run(World world, HostFrame frame)
     {
-        frame.Ran = pause.Advance(world, frame.Delta);
+        frame.Ran = Theatre is { } theatre ? !pause.Paused && theatre.Advance() : pause.Advance(world, frame.Delta);
         if (frame.SceneLoaded)
         {
             frame.SceneLoaded = false;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Fronteira.Engine;
+using Fronteira.Game.Replays;
 using Fronteira.Game.Scenes;
 using Raylib_cs;
 
@@ -19,6 +20,9 @@ internal sealed class HostMenus
     public const string HintName = "HostDica";
     public const string NoticeName = "HostAviso";
     public const string NoticeLineName = "HostAvisoLinha";
+    public const string ReplaysName = "HostReplays";
+    public const string ReplayItemName = "HostReplay";
+    public const string NoReplaysName = "HostSemReplays";
 
     private static readonly Rgba Blue = UiPalette.ButtonBlue;
     private static readonly Rgba Green = new(46, 160, 80);
@@ -34,6 +38,9 @@ internal sealed class HostMenus
     private readonly NoticeBoard _notices = new();
     private readonly Func<string, float> _noticeWidth;
     private float _noticeSize;
+    private IReadOnlyList<string> _replayFiles = [];
+    private string[] _replayLabels = [];
+    private HostScreen _replaysBack = HostScreen.Pause;
 
     public HostMenus(HostUi ui, PauseController pause)
     {
@@ -49,6 +56,12 @@ internal sealed class HostMenus
 
     /// <summary>Set when a setting changed this frame (the host applies and saves it).</summary>
     public bool SettingsChanged { get; private set; }
+
+    /// <summary>Where the recorded matches are listed from; null lists none.</summary>
+    public ReplayFolder? ReplayFolder { get; set; }
+
+    /// <summary>The replay file pressed in the list, with <see cref="HostCommand.PlayReplay"/>.</summary>
+    public string? ChosenReplay { get; private set; }
 
     /// <summary>True while the profile cannot be saved; the window says so until it can.</summary>
     public bool SaveFailing { get; set; }
@@ -68,6 +81,7 @@ internal sealed class HostMenus
             HostScreen.Pause => PauseMenu(inBattle),
             HostScreen.Settings => SettingsScreen(),
             HostScreen.Hint => Hint(),
+            HostScreen.Replays => ReplaysScreen(),
             _ => HostCommand.None,
         };
 
@@ -84,7 +98,7 @@ internal sealed class HostMenus
     private HostCommand PauseMenu(bool inBattle)
     {
         _ui.Dim();
-        var rows = inBattle ? 4 : 3;
+        var rows = inBattle ? 5 : 4;
         var panel = _ui.Centered(460f, 124f + (rows * 74f));
         _ui.Panel(panel);
         var s = _ui.Scale;
@@ -106,6 +120,11 @@ internal sealed class HostMenus
         if (_ui.Button(SettingsName, Texts.Settings, Row(), Blue))
         {
             _pause.OpenSettings(HostScreen.Pause);
+        }
+
+        if (_ui.Button(ReplaysName, Texts.Replays, Row(), Blue))
+        {
+            OpenReplays(HostScreen.Pause);
         }
 
         if (inBattle && _ui.Button(MenuName, Texts.BackToMenu, Row(), Grey))
@@ -161,7 +180,14 @@ internal sealed class HostMenus
         var sides = _ui.Toggle("HostContornos", Texts.SideCues, c.SideOutlines, Row());
 
         y += 10f * s;
-        if (_ui.Button(BackName, Texts.Back, Row(), Blue))
+        var last = Row();
+        var half = (last.Width - (12f * s)) / 2f;
+        if (_ui.Button(ReplaysName, Texts.Replays, new Rectangle(last.X + half + (12f * s), last.Y, half, last.Height), Grey))
+        {
+            OpenReplays(HostScreen.Settings);
+        }
+
+        if (_ui.Button(BackName, Texts.Back, new Rectangle(last.X, last.Y, half, last.Height), Blue))
         {
             _pause.Open(_pause.SettingsBack);
         }
@@ -184,6 +210,76 @@ internal sealed class HostMenus
         }
 
         return HostCommand.None;
+    }
+
+    /// <summary>Reads the folder once as the list opens: the list left open reads nothing frame after frame.</summary>
+    private void OpenReplays(HostScreen back)
+    {
+        _replaysBack = back;
+        _replayFiles = ReplayFolder?.Files() ?? [];
+        _replayLabels = [.. _replayFiles.Select(Label)];
+        _pause.Open(HostScreen.Replays);
+
+        // "20261224-140312-123-Cidade.replay" reads as "2026-12-24 14:03:12  Cidade".
+        static string Label(string path)
+        {
+            var name = Path.GetFileNameWithoutExtension(path);
+            var parts = name.Split('-', 4);
+            if (parts.Length == 4 && parts[0].Length == 8 && parts[1].Length == 6)
+            {
+                var d = parts[0];
+                var t = parts[1];
+                return $"{d[..4]}-{d[4..6]}-{d[6..]} {t[..2]}:{t[2..4]}:{t[4..]}  {parts[3]}";
+            }
+
+            return name;
+        }
+    }
+
+    private HostCommand ReplaysScreen()
+    {
+        _ui.Dim();
+        var rows = Math.Max(1, _replayLabels.Length);
+        var panel = _ui.Centered(640f, MathF.Min(680f, 150f + (rows * 28f)));
+        _ui.Panel(panel);
+        var s = _ui.Scale;
+        _ui.Label(Texts.Replays, new Rectangle(panel.X, panel.Y + (12f * s), panel.Width, 44f * s), 32f, Title, TextAlign.Center);
+        var y = panel.Y + (62f * s);
+        var command = HostCommand.None;
+        if (_replayLabels.Length == 0)
+        {
+            var r = new Rectangle(panel.X, y, panel.Width, 28f * s);
+            _ui.Controls.Add(new HostControl(NoReplaysName, "Label", Texts.NoReplays, r));
+            _ui.Label(Texts.NoReplays, r, 20f, Soft, TextAlign.Center);
+        }
+
+        for (var i = 0; i < _replayLabels.Length; i++)
+        {
+            var r = new Rectangle(panel.X + (40f * s), y + (i * 26f * s), panel.Width - (80f * s), 24f * s);
+            _ui.Controls.Add(new HostControl(ReplayItemName, "Button", _replayLabels[i], r));
+            var hover = Raylib.CheckCollisionPointRec(_ui.Pointer, r);
+            Raylib.DrawRectangleRounded(r, 0.3f, 6, hover ? new Color(70, 90, 130, 255) : new Color(40, 48, 66, 255));
+            _ui.Label(_replayLabels[i], new Rectangle(r.X + (10f * s), r.Y, r.Width - (20f * s), r.Height), 17f, Color.White);
+            if (_ui.Take(r))
+            {
+                ChosenReplay = _replayFiles[i];
+                command = HostCommand.PlayReplay;
+            }
+        }
+
+        if (_ui.Button(BackName, Texts.Back, new Rectangle(panel.X + (200f * s), panel.Y + panel.Height - (64f * s), panel.Width - (400f * s), 50f * s), Blue))
+        {
+            if (_replaysBack == HostScreen.Settings)
+            {
+                _pause.OpenSettings(_pause.SettingsBack);
+            }
+            else
+            {
+                _pause.Open(_replaysBack);
+            }
+        }
+
+        return command;
     }
 
     private HostCommand Hint()

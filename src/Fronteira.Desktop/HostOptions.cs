@@ -43,6 +43,9 @@ internal sealed record HostOptions
 
     public int QuickMatchCards { get; init; } = 10;
 
+    /// <summary>A recorded match to play back instead of the game; the profile is not opened.</summary>
+    public string? ReplayPath { get; init; }
+
     /// <summary>Ends the run after this many drawn frames (benchmarks and tests); 0 runs until closed.</summary>
     public int Frames { get; init; }
 
@@ -72,6 +75,7 @@ internal sealed record HostOptions
         Developer options:
           --quick-match SCENE    open the battlefield SCENE at once, skipping the menu
           --cards N              with --quick-match: N cards of every unit kind (default 10)
+          --replay FILE          play back the recorded match FILE (the profile is not touched)
           --ui-map PATH          keep a JSON map of what is on screen in PATH (for automated tests)
           --frames N             quit after N drawn frames
           --debug                show frame times, debug lines and the debug log (F3 toggles
@@ -119,6 +123,7 @@ internal sealed record HostOptions
                     "--ui-map" => options with { UiMapPath = NonEmpty(arg, Value()) },
                     "--settings" => options with { SettingsPath = NonEmpty(arg, Value()) },
                     "--quick-match" => options with { QuickMatchScene = NonEmpty(arg, Value()) },
+                    "--replay" => options with { ReplayPath = NonEmpty(arg, Value()) },
                     "--cards" => options with { QuickMatchCards = Number(arg, Value(), 0, 1_000_000) },
                     "--frames" => options with { Frames = Number(arg, Value(), 1, int.MaxValue) },
                     "--debug" => options with { Debug = true },
@@ -137,6 +142,12 @@ internal sealed record HostOptions
         if (options.Scene is not null && options.QuickMatchScene is not null)
         {
             error = "--scene and --quick-match cannot be used together.";
+            return null;
+        }
+
+        if (options.ReplayPath is not null && (options.Scene is not null || options.QuickMatchScene is not null))
+        {
+            error = "--replay cannot be used with --scene or --quick-match.";
             return null;
         }
 

@@ -7,4 +7,5 @@ internal enum HostScreen
     Pause,
     Settings,
     Hint,
+    Replays,
 }

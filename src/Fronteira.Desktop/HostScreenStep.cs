@@ -10,8 +10,11 @@ namespace Fronteira.Desktop;
 /// controls of the screen map, the pause, settings and notices, the diagnostics panel, and a
 /// screenshot (F12) of the finished picture.
 /// </summary>
-internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips tooltips, HostDiagnostics diagnostics, ScreenshotTaker screenshots, PauseController pause, SqliteProfileStore profile, InputFeeder input)
+internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips tooltips, HostDiagnostics diagnostics, ScreenshotTaker screenshots, PauseController pause, SqliteProfileStore? profile, InputFeeder input)
 {
+    /// <summary>A replay shown: its bar of controls is drawn while no host screen is open.</summary>
+    public ReplayTheatre? Theatre { get; set; }
+
     public void Run(World world, HostFrame frame)
     {
         ui.Begin(world.ScreenSize, UiRect.Scale(world.ScreenSize, world.Ui.UserScale), input.Pointer, input.PointerPressed && !frame.Covered, input.PointerDown);
@@ -27,8 +30,13 @@ internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips to
         }
 
         frame.WasPaused = pause.Paused;
-        menus.SaveFailing = profile.SaveFailing;
+        menus.SaveFailing = profile?.SaveFailing == true;
+        var leave = Theatre is { } theatre && !pause.Paused && theatre.DrawControls(ui, menus.Texts);
         frame.Command = menus.Draw(inBattle, frame.Covered, frame.Now);
+        if (leave)
+        {
+            frame.Command = HostCommand.LeaveReplay;
+        }
         if (frame.ShowDebug)
         {
             diagnostics.Draw(ui, frame.Now);

@@ -11,12 +11,26 @@ namespace Fronteira.Desktop;
 /// </summary>
 internal sealed class InputStep(InputFeeder input, PauseController pause, BattleCurtain curtain, PressGate pressGate, BattleOverlay battleOverlay, SimulatedAdService ads, Action<World, HostFrame> hostKeys)
 {
+    // A replay's world takes only its recorded input: the window's goes here, for the host's own screens.
+    private readonly InputState _aside = new();
+
+    /// <summary>A replay is shown: the window's input reaches the host's screens only.</summary>
+    public bool Replaying { get; set; }
+
     public void Run(World world, HostFrame frame)
     {
         ads.Update(frame.Delta);
         frame.Covered = ads.IsShowing;
         hostKeys(world, frame);
         frame.Paused = pause.Paused;
+        if (Replaying)
+        {
+            input.Feed(_aside, blocked: true);
+            frame.TouchBegan = false;
+            world.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            return;
+        }
+
         input.Feed(world.Input, frame.Covered || frame.Paused || curtain.Closed);
         if (world.Input.TouchBegan && pressGate.Unseen(world, world.Input.TouchPosition))
         {

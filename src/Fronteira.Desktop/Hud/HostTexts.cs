@@ -42,6 +42,16 @@ internal sealed class HostTexts
         ProfileReplaced = "O perfil estava danificado e foi guardado à parte como {0}. Não havia cópia de segurança utilizável, então começa um perfil novo.",
         BackupSetAside = " A cópia de segurança também estava danificada e foi guardada como {0}.",
         ProfileLeftovers = "Restos de um perfil anterior foram guardados à parte como {0}.",
+        Replays = "Replays",
+        NoReplays = "Nenhuma partida gravada ainda.",
+        ReplayPause = "Pausar",
+        ReplayPlay = "Continuar",
+        ReplayLeave = "Sair do replay",
+        ReplayOver = "Fim do replay",
+        ReplayRefused = "Replay recusado: ",
+        ReplayWon = "vitória",
+        ReplayLost = "derrota",
+        ReplayUndecided = "sem vencedor",
     };
 
     public static HostTexts English { get; } = new()
@@ -79,6 +89,16 @@ internal sealed class HostTexts
         ProfileReplaced = "The profile was damaged and was kept aside as {0}. There was no usable backup, so a new profile starts.",
         BackupSetAside = " The backup was damaged too and was kept as {0}.",
         ProfileLeftovers = "Pieces of an earlier profile were kept aside as {0}.",
+        Replays = "Replays",
+        NoReplays = "No match recorded yet.",
+        ReplayPause = "Pause",
+        ReplayPlay = "Play",
+        ReplayLeave = "Leave the replay",
+        ReplayOver = "Replay over",
+        ReplayRefused = "Replay refused: ",
+        ReplayWon = "won",
+        ReplayLost = "lost",
+        ReplayUndecided = "no winner",
     };
 
     public required string Paused { get; init; }
@@ -141,6 +161,28 @@ internal sealed class HostTexts
 
     /// <summary>{0}: where the log files of a vanished profile went.</summary>
     public required string ProfileLeftovers { get; init; }
+
+    /// <summary>The list of recorded matches, and the buttons that open it.</summary>
+    public required string Replays { get; init; }
+
+    public required string NoReplays { get; init; }
+
+    public required string ReplayPause { get; init; }
+
+    public required string ReplayPlay { get; init; }
+
+    public required string ReplayLeave { get; init; }
+
+    public required string ReplayOver { get; init; }
+
+    /// <summary>Followed by the reason, in the file's own words.</summary>
+    public required string ReplayRefused { get; init; }
+
+    public required string ReplayWon { get; init; }
+
+    public required string ReplayLost { get; init; }
+
+    public required string ReplayUndecided { get; init; }
 
     /// <summary>The texts for the language stored in the profile ("Ingles" is the English menu's choice).</summary>
     public static HostTexts For(string language) =>
