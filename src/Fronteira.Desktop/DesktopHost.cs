@@ -480,7 +480,8 @@ internal sealed class DesktopHost : IDisposable
         _menus!.Texts = HostTexts.For(world.Services.Profile.GetText(ProfileKeys.Idioma));
         _adOverlay!.English = ReferenceEquals(_menus.Texts, HostTexts.English);
         // The first-match hint waits for the battle to show: it opens when the curtain does.
-        _curtain.SceneChanged(world, battle);
+        // A replay needs no curtain: it is watched, not played, and its frames run only while it plays.
+        _curtain.SceneChanged(world, _theatre is null ? battle : null);
         _frame.HintPending = battle is not null && !_settings.HintSeen && _options.QuickMatchScene is null && _theatre is null;
     }
 

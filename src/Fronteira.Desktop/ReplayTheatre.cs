@@ -29,6 +29,7 @@ internal sealed class ReplayTheatre
 
     private readonly ReplayPlayer _player;
     private readonly Action<World> _worldReplaced;
+    private readonly string _frameCountText;
 
     /// <summary>Starts the replay at its first frame, at 1x.</summary>
     /// <param name="replay">The recorded match.</param>
@@ -38,6 +39,7 @@ internal sealed class ReplayTheatre
     public ReplayTheatre(Replay replay, GameConfig config, IAppServices app, Action<World> worldReplaced)
     {
         _player = new ReplayPlayer(replay, config, app);
+        _frameCountText = _player.FrameCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
         _worldReplaced = worldReplaced;
         _player.WorldReplaced += worldReplaced;
         _player.Finished += _ => Finished?.Invoke(this);
@@ -113,6 +115,7 @@ internal sealed class ReplayTheatre
             Paused = !Paused;
         }
 
+        var speedsFrom = x;
         for (var i = 0; i < Speeds.Length; i++)
         {
             if (ui.Button(SpeedNames[i], SpeedTexts[i], Next(64f), Speed == Speeds[i] ? Gold : Grey))
@@ -120,6 +123,8 @@ internal sealed class ReplayTheatre
                 Speed = Speeds[i];
             }
         }
+
+        ui.Controls.Add(new HostControl(SpeedName, "Speed", SpeedTexts[Array.IndexOf(Speeds, Speed)], new Rectangle(speedsFrom, y, x - speedsFrom - pad, height - (4f * s)), Speed));
 
         var leave = new Rectangle(ui.Screen.X - pad - (200f * s), y, 200f * s, height - (4f * s));
         var timeline = new Rectangle(x + (8f * s), y + (height * 0.3f), leave.X - x - (24f * s), height * 0.35f);
@@ -129,9 +134,10 @@ internal sealed class ReplayTheatre
         Raylib.DrawRectangleRounded(new Rectangle(timeline.X, timeline.Y, timeline.Width * done, timeline.Height), 1f, 8, new Color(255, 196, 60, 255));
         Raylib.DrawCircleV(new System.Numerics.Vector2(timeline.X + (timeline.Width * done), timeline.Y + (timeline.Height / 2f)), 11f * s, Color.White);
 
-        // The map carries the frame reached, so a test can see where a jump landed.
+        // The map carries the bar itself, the match's frames as its text and the frame reached as
+        // its value, so a test can aim a jump and see where it landed.
         var grab = new Rectangle(timeline.X - (10f * s), y, timeline.Width + (20f * s), height - (4f * s));
-        ui.Controls.Add(new HostControl(TimelineName, "Timeline", texts.Replays, grab, _player.Frame));
+        ui.Controls.Add(new HostControl(TimelineName, "Timeline", _frameCountText, timeline, _player.Frame));
         if (ui.Take(grab))
         {
             var fraction = Math.Clamp((ui.Pointer.X - timeline.X) / timeline.Width, 0f, 1f);
