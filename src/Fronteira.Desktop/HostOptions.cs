@@ -71,11 +71,12 @@ internal sealed record HostOptions
           --scene NAME           start in the scene NAME instead of the menu
           --settings PATH        keep the settings (sound, window, interface) in PATH instead of
                                  the user's configuration folder
+          --replay FILE          play back the recorded match FILE (the profile is not opened);
+                                 the last 20 matches are kept in "replays" beside the profile
 
         Developer options:
           --quick-match SCENE    open the battlefield SCENE at once, skipping the menu
           --cards N              with --quick-match: N cards of every unit kind (default 10)
-          --replay FILE          play back the recorded match FILE (the profile is not touched)
           --ui-map PATH          keep a JSON map of what is on screen in PATH (for automated tests)
           --frames N             quit after N drawn frames
           --debug                show frame times, debug lines and the debug log (F3 toggles

@@ -52,7 +52,7 @@ public static class ReplayFile
             throw new ReplayFormatException("it is not a Fronteira replay");
         }
 
-        if (file.Length < HeaderLength)
+        if (file.Length < Magic.Length + 2)
         {
             throw new ReplayFormatException("it is cut short");
         }
@@ -61,6 +61,11 @@ public static class ReplayFile
         if (version != Version)
         {
             throw new ReplayFormatException($"it was made by another version of the game (replay format {version}, this one plays {Version})");
+        }
+
+        if (file.Length < HeaderLength)
+        {
+            throw new ReplayFormatException("it is cut short");
         }
 
         var length = BinaryPrimitives.ReadInt32LittleEndian(file[6..]);
