@@ -42,7 +42,7 @@ internal sealed class HostTexts
         ProfileReplaced = "O perfil estava danificado e foi guardado à parte como {0}. Não havia cópia de segurança utilizável, então começa um perfil novo.",
         BackupSetAside = " A cópia de segurança também estava danificada e foi guardada como {0}.",
         ProfileLeftovers = "Restos de um perfil anterior foram guardados à parte como {0}.",
-        Replays = "Replays",
+        Replays = "Replays das partidas",
         NoReplays = "Nenhuma partida gravada ainda.",
         ReplayPause = "Pausar",
         ReplayPlay = "Continuar",
