@@ -70,6 +70,7 @@ internal sealed class DesktopHost : IDisposable
     private InputStep? _inputStep;
     private HostScreenStep? _screenStep;
     private bool _replaySaveWarned;
+    private bool _backFromReplay;
 
     private DesktopHost(HostOptions options, TextWriter output)
     {
@@ -285,7 +286,14 @@ internal sealed class DesktopHost : IDisposable
         _theatre = null;
         Wire();
         _frame.SceneLoaded = true;
+        _backFromReplay = true;
         live.ScreenSize = WindowSize();
+
+        // A battle left for a replay was paused to get there: it comes back paused, not running.
+        if (live.FindWithTag(BattleTags.MainCamera)?.GetComponent<PlayerSetOfensive>() is not null)
+        {
+            _pause.Open(HostScreen.Pause);
+        }
     }
 
     /// <summary>Tells the steps whether a replay is shown.</summary>
@@ -480,8 +488,10 @@ internal sealed class DesktopHost : IDisposable
         _menus!.Texts = HostTexts.For(world.Services.Profile.GetText(ProfileKeys.Idioma));
         _adOverlay!.English = ReferenceEquals(_menus.Texts, HostTexts.English);
         // The first-match hint waits for the battle to show: it opens when the curtain does.
-        // A replay needs no curtain: it is watched, not played, and its frames run only while it plays.
-        _curtain.SceneChanged(world, _theatre is null ? battle : null);
+        // A replay needs no curtain (it is watched, not played, and its frames run only while it
+        // plays), nor does a battle shown again after one: its hand-off went in long ago.
+        _curtain.SceneChanged(world, _theatre is null && !_backFromReplay ? battle : null);
+        _backFromReplay = false;
         _frame.HintPending = battle is not null && !_settings.HintSeen && _options.QuickMatchScene is null && _theatre is null;
     }
 

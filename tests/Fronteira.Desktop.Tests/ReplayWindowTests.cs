@@ -107,7 +107,9 @@ public sealed class ReplayWindowTests
         HostProcess.Click(map, items[1].Center);
         map = host.WaitForMap(m => m.Controls.Any(c => c.Name == ReplayTheatre.TimelineName && c.Value > 0), "the good replay playing");
         HostProcess.Click(map, map.Control(ReplayTheatre.LeaveName).Center);
-        map = host.WaitForMap(m => m.Scene == Field && !m.Controls.Any(c => c.Name == ReplayTheatre.TimelineName) && m.Controls.Any(c => c.Name == UnitCard.NamePrefix + "SoldadoComum"), "back in the battle");
+        map = host.WaitForMap(m => m.Scene == Field && !m.Controls.Any(c => c.Name == ReplayTheatre.TimelineName) && m.Controls.Any(c => c.Name == HostMenus.ResumeName), "back in the battle, paused as it was left");
+        HostProcess.Click(map, map.Control(HostMenus.ResumeName).Center);
+        host.WaitForMap(m => m.Controls.Any(c => c.Name == UnitCard.NamePrefix + "SoldadoComum") && !m.Controls.Any(c => c.Name == HostMenus.ResumeName), "the battle going on");
         Assert.Null(host.WaitForExit(0));
     }
 

@@ -21,7 +21,8 @@ public sealed class ReplayFrameWriter
     /// <summary>What a recording starts from: nothing held, nothing moving, a unit scale.</summary>
     internal static readonly ReplayFrame Start = new(0f, 0, Vector2.Zero, Vector2.Zero, 0, 0, string.Empty, Vector2.Zero, 1f, true);
 
-    private readonly MemoryStream _bytes = new();
+    // Room for minutes of a pointer on the move before the buffer first grows.
+    private readonly MemoryStream _bytes = new(64 * 1024);
     private readonly BinaryWriter _out;
     private ReplayFrame _last = Start;
     private int _run;
