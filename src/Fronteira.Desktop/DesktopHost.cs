@@ -485,7 +485,9 @@ internal sealed class DesktopHost : IDisposable
 
         _frame.Battle = battle;
         _battleOverlay!.SceneChanged(world, battle);
-        _menus!.Texts = HostTexts.For(world.Services.Profile.GetText(ProfileKeys.Idioma));
+        // The host's words are the watcher's: the player's own profile, or with --replay (no profile
+        // opened) the language of the player who recorded the match.
+        _menus!.Texts = HostTexts.For((_profile ?? world.Services.Profile).GetText(ProfileKeys.Idioma));
         _adOverlay!.English = ReferenceEquals(_menus.Texts, HostTexts.English);
         // The first-match hint waits for the battle to show: it opens when the curtain does.
         // A replay needs no curtain (it is watched, not played, and its frames run only while it

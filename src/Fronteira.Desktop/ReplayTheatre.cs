@@ -99,7 +99,7 @@ internal sealed class ReplayTheatre
         var s = ui.Scale;
         var height = 56f * s;
         var bar = new Rectangle(0f, ui.Screen.Y - height - (8f * s), ui.Screen.X, height + (8f * s));
-        Raylib.DrawRectangleRec(bar, new Color(8, 10, 16, 215));
+        Raylib.DrawRectangleRec(bar, new Color(8, 10, 16, 255));
         var pad = 8f * s;
         var x = pad;
         var y = bar.Y + (4f * s);
@@ -126,7 +126,7 @@ internal sealed class ReplayTheatre
 
         ui.Controls.Add(new HostControl(SpeedName, "Speed", SpeedTexts[Array.IndexOf(Speeds, Speed)], new Rectangle(speedsFrom, y, x - speedsFrom - pad, height - (4f * s)), Speed));
 
-        var leave = new Rectangle(ui.Screen.X - pad - (200f * s), y, 200f * s, height - (4f * s));
+        var leave = new Rectangle(ui.Screen.X - pad - (240f * s), y, 240f * s, height - (4f * s));
         var timeline = new Rectangle(x + (8f * s), y + (height * 0.3f), leave.X - x - (24f * s), height * 0.35f);
         var total = Math.Max(1, _player.FrameCount);
         var done = Math.Clamp(_player.Frame / (float)total, 0f, 1f);
