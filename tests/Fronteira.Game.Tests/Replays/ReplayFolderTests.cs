@@ -1,4 +1,5 @@
 using Fronteira.Game.Replays;
+using Fronteira.Game.Tests.Profile;
 using Xunit;
 
 namespace Fronteira.Game.Tests.Replays;
@@ -56,5 +57,24 @@ public sealed class ReplayFolderTests : IDisposable
         Assert.DoesNotContain('\n', why);
         Assert.Equal("in the way", File.ReadAllText(blocked));
         Assert.Empty(folder.Files());
+    }
+
+    [SmallDiskFact]
+    public void A_full_disk_leaves_no_half_file_and_keeps_the_replays_already_there()
+    {
+        using var disk = new SmallDisk();
+        var folder = new ReplayFolder(Path.Combine(disk.Folder, "replays"));
+        Assert.Null(folder.Save(ReplayFileTests.Sample()));
+        var kept = folder.Files().Single();
+        var keptBytes = File.ReadAllBytes(kept);
+        disk.Fill();
+
+        var why = folder.Save(ReplayFileTests.Sample() with { RecordedAt = ReplayFileTests.Sample().RecordedAt + 1 });
+
+        Assert.NotNull(why);
+        Assert.DoesNotContain('\n', why);
+        Assert.Equal([kept], folder.Files());
+        Assert.Equal(keptBytes, File.ReadAllBytes(kept));
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.part"));
     }
 }
