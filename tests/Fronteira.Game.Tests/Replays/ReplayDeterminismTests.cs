@@ -17,26 +17,30 @@ public sealed class ReplayDeterminismTests
 {
     private static readonly Lazy<GameConfig> Config = new(GameConfigLoader.LoadDefault);
 
-    public static TheoryData<int, int, int, float> Matches => new()
+    public static TheoryData<int, int, int, float, int> Matches => new()
     {
-        // seed, player level, coins for the army (0: nothing placed), time limit
-        { 3, 1, StarterArmy.StartingCoins, BalanceCase.FiveMinutes },
-        { 11, 1, StarterArmy.StartingCoins, BalanceCase.FiveMinutes },
-        { 5, 1, 0, BalanceCase.TenMinutes },
-        { 8, 15, StarterArmy.StartingCoins, BalanceCase.TenMinutes },
-        { 21, 6, 4000, BalanceCase.TenMinutes },
+        // seed, player level, coins for the army (0: nothing placed), time limit, engine frames per input
+        { 3, 1, StarterArmy.StartingCoins, BalanceCase.FiveMinutes, 1 },
+        { 11, 1, StarterArmy.StartingCoins, BalanceCase.FiveMinutes, 1 },
+        { 5, 1, 0, BalanceCase.TenMinutes, 1 },
+        { 8, 15, StarterArmy.StartingCoins, BalanceCase.TenMinutes, 1 },
+        { 21, 6, 4000, BalanceCase.TenMinutes, 1 },
+
+        // A host at 2x feeds the input once and runs two engine frames: the touch held over both.
+        { 3, 1, StarterArmy.StartingCoins, BalanceCase.FiveMinutes, 2 },
+        { 21, 6, 4000, BalanceCase.TenMinutes, 2 },
     };
 
     [Theory]
     [MemberData(nameof(Matches))]
-    public void A_recorded_match_replays_to_the_same_frame_health_and_outcome(int seed, int level, int coins, float limit)
+    public void A_recorded_match_replays_to_the_same_frame_health_and_outcome(int seed, int level, int coins, float limit, int framesPerInput)
     {
         var army = coins == 0 ? new Dictionary<UnitKind, int>() : StarterArmy.Buy(coins);
         Replay recorded;
         MatchResult live;
         using (var run = new MatchRun(seed, level, army, coins: Math.Max(coins, StarterArmy.StartingCoins), record: true))
         {
-            live = run.Play(limit);
+            live = run.Play(limit, framesPerInput);
             run.Recorder!.Stop();
             recorded = Assert.Single(run.Replays);
             Assert.Equal(Expected(live.Outcome), recorded.Outcome);

@@ -126,12 +126,17 @@ internal sealed class MatchRun : IDisposable
     public static bool IsBattlefield(string sceneName) => SceneNames.Battlefields.Contains(sceneName);
 
     /// <summary>Plays until a base falls or the game time runs out.</summary>
-    public MatchResult Play(float timeLimitSeconds)
+    /// <param name="timeLimitSeconds">Game time after which the match is left undecided.</param>
+    /// <param name="framesPerInput">Engine frames run on each input, as a host at 2x runs two per drawn frame.</param>
+    public MatchResult Play(float timeLimitSeconds, int framesPerInput = 1)
     {
         while (!IsOver && GameSeconds <= timeLimitSeconds)
         {
             Player.BeforeFrame();
-            Frame();
+            for (var i = 0; i < framesPerInput && !IsOver; i++)
+            {
+                Frame();
+            }
         }
 
         return Result();
