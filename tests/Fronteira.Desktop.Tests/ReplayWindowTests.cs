@@ -14,12 +14,12 @@ public sealed class ReplayWindowTests
 {
     private const string Field = "Cidade";
 
-    private static readonly Lazy<(byte[] Profile, byte[] Replay)> Recorded = new(Record);
+    private static readonly Lazy<(byte[] Profile, byte[] Replay, UiMap End)> Recorded = new(Record);
 
     [WindowFact]
     public void A_replay_plays_pauses_speeds_up_jumps_back_and_leaves_the_profile_as_it_was()
     {
-        var (profile, replay) = Recorded.Value;
+        var (profile, replay, end) = Recorded.Value;
         using var host = HostProcess.StartPrepared("replay-play", null, folder =>
         {
             File.WriteAllBytes(Path.Combine(folder, "profile.db"), profile);
@@ -74,6 +74,14 @@ public sealed class ReplayWindowTests
         HostProcess.Click(map, map.Control(ReplayTheatre.PauseName).Center);
         map = host.WaitForMap(m => m.Controls.Any(c => c.Name == ReplayTheatre.OverName), "the replay over", 60_000);
         Assert.Equal(total, Frame(map));
+
+        // The match the window recorded, mouse, window and all, ends the same when replayed.
+        foreach (var figure in (string[])["BarraBaseJogadorNumero", "BarraBaseInimigaNumero", "PComum", "Instrucao"])
+        {
+            Assert.Equal(end.Control(figure).Text, map.Control(figure).Text);
+        }
+
+        Assert.Equal((end.PlayerUnits, end.OpponentUnits), (map.PlayerUnits, map.OpponentUnits));
         HostProcess.Click(map, map.Control(ReplayTheatre.LeaveName).Center);
         Assert.Equal(0, host.WaitForExit(20_000));
 
@@ -85,7 +93,7 @@ public sealed class ReplayWindowTests
     [WindowFact]
     public void The_pause_menu_lists_the_replays_refuses_a_damaged_one_and_plays_a_good_one_then_returns_to_the_battle()
     {
-        var (_, replay) = Recorded.Value;
+        var (_, replay, _) = Recorded.Value;
         using var host = HostProcess.StartPrepared("replay-list", null, folder =>
         {
             var replays = Directory.CreateDirectory(Path.Combine(folder, "replays")).FullName;
@@ -116,7 +124,7 @@ public sealed class ReplayWindowTests
     private static int Frame(UiMap map) => (int)map.Control(ReplayTheatre.TimelineName).Value;
 
     /// <summary>A quick match with a unit placed, cut short after a few seconds: the replay and the profile it was played on.</summary>
-    private static (byte[] Profile, byte[] Replay) Record()
+    private static (byte[] Profile, byte[] Replay, UiMap End) Record()
     {
         using var host = HostProcess.Start("replay-record", "--quick-match", Field, "--cards", "3", "--frames", "900");
         var map = host.WaitForMap(m => m.Scene == Field && m.Controls.Any(c => c.Name == UnitCard.NamePrefix + "SoldadoComum"), "the battlefield and its cards");
@@ -127,6 +135,7 @@ public sealed class ReplayWindowTests
         host.WaitForMap(m => m.PlayerUnits > placed, "a unit on the slot");
         Assert.Equal(0, host.WaitForExit(60_000));
         var replays = Directory.GetFiles(Path.Combine(host.Folder, "replays"), "*.replay");
-        return (File.ReadAllBytes(Path.Combine(host.Folder, "profile.db")), File.ReadAllBytes(Assert.Single(replays)));
+        var end = UiMap.TryRead(host.MapPath) ?? throw new InvalidOperationException("the recorded match left no screen map");
+        return (File.ReadAllBytes(Path.Combine(host.Folder, "profile.db")), File.ReadAllBytes(Assert.Single(replays)), end);
     }
 }
