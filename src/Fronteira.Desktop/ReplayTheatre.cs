@@ -146,7 +146,9 @@ internal sealed class ReplayTheatre
 
         if (_player.AtEnd)
         {
-            var over = new Rectangle(timeline.X, bar.Y - (44f * s), timeline.Width, 40f * s);
+            var width = ui.TextWidth(texts.ReplayOver, 28f) + (40f * s);
+            var over = new Rectangle((ui.Screen.X - width) / 2f, bar.Y - (48f * s), width, 42f * s);
+            Raylib.DrawRectangleRounded(over, 0.5f, 8, new Color(8, 10, 16, 235));
             ui.Controls.Add(new HostControl(OverName, "Label", texts.ReplayOver, over));
             ui.Label(texts.ReplayOver, over, 28f, new Color(255, 230, 160, 255), TextAlign.Center);
         }
