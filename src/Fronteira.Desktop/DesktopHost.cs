@@ -7,6 +7,7 @@ using Fronteira.Game.Config;
 using Fronteira.Game.Menu;
 using Fronteira.Game.Profile;
 using Fronteira.Game.Report;
+using Fronteira.Game.Replays;
 using Fronteira.Game.Scenes;
 using Raylib_cs;
 
@@ -68,6 +69,15 @@ internal sealed class DesktopHost : IDisposable
     private XDisplay? _x;
     private BattleButtons? _battleButtons;
     private bool _windowOpen;
+    private GameConfig? _config;
+    private MatchRecorder? _recorder;
+    private ReplayFolder? _replayFolder;
+    private ReplayTheatre? _theatre;
+    private EngineStep? _engineStep;
+    private InputStep? _inputStep;
+    private HostScreenStep? _screenStep;
+    private bool _replaySaveWarned;
+    private bool _backFromReplay;
 
     private DesktopHost(HostOptions options, TextWriter output)
     {
@@ -96,12 +106,30 @@ internal sealed class DesktopHost : IDisposable
             return ExitConfig;
         }
 
-        var profile = StartupServices.OpenProfile(_options, _out, out var profileError, out var profileNotice);
-        _profile = profile;
-        if (profile is null)
+        _config = config;
+        Replay? replay = null;
+        if (_options.ReplayPath is { } replayPath)
         {
-            error.WriteLine($"fronteira: {profileError}");
-            return ExitProfile;
+            replay = LoadReplay(replayPath, out var replayError);
+            if (replay is null)
+            {
+                error.WriteLine($"fronteira: {replayError}");
+                return ExitUsage;
+            }
+        }
+
+        // A replay plays against the profile it recorded, in memory: the player's own is not opened.
+        SqliteProfileStore? profile = null;
+        string? profileNotice = null;
+        if (replay is null)
+        {
+            profile = StartupServices.OpenProfile(_options, _out, out var profileError, out profileNotice);
+            _profile = profile;
+            if (profile is null)
+            {
+                error.WriteLine($"fronteira: {profileError}");
+                return ExitProfile;
+            }
         }
 
         _settingsPath = _options.SettingsPath ?? SettingsFile.DefaultPath(Environment.GetEnvironmentVariable);
@@ -144,7 +172,8 @@ internal sealed class DesktopHost : IDisposable
         _renderer = new SceneRenderer();
         _input.Drawable = _renderer.Fonts.CanDraw;
         _hostUi = new HostUi(_renderer.Fonts, _renderer.Texts);
-        _menus = new HostMenus(_hostUi, _pause) { Settings = _settings, Pictures = _renderer.Pictures };
+        _replayFolder = ReplayFolder.BesideProfile(profile?.Path ?? ProfileLocation.FromOption(_options.ProfilePath, Environment.GetEnvironmentVariable));
+        _menus = new HostMenus(_hostUi, _pause) { Settings = _settings, Pictures = _renderer.Pictures, ReplayFolder = _replayFolder };
         _battleOverlay = new BattleOverlay(_renderer.Fonts, _renderer.Texts);
         _tooltips = new CardTooltips(_renderer.Fonts, _renderer.Texts);
         _adOverlay = new AdOverlay(_renderer.Fonts, _renderer.Texts);
@@ -171,8 +200,17 @@ internal sealed class DesktopHost : IDisposable
             _menus.Announce(settingsMessage, 0, 20);
         }
 
-        var world = new World(new EngineServices(profile, _ads, _app, new SeededRandom(SeedFromTime())));
+        var random = new MatchRandom(SeedFromTime());
+        var world = new World(new EngineServices(profile is not null ? profile : new ReplayProfile(replay!), _ads, _app, random));
         world.ScreenSize = WindowSize();
+        if (profile is not null)
+        {
+            // Every match is recorded; its seed is drawn here and kept in its replay.
+            var seeds = new Random(SeedFromTime() ^ 0x5EED);
+            _recorder = new MatchRecorder(world, random, () => seeds.Next(), () => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
+            _recorder.Finished += SaveReplay;
+        }
+
         GameScenes.RegisterAll(world, config);
         world.SceneLoaded += _ => _frame.SceneLoaded = true;
         Apply(world, _settings);
@@ -195,9 +233,89 @@ internal sealed class DesktopHost : IDisposable
             _frame.SceneLoaded = true;
         }
 
+        if (replay is not null)
+        {
+            StartReplay(replay);
+        }
+
         Loop(world);
+        _recorder?.Stop();
         SaveWindowSize();
         return ExitOk;
+    }
+
+    private static Replay? LoadReplay(string path, out string? error)
+    {
+        try
+        {
+            var replay = ReplayFile.Load(path);
+            if (!SceneNames.Battlefields.Contains(replay.Scene))
+            {
+                throw new ReplayFormatException($"cannot play '{path}': it names no battlefield of this game ('{replay.Scene}').");
+            }
+
+            error = null;
+            return replay;
+        }
+        catch (ReplayFormatException e)
+        {
+            error = e.Message;
+            return null;
+        }
+    }
+
+    /// <summary>A finished match goes to the replays folder; a save that fails costs one line in the debug log, once.</summary>
+    private void SaveReplay(Replay replay)
+    {
+        var why = _replayFolder!.Save(replay);
+        if (why is not null && !_replaySaveWarned)
+        {
+            _replaySaveWarned = true;
+            _app!.Log(why);
+        }
+    }
+
+    private void StartReplay(Replay replay)
+    {
+        _theatre?.Close();
+        _theatre = new ReplayTheatre(replay, _config!, _app!, w => w.SceneLoaded += _ => _frame.SceneLoaded = true);
+        _theatre.World.ScreenSize = WindowSize();
+        _pause.Resume();
+        _frame.SceneLoaded = true;
+        Wire();
+    }
+
+    private void EndReplay(World live)
+    {
+        if (_options.ReplayPath is not null)
+        {
+            _app!.Quit();
+            return;
+        }
+
+        _theatre?.Close();
+        _theatre = null;
+        Wire();
+        _frame.SceneLoaded = true;
+        _backFromReplay = true;
+        live.ScreenSize = WindowSize();
+
+        // A battle left for a replay was paused to get there: it comes back paused, not running.
+        if (live.FindWithTag(BattleTags.MainCamera)?.GetComponent<PlayerSetOfensive>() is not null)
+        {
+            _pause.Open(HostScreen.Pause);
+        }
+    }
+
+    /// <summary>Tells the steps whether a replay is shown.</summary>
+    private void Wire()
+    {
+        if (_engineStep is not null)
+        {
+            _engineStep.Theatre = _theatre;
+            _inputStep!.Replaying = _theatre is not null;
+            _screenStep!.Theatre = _theatre;
+        }
     }
 
     /// <summary>The scene the run starts in: the one asked for, else the menu in the stored language, else the test scene.</summary>
@@ -239,15 +357,18 @@ internal sealed class DesktopHost : IDisposable
         var steadyBytes = 0L;
         var app = _app!;
         var frame = _frame;
-        var input = new InputStep(_input, _pause, _curtain, _renderer!.Collapse, _pressGate, _battleOverlay!, _ads!, _pad, _hostUi!, _renderer!.Snapshot, HostKeys);
-        var engine = new EngineStep(_pause, _curtain, _speed, SceneChanged) { FrameRan = _report.Observe };
+        var input = _inputStep = new InputStep(_input, _pause, _curtain, _renderer!.Collapse, _pressGate, _battleOverlay!, _ads!, _pad, _hostUi!, _renderer!.Snapshot, HostKeys);
+        var engine = _engineStep = new EngineStep(_pause, _curtain, _speed, SceneChanged) { FrameRan = _report.Observe };
         var scene = new SceneStep(_renderer!, app, _cueSounds!, _audio!, _input);
         var overlays = new OverlayStep(_renderer!, _battleOverlay!, _tooltips!, _adOverlay!, _ads!, _input);
         _battleButtons = new BattleButtons(_hostUi!, _menus!, _pause, _speed, _report, _renderer!.Collapse);
-        var screens = new HostScreenStep(_hostUi!, _menus!, _tooltips!, _diagnostics!, _screenshots!, _pause, _profile!, _input, app, _renderer!, _baseAlarm, _pad) { Battle = _battleButtons };
-        var present = new PresentStep(_renderer!, _hostUi!, _pause, _input, _audio!, _screenshots!, _pressGate, _memory, _uiMap, AfterHostScreens);
+        var live = world;
+        var screens = _screenStep = new HostScreenStep(_hostUi!, _menus!, _tooltips!, _diagnostics!, _screenshots!, _pause, _profile, _input, app, _renderer!, _baseAlarm, _pad) { Battle = _battleButtons };
+        var present = new PresentStep(_renderer!, _hostUi!, _pause, _input, _audio!, _screenshots!, _pressGate, _memory, _uiMap, (w, c) => AfterHostScreens(w, c, live));
+        Wire();
         while (!Raylib.WindowShouldClose() && !app.QuitRequested)
         {
+            world = _theatre?.World ?? live;
             frame.Delta = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
             frame.Now = _clock.Elapsed.TotalSeconds;
             app.Now = frame.Now;
@@ -309,6 +430,12 @@ internal sealed class DesktopHost : IDisposable
 
         var typing = world.Ui.Focused is not null;
         var escape = Raylib.IsKeyPressed(KeyboardKey.Escape) || _pad.Pressed(PadButton.B);
+        if (_theatre is not null && !_pause.Paused && Raylib.IsKeyPressed(KeyboardKey.Space))
+        {
+            // In a replay the space bar holds and lets go of the match; Esc and the pause key still pause the host.
+            _theatre.Paused = !_theatre.Paused;
+        }
+
         var hasSelection = battle.IsAlive() && battle.HasSelection;
         if (escape && typing)
         {
@@ -360,7 +487,7 @@ internal sealed class DesktopHost : IDisposable
         }
     }
 
-    private void AfterHostScreens(World world, HostCommand command)
+    private void AfterHostScreens(World world, HostCommand command, World live)
     {
         if (_menus!.SettingsChanged)
         {
@@ -369,8 +496,24 @@ internal sealed class DesktopHost : IDisposable
 
         switch (command)
         {
+            case HostCommand.BackToMenu when _theatre is not null:
+            case HostCommand.LeaveReplay:
+                EndReplay(live);
+                break;
             case HostCommand.BackToMenu:
                 world.LoadScene(MenuScene(world));
+                break;
+            case HostCommand.PlayReplay when _menus!.ChosenReplay is { } path:
+                var replay = LoadReplay(path, out var refused);
+                if (replay is null)
+                {
+                    _menus.Notify(_menus.Texts.ReplayRefused + refused, _clock.Elapsed.TotalSeconds);
+                }
+                else
+                {
+                    StartReplay(replay);
+                }
+
                 break;
             case HostCommand.Quit:
                 _app!.QuitNow();
@@ -404,11 +547,16 @@ internal sealed class DesktopHost : IDisposable
         }
         _battleOverlay!.SceneChanged(world, battle);
         _baseAlarm.SceneChanged(world);
-        _menus!.Texts = HostTexts.For(world.Services.Profile.GetText(ProfileKeys.Idioma));
+        // The host's words are the watcher's: the player's own profile, or with --replay (no profile
+        // opened) the language of the player who recorded the match.
+        _menus!.Texts = HostTexts.For((_profile ?? world.Services.Profile).GetText(ProfileKeys.Idioma));
         _adOverlay!.English = ReferenceEquals(_menus.Texts, HostTexts.English);
         // The first-match hint waits for the battle to show: it opens when the curtain does.
-        _curtain.SceneChanged(world, battle);
-        _frame.HintPending = battle is not null && !_settings.HintSeen && _options.QuickMatchScene is null;
+        // A replay needs no curtain (it is watched, not played, and its frames run only while it
+        // plays), nor does a battle shown again after one: its hand-off went in long ago.
+        _curtain.SceneChanged(world, _theatre is null && !_backFromReplay ? battle : null);
+        _backFromReplay = false;
+        _frame.HintPending = battle is not null && !_settings.HintSeen && _options.QuickMatchScene is null && _theatre is null;
     }
 
     private void ChangeSettings(World world, HostSettings settings)
@@ -498,6 +646,7 @@ internal sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         (_padDevice as IDisposable)?.Dispose();
+        _recorder?.Dispose();
         _x?.Dispose();
         _audio?.Dispose();
         _renderer?.Dispose();

@@ -11,30 +11,41 @@ namespace Fronteira.Desktop;
 /// </summary>
 internal sealed class EngineStep(PauseController pause, BattleCurtain curtain, BattleSpeed speed, Action<World> sceneChanged)
 {
+    /// <summary>A replay shown in place of the game: it runs its own recorded frames.</summary>
+    public ReplayTheatre? Theatre { get; set; }
+
     /// <summary>Called after every engine frame, with the world it ran.</summary>
     public Action<World>? FrameRan { get; set; }
 
     public void Run(World world, HostFrame frame)
     {
-        // The input read for this drawn frame is in the world before the first engine frame: its
-        // presses, releases and typing are spent there, and a touch or key still held stays held in
-        // the frames after it, as it would over two drawn frames at 1x.
-        var frames = frame.Battle.IsAlive() && !curtain.Closed ? speed.FramesPerDraw : 1;
-        frame.Ran = false;
-        frame.EngineFrames = 0;
-        for (var i = 0; i < frames; i++)
+        if (Theatre is { } theatre)
         {
-            if (!RunFrame(world, frame.Delta))
+            frame.Ran = !pause.Paused && theatre.Advance();
+            frame.EngineFrames = frame.Ran ? 1 : 0;
+        }
+        else
+        {
+            // The input read for this drawn frame is in the world before the first engine frame: its
+            // presses, releases and typing are spent there, and a touch or key still held stays held in
+            // the frames after it, as it would over two drawn frames at 1x.
+            var frames = frame.Battle.IsAlive() && !curtain.Closed ? speed.FramesPerDraw : 1;
+            frame.Ran = false;
+            frame.EngineFrames = 0;
+            for (var i = 0; i < frames; i++)
             {
-                break;
-            }
+                if (!RunFrame(world, frame.Delta))
+                {
+                    break;
+                }
 
-            frame.Ran = true;
-            frame.EngineFrames++;
-            if (frame.SceneLoaded)
-            {
-                // The host meets a new scene before it runs again; its battle starts behind the curtain, at 1x.
-                break;
+                frame.Ran = true;
+                frame.EngineFrames++;
+                if (frame.SceneLoaded)
+                {
+                    // The host meets a new scene before it runs again; its battle starts behind the curtain, at 1x.
+                    break;
+                }
             }
         }
 

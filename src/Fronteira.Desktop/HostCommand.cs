@@ -6,4 +6,10 @@ internal enum HostCommand
     None,
     BackToMenu,
     Quit,
+
+    /// <summary>Play the replay chosen in the list (<see cref="HostMenus.ChosenReplay"/>).</summary>
+    PlayReplay,
+
+    /// <summary>Leave the replay being shown.</summary>
+    LeaveReplay,
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Fronteira.Engine;
+using Fronteira.Game.Replays;
 using Fronteira.Game.Scenes;
 using Raylib_cs;
 
@@ -30,6 +31,10 @@ internal sealed class HostMenus
     /// <summary>The screen map's name of each action's row in the key list ("HostTecla.pause").</summary>
     public static readonly string[] KeyRowNames = [.. Enum.GetValues<HostAction>().Select(a => "HostTecla." + KeyBindings.FileName(a))];
 
+    public const string ReplaysName = "HostReplays";
+    public const string ReplayItemName = "HostReplay";
+    public const string NoReplaysName = "HostSemReplays";
+
     /// <summary>A timed notice fades out over this last stretch of its time.</summary>
     private const double FadeSeconds = 1.0;
 
@@ -53,6 +58,9 @@ internal sealed class HostMenus
     private HostTexts? _keyRowsIn;
     private bool _changedOutside;
     private readonly KeyedTexts _keyed = new();
+    private IReadOnlyList<string> _replayFiles = [];
+    private string[] _replayLabels = [];
+    private HostScreen _replaysBack = HostScreen.Pause;
 
     public HostMenus(HostUi ui, PauseController pause)
     {
@@ -79,6 +87,11 @@ internal sealed class HostMenus
 
     /// <summary>The action whose new key the key list waits for, if any: the host hands it the next key.</summary>
     public HostAction? Capturing { get; private set; }
+    /// <summary>Where the recorded matches are listed from; null lists none.</summary>
+    public ReplayFolder? ReplayFolder { get; set; }
+
+    /// <summary>The replay file pressed in the list, with <see cref="HostCommand.PlayReplay"/>.</summary>
+    public string? ChosenReplay { get; private set; }
 
     /// <summary>True while the profile cannot be saved; the window says so until it can.</summary>
     public bool SaveFailing { get; set; }
@@ -163,6 +176,7 @@ internal sealed class HostMenus
             HostScreen.Hint => Hint(),
             HostScreen.ConfirmQuit => ConfirmQuit(),
             HostScreen.Keys => KeysScreen(),
+            HostScreen.Replays => ReplaysScreen(),
             _ => HostCommand.None,
         };
 
@@ -183,7 +197,7 @@ internal sealed class HostMenus
 
     private HostCommand PauseMenu(bool inBattle)
     {
-        var panel = TitledPanel(460f, 124f + ((inBattle ? 4 : 3) * 74f), Texts.Paused, 18f, 40f);
+        var panel = TitledPanel(460f, 124f + ((inBattle ? 5 : 4) * 74f), Texts.Paused, 18f, 40f);
         var s = _ui.Scale;
         _ui.Label(Keyed.PauseHelp, new Rectangle(panel.X, panel.Y + (66f * s), panel.Width, 26f * s), 18f, Soft, TextAlign.Center);
         var rows = new PanelRows(panel, 106f, 50f, 58f, 74f, s);
@@ -197,6 +211,11 @@ internal sealed class HostMenus
         if (_ui.Button(SettingsName, Texts.Settings, Row(), Blue))
         {
             _pause.OpenSettings(HostScreen.Pause);
+        }
+
+        if (_ui.Button(ReplaysName, Texts.Replays, Row(), Blue))
+        {
+            OpenReplays(HostScreen.Pause);
         }
 
         if (inBattle && _ui.Button(MenuName, Texts.BackToMenu, Row(), Grey))
@@ -245,15 +264,20 @@ internal sealed class HostMenus
 
         rows.Gap(10f);
         var last = Row();
-        var half = (last.Width - (12f * s)) / 2f;
-        if (_ui.Button(BackName, Texts.Back, last with { Width = half }, Blue))
-        {
-            _pause.Open(_pause.SettingsBack);
-        }
-
-        if (_ui.Button(KeysName, Texts.Keys, last with { X = last.X + half + (12f * s), Width = half }, Grey))
+        var third = (last.Width - (24f * s)) / 3f;
+        if (_ui.Button(KeysName, Texts.Keys, last with { X = last.X + third + (12f * s), Width = third }, Grey))
         {
             _pause.Open(HostScreen.Keys);
+        }
+
+        if (_ui.Button(ReplaysName, Texts.Replays, last with { X = last.X + (2f * (third + (12f * s))), Width = third }, Grey))
+        {
+            OpenReplays(HostScreen.Settings);
+        }
+
+        if (_ui.Button(BackName, Texts.Back, last with { Width = third }, Blue))
+        {
+            _pause.Open(_pause.SettingsBack);
         }
 
         if (music != c.MusicVolume || effects != c.EffectsVolume || muted != c.Muted || scale != c.InterfaceScale
@@ -344,6 +368,76 @@ internal sealed class HostMenus
         }
 
         return _keyRows;
+    }
+
+    /// <summary>Reads the folder once as the list opens: the list left open reads nothing frame after frame.</summary>
+    private void OpenReplays(HostScreen back)
+    {
+        _replaysBack = back;
+        _replayFiles = ReplayFolder?.Files() ?? [];
+        _replayLabels = [.. _replayFiles.Select(Label)];
+        _pause.Open(HostScreen.Replays);
+
+        // "20261224-140312-123-Cidade.replay" reads as "2026-12-24 14:03:12  Cidade".
+        static string Label(string path)
+        {
+            var name = Path.GetFileNameWithoutExtension(path);
+            var parts = name.Split('-', 4);
+            if (parts.Length == 4 && parts[0].Length == 8 && parts[1].Length == 6)
+            {
+                var d = parts[0];
+                var t = parts[1];
+                return $"{d[..4]}-{d[4..6]}-{d[6..]} {t[..2]}:{t[2..4]}:{t[4..]}  {parts[3]}";
+            }
+
+            return name;
+        }
+    }
+
+    private HostCommand ReplaysScreen()
+    {
+        _ui.Dim();
+        var rows = Math.Max(1, _replayLabels.Length);
+        var panel = _ui.Centered(640f, MathF.Min(680f, 150f + (rows * 28f)));
+        _ui.Panel(panel);
+        var s = _ui.Scale;
+        _ui.Label(Texts.Replays, new Rectangle(panel.X, panel.Y + (12f * s), panel.Width, 44f * s), 32f, Title, TextAlign.Center);
+        var y = panel.Y + (62f * s);
+        var command = HostCommand.None;
+        if (_replayLabels.Length == 0)
+        {
+            var r = new Rectangle(panel.X, y, panel.Width, 28f * s);
+            _ui.Controls.Add(new HostControl(NoReplaysName, "Label", Texts.NoReplays, r));
+            _ui.Label(Texts.NoReplays, r, 20f, Soft, TextAlign.Center);
+        }
+
+        for (var i = 0; i < _replayLabels.Length; i++)
+        {
+            var r = new Rectangle(panel.X + (40f * s), y + (i * 26f * s), panel.Width - (80f * s), 24f * s);
+            _ui.Controls.Add(new HostControl(ReplayItemName, "Button", _replayLabels[i], r));
+            var hover = Raylib.CheckCollisionPointRec(_ui.Pointer, r);
+            Raylib.DrawRectangleRounded(r, 0.3f, 6, hover ? new Color(70, 90, 130, 255) : new Color(40, 48, 66, 255));
+            _ui.Label(_replayLabels[i], new Rectangle(r.X + (10f * s), r.Y, r.Width - (20f * s), r.Height), 17f, Color.White);
+            if (_ui.Take(r))
+            {
+                ChosenReplay = _replayFiles[i];
+                command = HostCommand.PlayReplay;
+            }
+        }
+
+        if (_ui.Button(BackName, Texts.Back, new Rectangle(panel.X + (200f * s), panel.Y + panel.Height - (64f * s), panel.Width - (400f * s), 50f * s), Blue))
+        {
+            if (_replaysBack == HostScreen.Settings)
+            {
+                _pause.OpenSettings(_pause.SettingsBack);
+            }
+            else
+            {
+                _pause.Open(_replaysBack);
+            }
+        }
+
+        return command;
     }
 
     private HostCommand Hint()

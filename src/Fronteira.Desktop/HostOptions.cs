@@ -43,6 +43,9 @@ internal sealed record HostOptions
 
     public int QuickMatchCards { get; init; } = 10;
 
+    /// <summary>A recorded match to play back instead of the game; the profile is not opened.</summary>
+    public string? ReplayPath { get; init; }
+
     /// <summary>Ends the run after this many drawn frames (benchmarks and tests); 0 runs until closed.</summary>
     public int Frames { get; init; }
 
@@ -71,6 +74,8 @@ internal sealed record HostOptions
           --scene NAME           start in the scene NAME instead of the menu
           --settings PATH        keep the settings (sound, window, interface) in PATH instead of
                                  the user's configuration folder
+          --replay FILE          play back the recorded match FILE (the profile is not opened);
+                                 the last 20 matches are kept in "replays" beside the profile
 
         Developer options:
           --quick-match SCENE    open the battlefield SCENE at once, skipping the menu
@@ -124,6 +129,7 @@ internal sealed record HostOptions
                     "--ui-map" => options with { UiMapPath = NonEmpty(arg, Value()) },
                     "--settings" => options with { SettingsPath = NonEmpty(arg, Value()) },
                     "--quick-match" => options with { QuickMatchScene = NonEmpty(arg, Value()) },
+                    "--replay" => options with { ReplayPath = NonEmpty(arg, Value()) },
                     "--cards" => options with { QuickMatchCards = Number(arg, Value(), 0, 1_000_000) },
                     "--frames" => options with { Frames = Number(arg, Value(), 1, int.MaxValue) },
                     "--debug" => options with { Debug = true },
@@ -143,6 +149,12 @@ internal sealed record HostOptions
         if (options.Scene is not null && options.QuickMatchScene is not null)
         {
             error = "--scene and --quick-match cannot be used together.";
+            return null;
+        }
+
+        if (options.ReplayPath is not null && (options.Scene is not null || options.QuickMatchScene is not null))
+        {
+            error = "--replay cannot be used with --scene or --quick-match.";
             return null;
         }
 

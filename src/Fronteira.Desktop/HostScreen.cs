@@ -14,4 +14,7 @@ internal enum HostScreen
     Report,
     /// <summary>The key of each host action, reached from the settings.</summary>
     Keys,
+
+    /// <summary>The recorded matches, reached from the pause menu and the settings.</summary>
+    Replays,
 }

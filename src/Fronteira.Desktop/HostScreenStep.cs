@@ -13,12 +13,15 @@ namespace Fronteira.Desktop;
 /// shows for the first time, the gamepad's focus and cursor, the diagnostics panel, and a screenshot
 /// (F12 unless rebound) of the finished picture.
 /// </summary>
-internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips tooltips, HostDiagnostics diagnostics, ScreenshotTaker screenshots, PauseController pause, SqliteProfileStore profile, InputFeeder input, DesktopAppServices app, SceneRenderer renderer, BaseAlarm alarm, PadInput pad)
+internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips tooltips, HostDiagnostics diagnostics, ScreenshotTaker screenshots, PauseController pause, SqliteProfileStore? profile, InputFeeder input, DesktopAppServices app, SceneRenderer renderer, BaseAlarm alarm, PadInput pad)
 {
     private readonly OwnedWatch _owned = new();
 
     /// <summary>The battle's speed button and the way to its report, drawn under the pause's screens.</summary>
     public BattleButtons? Battle { get; init; }
+
+    /// <summary>A replay shown: its bar of controls is drawn while no host screen is open.</summary>
+    public ReplayTheatre? Theatre { get; set; }
 
     public void Run(World world, HostFrame frame)
     {
@@ -41,16 +44,21 @@ internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips to
         }
 
         frame.WasPaused = pause.Paused;
-        menus.SaveFailing = profile.SaveFailing;
+        menus.SaveFailing = profile?.SaveFailing == true;
+        var leave = Theatre is { } theatre && !pause.Paused && theatre.DrawControls(ui, menus.Texts);
         frame.Command = menus.Draw(inBattle, frame.Covered, frame.Now);
+        if (leave)
+        {
+            frame.Command = HostCommand.LeaveReplay;
+        }
 
         // After the screens are drawn, so what these note reaches the settings saved after them.
-        if (_owned.Check(profile, menus.Texts, menus.MenuWords, frame.Codes?.Attempts ?? -1) is { } change)
+        if (profile is not null && _owned.Check(profile, menus.Texts, menus.MenuWords, frame.Codes?.Attempts ?? -1) is { } change)
         {
             menus.Owned(change, frame.Now);
         }
 
-        if (!inBattle && SceneNames.IsMenu(world.SceneName))
+        if (profile is not null && !inBattle && SceneNames.IsMenu(world.SceneName))
         {
             menus.LevelShown(profile.GetInt(ProfileKeys.Level), frame.Now);
         }

@@ -13,6 +13,12 @@ namespace Fronteira.Desktop;
 /// </summary>
 internal sealed class InputStep(InputFeeder input, PauseController pause, BattleCurtain curtain, BaseCollapse collapse, PressGate pressGate, BattleOverlay battleOverlay, SimulatedAdService ads, PadInput pad, HostUi ui, SceneSnapshot snapshot, Action<World, HostFrame> hostKeys)
 {
+    // A replay's world takes only its recorded input: the window's goes here, for the host's own screens.
+    private readonly InputState _aside = new();
+
+    /// <summary>A replay is shown: the window's input reaches the host's screens only.</summary>
+    public bool Replaying { get; set; }
+
     public void Run(World world, HostFrame frame)
     {
         ads.Update(frame.Delta);
@@ -26,6 +32,14 @@ internal sealed class InputStep(InputFeeder input, PauseController pause, Battle
         pad.Read();
         hostKeys(world, frame);
         frame.Paused = pause.Paused;
+        if (Replaying)
+        {
+            input.Feed(_aside, blocked: true);
+            frame.TouchBegan = false;
+            world.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            return;
+        }
+
         Pad(world, frame);
 
         // While a fallen base comes down, its result panel is not shown yet: nothing may press it.

@@ -86,6 +86,18 @@ public sealed class World
     /// <summary>Raised after a scene has replaced the previous one.</summary>
     public event Action<string>? SceneLoaded;
 
+    /// <summary>
+    /// Raised as a frame begins, with its raw delta, once the input for it has been fed: a
+    /// recorder sees every engine frame however many a host runs per drawn frame.
+    /// </summary>
+    public event Action<float>? FrameStarting;
+
+    /// <summary>Raised after a frame has run to its end and its writes are saved (not after a frame a component broke).</summary>
+    public event Action? FrameEnded;
+
+    /// <summary>True while a frame runs (a scene that loads now was loaded by a frame, not by the host).</summary>
+    public bool InFrame => _inFrame;
+
     /// <summary>Creates an object directly in the scene (scene builders and components use this).</summary>
     public SceneObject Create(string name, SceneObject? parent = null)
     {
@@ -509,6 +521,7 @@ public sealed class World
             throw new InvalidOperationException("Frame is not re-entrant.");
         }
 
+        FrameStarting?.Invoke(rawDelta);
         _inFrame = true;
         var completed = false;
         Services.Profile.BeginFrame();
@@ -551,6 +564,8 @@ public sealed class World
             // Everything one frame wrote is saved together, before anything of it is drawn.
             Services.Profile.EndFrame(completed);
         }
+
+        FrameEnded?.Invoke();
     }
 
     private void ReplaceScene(string name, Action<World> build)

@@ -82,6 +82,16 @@ public sealed class HostOptionsTests
         Assert.Contains("--quick-match", error, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("--scene", "TestScene")]
+    [InlineData("--quick-match", "Lua")]
+    public void AReplayPlaysAloneWithoutASceneOrAMatch(string option, string value)
+    {
+        Assert.Equal("m.replay", HostOptions.Parse(["--replay", "m.replay"], out _)!.ReplayPath);
+        Assert.Null(HostOptions.Parse(["--replay", "m.replay", option, value], out var error));
+        Assert.Contains("--replay", error, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void HelpNamesTheDeveloperOptionsAsSuch()
     {
@@ -93,7 +103,7 @@ public sealed class HostOptionsTests
             Assert.True(help.IndexOf(option, StringComparison.Ordinal) > developer, option);
         }
 
-        foreach (var option in new[] { "--help", "--profile", "--window", "--fullscreen", "--scene" })
+        foreach (var option in new[] { "--help", "--profile", "--window", "--fullscreen", "--scene", "--replay" })
         {
             Assert.InRange(help.IndexOf(option, StringComparison.Ordinal), 0, developer);
         }

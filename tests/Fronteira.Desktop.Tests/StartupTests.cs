@@ -96,12 +96,45 @@ public sealed class StartupTests
         Assert.Contains(blocker, stderr, StringComparison.Ordinal);
     }
 
+    /// <summary>
+    /// A replay that cannot be played ends the start as a bad option does, with one line naming
+    /// the file and why, before any window, and the profile is never opened (so never made).
+    /// </summary>
+    [Theory]
+    [InlineData("", "the file is empty")]
+    [InlineData("PK\u0003\u0004 a zip", "it is not a Fronteira replay")]
+    [InlineData("FRPL\u0009\u0000", "another version")]
+    [InlineData("FRPL\u0001\u0000\u00ff\u0000\u0000\u0000 short", "cut short")]
+    [InlineData(null, "cannot read the replay")]
+    public void AReplayThatCannotBePlayedEndsTheStartWithOneLineAndCode2(string? content, string reason)
+    {
+        using var folder = new TempFolder();
+        var file = System.IO.Path.Combine(folder.Path, "match.replay");
+        if (content is not null)
+        {
+            File.WriteAllText(file, System.Text.RegularExpressions.Regex.Unescape(content), new System.Text.UTF8Encoding(false));
+        }
+
+        var (code, stderr) = RunGame(HostProcess.DllPath, folder.Path, withDisplay: false, extra: ["--replay", file]);
+
+        Assert.Equal(DesktopHost.ExitUsage, code);
+        var line = Assert.Single(Lines(stderr));
+        Assert.Contains(reason, line, StringComparison.Ordinal);
+        Assert.Contains(file, line, StringComparison.Ordinal);
+        Assert.False(File.Exists(System.IO.Path.Combine(folder.Path, "profile.db")), "the profile was opened for a replay");
+    }
+
     private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
-    private static (int Code, string Stderr) RunGame(string dll, string folder, bool withDisplay, string? profile = null, Dictionary<string, string?>? environment = null)
+    private static (int Code, string Stderr) RunGame(string dll, string folder, bool withDisplay, string? profile = null, Dictionary<string, string?>? environment = null, string[]? extra = null)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         info.ArgumentList.Add(dll);
+        foreach (var arg in extra ?? [])
+        {
+            info.ArgumentList.Add(arg);
+        }
+
         info.ArgumentList.Add("--profile");
         info.ArgumentList.Add(profile ?? System.IO.Path.Combine(folder, "profile.db"));
         info.ArgumentList.Add("--settings");

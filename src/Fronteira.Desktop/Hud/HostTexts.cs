@@ -78,6 +78,16 @@ internal sealed class HostTexts
             "Carta 1", "Carta 2", "Carta 3", "Carta 4", "Carta 5", "Carta 6", "Carta 7", "Carta 8",
             "Carta 9", "Carta 10", "Carta 11", "Carta 12", "Carta 13", "Carta 14", "Carta 15",
         ],
+        Replays = "Replays das partidas",
+        NoReplays = "Nenhuma partida gravada ainda.",
+        ReplayPause = "Pausar",
+        ReplayPlay = "Continuar",
+        ReplayLeave = "Sair do replay",
+        ReplayOver = "Fim do replay",
+        ReplayRefused = "Replay recusado: ",
+        ReplayWon = "vitória",
+        ReplayLost = "derrota",
+        ReplayUndecided = "sem vencedor",
     };
 
     public static HostTexts English { get; } = new()
@@ -151,6 +161,16 @@ internal sealed class HostTexts
             "Card 1", "Card 2", "Card 3", "Card 4", "Card 5", "Card 6", "Card 7", "Card 8",
             "Card 9", "Card 10", "Card 11", "Card 12", "Card 13", "Card 14", "Card 15",
         ],
+        Replays = "Replays",
+        NoReplays = "No match recorded yet.",
+        ReplayPause = "Pause",
+        ReplayPlay = "Play",
+        ReplayLeave = "Leave the replay",
+        ReplayOver = "Replay over",
+        ReplayRefused = "Replay refused: ",
+        ReplayWon = "won",
+        ReplayLost = "lost",
+        ReplayUndecided = "no winner",
     };
 
     public required string Paused { get; init; }
@@ -289,6 +309,27 @@ internal sealed class HostTexts
 
     /// <summary>The name of each host action, in the order of <see cref="HostAction"/>.</summary>
     public required string[] Actions { get; init; }
+    /// <summary>The list of recorded matches, and the buttons that open it.</summary>
+    public required string Replays { get; init; }
+
+    public required string NoReplays { get; init; }
+
+    public required string ReplayPause { get; init; }
+
+    public required string ReplayPlay { get; init; }
+
+    public required string ReplayLeave { get; init; }
+
+    public required string ReplayOver { get; init; }
+
+    /// <summary>Followed by the reason, in the file's own words.</summary>
+    public required string ReplayRefused { get; init; }
+
+    public required string ReplayWon { get; init; }
+
+    public required string ReplayLost { get; init; }
+
+    public required string ReplayUndecided { get; init; }
 
     /// <summary>The texts for the language stored in the profile ("Ingles" is the English menu's choice).</summary>
     public static HostTexts For(string language) =>

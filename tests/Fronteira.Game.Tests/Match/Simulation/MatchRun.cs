@@ -3,6 +3,7 @@ using Fronteira.Game.Battle;
 using Fronteira.Game.Config;
 using Fronteira.Game.Menu;
 using Fronteira.Game.Profile;
+using Fronteira.Game.Replays;
 using Fronteira.Game.Scenes;
 
 namespace Fronteira.Game.Tests.Match;
@@ -32,13 +33,22 @@ internal sealed class MatchRun : IDisposable
     /// <param name="coins">The wallet the player goes shopping with; a new player has the starting coins.</param>
     /// <param name="afterFrame">Called after every engine frame of the run, the menu's included (a watcher of the match).</param>
     /// <param name="prepare">Sets the new world up before anything is built in it.</param>
-    public MatchRun(int seed, int profileLevel, IReadOnlyDictionary<UnitKind, int> army, int? opponentLevel = null, int coins = StarterArmy.StartingCoins, Action<World>? afterFrame = null, Action<World>? prepare = null)
+    /// <param name="record">Records the match as the window does (the battlefield then draws from a seed of its own, drawn from <paramref name="seed"/>).</param>
+    public MatchRun(int seed, int profileLevel, IReadOnlyDictionary<UnitKind, int> army, int? opponentLevel = null, int coins = StarterArmy.StartingCoins, Action<World>? afterFrame = null, Action<World>? prepare = null, bool record = false)
     {
         _afterFrame = afterFrame;
         Profile = new ScratchProfile();
         App = new QuietApp();
-        World = new World(new EngineServices(Profile.Store, new SimulatedAdService(advertsAvailable: false), App, new SeededRandom(seed)));
+        var random = new MatchRandom(seed);
+        World = new World(new EngineServices(Profile.Store, new SimulatedAdService(advertsAvailable: false), App, random));
         prepare?.Invoke(World);
+        if (record)
+        {
+            var seeds = new Random(seed);
+            Recorder = new MatchRecorder(World, random, () => seeds.Next(), () => 0);
+            Recorder.Finished += Replays.Add;
+        }
+
         GameScenes.RegisterAll(World, Config.Value);
         Army = army;
 
@@ -91,6 +101,12 @@ internal sealed class MatchRun : IDisposable
 
     public ScratchProfile Profile { get; }
 
+    /// <summary>Records the match, when asked to.</summary>
+    public MatchRecorder? Recorder { get; }
+
+    /// <summary>The matches recorded and ended so far.</summary>
+    public List<Replay> Replays { get; } = [];
+
     public QuietApp App { get; }
 
     public World World { get; }
@@ -116,11 +132,17 @@ internal sealed class MatchRun : IDisposable
     public static bool IsBattlefield(string sceneName) => SceneNames.Battlefields.Contains(sceneName);
 
     /// <summary>Plays until a base falls or the game time runs out.</summary>
-    public MatchResult Play(float timeLimitSeconds)
+    /// <param name="timeLimitSeconds">Game time after which the match is left undecided.</param>
+    /// <param name="framesPerInput">Engine frames run on each input, as a host at 2x runs two per drawn frame.</param>
+    public MatchResult Play(float timeLimitSeconds, int framesPerInput = 1)
     {
         while (!IsOver && GameSeconds <= timeLimitSeconds)
         {
-            Step();
+            Player.BeforeFrame();
+            for (var i = 0; i < framesPerInput && !IsOver; i++)
+            {
+                Frame();
+            }
         }
 
         return Result();
@@ -154,7 +176,11 @@ internal sealed class MatchRun : IDisposable
         return taken;
     }
 
-    public void Dispose() => Profile.Dispose();
+    public void Dispose()
+    {
+        Recorder?.Dispose();
+        Profile.Dispose();
+    }
 
     /// <summary>One frame of the match: the finger's touch, then the engine frame.</summary>
     public void Step()

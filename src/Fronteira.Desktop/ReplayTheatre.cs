@@ -1,0 +1,161 @@
+using Fronteira.Engine;
+using Fronteira.Game.Config;
+using Fronteira.Game.Replays;
+using Raylib_cs;
+
+namespace Fronteira.Desktop;
+
+/// <summary>
+/// A recorded match shown in the window: its own world, run by the recorded input at 1x, 2x or 4x
+/// (as many engine frames per drawn frame), paused, or sent to a point of its timeline (a jump
+/// back plays the match again from its start, without drawing, up to that frame). Its bar of
+/// controls sits at the bottom of the window, over the cards, which take no input in a replay.
+/// </summary>
+internal sealed class ReplayTheatre
+{
+    public const string PauseName = "ReplayPausa";
+    public const string SpeedName = "ReplayVelocidade";
+    public const string TimelineName = "ReplayLinhaDoTempo";
+    public const string LeaveName = "ReplaySair";
+    public const string OverName = "ReplayFim";
+
+    private static readonly int[] Speeds = [1, 2, 4];
+    private static readonly string[] SpeedTexts = ["1x", "2x", "4x"];
+    private static readonly string[] SpeedNames = [SpeedName + "1", SpeedName + "2", SpeedName + "4"];
+    private static readonly Rgba Blue = Game.Scenes.UiPalette.ButtonBlue;
+    private static readonly Rgba Grey = new(78, 86, 104);
+    private static readonly Rgba Gold = new(200, 150, 40);
+    private static readonly Rgba Red = new(176, 58, 52);
+
+    private readonly ReplayPlayer _player;
+    private readonly Action<World> _worldReplaced;
+    private readonly string _frameCountText;
+
+    /// <summary>Starts the replay at its first frame, at 1x.</summary>
+    /// <param name="replay">The recorded match.</param>
+    /// <param name="config">The game's configuration, which its scenes are built with.</param>
+    /// <param name="app">The host's services (the debug log).</param>
+    /// <param name="worldReplaced">Told of the replay's world when it starts and after each jump back (the host hooks its scene loads).</param>
+    public ReplayTheatre(Replay replay, GameConfig config, IAppServices app, Action<World> worldReplaced)
+    {
+        _player = new ReplayPlayer(replay, config, app);
+        _frameCountText = _player.FrameCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        _worldReplaced = worldReplaced;
+        _player.WorldReplaced += worldReplaced;
+        _player.Finished += _ => Finished?.Invoke(this);
+        worldReplaced(_player.World);
+    }
+
+    public World World => _player.World;
+
+    public ReplayPlayer Player => _player;
+
+    public bool Paused { get; set; }
+
+    /// <summary>Engine frames per drawn frame: 1, 2 or 4.</summary>
+    public int Speed { get; private set; } = 1;
+
+    /// <summary>The replay's last frame has run: the point a match report can follow, as it follows a match.</summary>
+    public event Action<ReplayTheatre>? Finished;
+
+    public void SetSpeed(int speed)
+    {
+        if (Array.IndexOf(Speeds, speed) < 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(speed), speed, "A replay plays at 1x, 2x or 4x.");
+        }
+
+        Speed = speed;
+    }
+
+    /// <summary>Runs this drawn frame's engine frames; true when any ran.</summary>
+    public bool Advance()
+    {
+        if (Paused)
+        {
+            return false;
+        }
+
+        // The recorded frames bring the recorded window size; the picture is drawn for this window.
+        var screen = World.ScreenSize;
+        var ran = false;
+        for (var i = 0; i < Speed && _player.Step(); i++)
+        {
+            ran = true;
+        }
+
+        World.ScreenSize = screen;
+        return ran;
+    }
+
+    /// <summary>Goes to a frame of the match; one passed is reached by playing again from the start.</summary>
+    public void JumpTo(int frame) => _player.JumpTo(frame);
+
+    /// <summary>Draws the bar and answers it; true when the player asked to leave the replay.</summary>
+    public bool DrawControls(HostUi ui, HostTexts texts)
+    {
+        ArgumentNullException.ThrowIfNull(ui);
+        ArgumentNullException.ThrowIfNull(texts);
+        var s = ui.Scale;
+        var height = 56f * s;
+        var bar = new Rectangle(0f, ui.Screen.Y - height - (8f * s), ui.Screen.X, height + (8f * s));
+        Raylib.DrawRectangleRec(bar, new Color(8, 10, 16, 255));
+        var pad = 8f * s;
+        var x = pad;
+        var y = bar.Y + (4f * s);
+        Rectangle Next(float width)
+        {
+            var r = new Rectangle(x, y, width * s, height - (4f * s));
+            x += (width * s) + pad;
+            return r;
+        }
+
+        if (ui.Button(PauseName, Paused ? texts.ReplayPlay : texts.ReplayPause, Next(150f), Paused ? Gold : Blue))
+        {
+            Paused = !Paused;
+        }
+
+        var speedsFrom = x;
+        for (var i = 0; i < Speeds.Length; i++)
+        {
+            if (ui.Button(SpeedNames[i], SpeedTexts[i], Next(64f), Speed == Speeds[i] ? Gold : Grey))
+            {
+                Speed = Speeds[i];
+            }
+        }
+
+        ui.Controls.Add(new HostControl(SpeedName, "Speed", SpeedTexts[Array.IndexOf(Speeds, Speed)], new Rectangle(speedsFrom, y, x - speedsFrom - pad, height - (4f * s)), Speed));
+
+        var leave = new Rectangle(ui.Screen.X - pad - (240f * s), y, 240f * s, height - (4f * s));
+        var timeline = new Rectangle(x + (8f * s), y + (height * 0.3f), leave.X - x - (24f * s), height * 0.35f);
+        var total = Math.Max(1, _player.FrameCount);
+        var done = Math.Clamp(_player.Frame / (float)total, 0f, 1f);
+        Raylib.DrawRectangleRounded(timeline, 1f, 8, new Color(60, 66, 80, 255));
+        Raylib.DrawRectangleRounded(new Rectangle(timeline.X, timeline.Y, timeline.Width * done, timeline.Height), 1f, 8, new Color(255, 196, 60, 255));
+        Raylib.DrawCircleV(new System.Numerics.Vector2(timeline.X + (timeline.Width * done), timeline.Y + (timeline.Height / 2f)), 11f * s, Color.White);
+
+        // The map carries the bar itself, the match's frames as its text and the frame reached as
+        // its value, so a test can aim a jump and see where it landed.
+        var grab = new Rectangle(timeline.X - (10f * s), y, timeline.Width + (20f * s), height - (4f * s));
+        ui.Controls.Add(new HostControl(TimelineName, "Timeline", _frameCountText, timeline, _player.Frame));
+        if (ui.Take(grab))
+        {
+            var fraction = Math.Clamp((ui.Pointer.X - timeline.X) / timeline.Width, 0f, 1f);
+            JumpTo((int)MathF.Round(fraction * _player.FrameCount));
+        }
+
+        if (_player.AtEnd)
+        {
+            var width = ui.TextWidth(texts.ReplayOver, 28f) + (40f * s);
+            var over = new Rectangle((ui.Screen.X - width) / 2f, bar.Y - (48f * s), width, 42f * s);
+            Raylib.DrawRectangleRounded(over, 0.5f, 8, new Color(8, 10, 16, 235));
+            ui.Controls.Add(new HostControl(OverName, "Label", texts.ReplayOver, over));
+            ui.Label(texts.ReplayOver, over, 28f, new Color(255, 230, 160, 255), TextAlign.Center);
+        }
+
+        return ui.Button(LeaveName, texts.ReplayLeave, leave, Red);
+    }
+
+    /// <summary>Lets go of the world's hooks; the replay's world goes with the theatre.</summary>
+    public void Close() => _player.WorldReplaced -= _worldReplaced;
+}

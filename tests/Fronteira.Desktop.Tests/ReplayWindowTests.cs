@@ -1,0 +1,141 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using Fronteira.Game.Battle;
+
+namespace Fronteira.Desktop.Tests;
+
+/// <summary>
+/// Replays in the window: a quick match recorded (a unit placed in it) is played back with
+/// --replay, its controls worked through the screen map, and the profile beside it keeps every
+/// byte; the Replays list of the pause menu plays one and refuses a damaged file with a notice.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class ReplayWindowTests
+{
+    private const string Field = "Cidade";
+
+    private static readonly Lazy<(byte[] Profile, byte[] Replay, UiMap End)> Recorded = new(Record);
+
+    [WindowFact]
+    public void A_replay_plays_pauses_speeds_up_jumps_back_and_leaves_the_profile_as_it_was()
+    {
+        var (profile, replay, end) = Recorded.Value;
+        using var host = HostProcess.StartPrepared("replay-play", null, folder =>
+        {
+            File.WriteAllBytes(Path.Combine(folder, "profile.db"), profile);
+            File.WriteAllBytes(Path.Combine(folder, "match.replay"), replay);
+        }, "--replay", Path.Combine(HostProcess.RunFolder, "replay-play", "match.replay"));
+        var folder = host.Folder;
+        var map = host.WaitForMap(m => m.Scene == Field && m.Controls.Any(c => c.Name == ReplayTheatre.TimelineName && c.Value > 10), "the replay playing");
+        var total = int.Parse(map.Control(ReplayTheatre.TimelineName).Text, CultureInfo.InvariantCulture);
+        Assert.True(total > 300, $"{total} frames recorded");
+
+        // At 4x every drawn frame runs four engine frames: the frame reached moves in steps of four.
+        HostProcess.Click(map, map.Control(ReplayTheatre.SpeedName + "4").Center);
+        map = host.WaitForMap(m => m.Control(ReplayTheatre.SpeedName).Value == 4, "4x chosen");
+        var seen = new List<int> { Frame(map) };
+        while (seen.Count < 4)
+        {
+            var last = seen[^1];
+            map = host.WaitForMap(m => Frame(m) != last, "the replay moving on at 4x");
+            seen.Add(Frame(map));
+        }
+
+        Assert.All(seen.Zip(seen.Skip(1)), p => Assert.True((p.Second - p.First) % 4 == 0 && p.Second > p.First, $"frames seen at 4x: {string.Join(", ", seen)}"));
+
+        // Paused, it holds its frame while the window goes on (a speed chosen in the meantime is only kept).
+        HostProcess.Click(map, map.Control(ReplayTheatre.PauseName).Center);
+        map = host.WaitForMap(m => m.Control(ReplayTheatre.PauseName).Text == "Continuar", "the replay paused");
+        var held = Frame(map);
+        var releases = map.Releases;
+        HostProcess.Click(map, map.Control(ReplayTheatre.SpeedName + "1").Center);
+        map = host.WaitForMap(m => m.Releases > releases && m.Control(ReplayTheatre.SpeedName).Value == 1, "1x chosen while paused");
+        Assert.Equal(held, Frame(map));
+
+        // A jump ahead to three quarters of the match, then back to a quarter (played again from
+        // the start): each lands on its frame and, paused, stays there.
+        var bar = map.Control(ReplayTheatre.TimelineName);
+        var landed = held;
+        foreach (var quarters in (int[])[3, 1])
+        {
+            var x = bar.X + (bar.Width * quarters / 4);
+            var target = (int)MathF.Round((x - bar.X) / (float)bar.Width * total);
+            HostProcess.Click(map, (x, bar.Y + (bar.Height / 2)));
+            map = host.WaitForMap(m => Math.Abs(Frame(m) - target) <= (total / bar.Width) + 1, $"the jump to frame {target}");
+            Assert.True(quarters == 3 ? Frame(map) > landed : Frame(map) < landed, $"jumped from {landed} to {Frame(map)}");
+            landed = Frame(map);
+            releases = map.Releases;
+            HostProcess.Click(map, map.Control(ReplayTheatre.SpeedName + "2").Center);
+            map = host.WaitForMap(m => m.Releases > releases && m.Control(ReplayTheatre.SpeedName).Value == 2, "2x chosen while paused");
+            Assert.Equal(landed, Frame(map));
+        }
+
+        // Played on, it comes to its end and says so.
+        HostProcess.Click(map, map.Control(ReplayTheatre.PauseName).Center);
+        map = host.WaitForMap(m => m.Controls.Any(c => c.Name == ReplayTheatre.OverName), "the replay over", 60_000);
+        Assert.Equal(total, Frame(map));
+
+        // The match the window recorded, mouse, window and all, ends the same when replayed.
+        foreach (var figure in (string[])["BarraBaseJogadorNumero", "BarraBaseInimigaNumero", "PComum", "Instrucao"])
+        {
+            Assert.Equal(end.Control(figure).Text, map.Control(figure).Text);
+        }
+
+        Assert.Equal((end.PlayerUnits, end.OpponentUnits), (map.PlayerUnits, map.OpponentUnits));
+        HostProcess.Click(map, map.Control(ReplayTheatre.LeaveName).Center);
+        Assert.Equal(0, host.WaitForExit(20_000));
+
+        Assert.Equal(SHA256.HashData(profile), SHA256.HashData(File.ReadAllBytes(Path.Combine(folder, "profile.db"))));
+        Assert.False(File.Exists(Path.Combine(folder, "profile.db-wal")), "the replay opened the profile");
+        Assert.False(Directory.Exists(Path.Combine(folder, "replays")), "a replay was recorded of the replay");
+    }
+
+    [WindowFact]
+    public void The_pause_menu_lists_the_replays_refuses_a_damaged_one_and_plays_a_good_one_then_returns_to_the_battle()
+    {
+        var (_, replay, _) = Recorded.Value;
+        using var host = HostProcess.StartPrepared("replay-list", null, folder =>
+        {
+            var replays = Directory.CreateDirectory(Path.Combine(folder, "replays")).FullName;
+            File.WriteAllBytes(Path.Combine(replays, "20261201-100000-000-Cidade.replay"), replay);
+            File.WriteAllBytes(Path.Combine(replays, "20261202-100000-000-Lua.replay"), replay[..(replay.Length / 2)]);
+        }, "--quick-match", Field, "--cards", "3");
+        var map = host.WaitForMap(m => m.Scene == Field && m.Controls.Any(c => c.Name == UnitCard.NamePrefix + "SoldadoComum"), "the battlefield");
+        HostProcess.Key("Escape");
+        map = host.WaitForMap(m => m.Controls.Any(c => c.Name == HostMenus.ReplaysName), "the pause menu");
+        HostProcess.Click(map, map.Control(HostMenus.ReplaysName).Center);
+        map = host.WaitForMap(m => m.Controls.Count(c => c.Name == HostMenus.ReplayItemName) == 2, "the two replays listed");
+        var items = map.Controls.Where(c => c.Name == HostMenus.ReplayItemName).ToList();
+        Assert.Equal(["2026-12-02 10:00:00  Lua", "2026-12-01 10:00:00  Cidade"], items.Select(i => i.Text));
+
+        HostProcess.Click(map, items[0].Center);
+        map = host.WaitForMap(m => m.Controls.Any(c => c.Name == HostMenus.NoticeName && c.Text.StartsWith("Replay recusado: ", StringComparison.Ordinal)), "the damaged replay refused");
+        Assert.Contains("cut short", map.Controls.First(c => c.Name == HostMenus.NoticeName).Text, StringComparison.Ordinal);
+
+        HostProcess.Click(map, items[1].Center);
+        map = host.WaitForMap(m => m.Controls.Any(c => c.Name == ReplayTheatre.TimelineName && c.Value > 0), "the good replay playing");
+        HostProcess.Click(map, map.Control(ReplayTheatre.LeaveName).Center);
+        map = host.WaitForMap(m => m.Scene == Field && !m.Controls.Any(c => c.Name == ReplayTheatre.TimelineName) && m.Controls.Any(c => c.Name == HostMenus.ResumeName), "back in the battle, paused as it was left");
+        HostProcess.Click(map, map.Control(HostMenus.ResumeName).Center);
+        host.WaitForMap(m => m.Controls.Any(c => c.Name == UnitCard.NamePrefix + "SoldadoComum") && !m.Controls.Any(c => c.Name == HostMenus.ResumeName), "the battle going on");
+        Assert.Null(host.WaitForExit(0));
+    }
+
+    private static int Frame(UiMap map) => (int)map.Control(ReplayTheatre.TimelineName).Value;
+
+    /// <summary>A quick match with a unit placed, cut short after a few seconds: the replay and the profile it was played on.</summary>
+    private static (byte[] Profile, byte[] Replay, UiMap End) Record()
+    {
+        using var host = HostProcess.Start("replay-record", "--quick-match", Field, "--cards", "3", "--frames", "900");
+        var map = host.WaitForMap(m => m.Scene == Field && m.Controls.Any(c => c.Name == UnitCard.NamePrefix + "SoldadoComum"), "the battlefield and its cards");
+        HostProcess.Click(map, map.Control(UnitCard.NamePrefix + "SoldadoComum").Center);
+        host.WaitForMap(m => m.Control("Instrucao").Text == PlacementReadyBar.ReadyText, "the placement wait over");
+        var placed = map.PlayerUnits;
+        HostProcess.Click(map, map.Slots.First(s => s.Name.Contains("L3", StringComparison.Ordinal)).Point);
+        host.WaitForMap(m => m.PlayerUnits > placed, "a unit on the slot");
+        Assert.Equal(0, host.WaitForExit(60_000));
+        var replays = Directory.GetFiles(Path.Combine(host.Folder, "replays"), "*.replay");
+        var end = UiMap.TryRead(host.MapPath) ?? throw new InvalidOperationException("the recorded match left no screen map");
+        return (File.ReadAllBytes(Path.Combine(host.Folder, "profile.db")), File.ReadAllBytes(Assert.Single(replays)), end);
+    }
+}
