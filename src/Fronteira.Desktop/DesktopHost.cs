@@ -6,8 +6,8 @@ using Fronteira.Game.Battle;
 using Fronteira.Game.Config;
 using Fronteira.Game.Menu;
 using Fronteira.Game.Profile;
-using Fronteira.Game.Report;
 using Fronteira.Game.Replays;
+using Fronteira.Game.Report;
 using Fronteira.Game.Scenes;
 using Raylib_cs;
 
