@@ -7,6 +7,7 @@ using Fronteira.Game.Config;
 using Fronteira.Game.Menu;
 using Fronteira.Game.Profile;
 using Fronteira.Game.Scenes;
+using Fronteira.Game.Texts;
 using Raylib_cs;
 
 namespace Fronteira.Desktop;
@@ -341,8 +342,10 @@ internal sealed class DesktopHost : IDisposable
 
         _frame.Battle = battle;
         _battleOverlay!.SceneChanged(world, battle);
-        _menus!.Texts = HostTexts.For(world.Services.Profile.GetText(ProfileKeys.Idioma));
-        _adOverlay!.English = ReferenceEquals(_menus.Texts, HostTexts.English);
+        var language = Languages.Of(world.Services.Profile.GetText(ProfileKeys.Idioma));
+        _menus!.Texts = HostTexts.For(language);
+        _adOverlay!.Language = language;
+        _tooltips!.Language = language;
         // The first-match hint waits for the battle to show: it opens when the curtain does.
         _curtain.SceneChanged(world, battle);
         _frame.HintPending = battle is not null && !_settings.HintSeen && _options.QuickMatchScene is null;

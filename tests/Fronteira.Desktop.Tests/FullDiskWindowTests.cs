@@ -3,6 +3,7 @@ using Fronteira.Game.Config;
 using Fronteira.Game.Profile;
 using Fronteira.Game.Scenes;
 using Fronteira.Game.Tests.Profile;
+using Fronteira.Game.Texts;
 
 namespace Fronteira.Desktop.Tests;
 

@@ -1,4 +1,5 @@
 using Fronteira.Engine;
+using Fronteira.Game.Texts;
 
 namespace Fronteira.Game.Battle;
 
@@ -8,13 +9,17 @@ namespace Fronteira.Game.Battle;
 /// </summary>
 public sealed class PlacementReadyBar : Component, IFrameTick
 {
-    public const string ChooseText = "Escolha uma tropa nas cartas abaixo";
-    public const string WaitText = "Aguarde...";
-    public const string ReadyText = "Toque num espaço livre do seu lado";
+    /// <summary>The Portuguese game's three hints, which its window tests wait for.</summary>
+    public static string ChooseText => BattleTexts.Portuguese.ChooseCard;
+
+    public static string WaitText => BattleTexts.Portuguese.Wait;
+
+    public static string ReadyText => BattleTexts.Portuguese.PlaceNow;
 
     public PlayerSetOfensive? Controller;
     public Slider? Bar;
     public TextLabel? Hint;
+    public BattleTexts Words { get; set; } = BattleTexts.Portuguese;
 
     public void Tick()
     {
@@ -33,7 +38,7 @@ public sealed class PlacementReadyBar : Component, IFrameTick
 
         if (Hint.IsAlive())
         {
-            Hint.Text = over ? string.Empty : !Controller.Esse.IsAlive() ? ChooseText : Controller.PlacementReady ? ReadyText : WaitText;
+            Hint.Text = over ? string.Empty : !Controller.Esse.IsAlive() ? Words.ChooseCard : Controller.PlacementReady ? Words.PlaceNow : Words.Wait;
         }
     }
 }

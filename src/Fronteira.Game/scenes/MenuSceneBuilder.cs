@@ -3,6 +3,7 @@ using Fronteira.Engine;
 using Fronteira.Game.Config;
 using Fronteira.Game.Menu;
 using Fronteira.Game.Profile;
+using Fronteira.Game.Texts;
 
 namespace Fronteira.Game.Scenes;
 
@@ -82,6 +83,8 @@ public sealed class MenuSceneBuilder
         // the battlefield, and nothing of the menu may travel with it.
         var menu = _world.Create("MenuPlayer").AddComponent<MenuPlayerControll>();
         var levels = _world.Create("Niveis").AddComponent<SpecialsLevelsPatents>();
+        menu.Words = _t;
+        levels.Words = _t;
         var missions = _world.Create("Missoes").AddComponent<MissionR>();
         var codes = _world.Create("Codigos").AddComponent<CodesZip>();
         var noCards = _world.Create("AvisoCartas").AddComponent<NoCardsPrompt>();
