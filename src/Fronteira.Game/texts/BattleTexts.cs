@@ -31,6 +31,8 @@ public sealed class BattleTexts(Language language)
     public string ChooseCard { get; } = language.Pick("Escolha uma tropa nas cartas abaixo", "Pick a unit from the cards below");
     public string Wait { get; } = language.Pick("Aguarde...", "Wait...");
     public string PlaceNow { get; } = language.Pick("Toque num espaço livre do seu lado", "Tap a free slot on your side");
+    public string NoneOfThisCard { get; } = language.Pick("Acabaram as cartas deste tipo: escolha outra", "No cards of this kind left: pick another");
+    public string NothingLeft { get; } = language.Pick("Todas as suas cartas estão em campo: agora é com elas", "All your cards are on the field: now they fight on");
     public string NoNetwork { get; } = language.Pick("Sem conexão", "No connection");
 
     public string Victory { get; } = language.Pick("VITÓRIA!", "VICTORY!");
