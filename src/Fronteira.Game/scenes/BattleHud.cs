@@ -169,6 +169,7 @@ public static class BattleHud
             c.MoedasGanhas = Ordered(Label(world, panel, "MoedasGanhas", UiRect.At(Anchor.Center, -190f, -56f, 380f, 34f), 24f));
             c.GemasGanhas = Ordered(Label(world, panel, "GemasGanhas", UiRect.At(Anchor.Center, -190f, -18f, 380f, 34f), 24f));
             c.EXPGanho = Ordered(Label(world, panel, "EXPGanho", UiRect.At(Anchor.Center, -190f, 20f, 380f, 34f), 24f));
+            Ordered(Label(world, panel, "CartasVoltam", UiRect.At(Anchor.Center, -260f, 58f, 520f, 26f), 16f, Soft, TextAlign.Center)).Text = words.CardsComeBack;
         }
         else
         {

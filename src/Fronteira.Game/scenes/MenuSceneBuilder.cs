@@ -454,6 +454,7 @@ public sealed class MenuSceneBuilder
 
         AddLabel(root, "Aviso", In(w, 24, 78, 712, 28), _t.NoCardsWarning, 20, Rgba.White);
         AddLabel(root, "MaisBarata", In(w, 24, 118, 712, 28), $"{_t.CheapestCard} {_t.CardNames[index]} ({Balance.Of(starter).Price} {_t.CoinsUnit})", 20, MenuArt.Gold);
+        AddLabel(root, "CartasFicam", In(w, 24, 154, 712, 26), _t.CardsStay, 16, Muted);
         AddButton(root, "AbrirLojaInicial", In(w, 24, 200, 344, 88), _t.OpenShop, noCards.OpenShop, PlayGreen).FontSize = 28;
         AddButton(root, "JogarAssimMesmo", In(w, 392, 200, 344, 88), _t.PlayAnyway, noCards.PlayAnyway, new Rgba(64, 72, 92)).FontSize = 28;
         noCards.Menu = menu;

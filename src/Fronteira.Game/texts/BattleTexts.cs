@@ -39,6 +39,7 @@ public sealed class BattleTexts(Language language)
     public string VictoryLine { get; } = language.Pick("A base inimiga caiu.", "The enemy base has fallen.");
     public string Defeat { get; } = language.Pick("DERROTA", "DEFEAT");
     public string DefeatLine { get; } = language.Pick("Sua base foi destruída.", "Your base was destroyed.");
+    public string CardsComeBack { get; } = language.Pick("Suas cartas não se gastam: todas voltam na próxima partida.", "Your cards are never used up: all of them come back next match.");
     public string DefeatAdvice { get; } = language.Pick("Compre mais tropas no menu e tente de novo.", "Buy more units in the menu and try again.");
     public string BackToMenu { get; } = language.Pick("Voltar ao menu", "Back to the menu");
     public string CoinsWon { get; } = language.Pick("Moedas Ganhas:  ", "Coins Won:  ");

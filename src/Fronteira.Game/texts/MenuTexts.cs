@@ -106,6 +106,9 @@ public sealed class MenuTexts(Language language)
     /// <summary>Goes before the cheapest card's name and price ("O mais barato: Soldado (60 moedas)").</summary>
     public string CheapestCard { get; } = language.Pick("Compre cartas na loja. A mais barata:", "Buy cards in the shop. The cheapest:");
 
+    /// <summary>Under the cheapest card's line: what a card buys, so a new player knows how many to buy.</summary>
+    public string CardsStay { get; } = language.Pick("Cada carta é uma unidade em toda partida e nunca se gasta; seu lado tem 15 espaços.", "A card is one unit in every match and is never used up; your side has 15 slots.");
+
     public string OpenShop { get; } = language.Pick("Abrir a loja", "Open the shop");
     public string PlayAnyway { get; } = language.Pick("Jogar assim mesmo", "Play anyway");
 
