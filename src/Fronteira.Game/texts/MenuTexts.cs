@@ -38,9 +38,7 @@ public sealed class MenuTexts(Language language)
     public string FieldsCaption { get; } = language.Pick("Campos de batalha: um é sorteado a cada partida", "Battlefields: one is drawn at random for each match");
 
     /// <summary>The five battlefields shown on the menu, the first one open from the start.</summary>
-    public IReadOnlyList<string> FieldNames { get; } = language.Pick<IReadOnlyList<string>>(
-        ["Cidade", "Floresta", "Deserto", "Lua", "Mar"],
-        ["City", "Forest", "Desert", "Moon", "Sea"]);
+    public IReadOnlyList<string> FieldNames { get; } = [.. BattleTexts.For(language).FieldNames.Take(5)];
 
     public string Locked { get; } = language.Pick("BLOQUEADO", "LOCKED");
     public string Play { get; } = language.Pick("JOGAR", "PLAY");
