@@ -64,7 +64,7 @@ public sealed class FirstWinWindowTests
         Assert.True(SceneNames.Battlefields.Contains(map.Scene), map.Scene);
         seen.Add(("first-battle hint", map));
         HostProcess.Click(map, (map.Width / 2, map.Height / 2));
-        map = host.WaitForMap(m => m.Overlay.Length == 0 && m.Control(soldier.BattleLabel).Text == cards.CountPrefix + "15", "the match with the army brought");
+        map = host.WaitForMap(m => m.Overlay.Length == 0 && m.Control(soldier.BattleLabel).Text == battle.CountPrefix + "15", "the match with the army brought");
         seen.Add(("battle", map));
 
         // Card, wait for the ring, slot: the front row first, then the rows behind it.
@@ -83,7 +83,7 @@ public sealed class FirstWinWindowTests
                 }
 
                 HostProcess.Click(map, slot.Point);
-                var owned = cards.CountPrefix + (left - 1).ToString(CultureInfo.InvariantCulture);
+                var owned = battle.CountPrefix + (left - 1).ToString(CultureInfo.InvariantCulture);
                 map = host.WaitForMap(m => m.Control(soldier.BattleLabel).Text == owned, $"a soldier on {name}");
                 left--;
             }

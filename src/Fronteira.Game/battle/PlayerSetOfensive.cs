@@ -219,7 +219,7 @@ public sealed class PlayerSetOfensive : Component, IFrameTick
             var label = LabelOf(kind);
             if (label.IsAlive())
             {
-                label.SetNumber(Words.Cards.CountPrefix, CountOf(kind));
+                label.SetNumber(Words.CountPrefix, CountOf(kind));
             }
         }
 

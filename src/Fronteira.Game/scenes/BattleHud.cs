@@ -123,7 +123,7 @@ public static class BattleHud
             card.OnClick = () => c.Select(kind);
 
             var count = Label(world, root, kind.BattleLabel, UiRect.At(Anchor.Bottom, x - 2f, -26f, CardWidth + 4f, 20f), 13f, Rgba.White, TextAlign.Center);
-            count.SetNumber(words.Cards.CountPrefix, 0);
+            count.SetNumber(words.CountPrefix, 0);
             c.LabelRef(kind) = count;
 
             marker.Templates.Add(c.TemplateOf(kind)!);

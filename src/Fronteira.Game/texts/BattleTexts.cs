@@ -25,6 +25,9 @@ public sealed class BattleTexts(Language language)
         ["Cidade", "Floresta", "Deserto", "Lua", "Mar", "Vulcão", "Neve", "Noite", "Selva", "Praia"],
         ["City", "Forest", "Desert", "Moon", "Sea", "Volcano", "Snow", "Night", "Jungle", "Beach"]);
 
+    /// <summary>Before a card's count on the card bar: the cards of the kind still to place in this match.</summary>
+    public string CountPrefix { get; } = language.Pick("Possui: ", "Left: ");
+
     /// <summary>Before both sides' levels.</summary>
     public string LevelPrefix { get; } = language.Pick("Level: ", "Level: ");
 

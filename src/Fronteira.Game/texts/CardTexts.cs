@@ -60,7 +60,7 @@ public sealed class CardTexts(Language language)
             "Sandbags: never fires, only soaks up shots.",
         ]);
 
-    /// <summary>Before a card's owned count, in the shop and on the battle's card bar.</summary>
+    /// <summary>Before a card's owned count in the shop (the battle's card bar counts what is left to place).</summary>
     public string CountPrefix { get; } = language.Pick("Possui: ", "Owned: ");
 
     // The shop tooltip's lines.

@@ -48,4 +48,17 @@ public sealed class PlacementHintTests
         field.Run(waited ? 1.2f : 0.1f);
         Assert.Equal(hint, field.World.FindByName("Instrucao")!.GetComponent<TextLabel>()!.Text);
     }
+
+    /// <summary>The card bar counts down as units go on the field; in English it says what is left, not what is owned.</summary>
+    [Theory]
+    [InlineData("", "Possui: 2", "Soldado")]
+    [InlineData(ProfileKeys.English, "Left: 2", "Soldier")]
+    public void The_card_bar_names_its_cards_and_counts_what_is_left(string language, string count, string caption)
+    {
+        var field = new Battlefield(SceneNames.Battlefields[0], language: language);
+        field.Controller.CountRef(UnitCatalogue.SoldadoComum) = 2;
+        field.Run(0.1f);
+        Assert.Equal(count, field.Controller.LabelOf(UnitCatalogue.SoldadoComum)!.Text);
+        Assert.Equal(caption, field.World.FindByName("Carta SoldadoComum")!.GetComponent<Button>()!.Caption);
+    }
 }
