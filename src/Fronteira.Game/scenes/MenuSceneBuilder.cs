@@ -110,7 +110,7 @@ public sealed class MenuSceneBuilder
             Missions: BuildMissions(menu, missions),
             Chests: BuildChestShop(menu, missions, prices),
             Code: BuildCodePanel(codes));
-        BuildActionColumn(menu, choice, loader, panels);
+        BuildActionColumn(menu, choice, loader, panels, noCards);
         BuildChestResults(missions);
         BuildLoading(menu);
         BuildNoCardsPrompt(menu, noCards, panels.Shop);
@@ -321,7 +321,7 @@ public sealed class MenuSceneBuilder
         play.FontSize = 46;
     }
 
-    private void BuildActionColumn(MenuPlayerControll menu, EscolhaIdioma choice, LoadSceneWithName loader, Panels panels)
+    private void BuildActionColumn(MenuPlayerControll menu, EscolhaIdioma choice, LoadSceneWithName loader, Panels panels, NoCardsPrompt noCards)
     {
         _layer = MenuLayer;
         var column = _world.Create("Acoes");
@@ -334,7 +334,7 @@ public sealed class MenuSceneBuilder
         menu.AdsText = AddLabel(advertObject, "AdsText", TopRight(-300, 118, 268, 32), string.Empty, 22, Rgba.White, TextAlign.Center);
         AddLabel(advertObject, "DicaAnuncio", TopRight(-300, 154, 268, 24), _t.AdvertHint, 16, new Rgba(255, 236, 200), TextAlign.Center);
 
-        AddButton(column, "AbrirLoja", TopRight(-300, 206, 268, 58), _t.Shop, () => panels.Shop.SetActive(true), UiPalette.ButtonBlue);
+        AddButton(column, "AbrirLoja", TopRight(-300, 206, 268, 58), _t.Shop, noCards.ShowShop, UiPalette.ButtonBlue);
         AddButton(column, "AbrirMissoes", TopRight(-300, 274, 268, 58), _t.Missions, () => panels.Missions.SetActive(true), UiPalette.ButtonBlue);
         AddButton(column, "AbrirBaus", TopRight(-300, 342, 268, 58), _t.Chests, () => panels.Chests.SetActive(true), UiPalette.ButtonBlue);
         AddButton(column, "AbrirCodigo", TopRight(-300, 410, 268, 58), _t.Code, () => panels.Code.SetActive(true), UiPalette.ButtonBlue);
