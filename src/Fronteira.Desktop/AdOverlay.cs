@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Fronteira.Engine;
+using Fronteira.Game.Texts;
 using Raylib_cs;
 
 namespace Fronteira.Desktop;
@@ -11,10 +12,8 @@ namespace Fronteira.Desktop;
 /// </summary>
 internal sealed class AdOverlay
 {
-    private const string Heading = "ANÚNCIO";
-    private const string Subheading = "Advert";
-    private static readonly Words Portuguese = new("Fronteira: defenda sua base!", "Este é um anúncio simulado. O jogo continua quando ele terminar.", "O anúncio termina em {0} s");
-    private static readonly Words EnglishWords = new("Fronteira: hold your base!", "This is a simulated advert. The game goes on when it ends.", "The advert ends in {0} s");
+    private static readonly Words Portuguese = new(HostTexts.Portuguese);
+    private static readonly Words English = new(HostTexts.English);
     private readonly FontBook _fonts;
     private readonly TextCache _texts;
     private Words _words = Portuguese;
@@ -25,11 +24,11 @@ internal sealed class AdOverlay
         _texts = texts;
     }
 
-    /// <summary>Whether the words are English (the player chose the English menu); the label stays in both languages.</summary>
-    public bool English
+    /// <summary>The language the advert speaks: the one of the menu the player chose.</summary>
+    public Language Language
     {
-        get => ReferenceEquals(_words, EnglishWords);
-        set => _words = value ? EnglishWords : Portuguese;
+        get => _words.Language;
+        set => _words = value.Pick(Portuguese, English);
     }
 
     public void Draw(Vector2 screen, float secondsLeft, double time)
@@ -46,8 +45,8 @@ internal sealed class AdOverlay
         // The label that says, before anything else, that this is an advert.
         var tag = new Rectangle(card.X + (24f * s), card.Y + (20f * s), 190f * s, 44f * s);
         Raylib.DrawRectangleRounded(tag, 0.4f, 8, new Color(255, 196, 60, 255));
-        Centered(Heading, tag, 28f * s, new Color(30, 26, 10, 255));
-        Centered(Subheading, new Rectangle(tag.X + tag.Width + (12f * s), tag.Y, 120f * s, tag.Height), 22f * s, new Color(200, 206, 220, 255));
+        Centered(_words.Tag, tag, 28f * s, new Color(30, 26, 10, 255));
+        Centered(_words.TagNote, new Rectangle(tag.X + tag.Width + (12f * s), tag.Y, 120f * s, tag.Height), 22f * s, new Color(200, 206, 220, 255));
 
         // A little moving banner stands in for the advert's film.
         var stage = new Rectangle(card.X + (40f * s), card.Y + (90f * s), card.Width - (80f * s), card.Height - (220f * s));
@@ -75,12 +74,18 @@ internal sealed class AdOverlay
     }
 
     /// <summary>The advert's words in one language, the countdown's sixty-one lines made once.</summary>
-    private sealed class Words(string pitch, string note, string countdown)
+    private sealed class Words(HostTexts texts)
     {
-        public string Pitch { get; } = pitch;
+        public Language Language { get; } = texts.Language;
 
-        public string Note { get; } = note;
+        public string Tag { get; } = texts.AdvertTag;
 
-        public string[] Countdown { get; } = [.. Enumerable.Range(0, 61).Select(i => string.Format(CultureInfo.InvariantCulture, countdown, i))];
+        public string TagNote { get; } = texts.AdvertTagNote;
+
+        public string Pitch { get; } = texts.AdvertBanner;
+
+        public string Note { get; } = texts.AdvertExplained;
+
+        public string[] Countdown { get; } = [.. Enumerable.Range(0, 61).Select(i => string.Format(CultureInfo.InvariantCulture, texts.AdvertEndsIn, i))];
     }
 }

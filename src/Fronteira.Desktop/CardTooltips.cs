@@ -2,6 +2,7 @@ using System.Numerics;
 using Fronteira.Engine;
 using Fronteira.Game.Profile;
 using Fronteira.Game.Scenes;
+using Fronteira.Game.Texts;
 using Raylib_cs;
 
 namespace Fronteira.Desktop;
@@ -16,7 +17,9 @@ internal sealed class CardTooltips
     /// <summary>The tooltip's name in the screen map.</summary>
     public const string MapName = "HostDicaCarta";
 
-    private readonly Dictionary<string, string[]> _byButton = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string[]> _portuguese = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string[]> _english = new(StringComparer.Ordinal);
+    private Dictionary<string, string[]> _byButton;
     private readonly FontBook _fonts;
     private readonly TextCache _texts;
 
@@ -26,8 +29,18 @@ internal sealed class CardTooltips
         _texts = texts;
         foreach (var kind in UnitCatalogue.All)
         {
-            _byButton[kind.ShopOperation] = UnitTooltip.ShopLines(kind);
+            _portuguese[kind.ShopOperation] = UnitTooltip.ShopLines(kind, CardTexts.Portuguese);
+            _english[kind.ShopOperation] = UnitTooltip.ShopLines(kind, CardTexts.English);
         }
+
+        _byButton = _portuguese;
+    }
+
+    /// <summary>The language the tooltips speak: the one of the menu on screen.</summary>
+    public Language Language
+    {
+        get => ReferenceEquals(_byButton, _english) ? Language.English : Language.Portuguese;
+        set => _byButton = value.Pick(_portuguese, _english);
     }
 
     /// <summary>The name of the unit whose tooltip the last draw showed, and where (for the screen map); null when none showed.</summary>

@@ -9,6 +9,7 @@ using Fronteira.Game.Profile;
 using Fronteira.Game.Replays;
 using Fronteira.Game.Report;
 using Fronteira.Game.Scenes;
+using Fronteira.Game.Texts;
 using Raylib_cs;
 
 namespace Fronteira.Desktop;
@@ -547,10 +548,13 @@ internal sealed class DesktopHost : IDisposable
         }
         _battleOverlay!.SceneChanged(world, battle);
         _baseAlarm.SceneChanged(world);
+
         // The host's words are the watcher's: the player's own profile, or with --replay (no profile
         // opened) the language of the player who recorded the match.
-        _menus!.Texts = HostTexts.For((_profile ?? world.Services.Profile).GetText(ProfileKeys.Idioma));
-        _adOverlay!.English = ReferenceEquals(_menus.Texts, HostTexts.English);
+        var language = Languages.Of((_profile ?? world.Services.Profile).GetText(ProfileKeys.Idioma));
+        _menus!.Texts = HostTexts.For(language);
+        _adOverlay!.Language = language;
+        _tooltips!.Language = language;
         // The first-match hint waits for the battle to show: it opens when the curtain does.
         // A replay needs no curtain (it is watched, not played, and its frames run only while it
         // plays), nor does a battle shown again after one: its hand-off went in long ago.

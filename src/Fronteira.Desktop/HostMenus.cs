@@ -2,6 +2,7 @@ using System.Globalization;
 using Fronteira.Engine;
 using Fronteira.Game.Replays;
 using Fronteira.Game.Scenes;
+using Fronteira.Game.Texts;
 using Raylib_cs;
 
 namespace Fronteira.Desktop;

@@ -4,6 +4,7 @@ using Fronteira.Engine;
 using Fronteira.Game.Profile;
 using Fronteira.Game.Report;
 using Fronteira.Game.Scenes;
+using Fronteira.Game.Texts;
 using Raylib_cs;
 
 namespace Fronteira.Desktop;

@@ -1,6 +1,7 @@
 using Fronteira.Engine;
 using Fronteira.Game.Config;
 using Fronteira.Game.Replays;
+using Fronteira.Game.Texts;
 using Raylib_cs;
 
 namespace Fronteira.Desktop;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Fronteira.Game.Config;
 using Fronteira.Game.Profile;
 using Fronteira.Game.Scenes;
+using Fronteira.Game.Texts;
 using Fronteira.TestSupport;
 
 namespace Fronteira.Desktop.Tests;

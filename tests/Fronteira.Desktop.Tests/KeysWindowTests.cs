@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Fronteira.Engine;
+using Fronteira.Game.Texts;
 
 namespace Fronteira.Desktop.Tests;
 

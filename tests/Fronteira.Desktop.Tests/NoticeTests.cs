@@ -1,4 +1,5 @@
 using Fronteira.Game.Profile;
+using Fronteira.Game.Texts;
 
 namespace Fronteira.Desktop.Tests;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Fronteira.Game.Config;
 using Fronteira.Game.Profile;
+using Fronteira.Game.Texts;
 
 namespace Fronteira.Desktop.Tests;
 

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Fronteira.Game.Config;
 using Fronteira.Game.Profile;
-using Fronteira.Game.Scenes;
+using Fronteira.Game.Texts;
 
 namespace Fronteira.Desktop.Tests;
 

@@ -2,6 +2,7 @@ using Fronteira.Game.Battle;
 using Fronteira.Game.Config;
 using Fronteira.Game.Profile;
 using Fronteira.Game.Scenes;
+using Fronteira.Game.Texts;
 
 namespace Fronteira.Desktop.Tests;
 
@@ -40,7 +41,7 @@ public sealed class ReportWindowTests
         foreach (var (kind, slot) in new[] { (UnitCatalogue.SoldadoComum, "Espaco L3 F1"), (UnitCatalogue.Bandido1, "Espaco L2 F1") })
         {
             HostProcess.Click(map, map.Control(UnitCard.NamePrefix + kind.KindName).Center);
-            map = host.WaitForMap(m => m.Control("Instrucao").Text == PlacementReadyBar.ReadyText, "the placement wait over");
+            map = host.WaitForMap(m => m.Control("Instrucao").Text == BattleTexts.English.PlaceNow, "the placement wait over");
             var before = map.PlayerUnits;
             HostProcess.Click(map, map.Slots.Single(s => s.Name == slot).Point);
             map = host.WaitForMap(m => m.PlayerUnits > before, $"a {kind.KindName} on {slot}");
@@ -59,7 +60,7 @@ public sealed class ReportWindowTests
         // Placed: the cards handed over less the cards the battle says are left.
         foreach (var kind in UnitCatalogue.All)
         {
-            var left = int.Parse(end.Control(kind.BattleLabel).Text["Possui: ".Length..], System.Globalization.CultureInfo.InvariantCulture);
+            var left = int.Parse(end.Control(kind.BattleLabel).Text[BattleTexts.English.CountPrefix.Length..], System.Globalization.CultureInfo.InvariantCulture);
             var name = MatchReportScreen.FigureName(0, kind, opponent: false);
             var shown = map.Controls.FirstOrDefault(c => c.Name == name)?.Value ?? 0f;
             Assert.True(1 - left == (int)shown, $"{kind.KindName}: {1 - left} placed, the report says {shown}");

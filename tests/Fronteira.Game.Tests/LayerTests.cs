@@ -14,6 +14,7 @@ public sealed class LayerTests
     [InlineData("profile")]
     [InlineData("config")]
     [InlineData("sound")]
+    [InlineData("texts")]
     public void A_rules_folder_does_not_reach_into_the_scenes(string folder)
     {
         var files = Directory.GetFiles(Path.Combine(SourceRoot(), "src", "Fronteira.Game", folder), "*.cs");

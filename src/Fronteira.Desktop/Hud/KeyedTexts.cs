@@ -1,4 +1,5 @@
 using System.Globalization;
+using Fronteira.Game.Texts;
 
 namespace Fronteira.Desktop;
 

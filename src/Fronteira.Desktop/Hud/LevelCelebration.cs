@@ -3,6 +3,7 @@ using System.Numerics;
 using Fronteira.Engine;
 using Fronteira.Game.Menu;
 using Fronteira.Game.Scenes;
+using Fronteira.Game.Texts;
 using Raylib_cs;
 
 namespace Fronteira.Desktop;

@@ -1,3 +1,5 @@
+using Fronteira.Game.Texts;
+
 namespace Fronteira.Desktop;
 
 /// <summary>

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Fronteira.Engine;
 using Fronteira.Game.Profile;
-using Fronteira.Game.Scenes;
+using Fronteira.Game.Texts;
 
 namespace Fronteira.Desktop;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Fronteira.Game.Profile;
+using Fronteira.Game.Texts;
 
 namespace Fronteira.Desktop;
 

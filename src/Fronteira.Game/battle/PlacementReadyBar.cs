@@ -1,20 +1,27 @@
 using Fronteira.Engine;
+using Fronteira.Game.Profile;
+using Fronteira.Game.Texts;
 
 namespace Fronteira.Game.Battle;
 
 /// <summary>
 /// Fills while the wait before the next placement runs and names what the player can do next.
-/// Every touch starts the wait again, a press on a card included, so the player needs to see it.
+/// Every touch starts the wait again, a press on a card included, so the player needs to see it;
+/// a card that has run out, or every card placed, says so instead of inviting a touch that does nothing.
 /// </summary>
 public sealed class PlacementReadyBar : Component, IFrameTick
 {
-    public const string ChooseText = "Escolha uma tropa nas cartas abaixo";
-    public const string WaitText = "Aguarde...";
-    public const string ReadyText = "Toque num espaço livre do seu lado";
+    /// <summary>The Portuguese game's three hints, which its window tests wait for.</summary>
+    public static string ChooseText => BattleTexts.Portuguese.ChooseCard;
+
+    public static string WaitText => BattleTexts.Portuguese.Wait;
+
+    public static string ReadyText => BattleTexts.Portuguese.PlaceNow;
 
     public PlayerSetOfensive? Controller;
     public Slider? Bar;
     public TextLabel? Hint;
+    public BattleTexts Words { get; set; } = BattleTexts.Portuguese;
 
     public void Tick()
     {
@@ -33,7 +40,37 @@ public sealed class PlacementReadyBar : Component, IFrameTick
 
         if (Hint.IsAlive())
         {
-            Hint.Text = over ? string.Empty : !Controller.Esse.IsAlive() ? ChooseText : Controller.PlacementReady ? ReadyText : WaitText;
+            Hint.Text = over ? string.Empty
+                : !AnyLeft(Controller) ? Words.NothingLeft
+                : !Controller.Esse.IsAlive() ? Words.ChooseCard
+                : SelectedCount(Controller) == 0 ? Words.NoneOfThisCard
+                : Controller.PlacementReady ? Words.PlaceNow : Words.Wait;
         }
+    }
+
+    private static bool AnyLeft(PlayerSetOfensive c)
+    {
+        foreach (var kind in UnitCatalogue.All)
+        {
+            if (c.CountOf(kind) > 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static int SelectedCount(PlayerSetOfensive c)
+    {
+        foreach (var kind in UnitCatalogue.All)
+        {
+            if (ReferenceEquals(c.TemplateOf(kind), c.Esse))
+            {
+                return c.CountOf(kind);
+            }
+        }
+
+        return 0;
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Fronteira.Engine;
 using Fronteira.Game.Config;
 using Fronteira.Game.Profile;
+using Fronteira.Game.Texts;
 
 namespace Fronteira.Game.Battle;
 
@@ -11,11 +12,6 @@ namespace Fronteira.Game.Battle;
 /// </summary>
 public sealed class PlayerSetOfensive : Component, IFrameTick
 {
-    private const string CountPrefix = "Possui: ";
-    private const string LevelPrefix = "Level: ";
-    private const string CoinsPrefix = "Moedas Ganhas:  ";
-    private const string GemsPrefix = "Gemas Ganhas:  ";
-    private const string ExperiencePrefix = "EXP Ganho:  ";
     private const string GuestPrefix = "Guest";
     private const float PlacementWait = 1f;
     private const float NetworkCheckEvery = 2f;
@@ -139,6 +135,9 @@ public sealed class PlayerSetOfensive : Component, IFrameTick
     public Picture? Eua;
     public Picture? JAP;
 
+    /// <summary>The words of the labels this controller writes; the battlefield's builder gives the menu's language.</summary>
+    public BattleTexts Words { get; set; } = BattleTexts.Portuguese;
+
     public void Tick()
     {
         var world = World;
@@ -198,7 +197,7 @@ public sealed class PlayerSetOfensive : Component, IFrameTick
 
         if (EnemyLeveado.IsAlive())
         {
-            EnemyLeveado.SetNumber(LevelPrefix, LevelEnemy);
+            EnemyLeveado.SetNumber(Words.LevelPrefix, LevelEnemy);
         }
 
         if (EnemyNomeado.IsAlive())
@@ -210,7 +209,7 @@ public sealed class PlayerSetOfensive : Component, IFrameTick
         ShowRank(PatenteAtual, Level);
         if (Leveler.IsAlive())
         {
-            Leveler.SetNumber(LevelPrefix, Level);
+            Leveler.SetNumber(Words.LevelPrefix, Level);
         }
 
         var kinds = UnitCatalogue.All;
@@ -220,7 +219,7 @@ public sealed class PlayerSetOfensive : Component, IFrameTick
             var label = LabelOf(kind);
             if (label.IsAlive())
             {
-                label.SetNumber(CountPrefix, CountOf(kind));
+                label.SetNumber(Words.CountPrefix, CountOf(kind));
             }
         }
 
@@ -339,17 +338,17 @@ public sealed class PlayerSetOfensive : Component, IFrameTick
         var experience = random.Range(20, 24);
         if (MoedasGanhas.IsAlive())
         {
-            MoedasGanhas.SetNumber(CoinsPrefix, coins);
+            MoedasGanhas.SetNumber(Words.CoinsWon, coins);
         }
 
         if (GemasGanhas.IsAlive())
         {
-            GemasGanhas.SetNumber(GemsPrefix, gems);
+            GemasGanhas.SetNumber(Words.GemsWon, gems);
         }
 
         if (EXPGanho.IsAlive())
         {
-            EXPGanho.SetNumber(ExperiencePrefix, experience);
+            EXPGanho.SetNumber(Words.ExperienceWon, experience);
         }
 
         var profile = world.Services.Profile;

@@ -3,6 +3,7 @@ using System.Text;
 using Fronteira.Engine;
 using Fronteira.Game.Battle;
 using Fronteira.Game.Profile;
+using Fronteira.Game.Texts;
 
 namespace Fronteira.Game.Menu;
 
@@ -105,14 +106,13 @@ public sealed class MenuPlayerControll : Component, IStartHook, IFrameTick
     public bool PodeCargar;
     public bool IsLoad;
 
+    /// <summary>The words of the labels this controller writes; the menu's builder gives its scene's language.</summary>
+    public MenuTexts Words { get; set; } = MenuTexts.Portuguese;
+
     /// <summary>The name field's bound: longer names would not fit the name plates.</summary>
     private const int NameMaxLength = 20;
 
-    private const string CountPrefix = "Possui: ";
-    private const string CoinPrefix = "R$: ";
     private const string AdsParameter = "Ads";
-    private const string AdsReadyCaption = "Moedas Grátis";
-    private const string AdsNoneCaption = "Sem Anúncio Disponível";
     private const string AdvertPlacement = AdPlacements.Rewarded;
     private const string GuestPrefix = "Guest";
     private const float LoadTimerParked = -1020f;
@@ -186,9 +186,9 @@ public sealed class MenuPlayerControll : Component, IStartHook, IFrameTick
         }
 
         ShowNumber(Monei1, string.Empty, MyMonei);
-        ShowNumber(Monei2, CoinPrefix, MyMonei);
-        ShowNumber(Monei3, CoinPrefix, MyMonei);
-        ShowNumber(Monei4, CoinPrefix, MyMonei);
+        ShowNumber(Monei2, Words.CoinPrefix, MyMonei);
+        ShowNumber(Monei3, Words.CoinPrefix, MyMonei);
+        ShowNumber(Monei4, Words.CoinPrefix, MyMonei);
         ShowNumber(Gemas, string.Empty, MyGemas);
 
         var ready = services.Ads.IsReady();
@@ -197,7 +197,7 @@ public sealed class MenuPlayerControll : Component, IStartHook, IFrameTick
             ClipAds.SetBool(AdsParameter, ready);
             if (AdsText.IsAlive())
             {
-                AdsText.Text = ready ? AdsReadyCaption : AdsNoneCaption;
+                AdsText.Text = ready ? Words.AdsReady : Words.AdsNone;
             }
         }
 
@@ -205,7 +205,7 @@ public sealed class MenuPlayerControll : Component, IStartHook, IFrameTick
         for (var i = 0; i < kinds.Count; i++)
         {
             var row = Fields[kinds[i]];
-            ShowNumber(row.Label(this), CountPrefix, row.Count(this));
+            ShowNumber(row.Label(this), Words.CountPrefix, row.Count(this));
         }
     }
 

@@ -41,6 +41,20 @@ public sealed class NoCardsPrompt : Component
         }
     }
 
+    /// <summary>The menu's own shop button: the starter card is marked for as long as the player owns no card.</summary>
+    public void ShowShop()
+    {
+        if (StarterMark.IsAlive() && !OwnsAnyCard(World.Services.Profile))
+        {
+            StarterMark.SetActive(true);
+        }
+
+        if (Shop.IsAlive())
+        {
+            Shop.SetActive(true);
+        }
+    }
+
     public void PlayAnyway()
     {
         Close();

@@ -1,5 +1,6 @@
 using Fronteira.Engine;
 using Fronteira.Game.Profile;
+using Fronteira.Game.Texts;
 
 namespace Fronteira.Game.Menu;
 
@@ -29,7 +30,8 @@ public sealed class SpecialsLevelsPatents : Component, IStartHook, IFrameTick
     public float LevelProx;
     public SceneObject? MenuPlayer;
 
-    private const string LevelPrefix = "Lv: ";
+    /// <summary>The words of the level label; the menu's builder gives its scene's language.</summary>
+    public MenuTexts Words { get; set; } = MenuTexts.Portuguese;
 
     /// <summary>The level each rank insignia is earned at, lowest first: Soldado, Sargento, Subtenente, Coronel.</summary>
     public static IReadOnlyList<int> RankLevels { get; } = [5, 10, 15, 20];
@@ -59,7 +61,7 @@ public sealed class SpecialsLevelsPatents : Component, IStartHook, IFrameTick
         MyLevel = profile.GetInt(ProfileKeys.Level);
         if (Lv.IsAlive())
         {
-            Lv.SetNumber(LevelPrefix, MyLevel);
+            Lv.SetNumber(Words.LevelPrefix, MyLevel);
         }
 
         MyEXP = profile.GetInt(ProfileKeys.MyEXP);

@@ -46,21 +46,21 @@ public static class Balance
     /// <summary>The rows, in spawn-id order.</summary>
     public static readonly IReadOnlyList<UnitBalance> Units =
     [
-        new(UnitCatalogue.SoldadoComum, 60, UnitWeapon.Gun, 100f, 1f, 1.2f, "Barato e confiável: tiro leve e constante."),
-        new(UnitCatalogue.SoldadoMedio, 90, UnitWeapon.Gun, 130f, 2f, 1.7f, "Mais vida e mais dano que o soldado comum."),
-        new(UnitCatalogue.PolicialElite, 150, UnitWeapon.Gun, 170f, 2f, 1.0f, "Policial de elite: atira mais rápido."),
-        new(UnitCatalogue.SoldadoAdvanced, 190, UnitWeapon.Gun, 210f, 3f, 1.2f, "Armadura pesada e fuzil potente."),
-        new(UnitCatalogue.Tank, 480, UnitWeapon.Gun, 700f, 11f, 2.0f, "Muita blindagem e um canhão pesado."),
-        new(UnitCatalogue.SoldadoSniper, 380, UnitWeapon.Gun, 120f, 15f, 3.0f, "Tiro raro e devastador, mas pouca vida."),
-        new(UnitCatalogue.Spacer, 420, UnitWeapon.Bomber, 0f, 38f, 0f, "Voa sobre o campo, intocável, e solta bombas nos inimigos."),
-        new(UnitCatalogue.Bandido1, 130, UnitWeapon.Gun, 120f, 1f, 0.6f, "Rajadas curtas e rápidas."),
-        new(UnitCatalogue.BandidoHard, 300, UnitWeapon.Gun, 200f, 2f, 0.5f, "Chefe do bando: rajadas fortes."),
-        new(UnitCatalogue.Astronauta, 400, UnitWeapon.Gun, 260f, 6f, 1.2f, "Traje blindado e pistola laser."),
-        new(UnitCatalogue.Aviao, 380, UnitWeapon.Travelling, 160f, 20f, 0f, "Voa pela coluna e fere cada inimigo que atravessa, na ida e na volta."),
-        new(UnitCatalogue.Navio, 520, UnitWeapon.Gun, 550f, 9f, 1.6f, "Fortaleza flutuante com canhão."),
-        new(UnitCatalogue.SniperBr, 560, UnitWeapon.Gun, 150f, 21f, 3.0f, "O tiro mais forte do jogo."),
-        new(UnitCatalogue.TrapGiro, 300, UnitWeapon.Trap, 260f, 8f, 0f, "Gira e dispara para todos os lados."),
-        new(UnitCatalogue.Barreira, 200, UnitWeapon.None, 900f, 0f, 0f, "Sacos de areia: não atira, só segura os tiros."),
+        new(UnitCatalogue.SoldadoComum, 60, UnitWeapon.Gun, 100f, 1f, 1.2f),
+        new(UnitCatalogue.SoldadoMedio, 90, UnitWeapon.Gun, 130f, 2f, 1.7f),
+        new(UnitCatalogue.PolicialElite, 150, UnitWeapon.Gun, 170f, 2f, 1.0f),
+        new(UnitCatalogue.SoldadoAdvanced, 190, UnitWeapon.Gun, 210f, 3f, 1.2f),
+        new(UnitCatalogue.Tank, 480, UnitWeapon.Gun, 700f, 11f, 2.0f),
+        new(UnitCatalogue.SoldadoSniper, 380, UnitWeapon.Gun, 120f, 15f, 3.0f),
+        new(UnitCatalogue.Spacer, 420, UnitWeapon.Bomber, 0f, 38f, 0f),
+        new(UnitCatalogue.Bandido1, 130, UnitWeapon.Gun, 120f, 1f, 0.6f),
+        new(UnitCatalogue.BandidoHard, 300, UnitWeapon.Gun, 200f, 2f, 0.5f),
+        new(UnitCatalogue.Astronauta, 400, UnitWeapon.Gun, 260f, 6f, 1.2f),
+        new(UnitCatalogue.Aviao, 380, UnitWeapon.Travelling, 160f, 20f, 0f),
+        new(UnitCatalogue.Navio, 520, UnitWeapon.Gun, 550f, 9f, 1.6f),
+        new(UnitCatalogue.SniperBr, 560, UnitWeapon.Gun, 150f, 21f, 3.0f),
+        new(UnitCatalogue.TrapGiro, 300, UnitWeapon.Trap, 260f, 8f, 0f),
+        new(UnitCatalogue.Barreira, 200, UnitWeapon.None, 900f, 0f, 0f),
     ];
 
     /// <summary>The row of a kind.</summary>
@@ -127,11 +127,6 @@ public static class Balance
             if (row.Weapon == UnitWeapon.Gun && !(row.ShotInterval > 0f && float.IsFinite(row.ShotInterval)))
             {
                 problems.Add($"{name}.ShotInterval must be positive for a gun, was {Show(row.ShotInterval)}");
-            }
-
-            if (string.IsNullOrWhiteSpace(row.Special))
-            {
-                problems.Add($"{name}.Special must say what the card does");
             }
         }
 

@@ -3,6 +3,7 @@ using Fronteira.Game.Battle;
 using Fronteira.Game.Config;
 using Fronteira.Game.Menu;
 using Fronteira.Game.Profile;
+using Fronteira.Game.Texts;
 
 namespace Fronteira.Game.Scenes;
 
@@ -33,28 +34,33 @@ public static class BattleHud
     private static readonly Rgba Selected = new(255, 212, 60);
     private static readonly Rgba Soft = new(200, 210, 226);
 
-    /// <summary>Builds the HUD and wires it into the controller; the base health components feed the screen bars.</summary>
-    public static void Build(World world, PlayerSetOfensive controller, BattlefieldTheme theme, UniversalHealth playerBase, UniversalHealth opponentBase)
+    /// <summary>
+    /// Builds the HUD in the words of <paramref name="words"/> and wires it into the controller;
+    /// the base health components feed the screen bars.
+    /// </summary>
+    public static void Build(World world, PlayerSetOfensive controller, BattlefieldTheme theme, UniversalHealth playerBase, UniversalHealth opponentBase, BattleTexts words)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(controller);
         ArgumentNullException.ThrowIfNull(theme);
+        ArgumentNullException.ThrowIfNull(words);
+        controller.Words = words;
         var root = world.Create("HUD");
-        TopBar(world, root, controller, theme, playerBase, opponentBase);
-        CardBar(world, root, controller);
-        NetworkSign(world, root, controller);
-        controller.PainelWin = ResultPanel(world, root, WinPanelName, "VITÓRIA!", "A base inimiga caiu.", new Rgba(255, 214, 80), controller, won: true);
-        controller.PainelLoss = ResultPanel(world, root, LossPanelName, "DERROTA", "Sua base foi destruída.", new Rgba(255, 96, 80), controller, won: false);
+        TopBar(world, root, controller, theme, playerBase, opponentBase, words);
+        CardBar(world, root, controller, words);
+        NetworkSign(world, root, controller, words);
+        controller.PainelWin = ResultPanel(world, root, WinPanelName, words.Victory, words.VictoryLine, new Rgba(255, 214, 80), controller, won: true, words);
+        controller.PainelLoss = ResultPanel(world, root, LossPanelName, words.Defeat, words.DefeatLine, new Rgba(255, 96, 80), controller, won: false, words);
     }
 
-    private static void TopBar(World world, SceneObject root, PlayerSetOfensive c, BattlefieldTheme theme, UniversalHealth playerBase, UniversalHealth opponentBase)
+    private static void TopBar(World world, SceneObject root, PlayerSetOfensive c, BattlefieldTheme theme, UniversalHealth playerBase, UniversalHealth opponentBase, BattleTexts words)
     {
         Panel(world, root, "BarraSuperior", UiRect.At(Anchor.TopAcross, 0f, 0f, UiRect.CanvasWidth, 80f), BarBack);
 
         c.MeuRosto = Image(world, root, "MeuRosto", UiRect.At(Anchor.TopLeft, 14f, 10f, 66f, 44f));
         c.MeuRosto.Picture = GamePictures.Brazil;
         c.MeuNome = Label(world, root, "MeuNome", UiRect.At(Anchor.TopLeft, 92f, 6f, 250f, 28f), 22f);
-        c.MeuNome.Text = "Jogador";
+        c.MeuNome.Text = words.PlayerName;
         c.Leveler = Label(world, root, "Leveler", UiRect.At(Anchor.TopLeft, 92f, 34f, 150f, 22f), 16f, Soft);
         c.PatenteAtual = Image(world, root, "PatenteAtual", UiRect.At(Anchor.TopLeft, 350f, 8f, 46f, 46f));
         BaseBar(world, root, PlayerBaseBarName, playerBase, UiRect.At(Anchor.TopLeft, 14f, 60f, 382f, 14f), TeamSide.Player);
@@ -65,8 +71,8 @@ public static class BattleHud
         c.PatenteEnemy = Image(world, root, "PatenteEnemy", UiRect.At(Anchor.TopRight, -396f, 8f, 46f, 46f));
         BaseBar(world, root, "BarraBaseInimiga", opponentBase, UiRect.At(Anchor.TopRight, -396f, 60f, 382f, 14f), TeamSide.Opponent);
 
-        Label(world, root, "Versus", UiRect.At(Anchor.Top, -60f, 4f, 120f, 40f), 32f, new Rgba(255, 214, 80), TextAlign.Center).Text = "VS";
-        Label(world, root, "Campo", UiRect.At(Anchor.Top, -150f, 44f, 300f, 22f), 16f, Soft, TextAlign.Center).Text = theme.Title;
+        Label(world, root, "Versus", UiRect.At(Anchor.Top, -60f, 4f, 120f, 40f), 32f, new Rgba(255, 214, 80), TextAlign.Center).Text = words.Versus;
+        Label(world, root, "Campo", UiRect.At(Anchor.Top, -150f, 44f, 300f, 22f), 16f, Soft, TextAlign.Center).Text = words.FieldName(theme.SceneName);
     }
 
     private static void BaseBar(World world, SceneObject root, string name, UniversalHealth source, UiRect rect, TeamSide side)
@@ -90,7 +96,7 @@ public static class BattleHud
         mirror.Label = number;
     }
 
-    private static void CardBar(World world, SceneObject root, PlayerSetOfensive c)
+    private static void CardBar(World world, SceneObject root, PlayerSetOfensive c, BattleTexts words)
     {
         Panel(world, root, CardBarName, UiRect.At(Anchor.BottomAcross, 0f, -120f, UiRect.CanvasWidth, 120f), BarBack);
         var marker = world.Create("MarcaDaCarta", root).AddComponent<SelectedCardMarker>();
@@ -117,19 +123,19 @@ public static class BattleHud
             var card = cardObject.AddComponent<Button>();
             card.Rect = UiRect.At(Anchor.Bottom, x, -114f, CardWidth, 86f);
             card.Picture = GamePictures.Card(kind);
-            card.Caption = kind.DisplayName;
+            card.Caption = words.Cards.NameOf(kind);
             card.FontSize = 12f;
             card.Color = CardFace;
             card.OnClick = () => c.Select(kind);
 
             var count = Label(world, root, kind.BattleLabel, UiRect.At(Anchor.Bottom, x - 2f, -26f, CardWidth + 4f, 20f), 13f, Rgba.White, TextAlign.Center);
-            count.SetNumber("Possui: ", 0);
+            count.SetNumber(words.CountPrefix, 0);
             c.LabelRef(kind) = count;
 
             marker.Templates.Add(c.TemplateOf(kind)!);
             marker.Outlines.Add(outline);
             tooltip.Cards.Add(card);
-            tooltip.Texts.Add(UnitTooltip.CardLine(kind));
+            tooltip.Texts.Add(UnitTooltip.CardLine(kind, words.Cards));
         }
 
         var ready = world.Create("Prontidao", root);
@@ -138,22 +144,23 @@ public static class BattleHud
         bar.Fill = Selected;
         var hints = ready.AddComponent<PlacementReadyBar>();
         hints.Controller = c;
+        hints.Words = words;
         hints.Bar = bar;
         hints.Hint = Label(world, root, "Instrucao", UiRect.At(Anchor.Bottom, -300f, -160f, 600f, 24f), 17f, Rgba.White, TextAlign.Center);
     }
 
-    private static void NetworkSign(World world, SceneObject root, PlayerSetOfensive c)
+    private static void NetworkSign(World world, SceneObject root, PlayerSetOfensive c, BattleTexts words)
     {
         var sign = world.Create(NetworkSignName, root);
         var icon = sign.AddComponent<ImageWidget>();
         icon.Rect = UiRect.At(Anchor.Top, -28f, 90f, 56f, 56f);
         icon.Picture = GamePictures.NoNetwork;
-        Label(world, sign, "SemRedeTexto", UiRect.At(Anchor.Top, -110f, 148f, 220f, 22f), 16f, new Rgba(255, 120, 110), TextAlign.Center).Text = "Sem conexão";
+        Label(world, sign, "SemRedeTexto", UiRect.At(Anchor.Top, -110f, 148f, 220f, 22f), 16f, new Rgba(255, 120, 110), TextAlign.Center).Text = words.NoNetwork;
         sign.SetActive(false);
         c.SemWifiSinal = sign;
     }
 
-    private static SceneObject ResultPanel(World world, SceneObject root, string name, string title, string subtitle, Rgba accent, PlayerSetOfensive c, bool won)
+    private static SceneObject ResultPanel(World world, SceneObject root, string name, string title, string subtitle, Rgba accent, PlayerSetOfensive c, bool won, BattleTexts words)
     {
         var panel = world.Create(name, root);
         var back = panel.AddComponent<Panel>();
@@ -168,18 +175,18 @@ public static class BattleHud
             c.MoedasGanhas = Ordered(Label(world, panel, "MoedasGanhas", UiRect.At(Anchor.Center, -190f, -56f, 380f, 34f), 24f));
             c.GemasGanhas = Ordered(Label(world, panel, "GemasGanhas", UiRect.At(Anchor.Center, -190f, -18f, 380f, 34f), 24f));
             c.EXPGanho = Ordered(Label(world, panel, "EXPGanho", UiRect.At(Anchor.Center, -190f, 20f, 380f, 34f), 24f));
+            Ordered(Label(world, panel, "CartasVoltam", UiRect.At(Anchor.Center, -260f, 58f, 520f, 26f), 16f, Soft, TextAlign.Center)).Text = words.CardsComeBack;
         }
         else
         {
-            Ordered(Label(world, panel, "Conselho", UiRect.At(Anchor.Center, -250f, -30f, 500f, 60f), 18f, Soft, TextAlign.Center)).Text =
-                "Compre mais tropas no menu e tente de novo.";
+            Ordered(Label(world, panel, "Conselho", UiRect.At(Anchor.Center, -250f, -30f, 500f, 60f), 18f, Soft, TextAlign.Center)).Text = words.DefeatAdvice;
         }
 
         var loader = panel.AddComponent<LoadSceneWithName>();
         loader.Cena = SceneNames.MenuInicial;
         var back2 = world.Create(BackToMenuName, panel).AddComponent<Button>();
         back2.Rect = UiRect.At(Anchor.Center, -140f, 92f, 280f, 60f);
-        back2.Caption = "Voltar ao menu";
+        back2.Caption = words.BackToMenu;
         back2.Color = won ? new Rgba(46, 140, 80) : UiPalette.ButtonBlue;
         back2.SortOrder = ResultOrder + 1;
         back2.OnClick = () => loader.SceneLoaded(SceneNames.MenuInicial);

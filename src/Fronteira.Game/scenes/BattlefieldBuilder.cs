@@ -3,6 +3,7 @@ using System.Numerics;
 using Fronteira.Engine;
 using Fronteira.Game.Battle;
 using Fronteira.Game.Profile;
+using Fronteira.Game.Texts;
 
 namespace Fronteira.Game.Scenes;
 
@@ -81,7 +82,9 @@ public static class BattlefieldBuilder
         var opponentBase = Base(world, OpponentBaseName, TeamSide.Opponent, theme);
         controller.IsMy = playerBase.Object;
         controller.IsMaquina = opponentBase.Object;
-        BattleHud.Build(world, controller, theme, playerBase, opponentBase);
+        // The battle speaks the language of the menu it was launched from, which is the profile's choice.
+        var words = BattleTexts.For(Languages.Of(world.Services.Profile.GetText(ProfileKeys.Idioma)));
+        BattleHud.Build(world, controller, theme, playerBase, opponentBase, words);
     }
 
 

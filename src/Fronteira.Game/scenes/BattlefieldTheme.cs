@@ -7,7 +7,6 @@ namespace Fronteira.Game.Scenes;
 /// bases' walls, and the props around the field. The layout is the same on every battlefield.
 /// </summary>
 /// <param name="SceneName">The scene name it is registered under.</param>
-/// <param name="Title">What the HUD calls it.</param>
 /// <param name="Sky">The sky colour.</param>
 /// <param name="Ground">The ground around the field.</param>
 /// <param name="LaneA">Lanes 1, 3 and 5.</param>
@@ -18,7 +17,6 @@ namespace Fronteira.Game.Scenes;
 /// <param name="Props">The props around the field, in world space.</param>
 public sealed record BattlefieldTheme(
     string SceneName,
-    string Title,
     Rgba Sky,
     Rgba Ground,
     Rgba LaneA,

@@ -16,16 +16,16 @@ public static class BattlefieldThemes
     /// <summary>The themes, in the order of <see cref="Config.SceneNames.Battlefields"/>.</summary>
     public static IReadOnlyList<BattlefieldTheme> All { get; } =
     [
-        new("Cidade", "Cidade", new(150, 190, 232), new(92, 94, 100), new(150, 150, 154), new(138, 138, 143), new(214, 220, 236), new(180, 150, 150), new(150, 146, 140), City()),
-        new("Floresta", "Floresta", new(140, 192, 222), new(72, 124, 60), new(128, 108, 72), new(118, 100, 66), new(222, 230, 200), new(176, 140, 110), new(128, 120, 104), Forest()),
-        new("Deserto", "Deserto", new(242, 214, 166), new(214, 186, 130), new(200, 170, 116), new(208, 178, 124), new(246, 236, 206), new(196, 140, 100), new(186, 150, 104), Desert()),
-        new("Lua", "Lua", new(12, 12, 28), new(150, 150, 156), new(128, 128, 134), new(118, 118, 124), new(210, 222, 240), new(170, 130, 130), new(170, 174, 184), Moon()),
-        new("Mar", "Mar", new(150, 202, 242), new(38, 106, 168), new(150, 114, 74), new(138, 104, 66), new(230, 214, 180), new(176, 120, 96), new(140, 140, 146), Sea()),
-        new("Vulcao", "Vulcão", new(96, 54, 48), new(62, 52, 52), new(88, 72, 66), new(80, 66, 60), new(200, 196, 200), new(190, 110, 80), new(92, 84, 82), Volcano()),
-        new("Neve", "Neve", new(196, 212, 234), new(236, 240, 246), new(214, 222, 232), new(204, 214, 226), new(170, 196, 236), new(220, 160, 160), new(160, 170, 184), Snow()),
-        new("Noite", "Noite", new(16, 20, 48), new(38, 50, 58), new(62, 72, 84), new(56, 66, 78), new(130, 160, 210), new(150, 90, 90), new(90, 94, 108), Night()),
-        new("Selva", "Selva", new(120, 182, 164), new(40, 100, 46), new(110, 86, 56), new(100, 78, 50), new(210, 226, 180), new(170, 120, 90), new(110, 118, 96), Jungle()),
-        new("Praia", "Praia", new(130, 200, 246), new(232, 214, 170), new(222, 200, 150), new(228, 208, 160), new(250, 246, 232), new(214, 150, 120), new(200, 186, 150), Beach()),
+        new("Cidade", new(150, 190, 232), new(92, 94, 100), new(150, 150, 154), new(138, 138, 143), new(214, 220, 236), new(180, 150, 150), new(150, 146, 140), City()),
+        new("Floresta", new(140, 192, 222), new(72, 124, 60), new(128, 108, 72), new(118, 100, 66), new(222, 230, 200), new(176, 140, 110), new(128, 120, 104), Forest()),
+        new("Deserto", new(242, 214, 166), new(214, 186, 130), new(200, 170, 116), new(208, 178, 124), new(246, 236, 206), new(196, 140, 100), new(186, 150, 104), Desert()),
+        new("Lua", new(12, 12, 28), new(150, 150, 156), new(128, 128, 134), new(118, 118, 124), new(210, 222, 240), new(170, 130, 130), new(170, 174, 184), Moon()),
+        new("Mar", new(150, 202, 242), new(38, 106, 168), new(150, 114, 74), new(138, 104, 66), new(230, 214, 180), new(176, 120, 96), new(140, 140, 146), Sea()),
+        new("Vulcao", new(96, 54, 48), new(62, 52, 52), new(88, 72, 66), new(80, 66, 60), new(200, 196, 200), new(190, 110, 80), new(92, 84, 82), Volcano()),
+        new("Neve", new(196, 212, 234), new(236, 240, 246), new(214, 222, 232), new(204, 214, 226), new(170, 196, 236), new(220, 160, 160), new(160, 170, 184), Snow()),
+        new("Noite", new(16, 20, 48), new(38, 50, 58), new(62, 72, 84), new(56, 66, 78), new(130, 160, 210), new(150, 90, 90), new(90, 94, 108), Night()),
+        new("Selva", new(120, 182, 164), new(40, 100, 46), new(110, 86, 56), new(100, 78, 50), new(210, 226, 180), new(170, 120, 90), new(110, 118, 96), Jungle()),
+        new("Praia", new(130, 200, 246), new(232, 214, 170), new(222, 200, 150), new(228, 208, 160), new(250, 246, 232), new(214, 150, 120), new(200, 186, 150), Beach()),
     ];
 
     public static BattlefieldTheme Of(string sceneName)

@@ -3,6 +3,7 @@ using Fronteira.Engine;
 using Fronteira.Game.Config;
 using Fronteira.Game.Menu;
 using Fronteira.Game.Profile;
+using Fronteira.Game.Texts;
 
 namespace Fronteira.Game.Scenes;
 
@@ -82,6 +83,8 @@ public sealed class MenuSceneBuilder
         // the battlefield, and nothing of the menu may travel with it.
         var menu = _world.Create("MenuPlayer").AddComponent<MenuPlayerControll>();
         var levels = _world.Create("Niveis").AddComponent<SpecialsLevelsPatents>();
+        menu.Words = _t;
+        levels.Words = _t;
         var missions = _world.Create("Missoes").AddComponent<MissionR>();
         var codes = _world.Create("Codigos").AddComponent<CodesZip>();
         var noCards = _world.Create("AvisoCartas").AddComponent<NoCardsPrompt>();
@@ -107,7 +110,7 @@ public sealed class MenuSceneBuilder
             Missions: BuildMissions(menu, missions),
             Chests: BuildChestShop(menu, missions, prices),
             Code: BuildCodePanel(codes));
-        BuildActionColumn(menu, choice, loader, panels);
+        BuildActionColumn(menu, choice, loader, panels, noCards);
         BuildChestResults(missions);
         BuildLoading(menu);
         BuildNoCardsPrompt(menu, noCards, panels.Shop);
@@ -318,7 +321,7 @@ public sealed class MenuSceneBuilder
         play.FontSize = 46;
     }
 
-    private void BuildActionColumn(MenuPlayerControll menu, EscolhaIdioma choice, LoadSceneWithName loader, Panels panels)
+    private void BuildActionColumn(MenuPlayerControll menu, EscolhaIdioma choice, LoadSceneWithName loader, Panels panels, NoCardsPrompt noCards)
     {
         _layer = MenuLayer;
         var column = _world.Create("Acoes");
@@ -331,7 +334,7 @@ public sealed class MenuSceneBuilder
         menu.AdsText = AddLabel(advertObject, "AdsText", TopRight(-300, 118, 268, 32), string.Empty, 22, Rgba.White, TextAlign.Center);
         AddLabel(advertObject, "DicaAnuncio", TopRight(-300, 154, 268, 24), _t.AdvertHint, 16, new Rgba(255, 236, 200), TextAlign.Center);
 
-        AddButton(column, "AbrirLoja", TopRight(-300, 206, 268, 58), _t.Shop, () => panels.Shop.SetActive(true), UiPalette.ButtonBlue);
+        AddButton(column, "AbrirLoja", TopRight(-300, 206, 268, 58), _t.Shop, noCards.ShowShop, UiPalette.ButtonBlue);
         AddButton(column, "AbrirMissoes", TopRight(-300, 274, 268, 58), _t.Missions, () => panels.Missions.SetActive(true), UiPalette.ButtonBlue);
         AddButton(column, "AbrirBaus", TopRight(-300, 342, 268, 58), _t.Chests, () => panels.Chests.SetActive(true), UiPalette.ButtonBlue);
         AddButton(column, "AbrirCodigo", TopRight(-300, 410, 268, 58), _t.Code, () => panels.Code.SetActive(true), UiPalette.ButtonBlue);
@@ -451,6 +454,7 @@ public sealed class MenuSceneBuilder
 
         AddLabel(root, "Aviso", In(w, 24, 78, 712, 28), _t.NoCardsWarning, 20, Rgba.White);
         AddLabel(root, "MaisBarata", In(w, 24, 118, 712, 28), $"{_t.CheapestCard} {_t.CardNames[index]} ({Balance.Of(starter).Price} {_t.CoinsUnit})", 20, MenuArt.Gold);
+        AddLabel(root, "CartasFicam", In(w, 24, 154, 712, 26), _t.CardsStay, 16, Muted);
         AddButton(root, "AbrirLojaInicial", In(w, 24, 200, 344, 88), _t.OpenShop, noCards.OpenShop, PlayGreen).FontSize = 28;
         AddButton(root, "JogarAssimMesmo", In(w, 392, 200, 344, 88), _t.PlayAnyway, noCards.PlayAnyway, new Rgba(64, 72, 92)).FontSize = 28;
         noCards.Menu = menu;

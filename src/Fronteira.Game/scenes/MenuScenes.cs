@@ -1,5 +1,6 @@
 using Fronteira.Engine;
 using Fronteira.Game.Config;
+using Fronteira.Game.Texts;
 
 namespace Fronteira.Game.Scenes;
 

@@ -11,8 +11,7 @@ namespace Fronteira.Game.Scenes;
 /// <param name="Health">Hit points; 0 for a kind that cannot be hurt (the spaceship).</param>
 /// <param name="Damage">Per shot, per ray, per bomb or per entry, by weapon.</param>
 /// <param name="ShotInterval">Seconds between shots of a gun; 0 for the other weapons, whose beat is their own.</param>
-/// <param name="Special">A short line for the card's tooltip, in Portuguese.</param>
-public sealed record UnitBalance(UnitKind Kind, int Price, UnitWeapon Weapon, float Health, float Damage, float ShotInterval, string Special)
+public sealed record UnitBalance(UnitKind Kind, int Price, UnitWeapon Weapon, float Health, float Damage, float ShotInterval)
 {
     /// <summary>Damage per second of a gun; 0 for everything else.</summary>
     public float GunDamagePerSecond => Weapon == UnitWeapon.Gun && ShotInterval > 0f ? Damage / ShotInterval : 0f;

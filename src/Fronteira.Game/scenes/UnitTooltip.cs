@@ -1,5 +1,6 @@
 using System.Globalization;
 using Fronteira.Game.Profile;
+using Fronteira.Game.Texts;
 
 namespace Fronteira.Game.Scenes;
 
@@ -7,33 +8,37 @@ namespace Fronteira.Game.Scenes;
 public static class UnitTooltip
 {
     /// <summary>The shop's lines for a kind: name, health, damage and rate, special.</summary>
-    public static string[] ShopLines(UnitKind kind)
+    public static string[] ShopLines(UnitKind kind, CardTexts words)
     {
+        ArgumentNullException.ThrowIfNull(words);
         var b = Balance.Of(kind);
-        var health = b.CanBeHurt ? string.Create(CultureInfo.InvariantCulture, $"Vida: {b.Health:0}") : "Vida: não pode ser atingido";
+        var health = b.CanBeHurt ? Format(words.Health, b.Health) : words.CannotBeHit;
         var damage = b.Weapon switch
         {
-            UnitWeapon.Gun => string.Create(CultureInfo.InvariantCulture, $"Dano: {b.Damage:0} por tiro, um tiro a cada {b.ShotInterval:0.#} s"),
-            UnitWeapon.Trap => string.Create(CultureInfo.InvariantCulture, $"Dano: {b.Damage:0} por raio, girando"),
-            UnitWeapon.Bomber => string.Create(CultureInfo.InvariantCulture, $"Dano: {b.Damage:0} por bomba"),
-            UnitWeapon.Travelling => string.Create(CultureInfo.InvariantCulture, $"Dano: {b.Damage:0} em cada inimigo que atravessa"),
-            _ => "Dano: nenhum",
+            UnitWeapon.Gun => Format(words.GunDamage, b.Damage, b.ShotInterval),
+            UnitWeapon.Trap => Format(words.TrapDamage, b.Damage),
+            UnitWeapon.Bomber => Format(words.BombDamage, b.Damage),
+            UnitWeapon.Travelling => Format(words.CrossingDamage, b.Damage),
+            _ => words.NoDamage,
         };
-        return [kind.DisplayName, health, damage, "Especial: " + b.Special];
+        return [words.NameOf(kind), health, damage, words.Special + words.SpecialOf(kind)];
     }
 
     /// <summary>The battle card bar's one line for a kind: name, special, then health and damage where it has them.</summary>
-    public static string CardLine(UnitKind kind)
+    public static string CardLine(UnitKind kind, CardTexts words)
     {
+        ArgumentNullException.ThrowIfNull(words);
         var b = Balance.Of(kind);
         var numbers = b.Weapon switch
         {
-            UnitWeapon.Gun => string.Create(CultureInfo.InvariantCulture, $"Dano {b.Damage:0} a cada {b.ShotInterval:0.#} s"),
+            UnitWeapon.Gun => Format(words.BarGunDamage, b.Damage, b.ShotInterval),
             UnitWeapon.None => string.Empty,
-            _ => string.Create(CultureInfo.InvariantCulture, $"Dano {b.Damage:0}"),
+            _ => Format(words.BarDamage, b.Damage),
         };
-        var life = b.CanBeHurt ? string.Create(CultureInfo.InvariantCulture, $"Vida {b.Health:0}") : string.Empty;
+        var life = b.CanBeHurt ? Format(words.BarHealth, b.Health) : string.Empty;
         var parts = new[] { life, numbers }.Where(s => s.Length > 0);
-        return $"{kind.DisplayName}: {b.Special} ({string.Join(", ", parts)})";
+        return $"{words.NameOf(kind)}: {words.SpecialOf(kind)} ({string.Join(", ", parts)})";
     }
+
+    private static string Format(string format, float a, float b = 0f) => string.Format(CultureInfo.InvariantCulture, format, a, b);
 }

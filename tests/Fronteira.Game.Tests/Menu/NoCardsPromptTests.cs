@@ -60,4 +60,18 @@ public sealed class NoCardsPromptTests
         Assert.False(rig.Object("PainelSemCartas").ActiveSelf);
         Assert.True(rig.Object("LoadingPainel").ActiveSelf);
     }
+
+    /// <summary>A new player who goes to the shop by its own button is shown where to start too; one who owns a card is not.</summary>
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void The_shop_button_marks_the_starter_card_while_no_card_is_owned(int owned, bool marked)
+    {
+        using var rig = SceneRig.OnTempProfile();
+        rig.Profile.SetInt(UnitCatalogue.Tank.KindName, owned);
+        rig.Open(SceneNames.MenuInicial);
+        rig.Tap("AbrirLoja");
+        Assert.True(rig.Object("PainelLoja").ActiveSelf);
+        Assert.Equal(marked, rig.Object("DestaqueInicial").IsActiveInHierarchy);
+    }
 }

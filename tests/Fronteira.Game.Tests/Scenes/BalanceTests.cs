@@ -19,7 +19,6 @@ public sealed class BalanceTests
     [InlineData("interval", "Tank.ShotInterval must be positive for a gun, was 0")]
     [InlineData("damage", "Tank.Damage must be positive for a Gun weapon, was -1")]
     [InlineData("price", "Tank.Price must be positive, was 0")]
-    [InlineData("special", "Tank.Special must say what the card does")]
     [InlineData("missing", "no row for Tank")]
     [InlineData("twice", "2 rows for Tank")]
     public void A_bad_value_stops_the_load_with_a_message_naming_it(string fault, string expected)
@@ -33,7 +32,6 @@ public sealed class BalanceTests
             case "interval": rows.Add(tank with { ShotInterval = 0f }); break;
             case "damage": rows.Add(tank with { Damage = -1f }); break;
             case "price": rows.Add(tank with { Price = 0 }); break;
-            case "special": rows.Add(tank with { Special = " " }); break;
             case "twice": rows.Add(tank); rows.Add(tank); break;
         }
 

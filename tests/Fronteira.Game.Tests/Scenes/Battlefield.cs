@@ -12,9 +12,10 @@ namespace Fronteira.Game.Tests.Scenes;
 /// <summary>A real battlefield loaded in a headless world, with handles on its controller, commander, slots and bases.</summary>
 internal sealed class Battlefield
 {
-    public Battlefield(string scene, int level = 1, int seed = 1)
+    public Battlefield(string scene, int level = 1, int seed = 1, string language = "")
     {
         Profile.SetInt(ProfileKeys.Level, level);
+        Profile.SetText(ProfileKeys.Idioma, language);
         World = new World(new EngineServices(Profile, new NoAds(), App, new SeededRandom(seed)));
         World.RegisterScene(SceneNames.MenuInicial, _ => { });
         BattlefieldScenes.Register(World);

@@ -1,0 +1,192 @@
+namespace Fronteira.Game.Texts;
+
+/// <summary>
+/// The words of the host's own screens (pause, settings, the first-battle hint, notices, the
+/// simulated advert), one row a text and one column a language. Every string is made once, so a
+/// screen left open builds nothing frame after frame.
+/// </summary>
+public sealed class HostTexts(Language language)
+{
+    public static HostTexts Portuguese { get; } = new(Language.Portuguese);
+
+    public static HostTexts English { get; } = new(Language.English);
+
+    public Language Language { get; } = language;
+
+    public string Paused { get; } = language.Pick("Pausado", "Paused");
+
+    /// <summary>{0}: the pause key (as are the mute and fullscreen keys in the texts that name them).</summary>
+    public string PauseHelp { get; } = language.Pick("Esc ou {0}: continuar", "Esc or {0}: resume");
+    public string Resume { get; } = language.Pick("Continuar", "Resume");
+    public string Settings { get; } = language.Pick("Configurações", "Settings");
+    public string BackToMenu { get; } = language.Pick("Voltar ao menu", "Back to the menu");
+    public string Quit { get; } = language.Pick("Sair do jogo", "Quit the game");
+    public string Music { get; } = language.Pick("Música", "Music");
+    public string Effects { get; } = language.Pick("Efeitos", "Effects");
+    public string Mute { get; } = language.Pick("Som mudo ({0})", "Mute ({0})");
+    public string InterfaceSize { get; } = language.Pick("Tamanho da interface", "Interface size");
+    public string Fullscreen { get; } = language.Pick("Tela cheia ({0})", "Fullscreen ({0})");
+    public string PauseOnFocusLoss { get; } = language.Pick("Pausar ao perder o foco", "Pause when the window loses focus");
+    public string ColorBlind { get; } = language.Pick("Cores para daltonismo", "Colour-blind friendly colours");
+    public string SideCues { get; } = language.Pick("Lados por contorno e forma", "Sides by outline and shape");
+    public string Back { get; } = language.Pick("Voltar", "Back");
+    public string HintTitle { get; } = language.Pick("Primeira batalha", "First battle");
+
+    public string[] HintLines { get; } = language.Pick<string[]>(
+        [
+            "1. Escolha uma carta na barra de baixo (ou tecle 1 a 0 e Q a T).",
+            "2. Clique num espaço livre do seu lado: a unidade entra ali.",
+            "3. Depois de cada toque espere o círculo no cursor se encher.",
+            "4. Derrube a base inimiga antes que ela derrube a sua!",
+        ],
+        [
+            "1. Pick a card in the bar below (or press 1 to 0 and Q to T).",
+            "2. Click a free slot on your side: the unit stands there.",
+            "3. After every touch, wait for the ring at the pointer to fill.",
+            "4. Bring down the enemy base before it brings down yours!",
+        ]);
+
+    public string HintStart { get; } = language.Pick("Clique para começar", "Click to start");
+    public string SoundOff { get; } = language.Pick("Som desligado ({0})", "Sound off ({0})");
+    public string SoundOn { get; } = language.Pick("Som ligado ({0})", "Sound on ({0})");
+
+    /// <summary>Followed by the file's path.</summary>
+    public string ScreenshotSaved { get; } = language.Pick("Captura de tela salva em ", "Screenshot saved to ");
+
+    /// <summary>Shown for as long as the profile store cannot commit what the player did.</summary>
+    public string SaveFailing { get; } = language.Pick("O progresso não pode ser salvo até que haja espaço livre no disco. O jogo tenta de novo a cada mudança.", "Progress cannot be saved until space is freed on the disk. The game tries again at every change.");
+
+    /// <summary>{0}: where the damaged profile went.</summary>
+    public string ProfileRestored { get; } = language.Pick("O perfil estava danificado e foi guardado à parte como {0}. O jogo continua da cópia de segurança feita no último início.", "The profile was damaged and was kept aside as {0}. The game goes on from the backup made when it last started.");
+
+    /// <summary>{0}: the profile's path; {1}: the backup it came back from.</summary>
+    public string ProfileMissingRestored { get; } = language.Pick("O perfil não foi encontrado em {0}. O jogo continua da cópia de segurança {1}.", "The profile was not found at {0}. The game goes on from the backup {1}.");
+
+    /// <summary>{0}: where the damaged profile went.</summary>
+    public string ProfileReplaced { get; } = language.Pick("O perfil estava danificado e foi guardado à parte como {0}. Não havia cópia de segurança utilizável, então começa um perfil novo.", "The profile was damaged and was kept aside as {0}. There was no usable backup, so a new profile starts.");
+
+    /// <summary>Follows <see cref="ProfileReplaced"/>; {0}: where the damaged backup went.</summary>
+    public string BackupSetAside { get; } = language.Pick(" A cópia de segurança também estava danificada e foi guardada como {0}.", " The backup was damaged too and was kept as {0}.");
+
+    /// <summary>{0}: where the log files of a vanished profile went.</summary>
+    public string ProfileLeftovers { get; } = language.Pick("Restos de um perfil anterior foram guardados à parte como {0}.", "Pieces of an earlier profile were kept aside as {0}.");
+
+    /// <summary>The tag that says, before anything else, that the cover is an advert.</summary>
+    public string AdvertTag { get; } = language.Pick("ANÚNCIO", "ADVERT");
+
+    /// <summary>Beside <see cref="AdvertTag"/>.</summary>
+    public string AdvertTagNote { get; } = language.Pick("Advert", "Simulated");
+
+    public string AdvertBanner { get; } = language.Pick("Fronteira: defenda sua base!", "Fronteira: hold your base!");
+    public string AdvertExplained { get; } = language.Pick("Este é um anúncio simulado. O jogo continua quando ele terminar.", "This is a simulated advert. The game goes on when it ends.");
+
+    /// <summary>{0}: the whole seconds left.</summary>
+    public string AdvertEndsIn { get; } = language.Pick("O anúncio termina em {0} s", "The advert ends in {0} s");
+
+    /// <summary>The texts for the language stored in the profile ("Ingles" is the English menu's choice).</summary>
+    /// <summary>What a change of level is counted in ("+1 nível").</summary>
+    public string LevelUnit { get; } = language.Pick("nível", "level");
+
+    /// <summary>Goes before what a redemption code paid.</summary>
+    public string CodePaid { get; } = language.Pick("Código aceito:", "Code accepted:");
+
+    /// <summary>A code that paid nothing: unknown, or used before.</summary>
+    public string CodeRejected { get; } = language.Pick("Código não aceito", "Code not accepted");
+
+    /// <summary>{0}: the level just reached.</summary>
+    public string LevelUp { get; } = language.Pick("Nível {0}!", "Level {0}!");
+
+    /// <summary>{0}: the rank insignia just earned.</summary>
+    public string NewRank { get; } = language.Pick("Nova patente: {0}", "New rank: {0}");
+
+    /// <summary>{0}: the address that no browser could open.</summary>
+    public string NoBrowser { get; } = language.Pick("Nenhum navegador pôde abrir {0}", "No browser could open {0}");
+
+    /// <summary>On the menu a match returned to because the network stayed out of reach.</summary>
+    public string NetworkLost { get; } = language.Pick("A partida foi encerrada: a rede está fora de alcance.", "The match was ended: the network cannot be reached.");
+
+    public string QuitQuestion { get; } = language.Pick("Sair do jogo?", "Quit the game?");
+
+    public string QuitYes { get; } = language.Pick("Sair", "Quit");
+
+    public string QuitStay { get; } = language.Pick("Ficar", "Stay");
+
+    /// <summary>The button on the result panel that opens the match report.</summary>
+    public string Report { get; } = language.Pick("Relatório", "Report");
+
+    public string ReportTitle { get; } = language.Pick("Relatório da partida", "Match report");
+
+    public string ReportWon { get; } = language.Pick("Vitória", "Victory");
+
+    public string ReportLost { get; } = language.Pick("Derrota", "Defeat");
+
+    /// <summary>The caption of the plot of both bases' health over the match.</summary>
+    public string ReportHealth { get; } = language.Pick("Vida das bases", "Base health");
+
+    public string ReportTime { get; } = language.Pick("Tempo", "Time");
+
+    public string ReportYou { get; } = language.Pick("Você", "You");
+
+    public string ReportOpponent { get; } = language.Pick("Oponente", "Opponent");
+
+    public string ReportPlaced { get; } = language.Pick("Colocadas", "Placed");
+
+    public string ReportLosses { get; } = language.Pick("Perdidas", "Lost");
+
+    public string ReportDamage { get; } = language.Pick("Dano causado", "Damage dealt");
+
+    /// <summary>Shown in place of the bars when neither side placed a unit.</summary>
+    public string ReportNoUnits { get; } = language.Pick("Nenhuma unidade entrou em campo.", "No unit took the field.");
+
+    /// <summary>Beside the player's base gauge while a blow on the base is shown.</summary>
+    public string BaseUnderAttack { get; } = language.Pick("Sua base está sob ataque!", "Your base is under attack!");
+
+    /// <summary>The settings' button and title of the key list.</summary>
+    public string Keys { get; } = language.Pick("Teclas", "Keys");
+
+    public string KeysHelp { get; } = language.Pick("Clique numa ação e pressione a nova tecla", "Click an action, then press its new key");
+
+    /// <summary>Shown on an action's row while the game waits for its new key.</summary>
+    public string PressAKey { get; } = language.Pick("Pressione uma tecla (Esc cancela)", "Press a key (Esc cancels)");
+
+    /// <summary>Followed by the name of the action that holds the key.</summary>
+    public string KeyTaken { get; } = language.Pick("Tecla já usada por: ", "Key already used by: ");
+
+    public string KeyReserved { get; } = language.Pick("Esc e F3 são do jogo e não podem ser usadas", "Esc and F3 belong to the game and cannot be used");
+
+    public string KeysDefaults { get; } = language.Pick("Teclas padrão", "Default keys");
+
+    /// <summary>Followed by the action's name, a colon and the key.</summary>
+    public string KeyChanged { get; } = language.Pick("Nova tecla para ", "New key for ");
+
+    /// <summary>The name of each host action, in the order of the host's actions (its `HostAction`).</summary>
+    public string[] Actions { get; } = language.Pick<string[]>(
+        ["Pausar", "Som mudo", "Tela cheia", "Captura de tela", "Mover câmera", "Velocidade", "Carta 1", "Carta 2", "Carta 3", "Carta 4", "Carta 5", "Carta 6", "Carta 7", "Carta 8", "Carta 9", "Carta 10", "Carta 11", "Carta 12", "Carta 13", "Carta 14", "Carta 15"],
+        ["Pause", "Mute", "Fullscreen", "Screenshot", "Pan camera", "Speed", "Card 1", "Card 2", "Card 3", "Card 4", "Card 5", "Card 6", "Card 7", "Card 8", "Card 9", "Card 10", "Card 11", "Card 12", "Card 13", "Card 14", "Card 15"]);
+
+    /// <summary>The list of recorded matches, and the buttons that open it.</summary>
+    public string Replays { get; } = language.Pick("Replays das partidas", "Replays");
+
+    public string NoReplays { get; } = language.Pick("Nenhuma partida gravada ainda.", "No match recorded yet.");
+
+    public string ReplayPause { get; } = language.Pick("Pausar", "Pause");
+
+    public string ReplayPlay { get; } = language.Pick("Continuar", "Play");
+
+    public string ReplayLeave { get; } = language.Pick("Sair do replay", "Leave the replay");
+
+    public string ReplayOver { get; } = language.Pick("Fim do replay", "Replay over");
+
+    /// <summary>Followed by the reason, in the file's own words.</summary>
+    public string ReplayRefused { get; } = language.Pick("Replay recusado: ", "Replay refused: ");
+
+    public string ReplayWon { get; } = language.Pick("vitória", "won");
+
+    public string ReplayLost { get; } = language.Pick("derrota", "lost");
+
+    public string ReplayUndecided { get; } = language.Pick("sem vencedor", "no winner");
+
+    public static HostTexts For(string? choice) => For(Languages.Of(choice));
+
+    public static HostTexts For(Language language) => language.Pick(Portuguese, English);
+}
