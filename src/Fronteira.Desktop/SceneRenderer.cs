@@ -14,11 +14,23 @@ internal sealed class SceneRenderer : IDisposable
 {
     private static readonly Rgba DefaultSky = new(120, 170, 225);
 
+    /// <summary>The opaque solids' instanced meshes, or null where the driver could not build their shader.</summary>
+    private readonly SolidBatch? _batch;
+
     public SceneRenderer()
     {
         Fonts = new FontBook();
         Pictures = new PictureCache();
         Widgets = new WidgetPainter(Fonts, Pictures, Texts, Palette);
+        var batch = new SolidBatch();
+        if (batch.Ready)
+        {
+            _batch = batch;
+        }
+        else
+        {
+            batch.Dispose();
+        }
     }
 
     public SceneSnapshot Snapshot { get; } = new();
@@ -67,7 +79,7 @@ internal sealed class SceneRenderer : IDisposable
         if (camera is not null)
         {
             Raylib.BeginMode3D(CameraBridge.ToRaylib(camera));
-            WorldPainter.Draw(Snapshot.Shapes, Palette, unscaledDelta);
+            WorldPainter.Draw(Snapshot.Shapes, Palette, unscaledDelta, _batch);
             Effects.Draw();
             DebugLines?.DrawDebugLines();
             Raylib.EndMode3D();
@@ -87,6 +99,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _batch?.Dispose();
         Pictures.Dispose();
         Fonts.Dispose();
     }
