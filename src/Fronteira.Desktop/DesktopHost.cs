@@ -230,10 +230,11 @@ internal sealed class DesktopHost : IDisposable
         var frame = _frame;
         var input = new InputStep(_input, _pause, _curtain, _pressGate, _battleOverlay!, _ads!, HostKeys);
         var engine = new EngineStep(_pause, _curtain, SceneChanged);
-        var scene = new SceneStep(_renderer!, app, _cueSounds!, _audio!, _input);
+        using var still = new StillScreen(_renderer!, _hostUi!, _input, _pause, line => app.DebugLog.Write(line));
+        var scene = new SceneStep(_renderer!, app, _cueSounds!, _audio!, _input, still);
         var overlays = new OverlayStep(_renderer!, _battleOverlay!, _tooltips!, _adOverlay!, _ads!, _input);
         var screens = new HostScreenStep(_hostUi!, _menus!, _tooltips!, _diagnostics!, _screenshots!, _pause, _profile!, _input);
-        var present = new PresentStep(_renderer!, _hostUi!, _pause, _input, _audio!, _screenshots!, _pressGate, _memory, _uiMap, AfterHostScreens);
+        var present = new PresentStep(_renderer!, still, _hostUi!, _pause, _input, _audio!, _screenshots!, _pressGate, _memory, _uiMap, AfterHostScreens);
         while (!Raylib.WindowShouldClose() && !app.QuitRequested)
         {
             frame.Delta = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
@@ -242,8 +243,12 @@ internal sealed class DesktopHost : IDisposable
             input.Run(world, frame);
             engine.Run(world, frame);
             scene.Run(world, frame);
-            overlays.Run(world, frame);
-            screens.Run(world, frame);
+            if (!frame.OverlaysKept)
+            {
+                overlays.Run(world, frame);
+                screens.Run(world, frame);
+            }
+
             present.Run(world, frame);
 
             var frames = frame.Presented;
@@ -269,6 +274,8 @@ internal sealed class DesktopHost : IDisposable
             var perFrame = (GC.GetAllocatedBytesForCurrentThread() - steadyBytes) / (double)(frame.Presented - SteadyFrom);
             _out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{perFrame:0.0} bytes allocated per frame over the last {frame.Presented - SteadyFrom} frames"));
         }
+
+        app.DebugLog.Write(string.Create(CultureInfo.InvariantCulture, $"still screen: {still.Shown} of {frame.Presented} frames shown from the kept picture, {still.OverlaysShown} more with the widgets and host screens from it"), _options.Debug);
     }
 
     /// <summary>The keys the host answers itself: pause, fullscreen, mute, debug.</summary>

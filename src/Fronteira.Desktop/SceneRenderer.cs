@@ -71,6 +71,13 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draws the frame; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(World world, float unscaledDelta)
     {
+        DrawScene(unscaledDelta);
+        DrawWidgets(world);
+    }
+
+    /// <summary>The sky and the 3D pass: the solids, the effects and the debug lines through the engine camera.</summary>
+    public void DrawScene(float unscaledDelta)
+    {
         var sky = Snapshot.Sky ?? DefaultSky;
 
         // One clear and no full-window gradient: with software drawing every extra full-window layer costs about a millisecond.
@@ -84,7 +91,11 @@ internal sealed class SceneRenderer : IDisposable
             DebugLines?.DrawDebugLines();
             Raylib.EndMode3D();
         }
+    }
 
+    /// <summary>The game's widgets over the 3D pass: the health bars over the units, the side markers, the screen's controls.</summary>
+    public void DrawWidgets(World world)
+    {
         Widgets.DrawWorldWidgets(Snapshot, world);
         if (Palette.SideOutlines)
         {
