@@ -34,10 +34,10 @@ internal static class StillCpuBench
                 for (var r = 0; r < rounds; r++)
                 {
                     running.Add(battle.Cores(seconds));
-                    Tool("xdotool", "key", "p");
+                    Press("p");
                     battle.WaitFor(m => m.GetProperty("overlay").GetString() == "pause", "the pause");
                     paused.Add(battle.Cores(seconds));
-                    Tool("xdotool", "key", "p");
+                    Press("p");
                     battle.WaitFor(m => m.GetProperty("overlay").GetString() == string.Empty, "the battle again");
                 }
             }
@@ -95,6 +95,14 @@ internal static class StillCpuBench
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         return new Game(process, map);
+    }
+
+    /// <summary>A key held for longer than a frame: the game reads keys once a frame.</summary>
+    private static void Press(string key)
+    {
+        Tool("xdotool", "keydown", key);
+        Thread.Sleep(80);
+        Tool("xdotool", "keyup", key);
     }
 
     private static void Tool(string tool, params string[] args)

@@ -237,7 +237,7 @@ internal sealed class DesktopHost : IDisposable
         var present = new PresentStep(_renderer!, still, _hostUi!, _pause, _input, _audio!, _screenshots!, _pressGate, _memory, _uiMap, AfterHostScreens);
         while (!Raylib.WindowShouldClose() && !app.QuitRequested)
         {
-            frame.Delta = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
+            frame.Delta = still.Delta(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds), MaxFrameSeconds);
             frame.Now = _clock.Elapsed.TotalSeconds;
             app.Now = frame.Now;
             input.Run(world, frame);

@@ -15,8 +15,7 @@ internal sealed class PresentStep(SceneRenderer renderer, StillScreen still, Hos
 
     public void Run(World world, HostFrame frame)
     {
-        still.Finish();
-        Raylib.EndDrawing();
+        still.Present();
         if (frame.Screenshot)
         {
             screenshots.RemoveLibraryCopy(DateTime.Now);

@@ -25,9 +25,9 @@ internal sealed class SceneStep(SceneRenderer renderer, DesktopAppServices app, 
         frame.Hovered = renderer.Widgets.Hovered;
         SetCursor(frame.Hovered is Button or TextInputField ? MouseCursor.PointingHand : MouseCursor.Default);
 
-        Raylib.BeginDrawing();
         if (frame.Curtain)
         {
+            Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
             still.Forget();
             frame.OverlaysKept = false;

@@ -6,8 +6,10 @@ namespace Fronteira.Desktop;
 
 /// <summary>
 /// Draws nothing twice. A frame whose picture is the same as the last one's (a paused battle, a
-/// menu left alone) is drawn once more into a kept picture and from then on shown from it, until
-/// its print changes; a frame whose 3D scene moves but whose widgets and host screens stand still
+/// menu left alone) is drawn once more into a kept picture; from then on, until its print changes,
+/// the window keeps showing it and nothing is drawn or presented (the input is still read every
+/// frame at the same pace; twice a second the kept picture is presented again, for a window
+/// manager that lost the window's contents). A frame whose 3D scene moves but whose widgets and host screens stand still
 /// (the menu's turning stand) draws the scene and lays the kept picture of everything over it on
 /// top. Input is read and answered every frame as before, so the first frame after a pointer moves,
 /// a key goes down or the game changes a label is drawn in full. Nothing is kept while a battle
@@ -26,6 +28,17 @@ internal sealed class StillScreen(SceneRenderer renderer, HostUi ui, InputFeeder
     private bool _intoOverlays;
     private bool _broken;
     private int _shownRun;
+    private bool _unpresented;
+    private int _measuredDeltas;
+    private double _lastPresent;
+    private double _lastLoop;
+    private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
+
+    /// <summary>Frames in a row shown from the kept picture before it is presented again.</summary>
+    public const int RefreshEvery = 30;
+
+    /// <summary>The pace of frames that are not presented (the window's target rate).</summary>
+    public const double FrameSeconds = 1.0 / 60.0;
 
     /// <summary>Frames shown whole from the kept picture.</summary>
     public int Shown { get; private set; }
@@ -34,12 +47,32 @@ internal sealed class StillScreen(SceneRenderer renderer, HostUi ui, InputFeeder
     public int OverlaysShown { get; private set; }
 
     /// <summary>
-    /// Draws the scene and the game's widgets, or shows them from a kept picture; when the
-    /// overlays and the host screens are shown from it too, <see cref="HostFrame.OverlaysKept"/> is
-    /// set and their steps are not to run. Call after BeginDrawing.
+    /// The seconds this frame advances: the library's own frame time, except just after frames
+    /// that were not presented, whose time the library does not see (it would count the whole
+    /// still spell as one long frame).
+    /// </summary>
+    public float Delta(float libraryDelta, float max)
+    {
+        var now = _clock.Elapsed.TotalSeconds;
+        var since = now - _lastLoop;
+        _lastLoop = now;
+        if (_measuredDeltas > 0)
+        {
+            _measuredDeltas--;
+            return (float)Math.Clamp(since, 0.0, max);
+        }
+
+        return libraryDelta;
+    }
+
+    /// <summary>
+    /// Begins drawing and draws the scene and the game's widgets, or shows them from a kept
+    /// picture; when the overlays and the host screens are shown from it too,
+    /// <see cref="HostFrame.OverlaysKept"/> is set and their steps are not to run.
     /// </summary>
     public void Draw(World world, HostFrame frame, float unscaledDelta)
     {
+        _unpresented = false;
         frame.OverlaysKept = false;
         if (world.ScreenSize != _size)
         {
@@ -53,7 +86,6 @@ internal sealed class StillScreen(SceneRenderer renderer, HostUi ui, InputFeeder
         var whole = _whole.Decide(ScreenPrint.Mix(scene, overlays), sceneCanKeep);
         if (whole == KeptMode.Show)
         {
-            Blit(_wholePicture, BlendMode.Alpha, opaque: true);
             SkipOverlays(frame);
             Shown++;
             if (_shownRun++ == 0)
@@ -61,8 +93,20 @@ internal sealed class StillScreen(SceneRenderer renderer, HostUi ui, InputFeeder
                 log?.Invoke($"still screen: frame {frame.Presented + 1} shown from the kept picture");
             }
 
+            if (_shownRun % RefreshEvery == 0)
+            {
+                Raylib.BeginDrawing();
+                Blit(_wholePicture, BlendMode.Alpha, opaque: true);
+            }
+            else
+            {
+                _unpresented = true;
+            }
+
             return;
         }
+
+        Raylib.BeginDrawing();
 
         if (_shownRun > 0)
         {
@@ -98,8 +142,32 @@ internal sealed class StillScreen(SceneRenderer renderer, HostUi ui, InputFeeder
         renderer.DrawWidgets(world);
     }
 
-    /// <summary>The frame's drawing is over (the overlays and host screens too): what went into a kept picture is shown. Call before EndDrawing.</summary>
-    public void Finish()
+    /// <summary>
+    /// Ends the frame: what went into a kept picture is shown and the frame presented; a frame
+    /// shown from the kept picture instead waits for its turn and reads the input.
+    /// </summary>
+    public void Present()
+    {
+        if (_unpresented)
+        {
+            var wait = _lastPresent + FrameSeconds - _clock.Elapsed.TotalSeconds;
+            if (wait > 0)
+            {
+                Raylib.WaitTime(wait);
+            }
+
+            _lastPresent = _clock.Elapsed.TotalSeconds;
+            _measuredDeltas = 2;
+            Raylib.PollInputEvents();
+            return;
+        }
+
+        Finish();
+        Raylib.EndDrawing();
+        _lastPresent = _clock.Elapsed.TotalSeconds;
+    }
+
+    private void Finish()
     {
         if (_intoOverlays)
         {
@@ -120,6 +188,7 @@ internal sealed class StillScreen(SceneRenderer renderer, HostUi ui, InputFeeder
     /// <summary>The screen shows something else (the curtain): the kept pictures are no longer the last frame.</summary>
     public void Forget()
     {
+        _unpresented = false;
         _whole.Forget();
         _overlays.Forget();
         _shownRun = 0;
