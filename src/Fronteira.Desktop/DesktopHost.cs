@@ -275,7 +275,7 @@ internal sealed class DesktopHost : IDisposable
             _out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{perFrame:0.0} bytes allocated per frame over the last {frame.Presented - SteadyFrom} frames"));
         }
 
-        app.DebugLog.Write(string.Create(CultureInfo.InvariantCulture, $"still screen: {still.Shown} of {frame.Presented} frames shown from the kept picture, {still.OverlaysShown} more with the widgets and host screens from it"), _options.Debug);
+        app.DebugLog.Write(string.Create(CultureInfo.InvariantCulture, $"still screen: {still.Shown} of {frame.Presented} frames shown from the kept picture, {still.OverlaysShown} more with the widgets and host screens from it, {still.IdleSkipped} of the scene left out while idle"), _options.Debug);
     }
 
     /// <summary>The keys the host answers itself: pause, fullscreen, mute, debug.</summary>

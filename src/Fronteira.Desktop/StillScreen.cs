@@ -14,6 +14,8 @@ namespace Fronteira.Desktop;
 /// top. Input is read and answered every frame as before, so the first frame after a pointer moves,
 /// a key goes down or the game changes a label is drawn in full. Nothing is kept while a battle
 /// runs, an advert or the diagnostics are up, a notice is counting down, or a button or key is held.
+/// When only the scene has moved under kept widgets for two seconds (the menu left alone), the
+/// scene is presented at a third of the rate until anything else changes.
 /// </summary>
 internal sealed class StillScreen(SceneRenderer renderer, HostUi ui, InputFeeder input, PauseController pause, Action<string>? log) : IDisposable
 {
@@ -29,10 +31,17 @@ internal sealed class StillScreen(SceneRenderer renderer, HostUi ui, InputFeeder
     private bool _broken;
     private int _shownRun;
     private bool _unpresented;
+    private int _idleRun;
     private int _measuredDeltas;
     private double _lastPresent;
     private double _lastLoop;
     private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
+
+    /// <summary>Frames with only the scene moving under the kept widgets (two seconds) before the scene is shown at a lower rate.</summary>
+    public const int IdleFrames = 120;
+
+    /// <summary>Then one frame in this many is presented.</summary>
+    public const int IdleEvery = 3;
 
     /// <summary>Frames in a row shown from the kept picture before it is presented again.</summary>
     public const int RefreshEvery = 30;
@@ -45,6 +54,9 @@ internal sealed class StillScreen(SceneRenderer renderer, HostUi ui, InputFeeder
 
     /// <summary>Frames whose widgets and host screens were laid over the scene from the kept picture.</summary>
     public int OverlaysShown { get; private set; }
+
+    /// <summary>Frames not presented because only the scene moved and nobody touched anything for a while.</summary>
+    public int IdleSkipped { get; private set; }
 
     /// <summary>
     /// The seconds this frame advances: the library's own frame time, except just after frames
@@ -106,14 +118,24 @@ internal sealed class StillScreen(SceneRenderer renderer, HostUi ui, InputFeeder
             return;
         }
 
-        Raylib.BeginDrawing();
-
         if (_shownRun > 0)
         {
             log?.Invoke($"still screen: drawing again after {_shownRun} frames shown from the kept picture");
             _shownRun = 0;
         }
 
+        var overlayMode = _overlays.Decide(overlays, overlaysCanKeep, mayKeep: whole != KeptMode.Keep);
+        _idleRun = overlayMode == KeptMode.Show && sceneCanKeep ? _idleRun + 1 : 0;
+        if (_idleRun > IdleFrames && _idleRun % IdleEvery != 0)
+        {
+            // Only the scene moves, and nobody has touched anything for a while: it is shown at a third of the rate.
+            SkipOverlays(frame);
+            _unpresented = true;
+            IdleSkipped++;
+            return;
+        }
+
+        Raylib.BeginDrawing();
         if (whole == KeptMode.Keep)
         {
             Raylib.BeginTextureMode(_wholePicture);
@@ -121,7 +143,7 @@ internal sealed class StillScreen(SceneRenderer renderer, HostUi ui, InputFeeder
         }
 
         renderer.DrawScene(unscaledDelta);
-        switch (_overlays.Decide(overlays, overlaysCanKeep, mayKeep: !_intoWhole))
+        switch (overlayMode)
         {
             case KeptMode.Show:
                 Blit(_overlayPicture, BlendMode.AlphaPremultiply, opaque: false);
@@ -192,6 +214,7 @@ internal sealed class StillScreen(SceneRenderer renderer, HostUi ui, InputFeeder
         _whole.Forget();
         _overlays.Forget();
         _shownRun = 0;
+        _idleRun = 0;
     }
 
     public void Dispose() => Unload();

@@ -47,18 +47,17 @@ public sealed class StillScreenWindowTests
     }
 
     [WindowFact]
-    public void TheMenuLeftAloneKeepsItsWidgetsWhileItsStandTurns()
+    public void TheMenuLeftAloneKeepsItsWidgetsWhileItsStandTurnsAndThenShowsTheStandAtALowerRate()
     {
-        using var host = HostProcess.Start("still-menu", "--window", "1280x720", "--frames", "240");
+        using var host = HostProcess.Start("still-menu", "--window", "1280x720", "--frames", "300");
         Assert.Equal(0, host.WaitForExit(60_000));
         var line = Log(host).Split('\n').Last(l => l.Contains("still screen:", StringComparison.Ordinal));
-
-        // "still screen: W of N frames shown from the kept picture, K more with the widgets and host screens from it"
-        var words = line[(line.IndexOf("still screen:", StringComparison.Ordinal) + 14)..].Split(' ');
-        var (whole, frames, kept) = (int.Parse(words[0]), int.Parse(words[2]), int.Parse(words[9]));
-        Assert.Equal(240, frames);
+        var figures = System.Text.RegularExpressions.Regex.Matches(line, @"\d+").Select(m => int.Parse(m.Value, System.Globalization.CultureInfo.InvariantCulture)).TakeLast(4).ToArray();
+        var (whole, frames, kept, idle) = (figures[0], figures[1], figures[2], figures[3]);
+        Assert.Equal(300, frames);
         Assert.Equal(0, whole);
-        Assert.True(kept > frames * 3 / 4, line);
+        Assert.True(kept + idle > frames * 3 / 4, line);
+        Assert.InRange(idle, (frames - StillScreen.IdleFrames - 10) / 2, (frames - StillScreen.IdleFrames) * 2 / 3);
     }
 
     private static string Log(HostProcess host)
