@@ -65,7 +65,7 @@ internal static unsafe class DrawBench
 
         if (stillRounds > 0)
         {
-            StillCpuBench.Run(stillRounds, stillSeconds, game, sizes[0].Width, sizes[0].Height);
+            StillCpuBench.Run(stillRounds, stillSeconds, game, sizes[0].Width, sizes[0].Height, ArgInt(args, "--fill-seconds", 12));
         }
 
         if (runs > 0)

@@ -8,13 +8,14 @@ namespace Fronteira.Bench;
 /// What a screen standing still costs the machine: the built game in its own window, its process
 /// CPU time (every thread, the software driver's too, from /proc) over wall time, in turns of a
 /// running battle and the same battle paused (P), and the menu left alone against the same
-/// battle running. The pointer rests still over the window (keys go to the window under it).
+/// battle running. The battle is a quick match whose player first fields what it can: a card
+/// chosen by its key and a free slot clicked, slot after slot, for a few seconds. The pointer rests still over the window (keys go to the window under it).
 /// </summary>
 internal static class StillCpuBench
 {
     private static readonly double Tick = 100.0;
 
-    public static void Run(int rounds, double seconds, string game, int width, int height)
+    public static void Run(int rounds, double seconds, string game, int width, int height, double fillSeconds)
     {
         if (!File.Exists(game))
         {
@@ -29,6 +30,7 @@ internal static class StillCpuBench
             using (var battle = Start(game, folder, "battle", width, height, "--quick-match", "Cidade"))
             {
                 battle.WaitFor(m => m.GetProperty("slots").GetArrayLength() > 0 && m.GetProperty("overlay").GetString() == string.Empty, "the battle");
+                battle.FillSlots(TimeSpan.FromSeconds(fillSeconds));
                 battle.PointAtSky();
                 Thread.Sleep(1500);
                 for (var r = 0; r < rounds; r++)
@@ -127,6 +129,33 @@ internal static class StillCpuBench
             Thread.Sleep(TimeSpan.FromSeconds(seconds));
             var after = Ticks();
             return (after - before) / Tick / watch.Elapsed.TotalSeconds;
+        }
+
+        /// <summary>Cards played by their keys onto the free slots the map lists, for as long as given.</summary>
+        public void FillSlots(TimeSpan time)
+        {
+            const string Keys = "1234567890qwert";
+            var watch = Stopwatch.StartNew();
+            for (var i = 0; watch.Elapsed < time; i++)
+            {
+                using var doc = JsonDocument.Parse(File.ReadAllText(map));
+                var w = doc.RootElement.GetProperty("window");
+                var slots = doc.RootElement.GetProperty("slots");
+                if (slots.GetArrayLength() == 0)
+                {
+                    break;
+                }
+
+                var slot = slots[i % slots.GetArrayLength()];
+                var x = w.GetProperty("x").GetInt32() + slot.GetProperty("x").GetInt32();
+                var y = w.GetProperty("y").GetInt32() + slot.GetProperty("y").GetInt32();
+                Tool("xdotool", "mousemove", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+                Press(Keys[i % Keys.Length].ToString());
+                Tool("xdotool", "mousedown", "1");
+                Thread.Sleep(60);
+                Tool("xdotool", "mouseup", "1");
+                Thread.Sleep(120);
+            }
         }
 
         /// <summary>The pointer to a point of the window high in the middle, over no control.</summary>
