@@ -50,6 +50,15 @@ internal static unsafe class DrawBench
             var (world, store, description) = Battle(folder);
             using (store)
             {
+                if (ArgInt(args, "--profile-ours", 0) is var profiled and > 0)
+                {
+                    // Only the host's frame, for a profiler: perf record -g -- dotnet ... draw --profile-ours N.
+                    var hud = Hud.For(world, renderer);
+                    var ms = MeasureOurs(world, renderer, hud, warmup, profiled, out _, out _, out _);
+                    Console.WriteLine($"draw: {profiled} frames of the host's frame only, median {ms:F2} ms");
+                    return 0;
+                }
+
                 foreach (var (width, height) in sizes)
                 {
                     MeasureSize(world, renderer, description, width, height, frames, warmup, rounds);
@@ -114,7 +123,7 @@ internal static unsafe class DrawBench
         var ratio = ours.Select((o, r) => o / bareBlocks[r]).ToArray();
         var sceneRatio = scene.Select((o, r) => o / bareBlocks[r]).ToArray();
         Console.WriteLine($"draw: {description}, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {rounds} rounds of {block} frames of each loop in turn after {warmup} of warm-up");
-        Console.WriteLine($"  drawn: {bare.Boxes} boxes, {bare.Spheres} spheres, {bare.Cylinders} cylinders/cones, {bare.Labels} labels, {bare.Bars} bars");
+        Console.WriteLine($"  drawn: {bare.Boxes} boxes, {bare.Spheres} spheres, {bare.Cylinders} cylinders/cones, {bare.Labels} labels, {bare.Bars} bars; ours leaves out {renderer.SolidsOutOfView} solids wholly out of view");
         Console.WriteLine($"  ours  {Spread(ours)} ms/frame (engine frame {engineMedian * 1000:F0} us of it), {bytesPerFrame:F1} bytes allocated/frame, of which the drawing {drawBytesPerFrame:F1}");
         Console.WriteLine($"        {hud.Description}");
         Console.WriteLine($"        the scene alone {Spread(scene)} ms/frame");

@@ -47,6 +47,9 @@ internal sealed class SceneRenderer : IDisposable
 
     public WidgetPainter Widgets { get; }
 
+    /// <summary>Opaque solids the last frame left out because they lay wholly outside the camera's view.</summary>
+    public int SolidsOutOfView => _batch?.Culled ?? 0;
+
     /// <summary>Lines drawn in the 3D pass after the effects (the debug lines), or null.</summary>
     public DesktopAppServices? DebugLines { get; set; }
 

@@ -57,6 +57,8 @@ internal sealed unsafe class SolidBatch : IDisposable
     private readonly Shader _shader;
     private readonly int _mvp;
     private readonly Group[] _groups;
+    private readonly Vector4[] _planes = new Vector4[6];
+    private bool _framed;
 
     public SolidBatch()
     {
@@ -95,8 +97,22 @@ internal sealed unsafe class SolidBatch : IDisposable
     /// given axes, which carry the solid's size (half-extents for a box, radius for a sphere, radius
     /// and height for a cylinder or cone standing on <paramref name="origin"/>).
     /// </summary>
-    public void Add(ShapeKind kind, Vector3 origin, Vector3 x, Vector3 y, Vector3 z, Rgba color) =>
+    public void Add(ShapeKind kind, Vector3 origin, Vector3 x, Vector3 y, Vector3 z, Rgba color)
+    {
+        // A sphere around the solid: the centre of a box or ball, halfway up a cylinder or cone.
+        var centre = kind is ShapeKind.Cylinder or ShapeKind.Cone ? origin + (y * 0.5f) : origin;
+        var radius = x.Length() + z.Length() + (y.Length() * (kind is ShapeKind.Cylinder or ShapeKind.Cone ? 0.5f : 1f));
+        if (!InView(centre, radius))
+        {
+            Culled++;
+            return;
+        }
+
         _groups[(int)kind].Add(new Instance(origin, x, y, z, color));
+    }
+
+    /// <summary>Solids left out this frame because they lie wholly outside the camera's view.</summary>
+    public int Culled { get; private set; }
 
     /// <summary>Draws every queued solid in the current 3D mode, after whatever the library's batch holds.</summary>
     public void Flush()
@@ -108,6 +124,7 @@ internal sealed unsafe class SolidBatch : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        _framed = false;
         Rlgl.EnableShader(_shader.Id);
         Rlgl.SetUniformMatrix(_mvp, mvp);
         foreach (var g in _groups)
@@ -116,6 +133,55 @@ internal sealed unsafe class SolidBatch : IDisposable
         }
 
         Rlgl.DisableShader();
+    }
+
+    /// <summary>The six planes of the view of a model-view-projection matrix (the library's layout), pointing inwards and of unit normal.</summary>
+    public static void ViewPlanes(Matrix4x4 m, Span<Vector4> planes)
+    {
+        var r1 = new Vector4(m.M11, m.M12, m.M13, m.M14);
+        var r2 = new Vector4(m.M21, m.M22, m.M23, m.M24);
+        var r3 = new Vector4(m.M31, m.M32, m.M33, m.M34);
+        var r4 = new Vector4(m.M41, m.M42, m.M43, m.M44);
+        planes[0] = r4 + r1;
+        planes[1] = r4 - r1;
+        planes[2] = r4 + r2;
+        planes[3] = r4 - r2;
+        planes[4] = r4 + r3;
+        planes[5] = r4 - r3;
+        for (var i = 0; i < 6; i++)
+        {
+            var p = planes[i];
+            var length = new Vector3(p.X, p.Y, p.Z).Length();
+            planes[i] = length > 0f ? p / length : new Vector4(0f, 0f, 0f, 1f);
+        }
+    }
+
+    /// <summary>Whether a sphere of the engine's space can show between the planes of a view of the library's space (through the mirror).</summary>
+    public static bool InView(ReadOnlySpan<Vector4> planes, Vector3 centre, float radius)
+    {
+        var at = new Vector4(-centre.X, centre.Y, centre.Z, 1f);
+        for (var i = 0; i < planes.Length; i++)
+        {
+            if (Vector4.Dot(planes[i], at) < -radius)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Whether a sphere can show through the current 3D mode's camera (its planes taken at the frame's first solid).</summary>
+    private bool InView(Vector3 centre, float radius)
+    {
+        if (!_framed)
+        {
+            _framed = true;
+            Culled = 0;
+            ViewPlanes(Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()), _planes);
+        }
+
+        return InView(_planes, centre, radius);
     }
 
     public void Dispose()
