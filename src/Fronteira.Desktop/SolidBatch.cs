@@ -127,11 +127,15 @@ internal sealed unsafe class SolidBatch : IDisposable
         _framed = false;
         Rlgl.EnableShader(_shader.Id);
         Rlgl.SetUniformMatrix(_mvp, mvp);
+
+        // Every solid here is opaque: blending would only read each pixel back to give the same colour.
+        Rlgl.DisableColorBlend();
         foreach (var g in _groups)
         {
             g.Draw();
         }
 
+        Rlgl.EnableColorBlend();
         Rlgl.DisableShader();
     }
 

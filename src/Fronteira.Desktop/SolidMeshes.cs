@@ -42,8 +42,17 @@ internal static class SolidMeshes
         {
             for (var s = 0; s < Segments; s++)
             {
+                // At the poles one half of each quad has no area (two of its corners are the pole): only the other half is sent.
                 var k = (r * (Segments + 1)) + s;
-                b.Quad(k, k + 1, k + Segments + 2, k + Segments + 1);
+                if (r > 0)
+                {
+                    b.Triangle(k, k + 1, k + Segments + 2);
+                }
+
+                if (r < Rings - 1)
+                {
+                    b.Triangle(k, k + Segments + 2, k + Segments + 1);
+                }
             }
         }
 
@@ -65,7 +74,12 @@ internal static class SolidMeshes
 
         for (var i = 0; i < Segments; i++)
         {
-            b.Quad(2 * i, 2 * (i + 1), (2 * (i + 1)) + 1, (2 * i) + 1);
+            b.Triangle(2 * i, 2 * (i + 1), (2 * (i + 1)) + 1);
+            if (topRadius > 0f)
+            {
+                // A cone's two top corners are its tip: that half has no area.
+                b.Triangle(2 * i, (2 * (i + 1)) + 1, (2 * i) + 1);
+            }
         }
 
         if (topRadius > 0f)
@@ -135,10 +149,15 @@ internal static class SolidMeshes
         /// <summary>Two triangles, split as the library splits a quad.</summary>
         public void Quad(int a, int b, int c, int d)
         {
-            foreach (var i in (ReadOnlySpan<int>)[a, b, c, a, c, d])
-            {
-                _indices.Add((ushort)i);
-            }
+            Triangle(a, b, c);
+            Triangle(a, c, d);
+        }
+
+        public void Triangle(int a, int b, int c)
+        {
+            _indices.Add((ushort)a);
+            _indices.Add((ushort)b);
+            _indices.Add((ushort)c);
         }
 
         public SolidMesh Build() => new([.. _vertices], [.. _indices]);

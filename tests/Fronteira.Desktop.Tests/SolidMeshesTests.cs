@@ -28,23 +28,16 @@ public sealed class SolidMeshesTests
         Assert.Equal(0, mesh.Indices.Length % 3);
         Assert.All(mesh.Indices, i => Assert.InRange(i, 0, mesh.Corners - 1));
 
-        var faces = 0;
         for (var t = 0; t < mesh.Indices.Length; t += 3)
         {
             var (a, b, c) = (Corner(mesh, mesh.Indices[t]), Corner(mesh, mesh.Indices[t + 1]), Corner(mesh, mesh.Indices[t + 2]));
             var front = Vector3.Cross(CameraBridge.Mirror(b) - CameraBridge.Mirror(a), CameraBridge.Mirror(c) - CameraBridge.Mirror(a));
-            if (front.Length() < 1e-5f)
-            {
-                // The corners that meet at a pole or a cone's tip.
-                continue;
-            }
-
-            faces++;
+            // No triangle without area goes to the driver: it would cost its setup and show nothing.
+            Assert.True(front.Length() > 1e-5f, $"{name}: triangle {t / 3} has no area");
             var outward = CameraBridge.Mirror(((a + b + c) / 3f) - inside);
             Assert.True(Vector3.Dot(front, outward) > 0f, $"{name}: triangle {t / 3} faces inwards");
         }
 
-        Assert.True(faces * 3 > mesh.Indices.Length / 2, $"{name}: most triangles have an area");
         for (var i = 0; i < mesh.Corners; i++)
         {
             var normal = Normal(mesh, i);
