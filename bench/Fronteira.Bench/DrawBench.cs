@@ -16,9 +16,11 @@ namespace Fronteira.Bench;
 /// <summary>
 /// The drawn frame in a real window (run it under a virtual screen): a full battle, every slot of
 /// both sides taken and three travelling attacks in flight, drawn by the host, compared in the same
-/// run and the same window with a bare loop that draws the same solids and labels with the drawing
-/// library's own calls. Then the start-up of the built game to its first drawn frame, and the
-/// main-thread time of the switch from the menu to a battlefield.
+/// run and the same window, at each window size, with a bare loop that draws the same solids and
+/// labels with the drawing library's own calls, the two taking turns round after round. Then the
+/// main-thread time of the switch from the menu to a battlefield, the CPU a paused battle and the
+/// menu left alone cost against a running battle (see <see cref="StillCpuBench"/>), and the
+/// start-up of the built game to its first drawn frame.
 /// </summary>
 internal static unsafe class DrawBench
 {
