@@ -16,9 +16,11 @@ namespace Fronteira.Bench;
 /// <summary>
 /// The drawn frame in a real window (run it under a virtual screen): a full battle, every slot of
 /// both sides taken and three travelling attacks in flight, drawn by the host, compared in the same
-/// run and the same window with a bare loop that draws the same solids and labels with the drawing
-/// library's own calls. Then the start-up of the built game to its first drawn frame, and the
-/// main-thread time of the switch from the menu to a battlefield.
+/// run and the same window, at each window size, with a bare loop that draws the same solids and
+/// labels with the drawing library's own calls, the two taking turns round after round. Then the
+/// main-thread time of the switch from the menu to a battlefield, the CPU a paused battle and the
+/// menu left alone cost against a running battle (see <see cref="StillCpuBench"/>), and the
+/// start-up of the built game to its first drawn frame.
 /// </summary>
 internal static unsafe class DrawBench
 {
@@ -29,7 +31,11 @@ internal static unsafe class DrawBench
         var frames = ArgInt(args, "--frames", 600);
         var warmup = ArgInt(args, "--warmup", 240);
         var runs = ArgInt(args, "--startup-runs", 5);
-        var rounds = Math.Max(1, ArgInt(args, "--rounds", 1));
+        var rounds = Math.Max(1, ArgInt(args, "--rounds", 5));
+        var stillRounds = ArgInt(args, "--still-rounds", 3);
+        var stillSeconds = ArgInt(args, "--still-seconds", 4);
+        var game = ArgText(args, "--game") ?? Path.Combine(AppContext.BaseDirectory, "fronteira.dll");
+        var sizes = (ArgText(args, "--sizes") ?? "1280x720,1920x1080").Split(',').Select(Size).ToList();
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && OperatingSystem.IsLinux())
         {
             Console.Error.WriteLine("draw: needs a display; run it under xvfb-run -a -s \"-screen 0 1920x1080x24\"");
@@ -37,7 +43,7 @@ internal static unsafe class DrawBench
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(1280, 720, "Fronteira draw benchmark");
+        Raylib.InitWindow(sizes[0].Width, sizes[0].Height, "Fronteira draw benchmark");
         Raylib.SetTargetFPS(0);
         var folder = Directory.CreateTempSubdirectory("fronteira-drawbench-").FullName;
         try
@@ -46,33 +52,20 @@ internal static unsafe class DrawBench
             var (world, store, description) = Battle(folder);
             using (store)
             {
-                var hud = Hud.For(world, renderer);
-                MeasureOurs(world, renderer, hud, warmup, 1, out _, out _, out _);
-                var bare = BareScene.From(renderer.Snapshot, world);
-                MeasureBare(bare, renderer.Fonts, warmup, 1);
-
-                // With --rounds N the three loops take turns in N blocks, so a neighbour's load on a
-                // shared machine falls on all of them alike; one round runs each loop once, in full.
-                var block = Math.Max(1, frames / rounds);
-                var (scene, ours, bareBlocks) = (new double[rounds], new double[rounds], new double[rounds]);
-                double bytesPerFrame = 0, drawBytesPerFrame = 0, engineMedian = 0;
-                for (var r = 0; r < rounds; r++)
+                if (ArgInt(args, "--profile-ours", 0) is var profiled and > 0)
                 {
-                    scene[r] = MeasureOurs(world, renderer, null, 0, block, out _, out _, out _);
-                    ours[r] = MeasureOurs(world, renderer, hud, 0, block, out var bytes, out var drawBytes, out var engine);
-                    bareBlocks[r] = MeasureBare(bare, renderer.Fonts, 0, block);
-                    bytesPerFrame += bytes / rounds;
-                    drawBytesPerFrame += drawBytes / rounds;
-                    engineMedian += engine / rounds;
+                    // Only the host's frame, for a profiler: perf record -g -- dotnet ... draw --profile-ours N.
+                    var hud = Hud.For(world, renderer);
+                    var ms = MeasureOurs(world, renderer, hud, warmup, profiled, out _, out _, out _);
+                    Console.WriteLine($"draw: {profiled} frames of the host's frame only, median {ms:F2} ms");
+                    return 0;
                 }
 
-                var (sceneMedian, oursMedian, bareMedian) = (Median(scene), Median(ours), Median(bareBlocks));
-                Console.WriteLine($"draw: {description}, 1280x720, {rounds} rounds of {block} frames of each loop after {warmup} of warm-up");
-                Console.WriteLine($"  drawn: {bare.Boxes} boxes, {bare.Spheres} spheres, {bare.Cylinders} cylinders/cones, {bare.Labels} labels, {bare.Bars} bars");
-                Console.WriteLine($"  ours  median {oursMedian:F2} ms/frame (engine frame {engineMedian * 1000:F0} us of it), {bytesPerFrame:F1} bytes allocated/frame, of which the drawing {drawBytesPerFrame:F1}");
-                Console.WriteLine($"        {hud.Description}; the scene alone {sceneMedian:F2} ms/frame");
-                Console.WriteLine($"  bare  median {bareMedian:F2} ms/frame");
-                Console.WriteLine($"  ratio {oursMedian / bareMedian:F2} (goal at most 1.25); the scene alone {sceneMedian / bareMedian:F2}");
+                foreach (var (width, height) in sizes)
+                {
+                    MeasureSize(world, renderer, description, width, height, frames, warmup, rounds);
+                }
+
                 MeasureSwitch(renderer, folder);
             }
         }
@@ -81,9 +74,81 @@ internal static unsafe class DrawBench
             Raylib.CloseWindow();
         }
 
-        MeasureStartup(runs, folder);
+        if (stillRounds > 0)
+        {
+            StillCpuBench.Run(stillRounds, stillSeconds, game, sizes[0].Width, sizes[0].Height, ArgInt(args, "--fill-seconds", 12));
+        }
+
+        if (runs > 0)
+        {
+            MeasureStartup(runs, folder);
+        }
+
         Directory.Delete(folder, recursive: true);
         return 0;
+    }
+
+    /// <summary>
+    /// The host's frame (with its layer, and the scene alone) and the bare loop in one window size:
+    /// the three loops take turns in blocks, so a neighbour's load on a shared machine falls on all
+    /// of them alike, and each round gives its own ratio.
+    /// </summary>
+    private static void MeasureSize(World world, SceneRenderer renderer, string description, int width, int height, int frames, int warmup, int rounds)
+    {
+        Raylib.SetWindowSize(width, height);
+        Raylib.SetWindowPosition(0, 0);
+        for (var i = 0; i < 5 && (Raylib.GetScreenWidth() != width || Raylib.GetScreenHeight() != height); i++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.EndDrawing();
+        }
+
+        world.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var hud = Hud.For(world, renderer);
+        MeasureOurs(world, renderer, hud, warmup, 1, out _, out _, out _);
+        var bare = BareScene.From(renderer.Snapshot, world);
+        MeasureBare(bare, renderer.Fonts, warmup, 1);
+
+        var block = Math.Max(1, frames / rounds);
+        var (scene, ours, bareBlocks) = (new double[rounds], new double[rounds], new double[rounds]);
+        double bytesPerFrame = 0, drawBytesPerFrame = 0, engineMedian = 0;
+        for (var r = 0; r < rounds; r++)
+        {
+            scene[r] = MeasureOurs(world, renderer, null, 0, block, out _, out _, out _);
+            ours[r] = MeasureOurs(world, renderer, hud, 0, block, out var bytes, out var drawBytes, out var engine);
+            bareBlocks[r] = MeasureBare(bare, renderer.Fonts, 0, block);
+            bytesPerFrame += bytes / rounds;
+            drawBytesPerFrame += drawBytes / rounds;
+            engineMedian += engine / rounds;
+        }
+
+        var ratio = ours.Select((o, r) => o / bareBlocks[r]).ToArray();
+        var sceneRatio = scene.Select((o, r) => o / bareBlocks[r]).ToArray();
+        Console.WriteLine($"draw: {description}, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {rounds} rounds of {block} frames of each loop in turn after {warmup} of warm-up");
+        Console.WriteLine($"  drawn: {bare.Boxes} boxes, {bare.Spheres} spheres, {bare.Cylinders} cylinders/cones, {bare.Labels} labels, {bare.Bars} bars; ours leaves out {renderer.SolidsOutOfView} solids wholly out of view");
+        Console.WriteLine($"  ours  {Spread(ours)} ms/frame (engine frame {engineMedian * 1000:F0} us of it), {bytesPerFrame:F1} bytes allocated/frame, of which the drawing {drawBytesPerFrame:F1}");
+        Console.WriteLine($"        {hud.Description}");
+        Console.WriteLine($"        the scene alone {Spread(scene)} ms/frame");
+        Console.WriteLine($"  bare  {Spread(bareBlocks)} ms/frame");
+        Console.WriteLine($"  ratio per round {Spread(ratio)} (goal at most 0.80); the scene alone {Spread(sceneRatio)}");
+    }
+
+    private static string Spread(double[] values)
+    {
+        var sorted = values.Order().ToArray();
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"min {sorted[0]:F2} median {Median(values):F2} max {sorted[^1]:F2}");
+    }
+
+    private static (int Width, int Height) Size(string text)
+    {
+        var parts = text.Split('x');
+        return (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
+    }
+
+    private static string? ArgText(string[] args, string name)
+    {
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
     }
 
     /// <summary>A battlefield with every slot of both sides taken and three planes on their way.</summary>

@@ -360,24 +360,29 @@ internal sealed class DesktopHost : IDisposable
         var frame = _frame;
         var input = _inputStep = new InputStep(_input, _pause, _curtain, _renderer!.Collapse, _pressGate, _battleOverlay!, _ads!, _pad, _hostUi!, _renderer!.Snapshot, HostKeys);
         var engine = _engineStep = new EngineStep(_pause, _curtain, _speed, SceneChanged) { FrameRan = _report.Observe };
-        var scene = new SceneStep(_renderer!, app, _cueSounds!, _audio!, _input);
+        using var still = new StillScreen(_renderer!, _hostUi!, _input, _pause, line => app.DebugLog.Write(line));
+        var scene = new SceneStep(_renderer!, app, _cueSounds!, _audio!, _input, still);
         var overlays = new OverlayStep(_renderer!, _battleOverlay!, _tooltips!, _adOverlay!, _ads!, _input);
         _battleButtons = new BattleButtons(_hostUi!, _menus!, _pause, _speed, _report, _renderer!.Collapse);
         var live = world;
         var screens = _screenStep = new HostScreenStep(_hostUi!, _menus!, _tooltips!, _diagnostics!, _screenshots!, _pause, _profile, _input, app, _renderer!, _baseAlarm, _pad) { Battle = _battleButtons };
-        var present = new PresentStep(_renderer!, _hostUi!, _pause, _input, _audio!, _screenshots!, _pressGate, _memory, _uiMap, (w, c) => AfterHostScreens(w, c, live));
+        var present = new PresentStep(_renderer!, still, _hostUi!, _pause, _input, _audio!, _screenshots!, _pressGate, _memory, _uiMap, (w, c) => AfterHostScreens(w, c, live));
         Wire();
         while (!Raylib.WindowShouldClose() && !app.QuitRequested)
         {
             world = _theatre?.World ?? live;
-            frame.Delta = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
+            frame.Delta = still.Delta(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds), MaxFrameSeconds);
             frame.Now = _clock.Elapsed.TotalSeconds;
             app.Now = frame.Now;
             input.Run(world, frame);
             engine.Run(world, frame);
             scene.Run(world, frame);
-            overlays.Run(world, frame);
-            screens.Run(world, frame);
+            if (!frame.OverlaysKept)
+            {
+                overlays.Run(world, frame);
+                screens.Run(world, frame);
+            }
+
             present.Run(world, frame);
 
             var frames = frame.Presented;
@@ -403,6 +408,8 @@ internal sealed class DesktopHost : IDisposable
             var perFrame = (GC.GetAllocatedBytesForCurrentThread() - steadyBytes) / (double)(frame.Presented - SteadyFrom);
             _out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{perFrame:0.0} bytes allocated per frame over the last {frame.Presented - SteadyFrom} frames"));
         }
+
+        app.DebugLog.Write(string.Create(CultureInfo.InvariantCulture, $"still screen: {still.Shown} of {frame.Presented} frames shown from the kept picture, {still.OverlaysShown} more with the widgets and host screens from it, {still.IdleSkipped} of the scene left out while idle"), _options.Debug);
     }
 
     /// <summary>The keys the host answers itself: pause, fullscreen, mute, battle speed, debug; or, while the key list waits for one, that key.</summary>

@@ -70,6 +70,12 @@ internal sealed class HostFrame
     /// <summary>The game's control under the pointer.</summary>
     public Widget? Hovered { get; set; }
 
+    /// <summary>
+    /// The frame stands still above the 3D pass: the game's widgets, the overlays and the host
+    /// screens are shown from the kept picture, and their steps do not run.
+    /// </summary>
+    public bool OverlaysKept { get; set; }
+
     // Written by the host screens step.
 
     /// <summary>The pause was up before the host screens were drawn.</summary>

@@ -14,11 +14,23 @@ internal sealed class SceneRenderer : IDisposable
 {
     private static readonly Rgba DefaultSky = new(120, 170, 225);
 
+    /// <summary>The opaque solids' instanced meshes, or null where the driver could not build their shader.</summary>
+    private readonly SolidBatch? _batch;
+
     public SceneRenderer()
     {
         Fonts = new FontBook();
         Pictures = new PictureCache();
         Widgets = new WidgetPainter(Fonts, Pictures, Texts, Palette);
+        var batch = new SolidBatch();
+        if (batch.Ready)
+        {
+            _batch = batch;
+        }
+        else
+        {
+            batch.Dispose();
+        }
     }
 
     public SceneSnapshot Snapshot { get; } = new();
@@ -36,6 +48,9 @@ internal sealed class SceneRenderer : IDisposable
     public PictureCache Pictures { get; }
 
     public WidgetPainter Widgets { get; }
+
+    /// <summary>Opaque solids the last frame left out because they lay wholly outside the camera's view.</summary>
+    public int SolidsOutOfView => _batch?.Culled ?? 0;
 
     /// <summary>Lines drawn in the 3D pass after the effects (the debug lines), or null.</summary>
     public DesktopAppServices? DebugLines { get; set; }
@@ -65,6 +80,13 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draws the frame; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(World world, float unscaledDelta)
     {
+        DrawScene(unscaledDelta);
+        DrawWidgets(world);
+    }
+
+    /// <summary>The sky and the 3D pass: the solids, the effects and the debug lines through the engine camera.</summary>
+    public void DrawScene(float unscaledDelta)
+    {
         var sky = Snapshot.Sky ?? DefaultSky;
 
         // One clear and no full-window gradient: with software drawing every extra full-window layer costs about a millisecond.
@@ -73,13 +95,17 @@ internal sealed class SceneRenderer : IDisposable
         if (camera is not null)
         {
             Raylib.BeginMode3D(CameraBridge.ToRaylib(camera));
-            WorldPainter.Draw(Snapshot.Shapes, Palette, unscaledDelta);
+            WorldPainter.Draw(Snapshot.Shapes, Palette, unscaledDelta, _batch);
             Effects.Draw();
             Collapse.Draw(Palette);
             DebugLines?.DrawDebugLines();
             Raylib.EndMode3D();
         }
+    }
 
+    /// <summary>The game's widgets over the 3D pass: the health bars over the units, the side markers, the screen's controls.</summary>
+    public void DrawWidgets(World world)
+    {
         Widgets.DrawWorldWidgets(Snapshot, world);
         if (Palette.SideOutlines)
         {
@@ -98,6 +124,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _batch?.Dispose();
         Pictures.Dispose();
         Fonts.Dispose();
     }

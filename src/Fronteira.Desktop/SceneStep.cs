@@ -6,9 +6,9 @@ namespace Fronteira.Desktop;
 /// <summary>
 /// The 3D scene and the game's screen controls: the renderer takes the frame's picture of the
 /// world, the frame's sounds play, the pointer's cursor follows what it is over, and drawing
-/// begins (black while the curtain is closed).
+/// begins (black while the curtain is closed; a frame like the last is shown from a kept picture).
 /// </summary>
-internal sealed class SceneStep(SceneRenderer renderer, DesktopAppServices app, CueSounds cueSounds, AudioDirector audio, InputFeeder input)
+internal sealed class SceneStep(SceneRenderer renderer, DesktopAppServices app, CueSounds cueSounds, AudioDirector audio, InputFeeder input, StillScreen still)
 {
     private MouseCursor _cursor = MouseCursor.Default;
 
@@ -25,14 +25,16 @@ internal sealed class SceneStep(SceneRenderer renderer, DesktopAppServices app, 
         frame.Hovered = renderer.Widgets.Hovered;
         SetCursor(frame.Hovered is Button or TextInputField ? MouseCursor.PointingHand : MouseCursor.Default);
 
-        Raylib.BeginDrawing();
         if (frame.Curtain)
         {
+            Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
+            still.Forget();
+            frame.OverlaysKept = false;
         }
         else
         {
-            renderer.Draw(world, frame.Ran ? frame.Delta : 0f);
+            still.Draw(world, frame, frame.Ran ? frame.Delta : 0f);
         }
     }
 

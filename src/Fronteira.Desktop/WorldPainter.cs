@@ -6,7 +6,9 @@ namespace Fronteira.Desktop;
 /// <summary>
 /// Draws the solids of the scene: every part of every active <see cref="ShapeRenderer"/>, composed
 /// in its object's local space and turned with the object, brightened while the object's hit
-/// flash lasts, outlined where the scene asks for side cues.
+/// flash lasts, outlined where the scene asks for side cues. With a <see cref="SolidBatch"/> the
+/// opaque parts go to it and are drawn first; the see-through parts and the outlines follow through
+/// <see cref="Solids"/>, so what lies behind a see-through part is already there to show through.
 /// </summary>
 internal static class WorldPainter
 {
@@ -17,8 +19,9 @@ internal static class WorldPainter
 
     private static readonly Rgba FlashColor = new(255, 250, 235);
 
-    public static void Draw(List<ShapeRenderer> shapes, Palette palette, float unscaledDelta)
+    public static void Draw(List<ShapeRenderer> shapes, Palette palette, float unscaledDelta, SolidBatch? batch = null)
     {
+        var pass = batch is null ? Pass.All : Pass.Opaque;
         for (var i = 0; i < shapes.Count; i++)
         {
             var s = shapes[i];
@@ -27,11 +30,20 @@ internal static class WorldPainter
                 s.Flash = MathF.Max(0f, s.Flash - unscaledDelta);
             }
 
-            Draw(s, palette);
+            Draw(s, palette, batch, pass);
+        }
+
+        if (batch is not null)
+        {
+            batch.Flush();
+            for (var i = 0; i < shapes.Count; i++)
+            {
+                Draw(shapes[i], palette, null, Pass.Rest);
+            }
         }
     }
 
-    public static void Draw(ShapeRenderer shape, Palette palette)
+    private static void Draw(ShapeRenderer shape, Palette palette, SolidBatch? batch, Pass pass)
     {
         var parts = shape.Parts;
         if (parts.Count == 0)
@@ -43,27 +55,47 @@ internal static class WorldPainter
         var position = obj.Position;
         var rotation = obj.Rotation;
         var flash = shape.Flash > 0f ? MathF.Min(1f, shape.Flash / FlashSeconds) * 0.85f : 0f;
-        var outline = shape.Outline;
+        // Edges are drawn after the batch: a shape's own outline, or with side cues on, its side's trim.
+        var outline = pass != Pass.Opaque && shape.Outline;
+        var trims = pass != Pass.Opaque && palette.SideOutlines && shape.Side != 0;
         for (var i = 0; i < parts.Count; i++)
         {
             var part = parts[i];
+            var color = palette.Recolor(part.Color, shape.Side);
+            var batched = color.A == 255 && SolidBatch.Handles(part.Kind);
+            var edged = part.Kind == ShapeKind.Box && (outline || (trims && palette.Outlines(part.Color, shape.Side)));
+            if ((pass == Pass.Opaque && !batched) || (pass == Pass.Rest && batched && !edged))
+            {
+                continue;
+            }
+
             var q = part.Yaw == 0f ? rotation : rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, part.Yaw * DegToRad);
             var ux = Vector3.Transform(Vector3.UnitX, q);
             var uy = Vector3.Transform(Vector3.UnitY, q);
             var uz = Vector3.Transform(Vector3.UnitZ, q);
             var at = position + Vector3.Transform(part.Offset, rotation);
-            var color = palette.Recolor(part.Color, shape.Side);
             if (flash > 0f)
             {
                 color = color.Lerp(FlashColor.WithAlpha(color.A), flash);
             }
 
             var size = part.Size;
+            if (pass == Pass.Opaque)
+            {
+                Queue(batch!, part.Kind, at, ux, uy, uz, size, color);
+                continue;
+            }
+
+            var solid = pass == Pass.All || !batched;
             switch (part.Kind)
             {
                 case ShapeKind.Box:
-                    Solids.Box(at, ux, uy, uz, size * 0.5f, color);
-                    if (outline || palette.Outlines(part.Color, shape.Side))
+                    if (solid)
+                    {
+                        Solids.Box(at, ux, uy, uz, size * 0.5f, color);
+                    }
+
+                    if (edged)
                     {
                         Solids.BoxEdges(at, ux, uy, uz, (size * 0.5f) + new Vector3(0.02f), palette.OutlineFor(shape.Side));
                     }
@@ -80,5 +112,38 @@ internal static class WorldPainter
                     break;
             }
         }
+    }
+
+    private static void Queue(SolidBatch batch, ShapeKind kind, Vector3 at, Vector3 ux, Vector3 uy, Vector3 uz, Vector3 size, Rgba color)
+    {
+        switch (kind)
+        {
+            case ShapeKind.Box:
+                var half = size * 0.5f;
+                batch.Add(kind, at, ux * half.X, uy * half.Y, uz * half.Z, color);
+                break;
+            case ShapeKind.Sphere:
+                var r = size.X * 0.5f;
+                batch.Add(kind, at, ux * r, uy * r, uz * r, color);
+                break;
+            case ShapeKind.Cylinder:
+            case ShapeKind.Cone:
+                var radius = size.X * 0.5f;
+                batch.Add(kind, at, ux * radius, uy * size.Y, uz * radius, color);
+                break;
+        }
+    }
+
+    /// <summary>Which parts a walk over the shapes draws.</summary>
+    private enum Pass
+    {
+        /// <summary>Everything, one part after another (no batch).</summary>
+        All,
+
+        /// <summary>The opaque parts, into the batch.</summary>
+        Opaque,
+
+        /// <summary>After the batch: the see-through parts, any shape the batch has no mesh for, and the outlines.</summary>
+        Rest,
     }
 }
