@@ -150,21 +150,7 @@ internal sealed class BaseCollapse
             var centre = at + Vector3.Transform(part.Offset, rotation);
             var color = palette.Recolor(part.Color, FallenSide).Lerp(SmokeColor, 0.5f * t);
             var size = part.Size;
-            switch (part.Kind)
-            {
-                case ShapeKind.Box:
-                    Solids.Box(centre, ux, uy, uz, size * 0.5f, color);
-                    break;
-                case ShapeKind.Sphere:
-                    Solids.Sphere(centre, ux, uy, uz, size.X * 0.5f, color);
-                    break;
-                case ShapeKind.Cylinder:
-                    Solids.Cylinder(centre, ux, uy, uz, size.X * 0.5f, size.X * 0.5f, size.Y, color);
-                    break;
-                case ShapeKind.Cone:
-                    Solids.Cylinder(centre, ux, uy, uz, size.X * 0.5f, 0f, size.Y, color);
-                    break;
-            }
+            Solids.Part(part.Kind, centre, ux, uy, uz, size, color);
         }
     }
 

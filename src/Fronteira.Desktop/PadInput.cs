@@ -52,6 +52,23 @@ internal sealed class PadInput(IPad pad)
     /// <summary>A host slider to move this frame, by its name, and by how much.</summary>
     public (string Name, float By)? Nudge { get; private set; }
 
+    /// <summary>A button (or the leaning stick) held now or let go this frame: what the pad does is still being drawn.</summary>
+    public bool Busy
+    {
+        get
+        {
+            for (var i = 0; i < ButtonCount; i++)
+            {
+                if (_down[i] || _was[i])
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     /// <summary>True in the frame the button went down (a leaning stick counts as the d-pad).</summary>
     public bool Pressed(PadButton button) => _down[(int)button] && !_was[(int)button];
 

@@ -47,6 +47,29 @@ internal static class Solids
     public static Rgba Shade(Rgba c, float light) =>
         new((byte)Math.Min(255f, c.R * light), (byte)Math.Min(255f, c.G * light), (byte)Math.Min(255f, c.B * light), c.A);
 
+    /// <summary>
+    /// One part of a look as its kind is drawn: a box of the part's size, a sphere of its width, a
+    /// cylinder or a cone of its width and height standing on the centre.
+    /// </summary>
+    public static void Part(ShapeKind kind, Vector3 center, Vector3 ux, Vector3 uy, Vector3 uz, Vector3 size, Rgba color)
+    {
+        switch (kind)
+        {
+            case ShapeKind.Box:
+                Box(center, ux, uy, uz, size * 0.5f, color);
+                break;
+            case ShapeKind.Sphere:
+                Sphere(center, ux, uy, uz, size.X * 0.5f, color);
+                break;
+            case ShapeKind.Cylinder:
+                Cylinder(center, ux, uy, uz, size.X * 0.5f, size.X * 0.5f, size.Y, color);
+                break;
+            case ShapeKind.Cone:
+                Cylinder(center, ux, uy, uz, size.X * 0.5f, 0f, size.Y, color);
+                break;
+        }
+    }
+
     /// <summary>A box centred at <paramref name="center"/> with half-extents along the three given axes (unit axes times half sizes).</summary>
     public static void Box(Vector3 center, Vector3 ux, Vector3 uy, Vector3 uz, Vector3 half, Rgba color)
     {

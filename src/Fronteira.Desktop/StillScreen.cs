@@ -13,11 +13,11 @@ namespace Fronteira.Desktop;
 /// (the menu's turning stand) draws the scene and lays the kept picture of everything over it on
 /// top. Input is read and answered every frame as before, so the first frame after a pointer moves,
 /// a key goes down or the game changes a label is drawn in full. Nothing is kept while a battle
-/// runs, an advert or the diagnostics are up, a notice is counting down, or a button or key is held.
+/// runs, an advert or the diagnostics are up, a notice is counting down, or a button, key or pad button is held.
 /// When only the scene has moved under kept widgets for two seconds (the menu left alone), the
 /// scene is presented at a third of the rate until anything else changes.
 /// </summary>
-internal sealed class StillScreen(SceneRenderer renderer, HostUi ui, InputFeeder input, PauseController pause, Action<string>? log) : IDisposable
+internal sealed class StillScreen(SceneRenderer renderer, HostUi ui, InputFeeder input, PadInput pad, PauseController pause, Action<string>? log) : IDisposable
 {
     private static readonly KeyboardKey[] Keys = Enum.GetValues<KeyboardKey>().Where(k => k != KeyboardKey.Null).ToArray();
 
@@ -221,7 +221,7 @@ internal sealed class StillScreen(SceneRenderer renderer, HostUi ui, InputFeeder
 
     private bool CanKeepOverlays(HostFrame frame)
     {
-        if ((frame.Ran && frame.Battle.IsAlive()) || frame.Covered || frame.ShowDebug || input.PointerDown)
+        if ((frame.Ran && frame.Battle.IsAlive()) || frame.Covered || frame.ShowDebug || input.PointerDown || pad.Busy)
         {
             return false;
         }

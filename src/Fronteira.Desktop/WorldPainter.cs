@@ -86,30 +86,15 @@ internal static class WorldPainter
                 continue;
             }
 
-            var solid = pass == Pass.All || !batched;
-            switch (part.Kind)
+            // A part of a kind the batch does not take, or every part when nothing is batched.
+            if (pass == Pass.All || !batched)
             {
-                case ShapeKind.Box:
-                    if (solid)
-                    {
-                        Solids.Box(at, ux, uy, uz, size * 0.5f, color);
-                    }
+                Solids.Part(part.Kind, at, ux, uy, uz, size, color);
+            }
 
-                    if (edged)
-                    {
-                        Solids.BoxEdges(at, ux, uy, uz, (size * 0.5f) + new Vector3(0.02f), palette.OutlineFor(shape.Side));
-                    }
-
-                    break;
-                case ShapeKind.Sphere:
-                    Solids.Sphere(at, ux, uy, uz, size.X * 0.5f, color);
-                    break;
-                case ShapeKind.Cylinder:
-                    Solids.Cylinder(at, ux, uy, uz, size.X * 0.5f, size.X * 0.5f, size.Y, color);
-                    break;
-                case ShapeKind.Cone:
-                    Solids.Cylinder(at, ux, uy, uz, size.X * 0.5f, 0f, size.Y, color);
-                    break;
+            if (edged)
+            {
+                Solids.BoxEdges(at, ux, uy, uz, (size * 0.5f) + new Vector3(0.02f), palette.OutlineFor(shape.Side));
             }
         }
     }
