@@ -316,6 +316,7 @@ internal sealed class DesktopHost : IDisposable
             _engineStep.Theatre = _theatre;
             _inputStep!.Replaying = _theatre is not null;
             _screenStep!.Theatre = _theatre;
+            _battleButtons!.Theatre = _theatre;
         }
     }
 
