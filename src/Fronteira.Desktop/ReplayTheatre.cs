@@ -85,7 +85,8 @@ internal sealed class ReplayTheatre
     }
 
     /// <summary>Runs this drawn frame's engine frames; true when any ran.</summary>
-    public bool Advance()
+    /// <param name="delta">The drawn frame's real seconds, for the frames a decided match runs on at its end.</param>
+    public bool Advance(float delta)
     {
         if (Paused)
         {
@@ -95,9 +96,25 @@ internal sealed class ReplayTheatre
         // The recorded frames bring the recorded window size; the picture is drawn for this window.
         var screen = World.ScreenSize;
         var ran = false;
-        for (var i = 0; i < Speed && _player.Step(); i++)
+        if (_player.AtEnd)
         {
-            ran = true;
+            // A decided match stands at its end as a finished match stands in the window: the rules
+            // have stopped its clock, and its frames go on (with the last recorded input, no new
+            // touch) so that what plays out in real time after a base falls, the fall itself and the
+            // effects fading, does, and the result panel it held back comes up. An undecided match
+            // (left, or the window closed) simply stops where its recording does.
+            if (_player.Battle is { } battle && (battle.Vitoria || battle.Derrota))
+            {
+                World.Frame(delta);
+                ran = true;
+            }
+        }
+        else
+        {
+            for (var i = 0; i < Speed && _player.Step(); i++)
+            {
+                ran = true;
+            }
         }
 
         World.ScreenSize = screen;

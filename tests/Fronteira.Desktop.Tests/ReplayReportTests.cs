@@ -33,10 +33,16 @@ public sealed class ReplayReportTests
 
         var theatre = Theatre(replay);
         theatre.SetSpeed(4);
-        while (theatre.Advance())
+        PlayOn(theatre);
+        SameReport(match.Live, theatre.Report);
+
+        // Standing at its end, the decided match runs on with its clock stopped: the report stands too.
+        for (var i = 0; i < 120; i++)
         {
+            Assert.True(theatre.Advance(MatchRun.Delta), "a decided match's frames go on at its end");
         }
 
+        Assert.Equal(replay.Frames.Count, theatre.Player.Frame);
         SameReport(match.Live, theatre.Report);
 
         // Back to the middle: the match is played again undrawn up to there, and the report with it,
@@ -49,11 +55,16 @@ public sealed class ReplayReportTests
         SameReport(straight.Report, theatre.Report);
 
         theatre.SetSpeed(1);
-        while (theatre.Advance())
-        {
-        }
-
+        PlayOn(theatre);
         SameReport(match.Live, theatre.Report);
+    }
+
+    private static void PlayOn(ReplayTheatre theatre)
+    {
+        while (!theatre.Player.AtEnd)
+        {
+            Assert.True(theatre.Advance(MatchRun.Delta));
+        }
     }
 
     private static ReplayTheatre Theatre(Replay replay) => new(replay, Config.Value, new QuietApp(), _ => { });
