@@ -290,7 +290,9 @@ internal sealed class DesktopHost : IDisposable
     {
         if (_options.ReplayPath is not null)
         {
-            _app!.Quit();
+            // Leaving the one replay the run was started for is the player's own choice to end it:
+            // the question the menu's quit asks would only stand in its way.
+            _app!.QuitNow();
             return;
         }
 
