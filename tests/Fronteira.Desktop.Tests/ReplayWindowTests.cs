@@ -20,6 +20,9 @@ public sealed class ReplayWindowTests
 
     private static readonly Lazy<(byte[] Profile, byte[] Replay, UiMap End)> Recorded = new(Record);
 
+    /// <summary>A whole match of the simulated player, decided within a minute of game time, and the report kept of it live.</summary>
+    private static readonly Lazy<RecordedMatch> Whole = new(() => RecordedMatch.Play(seed: 21, level: 6, coins: 4000));
+
     [WindowFact]
     public void A_replay_plays_pauses_speeds_up_jumps_back_and_leaves_the_profile_as_it_was()
     {
@@ -128,8 +131,7 @@ public sealed class ReplayWindowTests
     [WindowFact]
     public void A_replay_played_to_its_end_offers_the_report_of_the_recorded_match()
     {
-        // A whole match of the simulated player, and the report a window would have kept live.
-        var match = RecordedMatch.Play(seed: 21, level: 6, coins: 4000);
+        var match = Whole.Value;
         var live = match.Live;
         Assert.True(live.Won || live.Lost, "the recorded match was decided");
         var texts = HostTexts.For(match.Replay.ProfileTexts.Single(p => p.Key == ProfileKeys.Idioma).Value);
@@ -181,6 +183,41 @@ public sealed class ReplayWindowTests
         Assert.Contains(map.Controls, c => c.Name == MatchReportScreen.OpenName);
         HostProcess.Click(map, map.Control(ReplayTheatre.LeaveName).Center);
         Assert.Equal(0, host.WaitForExit(20_000));
+    }
+
+    [WindowFact]
+    public void A_replay_from_the_list_offers_its_own_report_over_a_battle_that_goes_on_after_it()
+    {
+        var match = Whole.Value;
+        using var host = HostProcess.StartPrepared("replay-list-report", null, folder =>
+        {
+            var replays = Directory.CreateDirectory(Path.Combine(folder, "replays")).FullName;
+            File.WriteAllBytes(Path.Combine(replays, "20261203-100000-000-Cidade.replay"), ReplayFile.Encode(match.Replay));
+        }, "--window", "1920x1080", "--quick-match", Field, "--cards", "3");
+        var map = host.WaitForMap(m => m.Scene == Field && m.Controls.Any(c => c.Name == UnitCard.NamePrefix + "SoldadoComum"), "the battlefield");
+        HostProcess.Key("Escape");
+        map = host.WaitForMap(m => m.Controls.Any(c => c.Name == HostMenus.ReplaysName), "the pause menu");
+        HostProcess.Click(map, map.Control(HostMenus.ReplaysName).Center);
+        map = host.WaitForMap(m => m.Controls.Any(c => c.Name == HostMenus.ReplayItemName), "the replay listed");
+        HostProcess.Click(map, map.Control(HostMenus.ReplayItemName).Center);
+        map = host.WaitForMap(m => m.Controls.Any(c => c.Name == ReplayTheatre.TimelineName), "the replay playing");
+        HostProcess.Click(map, map.Control(ReplayTheatre.SpeedName + "4").Center);
+        map = host.WaitForMap(m => m.Controls.Any(c => c.Name == MatchReportScreen.OpenName), "the report's button at the replay's end", 180_000);
+        HostProcess.Click(map, map.Control(MatchReportScreen.OpenName).Center);
+        map = host.WaitForMap(m => m.Overlay == "report", "the replay's report");
+        Assert.Equal(match.Live.Seconds, map.Control(MatchReportScreen.SecondsName).Value);
+        Assert.Equal(match.Live.SampleCount, (int)map.Control(MatchReportScreen.PlotName).Value);
+
+        HostProcess.Click(map, map.Control(MatchReportScreen.BackName).Center);
+        map = host.WaitForMap(m => m.Overlay == string.Empty && m.Controls.Any(c => c.Name == ReplayTheatre.LeaveName), "the replay's end again");
+        HostProcess.Click(map, map.Control(ReplayTheatre.LeaveName).Center);
+        map = host.WaitForMap(m => m.Controls.Any(c => c.Name == HostMenus.ResumeName) && !m.Controls.Any(c => c.Name == ReplayTheatre.TimelineName), "back in the battle, paused");
+        HostProcess.Click(map, map.Control(HostMenus.ResumeName).Center);
+
+        // The live battle is undecided: nothing of the replay's end or its report is offered over it.
+        map = host.WaitForMap(m => m.Controls.Any(c => c.Name == BattleSpeed.ButtonName) && !m.Controls.Any(c => c.Name == HostMenus.ResumeName), "the battle going on");
+        Assert.DoesNotContain(map.Controls, c => c.Name == MatchReportScreen.OpenName);
+        Assert.Null(host.WaitForExit(0));
     }
 
     private static int Frame(UiMap map) => (int)map.Control(ReplayTheatre.TimelineName).Value;
