@@ -10,6 +10,7 @@ namespace Fronteira.Desktop;
 /// The host's buttons over a battle: the speed (1x / 2x) on the top bar while the match runs, and
 /// once it has ended (and a fallen base has come down) a "Relatório" button under the result panel that opens the match report. The
 /// result panel's own way back to the menu stays as it is; the report's "Voltar" returns to it.
+/// A replay at its end offers the same button, opening the replayed match's own report.
 /// </summary>
 internal sealed class BattleButtons(HostUi ui, HostMenus menus, PauseController pause, BattleSpeed speed, MatchReport report, BaseCollapse collapse)
 {
@@ -23,6 +24,9 @@ internal sealed class BattleButtons(HostUi ui, HostMenus menus, PauseController 
 
     /// <summary>Where the report's button was drawn in the last frame, in pixels; empty while it was not shown.</summary>
     public Rectangle ReportShown { get; private set; }
+
+    /// <summary>A replay shown: its result panel opens the replay's report, not the live match's.</summary>
+    public ReplayTheatre? Theatre { get; set; }
 
     /// <summary>True when a press at the point lands on one of these buttons as last drawn: the game is not to see it.</summary>
     public bool Covers(System.Numerics.Vector2 point) =>
@@ -51,7 +55,8 @@ internal sealed class BattleButtons(HostUi ui, HostMenus menus, PauseController 
         if (battle.Vitoria || battle.Derrota)
         {
             // Shown with the result panel, which waits while a fallen base is still coming down.
-            if (!report.IsOver || collapse.Holding)
+            var shown = Theatre?.Report ?? report;
+            if (!shown.IsOver || collapse.Holding)
             {
                 return;
             }
@@ -61,7 +66,7 @@ internal sealed class BattleButtons(HostUi ui, HostMenus menus, PauseController 
             if (ui.Button(MatchReportScreen.OpenName, menus.Texts.Report, at, UiPalette.ButtonBlue))
             {
                 var english = ReferenceEquals(menus.Texts, HostTexts.English);
-                _screen.Open(report, menus.Texts, english ? MenuTexts.English : MenuTexts.Portuguese);
+                _screen.Open(shown, menus.Texts, english ? MenuTexts.English : MenuTexts.Portuguese);
                 pause.Open(HostScreen.Report);
             }
 

@@ -290,6 +290,8 @@ internal sealed class DesktopHost : IDisposable
     {
         if (_options.ReplayPath is not null)
         {
+            // Leaving the one replay the run was started for is the player's own choice to end it:
+            // the question the menu's quit asks would only stand in its way.
             _app!.QuitNow();
             return;
         }
@@ -316,6 +318,7 @@ internal sealed class DesktopHost : IDisposable
             _engineStep.Theatre = _theatre;
             _inputStep!.Replaying = _theatre is not null;
             _screenStep!.Theatre = _theatre;
+            _battleButtons!.Theatre = _theatre;
         }
     }
 

@@ -21,7 +21,7 @@ internal sealed class EngineStep(PauseController pause, BattleCurtain curtain, B
     {
         if (Theatre is { } theatre)
         {
-            frame.Ran = !pause.Paused && theatre.Advance();
+            frame.Ran = !pause.Paused && theatre.Advance(frame.Delta);
             frame.EngineFrames = frame.Ran ? 1 : 0;
         }
         else

@@ -1,6 +1,7 @@
 using Fronteira.Engine;
 using Fronteira.Game.Config;
 using Fronteira.Game.Replays;
+using Fronteira.Game.Report;
 using Fronteira.Game.Texts;
 using Raylib_cs;
 
@@ -11,6 +12,9 @@ namespace Fronteira.Desktop;
 /// (as many engine frames per drawn frame), paused, or sent to a point of its timeline (a jump
 /// back plays the match again from its start, without drawing, up to that frame). Its bar of
 /// controls sits at the bottom of the window, over the cards, which take no input in a replay.
+/// The replay keeps a match report of its own, fed by every engine frame its world runs (those
+/// run undrawn to catch up after a jump included), so the match the player is watching is the one
+/// its report reads, and a live match left for the replay keeps its own report untouched.
 /// </summary>
 internal sealed class ReplayTheatre
 {
@@ -31,6 +35,9 @@ internal sealed class ReplayTheatre
     private readonly ReplayPlayer _player;
     private readonly Action<World> _worldReplaced;
     private readonly string _frameCountText;
+    private readonly Action _frameEnded;
+    private readonly Action<World> _restarted;
+    private World _watched;
 
     /// <summary>Starts the replay at its first frame, at 1x.</summary>
     /// <param name="replay">The recorded match.</param>
@@ -44,10 +51,18 @@ internal sealed class ReplayTheatre
         _worldReplaced = worldReplaced;
         _player.WorldReplaced += worldReplaced;
         _player.Finished += _ => Finished?.Invoke(this);
+        _watched = _player.World;
+        _frameEnded = () => Report.Observe(_watched);
+        _restarted = Restarted;
+        _watched.FrameEnded += _frameEnded;
+        _player.WorldReplaced += _restarted;
         worldReplaced(_player.World);
     }
 
     public World World => _player.World;
+
+    /// <summary>The replayed match's figures so far: at the end, the recorded match's report.</summary>
+    public MatchReport Report { get; } = new();
 
     public ReplayPlayer Player => _player;
 
@@ -70,7 +85,8 @@ internal sealed class ReplayTheatre
     }
 
     /// <summary>Runs this drawn frame's engine frames; true when any ran.</summary>
-    public bool Advance()
+    /// <param name="delta">The drawn frame's real seconds, for the frames a decided match runs on at its end.</param>
+    public bool Advance(float delta)
     {
         if (Paused)
         {
@@ -80,9 +96,25 @@ internal sealed class ReplayTheatre
         // The recorded frames bring the recorded window size; the picture is drawn for this window.
         var screen = World.ScreenSize;
         var ran = false;
-        for (var i = 0; i < Speed && _player.Step(); i++)
+        if (_player.AtEnd)
         {
-            ran = true;
+            // A decided match stands at its end as a finished match stands in the window: the rules
+            // have stopped its clock, and its frames go on (with the last recorded input, no new
+            // touch) so that what plays out in real time after a base falls, the fall itself and the
+            // effects fading, does, and the result panel it held back comes up. An undecided match
+            // (left, or the window closed) simply stops where its recording does.
+            if (_player.Battle is { } battle && (battle.Vitoria || battle.Derrota))
+            {
+                World.Frame(delta);
+                ran = true;
+            }
+        }
+        else
+        {
+            for (var i = 0; i < Speed && _player.Step(); i++)
+            {
+                ran = true;
+            }
         }
 
         World.ScreenSize = screen;
@@ -158,5 +190,19 @@ internal sealed class ReplayTheatre
     }
 
     /// <summary>Lets go of the world's hooks; the replay's world goes with the theatre.</summary>
-    public void Close() => _player.WorldReplaced -= _worldReplaced;
+    public void Close()
+    {
+        _player.WorldReplaced -= _worldReplaced;
+        _player.WorldReplaced -= _restarted;
+        _watched.FrameEnded -= _frameEnded;
+    }
+
+    /// <summary>A jump back plays the match again in a new world: the report starts over with it.</summary>
+    private void Restarted(World world)
+    {
+        _watched.FrameEnded -= _frameEnded;
+        Report.Clear();
+        _watched = world;
+        _watched.FrameEnded += _frameEnded;
+    }
 }

@@ -1,13 +1,17 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using Fronteira.Game.Battle;
+using Fronteira.Game.Profile;
+using Fronteira.Game.Replays;
+using Fronteira.Game.Texts;
 
 namespace Fronteira.Desktop.Tests;
 
 /// <summary>
 /// Replays in the window: a quick match recorded (a unit placed in it) is played back with
 /// --replay, its controls worked through the screen map, and the profile beside it keeps every
-/// byte; the Replays list of the pause menu plays one and refuses a damaged file with a notice.
+/// byte; the Replays list of the pause menu plays one and refuses a damaged file with a notice; a
+/// whole match recorded headless, replayed to its end, offers its report with the match's figures.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class ReplayWindowTests
@@ -15,6 +19,9 @@ public sealed class ReplayWindowTests
     private const string Field = "Cidade";
 
     private static readonly Lazy<(byte[] Profile, byte[] Replay, UiMap End)> Recorded = new(Record);
+
+    /// <summary>A whole match of the simulated player, decided within a minute of game time, and the report kept of it live.</summary>
+    private static readonly Lazy<RecordedMatch> Whole = new(() => RecordedMatch.Play(seed: 21, level: 6, coins: 4000));
 
     [WindowFact]
     public void A_replay_plays_pauses_speeds_up_jumps_back_and_leaves_the_profile_as_it_was()
@@ -118,6 +125,98 @@ public sealed class ReplayWindowTests
         map = host.WaitForMap(m => m.Scene == Field && !m.Controls.Any(c => c.Name == ReplayTheatre.TimelineName) && m.Controls.Any(c => c.Name == HostMenus.ResumeName), "back in the battle, paused as it was left");
         HostProcess.Click(map, map.Control(HostMenus.ResumeName).Center);
         host.WaitForMap(m => m.Controls.Any(c => c.Name == UnitCard.NamePrefix + "SoldadoComum") && !m.Controls.Any(c => c.Name == HostMenus.ResumeName), "the battle going on");
+        Assert.Null(host.WaitForExit(0));
+    }
+
+    [WindowFact]
+    public void A_replay_played_to_its_end_offers_the_report_of_the_recorded_match()
+    {
+        var match = Whole.Value;
+        var live = match.Live;
+        Assert.True(live.Won || live.Lost, "the recorded match was decided");
+        var texts = HostTexts.For(match.Replay.ProfileTexts.Single(p => p.Key == ProfileKeys.Idioma).Value);
+        using var host = HostProcess.StartPrepared("replay-report", null, folder =>
+            File.WriteAllBytes(Path.Combine(folder, "whole.replay"), ReplayFile.Encode(match.Replay)),
+            "--window", "800x450", "--replay", Path.Combine(HostProcess.RunFolder, "replay-report", "whole.replay"));
+        var map = host.WaitForMap(m => m.Controls.Any(c => c.Name == ReplayTheatre.TimelineName && c.Value > 0), "the replay playing");
+        Assert.DoesNotContain(map.Controls, c => c.Name == MatchReportScreen.OpenName);
+        HostProcess.Click(map, map.Control(ReplayTheatre.SpeedName + "4").Center);
+        map = host.WaitForMap(m => m.Controls.Any(c => c.Name == MatchReportScreen.OpenName), "the report's button at the replay's end", 180_000);
+        Assert.Equal(match.Replay.Frames.Count, Frame(map));
+        Assert.Equal(texts.Report, map.Control(MatchReportScreen.OpenName).Text);
+
+        HostProcess.Click(map, map.Control(MatchReportScreen.OpenName).Center);
+        map = host.WaitForMap(m => m.Overlay == "report" && m.Controls.Any(c => c.Name == MatchReportScreen.PanelName), "the replay's report");
+        Assert.Equal(texts.ReportTitle + ": " + (live.Won ? texts.ReportWon : texts.ReportLost), map.Control(MatchReportScreen.PanelName).Text);
+        Assert.DoesNotContain(map.Controls, c => c.Name == ReplayTheatre.TimelineName);
+
+        // Every figure the screen lists is the live report's, and every kind used is listed.
+        var last = live.SampleCount - 1;
+        Assert.Equal(live.Seconds, map.Control(MatchReportScreen.SecondsName).Value);
+        Assert.Equal(live.SampleCount, (int)map.Control(MatchReportScreen.PlotName).Value);
+        Assert.Equal(MathF.Round(live.PlayerHealthAt(last)), MathF.Round(map.Control(MatchReportScreen.PlayerBaseName).Value));
+        Assert.Equal(MathF.Round(live.OpponentHealthAt(last)), MathF.Round(map.Control(MatchReportScreen.OpponentBaseName).Value));
+        var used = 0;
+        foreach (var kind in UnitCatalogue.All)
+        {
+            foreach (var opponent in (bool[])[false, true])
+            {
+                float[] expected = [live.Placed(kind, opponent), live.Losses(kind, opponent), MathF.Round(live.Damage(kind, opponent))];
+                for (var metric = 0; metric < expected.Length; metric++)
+                {
+                    var name = MatchReportScreen.FigureName(metric, kind, opponent);
+                    var shown = map.Controls.FirstOrDefault(c => c.Name == name);
+                    Assert.True(live.Used(kind) == shown is not null, $"{name}: used {live.Used(kind)}, listed {shown is not null}");
+                    Assert.True(shown is null || shown.Value == expected[metric], $"{name}: {expected[metric]} live, {shown?.Value} in the replay's report");
+                }
+            }
+
+            used += live.Used(kind) ? 1 : 0;
+        }
+
+        Assert.True(used >= 2, $"{used} kinds used in the match");
+
+        // Its way back is to the replay at its end, whose bar leaves it.
+        HostProcess.Click(map, map.Control(MatchReportScreen.BackName).Center);
+        map = host.WaitForMap(m => m.Overlay == string.Empty && m.Controls.Any(c => c.Name == ReplayTheatre.OverName), "the replay's end again");
+        Assert.Equal(match.Replay.Frames.Count, Frame(map));
+        Assert.Contains(map.Controls, c => c.Name == MatchReportScreen.OpenName);
+        HostProcess.Click(map, map.Control(ReplayTheatre.LeaveName).Center);
+        Assert.Equal(0, host.WaitForExit(20_000));
+    }
+
+    [WindowFact]
+    public void A_replay_from_the_list_offers_its_own_report_over_a_battle_that_goes_on_after_it()
+    {
+        var match = Whole.Value;
+        using var host = HostProcess.StartPrepared("replay-list-report", null, folder =>
+        {
+            var replays = Directory.CreateDirectory(Path.Combine(folder, "replays")).FullName;
+            File.WriteAllBytes(Path.Combine(replays, "20261203-100000-000-Cidade.replay"), ReplayFile.Encode(match.Replay));
+        }, "--window", "1920x1080", "--quick-match", Field, "--cards", "3");
+        var map = host.WaitForMap(m => m.Scene == Field && m.Controls.Any(c => c.Name == UnitCard.NamePrefix + "SoldadoComum"), "the battlefield");
+        HostProcess.Key("Escape");
+        map = host.WaitForMap(m => m.Controls.Any(c => c.Name == HostMenus.ReplaysName), "the pause menu");
+        HostProcess.Click(map, map.Control(HostMenus.ReplaysName).Center);
+        map = host.WaitForMap(m => m.Controls.Any(c => c.Name == HostMenus.ReplayItemName), "the replay listed");
+        HostProcess.Click(map, map.Control(HostMenus.ReplayItemName).Center);
+        map = host.WaitForMap(m => m.Controls.Any(c => c.Name == ReplayTheatre.TimelineName), "the replay playing");
+        HostProcess.Click(map, map.Control(ReplayTheatre.SpeedName + "4").Center);
+        map = host.WaitForMap(m => m.Controls.Any(c => c.Name == MatchReportScreen.OpenName), "the report's button at the replay's end", 180_000);
+        HostProcess.Click(map, map.Control(MatchReportScreen.OpenName).Center);
+        map = host.WaitForMap(m => m.Overlay == "report", "the replay's report");
+        Assert.Equal(match.Live.Seconds, map.Control(MatchReportScreen.SecondsName).Value);
+        Assert.Equal(match.Live.SampleCount, (int)map.Control(MatchReportScreen.PlotName).Value);
+
+        HostProcess.Click(map, map.Control(MatchReportScreen.BackName).Center);
+        map = host.WaitForMap(m => m.Overlay == string.Empty && m.Controls.Any(c => c.Name == ReplayTheatre.LeaveName), "the replay's end again");
+        HostProcess.Click(map, map.Control(ReplayTheatre.LeaveName).Center);
+        map = host.WaitForMap(m => m.Controls.Any(c => c.Name == HostMenus.ResumeName) && !m.Controls.Any(c => c.Name == ReplayTheatre.TimelineName), "back in the battle, paused");
+        HostProcess.Click(map, map.Control(HostMenus.ResumeName).Center);
+
+        // The live battle is undecided: nothing of the replay's end or its report is offered over it.
+        map = host.WaitForMap(m => m.Controls.Any(c => c.Name == BattleSpeed.ButtonName) && !m.Controls.Any(c => c.Name == HostMenus.ResumeName), "the battle going on");
+        Assert.DoesNotContain(map.Controls, c => c.Name == MatchReportScreen.OpenName);
         Assert.Null(host.WaitForExit(0));
     }
 
