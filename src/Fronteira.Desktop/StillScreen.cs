@@ -14,7 +14,7 @@ namespace Fronteira.Desktop;
 /// (the menu's turning stand) draws the scene and lays the kept picture of everything over it on
 /// top. Input is read and answered every frame as before, so the first frame after a pointer moves, the pad moves its focus,
 /// a key goes down or the game changes a label is drawn in full. Nothing is kept while a battle
-/// runs, an advert or the diagnostics are up, a notice is counting down, or a button or key is held.
+/// runs, an advert or the diagnostics are up, a notice is counting down, a level is celebrated, or a button or key is held.
 /// When only the scene has moved under kept widgets for two seconds (the menu left alone), the
 /// scene is presented at a third of the rate until anything else changes.
 /// </summary>
@@ -229,7 +229,8 @@ internal sealed class StillScreen(SceneRenderer renderer, HostUi ui, InputFeeder
 
         foreach (var c in ui.Controls)
         {
-            if (string.Equals(c.Name, HostMenus.NoticeName, StringComparison.Ordinal))
+            // A notice counts down and the level panel fades out: both change with time alone.
+            if (string.Equals(c.Name, HostMenus.NoticeName, StringComparison.Ordinal) || string.Equals(c.Name, LevelCelebration.MapName, StringComparison.Ordinal))
             {
                 return false;
             }
