@@ -290,7 +290,9 @@ internal sealed class DesktopHost : IDisposable
     {
         if (_options.ReplayPath is not null)
         {
-            _app!.Quit();
+            // The replay was the whole run: leaving it is the player's own choice to end it, not
+            // the menu's quit that asks first.
+            _app!.QuitNow();
             return;
         }
 
