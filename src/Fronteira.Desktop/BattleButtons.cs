@@ -73,6 +73,12 @@ internal sealed class BattleButtons(HostUi ui, HostMenus menus, PauseController 
             return;
         }
 
+        if (Theatre is not null)
+        {
+            // A replay has speeds of its own on its bar; the battle's would change nothing there.
+            return;
+        }
+
         // Pressed in the input step, before the game could take the click; drawn and mapped here.
         var r = Pixels(world, BattleSpeed.ButtonRect);
         ui.Button(BattleSpeed.ButtonName, speed.Label, r, speed.FramesPerDraw > 1 ? Quick : Slow);

@@ -376,23 +376,26 @@ internal sealed class HostMenus
     {
         _replaysBack = back;
         _replayFiles = ReplayFolder?.Files() ?? [];
-        _replayLabels = [.. _replayFiles.Select(Label)];
+        _replayLabels = [.. _replayFiles.Select(f => ReplayLabel(f, Texts.Language))];
         _pause.Open(HostScreen.Replays);
+    }
 
-        // "20261224-140312-123-Cidade.replay" reads as "2026-12-24 14:03:12  Cidade".
-        static string Label(string path)
+    /// <summary>
+    /// "20261224-140312-123-Mar.replay" reads as "2026-12-24 14:03:12  Sea" in English: the file
+    /// keeps the battlefield's scene name, the list says the name the battle's top bar showed.
+    /// </summary>
+    public static string ReplayLabel(string path, Language language)
+    {
+        var name = Path.GetFileNameWithoutExtension(path);
+        var parts = name.Split('-', 4);
+        if (parts.Length == 4 && parts[0].Length == 8 && parts[1].Length == 6)
         {
-            var name = Path.GetFileNameWithoutExtension(path);
-            var parts = name.Split('-', 4);
-            if (parts.Length == 4 && parts[0].Length == 8 && parts[1].Length == 6)
-            {
-                var d = parts[0];
-                var t = parts[1];
-                return $"{d[..4]}-{d[4..6]}-{d[6..]} {t[..2]}:{t[2..4]}:{t[4..]}  {parts[3]}";
-            }
-
-            return name;
+            var d = parts[0];
+            var t = parts[1];
+            return $"{d[..4]}-{d[4..6]}-{d[6..]} {t[..2]}:{t[2..4]}:{t[4..]}  {BattleTexts.For(language).FieldName(parts[3])}";
         }
+
+        return name;
     }
 
     private HostCommand ReplaysScreen()

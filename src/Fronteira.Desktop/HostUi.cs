@@ -80,11 +80,21 @@ internal sealed class HostUi
         Raylib.DrawRectangleRoundedLinesEx(r, Round(r, 16f), 8, MathF.Max(1f, 2f * Scale), new Color(255, 196, 60, 200));
     }
 
-    public void Label(string text, Rectangle r, float size, Color color, TextAlign align = TextAlign.Left)
+    public void Label(string text, Rectangle r, float size, Color color, TextAlign align = TextAlign.Left) =>
+        Label(text, r, size, color, align, float.MaxValue);
+
+    /// <summary>A label no wider than <paramref name="widest"/> pixels: a longer text is drawn smaller, whole.</summary>
+    private void Label(string text, Rectangle r, float size, Color color, TextAlign align, float widest)
     {
         var px = size * Scale;
         var ptr = _texts.Get(text);
         var m = _fonts.Measure(ptr, px);
+        if (m.X > widest)
+        {
+            px *= widest / m.X;
+            m = _fonts.Measure(ptr, px);
+        }
+
         var x = align switch
         {
             TextAlign.Center => r.X + ((r.Width - m.X) / 2f),
@@ -126,7 +136,8 @@ internal sealed class HostUi
             Raylib.DrawRectangleRoundedLinesEx(r, Round(r, 10f), 8, MathF.Max(1f, 2f * Scale), new Color(255, 255, 255, 170));
         }
 
-        Label(text, r, 24f, Color.White, TextAlign.Center);
+        // A word longer than its button (a long translation, a narrow row) is drawn smaller rather than over its neighbours.
+        Label(text, r, 24f, Color.White, TextAlign.Center, r.Width - (12f * Scale));
         return Take(r);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Fronteira.Engine;
 using Raylib_cs;
 
@@ -11,9 +12,9 @@ namespace Fronteira.Desktop;
 /// frame at the same pace; twice a second the kept picture is presented again, for a window
 /// manager that lost the window's contents). A frame whose 3D scene moves but whose widgets and host screens stand still
 /// (the menu's turning stand) draws the scene and lays the kept picture of everything over it on
-/// top. Input is read and answered every frame as before, so the first frame after a pointer moves,
+/// top. Input is read and answered every frame as before, so the first frame after a pointer moves, the pad moves its focus,
 /// a key goes down or the game changes a label is drawn in full. Nothing is kept while a battle
-/// runs, an advert or the diagnostics are up, a notice is counting down, or a button, key or pad button is held.
+/// runs, an advert or the diagnostics are up, a notice is counting down, a level is celebrated, or a button, key or pad button is held.
 /// When only the scene has moved under kept widgets for two seconds (the menu left alone), the
 /// scene is presented at a third of the rate until anything else changes.
 /// </summary>
@@ -221,14 +222,15 @@ internal sealed class StillScreen(SceneRenderer renderer, HostUi ui, InputFeeder
 
     private bool CanKeepOverlays(HostFrame frame)
     {
-        if ((frame.Ran && frame.Battle.IsAlive()) || frame.Covered || frame.ShowDebug || input.PointerDown || pad.Busy)
+        if ((frame.Ran && frame.Battle.IsAlive()) || frame.Covered || frame.ShowDebug || input.PointerDown || pad.Busy || pad.Press is not null || pad.Touch is not null || pad.Nudge is not null)
         {
             return false;
         }
 
         foreach (var c in ui.Controls)
         {
-            if (string.Equals(c.Name, HostMenus.NoticeName, StringComparison.Ordinal))
+            // A notice counts down and the level panel fades out: both change with time alone.
+            if (string.Equals(c.Name, HostMenus.NoticeName, StringComparison.Ordinal) || string.Equals(c.Name, LevelCelebration.MapName, StringComparison.Ordinal))
             {
                 return false;
             }
@@ -263,6 +265,14 @@ internal sealed class StillScreen(SceneRenderer renderer, HostUi ui, InputFeeder
         h = ScreenPrint.Mix(h, input.Pointer.X, input.Pointer.Y);
         h = ScreenPrint.Mix(h, ((ulong)(uint)input.Releases << 32) | (uint)input.KeyReleases);
         h = ScreenPrint.Mix(h, ((ulong)(uint)pause.Screen << 8) | (frame.Paused ? 1UL : 0UL) | (frame.Battle.IsAlive() ? 2UL : 0UL));
+        // The pad moves its focus and cursor in the input step, before the host's screens are drawn.
+        if (pad.Active)
+        {
+            h = ScreenPrint.Mix(h, pad.FocusedHost ?? string.Empty);
+            h = ScreenPrint.Mix(h, ((ulong)(uint)RuntimeHelpers.GetHashCode(pad.FocusedWidget) << 32) | (uint)RuntimeHelpers.GetHashCode(pad.Cursor));
+            h = ScreenPrint.Mix(h, pad.CursorPoint.X, pad.CursorPoint.Y);
+        }
+
         if (world.Ui.Focused is not null)
         {
             // The caret blinks twice a second.

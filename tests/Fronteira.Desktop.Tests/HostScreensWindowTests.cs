@@ -48,6 +48,47 @@ public sealed class HostScreensWindowTests
         }
     }
 
+    [WindowFact]
+    public void TheSettingsLastRowKeepsEachButtonsWordsInsideItAtTheSmallWindowInBothLanguages()
+    {
+        using var host = HostProcess.Start("settings-row", "--window", "800x450");
+        var map = host.WaitForMap(m => m.Scene == SceneNames.MenuInicial && m.Controls.Any(c => c.Name == "IdiomaIngles"), "the menu");
+        foreach (var language in new[] { "pt", "en" })
+        {
+            if (language == "en")
+            {
+                HostProcess.Click(map, map.Control("IdiomaIngles").Center);
+                map = host.WaitForMap(m => m.Scene == SceneNames.EnglishMenu && m.Controls.Any(c => c.Name == "HostAbrirConfiguracoes"), "the English menu");
+            }
+
+            HostProcess.Click(map, map.Control("HostAbrirConfiguracoes").Center);
+            map = host.WaitForMap(m => m.Overlay == "settings", $"the settings ({language})");
+            HostProcess.MoveTo(map, (2, map.Height - 2));
+            Thread.Sleep(300);
+            var shot = host.Screenshot("settings-row-" + language);
+
+            // The words are drawn white on grey buttons over a dark panel: a light pixel in the
+            // panel beside a button is a word running out of it.
+            var buttons = new[] { HostMenus.BackName, HostMenus.KeysName, HostMenus.ReplaysName }.Select(map.Control).OrderBy(c => c.X).ToList();
+            var edges = new List<(int From, int To, string Where)> { (buttons[0].X - 12, buttons[0].X, "left of " + buttons[0].Text) };
+            for (var i = 0; i < buttons.Count; i++)
+            {
+                var b = buttons[i];
+                var next = i + 1 < buttons.Count ? buttons[i + 1] : null;
+                edges.Add((b.X + b.Width, next?.X ?? b.X + b.Width + 12, next is null ? "right of " + b.Text : $"between {b.Text} and {next.Text}"));
+            }
+
+            foreach (var (from, to, where) in edges)
+            {
+                var spill = shot.Count(map.WindowX + from + 1, map.WindowY + buttons[0].Y, to - from - 2, buttons[0].Height, c => c.R > 170 && c.G > 170 && c.B > 170);
+                Assert.True(spill == 0, $"words run out of the buttons {where} ({spill} light pixels, {language}): {shot.Path}");
+            }
+
+            HostProcess.Click(map, map.Control(HostMenus.BackName).Center);
+            map = host.WaitForMap(m => m.Overlay.Length == 0 && m.Controls.Any(c => c.Name == "IdiomaIngles"), $"the menu again ({language})");
+        }
+    }
+
     private static void AssertAllOnScreen(UiMap map)
     {
         var off = map.Controls.Where(c => c.X < -1 || c.Y < -1 || c.X + c.Width > map.Width + 1 || c.Y + c.Height > map.Height + 1).ToList();

@@ -55,6 +55,28 @@ public sealed class PadWindowTests
         host.WaitForMap(m => m.Controls.Any(c => c.Name == PadMarks.CursorName && c.Text != slot), "the cursor off the slot taken");
     }
 
+    [WindowFact]
+    public void InAPausedBattleShownFromTheKeptPictureTheFocusStillMovesAndAStillPresses()
+    {
+        var script = Script("pad-still");
+        using var host = HostProcess.Start("pad-still", "--window", "800x450", "--quick-match", Field, "--scripted-pad", script);
+        host.WaitForMap(m => m.Scene == Field && m.Slots.Count > 0, "the battlefield");
+        Send(script, "Start");
+        var map = host.WaitForMap(m => m.Overlay == "pause" && Focus(m) == HostMenus.ResumeName, "the pause menu, its first button focused");
+
+        // Long enough for the paused battle to be shown from the kept picture.
+        Thread.Sleep(2_000);
+        Send(script, "Down");
+        map = host.WaitForMap(m => Focus(m) == HostMenus.SettingsName, "the focus moved down over the kept picture", 3_000);
+        var shot = host.Screenshot("pad-still");
+        var frame = map.Control(PadMarks.FocusName);
+        var gold = shot.Count(map.WindowX + frame.X - 8, map.WindowY + frame.Y - 8, frame.Width + 16, 10, c => c.R > 220 && c.G > 180 && c.B < 130);
+        Assert.True(gold > frame.Width / 2, $"no focus frame drawn round the settings button: {shot.Path}");
+
+        Send(script, "A");
+        host.WaitForMap(m => m.Overlay == "settings", "the settings opened by A", 3_000);
+    }
+
     private static string? Focus(UiMap map) => map.Controls.FirstOrDefault(c => c.Name == PadMarks.FocusName)?.Text;
 
     private static string Script(string name)

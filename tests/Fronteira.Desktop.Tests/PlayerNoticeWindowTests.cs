@@ -180,6 +180,30 @@ public sealed class PlayerNoticeWindowTests
         }
     }
 
+    [WindowFact]
+    public void TheLevelPanelLeftAloneFadesOutOverTheMenuRatherThanStandingFullAndVanishing()
+    {
+        using var host = StartIn("Portugues", "level-fade", profile => profile.SetInt(ProfileKeys.Level, 2), 800, 450);
+        var map = host.WaitForMap(m => m.Controls.Any(c => c.Name == LevelCelebration.MapName), "the level celebrated");
+        var seen = Stopwatch.StartNew();
+        var panel = map.Control(LevelCelebration.MapName);
+        int Gold(string name)
+        {
+            var shot = host.Screenshot(name);
+            return shot.Count(map.WindowX + panel.X, map.WindowY + panel.Y, panel.Width, panel.Height, c => c.R > 220 && c.G > 170 && c.B < 140);
+        }
+
+        Thread.Sleep(1000);
+        var full = Gold("level-full");
+        Assert.True(full > panel.Width, "no title drawn");
+
+        // The panel lasts six seconds and fades over the last one: half a second from its end the
+        // title is half gone, whatever the menu's turning stand lets the screen keep.
+        Thread.Sleep(Math.Max(0, 5_500 - (int)seen.ElapsedMilliseconds));
+        var fading = Gold("level-fading");
+        Assert.True(fading < full / 2, $"the title still stands full in the panel's last second ({fading} gold pixels, {full} at first)");
+    }
+
     private static HostProcess StartIn(string language, string name, Action<SqliteProfileStore>? prepare, int w, int h, int levelShown = 1, ProcessStartInfo? program = null, params string[] more)
     {
         var settings = HostSettings.Defaults with { HintSeen = true, LevelShown = levelShown };
