@@ -34,6 +34,7 @@ public sealed class ReplayWindowTests
         }, "--replay", Path.Combine(HostProcess.RunFolder, "replay-play", "match.replay"));
         var folder = host.Folder;
         var map = host.WaitForMap(m => m.Scene == Field && m.Controls.Any(c => c.Name == ReplayTheatre.TimelineName && c.Value > 10), "the replay playing");
+        Assert.DoesNotContain(map.Controls, c => c.Name == BattleSpeed.ButtonName);
         var total = int.Parse(map.Control(ReplayTheatre.TimelineName).Text, CultureInfo.InvariantCulture);
         Assert.True(total > 300, $"{total} frames recorded");
 
