@@ -9,6 +9,8 @@ using Fronteira.Game.Menu;
 using Fronteira.Game.Profile;
 using Fronteira.Game.Scenes;
 
+using Fronteira.Game.Tests.Match;
+
 namespace Fronteira.Desktop.Tests;
 
 /// <summary>What the host adds to a real battlefield: cards on the keyboard, and pausing.</summary>
@@ -139,7 +141,7 @@ public sealed class BattleHostTests
     /// <summary>A battlefield with five cards of every kind, as a quick match gives, and a network that is always there.</summary>
     internal static (World World, PlayerSetOfensive Controller) Battle()
     {
-        var world = new World(new EngineServices(new TestProfile(), new SimulatedAdService(), new SteadyApp(), new SeededRandom(11)));
+        var world = new World(new EngineServices(new MemoryProfile(level: 3), new SimulatedAdService(), new QuietApp(), new SeededRandom(11)));
         world.ScreenSize = new Vector2(1280, 720);
         GameScenes.RegisterAll(world, GameConfigLoader.LoadDefault());
         world.LoadSceneNow(SceneNames.Battlefields[0]);
@@ -213,40 +215,5 @@ public sealed class BattleHostTests
         }
 
         return text.ToString();
-    }
-
-    private sealed class SteadyApp : IAppServices
-    {
-        public void Quit()
-        {
-        }
-
-        public void OpenUrl(string url)
-        {
-        }
-
-        public bool IsNetworkReachable() => true;
-
-        public void Log(string line)
-        {
-        }
-
-        public void DebugLine(Vector3 from, Vector3 to)
-        {
-        }
-    }
-
-    private sealed class TestProfile : IProfileStore
-    {
-        private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal) { [ProfileKeys.Level] = 3 };
-        private readonly Dictionary<string, string> _texts = new(StringComparer.Ordinal);
-
-        public int GetInt(string key) => _ints.GetValueOrDefault(key);
-
-        public void SetInt(string key, int value) => _ints[key] = value;
-
-        public string GetText(string key) => _texts.GetValueOrDefault(key) ?? string.Empty;
-
-        public void SetText(string key, string value) => _texts[key] = value;
     }
 }

@@ -7,6 +7,8 @@ using Fronteira.Game.Profile;
 using Fronteira.Game.Report;
 using Fronteira.Game.Scenes;
 
+using Fronteira.Game.Tests.Match;
+
 namespace Fronteira.Desktop.Tests;
 
 /// <summary>
@@ -38,7 +40,7 @@ public sealed class BattleSpeedTests
     /// </summary>
     private static Outcome Play(bool fast)
     {
-        var world = new World(new EngineServices(new Profile(), new SimulatedAdService(), new SteadyApp(), new SeededRandom(5)));
+        var world = new World(new EngineServices(new MemoryProfile(level: 5), new SimulatedAdService(), new QuietApp(), new SeededRandom(5)));
         world.ScreenSize = new Vector2(1280, 720);
         GameScenes.RegisterAll(world, GameConfigLoader.LoadDefault());
         var frame = new HostFrame { Delta = Delta };
@@ -126,39 +128,4 @@ public sealed class BattleSpeedTests
 
     /// <summary>How a match came out; <c>EndedAt</c> is the engine frame in which a base fell, <c>Drawn</c> the drawn frames it took.</summary>
     private sealed record Outcome(long EndedAt, bool Over, bool Won, float PlayerBase, float OpponentBase, int Placed, float Seconds, int Drawn);
-
-    private sealed class SteadyApp : IAppServices
-    {
-        public void Quit()
-        {
-        }
-
-        public void OpenUrl(string url)
-        {
-        }
-
-        public bool IsNetworkReachable() => true;
-
-        public void Log(string line)
-        {
-        }
-
-        public void DebugLine(Vector3 from, Vector3 to)
-        {
-        }
-    }
-
-    private sealed class Profile : IProfileStore
-    {
-        private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal) { [ProfileKeys.Level] = 5 };
-        private readonly Dictionary<string, string> _texts = new(StringComparer.Ordinal);
-
-        public int GetInt(string key) => _ints.GetValueOrDefault(key);
-
-        public void SetInt(string key, int value) => _ints[key] = value;
-
-        public string GetText(string key) => _texts.GetValueOrDefault(key) ?? string.Empty;
-
-        public void SetText(string key, string value) => _texts[key] = value;
-    }
 }

@@ -23,18 +23,4 @@ internal static class TestWorlds
         world.Frame(1f / 60f);
         return world;
     }
-
-    private sealed class MemoryProfile : IProfileStore
-    {
-        private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
-        private readonly Dictionary<string, string> _texts = new(StringComparer.Ordinal);
-
-        public int GetInt(string key) => _ints.GetValueOrDefault(key);
-
-        public void SetInt(string key, int value) => _ints[key] = value;
-
-        public string GetText(string key) => _texts.GetValueOrDefault(key) ?? string.Empty;
-
-        public void SetText(string key, string value) => _texts[key] = value;
-    }
 }
