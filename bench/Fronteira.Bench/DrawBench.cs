@@ -126,12 +126,16 @@ internal static unsafe class DrawBench
         var sceneRatio = scene.Select((o, r) => o / bareBlocks[r]).ToArray();
         Console.WriteLine($"draw: {description}, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {rounds} rounds of {block} frames of each loop in turn after {warmup} of warm-up");
         Console.WriteLine($"  drawn: {bare.Boxes} boxes, {bare.Spheres} spheres, {bare.Cylinders} cylinders/cones, {bare.Labels} labels, {bare.Bars} bars; ours leaves out {renderer.SolidsOutOfView} solids wholly out of view");
+        Console.WriteLine($"  ours by level of detail ({string.Join("/", SolidDetail.Segments)} segments): spheres {Levels(renderer, ShapeKind.Sphere)}, cylinders {Levels(renderer, ShapeKind.Cylinder)}, cones {Levels(renderer, ShapeKind.Cone)}");
         Console.WriteLine($"  ours  {Spread(ours)} ms/frame (engine frame {engineMedian * 1000:F0} us of it), {bytesPerFrame:F1} bytes allocated/frame, of which the drawing {drawBytesPerFrame:F1}");
         Console.WriteLine($"        {hud.Description}");
         Console.WriteLine($"        the scene alone {Spread(scene)} ms/frame");
         Console.WriteLine($"  bare  {Spread(bareBlocks)} ms/frame");
         Console.WriteLine($"  ratio per round {Spread(ratio)} (goal at most 0.80); the scene alone {Spread(sceneRatio)}");
     }
+
+    private static string Levels(SceneRenderer renderer, ShapeKind kind) =>
+        string.Join("/", Enumerable.Range(0, SolidDetail.Levels).Select(level => renderer.SolidsAtLevel(kind, level)));
 
     private static string Spread(double[] values)
     {

@@ -143,11 +143,7 @@ internal sealed class BaseCollapse
         for (var i = 0; i < _parts.Count; i++)
         {
             var part = _parts[i];
-            var q = part.Yaw == 0f ? rotation : rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, part.Yaw * DegToRad);
-            var ux = Vector3.Transform(Vector3.UnitX, q);
-            var uy = Vector3.Transform(Vector3.UnitY, q);
-            var uz = Vector3.Transform(Vector3.UnitZ, q);
-            var centre = at + Vector3.Transform(part.Offset, rotation);
+            var (centre, ux, uy, uz) = PartPose.Of(part, at, rotation);
             var color = palette.Recolor(part.Color, FallenSide).Lerp(SmokeColor, 0.5f * t);
             var size = part.Size;
             Solids.Part(part.Kind, centre, ux, uy, uz, size, color);

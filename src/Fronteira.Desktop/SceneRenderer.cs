@@ -52,6 +52,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Opaque solids the last frame left out because they lay wholly outside the camera's view.</summary>
     public int SolidsOutOfView => _batch?.Culled ?? 0;
 
+    /// <summary>Solids of a round kind the last frame drew at a level of detail (0 the full one; see <see cref="SolidDetail"/>).</summary>
+    public int SolidsAtLevel(ShapeKind kind, int level) => _batch?.DrawnAt(kind, level) ?? 0;
+
     /// <summary>Lines drawn in the 3D pass after the effects (the debug lines), or null.</summary>
     public DesktopAppServices? DebugLines { get; set; }
 

@@ -11,7 +11,10 @@ namespace Fronteira.Desktop;
 /// instance (its origin, its three scaled axes and its colour). The lighting is the same sun as
 /// <see cref="Solids"/>, worked out per corner in the vertex shader, and the mirror into the
 /// library's space is applied there too, so the driver gets a few hundred small records a frame
-/// instead of every corner of every solid one native call at a time.
+/// instead of every corner of every solid one native call at a time. A round solid goes to the
+/// mesh of the level of detail its size on screen calls for (<see cref="SolidDetail"/>), one
+/// instanced call per level, so a ball a few pixels across costs the driver a few dozen triangles
+/// instead of the full mesh's 168.
 /// </summary>
 internal sealed unsafe class SolidBatch : IDisposable
 {
@@ -60,15 +63,25 @@ internal sealed unsafe class SolidBatch : IDisposable
     private readonly Vector4[] _planes = new Vector4[6];
     private bool _framed;
 
+    /// <summary>The frame's depth row of the view (in the library's space) and its vertical scale in pixels, for the levels of detail.</summary>
+    private Vector4 _depth;
+    private float _pixelScale;
+
     public SolidBatch()
     {
         _shader = Raylib.LoadShaderFromMemory(VertexShader, FragmentShader);
         _mvp = Raylib.GetShaderLocation(_shader, "mvp");
-        _groups = new Group[4];
-        _groups[(int)ShapeKind.Box] = new Group(SolidMeshes.Box());
-        _groups[(int)ShapeKind.Sphere] = new Group(SolidMeshes.Sphere());
-        _groups[(int)ShapeKind.Cylinder] = new Group(SolidMeshes.Cylinder(1f));
-        _groups[(int)ShapeKind.Cone] = new Group(SolidMeshes.Cylinder(0f));
+        // One group per shape and level; a box has only the one.
+        var levels = SolidDetail.Levels;
+        _groups = new Group[4 * levels];
+        _groups[GroupOf(ShapeKind.Box, 0)] = new Group(SolidMeshes.Box());
+        for (var level = 0; level < levels; level++)
+        {
+            var segments = SolidDetail.Segments[level];
+            _groups[GroupOf(ShapeKind.Sphere, level)] = new Group(SolidMeshes.Sphere(segments));
+            _groups[GroupOf(ShapeKind.Cylinder, level)] = new Group(SolidMeshes.Cylinder(1f, segments));
+            _groups[GroupOf(ShapeKind.Cone, level)] = new Group(SolidMeshes.Cylinder(0f, segments));
+        }
     }
 
     /// <summary>True when the driver built the shader: without it every solid goes through <see cref="Solids"/>.</summary>
@@ -85,7 +98,7 @@ internal sealed unsafe class SolidBatch : IDisposable
             var n = 0;
             foreach (var g in _groups)
             {
-                n += g.Count;
+                n += g?.Count ?? 0;
             }
 
             return n;
@@ -100,19 +113,33 @@ internal sealed unsafe class SolidBatch : IDisposable
     public void Add(ShapeKind kind, Vector3 origin, Vector3 x, Vector3 y, Vector3 z, Rgba color)
     {
         // A sphere around the solid: the centre of a box or ball, halfway up a cylinder or cone.
-        var centre = kind is ShapeKind.Cylinder or ShapeKind.Cone ? origin + (y * 0.5f) : origin;
-        var radius = x.Length() + z.Length() + (y.Length() * (kind is ShapeKind.Cylinder or ShapeKind.Cone ? 0.5f : 1f));
+        var standing = kind is ShapeKind.Cylinder or ShapeKind.Cone;
+        var centre = standing ? origin + (y * 0.5f) : origin;
+        var (lx, ly, lz) = (x.Length(), y.Length(), z.Length());
+        var radius = lx + lz + (ly * (standing ? 0.5f : 1f));
         if (!InView(centre, radius))
         {
             Culled++;
             return;
         }
 
-        _groups[(int)kind].Add(new Instance(origin, x, y, z, color));
+        var level = 0;
+        if (kind != ShapeKind.Box)
+        {
+            // The round outline's radius, seen from the solid's nearest point (the axes are square to each other).
+            var round = MathF.Max(lx, lz);
+            var reach = standing ? MathF.Sqrt((round * round) + (ly * ly * 0.25f)) : MathF.Max(round, ly);
+            level = SolidDetail.Level(SolidDetail.PixelRadius(_depth, _pixelScale, centre, MathF.Max(round, standing ? 0f : ly), reach));
+        }
+
+        _groups[GroupOf(kind, level)].Add(new Instance(origin, x, y, z, color));
     }
 
     /// <summary>Solids left out this frame because they lie wholly outside the camera's view.</summary>
     public int Culled { get; private set; }
+
+    /// <summary>Solids of <paramref name="kind"/> the last <see cref="Flush"/> drew at <paramref name="level"/> of detail (0 the full one).</summary>
+    public int DrawnAt(ShapeKind kind, int level) => _groups[GroupOf(kind, level)]?.Drawn ?? 0;
 
     /// <summary>Draws every queued solid in the current 3D mode, after whatever the library's batch holds.</summary>
     public void Flush()
@@ -132,7 +159,7 @@ internal sealed unsafe class SolidBatch : IDisposable
         Rlgl.DisableColorBlend();
         foreach (var g in _groups)
         {
-            g.Draw();
+            g?.Draw();
         }
 
         Rlgl.EnableColorBlend();
@@ -182,7 +209,13 @@ internal sealed unsafe class SolidBatch : IDisposable
         {
             _framed = true;
             Culled = 0;
-            ViewPlanes(Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()), _planes);
+            var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+            ViewPlanes(mvp, _planes);
+            _depth = new Vector4(mvp.M41, mvp.M42, mvp.M43, mvp.M44);
+
+            // The window's height: the scene is drawn into the window or a kept picture of its size, and the
+            // driver layer's own framebuffer height is only brought up to date after a resize by a texture pass.
+            _pixelScale = new Vector3(mvp.M21, mvp.M22, mvp.M23).Length() * Raylib.GetRenderHeight() * 0.5f;
         }
 
         return InView(_planes, centre, radius);
@@ -192,7 +225,7 @@ internal sealed unsafe class SolidBatch : IDisposable
     {
         foreach (var g in _groups)
         {
-            g.Dispose();
+            g?.Dispose();
         }
 
         if (Ready)
@@ -200,6 +233,8 @@ internal sealed unsafe class SolidBatch : IDisposable
             Raylib.UnloadShader(_shader);
         }
     }
+
+    private static int GroupOf(ShapeKind kind, int level) => ((int)kind * SolidDetail.Levels) + level;
 
     [StructLayout(LayoutKind.Sequential)]
     private readonly struct Instance(Vector3 origin, Vector3 x, Vector3 y, Vector3 z, Rgba color)
@@ -247,6 +282,9 @@ internal sealed unsafe class SolidBatch : IDisposable
 
         public int Count { get; private set; }
 
+        /// <summary>The instances the last <see cref="Draw"/> sent.</summary>
+        public int Drawn { get; private set; }
+
         public void Add(in Instance instance)
         {
             if (Count == _queued.Length)
@@ -259,6 +297,7 @@ internal sealed unsafe class SolidBatch : IDisposable
 
         public void Draw()
         {
+            Drawn = Count;
             if (Count == 0)
             {
                 return;

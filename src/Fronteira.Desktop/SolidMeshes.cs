@@ -6,7 +6,8 @@ namespace Fronteira.Desktop;
 /// The unit meshes of the solids, in the engine's space: a box of half-extent 1, a sphere of radius
 /// 1, and a cylinder or cone of radius 1 and height 1 standing on its base centre, with the same
 /// segments, rings and corner order as <see cref="Solids"/> draws them (the mirror into the
-/// library's space turns that order into the one its back-face culling keeps).
+/// library's space turns that order into the one its back-face culling keeps). The round ones
+/// also come cut more coarsely, for solids that cover few pixels (<see cref="SolidDetail"/>).
 /// </summary>
 internal static class SolidMeshes
 {
@@ -25,33 +26,35 @@ internal static class SolidMeshes
         return b.Build();
     }
 
-    public static SolidMesh Sphere()
+    /// <summary>A sphere of <paramref name="segments"/> (an even number) around and half as many rings.</summary>
+    public static SolidMesh Sphere(int segments = Segments)
     {
         var b = new Builder();
-        for (var r = 0; r <= Rings; r++)
+        var rings = segments / 2;
+        for (var r = 0; r <= rings; r++)
         {
-            var a = (r * MathF.PI / Rings) - (MathF.PI / 2f);
-            for (var s = 0; s <= Segments; s++)
+            var a = (r * MathF.PI / rings) - (MathF.PI / 2f);
+            for (var s = 0; s <= segments; s++)
             {
-                var n = new Vector3(Cos(s) * MathF.Cos(a), MathF.Sin(a), Sin(s) * MathF.Cos(a));
+                var n = new Vector3(Cos(s, segments) * MathF.Cos(a), MathF.Sin(a), Sin(s, segments) * MathF.Cos(a));
                 b.Corner(n, n);
             }
         }
 
-        for (var r = 0; r < Rings; r++)
+        for (var r = 0; r < rings; r++)
         {
-            for (var s = 0; s < Segments; s++)
+            for (var s = 0; s < segments; s++)
             {
                 // At the poles one half of each quad has no area (two of its corners are the pole): only the other half is sent.
-                var k = (r * (Segments + 1)) + s;
+                var k = (r * (segments + 1)) + s;
                 if (r > 0)
                 {
-                    b.Triangle(k, k + 1, k + Segments + 2);
+                    b.Triangle(k, k + 1, k + segments + 2);
                 }
 
-                if (r < Rings - 1)
+                if (r < rings - 1)
                 {
-                    b.Triangle(k, k + Segments + 2, k + Segments + 1);
+                    b.Triangle(k, k + segments + 2, k + segments + 1);
                 }
             }
         }
@@ -59,20 +62,20 @@ internal static class SolidMeshes
         return b.Build();
     }
 
-    /// <summary>A cylinder (<paramref name="topRadius"/> 1) or a cone (0), radius 1 at the base.</summary>
-    public static SolidMesh Cylinder(float topRadius)
+    /// <summary>A cylinder (<paramref name="topRadius"/> 1) or a cone (0), radius 1 at the base, of <paramref name="segments"/> (an even number) sides.</summary>
+    public static SolidMesh Cylinder(float topRadius, int segments = Segments)
     {
         var b = new Builder();
         var slope = 1f - topRadius;
-        for (var i = 0; i <= Segments; i++)
+        for (var i = 0; i <= segments; i++)
         {
-            var d = new Vector3(Cos(i), 0f, Sin(i));
+            var d = new Vector3(Cos(i, segments), 0f, Sin(i, segments));
             var n = Vector3.Normalize(d + new Vector3(0f, slope, 0f));
             b.Corner(d, n);
             b.Corner((d * topRadius) + Vector3.UnitY, n);
         }
 
-        for (var i = 0; i < Segments; i++)
+        for (var i = 0; i < segments; i++)
         {
             b.Triangle(2 * i, 2 * (i + 1), (2 * (i + 1)) + 1);
             if (topRadius > 0f)
@@ -84,25 +87,25 @@ internal static class SolidMeshes
 
         if (topRadius > 0f)
         {
-            Cap(b, Vector3.UnitY, topRadius, true);
+            Cap(b, Vector3.UnitY, topRadius, true, segments);
         }
 
-        Cap(b, Vector3.Zero, 1f, false);
+        Cap(b, Vector3.Zero, 1f, false, segments);
         return b.Build();
     }
 
-    private static void Cap(Builder b, Vector3 center, float radius, bool up)
+    private static void Cap(Builder b, Vector3 center, float radius, bool up, int segments)
     {
         var normal = up ? Vector3.UnitY : -Vector3.UnitY;
         var first = b.Count;
         b.Corner(center, normal);
-        for (var j = 0; j <= Segments; j++)
+        for (var j = 0; j <= segments; j++)
         {
-            b.Corner(center + (new Vector3(Cos(j), 0f, Sin(j)) * radius), normal);
+            b.Corner(center + (new Vector3(Cos(j, segments), 0f, Sin(j, segments)) * radius), normal);
         }
 
         // Two segments to a quad, as the batch's fans of quads.
-        for (var i = 0; i < Segments; i += 2)
+        for (var i = 0; i < segments; i += 2)
         {
             if (up)
             {
@@ -110,7 +113,7 @@ internal static class SolidMeshes
             }
             else
             {
-                b.Quad(first, first + 1 + Segments - i, first + Segments - i, first + Segments - i - 1);
+                b.Quad(first, first + 1 + segments - i, first + segments - i, first + segments - i - 1);
             }
         }
     }
@@ -125,9 +128,9 @@ internal static class SolidMeshes
         b.Quad(k, k + 1, k + 2, k + 3);
     }
 
-    private static float Cos(int segment) => MathF.Cos(segment * 2f * MathF.PI / Segments);
+    private static float Cos(int segment, int segments) => MathF.Cos(segment * 2f * MathF.PI / segments);
 
-    private static float Sin(int segment) => MathF.Sin(segment * 2f * MathF.PI / Segments);
+    private static float Sin(int segment, int segments) => MathF.Sin(segment * 2f * MathF.PI / segments);
 
     private sealed class Builder
     {

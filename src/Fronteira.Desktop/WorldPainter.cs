@@ -12,8 +12,6 @@ namespace Fronteira.Desktop;
 /// </summary>
 internal static class WorldPainter
 {
-    private const float DegToRad = MathF.PI / 180f;
-
     /// <summary>Seconds over which a full hit flash fades.</summary>
     public const float FlashSeconds = 0.18f;
 
@@ -69,11 +67,7 @@ internal static class WorldPainter
                 continue;
             }
 
-            var q = part.Yaw == 0f ? rotation : rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, part.Yaw * DegToRad);
-            var ux = Vector3.Transform(Vector3.UnitX, q);
-            var uy = Vector3.Transform(Vector3.UnitY, q);
-            var uz = Vector3.Transform(Vector3.UnitZ, q);
-            var at = position + Vector3.Transform(part.Offset, rotation);
+            var (at, ux, uy, uz) = PartPose.Of(part, position, rotation);
             if (flash > 0f)
             {
                 color = color.Lerp(FlashColor.WithAlpha(color.A), flash);
