@@ -113,25 +113,15 @@ internal sealed unsafe class SolidBatch : IDisposable
     public void Add(ShapeKind kind, Vector3 origin, Vector3 x, Vector3 y, Vector3 z, Rgba color)
     {
         // A sphere around the solid: the centre of a box or ball, halfway up a cylinder or cone.
-        var standing = kind is ShapeKind.Cylinder or ShapeKind.Cone;
-        var centre = standing ? origin + (y * 0.5f) : origin;
-        var (lx, ly, lz) = (x.Length(), y.Length(), z.Length());
-        var radius = lx + lz + (ly * (standing ? 0.5f : 1f));
+        var centre = kind is ShapeKind.Cylinder or ShapeKind.Cone ? origin + (y * 0.5f) : origin;
+        var radius = x.Length() + z.Length() + (y.Length() * (kind is ShapeKind.Cylinder or ShapeKind.Cone ? 0.5f : 1f));
         if (!InView(centre, radius))
         {
             Culled++;
             return;
         }
 
-        var level = 0;
-        if (kind != ShapeKind.Box)
-        {
-            // The round outline's radius, seen from the solid's nearest point (the axes are square to each other).
-            var round = MathF.Max(lx, lz);
-            var reach = standing ? MathF.Sqrt((round * round) + (ly * ly * 0.25f)) : MathF.Max(round, ly);
-            level = SolidDetail.Level(SolidDetail.PixelRadius(_depth, _pixelScale, centre, MathF.Max(round, standing ? 0f : ly), reach));
-        }
-
+        var level = SolidDetail.Level(kind, _depth, _pixelScale, origin, x, y, z);
         _groups[GroupOf(kind, level)].Add(new Instance(origin, x, y, z, color));
     }
 
@@ -211,11 +201,10 @@ internal sealed unsafe class SolidBatch : IDisposable
             Culled = 0;
             var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
             ViewPlanes(mvp, _planes);
-            _depth = new Vector4(mvp.M41, mvp.M42, mvp.M43, mvp.M44);
 
             // The window's height: the scene is drawn into the window or a kept picture of its size, and the
             // driver layer's own framebuffer height is only brought up to date after a resize by a texture pass.
-            _pixelScale = new Vector3(mvp.M21, mvp.M22, mvp.M23).Length() * Raylib.GetRenderHeight() * 0.5f;
+            (_depth, _pixelScale) = SolidDetail.Frame(mvp, Raylib.GetRenderHeight());
         }
 
         return InView(_planes, centre, radius);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fronteira.Engine;
 
 namespace Fronteira.Desktop;
 
@@ -39,27 +40,48 @@ internal static class SolidDetail
     }
 
     /// <summary>
-    /// The pixels a radius covers on screen, at the nearest point of a solid within
-    /// <paramref name="reach"/> of <paramref name="centre"/> (engine space), through a
-    /// model-view-projection matrix of the library's space (its layout, as
-    /// <see cref="SolidBatch.ViewPlanes"/> takes it) in a view <paramref name="viewHeight"/> pixels high.
-    /// Anything reaching up to or behind the camera counts as covering without bound.
+    /// The level for a solid of <paramref name="kind"/> queued as <see cref="SolidBatch.Add"/> takes it
+    /// (its origin and its three axes, square to each other and scaled by its size), in the view
+    /// <see cref="Frame"/> gave: its round outline's radius as seen from its nearest point. A box
+    /// has only the one level.
     /// </summary>
-    public static float PixelRadius(Matrix4x4 mvp, float viewHeight, Vector3 centre, float radius, float reach)
+    public static int Level(ShapeKind kind, Vector4 depth, float pixelScale, Vector3 origin, Vector3 x, Vector3 y, Vector3 z)
     {
-        var depth = new Vector4(mvp.M41, mvp.M42, mvp.M43, mvp.M44);
-        var scale = new Vector3(mvp.M21, mvp.M22, mvp.M23).Length() * viewHeight * 0.5f;
-        return PixelRadius(depth, scale, centre, radius, reach);
+        if (kind == ShapeKind.Box)
+        {
+            return 0;
+        }
+
+        var (lx, ly, lz) = (x.Length(), y.Length(), z.Length());
+        var round = MathF.Max(lx, lz);
+        if (kind == ShapeKind.Sphere)
+        {
+            var r = MathF.Max(round, ly);
+            return Level(PixelRadius(depth, pixelScale, origin, r, r));
+        }
+
+        // A cylinder or cone stands on its origin: its middle is halfway up.
+        var reach = MathF.Sqrt((round * round) + (ly * ly * 0.25f));
+        return Level(PixelRadius(depth, pixelScale, origin + (y * 0.5f), round, reach));
     }
 
     /// <summary>
-    /// As <see cref="PixelRadius(Matrix4x4, float, Vector3, float, float)"/>, from the matrix's
-    /// depth row and its vertical scale in pixels, worked out once a frame.
+    /// What the levels need of a model-view-projection matrix of the library's space (its layout, as
+    /// <see cref="SolidBatch.ViewPlanes"/> takes it) in a view <paramref name="viewHeight"/> pixels
+    /// high: its depth row and its vertical scale in pixels at unit depth.
     /// </summary>
-    public static float PixelRadius(Vector4 depth, float scale, Vector3 centre, float radius, float reach)
+    public static (Vector4 Depth, float PixelScale) Frame(Matrix4x4 mvp, float viewHeight) =>
+        (new Vector4(mvp.M41, mvp.M42, mvp.M43, mvp.M44), new Vector3(mvp.M21, mvp.M22, mvp.M23).Length() * viewHeight * 0.5f);
+
+    /// <summary>
+    /// The pixels a radius covers on screen at the nearest point of a solid within
+    /// <paramref name="reach"/> of <paramref name="centre"/> (engine space). Anything reaching up to
+    /// or behind the camera counts as covering without bound.
+    /// </summary>
+    public static float PixelRadius(Vector4 depth, float pixelScale, Vector3 centre, float radius, float reach)
     {
         // Through the mirror into the library's space, as the batch draws it.
         var near = Vector4.Dot(depth, new Vector4(-centre.X, centre.Y, centre.Z, 1f)) - reach;
-        return near > 1e-3f ? radius * scale / near : float.PositiveInfinity;
+        return near > 1e-3f ? radius * pixelScale / near : float.PositiveInfinity;
     }
 }
