@@ -14,7 +14,9 @@ namespace Fronteira.Desktop;
 /// instead of every corner of every solid one native call at a time. A round solid goes to the
 /// mesh of the level of detail its size on screen calls for (<see cref="SolidDetail"/>), one
 /// instanced call per level, so a ball a few pixels across costs the driver a few dozen triangles
-/// instead of the full mesh's 168.
+/// instead of the full mesh's 168. Of a box, a cylinder or a cone only the faces on the eye's side
+/// are sent (<see cref="SolidFacing"/>): the driver would shade their corners and set up their
+/// triangles only to cull them.
 /// </summary>
 internal sealed unsafe class SolidBatch : IDisposable
 {
@@ -60,28 +62,43 @@ internal sealed unsafe class SolidBatch : IDisposable
     private readonly Shader _shader;
     private readonly int _mvp;
     private readonly Group[] _groups;
+
+    /// <summary>Where each shape's groups start in <see cref="_groups"/>: its levels, each with its mesh variants.</summary>
+    private readonly int[] _firstGroup = new int[4];
     private readonly Vector4[] _planes = new Vector4[6];
     private bool _framed;
 
     /// <summary>The frame's depth row of the view (in the library's space) and its vertical scale in pixels, for the levels of detail.</summary>
     private Vector4 _depth;
     private float _pixelScale;
+    private Vector3 _eye;
 
     public SolidBatch()
     {
         _shader = Raylib.LoadShaderFromMemory(VertexShader, FragmentShader);
         _mvp = Raylib.GetShaderLocation(_shader, "mvp");
-        // One group per shape and level; a box has only the one.
-        var levels = SolidDetail.Levels;
-        _groups = new Group[4 * levels];
-        _groups[GroupOf(ShapeKind.Box, 0)] = new Group(SolidMeshes.Box());
-        for (var level = 0; level < levels; level++)
+        // One group per shape, level and mesh variant; a box has only the one level.
+        var groups = new List<Group>();
+        foreach (var kind in (ReadOnlySpan<ShapeKind>)[ShapeKind.Box, ShapeKind.Sphere, ShapeKind.Cylinder, ShapeKind.Cone])
         {
-            var segments = SolidDetail.Segments[level];
-            _groups[GroupOf(ShapeKind.Sphere, level)] = new Group(SolidMeshes.Sphere(segments));
-            _groups[GroupOf(ShapeKind.Cylinder, level)] = new Group(SolidMeshes.Cylinder(1f, segments));
-            _groups[GroupOf(ShapeKind.Cone, level)] = new Group(SolidMeshes.Cylinder(0f, segments));
+            _firstGroup[(int)kind] = groups.Count;
+            for (var level = 0; level < LevelsOf(kind); level++)
+            {
+                var segments = SolidDetail.Segments[level];
+                for (var variant = 0; variant < SolidFacing.Variants(kind); variant++)
+                {
+                    groups.Add(new Group(kind switch
+                    {
+                        ShapeKind.Box => SolidMeshes.BoxFront(variant == 1),
+                        ShapeKind.Sphere => SolidMeshes.Sphere(segments),
+                        ShapeKind.Cylinder => SolidMeshes.Cylinder(1f, segments, withBase: false),
+                        _ => SolidMeshes.Cylinder(0f, segments, withBase: variant == 1),
+                    }));
+                }
+            }
         }
+
+        _groups = [.. groups];
     }
 
     /// <summary>True when the driver built the shader: without it every solid goes through <see cref="Solids"/>.</summary>
@@ -98,7 +115,7 @@ internal sealed unsafe class SolidBatch : IDisposable
             var n = 0;
             foreach (var g in _groups)
             {
-                n += g?.Count ?? 0;
+                n += g.Count;
             }
 
             return n;
@@ -122,14 +139,24 @@ internal sealed unsafe class SolidBatch : IDisposable
         }
 
         var level = SolidDetail.Level(kind, _depth, _pixelScale, origin, x, y, z);
-        _groups[GroupOf(kind, level)].Add(new Instance(origin, x, y, z, color));
+        var variant = SolidFacing.Turn(kind, _eye, ref origin, ref x, ref y, ref z);
+        _groups[GroupOf(kind, level, variant)].Add(new Instance(origin, x, y, z, color));
     }
 
     /// <summary>Solids left out this frame because they lie wholly outside the camera's view.</summary>
     public int Culled { get; private set; }
 
     /// <summary>Solids of <paramref name="kind"/> the last <see cref="Flush"/> drew at <paramref name="level"/> of detail (0 the full one).</summary>
-    public int DrawnAt(ShapeKind kind, int level) => _groups[GroupOf(kind, level)]?.Drawn ?? 0;
+    public int DrawnAt(ShapeKind kind, int level)
+    {
+        var n = 0;
+        for (var variant = 0; variant < SolidFacing.Variants(kind); variant++)
+        {
+            n += _groups[GroupOf(kind, level, variant)].Drawn;
+        }
+
+        return n;
+    }
 
     /// <summary>Draws every queued solid in the current 3D mode, after whatever the library's batch holds.</summary>
     public void Flush()
@@ -149,7 +176,7 @@ internal sealed unsafe class SolidBatch : IDisposable
         Rlgl.DisableColorBlend();
         foreach (var g in _groups)
         {
-            g?.Draw();
+            g.Draw();
         }
 
         Rlgl.EnableColorBlend();
@@ -205,6 +232,7 @@ internal sealed unsafe class SolidBatch : IDisposable
             // The window's height: the scene is drawn into the window or a kept picture of its size, and the
             // driver layer's own framebuffer height is only brought up to date after a resize by a texture pass.
             (_depth, _pixelScale) = SolidDetail.Frame(mvp, Raylib.GetRenderHeight());
+            _eye = SolidFacing.Eye(Rlgl.GetMatrixModelview());
         }
 
         return InView(_planes, centre, radius);
@@ -214,7 +242,7 @@ internal sealed unsafe class SolidBatch : IDisposable
     {
         foreach (var g in _groups)
         {
-            g?.Dispose();
+            g.Dispose();
         }
 
         if (Ready)
@@ -223,7 +251,9 @@ internal sealed unsafe class SolidBatch : IDisposable
         }
     }
 
-    private static int GroupOf(ShapeKind kind, int level) => ((int)kind * SolidDetail.Levels) + level;
+    private static int LevelsOf(ShapeKind kind) => kind == ShapeKind.Box ? 1 : SolidDetail.Levels;
+
+    private int GroupOf(ShapeKind kind, int level, int variant) => _firstGroup[(int)kind] + (level * SolidFacing.Variants(kind)) + variant;
 
     [StructLayout(LayoutKind.Sequential)]
     private readonly struct Instance(Vector3 origin, Vector3 x, Vector3 y, Vector3 z, Rgba color)

@@ -26,6 +26,20 @@ internal static class SolidMeshes
         return b.Build();
     }
 
+    /// <summary>
+    /// The three faces of a box on the side of its +x, +y and +z axes, all a box can show at once
+    /// (<see cref="SolidFacing"/> turns each solid's axes towards the eye); <paramref name="mirrored"/>
+    /// winds them the other way, for a box turned inside out by an odd number of turned axes.
+    /// </summary>
+    public static SolidMesh BoxFront(bool mirrored)
+    {
+        var b = new Builder();
+        Face(b, Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ);
+        Face(b, Vector3.UnitY, Vector3.UnitZ, Vector3.UnitX);
+        Face(b, Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY);
+        return b.Build(mirrored);
+    }
+
     /// <summary>A sphere of <paramref name="segments"/> (an even number) around and half as many rings.</summary>
     public static SolidMesh Sphere(int segments = Segments)
     {
@@ -62,8 +76,12 @@ internal static class SolidMeshes
         return b.Build();
     }
 
-    /// <summary>A cylinder (<paramref name="topRadius"/> 1) or a cone (0), radius 1 at the base, of <paramref name="segments"/> (an even number) sides.</summary>
-    public static SolidMesh Cylinder(float topRadius, int segments = Segments)
+    /// <summary>
+    /// A cylinder (<paramref name="topRadius"/> 1) or a cone (0), radius 1 at the base, of
+    /// <paramref name="segments"/> (an even number) sides, with its base cap or without it (only one
+    /// cap of a cylinder can show at once, and a cone's base only from below).
+    /// </summary>
+    public static SolidMesh Cylinder(float topRadius, int segments = Segments, bool withBase = true)
     {
         var b = new Builder();
         var slope = 1f - topRadius;
@@ -90,7 +108,11 @@ internal static class SolidMeshes
             Cap(b, Vector3.UnitY, topRadius, true, segments);
         }
 
-        Cap(b, Vector3.Zero, 1f, false, segments);
+        if (withBase)
+        {
+            Cap(b, Vector3.Zero, 1f, false, segments);
+        }
+
         return b.Build();
     }
 
@@ -163,6 +185,19 @@ internal static class SolidMeshes
             _indices.Add((ushort)c);
         }
 
-        public SolidMesh Build() => new([.. _vertices], [.. _indices]);
+        /// <summary>The mesh; <paramref name="reversed"/> turns every triangle's corner order round.</summary>
+        public SolidMesh Build(bool reversed = false)
+        {
+            var indices = _indices.ToArray();
+            if (reversed)
+            {
+                for (var t = 0; t < indices.Length; t += 3)
+                {
+                    (indices[t + 1], indices[t + 2]) = (indices[t + 2], indices[t + 1]);
+                }
+            }
+
+            return new([.. _vertices], indices);
+        }
     }
 }
