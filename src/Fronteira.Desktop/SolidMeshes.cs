@@ -14,6 +14,7 @@ internal static class SolidMeshes
     public const int Segments = 14;
     public const int Rings = 7;
 
+    /// <summary>The whole box, all six faces: what <see cref="BoxFront"/> must show the same of from any eye.</summary>
     public static SolidMesh Box()
     {
         var b = new Builder();
