@@ -94,6 +94,9 @@ internal sealed class HostMenus
     /// <summary>The replay file pressed in the list, with <see cref="HostCommand.PlayReplay"/>.</summary>
     public string? ChosenReplay { get; private set; }
 
+    /// <summary>Where this frame's notices may stand over the scene; the host sets it before <see cref="Draw"/>.</summary>
+    public NoticeArea NoticeArea { get; } = new();
+
     /// <summary>True while the profile cannot be saved; the window says so until it can.</summary>
     public bool SaveFailing { get; set; }
 
@@ -125,7 +128,7 @@ internal sealed class HostMenus
     }
 
     /// <summary>Shows what the start found (the profile restored, the settings reset) beside any other notice.</summary>
-    public void Announce(string text, double now, double seconds) => _notices.Announce(text, now, seconds);
+    public void Announce(Func<HostTexts, string> say, double now, double seconds) => _notices.Announce(say, now, seconds);
 
     /// <summary>
     /// The key that came while the key list waited: Esc takes the wait back; a key another action
@@ -190,6 +193,11 @@ internal sealed class HostMenus
         if (_pause.Screen == HostScreen.None && !inBattle && !covered && SettingsCornerButton.Draw(_ui, Texts.Settings))
         {
             _pause.OpenSettings(HostScreen.None);
+        }
+
+        if (_pause.Screen != HostScreen.None)
+        {
+            NoticeArea.Whole(_ui.Screen, _ui.Scale);
         }
 
         DrawNotice(now);
@@ -482,14 +490,23 @@ internal sealed class HostMenus
         var px = _noticeSize * s;
         var pad = MathF.Max(6f, 10f * s);
         var lineHeight = MathF.Round(px * 1.3f);
-        var box = MathF.Min(_ui.Screen.X - (2f * pad), MathF.Max(_ui.Screen.X * 0.8f, MathF.Min(_ui.Screen.X, 900f * s)));
-        var y = 12f * s;
+        var area = NoticeArea;
+        var box = MathF.Min(MathF.Min(_ui.Screen.X, area.Width) - (2f * pad), MathF.Max(_ui.Screen.X * 0.8f, MathF.Min(_ui.Screen.X, 900f * s)));
+        var y = area.Top;
         for (var n = 0; n < notices.Count; n++)
         {
             var notice = notices[n];
             var lines = notice.Lines(box - (2f * pad), _noticeSize, _noticeWidth);
             var fit = MathF.Min(box, notice.Widest + (4f * pad));
             var r = new Rectangle((_ui.Screen.X - fit) / 2f, y, fit, (lines.Count * lineHeight) + (2f * pad));
+
+            // A notice that would sit on a button waits (its time runs on) until the way is clear;
+            // a failing save is said whatever stands under it.
+            var always = n == 0 && SaveFailing;
+            if (!always && (area.Covers(r) || r.Y + r.Height > _ui.Screen.Y))
+            {
+                continue;
+            }
 
             // A timed notice fades out instead of vanishing mid-read.
             var fade = (float)Math.Clamp((notice.Until - now) / FadeSeconds, 0d, 1d);

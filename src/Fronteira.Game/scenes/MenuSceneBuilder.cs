@@ -28,6 +28,9 @@ public sealed class MenuSceneBuilder
     /// <summary>The top bar stays above the panels, so the wallet shows while the player spends it.</summary>
     public const int TopBarLayer = 20;
 
+    /// <summary>How far in from the window's edges the profile and action columns reach (canvas units): the middle between them is free for notices.</summary>
+    public const float SideColumnWidth = 316f;
+
     /// <summary>A chest that a mission or a purchase opens comes over everything but the loading screen.</summary>
     public const int ChestLayer = 30;
 
@@ -250,7 +253,7 @@ public sealed class MenuSceneBuilder
     {
         _layer = MenuLayer;
         var column = _world.Create("Perfil");
-        AddPanel(column, TopLeft(16, 92, 300, 612), CardColor, blocks: false);
+        AddPanel(column, TopLeft(SideColumnWidth - 300, 92, 300, 612), CardColor, blocks: false);
 
         menu.BandeiraRosto = AddImage(column, "BandeiraRosto", TopLeft(36, 108, 260, 170), menu.MyBand);
         AddLabel(column, "LegendaBandeira", TopLeft(36, 290, 260, 24), _t.FlagCaption, 20, Rgba.White);
@@ -325,7 +328,7 @@ public sealed class MenuSceneBuilder
     {
         _layer = MenuLayer;
         var column = _world.Create("Acoes");
-        AddPanel(column, TopRight(-316, 92, 300, 612), CardColor, blocks: false);
+        AddPanel(column, TopRight(-SideColumnWidth, 92, 300, 612), CardColor, blocks: false);
 
         var advert = AddButton(column, "PlayAnuncio", TopRight(-300, 108, 268, 84), string.Empty, () => { }, AdvertOrange);
         var advertObject = advert.Object;
