@@ -54,6 +54,29 @@ public sealed class NoticeWindowTests
         Assert.True(text > n.Width, $"no notice text is drawn: {shot.Path}");
     }
 
+    [WindowFact]
+    public void WhatTheStartFoundFollowsTheLanguageThePlayerChoosesWhileItIsUp()
+    {
+        using var host = HostProcess.StartPrepared("notices-language", """{ "musicVolume": 7 }""", folder =>
+        {
+            var profile = Path.Combine(folder, "profile.db");
+            SqliteProfileStore.Open(profile).Store!.Dispose();
+            SqliteProfileStore.Open(profile).Store!.Dispose();
+            File.WriteAllText(profile, "not a database any more");
+        }, "--window", "1280x720");
+
+        var map = host.WaitForMap(m => m.Scene == SceneNames.MenuInicial && m.Controls.Count(c => c.Kind == "Notice") == 2, "the Portuguese menu with the start's notices");
+        var aside = Assert.Single(Directory.GetFiles(host.Folder, "profile.db.damaged-*"));
+        Assert.Contains(map.Controls, c => c.Kind == "Notice" && c.Text == string.Format(CultureInfo.InvariantCulture, HostTexts.Portuguese.ProfileRestored, aside));
+        Assert.Contains(map.Controls, c => c.Kind == "Notice" && c.Text.StartsWith(HostTexts.Portuguese.SettingsBad.Split('{')[0], StringComparison.Ordinal));
+
+        HostProcess.Click(map, map.Control("IdiomaIngles").Center);
+        map = host.WaitForMap(m => m.Scene == SceneNames.EnglishMenu && m.Controls.Count(c => c.Kind == "Notice") == 2, "the English menu with the same notices");
+        Assert.Contains(map.Controls, c => c.Kind == "Notice" && c.Text == string.Format(CultureInfo.InvariantCulture, HostTexts.English.ProfileRestored, aside));
+        Assert.Contains(map.Controls, c => c.Kind == "Notice" && c.Text.StartsWith(HostTexts.English.SettingsBad.Split('{')[0], StringComparison.Ordinal));
+        host.Screenshot("notices-language");
+    }
+
     /// <summary>The menu's top bar: the level, its figures, the wallet and the way to the settings.</summary>
     private static readonly string[] TopBar = ["BandeiraDaTelaPrincipal", "Named", "Patente", "Lv", "LevelSider", "NumerosNivel", "IconeMoedas", "Monei1", "IconeGemas", "Gemas", "HostAbrirConfiguracoes"];
 
