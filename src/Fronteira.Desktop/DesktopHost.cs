@@ -455,6 +455,11 @@ internal sealed class DesktopHost : IDisposable
             escape = false;
         }
 
+        if (escape && !_pause.Paused && !covered && !battle.IsAlive() && SceneNames.IsMenu(world.SceneName) && PanelEscape.Close(_renderer!.Snapshot.ScreenWidgets))
+        {
+            escape = false;
+        }
+
         if (_pause.Update(escape, keys.Pressed(HostAction.Pause) || _pad.Pressed(PadButton.Start), Raylib.IsWindowFocused(), typing, hasSelection, covered))
         {
             battle!.ClearSelection();

@@ -195,7 +195,8 @@ internal sealed class HostMenus
             _pause.OpenSettings(HostScreen.None);
         }
 
-        if (_pause.Screen != HostScreen.None)
+        // A host screen or an advert covers the scene: the notices keep to the window's top, over neither.
+        if (_pause.Screen != HostScreen.None || covered)
         {
             NoticeArea.Whole(_ui.Screen, _ui.Scale);
         }

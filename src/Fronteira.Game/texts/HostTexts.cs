@@ -105,7 +105,7 @@ public sealed class HostTexts(Language language)
     public string AdvertTag { get; } = language.Pick("ANÚNCIO", "ADVERT");
 
     /// <summary>Beside <see cref="AdvertTag"/>.</summary>
-    public string AdvertTagNote { get; } = language.Pick("Advert", "Simulated");
+    public string AdvertTagNote { get; } = language.Pick("Simulado", "Simulated");
 
     public string AdvertBanner { get; } = language.Pick("Fronteira: defenda sua base!", "Fronteira: hold your base!");
     public string AdvertExplained { get; } = language.Pick("Este é um anúncio simulado. O jogo continua quando ele terminar.", "This is a simulated advert. The game goes on when it ends.");

@@ -1,0 +1,72 @@
+using Fronteira.Game.Config;
+using Fronteira.Game.Profile;
+using Fronteira.Game.Texts;
+
+namespace Fronteira.Desktop.Tests;
+
+/// <summary>
+/// The menu as a new player meets it, in each language at a small and a large size: every panel
+/// can be left with Esc, and what the window says stays clear of what it says it over.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class MenuPlayWindowTests
+{
+    private static readonly (string Language, int Width, int Height)[] Cases = [("Portugues", 800, 450), ("Ingles", 1920, 1080)];
+
+    [WindowFact]
+    public void EscLeavesEachPanelOfTheMenuBeforeItPauses()
+    {
+        foreach (var (language, w, h) in Cases)
+        {
+            using var host = StartIn(language, "escape-" + language, w, h);
+            var map = host.WaitForMap(m => SceneNames.IsMenu(m.Scene) && m.Controls.Any(c => c.Name == "AbrirLoja"), "the menu");
+
+            // The play button of a profile with no card opens the prompt that offers the shop.
+            foreach (var (open, close) in new[] { ("AbrirLoja", "FecharPainelLoja"), ("AbrirMissoes", "FecharPainelMissoes"), ("AbrirBaus", "FecharPainelBaus"), ("AbrirCodigo", "FecharPainelCodigo"), ("PlayPartida", "FecharPainelSemCartas") })
+            {
+                HostProcess.Click(map, map.Control(open).Center);
+                host.WaitForMap(m => m.Controls.Any(c => c.Name == close), "the panel " + open + " opens");
+                HostProcess.Key("Escape");
+                map = host.WaitForMap(m => !m.Controls.Any(c => c.Name == close) && m.Controls.Any(c => c.Name == open), "the panel " + open + " left with Esc");
+                Assert.Equal(string.Empty, map.Overlay);
+            }
+
+            // With no panel open, Esc pauses as before.
+            HostProcess.Key("Escape");
+            host.WaitForMap(m => m.Overlay == "pause", "the pause");
+        }
+    }
+
+    [WindowFact]
+    public void WhatAnAdvertPaidIsToldAboveTheAdvertsCardNotOnIt()
+    {
+        foreach (var (language, w, h) in Cases)
+        {
+            using var host = StartIn(language, "advert-" + language, w, h);
+            var map = host.WaitForMap(m => SceneNames.IsMenu(m.Scene) && m.Controls.Any(c => c.Name == "PlayAnuncio"), "the menu");
+            HostProcess.Click(map, map.Control("PlayAnuncio").Center);
+            var words = language == "Ingles" ? MenuTexts.English : MenuTexts.Portuguese;
+            map = host.WaitForMap(m => m.Overlay == "advert" && m.Controls.Any(c => c.Kind == "Notice"), "the advert and what it paid");
+            var notice = map.Controls.Single(c => c.Kind == "Notice");
+            Assert.EndsWith(words.CoinsUnit, notice.Text, StringComparison.Ordinal);
+
+            // The advert's card stands in the window's middle: 78 % of its height at most, 520 canvas units.
+            var s = Math.Min(w / 1280f, h / 720f);
+            var cardTop = (h - Math.Min(h * 0.78f, 520f * s)) / 2f;
+            var shot = host.Screenshot("advert-" + language);
+            Assert.True(notice.Y + notice.Height <= cardTop, $"the notice ({notice.Y}..{notice.Y + notice.Height}) is on the advert's card (from {cardTop}): {shot.Path}");
+        }
+    }
+
+    private static HostProcess StartIn(string language, string name, int w, int h)
+    {
+        var settings = HostSettings.Defaults with { HintSeen = true, LevelShown = 1 };
+        return HostProcess.StartPrepared(name, null, folder =>
+        {
+            Assert.True(SettingsFile.Save(Path.Combine(folder, "settings.json"), settings, out _));
+            using var store = SqliteProfileStore.Open(Path.Combine(folder, "profile.db")).Store!;
+            ProfileKeys.SeedIfNew(store);
+            store.SetText(ProfileKeys.Idioma, language);
+        }, "--window", $"{w}x{h}");
+    }
+}
