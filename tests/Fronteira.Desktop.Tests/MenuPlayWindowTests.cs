@@ -58,6 +58,43 @@ public sealed class MenuPlayWindowTests
         }
     }
 
+    [WindowFact]
+    public void ALongNameLeftAloneIsShownWholeInItsFieldNotCutAtItsStart()
+    {
+        foreach (var (language, w, h) in Cases)
+        {
+            using var host = StartIn(language, "name-" + language, w, h);
+            var map = host.WaitForMap(m => SceneNames.IsMenu(m.Scene) && m.Controls.Any(c => c.Name == "Named"), "the menu");
+            HostProcess.Click(map, map.Control("Named").Center);
+            for (var i = map.Control("Named").Text.Length; i > 0; i--)
+            {
+                HostProcess.Key("BackSpace");
+            }
+
+            // As long a name as the field takes, of the widest letter.
+            var name = new string('W', 20);
+            foreach (var _ in name)
+            {
+                HostProcess.Key("W");
+            }
+
+            HostProcess.Key("Return");
+            map = host.WaitForMap(m => m.Control("Named").Text == name, "the long name");
+            Thread.Sleep(300);
+            var field = map.Control("Named");
+            var shot = host.Screenshot("name-" + language);
+
+            // Between the field's border and its padding nothing of the name is drawn.
+            var s = Math.Min(w / 1280f, h / 720f);
+            var left = (int)MathF.Ceiling(3f * s);
+            var strip = (int)(10f * s) - left - 1;
+            var dark = shot.Count(map.WindowX + field.X + left, map.WindowY + field.Y + (field.Height / 4), strip, field.Height / 2, c => c.R < 120 && c.G < 120 && c.B < 120);
+            Assert.True(dark == 0, $"the name is cut at the field's left edge ({dark} dark pixels there): {shot.Path}");
+            var text = shot.Count(map.WindowX + field.X, map.WindowY + field.Y, field.Width, field.Height, c => c.R < 120 && c.G < 120 && c.B < 120);
+            Assert.True(text > field.Width, $"no name is drawn: {shot.Path}");
+        }
+    }
+
     private static HostProcess StartIn(string language, string name, int w, int h)
     {
         var settings = HostSettings.Defaults with { HintSeen = true, LevelShown = 1 };
