@@ -61,7 +61,6 @@ internal sealed class HostMenus
     private readonly KeyedTexts _keyed = new();
     private IReadOnlyList<string> _replayFiles = [];
     private string[] _replayLabels = [];
-    private HostScreen _replaysBack = HostScreen.Pause;
 
     public HostMenus(HostUi ui, PauseController pause)
     {
@@ -383,10 +382,9 @@ internal sealed class HostMenus
     /// <summary>Reads the folder once as the list opens: the list left open reads nothing frame after frame.</summary>
     private void OpenReplays(HostScreen back)
     {
-        _replaysBack = back;
         _replayFiles = ReplayFolder?.Files() ?? [];
         _replayLabels = [.. _replayFiles.Select(f => ReplayLabel(f, Texts.Language))];
-        _pause.Open(HostScreen.Replays);
+        _pause.OpenReplays(back);
     }
 
     /// <summary>
@@ -440,14 +438,7 @@ internal sealed class HostMenus
 
         if (_ui.Button(BackName, Texts.Back, new Rectangle(panel.X + (200f * s), panel.Y + panel.Height - (64f * s), panel.Width - (400f * s), 50f * s), Blue))
         {
-            if (_replaysBack == HostScreen.Settings)
-            {
-                _pause.OpenSettings(_pause.SettingsBack);
-            }
-            else
-            {
-                _pause.Open(_replaysBack);
-            }
+            _pause.Open(_pause.ReplaysBack);
         }
 
         return command;
