@@ -186,6 +186,7 @@ internal sealed class HostMenus
         if (_pause.Screen == HostScreen.None && !covered && Pictures is not null)
         {
             _celebration.Draw(_ui, Pictures, now);
+            NoticeArea.Below(_celebration.Drawn, _ui.Scale);
         }
 
         // Outside a battle the settings are one click away; in battle the pause menu leads there.

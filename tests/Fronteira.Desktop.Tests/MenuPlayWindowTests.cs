@@ -95,15 +95,37 @@ public sealed class MenuPlayWindowTests
         }
     }
 
-    private static HostProcess StartIn(string language, string name, int w, int h)
+    [WindowFact]
+    public void NoticesStandClearOfALevelJustReached()
     {
-        var settings = HostSettings.Defaults with { HintSeen = true, LevelShown = 1 };
-        return HostProcess.StartPrepared(name, null, folder =>
+        foreach (var (language, w, h) in Cases)
         {
-            Assert.True(SettingsFile.Save(Path.Combine(folder, "settings.json"), settings, out _));
+            // A level reached while the game was closed, and a settings value the start put right.
+            using var host = StartIn(language, "level-notice-" + language, w, h, profile => profile.SetInt(ProfileKeys.Level, 5), levelShown: 4, settings: """{ "musicVolume": 7, "hintSeen": true, "levelShown": 4 }""");
+            var map = host.WaitForMap(m => m.Controls.Any(c => c.Name == LevelCelebration.MapName) && m.Controls.Any(c => c.Kind == "Notice"), "the level and the start's notice");
+            var panel = map.Control(LevelCelebration.MapName);
+            var shot = host.Screenshot("level-notice-" + language);
+            foreach (var n in map.Controls.Where(c => c.Kind == "Notice"))
+            {
+                Assert.False(n.X < panel.X + panel.Width && panel.X < n.X + n.Width && n.Y < panel.Y + panel.Height && panel.Y < n.Y + n.Height, $"\"{n.Text}\" is on the level's panel: {shot.Path}");
+            }
+        }
+    }
+
+    private static HostProcess StartIn(string language, string name, int w, int h, Action<SqliteProfileStore>? prepare = null, int levelShown = 1, string? settings = null)
+    {
+        var saved = HostSettings.Defaults with { HintSeen = true, LevelShown = levelShown };
+        return HostProcess.StartPrepared(name, settings, folder =>
+        {
+            if (settings is null)
+            {
+                Assert.True(SettingsFile.Save(Path.Combine(folder, "settings.json"), saved, out _));
+            }
+
             using var store = SqliteProfileStore.Open(Path.Combine(folder, "profile.db")).Store!;
             ProfileKeys.SeedIfNew(store);
             store.SetText(ProfileKeys.Idioma, language);
+            prepare?.Invoke(store);
         }, "--window", $"{w}x{h}");
     }
 }

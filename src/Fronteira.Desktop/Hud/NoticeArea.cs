@@ -58,6 +58,15 @@ internal sealed class NoticeArea
         Width = screen.X;
     }
 
+    /// <summary>Moves the notices below a panel of the host's that stands under the bar (a level just reached).</summary>
+    public void Below(Rectangle panel, float scale)
+    {
+        if (panel.Height > 0f)
+        {
+            Top = MathF.Max(Top, panel.Y + panel.Height + (8f * scale));
+        }
+    }
+
     /// <summary>True when the rectangle would cover a button or a field of the scene's.</summary>
     public bool Covers(Rectangle r)
     {
