@@ -506,7 +506,7 @@ public sealed class MenuSceneBuilder
             // On the button, so the figures go with it once the mission is paid.
             var (key, target, second) = goals[i];
             var figures = AddLabel(button.Object, "Progresso", In(w, x, y + 64, 570, 24), string.Empty, 17, MissionProgress.CountingColor, TextAlign.Center);
-            progress.Watch(figures, key, target, second, advert: i is 0 or 5);
+            progress.Watch(figures, key, target, second, advert: i is 0 or 5, button);
         }
 
         (missions.B1, missions.B2, missions.B3, missions.B4, missions.BTank) = (buttons[0], buttons[1], buttons[2], buttons[3], buttons[4]);
