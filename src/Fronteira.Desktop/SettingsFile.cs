@@ -244,13 +244,16 @@ internal static class SettingsFile
             return fallback;
         }
 
-        if (d < min || d > max)
+        // Compared as the float it becomes: the file keeps 0.6 for the smallest interface, which as
+        // a double is just below the float 0.6 it was saved from, and must still read as in range.
+        var f = (float)d;
+        if (f < min || f > max)
         {
             problems.Add(string.Create(CultureInfo.InvariantCulture, $"{key} {d} outside {min} to {max}"));
             return fallback;
         }
 
-        return (float)d;
+        return f;
     }
 
     private static bool Flag(JsonElement root, string key, bool fallback, List<string> problems)
