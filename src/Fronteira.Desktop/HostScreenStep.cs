@@ -55,7 +55,7 @@ internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips to
         }
 
         // After the screens are drawn, so what these note reaches the settings saved after them.
-        if (profile is not null && _owned.Check(profile, menus.Texts, menus.MenuWords, frame.Codes?.Attempts ?? -1) is { } change)
+        if (profile is not null && _owned.Check(profile, menus.Texts, menus.MenuWords, frame.Codes?.Attempts ?? -1, frame.Codes?.Code.Length == 0) is { } change)
         {
             menus.Owned(change, frame.Now);
         }

@@ -120,6 +120,9 @@ public sealed class HostTexts(Language language)
     /// <summary>Goes before what a redemption code paid.</summary>
     public string CodePaid { get; } = language.Pick("Código aceito:", "Code accepted:");
 
+    /// <summary>The redeem button pressed with nothing typed.</summary>
+    public string CodeEmpty { get; } = language.Pick("Digite um código primeiro", "Type a code first");
+
     /// <summary>A code that paid nothing: unknown, or used before.</summary>
     public string CodeRejected { get; } = language.Pick("Código não aceito", "Code not accepted");
 
