@@ -471,7 +471,7 @@ internal sealed class HostMenus
 
     private void DrawNotice(double now)
     {
-        var notices = _notices.Current(SaveFailing, Texts, now);
+        var notices = _notices.Current(SaveFailing, Texts, now, _pause.Screen != HostScreen.None);
         if (notices.Count == 0)
         {
             return;

@@ -112,6 +112,40 @@ public sealed class MenuPlayWindowTests
         }
     }
 
+    [WindowFact]
+    public void OverTheKeyListOnlyItsOwnAnswerIsToldAndTheListsTitleStaysClear()
+    {
+        foreach (var (language, w, h) in Cases)
+        {
+            // The start's long notice about a bad setting is up when the player goes to change a key.
+            using var host = StartIn(language, "keys-notice-" + language, w, h, settings: """{ "musicVolume": 7, "hintSeen": true, "levelShown": 1 }""");
+            var map = host.WaitForMap(m => SceneNames.IsMenu(m.Scene) && m.Controls.Any(c => c.Kind == "Notice"), "the menu with the start's notice");
+            HostProcess.Click(map, map.Control(SettingsCornerButton.Name).Center);
+            map = host.WaitForMap(m => m.Controls.Any(c => c.Name == HostMenus.KeysName), "the settings");
+            HostProcess.Click(map, map.Control(HostMenus.KeysName).Center);
+            map = host.WaitForMap(m => m.Controls.Any(c => c.Name == HostMenus.KeyRowNames[0]), "the key list");
+            Assert.DoesNotContain(map.Controls, c => c.Kind == "Notice");
+
+            HostProcess.Click(map, map.Control(HostMenus.KeyRowNames[0]).Center);
+            HostProcess.Key("m");
+            var texts = HostTexts.For(language);
+            map = host.WaitForMap(m => m.Controls.Any(c => c.Kind == "Notice"), "the key refused");
+            var notice = Assert.Single(map.Controls, c => c.Kind == "Notice");
+            Assert.Equal(texts.KeyTaken + texts.Actions[(int)HostAction.Mute], notice.Text);
+
+            // The list's panel: 640 canvas units tall, centred, 30 lower.
+            var s = Math.Min(w / 1280f, h / 720f);
+            var panelTop = ((h - (640f * s)) / 2f) + (30f * s);
+            var shot = host.Screenshot("keys-notice-" + language);
+            Assert.True(notice.Y + notice.Height <= panelTop, $"the notice reaches the key list's title: {shot.Path}");
+
+            // Back in the menu what waited is told again.
+            HostProcess.Key("Escape");
+            HostProcess.Key("Escape");
+            host.WaitForMap(m => m.Overlay.Length == 0 && m.Controls.Any(c => c.Kind == "Notice" && c.Text.StartsWith(texts.SettingsBad.Split('{')[0], StringComparison.Ordinal)), "the start's notice again");
+        }
+    }
+
     private static HostProcess StartIn(string language, string name, int w, int h, Action<SqliteProfileStore>? prepare = null, int levelShown = 1, string? settings = null)
     {
         var saved = HostSettings.Defaults with { HintSeen = true, LevelShown = levelShown };

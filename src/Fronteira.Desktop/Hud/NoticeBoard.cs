@@ -61,8 +61,13 @@ internal sealed class NoticeBoard
         _saidIn.Add(null);
     }
 
-    /// <summary>The notices to draw this frame, top first.</summary>
-    public IReadOnlyList<Notice> Current(bool saveFailing, HostTexts texts, double now)
+    /// <summary>
+    /// The notices to draw this frame, top first. With <paramref name="screenOpen"/> (a host screen
+    /// over the scene) only the failing save and the latest short line show, that is the screen's
+    /// own answers (a key refused, settings not saved): the rest wait until it closes, so they do
+    /// not stack over the screen's title.
+    /// </summary>
+    public IReadOnlyList<Notice> Current(bool saveFailing, HostTexts texts, double now, bool screenOpen = false)
     {
         ArgumentNullException.ThrowIfNull(texts);
         _current.Clear();
@@ -93,6 +98,11 @@ internal sealed class NoticeBoard
         if (_latest is not null && now <= _latest.Until)
         {
             _current.Add(_latest);
+        }
+
+        if (screenOpen)
+        {
+            return _current;
         }
 
         foreach (var owned in _owned)
