@@ -121,7 +121,7 @@ internal sealed class DesktopHost : IDisposable
 
         // A replay plays against the profile it recorded, in memory: the player's own is not opened.
         SqliteProfileStore? profile = null;
-        string? profileNotice = null;
+        Func<HostTexts, string>? profileNotice = null;
         if (replay is null)
         {
             profile = StartupServices.OpenProfile(_options, _out, out var profileError, out profileNotice);
@@ -134,7 +134,7 @@ internal sealed class DesktopHost : IDisposable
         }
 
         _settingsPath = _options.SettingsPath ?? SettingsFile.DefaultPath(Environment.GetEnvironmentVariable);
-        _settings = SettingsFile.Load(_settingsPath, out var settingsMessage);
+        _settings = SettingsFile.Load(_settingsPath, out var settingsMessage, out var settingsSay);
         if (settingsMessage is not null)
         {
             _out.WriteLine(settingsMessage);
@@ -196,9 +196,9 @@ internal sealed class DesktopHost : IDisposable
             _menus.Announce(profileNotice, 0, 30);
         }
 
-        if (settingsMessage is not null)
+        if (settingsSay is not null)
         {
-            _menus.Announce(settingsMessage, 0, 20);
+            _menus.Announce(settingsSay, 0, 20);
         }
 
         var random = new MatchRandom(SeedFromTime());
@@ -455,6 +455,11 @@ internal sealed class DesktopHost : IDisposable
             escape = false;
         }
 
+        if (escape && !_pause.Paused && !covered && !battle.IsAlive() && SceneNames.IsMenu(world.SceneName) && PanelEscape.Close(_renderer!.Snapshot.ScreenWidgets))
+        {
+            escape = false;
+        }
+
         if (_pause.Update(escape, keys.Pressed(HostAction.Pause) || _pad.Pressed(PadButton.Start), Raylib.IsWindowFocused(), typing, hasSelection, covered))
         {
             battle!.ClearSelection();
@@ -592,7 +597,7 @@ internal sealed class DesktopHost : IDisposable
             }
         }
 
-        if (!SettingsFile.Save(_settingsPath, _settings, out var error))
+        if (!SettingsFile.Save(_settingsPath, _settings, out var error, _menus.Texts))
         {
             _menus.Notify(error!, _clock.Elapsed.TotalSeconds);
         }

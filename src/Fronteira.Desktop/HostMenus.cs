@@ -61,7 +61,6 @@ internal sealed class HostMenus
     private readonly KeyedTexts _keyed = new();
     private IReadOnlyList<string> _replayFiles = [];
     private string[] _replayLabels = [];
-    private HostScreen _replaysBack = HostScreen.Pause;
 
     public HostMenus(HostUi ui, PauseController pause)
     {
@@ -94,6 +93,9 @@ internal sealed class HostMenus
     /// <summary>The replay file pressed in the list, with <see cref="HostCommand.PlayReplay"/>.</summary>
     public string? ChosenReplay { get; private set; }
 
+    /// <summary>Where this frame's notices may stand over the scene; the host sets it before <see cref="Draw"/>.</summary>
+    public NoticeArea NoticeArea { get; } = new();
+
     /// <summary>True while the profile cannot be saved; the window says so until it can.</summary>
     public bool SaveFailing { get; set; }
 
@@ -125,7 +127,7 @@ internal sealed class HostMenus
     }
 
     /// <summary>Shows what the start found (the profile restored, the settings reset) beside any other notice.</summary>
-    public void Announce(string text, double now, double seconds) => _notices.Announce(text, now, seconds);
+    public void Announce(Func<HostTexts, string> say, double now, double seconds) => _notices.Announce(say, now, seconds);
 
     /// <summary>
     /// The key that came while the key list waited: Esc takes the wait back; a key another action
@@ -184,12 +186,19 @@ internal sealed class HostMenus
         if (_pause.Screen == HostScreen.None && !covered && Pictures is not null)
         {
             _celebration.Draw(_ui, Pictures, now);
+            NoticeArea.Below(_celebration.Drawn, _ui.Scale);
         }
 
         // Outside a battle the settings are one click away; in battle the pause menu leads there.
         if (_pause.Screen == HostScreen.None && !inBattle && !covered && SettingsCornerButton.Draw(_ui, Texts.Settings))
         {
             _pause.OpenSettings(HostScreen.None);
+        }
+
+        // A host screen or an advert covers the scene: the notices keep to the window's top, over neither.
+        if (_pause.Screen != HostScreen.None || covered)
+        {
+            NoticeArea.Whole(_ui.Screen, _ui.Scale);
         }
 
         DrawNotice(now);
@@ -374,10 +383,9 @@ internal sealed class HostMenus
     /// <summary>Reads the folder once as the list opens: the list left open reads nothing frame after frame.</summary>
     private void OpenReplays(HostScreen back)
     {
-        _replaysBack = back;
         _replayFiles = ReplayFolder?.Files() ?? [];
         _replayLabels = [.. _replayFiles.Select(f => ReplayLabel(f, Texts.Language))];
-        _pause.Open(HostScreen.Replays);
+        _pause.OpenReplays(back);
     }
 
     /// <summary>
@@ -431,14 +439,7 @@ internal sealed class HostMenus
 
         if (_ui.Button(BackName, Texts.Back, new Rectangle(panel.X + (200f * s), panel.Y + panel.Height - (64f * s), panel.Width - (400f * s), 50f * s), Blue))
         {
-            if (_replaysBack == HostScreen.Settings)
-            {
-                _pause.OpenSettings(_pause.SettingsBack);
-            }
-            else
-            {
-                _pause.Open(_replaysBack);
-            }
+            _pause.Open(_pause.ReplaysBack);
         }
 
         return command;
@@ -470,7 +471,7 @@ internal sealed class HostMenus
 
     private void DrawNotice(double now)
     {
-        var notices = _notices.Current(SaveFailing, Texts, now);
+        var notices = _notices.Current(SaveFailing, Texts, now, _pause.Screen != HostScreen.None);
         if (notices.Count == 0)
         {
             return;
@@ -482,14 +483,23 @@ internal sealed class HostMenus
         var px = _noticeSize * s;
         var pad = MathF.Max(6f, 10f * s);
         var lineHeight = MathF.Round(px * 1.3f);
-        var box = MathF.Min(_ui.Screen.X - (2f * pad), MathF.Max(_ui.Screen.X * 0.8f, MathF.Min(_ui.Screen.X, 900f * s)));
-        var y = 12f * s;
+        var area = NoticeArea;
+        var box = MathF.Min(MathF.Min(_ui.Screen.X, area.Width) - (2f * pad), MathF.Max(_ui.Screen.X * 0.8f, MathF.Min(_ui.Screen.X, 900f * s)));
+        var y = area.Top;
         for (var n = 0; n < notices.Count; n++)
         {
             var notice = notices[n];
             var lines = notice.Lines(box - (2f * pad), _noticeSize, _noticeWidth);
             var fit = MathF.Min(box, notice.Widest + (4f * pad));
             var r = new Rectangle((_ui.Screen.X - fit) / 2f, y, fit, (lines.Count * lineHeight) + (2f * pad));
+
+            // A notice that would sit on a button waits (its time runs on) until the way is clear;
+            // a failing save is said whatever stands under it.
+            var always = n == 0 && SaveFailing;
+            if (!always && (area.Covers(r) || r.Y + r.Height > _ui.Screen.Y))
+            {
+                continue;
+            }
 
             // A timed notice fades out instead of vanishing mid-read.
             var fade = (float)Math.Clamp((notice.Until - now) / FadeSeconds, 0d, 1d);

@@ -2,6 +2,7 @@ using System.Globalization;
 using Fronteira.Engine;
 using Fronteira.Game.Config;
 using Fronteira.Game.Profile;
+using Fronteira.Game.Scenes;
 using Raylib_cs;
 
 namespace Fronteira.Desktop;
@@ -46,6 +47,7 @@ internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips to
         frame.WasPaused = pause.Paused;
         menus.SaveFailing = profile?.SaveFailing == true;
         var leave = Theatre is { } theatre && !pause.Paused && theatre.DrawControls(ui, menus.Texts);
+        menus.NoticeArea.Over(renderer.Snapshot.ScreenWidgets, world.ScreenSize, world.Ui.UserScale, !inBattle && SceneNames.IsMenu(world.SceneName) ? MenuSceneBuilder.SideColumnWidth : 0f);
         frame.Command = menus.Draw(inBattle, frame.Covered, frame.Now);
         if (leave)
         {
@@ -53,7 +55,7 @@ internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips to
         }
 
         // After the screens are drawn, so what these note reaches the settings saved after them.
-        if (profile is not null && _owned.Check(profile, menus.Texts, menus.MenuWords, frame.Codes?.Attempts ?? -1) is { } change)
+        if (profile is not null && _owned.Check(profile, menus.Texts, menus.MenuWords, frame.Codes?.Attempts ?? -1, frame.Codes?.Code.Length == 0) is { } change)
         {
             menus.Owned(change, frame.Now);
         }
@@ -91,7 +93,7 @@ internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips to
         frame.Screenshot = frame.Keys.Pressed(HostAction.Screenshot);
         if (frame.Screenshot)
         {
-            var file = screenshots.Capture(out var screenshotError);
+            var file = screenshots.Capture(menus.Texts, out var screenshotError);
             menus.Notify(file is null ? screenshotError! : menus.Texts.ScreenshotSaved + file, frame.Now);
         }
     }

@@ -33,6 +33,15 @@ internal sealed class PauseController
 
     public void Resume() => Screen = HostScreen.None;
 
+    /// <summary>Where leaving the replays list goes: the screen it was opened from.</summary>
+    public HostScreen ReplaysBack { get; private set; } = HostScreen.Pause;
+
+    public void OpenReplays(HostScreen back)
+    {
+        ReplaysBack = back;
+        Screen = HostScreen.Replays;
+    }
+
     /// <summary>Reacts to this frame's keys and focus; returns true when the selected card is to be cleared instead.</summary>
     public bool Update(bool escape, bool pauseKey, bool focused, bool typing, bool hasSelection, bool covered)
     {
@@ -61,6 +70,9 @@ internal sealed class PauseController
                     return false;
                 case HostScreen.Keys:
                     Screen = HostScreen.Settings;
+                    return false;
+                case HostScreen.Replays:
+                    Screen = ReplaysBack;
                     return false;
                 case HostScreen.Pause or HostScreen.Hint or HostScreen.ConfirmQuit or HostScreen.Report:
                     Screen = HostScreen.None;

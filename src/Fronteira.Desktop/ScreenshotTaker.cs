@@ -1,4 +1,5 @@
 using System.Globalization;
+using Fronteira.Game.Texts;
 using Raylib_cs;
 
 namespace Fronteira.Desktop;
@@ -16,8 +17,8 @@ internal sealed class ScreenshotTaker
 
     public ScreenshotTaker(string folder) => _folder = folder;
 
-    /// <summary>Captures the frame drawn so far; call before the frame is shown. Returns the file, or null with the reason.</summary>
-    public string? Capture(out string? error)
+    /// <summary>Captures the frame drawn so far; call before the frame is shown. Returns the file, or null with the reason in the player's words.</summary>
+    public string? Capture(HostTexts texts, out string? error)
     {
         error = null;
         var name = "fronteira-" + DateTime.Now.ToString("yyyy-MM-dd_HH-mm-ss", CultureInfo.InvariantCulture) + ".png";
@@ -33,7 +34,7 @@ internal sealed class ScreenshotTaker
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            error = $"The screenshot could not be saved: {e.Message}";
+            error = string.Format(CultureInfo.InvariantCulture, texts.ScreenshotFailed, e.Message);
             return null;
         }
 
@@ -43,7 +44,7 @@ internal sealed class ScreenshotTaker
         Raylib.UnloadImage(image);
         if (!ok)
         {
-            error = $"The screenshot could not be written to {path}.";
+            error = string.Format(CultureInfo.InvariantCulture, texts.ScreenshotNotWritten, path);
             return null;
         }
 

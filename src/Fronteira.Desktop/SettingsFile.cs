@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Fronteira.Engine;
+using Fronteira.Game.Texts;
 
 namespace Fronteira.Desktop;
 
@@ -64,15 +65,25 @@ internal static class SettingsFile
     /// is missing, of the wrong kind or out of range gets its default; then <paramref name="message"/>
     /// says what was wrong and where the old file went, and the corrected settings are written.
     /// </summary>
-    public static HostSettings Load(string path, out string? message)
+    public static HostSettings Load(string path, out string? message) => Load(path, out message, out _);
+
+    /// <summary>
+    /// Reads the settings as <see cref="Load(string, out string?)"/> does; <paramref name="say"/>
+    /// puts what went wrong in the player's words, in whichever language is chosen when it is
+    /// shown (the terminal's <paramref name="message"/> lists each bad value; the window says what
+    /// became of the file).
+    /// </summary>
+    public static HostSettings Load(string path, out string? message, out Func<HostTexts, string>? say)
     {
         message = null;
+        say = null;
         string text;
         try
         {
             if (Directory.Exists(path))
             {
                 message = $"The settings path {path} is a folder, not a file: the defaults are in use and changes cannot be saved there. Give --settings the path of a file.";
+                say = t => Format(t.SettingsFolder, path);
                 return HostSettings.Defaults;
             }
 
@@ -86,6 +97,8 @@ internal static class SettingsFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             message = $"The settings in {path} could not be read ({e.Message}); the defaults are in use.";
+            var reason = e.Message;
+            say = t => Format(t.SettingsUnreadable, path, reason);
             return HostSettings.Defaults;
         }
 
@@ -101,11 +114,16 @@ internal static class SettingsFile
         message = $"The settings file {path} had {string.Join("; ", problems)}. "
             + (aside is null ? "It could not be moved aside. " : $"It was kept as {aside}. ")
             + (saved ? "The defaults now stand in for the bad values." : "The defaults stand in for the bad values for this run.");
+        say = t => Format(t.SettingsBad, path)
+            + (aside is null ? t.SettingsNotMoved : Format(t.SettingsKeptAs, aside))
+            + (saved ? t.SettingsDefaultsSaved : t.SettingsDefaultsThisRun);
         return settings;
     }
 
-    /// <summary>Writes the settings atomically; false (with the reason) when the folder cannot be written.</summary>
-    public static bool Save(string path, HostSettings settings, out string? error)
+    private static string Format(string pattern, params object[] args) => string.Format(CultureInfo.InvariantCulture, pattern, args);
+
+    /// <summary>Writes the settings atomically; false (with the reason, in the language of <paramref name="texts"/>, English by default) when the folder cannot be written.</summary>
+    public static bool Save(string path, HostSettings settings, out string? error, HostTexts? texts = null)
     {
         error = null;
         var temp = path + ".tmp";
@@ -156,7 +174,7 @@ internal static class SettingsFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            error = $"The settings could not be saved in {path}: {e.Message}";
+            error = Format((texts ?? HostTexts.English).SettingsNotSaved, path, e.Message);
             try
             {
                 File.Delete(temp);
@@ -226,13 +244,16 @@ internal static class SettingsFile
             return fallback;
         }
 
-        if (d < min || d > max)
+        // Compared as the float it becomes: the file keeps 0.6 for the smallest interface, which as
+        // a double is just below the float 0.6 it was saved from, and must still read as in range.
+        var f = (float)d;
+        if (f < min || f > max)
         {
             problems.Add(string.Create(CultureInfo.InvariantCulture, $"{key} {d} outside {min} to {max}"));
             return fallback;
         }
 
-        return (float)d;
+        return f;
     }
 
     private static bool Flag(JsonElement root, string key, bool fallback, List<string> problems)

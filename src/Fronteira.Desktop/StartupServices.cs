@@ -29,7 +29,7 @@ internal static class StartupServices
     /// when it refuses to open, the result is null and the error says why. <paramref name="notice"/>
     /// is the same news for the window, in the player's language.
     /// </summary>
-    public static SqliteProfileStore? OpenProfile(HostOptions options, TextWriter output, out string? error, out string? notice)
+    public static SqliteProfileStore? OpenProfile(HostOptions options, TextWriter output, out string? error, out Func<HostTexts, string>? notice)
     {
         error = null;
         notice = null;
@@ -56,7 +56,9 @@ internal static class StartupServices
             output.WriteLine(line);
         }
 
-        notice = ProfileNotice.For(result.Outcome, result.Store.Path, result.KeptAside, HostTexts.For(result.Store.GetText(ProfileKeys.Idioma)));
+        // Said in whichever language the player has chosen when it is shown, not the one stored at the start.
+        var (outcome, storePath, keptAside) = (result.Outcome, result.Store.Path, result.KeptAside);
+        notice = ProfileNotice.For(outcome, storePath, keptAside, HostTexts.Portuguese) is null ? null : t => ProfileNotice.For(outcome, storePath, keptAside, t)!;
 
         return result.Store;
     }

@@ -161,8 +161,15 @@ internal sealed class WidgetPainter
             var ptr = _texts.Get(f, text);
             var size = _fonts.Measure(ptr, px);
             width = size.X;
+            if (!f.IsFocused && width > inner.Width)
+            {
+                // A long name left alone is drawn smaller and whole, never cut at its start.
+                px *= inner.Width / width;
+                size = _fonts.Measure(ptr, px);
+                width = size.X;
+            }
 
-            // A long name scrolls so that its end, where the caret is, stays in view.
+            // A long name being typed scrolls so that its end, where the caret is, stays in view.
             var x = width > inner.Width ? inner.X + inner.Width - width : inner.X;
             _fonts.Draw(ptr, new Vector2(x, r.Y + ((r.Height - size.Y) / 2f)), px, (showHint ? FieldHint : FieldText).ToColor());
             width = MathF.Min(width, inner.Width);

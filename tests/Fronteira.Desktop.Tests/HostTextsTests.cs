@@ -25,4 +25,14 @@ public sealed class HostTextsTests
 
         Assert.Equal(HostTexts.Portuguese.HintLines.Length, HostTexts.English.HintLines.Length);
     }
+
+    [Fact]
+    public void NoPortugueseTextIsOneOfTheEnglishColumnsWords()
+    {
+        // An English word left in the Portuguese column ("Advert" beside "ANÚNCIO") reads as untranslated.
+        var strings = typeof(HostTexts).GetProperties().Where(p => p.PropertyType == typeof(string)).ToList();
+        var english = strings.Select(p => (string)p.GetValue(HostTexts.English)!).ToHashSet(StringComparer.OrdinalIgnoreCase);
+        var left = strings.Where(p => english.Contains((string)p.GetValue(HostTexts.Portuguese)!)).Select(p => p.Name).ToList();
+        Assert.True(left.Count == 0, "English in the Portuguese column: " + string.Join(", ", left));
+    }
 }

@@ -31,11 +31,11 @@ public sealed class NoticeTests : IDisposable
     {
         var texts = HostTexts.For(language);
         var board = new NoticeBoard();
-        board.Announce("the profile came back from its backup", 0, 30);
+        board.Announce(_ => "the profile came back from its backup", 0, 30);
         board.Notify("sound off", 0, 2);
 
-        Assert.Equal(["the profile came back from its backup", "sound off"], board.Current(saveFailing: false, texts, 1).Select(n => n.Text));
-        Assert.Equal([texts.SaveFailing, "the profile came back from its backup", "sound off"], board.Current(saveFailing: true, texts, 1).Select(n => n.Text));
+        Assert.Equal(["sound off", "the profile came back from its backup"], board.Current(saveFailing: false, texts, 1).Select(n => n.Text));
+        Assert.Equal([texts.SaveFailing, "sound off", "the profile came back from its backup"], board.Current(saveFailing: true, texts, 1).Select(n => n.Text));
 
         // Long after every timed notice is gone, the failing save is still said, and only while it fails.
         Assert.Equal([texts.SaveFailing], board.Current(saveFailing: true, texts, 3600).Select(n => n.Text));
@@ -46,15 +46,15 @@ public sealed class NoticeTests : IDisposable
     public void AShortNoticeReplacesTheLastShortOneButNotWhatTheStartAnnounced()
     {
         var board = new NoticeBoard();
-        board.Announce("settings reset", 0, 20);
+        board.Announce(_ => "settings reset", 0, 20);
         board.Notify("sound off", 0, 2);
         board.Notify("sound on", 1, 2);
-        Assert.Equal(["settings reset", "sound on"], board.Current(false, HostTexts.English, 2).Select(n => n.Text));
+        Assert.Equal(["sound on", "settings reset"], board.Current(false, HostTexts.English, 2).Select(n => n.Text));
         Assert.Equal(["settings reset"], board.Current(false, HostTexts.English, 4).Select(n => n.Text));
     }
 
     [Fact]
-    public void ChangesToWhatThePlayerOwnsStackBelowTheOthersEachForItsTimeAndTheOldestGivesWay()
+    public void ChangesToWhatThePlayerOwnsStackUnderTheShortNoticeEachForItsTimeAndTheOldestGivesWay()
     {
         var board = new NoticeBoard();
         board.Notify("sound off", 0, 2);
@@ -96,6 +96,37 @@ public sealed class NoticeTests : IDisposable
         var aside = Assert.Single(Directory.GetFiles(_folder, "profile.db.damaged-*"));
         Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, withBackup ? texts.ProfileRestored : texts.ProfileReplaced, aside), notice);
         Assert.Same(withBackup ? HostTexts.For(language) : HostTexts.Portuguese, texts);
+    }
+
+    [Fact]
+    public void WhatTheStartFoundIsSaidAgainInTheLanguageChosenWhileItIsUp()
+    {
+        // A profile restored from its backup, and a settings file with a value out of range.
+        var path = Path.Combine(_folder, "profile.db");
+        Reopen(path, _ => { });
+        Reopen(path, _ => { });
+        File.WriteAllText(path, "damaged");
+        var settings = Path.Combine(_folder, "settings.json");
+        File.WriteAllText(settings, """{ "musicVolume": 7 }""");
+        var options = HostOptions.Parse(["--profile", path], out _)!;
+        using var store = StartupServices.OpenProfile(options, TextWriter.Null, out _, out var profileSays)!;
+        SettingsFile.Load(settings, out var terminal, out var settingsSays);
+        Assert.Contains("musicVolume", terminal, StringComparison.Ordinal);
+
+        var board = new NoticeBoard();
+        board.Announce(profileSays!, 0, 30);
+        board.Announce(settingsSays!, 0, 20);
+        var aside = Assert.Single(Directory.GetFiles(_folder, "settings.json.damaged-*"));
+        foreach (var texts in new[] { HostTexts.Portuguese, HostTexts.English, HostTexts.Portuguese })
+        {
+            var shown = board.Current(false, texts, 1).Select(n => n.Text).ToList();
+            Assert.Equal(2, shown.Count);
+            Assert.StartsWith(texts.ProfileRestored[..20], shown[0], StringComparison.Ordinal);
+            Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, texts.SettingsBad, settings) + string.Format(System.Globalization.CultureInfo.InvariantCulture, texts.SettingsKeptAs, aside) + texts.SettingsDefaultsSaved, shown[1]);
+        }
+
+        // Nothing is made again while the language stays.
+        Assert.Same(board.Current(false, HostTexts.Portuguese, 2)[1].Text, board.Current(false, HostTexts.Portuguese, 3)[1].Text);
     }
 
     [Fact]

@@ -53,4 +53,87 @@ public sealed class NoticeWindowTests
         var text = shot.Count(map.WindowX + n.X, map.WindowY + n.Y, n.Width, n.Height, c => c.R > 200 && c.G > 180 && c.B < 190);
         Assert.True(text > n.Width, $"no notice text is drawn: {shot.Path}");
     }
+
+    [WindowFact]
+    public void WhatTheStartFoundFollowsTheLanguageThePlayerChoosesWhileItIsUp()
+    {
+        using var host = HostProcess.StartPrepared("notices-language", """{ "musicVolume": 7 }""", folder =>
+        {
+            var profile = Path.Combine(folder, "profile.db");
+            SqliteProfileStore.Open(profile).Store!.Dispose();
+            SqliteProfileStore.Open(profile).Store!.Dispose();
+            File.WriteAllText(profile, "not a database any more");
+        }, "--window", "1280x720");
+
+        var map = host.WaitForMap(m => m.Scene == SceneNames.MenuInicial && m.Controls.Count(c => c.Kind == "Notice") == 2, "the Portuguese menu with the start's notices");
+        var aside = Assert.Single(Directory.GetFiles(host.Folder, "profile.db.damaged-*"));
+        Assert.Contains(map.Controls, c => c.Kind == "Notice" && c.Text == string.Format(CultureInfo.InvariantCulture, HostTexts.Portuguese.ProfileRestored, aside));
+        Assert.Contains(map.Controls, c => c.Kind == "Notice" && c.Text.StartsWith(HostTexts.Portuguese.SettingsBad.Split('{')[0], StringComparison.Ordinal));
+
+        HostProcess.Click(map, map.Control("IdiomaIngles").Center);
+        map = host.WaitForMap(m => m.Scene == SceneNames.EnglishMenu && m.Controls.Count(c => c.Kind == "Notice") == 2, "the English menu with the same notices");
+        Assert.Contains(map.Controls, c => c.Kind == "Notice" && c.Text == string.Format(CultureInfo.InvariantCulture, HostTexts.English.ProfileRestored, aside));
+        Assert.Contains(map.Controls, c => c.Kind == "Notice" && c.Text.StartsWith(HostTexts.English.SettingsBad.Split('{')[0], StringComparison.Ordinal));
+        host.Screenshot("notices-language");
+    }
+
+    /// <summary>The menu's top bar: the level, its figures, the wallet and the way to the settings.</summary>
+    private static readonly string[] TopBar = ["BandeiraDaTelaPrincipal", "Named", "Patente", "Lv", "LevelSider", "NumerosNivel", "IconeMoedas", "Monei1", "IconeGemas", "Gemas", "HostAbrirConfiguracoes"];
+
+    [WindowTheory]
+    [InlineData(0.6f, "Portugues")]
+    [InlineData(0.8f, "Ingles")]
+    [InlineData(1f, "Portugues")]
+    public void NoticesStandUnderTheMenusTopBarAndOffItsButtonsAtBothSizesAndEveryScale(float scale, string language)
+    {
+        // Every kind of notice at once: what the start found (a restored profile, a bad setting)
+        // and a purchase, in the menu and over the shop.
+        var settings = string.Create(CultureInfo.InvariantCulture, $$"""{ "musicVolume": 7, "interfaceScale": {{scale}}, "hintSeen": true, "levelShown": 1 }""");
+        using var host = HostProcess.StartPrepared("notices-clear-" + language + scale.ToString(CultureInfo.InvariantCulture), settings, folder =>
+        {
+            var profile = Path.Combine(folder, "profile.db");
+            using (var store = SqliteProfileStore.Open(profile).Store!)
+            {
+                ProfileKeys.SeedIfNew(store);
+                store.SetText(ProfileKeys.Idioma, language);
+            }
+
+            SqliteProfileStore.Open(profile).Store!.Dispose();
+            File.WriteAllText(profile, "not a database any more");
+        }, "--window", "800x450");
+
+        var map = host.WaitForMap(m => SceneNames.IsMenu(m.Scene) && m.Controls.Count(c => c.Kind == "Notice") >= 1, "the menu with the start's notices");
+        AssertClear(host, map, "menu");
+        HostProcess.Click(map, map.Control("AbrirLoja").Center);
+        map = host.WaitForMap(m => m.Controls.Any(c => c.Name == "ComumBuy"), "the shop");
+        foreach (var (w, h) in new[] { (800, 450), (1920, 1080) })
+        {
+            if ((w, h) != (map.Width, map.Height))
+            {
+                host.Resize(w, h);
+                map = host.WaitForMap(m => m.Width == w && m.Height == h, $"the shop at {w}x{h}");
+            }
+
+            var before = map.Control("Monei1").Text;
+            HostProcess.Click(map, map.Control("ComumBuy").Center);
+            map = host.WaitForMap(m => m.Control("Monei1").Text != before && m.Controls.Any(c => c.Kind == "Notice" && c.Text.Contains('+', StringComparison.Ordinal)), $"the purchase told at {w}x{h}");
+            AssertClear(host, map, $"shop-{w}");
+        }
+
+        HostProcess.Click(map, map.Control("FecharPainelLoja").Center);
+        map = host.WaitForMap(m => !m.Controls.Any(c => c.Name == "ComumBuy") && m.Controls.Count(c => c.Kind == "Notice") >= 2, "the menu again with its notices");
+        AssertClear(host, map, "menu-1920");
+    }
+
+    /// <summary>No notice on the top bar, on a button or a field, or out of the window; and the notices are drawn.</summary>
+    private static void AssertClear(HostProcess host, UiMap map, string name)
+    {
+        var notices = map.Controls.Where(c => c.Kind == "Notice").ToList();
+        Assert.NotEmpty(notices);
+        var under = map.Controls.Where(c => TopBar.Contains(c.Name) || c.Kind is "Button" or "Field").ToList();
+        var covered = notices.SelectMany(n => under.Where(u => u.X < n.X + n.Width && n.X < u.X + u.Width && u.Y < n.Y + n.Height && n.Y < u.Y + u.Height).Select(u => $"\"{n.Text}\" over {u.Name}")).ToList();
+        var shot = host.Screenshot("notices-" + name);
+        Assert.True(covered.Count == 0, $"{name} at {map.Width}x{map.Height}: {string.Join(", ", covered)} ({shot.Path})");
+        Assert.All(notices, n => Assert.True(n.X >= 0 && n.Y >= 0 && n.X + n.Width <= map.Width && n.Y + n.Height <= map.Height, $"\"{n.Text}\" is cut ({shot.Path})"));
+    }
 }

@@ -12,9 +12,9 @@ namespace Fronteira.Desktop.Tests;
 public sealed class OwnedWatchTests
 {
     [Theory]
-    [InlineData("Portugues", "+1 Soldado, -60 moedas", "Código aceito: +1 Nave, +100 moedas", "Código não aceito")]
-    [InlineData("Ingles", "+1 Soldier, -60 coins", "Code accepted: +1 Spaceship, +100 coins", "Code not accepted")]
-    public void EachActionInTheMenuIsToldAsTheProfilesOwnDifferenceAndEveryCodeIsAnswered(string language, string bought, string paid, string refused)
+    [InlineData("Portugues", "+1 Soldado, -60 moedas", "Código aceito: +1 Nave, +100 moedas", "Código não aceito", "Digite um código primeiro")]
+    [InlineData("Ingles", "+1 Soldier, -60 coins", "Code accepted: +1 Spaceship, +100 coins", "Code not accepted", "Type a code first")]
+    public void EachActionInTheMenuIsToldAsTheProfilesOwnDifferenceAndEveryCodeIsAnswered(string language, string bought, string paid, string refused, string empty)
     {
         var (world, check) = Menu(language);
         Assert.Null(check());
@@ -30,6 +30,10 @@ public sealed class OwnedWatchTests
         Assert.Equal(refused, check());
         Redeem(world, "nothing-here");
         Assert.Equal(refused, check());
+
+        // Nothing typed is not a code refused: the player is asked for one.
+        Redeem(world, string.Empty);
+        Assert.Equal(empty, check());
 
         // A chest pays at random: the notice is exactly what the wallet moved by.
         var profile = world.Services.Profile;
@@ -72,7 +76,7 @@ public sealed class OwnedWatchTests
         var watch = new OwnedWatch();
         var host = HostTexts.For(language);
         var menu = language == "Ingles" ? MenuTexts.English : MenuTexts.Portuguese;
-        return (world, () => watch.Check(world.Services.Profile, host, menu, codes.Attempts));
+        return (world, () => watch.Check(world.Services.Profile, host, menu, codes.Attempts, codes.Code.Length == 0));
     }
 
     private static void Press(World world, string button)

@@ -44,6 +44,18 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal([SettingsFile.FileName], Directory.GetFiles(Path.GetDirectoryName(SettingsPath)!).Select(Path.GetFileName));
     }
 
+    [Theory]
+    [InlineData(HostSettings.MinScale, 0f)]
+    [InlineData(HostSettings.MaxScale, 1f)]
+    public void TheEndsOfEveryRangeComeBackAsSavedWithoutAMessage(float scale, float volume)
+    {
+        // The settings screen's smallest interface is the range's own end: it must read back as good.
+        var settings = HostSettings.Defaults with { InterfaceScale = scale, MusicVolume = volume, EffectsVolume = volume };
+        Assert.True(SettingsFile.Save(SettingsPath, settings, out _));
+        Assert.Equal(settings, SettingsFile.Load(SettingsPath, out var message));
+        Assert.Null(message);
+    }
+
     [Fact]
     public void AGoodFileIsReadWithoutAMessage()
     {

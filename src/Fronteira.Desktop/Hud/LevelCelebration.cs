@@ -29,6 +29,9 @@ internal sealed class LevelCelebration
     private Picture? _insignia;
     private double _until = double.MinValue;
 
+    /// <summary>Where the panel was drawn this frame; empty when it was not.</summary>
+    public Rectangle Drawn { get; private set; }
+
     /// <summary>True while a celebration is on screen.</summary>
     public bool Showing(double now) => now <= _until;
 
@@ -57,6 +60,7 @@ internal sealed class LevelCelebration
     {
         ArgumentNullException.ThrowIfNull(ui);
         ArgumentNullException.ThrowIfNull(pictures);
+        Drawn = default;
         if (!Showing(now))
         {
             return;
@@ -68,6 +72,7 @@ internal sealed class LevelCelebration
         Raylib.DrawRectangleRounded(panel, 0.2f, 8, new Color((byte)24, (byte)30, (byte)44, (byte)(240f * fade)));
         Raylib.DrawRectangleRoundedLinesEx(panel, 0.2f, 8, MathF.Max(1f, 3f * s), new Color(Gold.R, Gold.G, Gold.B, (byte)(230f * fade)));
         ui.Controls.Add(new HostControl(MapName, "Panel", _title, panel));
+        Drawn = panel;
         var title = new Rectangle(panel.X, panel.Y + (14f * s), panel.Width, 70f * s);
         ui.Label(_title, title, 54f, Faded(Gold, fade), TextAlign.Center);
         if (_rankLine is not null)

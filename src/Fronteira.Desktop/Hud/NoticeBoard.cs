@@ -4,14 +4,16 @@ namespace Fronteira.Desktop;
 
 /// <summary>
 /// The notices the window shows at its top, first to last: that progress cannot be saved (for as
-/// long as the store says so), what the start had to tell (the profile, the settings), the
-/// latest short one (sound on, a screenshot), which replaces the one before it, and the last few
-/// changes to what the player owns, each for its own time, so a quick purchase after a chest
-/// does not hide what the chest paid.
+/// long as the store says so), the latest short one (sound on, a screenshot), which replaces the
+/// one before it, the last few changes to what the player owns, each for its own time, so a quick
+/// purchase after a chest does not hide what the chest paid, and what the start had to tell (the
+/// profile, the settings).
 /// </summary>
 internal sealed class NoticeBoard
 {
     private readonly List<Notice> _announced = [];
+    private readonly List<Func<HostTexts, string>> _says = [];
+    private readonly List<HostTexts?> _saidIn = [];
     private readonly List<Notice> _current = [];
     private readonly Notice _saveFailing = new(string.Empty, double.MaxValue);
     private readonly List<Notice> _owned = [];
@@ -33,7 +35,7 @@ internal sealed class NoticeBoard
     /// <summary>The most changes to what the player owns shown at once; an older one gives way to a newer.</summary>
     public const int OwnedShown = 3;
 
-    /// <summary>Shows a change to what the player owns for a few seconds below the other notices, the oldest going first when there are too many.</summary>
+    /// <summary>Shows a change to what the player owns for a few seconds under the latest short notice, the oldest going first when there are too many.</summary>
     public void Owned(string text, double now, double seconds)
     {
         if (_owned.Count == OwnedShown)
@@ -48,11 +50,24 @@ internal sealed class NoticeBoard
         _owned.Add(new Notice(text, now + seconds));
     }
 
-    /// <summary>Adds a notice that stays beside the others for its time (what the start found).</summary>
-    public void Announce(string text, double now, double seconds) => _announced.Add(new Notice(text, now + seconds));
+    /// <summary>
+    /// Adds a notice that stays beside the others for its time (what the start found), said in the
+    /// language of the texts it is shown with: a language chosen while it is up changes its words.
+    /// </summary>
+    public void Announce(Func<HostTexts, string> say, double now, double seconds)
+    {
+        _announced.Add(new Notice(string.Empty, now + seconds));
+        _says.Add(say);
+        _saidIn.Add(null);
+    }
 
-    /// <summary>The notices to draw this frame, top first.</summary>
-    public IReadOnlyList<Notice> Current(bool saveFailing, HostTexts texts, double now)
+    /// <summary>
+    /// The notices to draw this frame, top first. With <paramref name="screenOpen"/> (a host screen
+    /// over the scene) only the failing save and the latest short line show, that is the screen's
+    /// own answers (a key refused, settings not saved): the rest wait until it closes, so they do
+    /// not stack over the screen's title.
+    /// </summary>
+    public IReadOnlyList<Notice> Current(bool saveFailing, HostTexts texts, double now, bool screenOpen = false)
     {
         ArgumentNullException.ThrowIfNull(texts);
         _current.Clear();
@@ -67,13 +82,27 @@ internal sealed class NoticeBoard
             if (now > _announced[i].Until)
             {
                 _announced.RemoveAt(i);
+                _says.RemoveAt(i);
+                _saidIn.RemoveAt(i);
+            }
+            else if (!ReferenceEquals(_saidIn[i], texts))
+            {
+                // Made again only when the language changed, so a notice left up builds nothing.
+                _announced[i].Change(_says[i](texts), _announced[i].Until);
+                _saidIn[i] = texts;
             }
         }
 
-        _current.AddRange(_announced);
+        // What the player just did comes first, nearest the top: where room is short (a shop full
+        // of buttons) the long lines the start announced are the ones that wait.
         if (_latest is not null && now <= _latest.Until)
         {
             _current.Add(_latest);
+        }
+
+        if (screenOpen)
+        {
+            return _current;
         }
 
         foreach (var owned in _owned)
@@ -84,6 +113,7 @@ internal sealed class NoticeBoard
             }
         }
 
+        _current.AddRange(_announced);
         return _current;
     }
 }

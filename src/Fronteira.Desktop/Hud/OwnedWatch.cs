@@ -45,7 +45,8 @@ internal sealed class OwnedWatch
     /// <param name="host">The player's language for the host's words.</param>
     /// <param name="menu">The same language for the names of cards, coins and gems.</param>
     /// <param name="codeAttempts">How many codes the code screen has taken so far (see <c>CodesZip.Attempts</c>); -1 without one.</param>
-    public string? Check(IProfileStore profile, HostTexts host, MenuTexts menu, int codeAttempts)
+    /// <param name="codeEmpty">True when the last code handed in was no text at all: the player is asked to type one, not told it was refused.</param>
+    public string? Check(IProfileStore profile, HostTexts host, MenuTexts menu, int codeAttempts, bool codeEmpty = false)
     {
         ArgumentNullException.ThrowIfNull(profile);
         ArgumentNullException.ThrowIfNull(host);
@@ -78,7 +79,7 @@ internal sealed class OwnedWatch
         _text.Clear();
         if (codeHandedIn)
         {
-            _text.Append(gained ? host.CodePaid : host.CodeRejected);
+            _text.Append(gained ? host.CodePaid : codeEmpty ? host.CodeEmpty : host.CodeRejected);
             if (gained)
             {
                 _text.Append(' ');

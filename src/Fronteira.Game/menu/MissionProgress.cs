@@ -5,8 +5,10 @@ namespace Fronteira.Game.Menu;
 
 /// <summary>
 /// Writes on each mission's button how far the player is ("640 / 1000") and, once a mission's
-/// condition is met, that it can be claimed. It only reads the profile: claiming stays the
-/// missions' own, and a paid mission's button is gone, which leaves its "done" line showing.
+/// condition is met, that it can be claimed; until then the button is greyed, as a buy button the
+/// wallet cannot pay for is, and a press still goes to the missions (which pay nothing). It only
+/// reads the profile: claiming stays the missions' own, and a paid mission's button is gone, which
+/// leaves its "done" line showing.
 /// </summary>
 public sealed class MissionProgress : Component, IFrameTick
 {
@@ -19,13 +21,16 @@ public sealed class MissionProgress : Component, IFrameTick
 
     public static readonly Rgba CountingColor = new(214, 222, 236);
 
+    /// <summary>The colour of a mission's button while its condition is not met: a press there claims nothing.</summary>
+    public static readonly Rgba NotYet = new(70, 76, 92);
+
     /// <summary>
     /// Shows a mission counted from one or two profile ints, each counted up to its target (a
     /// second key adds its own count up to the same target). An advert mission is never marked
     /// ready: its press is what counts.
     /// </summary>
-    public void Watch(TextLabel label, string key, int target, string? secondKey = null, bool advert = false) =>
-        _rows.Add(new Row(label, key, secondKey, target, advert));
+    public void Watch(TextLabel label, string key, int target, string? secondKey = null, bool advert = false, Button? button = null) =>
+        _rows.Add(new Row(label, key, secondKey, target, advert, button));
 
     public void Tick()
     {
@@ -58,12 +63,20 @@ public sealed class MissionProgress : Component, IFrameTick
             var figures = string.Create(CultureInfo.InvariantCulture, $"{done} / {target}");
             row.Label.Text = ready ? figures + "  " + Ready : figures;
             row.Label.Color = ready ? ReadyColor : CountingColor;
+            if (row.Button is { } b)
+            {
+                b.Color = ready || row.Advert ? row.ButtonColor : NotYet;
+            }
         }
     }
 
-    private sealed class Row(TextLabel label, string key, string? secondKey, int target, bool advert)
+    private sealed class Row(TextLabel label, string key, string? secondKey, int target, bool advert, Button? button)
     {
         public TextLabel Label { get; } = label;
+
+        public Button? Button { get; } = button;
+
+        public Rgba ButtonColor { get; } = button?.Color ?? default;
 
         public string Key { get; } = key;
 

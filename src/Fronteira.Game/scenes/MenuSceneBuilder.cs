@@ -28,6 +28,12 @@ public sealed class MenuSceneBuilder
     /// <summary>The top bar stays above the panels, so the wallet shows while the player spends it.</summary>
     public const int TopBarLayer = 20;
 
+    /// <summary>How far in from the window's edges the profile and action columns reach (canvas units): the middle between them is free for notices.</summary>
+    public const float SideColumnWidth = 316f;
+
+    /// <summary>Every way out of a panel over the menu is a button whose name starts so ("FecharPainelLoja", "FecharBauComum"): Esc presses the topmost.</summary>
+    public const string ClosePrefix = "Fechar";
+
     /// <summary>A chest that a mission or a purchase opens comes over everything but the loading screen.</summary>
     public const int ChestLayer = 30;
 
@@ -250,7 +256,7 @@ public sealed class MenuSceneBuilder
     {
         _layer = MenuLayer;
         var column = _world.Create("Perfil");
-        AddPanel(column, TopLeft(16, 92, 300, 612), CardColor, blocks: false);
+        AddPanel(column, TopLeft(SideColumnWidth - 300, 92, 300, 612), CardColor, blocks: false);
 
         menu.BandeiraRosto = AddImage(column, "BandeiraRosto", TopLeft(36, 108, 260, 170), menu.MyBand);
         AddLabel(column, "LegendaBandeira", TopLeft(36, 290, 260, 24), _t.FlagCaption, 20, Rgba.White);
@@ -325,7 +331,7 @@ public sealed class MenuSceneBuilder
     {
         _layer = MenuLayer;
         var column = _world.Create("Acoes");
-        AddPanel(column, TopRight(-316, 92, 300, 612), CardColor, blocks: false);
+        AddPanel(column, TopRight(-SideColumnWidth, 92, 300, 612), CardColor, blocks: false);
 
         var advert = AddButton(column, "PlayAnuncio", TopRight(-300, 108, 268, 84), string.Empty, () => { }, AdvertOrange);
         var advertObject = advert.Object;
@@ -373,7 +379,7 @@ public sealed class MenuSceneBuilder
         AddLabel(root, "Titulo", In(window, 20, 12, 420, 40), title, 32, Rgba.White);
         if (closeButton)
         {
-            AddButton(root, "Fechar" + name, In(window, window.Width - 140, 12, 124, 44), _t.Close, () => root.SetActive(false), QuitRed);
+            AddButton(root, ClosePrefix + name, In(window, window.Width - 140, 12, 124, 44), _t.Close, () => root.SetActive(false), QuitRed);
         }
 
         root.SetActive(false);
@@ -500,7 +506,7 @@ public sealed class MenuSceneBuilder
             // On the button, so the figures go with it once the mission is paid.
             var (key, target, second) = goals[i];
             var figures = AddLabel(button.Object, "Progresso", In(w, x, y + 64, 570, 24), string.Empty, 17, MissionProgress.CountingColor, TextAlign.Center);
-            progress.Watch(figures, key, target, second, advert: i is 0 or 5);
+            progress.Watch(figures, key, target, second, advert: i is 0 or 5, button);
         }
 
         (missions.B1, missions.B2, missions.B3, missions.B4, missions.BTank) = (buttons[0], buttons[1], buttons[2], buttons[3], buttons[4]);
@@ -565,7 +571,7 @@ public sealed class MenuSceneBuilder
         AddImage(common, "IconeGemas", In(w, 150, 270, 48, 48), MenuArt.Gem);
         AddLabel(common, "LegendaGemas", In(w, 208, 274, 150, 40), _t.GemsCaption, 26, Muted);
         missions.Gemas = AddLabel(common, "Gemas", In(w, 370, 270, 140, 48), string.Empty, 40, MenuArt.GemBlue);
-        AddButton(common, "FecharBauComum", In(w, 200, 350, 240, 64), _t.Collect, () => missions.FechaBau(common), PlayGreen).FontSize = 28;
+        AddButton(common, ClosePrefix + "BauComum", In(w, 200, 350, 240, 64), _t.Collect, () => missions.FechaBau(common), PlayGreen).FontSize = 28;
         missions.BauImage = common;
 
         var (rare, r) = Overlay("BauHardImage", _t.RareChestOpened, window, ChestLayer, closeButton: false);
@@ -579,7 +585,7 @@ public sealed class MenuSceneBuilder
         AddLabel(rare, "LegendaCarta", In(r, 380, 70, 220, 28), _t.CardWon, 22, Muted, TextAlign.Center);
         AddPanel(rare, In(r, 410, 104, 160, 160), new Rgba(8, 12, 20, 200), blocks: false);
         missions.CardTrade = AddImage(rare, "CardTrade", In(r, 420, 114, 140, 140), null);
-        AddButton(rare, "FecharBauRaro", In(r, 200, 350, 240, 64), _t.Collect, () => missions.FechaBau(rare), PlayGreen).FontSize = 28;
+        AddButton(rare, ClosePrefix + "BauRaro", In(r, 200, 350, 240, 64), _t.Collect, () => missions.FechaBau(rare), PlayGreen).FontSize = 28;
         missions.BauHardImage = rare;
     }
 

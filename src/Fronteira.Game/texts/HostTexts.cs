@@ -53,6 +53,36 @@ public sealed class HostTexts(Language language)
     /// <summary>Followed by the file's path.</summary>
     public string ScreenshotSaved { get; } = language.Pick("Captura de tela salva em ", "Screenshot saved to ");
 
+    /// <summary>{0}: the reason the system gave.</summary>
+    public string ScreenshotFailed { get; } = language.Pick("A captura de tela não pôde ser salva: {0}", "The screenshot could not be saved: {0}");
+
+    /// <summary>{0}: the file that could not be written.</summary>
+    public string ScreenshotNotWritten { get; } = language.Pick("A captura de tela não pôde ser gravada em {0}.", "The screenshot could not be written to {0}.");
+
+    /// <summary>{0}: the settings file; {1}: the reason the system gave.</summary>
+    public string SettingsNotSaved { get; } = language.Pick("As configurações não puderam ser salvas em {0}: {1}", "The settings could not be saved in {0}: {1}");
+
+    /// <summary>{0}: the path given for the settings.</summary>
+    public string SettingsFolder { get; } = language.Pick("O caminho das configurações {0} é uma pasta, não um arquivo: valem os padrões, e as mudanças não podem ser salvas ali.", "The settings path {0} is a folder, not a file: the defaults are in use and changes cannot be saved there.");
+
+    /// <summary>{0}: the settings file; {1}: the reason the system gave.</summary>
+    public string SettingsUnreadable { get; } = language.Pick("As configurações em {0} não puderam ser lidas ({1}); valem os padrões.", "The settings in {0} could not be read ({1}); the defaults are in use.");
+
+    /// <summary>{0}: the settings file. The terminal lists each bad value; the window says what became of the file.</summary>
+    public string SettingsBad { get; } = language.Pick("O arquivo de configurações {0} tinha valores que o jogo não pode usar.", "The settings file {0} had values the game cannot use.");
+
+    /// <summary>Follows <see cref="SettingsBad"/>; {0}: where the old file went.</summary>
+    public string SettingsKeptAs { get; } = language.Pick(" Ele foi guardado como {0}.", " It was kept as {0}.");
+
+    /// <summary>Follows <see cref="SettingsBad"/>.</summary>
+    public string SettingsNotMoved { get; } = language.Pick(" Ele não pôde ser posto à parte.", " It could not be moved aside.");
+
+    /// <summary>Ends <see cref="SettingsBad"/> when the corrected file was written.</summary>
+    public string SettingsDefaultsSaved { get; } = language.Pick(" Os valores padrão ficam no lugar deles.", " The defaults now stand in for them.");
+
+    /// <summary>Ends <see cref="SettingsBad"/> when the corrected file could not be written.</summary>
+    public string SettingsDefaultsThisRun { get; } = language.Pick(" Os valores padrão ficam no lugar deles até o jogo ser fechado.", " The defaults stand in for them until the game is closed.");
+
     /// <summary>Shown for as long as the profile store cannot commit what the player did.</summary>
     public string SaveFailing { get; } = language.Pick("O progresso não pode ser salvo até que haja espaço livre no disco. O jogo tenta de novo a cada mudança.", "Progress cannot be saved until space is freed on the disk. The game tries again at every change.");
 
@@ -75,7 +105,7 @@ public sealed class HostTexts(Language language)
     public string AdvertTag { get; } = language.Pick("ANÚNCIO", "ADVERT");
 
     /// <summary>Beside <see cref="AdvertTag"/>.</summary>
-    public string AdvertTagNote { get; } = language.Pick("Advert", "Simulated");
+    public string AdvertTagNote { get; } = language.Pick("Simulado", "Simulated");
 
     public string AdvertBanner { get; } = language.Pick("Fronteira: defenda sua base!", "Fronteira: hold your base!");
     public string AdvertExplained { get; } = language.Pick("Este é um anúncio simulado. O jogo continua quando ele terminar.", "This is a simulated advert. The game goes on when it ends.");
@@ -89,6 +119,9 @@ public sealed class HostTexts(Language language)
 
     /// <summary>Goes before what a redemption code paid.</summary>
     public string CodePaid { get; } = language.Pick("Código aceito:", "Code accepted:");
+
+    /// <summary>The redeem button pressed with nothing typed.</summary>
+    public string CodeEmpty { get; } = language.Pick("Digite um código primeiro", "Type a code first");
 
     /// <summary>A code that paid nothing: unknown, or used before.</summary>
     public string CodeRejected { get; } = language.Pick("Código não aceito", "Code not accepted");

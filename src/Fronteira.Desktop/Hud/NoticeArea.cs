@@ -1,0 +1,87 @@
+using System.Numerics;
+using Fronteira.Engine;
+using Raylib_cs;
+
+namespace Fronteira.Desktop;
+
+/// <summary>
+/// Where notices may stand over a scene: under the bar along the window's top (the menu's level
+/// and wallet, the battle's gauges), between the menu's side columns, and never over a button or
+/// a field of the game's, so a notice of what was just bought does not sit on the next card's buy
+/// button. With a host screen open the whole top of the window is theirs, as that screen dims the
+/// scene anyway.
+/// </summary>
+internal sealed class NoticeArea
+{
+    /// <summary>A bar along the top edge is at most this tall (canvas units); a taller panel there is a window, not a bar.</summary>
+    private const float BarMost = UiRect.CanvasHeight / 4f;
+
+    private IReadOnlyList<Widget> _widgets = [];
+    private Vector2 _screen;
+    private float _userScale = 1f;
+
+    /// <summary>The first notice's top, in pixels.</summary>
+    public float Top { get; private set; }
+
+    /// <summary>The widest a notice may be, centred on the window, in pixels.</summary>
+    public float Width { get; private set; }
+
+    /// <summary>
+    /// Takes this frame's scene: its visible screen widgets (drawn first to last), and how wide the
+    /// side columns are that keep to the window's edges (canvas units, 0 for none).
+    /// </summary>
+    public void Over(IReadOnlyList<Widget> widgets, Vector2 screen, float userScale, float sideColumns)
+    {
+        _widgets = widgets;
+        _screen = screen;
+        _userScale = userScale;
+        var s = UiRect.Scale(screen, userScale);
+        var top = 12f * s;
+        foreach (var w in widgets)
+        {
+            if (w is Panel && w.Rect is { Y: <= 0f, Height: <= BarMost, Anchor: Anchor.TopAcross or Anchor.Top or Anchor.TopLeft or Anchor.TopRight })
+            {
+                var (_, y, _, h) = w.Rect.ToScreen(screen, userScale);
+                top = MathF.Max(top, y + h + (8f * s));
+            }
+        }
+
+        Top = top;
+        Width = screen.X - (2f * ((sideColumns + 8f) * s));
+    }
+
+    /// <summary>The whole top of the window, nothing under it minded (a host screen is open).</summary>
+    public void Whole(Vector2 screen, float scale)
+    {
+        _widgets = [];
+        Top = 12f * scale;
+        Width = screen.X;
+    }
+
+    /// <summary>Moves the notices below a panel of the host's that stands under the bar (a level just reached).</summary>
+    public void Below(Rectangle panel, float scale)
+    {
+        if (panel.Height > 0f)
+        {
+            Top = MathF.Max(Top, panel.Y + panel.Height + (8f * scale));
+        }
+    }
+
+    /// <summary>True when the rectangle would cover a button or a field of the scene's.</summary>
+    public bool Covers(Rectangle r)
+    {
+        foreach (var w in _widgets)
+        {
+            if (w is Button or TextInputField)
+            {
+                var (x, y, width, height) = w.Rect.ToScreen(_screen, _userScale);
+                if (x < r.X + r.Width && r.X < x + width && y < r.Y + r.Height && r.Y < y + height)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+}
