@@ -1,0 +1,24 @@
+using System.Collections.Immutable;
+using Microsoft.CodeAnalysis;
+
+namespace Fronteira.Generators;
+
+/// <summary>
+/// What the generator learnt of one component class: how generated code names it, the fields it
+/// declares itself that a copy writes, and why it cannot be copied if it cannot.
+/// </summary>
+internal sealed class CopiedTypeModel(
+    string metadataName, string? sourceName, ImmutableArray<CopiedFieldModel> fields, ImmutableArray<Diagnostic> problems)
+{
+    /// <summary>The runtime's name of the type (nested types joined by <c>+</c>), unique in its assembly.</summary>
+    public string MetadataName { get; } = metadataName;
+
+    /// <summary>The type as C# names it from anywhere in its assembly, or null when it is private to a class.</summary>
+    public string? SourceName { get; } = sourceName;
+
+    /// <summary>The writable instance fields the class declares, by their names in the compiled type.</summary>
+    public ImmutableArray<CopiedFieldModel> Fields { get; } = fields;
+
+    /// <summary>Why the class cannot be copied by generated code; empty when it can.</summary>
+    public ImmutableArray<Diagnostic> Problems { get; } = problems;
+}
