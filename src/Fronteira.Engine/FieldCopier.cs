@@ -31,9 +31,6 @@ internal static class FieldCopier
     /// <summary>The path taken; a benchmark sets it to measure the paths a build would take without the build's copies.</summary>
     public static CopyPath Path { get; set; } = CopyPath.Best;
 
-    /// <summary>Whether a type without the build's copies gets compiled code (no boxing) rather than reflection.</summary>
-    public static bool IsCompiled => RuntimeFeature.IsDynamicCodeCompiled;
-
     public static void Copy(Component from, Component to)
     {
         var type = to.GetType();
