@@ -49,11 +49,11 @@ public sealed class ComponentCopyGenerator : IIncrementalGenerator
         }
 
         var compilation = syntax.SemanticModel.Compilation;
-        var problems = ImmutableArray.CreateBuilder<Diagnostic>();
+        var problems = ImmutableArray.CreateBuilder<CopyProblem>();
         var location = syntax.Node.GetLocation();
         if (IsGeneric(type))
         {
-            problems.Add(Diagnostic.Create(CopyDiagnostics.GenericComponent, location, type.ToDisplayString()));
+            problems.Add(new CopyProblem(CopyDiagnostics.GenericComponent, location, type.ToDisplayString()));
         }
 
         var fields = ImmutableArray.CreateBuilder<CopiedFieldModel>();
@@ -74,8 +74,7 @@ public sealed class ComponentCopyGenerator : IIncrementalGenerator
             if (!compilation.IsSymbolAccessibleWithin(fieldType, compilation.Assembly))
             {
                 var shown = member is IFieldSymbol { AssociatedSymbol: { } property } ? property.Name : name;
-                problems.Add(Diagnostic.Create(
-                    CopyDiagnostics.UnnamedFieldType, where ?? location, type.Name, shown, fieldType.ToDisplayString()));
+                problems.Add(new CopyProblem(CopyDiagnostics.UnnamedFieldType, where ?? location, type.Name, shown, fieldType.ToDisplayString()));
                 continue;
             }
 
@@ -83,7 +82,8 @@ public sealed class ComponentCopyGenerator : IIncrementalGenerator
         }
 
         var sourceName = compilation.IsSymbolAccessibleWithin(type, compilation.Assembly) ? type.ToDisplayString(TypeFormat) : null;
-        return new CopiedTypeModel(MetadataName(type), sourceName, fields.ToImmutable(), problems.ToImmutable());
+        return new CopiedTypeModel(
+            MetadataName(type), sourceName, new EquatableArray<CopiedFieldModel>(fields.ToImmutable()), new EquatableArray<CopyProblem>(problems.ToImmutable()));
     }
 
     private static void Emit(SourceProductionContext output, ImmutableArray<CopiedTypeModel> types, string assembly)
@@ -100,10 +100,10 @@ public sealed class ComponentCopyGenerator : IIncrementalGenerator
         {
             foreach (var problem in t.Problems)
             {
-                output.ReportDiagnostic(problem);
+                output.ReportDiagnostic(problem.ToDiagnostic());
             }
 
-            if (t.Problems.IsEmpty)
+            if (t.Problems.Length == 0)
             {
                 copied.Add(t);
             }

@@ -88,6 +88,24 @@ public sealed class CopyGeneratorTests
         }
     }
 
+    [Fact]
+    public void An_edit_that_changes_no_component_writes_nothing_again()
+    {
+        const string unit = "namespace Sample; public sealed class Unit : Fronteira.Engine.Component { private int _count; }";
+        var compilation = CSharpCompilation.Create(
+            "Sample", [CSharpSyntaxTree.ParseText(unit)], References(), new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary));
+        GeneratorDriver driver = CSharpGeneratorDriver.Create(
+            [new ComponentCopyGenerator().AsSourceGenerator()], driverOptions: new GeneratorDriverOptions(IncrementalGeneratorOutputKind.None, trackIncrementalGeneratorSteps: true));
+        driver = driver.RunGenerators(compilation);
+
+        var edited = compilation.AddSyntaxTrees(CSharpSyntaxTree.ParseText("namespace Sample; public static class Rules { public const int Lanes = 5; }"));
+        var second = driver.RunGenerators(edited).GetRunResult().Results.Single();
+
+        var outputs = second.TrackedOutputSteps.SelectMany(step => step.Value).SelectMany(run => run.Outputs).ToList();
+        Assert.NotEmpty(outputs);
+        Assert.All(outputs, o => Assert.True(o.Reason is IncrementalStepRunReason.Cached or IncrementalStepRunReason.Unchanged, $"output {o.Reason}"));
+    }
+
     private static List<MetadataReference> References()
     {
         var platform = ((string)AppContext.GetData("TRUSTED_PLATFORM_ASSEMBLIES")!).Split(Path.PathSeparator);
