@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using Fronteira.Engine;
 using Fronteira.Game.Battle;
 using Fronteira.Game.Config;
@@ -19,6 +20,9 @@ namespace Fronteira.Bench;
 /// the rays testing every collider: the rules give the same match both ways, frame for frame, so
 /// the ratio of the two is the cells' cost or gain on the same work. Two matches, one each way,
 /// warm the JIT up and are not counted. Then the steady-state field of <see cref="FullField"/> as a second figure.
+/// <c>--copy-path</c> picks how kept copies are put back: <c>generated</c> (the copies the build
+/// writes: what every build runs), <c>compiled</c> (a copy compiled at run time, what the JIT build
+/// ran before) or <c>reflection</c> (what the natively compiled build ran before).
 /// </summary>
 internal static class BattleBenchmark
 {
@@ -37,9 +41,18 @@ internal static class BattleBenchmark
         var warmup = BenchArgs.Number(args, "--warmup-seconds", 5);
         var army = UnitCatalogue.All.ToDictionary(k => k, _ => 2);
         var steadyScene = BenchArgs.Text(args, "--scene") ?? SceneNames.Battlefields[0];
+        var copyPath = BenchArgs.Text(args, "--copy-path") ?? "generated";
+        FieldCopier.Path = copyPath switch
+        {
+            "generated" => CopyPath.Best,
+            "compiled" => CopyPath.Compiled,
+            "reflection" => CopyPath.Reflection,
+            _ => throw new ArgumentException($"--copy-path is generated, compiled or reflection, not \"{copyPath}\""),
+        };
 
         Console.WriteLine($"battle: whole matches, the player at level {PlayerLevel} with two cards of every kind ({army.Values.Sum()} cards); "
-            + $"{Environment.ProcessorCount} logical cores, .NET {Environment.Version}");
+            + $"{Environment.ProcessorCount} logical cores, .NET {Environment.Version}, {(RuntimeFeature.IsDynamicCodeCompiled ? "JIT" : "compiled ahead of time")}; "
+            + $"kept copies put back by the {copyPath} path");
         var first = Play(firstSeed + 1000, army, limit, fullScan: false);
         Console.WriteLine($"  first return to the menu in this process (after the first warm-up match): {first.ReturnText}");
         Play(firstSeed + 1001, army, limit, fullScan: true);

@@ -7,7 +7,7 @@ internal static class Program
         + "  store\n"
         + "  engine [--frames N] [--warmup-seconds S]   one busy battlefield frame: median cost and bytes allocated\n"
         + "  draw [--frames N] [--warmup N] [--rounds N] [--sizes 1280x720,1920x1080] [--still-rounds N] [--still-seconds S] [--fill-seconds S] [--game DLL] [--startup-runs N] [--profile-ours N]   drawn battle frame (scene alone, and with the host layer) against a bare loop in turns, the CPU of a paused battle and the menu left alone against a running battle, start-up, menu-to-battle switch (under xvfb-run)\n"
-        + "  battle [--matches N] [--first-seed N] [--time-limit S] [--frames N] [--warmup-seconds S] [--scene NAME]   whole matches played by touches (cells against the full scan, the way back to the menu), then a battlefield with every slot filled kept steady\n"
+        + "  battle [--matches N] [--first-seed N] [--time-limit S] [--frames N] [--warmup-seconds S] [--scene NAME] [--copy-path generated|compiled|reflection]   whole matches played by touches (cells against the full scan, the way back to the menu), then a battlefield with every slot filled kept steady\n"
         + "  report [--rounds N] [--frames N] [--warmup-seconds S] [--scene NAME]   the steady full field with and without the match report watching each engine frame\n"
         + "  return [--battle-frames N]   the drawn frames from a battle back to the menu, first time and again (under xvfb-run)\n"
         + "  scale [--rounds N] [--scales 1,10,100] [--scene NAME]   the logic frame at 1x, 10x, 100x the units, rays through the ground cells against the full scan\n"

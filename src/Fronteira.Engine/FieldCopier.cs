@@ -12,25 +12,34 @@ namespace Fronteira.Engine;
 /// </summary>
 /// <remarks>
 /// Reading a number, a flag or a vector through reflection boxes it, and a kept copy is put back
-/// in the frame it is spawned, so where the runtime compiles code each type gets one compiled
-/// copy of its fields, made the first time the type is put back. Where it cannot (a build
-/// compiled ahead of time) the copy goes through reflection: the same values, at the price of
-/// the boxes. Fields that cannot be written after construction are equal already: a copy takes
-/// them from its template when it is made and neither side changes them afterwards.
+/// in the frame it is spawned. So the build writes, for every component class of the engine and
+/// the game, a copy of the fields that class declares (<see cref="GeneratedCopies"/>); a type is
+/// copied by running its own and each base's, plain assignments in every build, the one compiled
+/// ahead of time included. A type without them (one declared where the generator does not run,
+/// such as a test's) gets one compiled copy of its fields where the runtime compiles code, and
+/// goes through reflection where it cannot: the same values, at the price of the boxes. Fields
+/// that cannot be written after construction are equal already: a copy takes them from its
+/// template when it is made and neither side changes them afterwards.
 /// </remarks>
 internal static class FieldCopier
 {
+    private static readonly Dictionary<Type, Action<Component, Component>[]?> Generated = [];
     private static readonly Dictionary<Type, Action<Component, Component>> Compiled = [];
     private static readonly Dictionary<Type, FieldInfo[]> Writable = [];
     private static readonly Lock CacheLock = new();
 
-    /// <summary>Whether the copy is compiled code (no boxing) rather than reflection.</summary>
-    public static bool IsCompiled => RuntimeFeature.IsDynamicCodeCompiled;
+    /// <summary>The path taken; a benchmark sets it to measure the paths a build would take without the build's copies.</summary>
+    public static CopyPath Path { get; set; } = CopyPath.Best;
 
     public static void Copy(Component from, Component to)
     {
         var type = to.GetType();
-        if (RuntimeFeature.IsDynamicCodeSupported && RuntimeFeature.IsDynamicCodeCompiled)
+        if (Path == CopyPath.Best && CopyGenerated(from, to))
+        {
+            return;
+        }
+
+        if (Path != CopyPath.Reflection && RuntimeFeature.IsDynamicCodeSupported && RuntimeFeature.IsDynamicCodeCompiled)
         {
             CompiledFor(type)(from, to);
             return;
@@ -39,6 +48,53 @@ internal static class FieldCopier
         foreach (var field in WritableFields(type))
         {
             field.SetValue(to, field.GetValue(from));
+        }
+    }
+
+    /// <summary>
+    /// Copies through the build's copies of the type and each base below <see cref="Component"/>;
+    /// false, copying nothing, when one of them has none.
+    /// </summary>
+    internal static bool CopyGenerated(Component from, Component to)
+    {
+        if (GeneratedFor(to.GetType()) is not { } copies)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < copies.Length; i++)
+        {
+            copies[i](from, to);
+        }
+
+        return true;
+    }
+
+    /// <summary>The copies of the fields the type and each base below <see cref="Component"/> declare, or null when one has none.</summary>
+    private static Action<Component, Component>[]? GeneratedFor(Type type)
+    {
+        lock (CacheLock)
+        {
+            if (Generated.TryGetValue(type, out var copies))
+            {
+                return copies;
+            }
+
+            var chain = new List<Action<Component, Component>>();
+            for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+            {
+                if (GeneratedCopies.DeclaredBy(t) is not { } copy)
+                {
+                    chain = null;
+                    break;
+                }
+
+                chain.Add(copy);
+            }
+
+            copies = chain?.ToArray();
+            Generated[type] = copies;
+            return copies;
         }
     }
 

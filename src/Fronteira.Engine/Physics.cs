@@ -415,10 +415,38 @@ public sealed class Physics
             }
         }
 
-        Array.Sort(_near, 0, found);
+        SortNear(found);
         for (var n = 0; n < found; n++)
         {
             Pair(i, trigger, _near[n]);
+        }
+    }
+
+    /// <summary>
+    /// Puts the first <paramref name="found"/> slots in order. A trigger meets a handful of boxes,
+    /// and the runtime's sort allocates at every call where the game is compiled ahead of time
+    /// (48 bytes), so short runs are sorted here by insertion.
+    /// </summary>
+    private void SortNear(int found)
+    {
+        if (found > 64)
+        {
+            Array.Sort(_near, 0, found);
+            return;
+        }
+
+        var near = _near;
+        for (var i = 1; i < found; i++)
+        {
+            var v = near[i];
+            var j = i - 1;
+            while (j >= 0 && near[j] > v)
+            {
+                near[j + 1] = near[j];
+                j--;
+            }
+
+            near[j + 1] = v;
         }
     }
 

@@ -88,6 +88,18 @@ public sealed class PadInputTests
         }
     }
 
+    /// <summary>A real battlefield as the host sees it, with its cards found, its screen collected and a scripted pad read through the host's input layer.</summary>
+    private static (World World, PlayerSetOfensive Controller, CardKeys Cards, SceneSnapshot Snapshot, ScriptedPad Pad, PadInput Input) PadBattle()
+    {
+        var (world, controller) = BattleHostTests.Battle();
+        var cards = new CardKeys();
+        cards.Find(world);
+        var snapshot = new SceneSnapshot();
+        snapshot.Collect(world);
+        var pad = new ScriptedPad();
+        return (world, controller, cards, snapshot, pad, new PadInput(pad));
+    }
+
     private static bool Within(SceneObject o, SceneObject root)
     {
         for (var p = o; p is not null; p = p.Parent)
@@ -137,13 +149,7 @@ public sealed class PadInputTests
     [Fact]
     public void TheShouldersStepThroughTheCardsBothWaysAndRoundTheEnds()
     {
-        var (world, controller) = BattleHostTests.Battle();
-        var cards = new CardKeys();
-        cards.Find(world);
-        var snapshot = new SceneSnapshot();
-        snapshot.Collect(world);
-        var pad = new ScriptedPad();
-        var input = new PadInput(pad);
+        var (world, controller, cards, snapshot, pad, input) = PadBattle();
         var last = cards.Cards.Count - 1;
         foreach (var (button, card) in new[] { (PadButton.RightShoulder, 0), (PadButton.RightShoulder, 1), (PadButton.LeftShoulder, 0), (PadButton.LeftShoulder, last), (PadButton.RightShoulder, 0) })
         {
@@ -159,13 +165,7 @@ public sealed class PadInputTests
     [Fact]
     public void TheCursorMovesOverFreeSlotsOnlyAndAPlacesTheSelectedUnitOnIt()
     {
-        var (world, controller) = BattleHostTests.Battle();
-        var cards = new CardKeys();
-        cards.Find(world);
-        var snapshot = new SceneSnapshot();
-        snapshot.Collect(world);
-        var pad = new ScriptedPad();
-        var input = new PadInput(pad);
+        var (world, controller, cards, snapshot, pad, input) = PadBattle();
         void Step(params PadButton[] buttons)
         {
             pad.Press(buttons);

@@ -48,11 +48,14 @@ public sealed class PlacementReadyBar : Component, IFrameTick
         }
     }
 
+    // Indexed, not foreach: the catalogue is a read-only list, whose enumerator is an object made
+    // at every call, and these run every frame.
     private static bool AnyLeft(PlayerSetOfensive c)
     {
-        foreach (var kind in UnitCatalogue.All)
+        var kinds = UnitCatalogue.All;
+        for (var i = 0; i < kinds.Count; i++)
         {
-            if (c.CountOf(kind) > 0)
+            if (c.CountOf(kinds[i]) > 0)
             {
                 return true;
             }
@@ -63,11 +66,12 @@ public sealed class PlacementReadyBar : Component, IFrameTick
 
     private static int SelectedCount(PlayerSetOfensive c)
     {
-        foreach (var kind in UnitCatalogue.All)
+        var kinds = UnitCatalogue.All;
+        for (var i = 0; i < kinds.Count; i++)
         {
-            if (ReferenceEquals(c.TemplateOf(kind), c.Esse))
+            if (ReferenceEquals(c.TemplateOf(kinds[i]), c.Esse))
             {
-                return c.CountOf(kind);
+                return c.CountOf(kinds[i]);
             }
         }
 
