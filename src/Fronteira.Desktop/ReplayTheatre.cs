@@ -71,6 +71,9 @@ internal sealed class ReplayTheatre
     /// <summary>Engine frames per drawn frame: 1, 2 or 4.</summary>
     public int Speed { get; private set; } = 1;
 
+    /// <summary>The game time the last <see cref="Advance"/> ran: the recorded deltas of its frames.</summary>
+    public float AdvancedSeconds { get; private set; }
+
     /// <summary>The replay's last frame has run: the point a match report can follow, as it follows a match.</summary>
     public event Action<ReplayTheatre>? Finished;
 
@@ -88,6 +91,7 @@ internal sealed class ReplayTheatre
     /// <param name="delta">The drawn frame's real seconds, for the frames a decided match runs on at its end.</param>
     public bool Advance(float delta)
     {
+        AdvancedSeconds = 0f;
         if (Paused)
         {
             return false;
@@ -106,13 +110,17 @@ internal sealed class ReplayTheatre
             if (_player.Battle is { } battle && (battle.Vitoria || battle.Derrota))
             {
                 World.Frame(delta);
+                AdvancedSeconds = delta;
                 ran = true;
             }
         }
         else
         {
-            for (var i = 0; i < Speed && _player.Step(); i++)
+            for (var i = 0; i < Speed && !_player.AtEnd; i++)
             {
+                var seconds = _player.Replay.Frames[_player.Frame].Delta;
+                _player.Step();
+                AdvancedSeconds += seconds;
                 ran = true;
             }
         }
