@@ -11,7 +11,8 @@ namespace Fronteira.Desktop;
 /// A recorded match shown in the window: its own world, run by the recorded input at 1x, 2x or 4x
 /// (as many engine frames per drawn frame), paused, or sent to a point of its timeline (a jump
 /// back plays the match again from its start, without drawing, up to that frame). Its bar of
-/// controls sits at the bottom of the window, over the cards, which take no input in a replay.
+/// controls sits just above the card bar, so the cards' names and counts stay in view; it covers
+/// the placement hint, which speaks to the player who placed the cards, not to the one watching.
 /// The replay keeps a match report of its own, fed by every engine frame its world runs (those
 /// run undrawn to catch up after a jump included), so the match the player is watching is the one
 /// its report reads, and a live match left for the replay keeps its own report untouched.
@@ -38,6 +39,7 @@ internal sealed class ReplayTheatre
     private readonly Action _frameEnded;
     private readonly Action<World> _restarted;
     private World _watched;
+    private Panel? _cardBar;
 
     /// <summary>Starts the replay at its first frame, at 1x.</summary>
     /// <param name="replay">The recorded match.</param>
@@ -65,6 +67,9 @@ internal sealed class ReplayTheatre
     public MatchReport Report { get; } = new();
 
     public ReplayPlayer Player => _player;
+
+    /// <summary>Where the bar's top was drawn in the last frame, in pixels; the window's foot before the first.</summary>
+    public float BarTop { get; private set; } = float.MaxValue;
 
     public bool Paused { get; set; }
 
@@ -139,7 +144,8 @@ internal sealed class ReplayTheatre
         ArgumentNullException.ThrowIfNull(texts);
         var s = ui.Scale;
         var height = 56f * s;
-        var bar = new Rectangle(0f, ui.Screen.Y - height - (8f * s), ui.Screen.X, height + (8f * s));
+        var bar = new Rectangle(0f, CardBarTop(ui.Screen.Y) - height - (8f * s), ui.Screen.X, height + (8f * s));
+        BarTop = bar.Y;
         Raylib.DrawRectangleRec(bar, new Color(8, 10, 16, 255));
         var pad = 8f * s;
         var x = pad;
@@ -197,6 +203,24 @@ internal sealed class ReplayTheatre
         return ui.Button(LeaveName, texts.ReplayLeave, leave, Red);
     }
 
+    /// <summary>The top of the replayed battle's card bar, in pixels; the window's foot when it has none.</summary>
+    private float CardBarTop(float foot)
+    {
+        if (_cardBar is null || !_cardBar.IsAlive())
+        {
+            _cardBar = null;
+            foreach (var o in World.Objects)
+            {
+                if (o.Name == Game.Scenes.BattleHud.CardBarName && o.GetComponent<Panel>() is { } panel)
+                {
+                    _cardBar = panel;
+                }
+            }
+        }
+
+        return _cardBar.IsAlive() && _cardBar.IsVisible ? MathF.Min(foot, World.Ui.ScreenRect(_cardBar).Y) : foot;
+    }
+
     /// <summary>Lets go of the world's hooks; the replay's world goes with the theatre.</summary>
     public void Close()
     {
@@ -210,6 +234,7 @@ internal sealed class ReplayTheatre
     {
         _watched.FrameEnded -= _frameEnded;
         Report.Clear();
+        _cardBar = null;
         _watched = world;
         _watched.FrameEnded += _frameEnded;
     }

@@ -61,6 +61,7 @@ internal sealed class SceneRenderer : IDisposable
         Effects.Reset(world);
         Collapse.Reset();
         Texts.Clear();
+        Widgets.SceneChanged();
     }
 
     /// <summary>Gathers what this frame shows and reads the new effect cues; call after the engine frame, before drawing.</summary>

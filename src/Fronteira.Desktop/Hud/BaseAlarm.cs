@@ -36,6 +36,7 @@ internal sealed class BaseAlarm
     private float _flashAge = FlashSeconds;
     private Slider? _gauge;
     private Widget? _cardBar;
+    private readonly List<Widget> _hintLine = new(3);
     private Vector3 _base;
     private bool _baseSeen;
 
@@ -55,6 +56,7 @@ internal sealed class BaseAlarm
         Array.Fill(_laneAge, LaneSeconds);
         _gauge = null;
         _cardBar = null;
+        _hintLine.Clear();
         _baseSeen = false;
         foreach (var o in world.Objects)
         {
@@ -65,6 +67,10 @@ internal sealed class BaseAlarm
             else if (o.Name == BattleHud.CardBarName && o.GetComponent<Panel>() is { } bar)
             {
                 _cardBar = bar;
+            }
+            else if (o.Name is BattleHud.HintName or BattleHud.ReadinessName or BattleHud.CardTipName && o.GetComponent<Widget>() is { } line)
+            {
+                _hintLine.Add(line);
             }
         }
     }
@@ -105,14 +111,28 @@ internal sealed class BaseAlarm
     }
 
     /// <summary>Draws the warnings and lists them in the screen map.</summary>
-    public void Draw(HostUi ui, World world, Camera? camera, string text)
+    /// <param name="ui">The host's drawing of its own controls.</param>
+    /// <param name="world">The battle's world.</param>
+    /// <param name="camera">The battle camera, through which the lane is found on screen.</param>
+    /// <param name="text">The warning's line under the gauge.</param>
+    /// <param name="floor">How far down the screen the lane may run: the top of a bar the host draws along the bottom.</param>
+    public void Draw(HostUi ui, World world, Camera? camera, string text, float floor = float.MaxValue)
     {
         ArgumentNullException.ThrowIfNull(ui);
         ArgumentNullException.ThrowIfNull(world);
         if (camera is not null && camera.IsAlive() && AnyMarked())
         {
-            // The strip lies on the field: the cards along the bottom stay clear of it.
-            var bottom = _cardBar.IsAlive() && _cardBar.IsVisible ? world.Ui.ScreenRect(_cardBar).Y : world.ScreenSize.Y;
+            // The strip lies on the field: the cards along the bottom and the lines of text just
+            // above them (the placement hint, its wait bar, a card's tooltip) stay clear of it.
+            var bottom = MathF.Min(floor, _cardBar.IsAlive() && _cardBar.IsVisible ? world.Ui.ScreenRect(_cardBar).Y : world.ScreenSize.Y);
+            foreach (var line in _hintLine)
+            {
+                if (line.IsAlive() && line.IsVisible && (line is not TextLabel label || label.Text.Length > 0))
+                {
+                    bottom = MathF.Min(bottom, world.Ui.ScreenRect(line).Y);
+                }
+            }
+
             Raylib.BeginScissorMode(0, 0, (int)world.ScreenSize.X, (int)bottom);
             for (var lane = 0; lane < _laneAge.Length; lane++)
             {
