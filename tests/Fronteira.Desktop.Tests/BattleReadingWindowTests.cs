@@ -74,7 +74,7 @@ public sealed class BattleReadingWindowTests
 
     /// <summary>
     /// With nothing placed the opponent's troops soon strike the player's base behind the camera:
-    /// the gauge flashes and a lane lights up on the field, above the cards.
+    /// the gauge flashes and a lane lights up on the field, above the cards and the hint line over them.
     /// </summary>
     [WindowTheory]
     [InlineData("800x450", "Portugues")]
@@ -96,6 +96,13 @@ public sealed class BattleReadingWindowTests
         Assert.True(gauge.X <= bar.X && gauge.X + gauge.Width >= bar.X + bar.Width, "the flash does not frame the player's gauge");
         Assert.InRange(lane.Value, 1f, 5f);
         Assert.True(lane.Y + lane.Height <= cards.Y, "the lane's mark runs onto the cards");
+
+        // Nor onto the line above them that names the next step, or its wait bar: each reads whole.
+        foreach (var line in new[] { BattleHud.HintName, BattleHud.ReadinessName })
+        {
+            var hint = map.Control(line);
+            Assert.True(lane.Y + lane.Height <= hint.Y, $"the lane's mark (down to {lane.Y + lane.Height}) runs over {line} (from {hint.Y}): {shot.Path}");
+        }
         var warm = shot.Count(map.WindowX + lane.X, map.WindowY + lane.Y, lane.Width, lane.Height, c => c.R > c.G + 50 && c.R > c.B + 60);
         Assert.True(warm > lane.Width * lane.Height / 10, $"the lane's mark is not drawn: {shot.Path}");
     }
