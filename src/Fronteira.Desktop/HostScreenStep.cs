@@ -45,6 +45,9 @@ internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips to
             ui.Controls.Add(new HostControl(BattleOverlay.WaitName, "Wait", string.Empty, ring, progress));
         }
 
+        // A replay's bar first: the report's button at its end goes onto it.
+        frame.WasPaused = pause.Paused;
+        var leave = Theatre is { } theatre && !pause.Paused && theatre.DrawControls(ui, menus.Texts);
         Battle?.Draw(world, frame);
         if (inBattle && !frame.Curtain)
         {
@@ -56,9 +59,7 @@ internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips to
             VersionCorner.Draw(ui);
         }
 
-        frame.WasPaused = pause.Paused;
         menus.SaveFailing = profile?.SaveFailing == true;
-        var leave = Theatre is { } theatre && !pause.Paused && theatre.DrawControls(ui, menus.Texts);
         frame.Command = menus.Draw(inBattle, frame.Covered, frame.Now);
         if (leave)
         {

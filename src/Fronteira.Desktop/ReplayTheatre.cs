@@ -68,6 +68,9 @@ internal sealed class ReplayTheatre
 
     public ReplayPlayer Player => _player;
 
+    /// <summary>At the replay's end, the place on its bar kept for the report's button; empty before.</summary>
+    public Rectangle ReportSlot { get; private set; }
+
     /// <summary>Where the bar's top was drawn in the last frame, in pixels; the window's foot before the first.</summary>
     public float BarTop { get; private set; } = float.MaxValue;
 
@@ -144,7 +147,7 @@ internal sealed class ReplayTheatre
         ArgumentNullException.ThrowIfNull(texts);
         var s = ui.Scale;
         var height = 56f * s;
-        var bar = new Rectangle(0f, CardBarTop(ui.Screen.Y) - height - (8f * s), ui.Screen.X, height + (8f * s));
+        var bar = new Rectangle(0f, CardBarTop(ui.Screen.Y) - height - (4f * s), ui.Screen.X, height + (4f * s));
         BarTop = bar.Y;
         Raylib.DrawRectangleRec(bar, new Color(8, 10, 16, 255));
         var pad = 8f * s;
@@ -174,7 +177,12 @@ internal sealed class ReplayTheatre
         ui.Controls.Add(new HostControl(SpeedName, "Speed", SpeedTexts[Array.IndexOf(Speeds, Speed)], new Rectangle(speedsFrom, y, x - speedsFrom - pad, height - (4f * s)), Speed));
 
         var leave = new Rectangle(ui.Screen.X - pad - (240f * s), y, 240f * s, height - (4f * s));
-        var timeline = new Rectangle(x + (8f * s), y + (height * 0.3f), leave.X - x - (24f * s), height * 0.35f);
+
+        // At the end the bar keeps a place for the report's button beside "leave": the result panel
+        // stands just above the bar, with no room under it for a button of its own.
+        ReportSlot = _player.AtEnd ? new Rectangle(leave.X - pad - (200f * s), y, 200f * s, height - (4f * s)) : default;
+        var end = ReportSlot.Width > 0f ? ReportSlot.X - pad : leave.X;
+        var timeline = new Rectangle(x + (8f * s), y + (height * 0.3f), end - x - (24f * s), height * 0.35f);
         var total = Math.Max(1, _player.FrameCount);
         var done = Math.Clamp(_player.Frame / (float)total, 0f, 1f);
         Raylib.DrawRectangleRounded(timeline, 1f, 8, new Color(60, 66, 80, 255));
@@ -193,11 +201,12 @@ internal sealed class ReplayTheatre
 
         if (_player.AtEnd)
         {
-            var width = ui.TextWidth(texts.ReplayOver, 28f) + (40f * s);
-            var over = new Rectangle((ui.Screen.X - width) / 2f, bar.Y - (48f * s), width, 42f * s);
+            // Over the full timeline, on the bar: above it stands the result panel.
+            var width = MathF.Min(grab.Width, ui.TextWidth(texts.ReplayOver, 24f) + (32f * s));
+            var over = new Rectangle(grab.X + ((grab.Width - width) / 2f), y, width, height - (4f * s));
             Raylib.DrawRectangleRounded(over, 0.5f, 8, new Color(8, 10, 16, 235));
             ui.Controls.Add(new HostControl(OverName, "Label", texts.ReplayOver, over));
-            ui.Label(texts.ReplayOver, over, 28f, new Color(255, 230, 160, 255), TextAlign.Center);
+            ui.Label(texts.ReplayOver, over, 24f, new Color(255, 230, 160, 255), TextAlign.Center);
         }
 
         return ui.Button(LeaveName, texts.ReplayLeave, leave, Red);

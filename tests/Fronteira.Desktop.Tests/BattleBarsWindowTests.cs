@@ -75,7 +75,8 @@ public sealed class BattleBarsWindowTests
         var map = host.WaitForMap(m => m.Controls.Any(c => c.Name == ReplayTheatre.TimelineName && c.Value > 0) && m.Slots.Count > 0, "the replay playing");
         HostProcess.Click(map, map.Control(ReplayTheatre.SpeedName + "4").Center);
         map = host.WaitForMap(m => m.Control(ReplayTheatre.SpeedName).Value == 4, "4x chosen");
-        var slot = map.Slots[map.Slots.Count / 2];
+        // The leftmost slot: clear of the result panel, which would take the pointer itself.
+        var slot = map.Slots.MinBy(s => s.X)!;
         HostProcess.MoveTo(map, slot.Point);
         host.Screenshot("replay-bars-" + window);
 
@@ -107,11 +108,23 @@ public sealed class BattleBarsWindowTests
         map = host.WaitForMap(_ => true, "the map");
         Assert.DoesNotContain(map.Controls, c => c.Name is BattleOverlay.LitSlotName or BattleOverlay.WaitName);
 
-        // Nor on the picture: no slot's light green round the pointer.
+        // At the end the report's button and the end's label are on the bar: clear of the result
+        // panel above it, of the cards below and of each other.
+        var shown = new[] { map.Control(MatchReportScreen.OpenName), map.Control(ReplayTheatre.OverName) };
+        var others = map.Controls.Where(c => c.Name is BattleHud.WinPanelName or BattleHud.LossPanelName or BattleHud.BackToMenuName
+            || (c.Name.StartsWith("Replay", StringComparison.Ordinal) && c.Name is not ReplayTheatre.TimelineName and not ReplayTheatre.OverName)).Concat(cards).Append(shown[0]).ToList();
+        Assert.Contains(others, c => c.Name is BattleHud.WinPanelName or BattleHud.LossPanelName);
+        foreach (var c in shown)
+        {
+            Assert.True(c.Y + c.Height <= map.Height, $"{c.Name} leaves the window");
+            Assert.DoesNotContain(others, o => o != c && Overlap(c, o));
+        }
+
+        // Nor on the picture: no slot's light green (free) or red (taken) round the pointer.
         var end = host.Screenshot("replay-bars-end-" + window);
         var r = map.Height / 20;
-        var green = end.Count(map.WindowX + slot.X - r, map.WindowY + slot.Y - r, 2 * r, 2 * r, c => c.G > 200 && c.G > c.R + 50 && c.G > c.B + 30);
-        Assert.True(green < r, $"{green} pixels of a lit slot under the pointer at the replay's end: {end.Path}");
+        var lit = end.Count(map.WindowX + slot.X - r, map.WindowY + slot.Y - r, 2 * r, 2 * r, c => (c.G > 200 && c.G > c.R + 50 && c.G > c.B + 30) || (c.R > 200 && c.R > c.G + 90 && c.R > c.B + 90));
+        Assert.True(lit < r, $"{lit} pixels of a lit slot under the pointer at the replay's end: {end.Path}");
     }
 
     private static bool Overlap(Control a, Control b) =>

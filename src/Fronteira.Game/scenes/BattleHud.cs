@@ -99,7 +99,7 @@ public static class BattleHud
             source.MyLife = bar;
         }
 
-        var number = Label(world, root, name + "Numero", rect with { Y = rect.Y - 3f, Height = rect.Height + 6f }, 12f, Rgba.White, TextAlign.Center);
+        var number = Label(world, root, name + "Numero", rect with { Y = rect.Y - 3f, Height = rect.Height + 6f }, 14f, Rgba.White, TextAlign.Center);
         var mirror = obj.AddComponent<HealthBarMirror>();
         mirror.Source = source;
         mirror.Bar = bar;
