@@ -157,14 +157,12 @@ internal sealed class BaseAlarm
         var s = ui.Scale;
         var fade = 1f - (_flashAge / FlashSeconds);
         var on = MathF.Cos(_flashAge * FlashesPerSecond * 2f * MathF.PI) > -0.2f;
-        var pad = 3f * s;
-        var rim = new Rectangle(x - pad, y - pad, w + (2f * pad), h + (2f * pad));
-        if (on)
-        {
-            Raylib.DrawRectangleRec(new Rectangle(x, y, w, h), new Color((byte)255, (byte)250, (byte)240, (byte)(200f * fade)));
-        }
 
-        Raylib.DrawRectangleLinesEx(rim, MathF.Max(2f, 3f * s), Raylib.Fade((on ? Warm : Pale), 0.4f + (0.6f * fade)));
+        // A band round the gauge that blinks pale and warm, never a fill over it: the gauge's
+        // figure stays readable while it flashes.
+        var pad = MathF.Max(3f, 5f * s);
+        var rim = new Rectangle(x - pad, y - pad, w + (2f * pad), h + (2f * pad));
+        Raylib.DrawRectangleLinesEx(rim, pad - 1f, Raylib.Fade(on ? Pale : Warm, 0.4f + (0.6f * fade)));
         var line = new Rectangle(x, y + h + (6f * s), w, 22f * s);
         ui.Label(text, line, 16f, Raylib.Fade(Pale, 0.5f + (0.5f * fade)));
         ui.Controls.Add(new HostControl(GaugeMapName, "Alarm", text, rim, fade));
