@@ -105,6 +105,16 @@ public sealed class BattleReadingWindowTests
         }
         var warm = shot.Count(map.WindowX + lane.X, map.WindowY + lane.Y, lane.Width, lane.Height, c => c.R > c.G + 50 && c.R > c.B + 60);
         Assert.True(warm > lane.Width * lane.Height / 10, $"the lane's mark is not drawn: {shot.Path}");
+
+        // While it flashes the gauge itself stays in view, its blue and its figure never washed
+        // out under the flash: a few pictures through the blows, the gauge's left end in each.
+        var (gx, gy, gw) = (map.WindowX + bar.X + 2, map.WindowY + bar.Y + (bar.Height / 2) - 1, Math.Max(4, bar.Width / 5));
+        for (var i = 0; i < 8; i++)
+        {
+            var flash = host.Screenshot($"base-hit-{window}-{i}");
+            var blue = flash.Count(gx, gy, gw, 3, c => c.B > c.R + 80);
+            Assert.True(blue > gw * 3 / 2, $"the flash hides the gauge ({blue} of {gw * 3} pixels blue): {flash.Path}");
+        }
     }
 
     /// <summary>
