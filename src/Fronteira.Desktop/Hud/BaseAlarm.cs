@@ -18,6 +18,9 @@ internal sealed class BaseAlarm
     /// <summary>The screen map's name for the flashing gauge.</summary>
     public const string GaugeMapName = "AlertaBase";
 
+    /// <summary>The screen map's name for the warning's line under the gauge (its dark backing).</summary>
+    public const string LineMapName = "AlertaBaseTexto";
+
     /// <summary>The screen map's name for a marked lane; its value is the lane, 1 to 5 from the left.</summary>
     public const string LaneMapName = "AlertaFaixa";
 
@@ -163,8 +166,12 @@ internal sealed class BaseAlarm
         var pad = MathF.Max(3f, 5f * s);
         var rim = new Rectangle(x - pad, y - pad, w + (2f * pad), h + (2f * pad));
         Raylib.DrawRectangleLinesEx(rim, pad - 1f, Raylib.Fade(on ? Pale : Warm, 0.4f + (0.6f * fade)));
-        var line = new Rectangle(x, y + h + (6f * s), w, 22f * s);
-        ui.Label(text, line, 16f, Raylib.Fade(Pale, 0.5f + (0.5f * fade)));
+        // On a dark backing: over a pale field (sand, the moon) pale letters alone do not read.
+        var width = MathF.Min(w, ui.TextWidth(text, 16f) + (12f * s));
+        var line = new Rectangle(x, y + h + (6f * s), width, 22f * s);
+        Raylib.DrawRectangleRounded(line, 0.4f, 6, new Color((byte)10, (byte)14, (byte)22, (byte)(200f + (40f * fade))));
+        ui.Label(text, new Rectangle(line.X + (6f * s), line.Y, line.Width - (12f * s), line.Height), 16f, Raylib.Fade(Pale, 0.5f + (0.5f * fade)));
+        ui.Controls.Add(new HostControl(LineMapName, "Alarm", text, line, fade));
         ui.Controls.Add(new HostControl(GaugeMapName, "Alarm", text, rim, fade));
     }
 
