@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fronteira.Engine;
 using Fronteira.Game.Battle;
+using Fronteira.Game.Scenes;
 using Raylib_cs;
 
 namespace Fronteira.Desktop;
@@ -27,8 +28,12 @@ internal sealed class BattleOverlay
     private static readonly Color TakenEdge = new(255, 120, 100, 230);
     private static readonly Color Badge = new(14, 18, 28, 220);
     private static readonly Color Grey = new(40, 42, 48, 170);
+    private static readonly Color LineBack = new(10, 14, 22, 200);
     private readonly FontBook _fonts;
     private readonly TextCache _texts;
+
+    /// <summary>The lines of text over the field just above the cards: the placement hint and a card's tooltip.</summary>
+    private readonly List<TextLabel> _lines = new(2);
 
     public BattleOverlay(FontBook fonts, TextCache texts)
     {
@@ -53,6 +58,7 @@ internal sealed class BattleOverlay
 
     public void SceneChanged(World world, PlayerSetOfensive? battle)
     {
+        _lines.Clear();
         if (battle is null)
         {
             Keys.Cards.Clear();
@@ -60,6 +66,13 @@ internal sealed class BattleOverlay
         }
 
         Keys.Find(world);
+        foreach (var o in world.Objects)
+        {
+            if (o.Name is BattleHud.HintName or BattleHud.CardTipName && o.GetComponent<TextLabel>() is { } line)
+            {
+                _lines.Add(line);
+            }
+        }
     }
 
     /// <summary>Selects a card from the keyboard (not while a text field takes the keys).</summary>
@@ -82,7 +95,14 @@ internal sealed class BattleOverlay
     {
         var scale = UiRect.Scale(world.ScreenSize, world.Ui.UserScale);
         DrawCards(battle, world, scale);
-        if (!live || Decided(battle))
+        if (Decided(battle))
+        {
+            // The result panel is up, or about to be: nothing here is drawn over it.
+            return;
+        }
+
+        DrawLines(world, scale);
+        if (!live)
         {
             return;
         }
@@ -142,6 +162,39 @@ internal sealed class BattleOverlay
             var ptr = _texts.Get(Keys.Label(i));
             var m = _fonts.Measure(ptr, px);
             _fonts.Draw(ptr, new Vector2(x + 2f + ((size - m.X) / 2f), y + 2f + ((size - m.Y) / 2f)), px, new Color(255, 230, 160, 255));
+        }
+    }
+
+    /// <summary>
+    /// The hint and the tooltip again, each on a dark backing the width of its text: the widgets
+    /// write them straight onto the field, where pale sand or the moon's dust swallows white letters.
+    /// Drawn the way the widgets draw a label (centred, a line too wide for its box drawn smaller).
+    /// </summary>
+    private void DrawLines(World world, float scale)
+    {
+        for (var i = 0; i < _lines.Count; i++)
+        {
+            var label = _lines[i];
+            if (!label.IsAlive() || !label.IsVisible || label.Text.Length == 0)
+            {
+                continue;
+            }
+
+            var (x, y, w, h) = world.Ui.ScreenRect(label);
+            var px = label.FontSize * scale;
+            var ptr = _texts.Get(label, label.Text);
+            var size = _fonts.Measure(ptr, px);
+            if (size.X > w && w > 0f)
+            {
+                var shrink = MathF.Max(0.6f, w / size.X);
+                px *= shrink;
+                size *= shrink;
+            }
+
+            var pad = 8f * scale;
+            var back = new Rectangle(x + ((w - size.X) / 2f) - pad, y, size.X + (2f * pad), h);
+            Raylib.DrawRectangleRounded(back, 0.4f, 6, LineBack);
+            _fonts.Draw(ptr, new Vector2(MathF.Round(x + ((w - size.X) / 2f)), MathF.Round(y + ((h - size.Y) / 2f))), px, label.Color.ToColor());
         }
     }
 

@@ -59,6 +59,37 @@ public sealed class BattleBarsWindowTests
     }
 
     /// <summary>
+    /// The placement hint and a hovered card's tooltip, written over the field just above the
+    /// cards, stand on a dark backing: on the desert's sand white letters alone do not read.
+    /// </summary>
+    [WindowTheory]
+    [InlineData("800x450", "Portugues")]
+    [InlineData("1920x1080", "Ingles")]
+    public void The_hint_and_a_cards_tooltip_read_on_a_pale_field(string window, string language)
+    {
+        using var host = HostProcess.StartPrepared($"lines-{window}", BattleReadingWindowTests.SettingsText(new HostSettings { Muted = true }), folder =>
+        {
+            using var store = SqliteProfileStore.Open(Path.Combine(folder, "profile.db")).Store!;
+            store.SetText(ProfileKeys.Idioma, language);
+        }, "--window", window, "--no-adverts", "--quick-match", "Deserto", "--cards", "3");
+        var map = host.WaitForMap(m => m.Scene == "Deserto" && m.Controls.Any(c => c.Name == UnitCard.NamePrefix + "Tank"), "the desert and its cards");
+        HostProcess.MoveTo(map, map.Control(UnitCard.NamePrefix + "Tank").Center);
+        map = host.WaitForMap(m => m.Control(BattleHud.CardTipName).Text.Length > 0, "the tank's tooltip");
+        Thread.Sleep(200);
+        var shot = host.Screenshot($"lines-{window}");
+        foreach (var name in new[] { BattleHud.HintName, BattleHud.CardTipName })
+        {
+            // The middle fifth of the line, where its text is: dark behind pale letters.
+            var line = map.Control(name);
+            Assert.False(string.IsNullOrEmpty(line.Text), name + " is empty");
+            var (x, w) = (map.WindowX + line.X + (line.Width * 2 / 5), line.Width / 5);
+            var dark = shot.Count(x, map.WindowY + line.Y, w, line.Height, c => c.R + c.G + c.B < 240);
+            var pale = shot.Count(x, map.WindowY + line.Y, w, line.Height, c => c.R > 180 && c.G > 180 && c.B > 180);
+            Assert.True(dark > w * line.Height * 2 / 5 && pale > line.Height, $"{name} \"{line.Text}\": {dark} dark, {pale} pale of {w * line.Height}: {shot.Path}");
+        }
+    }
+
+    /// <summary>
     /// A replay's bar (pause, speeds, timeline, leave) lies clear of every card, its name and its
     /// count; and the pointer, left on a slot all the way to the result panel, lights nothing:
     /// the watcher places nothing, and a decided match takes no unit.
