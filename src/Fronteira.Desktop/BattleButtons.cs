@@ -61,7 +61,8 @@ internal sealed class BattleButtons(HostUi ui, HostMenus menus, PauseController 
                 return;
             }
 
-            var at = Pixels(world, ReportRect);
+            // A replay keeps it a place on its own bar, which stands where this one would.
+            var at = Theatre is { ReportSlot.Width: > 0f } theatre ? theatre.ReportSlot : Pixels(world, ReportRect);
             ReportShown = at;
             if (ui.Button(MatchReportScreen.OpenName, menus.Texts.Report, at, UiPalette.ButtonBlue))
             {

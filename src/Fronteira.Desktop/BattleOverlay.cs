@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fronteira.Engine;
 using Fronteira.Game.Battle;
+using Fronteira.Game.Scenes;
 using Raylib_cs;
 
 namespace Fronteira.Desktop;
@@ -9,18 +10,30 @@ namespace Fronteira.Desktop;
 /// What the host adds over a battle so the player can read it: each card's key, a card with no
 /// allowance left greyed out, the free slot under the pointer lit while a card is selected (a
 /// taken one marked as such), and at the pointer the placement wait filling up, so a quick second
-/// click that did nothing has a visible reason.
+/// click that did nothing has a visible reason. The slot and the wait are for a player who can
+/// place: once the match is decided, in a replay, or under a host screen, neither is drawn. Both
+/// are listed in the screen map ("HostCasaAcesa", "HostEspera") so a test sees what is lit.
 /// </summary>
 internal sealed class BattleOverlay
 {
+    /// <summary>The screen map's name for the slot lit under the pointer; its text is the slot's name.</summary>
+    public const string LitSlotName = "HostCasaAcesa";
+
+    /// <summary>The screen map's name for the placement wait's ring; its value is how far it has filled.</summary>
+    public const string WaitName = "HostEspera";
+
     private static readonly Color Free = new(120, 255, 160, 110);
     private static readonly Color FreeEdge = new(190, 255, 210, 255);
     private static readonly Color Taken = new(255, 90, 70, 90);
     private static readonly Color TakenEdge = new(255, 120, 100, 230);
     private static readonly Color Badge = new(14, 18, 28, 220);
     private static readonly Color Grey = new(40, 42, 48, 170);
+    private static readonly Color LineBack = new(10, 14, 22, 200);
     private readonly FontBook _fonts;
     private readonly TextCache _texts;
+
+    /// <summary>The lines of text over the field just above the cards: the placement hint and a card's tooltip.</summary>
+    private readonly List<TextLabel> _lines = new(2);
 
     public BattleOverlay(FontBook fonts, TextCache texts)
     {
@@ -30,8 +43,22 @@ internal sealed class BattleOverlay
 
     public CardKeys Keys { get; } = new();
 
+    /// <summary>The slot lit in the last frame drawn and its outline's bounds, or null.</summary>
+    public (string Name, Rectangle Box)? Lit { get; private set; }
+
+    /// <summary>The placement wait's ring drawn in the last frame and how far it had filled, or null.</summary>
+    public (Rectangle Box, float Progress)? Waiting { get; private set; }
+
+    /// <summary>Nothing is lit before this frame's drawing says so (a frame with no battle drawn lights nothing).</summary>
+    public void BeginFrame()
+    {
+        Lit = null;
+        Waiting = null;
+    }
+
     public void SceneChanged(World world, PlayerSetOfensive? battle)
     {
+        _lines.Clear();
         if (battle is null)
         {
             Keys.Cards.Clear();
@@ -39,6 +66,13 @@ internal sealed class BattleOverlay
         }
 
         Keys.Find(world);
+        foreach (var o in world.Objects)
+        {
+            if (o.Name is BattleHud.HintName or BattleHud.CardTipName && o.GetComponent<TextLabel>() is { } line)
+            {
+                _lines.Add(line);
+            }
+        }
     }
 
     /// <summary>Selects a card from the keyboard (not while a text field takes the keys).</summary>
@@ -51,19 +85,32 @@ internal sealed class BattleOverlay
     }
 
     /// <summary>Draws the battle's feedback; call in the 2D part of the frame, after the widgets.</summary>
+    /// <param name="battle">The battle shown.</param>
+    /// <param name="world">Its world.</param>
+    /// <param name="snapshot">The frame's picture of the world (its camera).</param>
+    /// <param name="pointer">Where the pointer is.</param>
+    /// <param name="live">The player can place now: the game takes the pointer (no host screen or advert over it) and this is no replay.</param>
+    /// <param name="hovered">The game's control under the pointer, if any.</param>
     public void Draw(PlayerSetOfensive battle, World world, SceneSnapshot snapshot, Vector2 pointer, bool live, Widget? hovered)
     {
         var scale = UiRect.Scale(world.ScreenSize, world.Ui.UserScale);
         DrawCards(battle, world, scale);
+        if (Decided(battle))
+        {
+            // The result panel is up, or about to be: nothing here is drawn over it.
+            return;
+        }
+
+        DrawLines(world, scale);
         if (!live)
         {
             return;
         }
 
         var selected = battle.HasSelection;
-        if (selected && hovered is null && snapshot.Camera is { } camera)
+        if (selected && hovered is null && snapshot.Camera is { } camera && LightSlot(world, camera, pointer, out var box) is { } slot)
         {
-            LightSlot(world, camera, pointer);
+            Lit = (slot.Name, box);
         }
 
         if (!battle.PlacementReady && (selected || world.Input.TouchCount > 0))
@@ -72,8 +119,12 @@ internal sealed class BattleOverlay
             var at = pointer + new Vector2(r + 6f, r + 6f);
             Raylib.DrawCircleV(at, r + 3f, new Color(0, 0, 0, 110));
             Raylib.DrawRing(at, r - 5f, r, -90f, -90f + (360f * battle.PlacementProgress), 32, new Color(255, 214, 90, 255));
+            Waiting = (new Rectangle(at.X - r, at.Y - r, 2f * r, 2f * r), battle.PlacementProgress);
         }
     }
+
+    /// <summary>The match is won or lost (its result panel is up, or about to be once a fallen base is down): nothing more can be placed.</summary>
+    public static bool Decided(PlayerSetOfensive? battle) => battle.IsAlive() && (battle.Vitoria || battle.Derrota);
 
     private void DrawCards(PlayerSetOfensive battle, World world, float scale)
     {
@@ -114,20 +165,55 @@ internal sealed class BattleOverlay
         }
     }
 
-    /// <summary>Outlines the slot under the pointer on the ground: light green when a unit can go there, red when it is taken.</summary>
-    internal static void LightSlot(World world, Camera camera, Vector2 pointer)
+    /// <summary>
+    /// The hint and the tooltip again, each on a dark backing the width of its text: the widgets
+    /// write them straight onto the field, where pale sand or the moon's dust swallows white letters.
+    /// Drawn the way the widgets draw a label (centred, a line too wide for its box drawn smaller).
+    /// </summary>
+    private void DrawLines(World world, float scale)
     {
+        for (var i = 0; i < _lines.Count; i++)
+        {
+            var label = _lines[i];
+            if (!label.IsAlive() || !label.IsVisible || label.Text.Length == 0)
+            {
+                continue;
+            }
+
+            var (x, y, w, h) = world.Ui.ScreenRect(label);
+            var px = label.FontSize * scale;
+            var ptr = _texts.Get(label, label.Text);
+            var size = _fonts.Measure(ptr, px);
+            if (size.X > w && w > 0f)
+            {
+                var shrink = MathF.Max(0.6f, w / size.X);
+                px *= shrink;
+                size *= shrink;
+            }
+
+            var pad = 8f * scale;
+            var back = new Rectangle(x + ((w - size.X) / 2f) - pad, y, size.X + (2f * pad), h);
+            Raylib.DrawRectangleRounded(back, 0.4f, 6, LineBack);
+            _fonts.Draw(ptr, new Vector2(MathF.Round(x + ((w - size.X) / 2f)), MathF.Round(y + ((h - size.Y) / 2f))), px, label.Color.ToColor());
+        }
+    }
+
+    /// <summary>Outlines the slot under the pointer on the ground: light green when a unit can go there, red when it is taken.</summary>
+    /// <returns>The slot lit, or null; <paramref name="bounds"/> bounds its outline on screen.</returns>
+    internal static SceneObject? LightSlot(World world, Camera camera, Vector2 pointer, out Rectangle bounds)
+    {
+        bounds = default;
         var ray = camera.ScreenPointToRay(pointer, world.ScreenSize);
         if (!world.Physics.Raycast(ray.Origin, ray.Direction, 1e6f, out var hit) || !string.Equals(hit.Object.Tag, BattleTags.Ground, StringComparison.Ordinal))
         {
-            return;
+            return null;
         }
 
         var slot = hit.Object;
         var ground = slot.GetComponent<AvaliabeGround>();
         if (ground is null)
         {
-            return;
+            return null;
         }
 
         var box = slot.GetComponent<BoxCollider>();
@@ -143,7 +229,7 @@ internal sealed class BattleOverlay
             var p = camera.WorldToScreenPoint(corner, world.ScreenSize);
             if (p.Z <= camera.NearClip)
             {
-                return;
+                return null;
             }
 
             corners[i++] = new Vector2(p.X, p.Y);
@@ -170,6 +256,13 @@ internal sealed class BattleOverlay
             Raylib.DrawLineEx(corners[0], corners[2], 3f, TakenEdge);
             Raylib.DrawLineEx(corners[1], corners[3], 3f, TakenEdge);
         }
+
+        var minX = MathF.Min(MathF.Min(corners[0].X, corners[1].X), MathF.Min(corners[2].X, corners[3].X));
+        var minY = MathF.Min(MathF.Min(corners[0].Y, corners[1].Y), MathF.Min(corners[2].Y, corners[3].Y));
+        var maxX = MathF.Max(MathF.Max(corners[0].X, corners[1].X), MathF.Max(corners[2].X, corners[3].X));
+        var maxY = MathF.Max(MathF.Max(corners[0].Y, corners[1].Y), MathF.Max(corners[2].Y, corners[3].Y));
+        bounds = new Rectangle(minX, minY, maxX - minX, maxY - minY);
+        return slot;
     }
 
     /// <summary>Twice the signed area of a screen triangle (y down): negative for the turning sense the drawing library keeps.</summary>

@@ -74,6 +74,7 @@ internal sealed class DesktopHost : IDisposable
     private MatchRecorder? _recorder;
     private ReplayFolder? _replayFolder;
     private ReplayTheatre? _theatre;
+    private OverlayStep? _overlayStep;
     private EngineStep? _engineStep;
     private InputStep? _inputStep;
     private HostScreenStep? _screenStep;
@@ -317,6 +318,7 @@ internal sealed class DesktopHost : IDisposable
         {
             _engineStep.Theatre = _theatre;
             _inputStep!.Replaying = _theatre is not null;
+            _overlayStep!.Replaying = _theatre is not null;
             _screenStep!.Theatre = _theatre;
             _battleButtons!.Theatre = _theatre;
         }
@@ -365,10 +367,10 @@ internal sealed class DesktopHost : IDisposable
         var engine = _engineStep = new EngineStep(_pause, _curtain, _speed, SceneChanged) { FrameRan = _report.Observe };
         using var still = new StillScreen(_renderer!, _hostUi!, _input, _pad, _pause, line => app.DebugLog.Write(line));
         var scene = new SceneStep(_renderer!, app, _cueSounds!, _audio!, _input, still);
-        var overlays = new OverlayStep(_renderer!, _battleOverlay!, _tooltips!, _adOverlay!, _ads!, _input);
+        var overlays = _overlayStep = new OverlayStep(_renderer!, _battleOverlay!, _tooltips!, _adOverlay!, _ads!, _input);
         _battleButtons = new BattleButtons(_hostUi!, _menus!, _pause, _speed, _report, _renderer!.Collapse);
         var live = world;
-        var screens = _screenStep = new HostScreenStep(_hostUi!, _menus!, _tooltips!, _diagnostics!, _screenshots!, _pause, _profile, _input, app, _renderer!, _baseAlarm, _pad) { Battle = _battleButtons };
+        var screens = _screenStep = new HostScreenStep(_hostUi!, _menus!, _tooltips!, _diagnostics!, _screenshots!, _pause, _profile, _input, app, _renderer!, _baseAlarm, _pad) { Battle = _battleButtons, Overlay = _battleOverlay };
         var present = new PresentStep(_renderer!, still, _hostUi!, _pause, _input, _audio!, _screenshots!, _pressGate, _memory, _uiMap, (w, c) => AfterHostScreens(w, c, live));
         Wire();
         while (!Raylib.WindowShouldClose() && !app.QuitRequested)

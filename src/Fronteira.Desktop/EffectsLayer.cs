@@ -7,8 +7,9 @@ namespace Fronteira.Desktop;
 /// <summary>
 /// Shows the cues the game raises: a tracer and muzzle flash for a shot, a spark and a flash of the
 /// object hit, a burst for a death, a fireball for a bomb, a ring where a unit is placed. Effects
-/// live in a fixed pool and age in real time, so they go on fading while the rules' time stands
-/// still and cost no allocation.
+/// live in a fixed pool and cost no allocation. They age by the game time the drawn frame ran
+/// (<see cref="HostFrame.GameSeconds"/>), so a battle at 2x or a replay at 4x looks like the match
+/// sped up, and a paused one holds its flashes where they stood.
 /// </summary>
 internal sealed class EffectsLayer
 {
@@ -65,11 +66,12 @@ internal sealed class EffectsLayer
         }
     }
 
-    public void Age(float unscaledDelta)
+    /// <summary>Ages every effect by the game seconds the frame ran; those past their life go.</summary>
+    public void Age(float gameSeconds)
     {
         for (var i = _count - 1; i >= 0; i--)
         {
-            _pool[i].Age += unscaledDelta;
+            _pool[i].Age += gameSeconds;
             if (_pool[i].Age >= _pool[i].Life)
             {
                 _pool[i] = _pool[--_count];

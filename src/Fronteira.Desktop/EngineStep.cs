@@ -23,6 +23,7 @@ internal sealed class EngineStep(PauseController pause, BattleCurtain curtain, B
         {
             frame.Ran = !pause.Paused && theatre.Advance(frame.Delta);
             frame.EngineFrames = frame.Ran ? 1 : 0;
+            frame.GameSeconds = frame.Ran ? theatre.AdvancedSeconds : 0f;
         }
         else
         {
@@ -32,6 +33,7 @@ internal sealed class EngineStep(PauseController pause, BattleCurtain curtain, B
             var frames = frame.Battle.IsAlive() && !curtain.Closed ? speed.FramesPerDraw : 1;
             frame.Ran = false;
             frame.EngineFrames = 0;
+            frame.GameSeconds = 0f;
             for (var i = 0; i < frames; i++)
             {
                 if (!RunFrame(world, frame.Delta))
@@ -41,6 +43,7 @@ internal sealed class EngineStep(PauseController pause, BattleCurtain curtain, B
 
                 frame.Ran = true;
                 frame.EngineFrames++;
+                frame.GameSeconds += frame.Delta;
                 if (frame.SceneLoaded)
                 {
                     // The host meets a new scene before it runs again; its battle starts behind the curtain, at 1x.

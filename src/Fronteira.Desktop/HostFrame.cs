@@ -62,6 +62,12 @@ internal sealed class HostFrame
     /// <summary>How many engine frames ran in this drawn frame: 0 while paused, more than 1 in a battle sped up.</summary>
     public int EngineFrames { get; set; }
 
+    /// <summary>
+    /// The game time the engine frames of this drawn frame ran (a replay's own recorded deltas), which
+    /// the effects age by: at 2x or 4x they fade as they would at 1x in the match's own time.
+    /// </summary>
+    public float GameSeconds { get; set; }
+
     /// <summary>The battle's curtain hides the field: the screen stays black.</summary>
     public bool Curtain { get; set; }
 

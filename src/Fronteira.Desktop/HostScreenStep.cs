@@ -21,6 +21,9 @@ internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips to
     /// <summary>The battle's speed button and the way to its report, drawn under the pause's screens.</summary>
     public BattleButtons? Battle { get; init; }
 
+    /// <summary>The battle's own marks (the lit slot, the placement wait), listed in the screen map.</summary>
+    public BattleOverlay? Overlay { get; init; }
+
     /// <summary>A replay shown: its bar of controls is drawn while no host screen is open.</summary>
     public ReplayTheatre? Theatre { get; set; }
 
@@ -33,6 +36,19 @@ internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips to
         }
 
         var inBattle = frame.Battle.IsAlive();
+        if (Overlay?.Lit is var (slot, lit))
+        {
+            ui.Controls.Add(new HostControl(BattleOverlay.LitSlotName, "Highlight", slot, lit));
+        }
+
+        if (Overlay?.Waiting is var (ring, progress))
+        {
+            ui.Controls.Add(new HostControl(BattleOverlay.WaitName, "Wait", string.Empty, ring, progress));
+        }
+
+        // A replay's bar first: the report's button at its end goes onto it.
+        frame.WasPaused = pause.Paused;
+        var leave = Theatre is { } theatre && !pause.Paused && theatre.DrawControls(ui, menus.Texts);
         Battle?.Draw(world, frame);
         if (inBattle && !frame.Curtain)
         {
@@ -44,9 +60,7 @@ internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips to
             VersionCorner.Draw(ui);
         }
 
-        frame.WasPaused = pause.Paused;
         menus.SaveFailing = profile?.SaveFailing == true;
-        var leave = Theatre is { } theatre && !pause.Paused && theatre.DrawControls(ui, menus.Texts);
         menus.NoticeArea.Over(renderer.Snapshot.ScreenWidgets, world.ScreenSize, world.Ui.UserScale, !inBattle && SceneNames.IsMenu(world.SceneName) ? MenuSceneBuilder.SideColumnWidth : 0f);
         frame.Command = menus.Draw(inBattle, frame.Covered, frame.Now);
         if (leave)
@@ -82,7 +96,9 @@ internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips to
 
         if (!frame.Covered && !frame.Curtain)
         {
-            PadMarks.Draw(ui, world, pad, renderer.Snapshot.Camera);
+            // The slot cursor only where a slot can take a unit: a live match still undecided, no host screen up.
+            var slots = inBattle && Theatre is null && !pause.Paused && !BattleOverlay.Decided(frame.Battle);
+            PadMarks.Draw(ui, world, pad, renderer.Snapshot.Camera, slots);
         }
 
         if (frame.ShowDebug)
@@ -101,7 +117,7 @@ internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips to
     private void BaseWarnings(World world, HostFrame frame)
     {
         alarm.Update(renderer.Snapshot, renderer.Effects.LastCues, frame.Ran ? frame.Delta : 0f);
-        alarm.Draw(ui, world, renderer.Snapshot.Camera, menus.Texts.BaseUnderAttack);
+        alarm.Draw(ui, world, renderer.Snapshot.Camera, menus.Texts.BaseUnderAttack, Theatre?.BarTop ?? float.MaxValue);
         var collapse = renderer.Collapse;
         if (collapse.Age >= 0f && collapse.Age < BaseCollapse.SmokeSeconds && renderer.Snapshot.Camera is { } camera)
         {

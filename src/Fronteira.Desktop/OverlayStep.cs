@@ -9,12 +9,16 @@ namespace Fronteira.Desktop;
 /// </summary>
 internal sealed class OverlayStep(SceneRenderer renderer, BattleOverlay battleOverlay, CardTooltips tooltips, AdOverlay adOverlay, SimulatedAdService ads, InputFeeder input)
 {
+    /// <summary>A replay is shown: its cards and slots take no input, so none is lit for the pointer.</summary>
+    public bool Replaying { get; set; }
+
     public void Run(World world, HostFrame frame)
     {
         var battle = frame.Battle;
+        battleOverlay.BeginFrame();
         if (battle.IsAlive() && !frame.Curtain)
         {
-            battleOverlay.Draw(battle, world, renderer.Snapshot, input.Pointer, frame.GameTakesInput, frame.Hovered);
+            battleOverlay.Draw(battle, world, renderer.Snapshot, input.Pointer, frame.GameTakesInput && !Replaying, frame.Hovered);
         }
 
         var outsideBattle = !battle.IsAlive() && frame.GameTakesInput;

@@ -6,7 +6,8 @@ namespace Fronteira.Desktop;
 /// <summary>
 /// Where the gamepad stands, drawn while it has the screen: a frame round the focused control, or
 /// in battle the cursor's slot lit with a ring at the point a press touches. Both are listed in the
-/// screen map ("HostFoco", "HostCursor") so a test sees what the player sees.
+/// screen map ("HostFoco", "HostCursor") so a test sees what the player sees. The slot cursor
+/// only while a slot can take a unit: not once the match is decided, in a replay, or under a host screen.
 /// </summary>
 internal static class PadMarks
 {
@@ -15,7 +16,7 @@ internal static class PadMarks
     private static readonly Color Frame = new(255, 214, 90, 255);
     private static readonly Color Edge = new(20, 24, 34, 230);
 
-    public static void Draw(HostUi ui, World world, PadInput pad, Camera? camera)
+    public static void Draw(HostUi ui, World world, PadInput pad, Camera? camera, bool slots)
     {
         if (!pad.Active)
         {
@@ -33,9 +34,9 @@ internal static class PadMarks
             ui.Controls.Add(new HostControl(FocusName, "Focus", name, r));
         }
 
-        if (pad.Cursor is { } slot && camera is not null)
+        if (slots && pad.Cursor is { } slot && camera is not null)
         {
-            BattleOverlay.LightSlot(world, camera, pad.CursorPoint);
+            BattleOverlay.LightSlot(world, camera, pad.CursorPoint, out _);
             var radius = MathF.Max(8f, 14f * s);
             Raylib.DrawRing(pad.CursorPoint, radius - MathF.Max(2f, 3f * s), radius, 0f, 360f, 32, Frame);
             Raylib.DrawRing(pad.CursorPoint, radius, radius + 1.5f, 0f, 360f, 32, Edge);

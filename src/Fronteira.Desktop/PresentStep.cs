@@ -23,7 +23,7 @@ internal sealed class PresentStep(SceneRenderer renderer, StillScreen still, Hos
 
         if (frame.Ran)
         {
-            renderer.AfterFrame(frame.Delta * frame.EngineFrames);
+            renderer.AfterFrame(frame.GameSeconds);
         }
 
         if (ui.Consumed || (frame.WasPaused && !pause.Paused))

@@ -11,7 +11,8 @@ namespace Fronteira.Desktop;
 /// A recorded match shown in the window: its own world, run by the recorded input at 1x, 2x or 4x
 /// (as many engine frames per drawn frame), paused, or sent to a point of its timeline (a jump
 /// back plays the match again from its start, without drawing, up to that frame). Its bar of
-/// controls sits at the bottom of the window, over the cards, which take no input in a replay.
+/// controls sits just above the card bar, so the cards' names and counts stay in view; it covers
+/// the placement hint, which speaks to the player who placed the cards, not to the one watching.
 /// The replay keeps a match report of its own, fed by every engine frame its world runs (those
 /// run undrawn to catch up after a jump included), so the match the player is watching is the one
 /// its report reads, and a live match left for the replay keeps its own report untouched.
@@ -38,6 +39,7 @@ internal sealed class ReplayTheatre
     private readonly Action _frameEnded;
     private readonly Action<World> _restarted;
     private World _watched;
+    private Panel? _cardBar;
 
     /// <summary>Starts the replay at its first frame, at 1x.</summary>
     /// <param name="replay">The recorded match.</param>
@@ -66,10 +68,19 @@ internal sealed class ReplayTheatre
 
     public ReplayPlayer Player => _player;
 
+    /// <summary>At the replay's end, the place on its bar kept for the report's button; empty before.</summary>
+    public Rectangle ReportSlot { get; private set; }
+
+    /// <summary>Where the bar's top was drawn in the last frame, in pixels; the window's foot before the first.</summary>
+    public float BarTop { get; private set; } = float.MaxValue;
+
     public bool Paused { get; set; }
 
     /// <summary>Engine frames per drawn frame: 1, 2 or 4.</summary>
     public int Speed { get; private set; } = 1;
+
+    /// <summary>The game time the last <see cref="Advance"/> ran: the recorded deltas of its frames.</summary>
+    public float AdvancedSeconds { get; private set; }
 
     /// <summary>The replay's last frame has run: the point a match report can follow, as it follows a match.</summary>
     public event Action<ReplayTheatre>? Finished;
@@ -88,6 +99,7 @@ internal sealed class ReplayTheatre
     /// <param name="delta">The drawn frame's real seconds, for the frames a decided match runs on at its end.</param>
     public bool Advance(float delta)
     {
+        AdvancedSeconds = 0f;
         if (Paused)
         {
             return false;
@@ -106,13 +118,17 @@ internal sealed class ReplayTheatre
             if (_player.Battle is { } battle && (battle.Vitoria || battle.Derrota))
             {
                 World.Frame(delta);
+                AdvancedSeconds = delta;
                 ran = true;
             }
         }
         else
         {
-            for (var i = 0; i < Speed && _player.Step(); i++)
+            for (var i = 0; i < Speed && !_player.AtEnd; i++)
             {
+                var seconds = _player.Replay.Frames[_player.Frame].Delta;
+                _player.Step();
+                AdvancedSeconds += seconds;
                 ran = true;
             }
         }
@@ -131,7 +147,8 @@ internal sealed class ReplayTheatre
         ArgumentNullException.ThrowIfNull(texts);
         var s = ui.Scale;
         var height = 56f * s;
-        var bar = new Rectangle(0f, ui.Screen.Y - height - (8f * s), ui.Screen.X, height + (8f * s));
+        var bar = new Rectangle(0f, CardBarTop(ui.Screen.Y) - height - (4f * s), ui.Screen.X, height + (4f * s));
+        BarTop = bar.Y;
         Raylib.DrawRectangleRec(bar, new Color(8, 10, 16, 255));
         var pad = 8f * s;
         var x = pad;
@@ -160,7 +177,12 @@ internal sealed class ReplayTheatre
         ui.Controls.Add(new HostControl(SpeedName, "Speed", SpeedTexts[Array.IndexOf(Speeds, Speed)], new Rectangle(speedsFrom, y, x - speedsFrom - pad, height - (4f * s)), Speed));
 
         var leave = new Rectangle(ui.Screen.X - pad - (240f * s), y, 240f * s, height - (4f * s));
-        var timeline = new Rectangle(x + (8f * s), y + (height * 0.3f), leave.X - x - (24f * s), height * 0.35f);
+
+        // At the end the bar keeps a place for the report's button beside "leave": the result panel
+        // stands just above the bar, with no room under it for a button of its own.
+        ReportSlot = _player.AtEnd ? new Rectangle(leave.X - pad - (200f * s), y, 200f * s, height - (4f * s)) : default;
+        var end = ReportSlot.Width > 0f ? ReportSlot.X - pad : leave.X;
+        var timeline = new Rectangle(x + (8f * s), y + (height * 0.3f), end - x - (24f * s), height * 0.35f);
         var total = Math.Max(1, _player.FrameCount);
         var done = Math.Clamp(_player.Frame / (float)total, 0f, 1f);
         Raylib.DrawRectangleRounded(timeline, 1f, 8, new Color(60, 66, 80, 255));
@@ -179,14 +201,33 @@ internal sealed class ReplayTheatre
 
         if (_player.AtEnd)
         {
-            var width = ui.TextWidth(texts.ReplayOver, 28f) + (40f * s);
-            var over = new Rectangle((ui.Screen.X - width) / 2f, bar.Y - (48f * s), width, 42f * s);
+            // Over the full timeline, on the bar: above it stands the result panel.
+            var width = MathF.Min(grab.Width, ui.TextWidth(texts.ReplayOver, 24f) + (32f * s));
+            var over = new Rectangle(grab.X + ((grab.Width - width) / 2f), y, width, height - (4f * s));
             Raylib.DrawRectangleRounded(over, 0.5f, 8, new Color(8, 10, 16, 235));
             ui.Controls.Add(new HostControl(OverName, "Label", texts.ReplayOver, over));
-            ui.Label(texts.ReplayOver, over, 28f, new Color(255, 230, 160, 255), TextAlign.Center);
+            ui.Label(texts.ReplayOver, over, 24f, new Color(255, 230, 160, 255), TextAlign.Center);
         }
 
         return ui.Button(LeaveName, texts.ReplayLeave, leave, Red);
+    }
+
+    /// <summary>The top of the replayed battle's card bar, in pixels; the window's foot when it has none.</summary>
+    private float CardBarTop(float foot)
+    {
+        if (_cardBar is null || !_cardBar.IsAlive())
+        {
+            _cardBar = null;
+            foreach (var o in World.Objects)
+            {
+                if (o.Name == Game.Scenes.BattleHud.CardBarName && o.GetComponent<Panel>() is { } panel)
+                {
+                    _cardBar = panel;
+                }
+            }
+        }
+
+        return _cardBar.IsAlive() && _cardBar.IsVisible ? MathF.Min(foot, World.Ui.ScreenRect(_cardBar).Y) : foot;
     }
 
     /// <summary>Lets go of the world's hooks; the replay's world goes with the theatre.</summary>
@@ -202,6 +243,7 @@ internal sealed class ReplayTheatre
     {
         _watched.FrameEnded -= _frameEnded;
         Report.Clear();
+        _cardBar = null;
         _watched = world;
         _watched.FrameEnded += _frameEnded;
     }

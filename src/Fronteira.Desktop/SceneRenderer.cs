@@ -64,6 +64,7 @@ internal sealed class SceneRenderer : IDisposable
         Effects.Reset(world);
         Collapse.Reset();
         Texts.Clear();
+        Widgets.SceneChanged();
     }
 
     /// <summary>Gathers what this frame shows and reads the new effect cues; call after the engine frame, before drawing.</summary>
@@ -118,11 +119,11 @@ internal sealed class SceneRenderer : IDisposable
         Widgets.DrawScreenWidgets(Snapshot, world);
     }
 
-    /// <summary>Ages the effects by the real time the frame took.</summary>
-    public void AfterFrame(float unscaledDelta)
+    /// <summary>Ages the effects and a falling base by the game time the frame ran.</summary>
+    public void AfterFrame(float gameSeconds)
     {
-        Effects.Age(unscaledDelta);
-        Collapse.Advance(unscaledDelta);
+        Effects.Age(gameSeconds);
+        Collapse.Advance(gameSeconds);
     }
 
     public void Dispose()

@@ -23,12 +23,20 @@ internal sealed class WidgetPainter
     private readonly TextCache _texts;
     private readonly Palette _palette;
 
+    /// <summary>Each card's name as last laid out, redone only when its text or size changes.</summary>
+    private readonly Dictionary<Button, CaptionLayout> _captions = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Where a piece of a caption is encoded to be measured (a pinned array that never moves).</summary>
+    private readonly byte[] _measured = GC.AllocateUninitializedArray<byte>(512, pinned: true);
+    private readonly Func<string, float, float> _width;
+
     public WidgetPainter(FontBook fonts, PictureCache pictures, TextCache texts, Palette palette)
     {
         _fonts = fonts;
         _pictures = pictures;
         _texts = texts;
         _palette = palette;
+        _width = Width;
     }
 
     /// <summary>Seconds since start, for the caret's blink.</summary>
@@ -38,6 +46,9 @@ internal sealed class WidgetPainter
     public Widget? Hovered { get; set; }
 
     public bool PointerDown { get; set; }
+
+    /// <summary>Forgets the cards' laid-out names (a new scene brings new cards).</summary>
+    public void SceneChanged() => _captions.Clear();
 
     /// <summary>Bakes the pictures this frame will show that have no texture yet (outside the drawing pass).</summary>
     public void Prepare(SceneSnapshot snapshot)
@@ -234,13 +245,50 @@ internal sealed class WidgetPainter
             if (b.Caption.Length > 0)
             {
                 var captionBox = new Rectangle(content.X, content.Y + (content.Height * 0.62f), content.Width, content.Height * 0.38f);
-                Text(b, b.Caption, captionBox, b.FontSize * scale, TextAlign.Center, dimmed ? b.TextColor.Lerp(tint, 0.5f) : b.TextColor);
+                CardName(b, captionBox, b.FontSize * scale, dimmed ? b.TextColor.Lerp(tint, 0.5f) : b.TextColor);
             }
         }
         else if (b.Caption.Length > 0)
         {
             Text(b, b.Caption, content, b.FontSize * scale, TextAlign.Center, dimmed ? b.TextColor.Lerp(tint, 0.5f) : b.TextColor);
         }
+    }
+
+    /// <summary>A card's name under its picture: one or two centred lines, big enough to read in a small window.</summary>
+    private void CardName(Button b, Rectangle box, float wanted, Rgba color)
+    {
+        if (!_captions.TryGetValue(b, out var layout))
+        {
+            layout = new CaptionLayout();
+            _captions.Add(b, layout);
+        }
+
+        if (!ReferenceEquals(layout.Source, b.Caption) || layout.Wanted != wanted || layout.Width != box.Width || layout.Height != box.Height)
+        {
+            layout.Source = b.Caption;
+            layout.Wanted = wanted;
+            layout.Width = box.Width;
+            layout.Height = box.Height;
+            layout.Px = CardCaption.Lay(b.Caption, wanted, box.Width, box.Height, _width, layout.Lines);
+        }
+
+        var px = layout.Px;
+        var step = px * CardCaption.LineStep;
+        var y = box.Y + ((box.Height - (step * layout.Lines.Count) + (step - px)) / 2f);
+        for (var i = 0; i < layout.Lines.Count; i++)
+        {
+            var ptr = _texts.Get(layout.Lines[i]);
+            var size = _fonts.Measure(ptr, px);
+            _fonts.Draw(ptr, new Vector2(MathF.Round(box.X + ((box.Width - size.X) / 2f)), MathF.Round(y + (i * step))), px, color.ToColor());
+        }
+    }
+
+    /// <summary>The drawn width of a piece of text at a pixel size.</summary>
+    private float Width(string text, float px)
+    {
+        var n = System.Text.Encoding.UTF8.GetBytes(text, 0, Math.Min(text.Length, 120), _measured, 0);
+        _measured[n] = 0;
+        return _fonts.Measure(new FontText(_measured), px).X;
     }
 
     private void Text(object owner, string text, Rectangle r, float px, TextAlign align, Rgba color)
@@ -306,5 +354,15 @@ internal sealed class WidgetPainter
     {
         var side = MathF.Min(r.Width, r.Height);
         return side <= 0f ? 0f : Math.Clamp(2f * radius / side, 0f, 1f);
+    }
+
+    private sealed class CaptionLayout
+    {
+        public string? Source;
+        public float Wanted;
+        public float Width;
+        public float Height;
+        public float Px;
+        public List<string> Lines { get; } = new(2);
     }
 }

@@ -74,18 +74,19 @@ public sealed class BattleReadingWindowTests
 
     /// <summary>
     /// With nothing placed the opponent's troops soon strike the player's base behind the camera:
-    /// the gauge flashes and a lane lights up on the field, above the cards.
+    /// the gauge flashes and a lane lights up on the field, above the cards and the hint line over them;
+    /// the warning's line reads on the city's grey and on the desert's sand.
     /// </summary>
     [WindowTheory]
-    [InlineData("800x450", "Portugues")]
-    [InlineData("1920x1080", "Ingles")]
-    public void ABlowOnThePlayersBaseFlashesItsGaugeAndMarksTheLaneOnTheField(string window, string language)
+    [InlineData("800x450", "Portugues", "Cidade")]
+    [InlineData("1920x1080", "Ingles", "Deserto")]
+    public void ABlowOnThePlayersBaseFlashesItsGaugeAndMarksTheLaneOnTheField(string window, string language, string field)
     {
         using var host = HostProcess.StartPrepared("base-hit-" + window, SettingsText(new HostSettings { Muted = true }), folder =>
         {
             using var store = SqliteProfileStore.Open(Path.Combine(folder, "profile.db")).Store!;
             store.SetText(ProfileKeys.Idioma, language);
-        }, "--window", window, "--no-adverts", "--quick-match", Field, "--cards", "0");
+        }, "--window", window, "--no-adverts", "--quick-match", field, "--cards", "0");
         var map = host.WaitForMap(m => m.Controls.Any(c => c.Name == BaseAlarm.LaneMapName) && m.Controls.Any(c => c.Name == BaseAlarm.GaugeMapName), "a blow on the player's base", 90_000);
         var shot = host.Screenshot("base-hit-" + window);
         var gauge = map.Control(BaseAlarm.GaugeMapName);
@@ -96,8 +97,33 @@ public sealed class BattleReadingWindowTests
         Assert.True(gauge.X <= bar.X && gauge.X + gauge.Width >= bar.X + bar.Width, "the flash does not frame the player's gauge");
         Assert.InRange(lane.Value, 1f, 5f);
         Assert.True(lane.Y + lane.Height <= cards.Y, "the lane's mark runs onto the cards");
+
+        // Nor onto the line above them that names the next step, or its wait bar: each reads whole.
+        foreach (var line in new[] { BattleHud.HintName, BattleHud.ReadinessName })
+        {
+            var hint = map.Control(line);
+            Assert.True(lane.Y + lane.Height <= hint.Y, $"the lane's mark (down to {lane.Y + lane.Height}) runs over {line} (from {hint.Y}): {shot.Path}");
+        }
         var warm = shot.Count(map.WindowX + lane.X, map.WindowY + lane.Y, lane.Width, lane.Height, c => c.R > c.G + 50 && c.R > c.B + 60);
         Assert.True(warm > lane.Width * lane.Height / 10, $"the lane's mark is not drawn: {shot.Path}");
+
+        // The warning's line reads on any field: pale letters on a dark backing.
+        var warning = map.Control(BaseAlarm.LineMapName);
+        Assert.Equal(gauge.Text, warning.Text);
+        var (lx, ly, area) = (map.WindowX + warning.X, map.WindowY + warning.Y, warning.Width * warning.Height);
+        var dark = shot.Count(lx, ly, warning.Width, warning.Height, c => c.R + c.G + c.B < 240);
+        var letters = shot.Count(lx, ly, warning.Width, warning.Height, c => c.R > 180 && c.G > 170 && c.B > 150);
+        Assert.True(dark > area / 2 && letters > warning.Height, $"the warning's line is {dark} dark and {letters} pale pixels of {area}: {shot.Path}");
+
+        // While it flashes the gauge itself stays in view, its blue and its figure never washed
+        // out under the flash: a few pictures through the blows, the gauge's left end in each.
+        var (gx, gy, gw) = (map.WindowX + bar.X + 2, map.WindowY + bar.Y + (bar.Height / 2) - 1, Math.Max(4, bar.Width / 5));
+        for (var i = 0; i < 8; i++)
+        {
+            var flash = host.Screenshot($"base-hit-{window}-{i}");
+            var blue = flash.Count(gx, gy, gw, 3, c => c.B > c.R + 80);
+            Assert.True(blue > gw * 3 / 2, $"the flash hides the gauge ({blue} of {gw * 3} pixels blue): {flash.Path}");
+        }
     }
 
     /// <summary>

@@ -18,6 +18,9 @@ internal sealed class BaseAlarm
     /// <summary>The screen map's name for the flashing gauge.</summary>
     public const string GaugeMapName = "AlertaBase";
 
+    /// <summary>The screen map's name for the warning's line under the gauge (its dark backing).</summary>
+    public const string LineMapName = "AlertaBaseTexto";
+
     /// <summary>The screen map's name for a marked lane; its value is the lane, 1 to 5 from the left.</summary>
     public const string LaneMapName = "AlertaFaixa";
 
@@ -36,6 +39,7 @@ internal sealed class BaseAlarm
     private float _flashAge = FlashSeconds;
     private Slider? _gauge;
     private Widget? _cardBar;
+    private readonly List<Widget> _hintLine = new(3);
     private Vector3 _base;
     private bool _baseSeen;
 
@@ -55,6 +59,7 @@ internal sealed class BaseAlarm
         Array.Fill(_laneAge, LaneSeconds);
         _gauge = null;
         _cardBar = null;
+        _hintLine.Clear();
         _baseSeen = false;
         foreach (var o in world.Objects)
         {
@@ -65,6 +70,10 @@ internal sealed class BaseAlarm
             else if (o.Name == BattleHud.CardBarName && o.GetComponent<Panel>() is { } bar)
             {
                 _cardBar = bar;
+            }
+            else if (o.Name is BattleHud.HintName or BattleHud.ReadinessName or BattleHud.CardTipName && o.GetComponent<Widget>() is { } line)
+            {
+                _hintLine.Add(line);
             }
         }
     }
@@ -105,14 +114,28 @@ internal sealed class BaseAlarm
     }
 
     /// <summary>Draws the warnings and lists them in the screen map.</summary>
-    public void Draw(HostUi ui, World world, Camera? camera, string text)
+    /// <param name="ui">The host's drawing of its own controls.</param>
+    /// <param name="world">The battle's world.</param>
+    /// <param name="camera">The battle camera, through which the lane is found on screen.</param>
+    /// <param name="text">The warning's line under the gauge.</param>
+    /// <param name="floor">How far down the screen the lane may run: the top of a bar the host draws along the bottom.</param>
+    public void Draw(HostUi ui, World world, Camera? camera, string text, float floor = float.MaxValue)
     {
         ArgumentNullException.ThrowIfNull(ui);
         ArgumentNullException.ThrowIfNull(world);
         if (camera is not null && camera.IsAlive() && AnyMarked())
         {
-            // The strip lies on the field: the cards along the bottom stay clear of it.
-            var bottom = _cardBar.IsAlive() && _cardBar.IsVisible ? world.Ui.ScreenRect(_cardBar).Y : world.ScreenSize.Y;
+            // The strip lies on the field: the cards along the bottom and the lines of text just
+            // above them (the placement hint, its wait bar, a card's tooltip) stay clear of it.
+            var bottom = MathF.Min(floor, _cardBar.IsAlive() && _cardBar.IsVisible ? world.Ui.ScreenRect(_cardBar).Y : world.ScreenSize.Y);
+            foreach (var line in _hintLine)
+            {
+                if (line.IsAlive() && line.IsVisible && (line is not TextLabel label || label.Text.Length > 0))
+                {
+                    bottom = MathF.Min(bottom, world.Ui.ScreenRect(line).Y);
+                }
+            }
+
             Raylib.BeginScissorMode(0, 0, (int)world.ScreenSize.X, (int)bottom);
             for (var lane = 0; lane < _laneAge.Length; lane++)
             {
@@ -137,16 +160,18 @@ internal sealed class BaseAlarm
         var s = ui.Scale;
         var fade = 1f - (_flashAge / FlashSeconds);
         var on = MathF.Cos(_flashAge * FlashesPerSecond * 2f * MathF.PI) > -0.2f;
-        var pad = 3f * s;
-        var rim = new Rectangle(x - pad, y - pad, w + (2f * pad), h + (2f * pad));
-        if (on)
-        {
-            Raylib.DrawRectangleRec(new Rectangle(x, y, w, h), new Color((byte)255, (byte)250, (byte)240, (byte)(200f * fade)));
-        }
 
-        Raylib.DrawRectangleLinesEx(rim, MathF.Max(2f, 3f * s), Raylib.Fade((on ? Warm : Pale), 0.4f + (0.6f * fade)));
-        var line = new Rectangle(x, y + h + (6f * s), w, 22f * s);
-        ui.Label(text, line, 16f, Raylib.Fade(Pale, 0.5f + (0.5f * fade)));
+        // A band round the gauge that blinks pale and warm, never a fill over it: the gauge's
+        // figure stays readable while it flashes.
+        var pad = MathF.Max(3f, 5f * s);
+        var rim = new Rectangle(x - pad, y - pad, w + (2f * pad), h + (2f * pad));
+        Raylib.DrawRectangleLinesEx(rim, pad - 1f, Raylib.Fade(on ? Pale : Warm, 0.4f + (0.6f * fade)));
+        // On a dark backing: over a pale field (sand, the moon) pale letters alone do not read.
+        var width = MathF.Min(w, ui.TextWidth(text, 16f) + (12f * s));
+        var line = new Rectangle(x, y + h + (6f * s), width, 22f * s);
+        Raylib.DrawRectangleRounded(line, 0.4f, 6, new Color((byte)10, (byte)14, (byte)22, (byte)(200f + (40f * fade))));
+        ui.Label(text, new Rectangle(line.X + (6f * s), line.Y, line.Width - (12f * s), line.Height), 16f, Raylib.Fade(Pale, 0.5f + (0.5f * fade)));
+        ui.Controls.Add(new HostControl(LineMapName, "Alarm", text, line, fade));
         ui.Controls.Add(new HostControl(GaugeMapName, "Alarm", text, rim, fade));
     }
 

@@ -22,10 +22,20 @@ public static class BattleHud
     /// <summary>The band the cards lie on, along the bottom.</summary>
     public const string CardBarName = "BarraDeCartas";
 
+    /// <summary>The line above the cards that names the next step.</summary>
+    public const string HintName = "Instrucao";
+
+    /// <summary>The placement wait's bar, under the hint.</summary>
+    public const string ReadinessName = "Prontidao";
+
+    /// <summary>A hovered card's line, above the hint.</summary>
+    public const string CardTipName = "DicaTexto";
+
     /// <summary>The player's base gauge in the top bar.</summary>
     public const string PlayerBaseBarName = "BarraBaseJogador";
 
-    private const float CardWidth = 80f;
+    /// <summary>As wide as the step leaves room for: in a small window every pixel of a card's name counts.</summary>
+    private const float CardWidth = 82f;
     private const float CardStep = 84f;
     private const int ResultOrder = 100;
 
@@ -89,7 +99,7 @@ public static class BattleHud
             source.MyLife = bar;
         }
 
-        var number = Label(world, root, name + "Numero", rect with { Y = rect.Y - 3f, Height = rect.Height + 6f }, 12f, Rgba.White, TextAlign.Center);
+        var number = Label(world, root, name + "Numero", rect with { Y = rect.Y - 3f, Height = rect.Height + 6f }, 14f, Rgba.White, TextAlign.Center);
         var mirror = obj.AddComponent<HealthBarMirror>();
         mirror.Source = source;
         mirror.Bar = bar;
@@ -102,7 +112,7 @@ public static class BattleHud
         var marker = world.Create("MarcaDaCarta", root).AddComponent<SelectedCardMarker>();
         marker.Controller = c;
         var tooltip = world.Create("Dica", root).AddComponent<CardTooltip>();
-        tooltip.Label = Label(world, root, "DicaTexto", UiRect.At(Anchor.Bottom, -400f, -186f, 800f, 24f), 16f, Rgba.White, TextAlign.Center);
+        tooltip.Label = Label(world, root, CardTipName, UiRect.At(Anchor.Bottom, -400f, -186f, 800f, 24f), 16f, Rgba.White, TextAlign.Center);
 
         var kinds = UnitCatalogue.All;
         var left = -(CardStep * kinds.Count / 2f) + ((CardStep - CardWidth) / 2f);
@@ -128,7 +138,7 @@ public static class BattleHud
             card.Color = CardFace;
             card.OnClick = () => c.Select(kind);
 
-            var count = Label(world, root, kind.BattleLabel, UiRect.At(Anchor.Bottom, x - 2f, -26f, CardWidth + 4f, 20f), 13f, Rgba.White, TextAlign.Center);
+            var count = Label(world, root, kind.BattleLabel, UiRect.At(Anchor.Bottom, x - 1f, -26f, CardWidth + 2f, 20f), 14f, Rgba.White, TextAlign.Center);
             count.SetNumber(words.CountPrefix, 0);
             c.LabelRef(kind) = count;
 
@@ -138,7 +148,7 @@ public static class BattleHud
             tooltip.Texts.Add(UnitTooltip.CardLine(kind, words.Cards));
         }
 
-        var ready = world.Create("Prontidao", root);
+        var ready = world.Create(ReadinessName, root);
         var bar = ready.AddComponent<Slider>();
         bar.Rect = UiRect.At(Anchor.Bottom, -160f, -134f, 320f, 8f);
         bar.Fill = Selected;
@@ -146,7 +156,7 @@ public static class BattleHud
         hints.Controller = c;
         hints.Words = words;
         hints.Bar = bar;
-        hints.Hint = Label(world, root, "Instrucao", UiRect.At(Anchor.Bottom, -300f, -160f, 600f, 24f), 17f, Rgba.White, TextAlign.Center);
+        hints.Hint = Label(world, root, HintName, UiRect.At(Anchor.Bottom, -300f, -160f, 600f, 24f), 17f, Rgba.White, TextAlign.Center);
     }
 
     private static void NetworkSign(World world, SceneObject root, PlayerSetOfensive c, BattleTexts words)
