@@ -5,12 +5,21 @@ namespace Fronteira.Engine;
 /// <summary>
 /// Turns presses into widget actions: the topmost visible widget under a new touch that stops
 /// presses gets it (a button is clicked, a field is focused). Typed text and Backspace go to the
-/// focused field; Enter, or a press anywhere else, ends its edit. The touch itself stays in
-/// <see cref="InputState"/> for the game to see as well.
+/// focused field (Backspace held repeats, as a keyboard does); Enter, or a press anywhere else,
+/// ends its edit. The touch itself stays in <see cref="InputState"/> for the game to see as well.
 /// </summary>
 public sealed class UiSystem
 {
+    /// <summary>How long Backspace is held before it repeats, in seconds (a plain press takes one character).</summary>
+    public const float EraseRepeatDelay = 0.5f;
+
+    /// <summary>Seconds between repeated erasures while Backspace stays held.</summary>
+    public const float EraseRepeatInterval = 0.05f;
+
     private readonly World _world;
+
+    // Seconds Backspace has been held past its first erasure; below zero until it repeats.
+    private float _eraseHeld;
 
     internal UiSystem(World world) => _world = world;
 
@@ -95,6 +104,17 @@ public sealed class UiSystem
             if (input.WasKeyPressed(Key.Backspace))
             {
                 Focused.Erase();
+                _eraseHeld = -EraseRepeatDelay;
+            }
+            else if (input.IsKeyHeld(Key.Backspace))
+            {
+                // Real time, not game time: a field is edited the same under any battle speed.
+                _eraseHeld += _world.UnscaledDeltaTime;
+                while (_eraseHeld >= 0f)
+                {
+                    Focused.Erase();
+                    _eraseHeld -= EraseRepeatInterval;
+                }
             }
 
             if (input.WasKeyPressed(Key.Enter))
@@ -120,6 +140,7 @@ public sealed class UiSystem
 
         Focused = field;
         field.IsFocused = true;
+        _eraseHeld = -EraseRepeatDelay;
         field.WasEdited = false;
     }
 

@@ -195,6 +195,36 @@ public sealed class WidgetTests
         Assert.Equal(string.Empty, f.Field.Text);
     }
 
+    [Fact]
+    public void Backspace_held_keeps_erasing_after_a_pause_as_a_keyboard_repeats()
+    {
+        // A wrong code of twenty characters is cleared by holding the key, not by twenty presses.
+        var f = new FieldFixture(maxLength: 30);
+        f.PressField();
+        f.Type("abcdefghijklmnopqrst");
+        f.World.Input.SetKey(Key.Backspace, true);
+        f.World.Frame(0.02f);
+        Assert.Equal(19, f.Field.Text.Length);
+        for (var i = 0; i < 20; i++)
+        {
+            f.World.Frame(0.02f);
+        }
+
+        // Under half a second held: still one character, so a plain press never takes two.
+        Assert.Equal(19, f.Field.Text.Length);
+        for (var i = 0; i < 100; i++)
+        {
+            f.World.Frame(0.02f);
+        }
+
+        Assert.Equal(string.Empty, f.Field.Text);
+        f.World.Input.SetKey(Key.Backspace, false);
+        f.World.Frame(0.02f);
+        f.Type("xy");
+        f.Key(Key.Backspace);
+        Assert.Equal("x", f.Field.Text);
+    }
+
     [Theory]
     [InlineData("enter")]
     [InlineData("press-elsewhere")]
