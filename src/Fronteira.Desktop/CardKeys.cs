@@ -6,13 +6,15 @@ namespace Fronteira.Desktop;
 
 /// <summary>
 /// The fifteen unit cards on the keyboard: by default the number keys 1 to 9 and 0, then Q to T on
-/// the row below, each one rebindable (<see cref="KeyBindings"/>). A key presses the card's own
-/// button, so it runs exactly the select operation a click runs, and nothing else.
+/// the row below, each one rebindable (<see cref="KeyBindings"/>). A card chosen goes into the
+/// world's input as that card's own key (<see cref="Key.Card1"/> onwards), which the battle's
+/// <see cref="CardKeysReader"/> answers in the frame by pressing the card's button: exactly the
+/// select operation a click runs, and part of the frame's input, so a replay chooses it too.
 /// </summary>
 internal sealed class CardKeys
 {
     /// <summary>As many cards as there are card actions.</summary>
-    public const int Count = 15;
+    public const int Count = CardKeysReader.Count;
 
     /// <summary>The keys the cards answer to (the host sets them from the settings).</summary>
     public KeyBindings Bindings { get; set; } = KeyBindings.Defaults;
@@ -20,12 +22,20 @@ internal sealed class CardKeys
     /// <summary>The cards in the order they stand in the scene, each with its kind.</summary>
     public List<(UnitKind Kind, Button Card)> Cards { get; } = [];
 
+    private InputState? _input;
+
     /// <summary>Finds the scene's cards (once per scene).</summary>
     public void Find(World world)
     {
         Cards.Clear();
+        _input = null;
         foreach (var o in world.Objects)
         {
+            if (o.GetComponent<CardKeysReader>() is not null)
+            {
+                _input = world.Input;
+            }
+
             if (o.GetComponent<UnitCard>() is not { Kind: { } kind } || o.GetComponent<Button>() is not { } button)
             {
                 continue;
@@ -52,7 +62,17 @@ internal sealed class CardKeys
             return false;
         }
 
-        card.Click();
+        if (_input is { } input)
+        {
+            var key = Key.Card1 + index;
+            input.SetKey(key, false);
+            input.SetKey(key, true);
+        }
+        else
+        {
+            card.Click();
+        }
+
         return true;
     }
 

@@ -1,4 +1,5 @@
 using Fronteira.Engine;
+using Raylib_cs;
 
 namespace Fronteira.Desktop;
 
@@ -16,7 +17,7 @@ internal sealed class KeyBindings : IEquatable<KeyBindings>
     public static readonly Key[] Reserved = [Key.Escape, Key.F3];
 
     private static readonly string[] FileNames = [.. Enum.GetValues<HostAction>().Select(a => char.ToLowerInvariant(a.ToString()[0]) + a.ToString()[1..])];
-    private static readonly Dictionary<string, Key> KeysByName = Enum.GetValues<Key>().Where(k => k != Key.None).ToDictionary(k => k.ToString(), StringComparer.Ordinal);
+    private static readonly Dictionary<string, Key> KeysByName = Enum.GetValues<Key>().Where(k => k != Key.None && KeyMap.ToRaylib(k) != KeyboardKey.Null).ToDictionary(k => k.ToString(), StringComparer.Ordinal);
     private readonly Key[] _keys;
 
     private KeyBindings(Key[] keys) => _keys = keys;

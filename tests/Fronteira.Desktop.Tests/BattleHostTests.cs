@@ -7,6 +7,7 @@ using Fronteira.Game.Battle;
 using Fronteira.Game.Config;
 using Fronteira.Game.Menu;
 using Fronteira.Game.Profile;
+using Fronteira.Game.Replays;
 using Fronteira.Game.Scenes;
 
 using Fronteira.Game.Tests.Match;
@@ -79,6 +80,26 @@ public sealed class BattleHostTests
         keys.ReadKeys(Pressing(Key.K, bindings));
         world.Frame(Delta);
         Assert.Same(keys.Cards[0].Kind, controller.SelectedKind);
+    }
+
+    [Fact]
+    public void ACardChosenByKeyGoesIntoTheFramesInputSoAReplayOfTheFrameChoosesItToo()
+    {
+        var (live, liveController) = Battle();
+        var keys = new CardKeys();
+        keys.Find(live);
+        keys.ReadKeys(Pressing(KeyBindings.Defaults[KeyBindings.Card(4)]));
+        var recorded = ReplayFrame.Capture(live, Delta);
+        live.Frame(Delta);
+        Assert.Same(keys.Cards[4].Kind, liveController.SelectedKind);
+
+        // The next frame holds no card key: a key held on does not choose again.
+        Assert.False(ReplayFrame.Capture(live, Delta).IsKeyHeld(Key.Card5));
+
+        var (replayed, replayedController) = Battle();
+        recorded.Apply(replayed);
+        replayed.Frame(Delta);
+        Assert.Same(keys.Cards[4].Kind, replayedController.SelectedKind);
     }
 
     /// <summary>The host's actions in a frame in which only <paramref name="key"/> went down.</summary>

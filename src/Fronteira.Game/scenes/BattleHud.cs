@@ -113,6 +113,7 @@ public static class BattleHud
         marker.Controller = c;
         var tooltip = world.Create("Dica", root).AddComponent<CardTooltip>();
         tooltip.Label = Label(world, root, CardTipName, UiRect.At(Anchor.Bottom, -400f, -186f, 800f, 24f), 16f, Rgba.White, TextAlign.Center);
+        var cardKeys = world.Create("TeclasDasCartas", root).AddComponent<CardKeysReader>();
 
         var kinds = UnitCatalogue.All;
         var left = -(CardStep * kinds.Count / 2f) + ((CardStep - CardWidth) / 2f);
@@ -145,6 +146,7 @@ public static class BattleHud
             marker.Templates.Add(c.TemplateOf(kind)!);
             marker.Outlines.Add(outline);
             tooltip.Cards.Add(card);
+            cardKeys.Cards.Add(card);
             tooltip.Texts.Add(UnitTooltip.CardLine(kind, words.Cards));
         }
 
