@@ -27,11 +27,6 @@ internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips to
     public void Run(World world, HostFrame frame)
     {
         ui.Begin(world.ScreenSize, UiRect.Scale(world.ScreenSize, world.Ui.UserScale), input.Pointer, input.PointerPressed && !frame.Covered, input.PointerDown);
-        if (tooltips.Shown is var (title, box))
-        {
-            ui.Controls.Add(new HostControl(CardTooltips.MapName, "Tooltip", title, box));
-        }
-
         var inBattle = frame.Battle.IsAlive();
         Battle?.Draw(world, frame);
         if (inBattle && !frame.Curtain)
@@ -49,6 +44,13 @@ internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips to
         var leave = Theatre is { } theatre && !pause.Paused && theatre.DrawControls(ui, menus.Texts);
         menus.NoticeArea.Over(renderer.Snapshot.ScreenWidgets, world.ScreenSize, world.Ui.UserScale, !inBattle && SceneNames.IsMenu(world.SceneName) ? MenuSceneBuilder.SideColumnWidth : 0f);
         frame.Command = menus.Draw(inBattle, frame.Covered, frame.Now);
+
+        // Over the notices: the card the player is reading about is never under one.
+        tooltips.Draw();
+        if (tooltips.Shown is var (title, box))
+        {
+            ui.Controls.Add(new HostControl(CardTooltips.MapName, "Tooltip", title, box));
+        }
         if (leave)
         {
             frame.Command = HostCommand.LeaveReplay;

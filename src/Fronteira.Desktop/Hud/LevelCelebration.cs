@@ -55,6 +55,19 @@ internal sealed class LevelCelebration
         _until = now + Seconds;
     }
 
+    /// <summary>Puts the panel away at once if the last frame showed it (Esc over it); false when it was not on screen.</summary>
+    public bool PutAway(double now)
+    {
+        if (Drawn.Width <= 0f || !Showing(now))
+        {
+            return false;
+        }
+
+        _until = double.MinValue;
+        Drawn = default;
+        return true;
+    }
+
     /// <summary>Draws the panel while it lasts; a click on it puts it away at once.</summary>
     public void Draw(HostUi ui, PictureCache pictures, double now)
     {

@@ -16,6 +16,9 @@ internal sealed class NoticeArea
     /// <summary>A bar along the top edge is at most this tall (canvas units); a taller panel there is a window, not a bar.</summary>
     private const float BarMost = UiRect.CanvasHeight / 4f;
 
+    /// <summary>How far below a window's top its header row reaches (canvas units).</summary>
+    private const float HeaderBand = 60f;
+
     private IReadOnlyList<Widget> _widgets = [];
     private Vector2 _screen;
     private float _userScale = 1f;
@@ -46,8 +49,48 @@ internal sealed class NoticeArea
             }
         }
 
-        Top = top;
         Width = screen.X - (2f * ((sideColumns + 8f) * s));
+        Top = BelowHeader(top, s);
+    }
+
+    /// <summary>
+    /// A window of the menu's open under the bar (the shop) keeps its header row clear: its title,
+    /// its own figures (the coins the shop shows) and its way out; the notices start under them.
+    /// </summary>
+    private float BelowHeader(float top, float s)
+    {
+        var middle = _screen.X / 2f;
+        for (var i = 0; i < _widgets.Count; i++)
+        {
+            var w = _widgets[i];
+            if (w is not Panel || w.Rect.Height <= BarMost)
+            {
+                continue;
+            }
+
+            var (px, py, pw, ph) = w.Rect.ToScreen(_screen, _userScale);
+            if (py < 0f || py + (HeaderBand * s) <= top || py + ph <= top || px > middle || px + pw < middle || pw < Width)
+            {
+                continue;
+            }
+
+            var header = py + (HeaderBand * s);
+            // Only what is drawn after the window is its own: the menu behind it has labels there too.
+            for (var j = i + 1; j < _widgets.Count; j++)
+            {
+                var inside = _widgets[j];
+                if (inside is Button or TextLabel { Text.Length: > 0 })
+                {
+                    var (x, y, width, height) = inside.Rect.ToScreen(_screen, _userScale);
+                    if (y >= py && y < header && x >= px && x + width <= px + pw)
+                    {
+                        top = MathF.Max(top, y + height + (8f * s));
+                    }
+                }
+            }
+        }
+
+        return top;
     }
 
     /// <summary>The whole top of the window, nothing under it minded (a host screen is open).</summary>
