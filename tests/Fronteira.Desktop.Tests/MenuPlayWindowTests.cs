@@ -207,7 +207,7 @@ public sealed class MenuPlayWindowTests
         foreach (var language in new[] { "Portugues", "Ingles" })
         {
             // A profile restored from its backup, in a folder deep enough that its path fills lines.
-            var deep = "long-path-" + language + "/" + string.Join("/", Enumerable.Repeat("a-rather-long-folder-name", 10));
+            var deep = "long-path-" + language + "/" + string.Join("/", Enumerable.Repeat("a-rather-long-folder-name", 14));
             using var host = HostProcess.StartPrepared(deep, """{ "hintSeen": true, "levelShown": 1 }""", folder =>
             {
                 var profile = Path.Combine(folder, "profile.db");
