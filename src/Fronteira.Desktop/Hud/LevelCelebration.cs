@@ -12,7 +12,8 @@ namespace Fronteira.Desktop;
 /// Celebrates a level the first time a menu shows it: the new level and, when the rise reached
 /// one, the rank insignia earned. What was shown last is remembered in the settings file (never in
 /// the profile, whose keys are fixed), so a level earned while the game was closed, or in a run
-/// that ended before a menu showed it, is celebrated by the next menu, and no level twice.
+/// that ended before a menu showed it, is celebrated by the next menu, and no level twice. A click
+/// on it or Esc puts it away before anything else of the menu's answers.
 /// </summary>
 internal sealed class LevelCelebration
 {

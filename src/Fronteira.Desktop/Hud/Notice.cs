@@ -65,6 +65,7 @@ internal sealed class Notice
         }
 
         var words = text.Split(' ');
+        var cut = false;
         for (var i = 0; i < words.Length; i++)
         {
             var word = words[i];
@@ -73,10 +74,11 @@ internal sealed class Notice
             if (slash > 0 && word.AsSpan(0, slash).Contains('/'))
             {
                 words[i] = "…" + word[slash..];
+                cut = true;
             }
         }
 
-        return string.Join(' ', words);
+        return cut ? string.Join(' ', words) : text;
     }
 
     private sealed class Wrapped

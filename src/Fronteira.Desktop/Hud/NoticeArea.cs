@@ -6,7 +6,8 @@ namespace Fronteira.Desktop;
 
 /// <summary>
 /// Where notices may stand over a scene: under the bar along the window's top (the menu's level
-/// and wallet, the battle's gauges), between the menu's side columns, and never over a button or
+/// and wallet, the battle's gauges) and under the header of a window of the menu's that is open
+/// (the shop's title and coins), between the menu's side columns, and never over a button or
 /// a field of the game's, so a notice of what was just bought does not sit on the next card's buy
 /// button. With a host screen open the whole top of the window is theirs, as that screen dims the
 /// scene anyway.
@@ -54,8 +55,9 @@ internal sealed class NoticeArea
     }
 
     /// <summary>
-    /// A window of the menu's open under the bar (the shop) keeps its header row clear: its title,
-    /// its own figures (the coins the shop shows) and its way out; the notices start under them.
+    /// A window of the menu's open just under the bar (the shop) keeps its header row clear: its
+    /// title, its own figures (the coins the shop shows) and its way out; the notices start under
+    /// them. A window lower down (the code's) leaves room above it and is left alone.
     /// </summary>
     private float BelowHeader(float top, float s)
     {
@@ -69,7 +71,7 @@ internal sealed class NoticeArea
             }
 
             var (px, py, pw, ph) = w.Rect.ToScreen(_screen, _userScale);
-            if (py < 0f || py + (HeaderBand * s) <= top || py + ph <= top || px > middle || px + pw < middle || pw < Width)
+            if (py < 0f || py > top + (HeaderBand * s) || py + (HeaderBand * s) <= top || py + ph <= top || px > middle || px + pw < middle || pw < Width)
             {
                 continue;
             }
