@@ -22,6 +22,8 @@ internal sealed class CardTooltips
     private Dictionary<string, string[]> _byButton;
     private readonly FontBook _fonts;
     private readonly TextCache _texts;
+    private string[]? _lines;
+    private float _scale = 1f;
 
     public CardTooltips(FontBook fonts, TextCache texts)
     {
@@ -46,10 +48,15 @@ internal sealed class CardTooltips
     /// <summary>The name of the unit whose tooltip the last draw showed, and where (for the screen map); null when none showed.</summary>
     public (string Title, Rectangle Box)? Shown { get; private set; }
 
-    /// <summary>Draws the tooltip of the hovered buy button, if it is one.</summary>
-    public void Draw(Widget? hovered, Vector2 pointer, Vector2 screen, float scale)
+    /// <summary>
+    /// Takes the hovered buy button, if it is one, and where its tooltip goes this frame. It is
+    /// painted by <see cref="Draw"/> after the host's notices, so the card the player is reading
+    /// about is never under a notice.
+    /// </summary>
+    public void Place(Widget? hovered, Vector2 pointer, Vector2 screen, float scale)
     {
         Shown = null;
+        _lines = null;
         if (hovered is not Button b || !_byButton.TryGetValue(b.Object.Name, out var lines))
         {
             return;
@@ -71,6 +78,22 @@ internal sealed class CardTooltips
         box.X = Math.Clamp(box.X, 4f, MathF.Max(4f, screen.X - box.Width - 4f));
         box.Y = Math.Clamp(box.Y, 4f, MathF.Max(4f, screen.Y - box.Height - 4f));
         Shown = (lines[0], box);
+        _lines = lines;
+        _scale = scale;
+    }
+
+    /// <summary>Paints the tooltip placed this frame, if any.</summary>
+    public void Draw()
+    {
+        if (_lines is not { } lines || Shown is not var (_, box))
+        {
+            return;
+        }
+
+        var scale = _scale;
+        var title = 22f * scale;
+        var body = 17f * scale;
+        var pad = 12f * scale;
         Raylib.DrawRectangleRounded(box, 0.15f, 8, new Color(12, 16, 26, 236));
         Raylib.DrawRectangleRoundedLinesEx(box, 0.15f, 8, MathF.Max(1f, 1.5f * scale), new Color(255, 196, 60, 220));
         var y = box.Y + pad;

@@ -457,6 +457,12 @@ internal sealed class DesktopHost : IDisposable
             escape = false;
         }
 
+        // The level just reached stands over everything of the menu's: Esc puts it away first.
+        if (escape && !_pause.Paused && !covered && _menus.PutAwayLevel(now))
+        {
+            escape = false;
+        }
+
         if (escape && !_pause.Paused && !covered && !battle.IsAlive() && SceneNames.IsMenu(world.SceneName) && PanelEscape.Close(_renderer!.Snapshot.ScreenWidgets))
         {
             escape = false;

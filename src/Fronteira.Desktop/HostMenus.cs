@@ -126,6 +126,9 @@ internal sealed class HostMenus
         SettingsChanged = true;
     }
 
+    /// <summary>Esc over a level just reached puts it away, as a click on it does; false when none is on screen.</summary>
+    public bool PutAwayLevel(double now) => _celebration.PutAway(now);
+
     /// <summary>Shows what the start found (the profile restored, the settings reset) beside any other notice.</summary>
     public void Announce(Func<HostTexts, string> say, double now, double seconds) => _notices.Announce(say, now, seconds);
 
@@ -489,14 +492,22 @@ internal sealed class HostMenus
         for (var n = 0; n < notices.Count; n++)
         {
             var notice = notices[n];
-            var lines = notice.Lines(box - (2f * pad), _noticeSize, _noticeWidth);
-            var fit = MathF.Min(box, notice.Widest + (4f * pad));
-            var r = new Rectangle((_ui.Screen.X - fit) / 2f, y, fit, (lines.Count * lineHeight) + (2f * pad));
-
-            // A notice that would sit on a button waits (its time runs on) until the way is clear;
-            // a failing save is said whatever stands under it.
             var always = n == 0 && SaveFailing;
-            if (!always && (area.Covers(r) || r.Y + r.Height > _ui.Screen.Y))
+            var shortened = false;
+            var lines = notice.Lines(box - (2f * pad), _noticeSize, _noticeWidth);
+            var r = NoticeBox(notice, lines.Count, box, y, pad, lineHeight);
+
+            // Where the whole text finds no room (a long folder in a small window) its paths are cut
+            // to their files' names; a notice that would still sit on a button waits (its time runs
+            // on) until the way is clear; a failing save is said whatever stands under it.
+            if (!always && !Fits(r) && !ReferenceEquals(notice.ShortText, notice.Text))
+            {
+                shortened = true;
+                lines = notice.Lines(box - (2f * pad), _noticeSize, _noticeWidth, shortPaths: true);
+                r = NoticeBox(notice, lines.Count, box, y, pad, lineHeight);
+            }
+
+            if (!always && !Fits(r))
             {
                 continue;
             }
@@ -505,7 +516,7 @@ internal sealed class HostMenus
             var fade = (float)Math.Clamp((notice.Until - now) / FadeSeconds, 0d, 1d);
             var text = new Color(NoticeColor.R, NoticeColor.G, NoticeColor.B, (byte)(255f * fade));
             Raylib.DrawRectangleRounded(r, MathF.Min(1f, 40f * s / r.Height * 0.5f), 8, new Color((byte)10, (byte)14, (byte)22, (byte)(225f * fade)));
-            _ui.Controls.Add(new HostControl(NoticeName, "Notice", notice.Text, r));
+            _ui.Controls.Add(new HostControl(NoticeName, "Notice", shortened ? notice.ShortText : notice.Text, r));
             for (var i = 0; i < lines.Count; i++)
             {
                 var row = new Rectangle(r.X + pad, r.Y + pad + (i * lineHeight), r.Width - (2f * pad), lineHeight);
@@ -517,6 +528,15 @@ internal sealed class HostMenus
             y += r.Height + (6f * s);
         }
     }
+
+    /// <summary>A notice's box at this height of the window, as wide as its widest line wants.</summary>
+    private Rectangle NoticeBox(Notice notice, int lines, float box, float y, float pad, float lineHeight)
+    {
+        var fit = MathF.Min(box, notice.Widest + (4f * pad));
+        return new Rectangle((_ui.Screen.X - fit) / 2f, y, fit, (lines * lineHeight) + (2f * pad));
+    }
+
+    private bool Fits(Rectangle r) => !NoticeArea.Covers(r) && r.Y + r.Height <= _ui.Screen.Y;
 
     /// <summary>Dims the game and draws a centred panel with its title across the top; the panel's rectangle.</summary>
     private Rectangle TitledPanel(float width, float height, string title, float titleTop, float titleSize)

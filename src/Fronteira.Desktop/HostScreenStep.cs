@@ -30,11 +30,6 @@ internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips to
     public void Run(World world, HostFrame frame)
     {
         ui.Begin(world.ScreenSize, UiRect.Scale(world.ScreenSize, world.Ui.UserScale), input.Pointer, input.PointerPressed && !frame.Covered, input.PointerDown);
-        if (tooltips.Shown is var (title, box))
-        {
-            ui.Controls.Add(new HostControl(CardTooltips.MapName, "Tooltip", title, box));
-        }
-
         var inBattle = frame.Battle.IsAlive();
         if (Overlay?.Lit is var (slot, lit))
         {
@@ -63,6 +58,13 @@ internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips to
         menus.SaveFailing = profile?.SaveFailing == true;
         menus.NoticeArea.Over(renderer.Snapshot.ScreenWidgets, world.ScreenSize, world.Ui.UserScale, !inBattle && SceneNames.IsMenu(world.SceneName) ? MenuSceneBuilder.SideColumnWidth : 0f);
         frame.Command = menus.Draw(inBattle, frame.Covered, frame.Now);
+
+        // Over the notices: the card the player is reading about is never under one.
+        tooltips.Draw();
+        if (tooltips.Shown is var (title, box))
+        {
+            ui.Controls.Add(new HostControl(CardTooltips.MapName, "Tooltip", title, box));
+        }
         if (leave)
         {
             frame.Command = HostCommand.LeaveReplay;

@@ -5,7 +5,7 @@ namespace Fronteira.Desktop;
 
 /// <summary>
 /// What the host draws over the scene for the game: the battle's hand and bars (not behind the
-/// curtain), a card's tooltip outside battle, and the advert over everything while it plays.
+/// curtain), where a card's tooltip goes outside battle (the host paints it over its notices), and the advert over everything while it plays.
 /// </summary>
 internal sealed class OverlayStep(SceneRenderer renderer, BattleOverlay battleOverlay, CardTooltips tooltips, AdOverlay adOverlay, SimulatedAdService ads, InputFeeder input)
 {
@@ -22,7 +22,7 @@ internal sealed class OverlayStep(SceneRenderer renderer, BattleOverlay battleOv
         }
 
         var outsideBattle = !battle.IsAlive() && frame.GameTakesInput;
-        tooltips.Draw(outsideBattle ? frame.Hovered : null, input.Pointer, world.ScreenSize, UiRect.Scale(world.ScreenSize, world.Ui.UserScale));
+        tooltips.Place(outsideBattle ? frame.Hovered : null, input.Pointer, world.ScreenSize, UiRect.Scale(world.ScreenSize, world.Ui.UserScale));
 
         if (frame.Covered)
         {

@@ -146,6 +146,93 @@ public sealed class MenuPlayWindowTests
         }
     }
 
+    [WindowFact]
+    public void EscPutsALevelJustReachedAwayBeforeItPauses()
+    {
+        foreach (var (language, w, h) in Cases)
+        {
+            using var host = StartIn(language, "level-escape-" + language, w, h, profile => profile.SetInt(ProfileKeys.Level, 5), levelShown: 4);
+            host.WaitForMap(m => m.Controls.Any(c => c.Name == LevelCelebration.MapName), "the level reached");
+            HostProcess.Key("Escape");
+            var map = host.WaitForMap(m => m.Controls.All(c => c.Name != LevelCelebration.MapName), "the level put away");
+            Assert.Equal(string.Empty, map.Overlay);
+            HostProcess.Key("Escape");
+            host.WaitForMap(m => m.Overlay == "pause", "the pause");
+        }
+    }
+
+    [WindowFact]
+    public void InTheShopWhatWasBoughtIsToldClearOfThePanelsCoinsAndUnderTheTooltipBeingRead()
+    {
+        foreach (var (language, w, h) in Cases)
+        {
+            using var host = StartIn(language, "shop-notice-" + language, w, h, profile => profile.SetInt(ProfileKeys.MyMonei, 100_000));
+            var map = host.WaitForMap(m => SceneNames.IsMenu(m.Scene) && m.Controls.Any(c => c.Name == "AbrirLoja"), "the menu");
+            HostProcess.Click(map, map.Control("AbrirLoja").Center);
+
+            // The middle card of the top row: its tooltip rises into the notices of what it bought.
+            var buy = UnitCatalogue.All[2].ShopOperation;
+            map = host.WaitForMap(m => m.Controls.Any(c => c.Name == buy), "the shop");
+            for (var i = 0; i < 3; i++)
+            {
+                HostProcess.Click(map, map.Control(buy).Center);
+            }
+
+            map = host.WaitForMap(m => m.Controls.Count(c => c.Kind == "Notice") >= 2 && m.Controls.Any(c => c.Name == CardTooltips.MapName), "what was bought and the tooltip");
+            var shot = host.Screenshot("shop-notice-" + language);
+            var coins = map.Control("Monei2");
+            var notices = map.Controls.Where(c => c.Kind == "Notice").ToList();
+            foreach (var n in notices)
+            {
+                Assert.False(Overlap(n, coins), $"\"{n.Text}\" is on the shop's coins: {shot.Path}");
+            }
+
+            // Where the tooltip and a notice meet, the tooltip's gold border is drawn over the notice.
+            var tip = map.Control(CardTooltips.MapName);
+            var under = notices.Where(n => Overlap(n, tip) && n.X < tip.X && tip.X < n.X + n.Width).ToList();
+            Assert.True(under.Count > 0, $"no notice stands under the tooltip {tip}: {shot.Path}");
+            foreach (var n in under)
+            {
+                var top = Math.Max(n.Y, tip.Y);
+                var height = Math.Min(n.Y + n.Height, tip.Y + tip.Height) - top;
+                var gold = shot.Count(map.WindowX + tip.X - 2, map.WindowY + top, 5, height, c => c.R > 150 && c.B < c.R * 0.45);
+                Assert.True(gold >= height / 2, $"the notice \"{n.Text}\" hides the tooltip's border ({gold} gold pixels of {height}): {shot.Path}");
+            }
+        }
+    }
+
+    [WindowFact]
+    public void ALongStartNoticeIsSeenInASmallWindowWithTheFilesName()
+    {
+        foreach (var language in new[] { "Portugues", "Ingles" })
+        {
+            // A profile restored from its backup, in a folder deep enough that its path fills lines.
+            var deep = "long-path-" + language + "/" + string.Join("/", Enumerable.Repeat("a-rather-long-folder-name", 14));
+            using var host = HostProcess.StartPrepared(deep, """{ "hintSeen": true, "levelShown": 1 }""", folder =>
+            {
+                var profile = Path.Combine(folder, "profile.db");
+                using (var store = SqliteProfileStore.Open(profile).Store!)
+                {
+                    ProfileKeys.SeedIfNew(store);
+                    store.SetText(ProfileKeys.Idioma, language);
+                }
+
+                SqliteProfileStore.Open(profile).Store!.Dispose();
+                File.WriteAllText(profile, "not a database any more");
+            }, "--window", "800x450");
+            var map = host.WaitForMap(m => SceneNames.IsMenu(m.Scene) && m.Controls.Any(c => c.Name == "PlayPartida"), "the menu");
+            var aside = Path.GetFileName(Assert.Single(Directory.GetFiles(host.Folder, "profile.db.damaged-*")));
+            map = host.WaitForMap(m => m.Controls.Any(c => c.Kind == "Notice"), "the profile's notice", 5_000);
+            var shot = host.Screenshot("long-path-" + language);
+            var lines = string.Concat(map.Controls.Where(c => c.Kind == "NoticeLine").Select(l => l.Text)).Replace(" ", string.Empty, StringComparison.Ordinal);
+            Assert.True(lines.Contains(aside, StringComparison.Ordinal), $"the notice does not name {aside}: {shot.Path}");
+            var play = map.Control("PlayPartida");
+            Assert.All(map.Controls.Where(c => c.Kind == "Notice"), n => Assert.False(Overlap(n, play), $"\"{n.Text}\" is on the play button: {shot.Path}"));
+        }
+    }
+
+    private static bool Overlap(Control a, Control b) => a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
     private static HostProcess StartIn(string language, string name, int w, int h, Action<SqliteProfileStore>? prepare = null, int levelShown = 1, string? settings = null)
     {
         var saved = HostSettings.Defaults with { HintSeen = true, LevelShown = levelShown };

@@ -25,6 +25,19 @@ public sealed class NoticeTests : IDisposable
     }
 
     [Theory]
+    [InlineData("kept as /home/ana/.local/share/fronteira/profile.db.damaged-1. Playing on.", "kept as …/profile.db.damaged-1. Playing on.")]
+    [InlineData("saved as run1/settings.json.damaged-2.", "saved as run1/settings.json.damaged-2.")]
+    [InlineData("a folder /home/ana/keep/ and e/ou", "a folder …/keep/ and e/ou")]
+    [InlineData("no path here", "no path here")]
+    public void WhereTheWholeNoticeFindsNoRoomItsPathsKeepOnlyTheirFilesName(string text, string expected)
+    {
+        var notice = new Notice(text, 10);
+        Assert.Equal(expected, notice.ShortText);
+        var lines = notice.Lines(1000, 18, s => s.Length * 10f, shortPaths: true);
+        Assert.Equal(expected, string.Join(' ', lines));
+    }
+
+    [Theory]
     [InlineData("Portugues")]
     [InlineData("Ingles")]
     public void TheSaveNoticeStandsWhileSavingFailsInThePlayersLanguageAboveTheOthers(string language)

@@ -12,7 +12,8 @@ namespace Fronteira.Desktop;
 /// Celebrates a level the first time a menu shows it: the new level and, when the rise reached
 /// one, the rank insignia earned. What was shown last is remembered in the settings file (never in
 /// the profile, whose keys are fixed), so a level earned while the game was closed, or in a run
-/// that ended before a menu showed it, is celebrated by the next menu, and no level twice.
+/// that ended before a menu showed it, is celebrated by the next menu, and no level twice. A click
+/// on it or Esc puts it away before anything else of the menu's answers.
 /// </summary>
 internal sealed class LevelCelebration
 {
@@ -53,6 +54,19 @@ internal sealed class LevelCelebration
         _rankLine = rank < 0 ? null : string.Format(CultureInfo.InvariantCulture, texts.NewRank, menu.RankNames[rank]);
         _insignia = rank < 0 ? null : GamePictures.Ranks[rank];
         _until = now + Seconds;
+    }
+
+    /// <summary>Puts the panel away at once if the last frame showed it (Esc over it); false when it was not on screen.</summary>
+    public bool PutAway(double now)
+    {
+        if (Drawn.Width <= 0f || !Showing(now))
+        {
+            return false;
+        }
+
+        _until = double.MinValue;
+        Drawn = default;
+        return true;
     }
 
     /// <summary>Draws the panel while it lasts; a click on it puts it away at once.</summary>

@@ -6,7 +6,8 @@ namespace Fronteira.Desktop;
 
 /// <summary>
 /// Where notices may stand over a scene: under the bar along the window's top (the menu's level
-/// and wallet, the battle's gauges), between the menu's side columns, and never over a button or
+/// and wallet, the battle's gauges) and under the header of a window of the menu's that is open
+/// (the shop's title and coins), between the menu's side columns, and never over a button or
 /// a field of the game's, so a notice of what was just bought does not sit on the next card's buy
 /// button. With a host screen open the whole top of the window is theirs, as that screen dims the
 /// scene anyway.
@@ -15,6 +16,9 @@ internal sealed class NoticeArea
 {
     /// <summary>A bar along the top edge is at most this tall (canvas units); a taller panel there is a window, not a bar.</summary>
     private const float BarMost = UiRect.CanvasHeight / 4f;
+
+    /// <summary>How far below a window's top its header row reaches (canvas units).</summary>
+    private const float HeaderBand = 60f;
 
     private IReadOnlyList<Widget> _widgets = [];
     private Vector2 _screen;
@@ -46,8 +50,49 @@ internal sealed class NoticeArea
             }
         }
 
-        Top = top;
         Width = screen.X - (2f * ((sideColumns + 8f) * s));
+        Top = BelowHeader(top, s);
+    }
+
+    /// <summary>
+    /// A window of the menu's open just under the bar (the shop) keeps its header row clear: its
+    /// title, its own figures (the coins the shop shows) and its way out; the notices start under
+    /// them. A window lower down (the code's) leaves room above it and is left alone.
+    /// </summary>
+    private float BelowHeader(float top, float s)
+    {
+        var middle = _screen.X / 2f;
+        for (var i = 0; i < _widgets.Count; i++)
+        {
+            var w = _widgets[i];
+            if (w is not Panel || w.Rect.Height <= BarMost)
+            {
+                continue;
+            }
+
+            var (px, py, pw, ph) = w.Rect.ToScreen(_screen, _userScale);
+            if (py < 0f || py > top + (HeaderBand * s) || py + (HeaderBand * s) <= top || py + ph <= top || px > middle || px + pw < middle || pw < Width)
+            {
+                continue;
+            }
+
+            var header = py + (HeaderBand * s);
+            // Only what is drawn after the window is its own: the menu behind it has labels there too.
+            for (var j = i + 1; j < _widgets.Count; j++)
+            {
+                var inside = _widgets[j];
+                if (inside is Button or TextLabel { Text.Length: > 0 })
+                {
+                    var (x, y, width, height) = inside.Rect.ToScreen(_screen, _userScale);
+                    if (y >= py && y < header && x >= px && x + width <= px + pw)
+                    {
+                        top = MathF.Max(top, y + height + (8f * s));
+                    }
+                }
+            }
+        }
+
+        return top;
     }
 
     /// <summary>The whole top of the window, nothing under it minded (a host screen is open).</summary>
