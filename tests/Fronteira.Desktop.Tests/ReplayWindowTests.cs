@@ -221,6 +221,34 @@ public sealed class ReplayWindowTests
         Assert.Null(host.WaitForExit(0));
     }
 
+    [WindowFact]
+    public void A_card_chosen_by_its_key_is_chosen_again_when_the_match_is_replayed()
+    {
+        byte[] replay;
+        UiMap end;
+        using (var live = HostProcess.Start("replay-key-record", "--quick-match", Field, "--cards", "3", "--frames", "900"))
+        {
+            var map = live.WaitForMap(m => m.Scene == Field && m.Controls.Any(c => c.Name == UnitCard.NamePrefix + "SoldadoComum"), "the battlefield and its cards");
+            HostProcess.MoveTo(map, (map.Width / 2, map.Height / 3));
+            HostProcess.Key("1");
+            live.WaitForMap(m => m.Control("Instrucao").Text == PlacementReadyBar.ReadyText, "the card chosen by its key and the wait over");
+            var placed = map.PlayerUnits;
+            HostProcess.Click(map, map.Slots.First(s => s.Name.Contains("L3", StringComparison.Ordinal)).Point);
+            live.WaitForMap(m => m.PlayerUnits > placed, "a unit on the slot");
+            Assert.Equal(0, live.WaitForExit(60_000));
+            replay = File.ReadAllBytes(Assert.Single(Directory.GetFiles(Path.Combine(live.Folder, "replays"), "*.replay")));
+            end = UiMap.TryRead(live.MapPath) ?? throw new InvalidOperationException("the recorded match left no screen map");
+        }
+
+        Assert.True(end.PlayerUnits > 0, "the live match had no unit of the player's");
+        using var host = HostProcess.StartPrepared("replay-key-play", null, folder => File.WriteAllBytes(Path.Combine(folder, "match.replay"), replay),
+            "--replay", Path.Combine(HostProcess.RunFolder, "replay-key-play", "match.replay"));
+        var played = host.WaitForMap(m => m.Controls.Any(c => c.Name == ReplayTheatre.TimelineName), "the replay playing");
+        HostProcess.Click(played, played.Control(ReplayTheatre.SpeedName + "4").Center);
+        played = host.WaitForMap(m => m.Controls.Any(c => c.Name == ReplayTheatre.OverName), "the replay over", 60_000);
+        Assert.Equal((end.PlayerUnits, end.Control("PComum").Text), (played.PlayerUnits, played.Control("PComum").Text));
+    }
+
     private static int Frame(UiMap map) => (int)map.Control(ReplayTheatre.TimelineName).Value;
 
     /// <summary>A quick match with a unit placed, cut short after a few seconds: the replay and the profile it was played on.</summary>
