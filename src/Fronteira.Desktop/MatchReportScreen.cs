@@ -153,10 +153,10 @@ internal sealed class MatchReportScreen
         var plot = new Rectangle(panel.X + (70f * s), panel.Y + (110f * s), 470f * s, 420f * s);
         DrawPlot(report, plot);
 
-        var bars = new Rectangle(panel.X + (590f * s), panel.Y + (70f * s), 600f * s, 530f * s);
+        var bars = new Rectangle(panel.X + (590f * s), panel.Y + (70f * s), 600f * s, 520f * s);
         DrawBars(bars);
 
-        var back = new Rectangle(panel.X + ((panel.Width - (260f * s)) / 2f), panel.Y + panel.Height - (76f * s), 260f * s, 56f * s);
+        var back = new Rectangle(panel.X + ((panel.Width - (260f * s)) / 2f), panel.Y + panel.Height - (70f * s), 260f * s, 56f * s);
         return ui.Button(BackName, _texts.Back, back, UiPalette.ButtonBlue);
     }
 
