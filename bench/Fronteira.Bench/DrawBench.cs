@@ -243,7 +243,7 @@ internal static unsafe class DrawBench
             var beforeDraw = GC.GetAllocatedBytesForCurrentThread();
             renderer.Prepare(world, hud?.Pointer ?? Vector2.Zero, false, true, i * Delta);
             Raylib.BeginDrawing();
-            renderer.Draw(world, Delta);
+            renderer.Draw(world);
             hud?.Draw(world, renderer, i);
             Raylib.EndDrawing();
             renderer.AfterFrame(Delta);
@@ -319,7 +319,7 @@ internal static unsafe class DrawBench
         world.Frame(Delta);
         renderer.Prepare(world, Vector2.Zero, false, true, i * Delta);
         Raylib.BeginDrawing();
-        renderer.Draw(world, Delta);
+        renderer.Draw(world);
         Raylib.EndDrawing();
         renderer.AfterFrame(Delta);
         return Ms(Stopwatch.GetTimestamp() - start);

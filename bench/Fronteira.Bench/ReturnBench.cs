@@ -67,7 +67,7 @@ internal static class ReturnBench
             world.Frame(Delta);
             renderer.Prepare(world, Vector2.Zero, false, true, frame * Delta);
             Raylib.BeginDrawing();
-            renderer.Draw(world, Delta);
+            renderer.Draw(world);
             Raylib.EndDrawing();
             renderer.AfterFrame(Delta);
             samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;

@@ -26,6 +26,9 @@ internal sealed class MatchReportScreen
     public const string OpponentBaseName = "RelatorioBaseInimiga";
     public const string PlotName = "RelatorioCurva";
 
+    /// <summary>The map name prefix of a row's kind name, as "RelatorioNome.Tank".</summary>
+    public const string RowNamePrefix = "RelatorioNome.";
+
     /// <summary>The three figures of a kind, in the order of their columns.</summary>
     public static readonly string[] Metrics = ["Colocadas", "Perdidas", "Dano"];
 
@@ -48,8 +51,15 @@ internal sealed class MatchReportScreen
     private readonly string[,,] _words = new string[Kinds, 2, 3];
     private readonly string[,,] _names = new string[Kinds, 2, 3];
     private readonly string[] _kindNames = new string[Kinds];
+    private readonly string[] _rowNames = new string[Kinds];
     private readonly float[] _top = new float[3];
-    private readonly float[] _nameSize = new float[Kinds];
+
+    // Each row's name as laid out for the window's scale: one or two lines, at a pixel size.
+    private readonly string[,] _nameLines = new string[Kinds, 2];
+    private readonly int[] _nameLineCount = new int[Kinds];
+    private readonly float[] _namePx = new float[Kinds];
+    private readonly List<string> _laid = new(2);
+    private readonly Func<string, float, float> _widthAt;
     private float _sizedFor;
     private Vector2[] _line = new Vector2[MatchReport.DefaultSampleCapacity];
     private MatchReport? _report;
@@ -63,7 +73,11 @@ internal sealed class MatchReportScreen
     private string _you = string.Empty;
     private string _opponent = string.Empty;
 
-    public MatchReportScreen(HostUi ui) => _ui = ui;
+    public MatchReportScreen(HostUi ui)
+    {
+        _ui = ui;
+        _widthAt = (text, px) => _ui.TextWidth(text, px / _ui.Scale);
+    }
 
     /// <summary>The name a figure of a kind and side is listed under in the screen map, as "RelatorioColocadas.Tank.Jogador".</summary>
     public static string FigureName(int metric, UnitKind kind, bool opponent)
@@ -108,6 +122,7 @@ internal sealed class MatchReportScreen
             var row = _rowCount++;
             _rows[row] = kind;
             _kindNames[row] = menuTexts.CardNames[kind.SpawnId - 1];
+            _rowNames[row] = RowNamePrefix + kind.KindName;
             for (var side = 0; side < 2; side++)
             {
                 var opponent = side == 1;
@@ -138,10 +153,10 @@ internal sealed class MatchReportScreen
         var plot = new Rectangle(panel.X + (70f * s), panel.Y + (110f * s), 470f * s, 420f * s);
         DrawPlot(report, plot);
 
-        var bars = new Rectangle(panel.X + (590f * s), panel.Y + (70f * s), 600f * s, 500f * s);
+        var bars = new Rectangle(panel.X + (590f * s), panel.Y + (70f * s), 600f * s, 520f * s);
         DrawBars(bars);
 
-        var back = new Rectangle(panel.X + ((panel.Width - (260f * s)) / 2f), panel.Y + panel.Height - (76f * s), 260f * s, 56f * s);
+        var back = new Rectangle(panel.X + ((panel.Width - (260f * s)) / 2f), panel.Y + panel.Height - (70f * s), 260f * s, 56f * s);
         return ui.Button(BackName, _texts.Back, back, UiPalette.ButtonBlue);
     }
 
@@ -221,19 +236,21 @@ internal sealed class MatchReportScreen
         var nameWidth = 170f * s;
         var gap = 14f * s;
         var column = (area.Width - nameWidth - (2f * gap)) / 3f;
+
+        // Rows share the height left, up to a comfortable one; bars of one column share a scale.
+        var top = area.Y + (40f * s);
+        var rowHeight = _rowCount == 0 ? 0f : MathF.Min(64f * s, (area.Height - (40f * s)) / _rowCount);
         if (_sizedFor != s)
         {
-            // A long name is set smaller rather than run into the bars; measured again only when the window's scale changes.
+            // A long name goes on two lines as the cards' names do, and shrinks only below the
+            // smallest size that reads; laid out again only when the window's scale changes.
             _sizedFor = s;
             for (var r = 0; r < _rowCount; r++)
             {
-                var size = 20f;
-                while (size > 13f && ui.TextWidth(_kindNames[r], size) > nameWidth - (12f * s))
-                {
-                    size -= 1f;
-                }
-
-                _nameSize[r] = size;
+                _namePx[r] = CardCaption.Lay(_kindNames[r], 20f * s, nameWidth - (12f * s), rowHeight, _widthAt, _laid);
+                _nameLineCount[r] = _laid.Count;
+                _nameLines[r, 0] = _laid[0];
+                _nameLines[r, 1] = _laid.Count > 1 ? _laid[1] : string.Empty;
             }
         }
 
@@ -250,10 +267,10 @@ internal sealed class MatchReportScreen
             return;
         }
 
-        // Rows share the height left, up to a comfortable one; bars of one column share a scale.
-        var top = area.Y + (40f * s);
-        var rowHeight = MathF.Min(64f * s, (area.Height - (40f * s)) / _rowCount);
-        var bar = MathF.Max(4f, (rowHeight - (8f * s)) / 2f);
+        // The two bars of a side share the row with a thin margin; their figures are never drawn
+        // smaller than the cards' names, even when fifteen rows share a small window.
+        var bar = MathF.Max(4f, (rowHeight - (4f * s)) / 2f);
+        var figurePx = MathF.Max(CardCaption.MinPixels, MathF.Min(18f * s, bar));
         for (var r = 0; r < _rowCount; r++)
         {
             var y = top + (r * rowHeight);
@@ -262,23 +279,39 @@ internal sealed class MatchReportScreen
                 Raylib.DrawRectangleRec(new Rectangle(area.X, y, area.Width, rowHeight), Track);
             }
 
-            ui.Label(_kindNames[r], new Rectangle(area.X + (6f * s), y, nameWidth - (10f * s), rowHeight), _nameSize[r], Color.White);
+            var nameBox = new Rectangle(area.X + (6f * s), y, nameWidth - (12f * s), rowHeight);
+            DrawName(r, nameBox);
             for (var m = 0; m < 3; m++)
             {
                 var x = area.X + nameWidth + (m * (column + gap));
                 for (var side = 0; side < 2; side++)
                 {
-                    var by = y + (4f * s) + (side * bar);
+                    var by = y + (2f * s) + (side * bar);
                     var room = column - (50f * s);
                     var length = _top[m] > 0f ? room * (_values[r, side, m] / _top[m]) : 0f;
                     var rect = new Rectangle(x, by + 1f, MathF.Max(length, _values[r, side, m] > 0f ? 2f : 0f), bar - 2f);
                     Raylib.DrawRectangleRec(rect, side == 0 ? PlayerColor : OpponentColor);
                     var word = new Rectangle(x + rect.Width + (6f * s), by, 50f * s, bar);
-                    ui.Label(_words[r, side, m], word, MathF.Min(18f, MathF.Max(12f, bar / s)), Color.White);
-                    ui.Controls.Add(new HostControl(_names[r, side, m], "Figure", _words[r, side, m], new Rectangle(x, by, column, bar), _values[r, side, m]));
+                    ui.Label(_words[r, side, m], word, figurePx / s, Color.White);
+                    ui.Controls.Add(new HostControl(_names[r, side, m], "Figure", _words[r, side, m], new Rectangle(x, by, column, bar), _values[r, side, m], figurePx));
                 }
             }
         }
+    }
+
+    /// <summary>A row's kind name, its one or two lines centred in the height of the row.</summary>
+    private void DrawName(int row, Rectangle box)
+    {
+        var px = _namePx[row];
+        var lines = _nameLineCount[row];
+        var step = px * CardCaption.LineStep;
+        var y = box.Y + ((box.Height - (step * lines)) / 2f);
+        for (var i = 0; i < lines; i++)
+        {
+            _ui.Label(_nameLines[row, i], new Rectangle(box.X, y + (i * step), box.Width, step), px / _ui.Scale, Color.White);
+        }
+
+        _ui.Controls.Add(new HostControl(_rowNames[row], "Label", _kindNames[row], new Rectangle(box.X, y, box.Width, step * lines), lines, px));
     }
 
     private void Set(int row, int side, int metric, float value, UnitKind kind)

@@ -82,14 +82,14 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Draws the frame; call between BeginDrawing and EndDrawing.</summary>
-    public void Draw(World world, float unscaledDelta)
+    public void Draw(World world)
     {
-        DrawScene(unscaledDelta);
+        DrawScene();
         DrawWidgets(world);
     }
 
     /// <summary>The sky and the 3D pass: the solids, the effects and the debug lines through the engine camera.</summary>
-    public void DrawScene(float unscaledDelta)
+    public void DrawScene()
     {
         var sky = Snapshot.Sky ?? DefaultSky;
 
@@ -99,7 +99,7 @@ internal sealed class SceneRenderer : IDisposable
         if (camera is not null)
         {
             Raylib.BeginMode3D(CameraBridge.ToRaylib(camera));
-            WorldPainter.Draw(Snapshot.Shapes, Palette, unscaledDelta, _batch);
+            WorldPainter.Draw(Snapshot.Shapes, Palette, _batch);
             Effects.Draw();
             Collapse.Draw(Palette);
             DebugLines?.DrawDebugLines();
@@ -119,10 +119,11 @@ internal sealed class SceneRenderer : IDisposable
         Widgets.DrawScreenWidgets(Snapshot, world);
     }
 
-    /// <summary>Ages the effects and a falling base by the game time the frame ran.</summary>
+    /// <summary>Ages the effects, the hit flashes and a falling base by the game time the frame ran.</summary>
     public void AfterFrame(float gameSeconds)
     {
         Effects.Age(gameSeconds);
+        WorldPainter.Age(Snapshot.Shapes, gameSeconds);
         Collapse.Advance(gameSeconds);
     }
 

@@ -34,7 +34,7 @@ internal sealed class SceneStep(SceneRenderer renderer, DesktopAppServices app, 
         }
         else
         {
-            still.Draw(world, frame, frame.Ran ? frame.Delta : 0f);
+            still.Draw(world, frame);
         }
     }
 

@@ -83,7 +83,7 @@ internal sealed class StillScreen(SceneRenderer renderer, HostUi ui, InputFeeder
     /// picture; when the overlays and the host screens are shown from it too,
     /// <see cref="HostFrame.OverlaysKept"/> is set and their steps are not to run.
     /// </summary>
-    public void Draw(World world, HostFrame frame, float unscaledDelta)
+    public void Draw(World world, HostFrame frame)
     {
         _unpresented = false;
         frame.OverlaysKept = false;
@@ -143,7 +143,7 @@ internal sealed class StillScreen(SceneRenderer renderer, HostUi ui, InputFeeder
             _intoWhole = true;
         }
 
-        renderer.DrawScene(unscaledDelta);
+        renderer.DrawScene();
         switch (overlayMode)
         {
             case KeptMode.Show:

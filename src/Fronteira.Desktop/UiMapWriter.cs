@@ -125,6 +125,11 @@ internal sealed class UiMapWriter
             json.WriteNumber("width", (int)MathF.Round(c.Rect.Width));
             json.WriteNumber("height", (int)MathF.Round(c.Rect.Height));
             json.WriteNumber("value", c.Value);
+            if (c.Px > 0f)
+            {
+                json.WriteNumber("px", MathF.Round(c.Px, 2));
+            }
+
             json.WriteBoolean("host", true);
             json.WriteEndObject();
         }

@@ -17,18 +17,29 @@ internal static class WorldPainter
 
     private static readonly Rgba FlashColor = new(255, 250, 235);
 
-    public static void Draw(List<ShapeRenderer> shapes, Palette palette, float unscaledDelta, SolidBatch? batch = null)
+    /// <summary>
+    /// Fades the hit flashes by the game time a drawn frame ran, as the effects fade: at 2x, or in
+    /// a replay at 4x, a flash lasts as long in the match's own time as at 1x, and a paused battle
+    /// keeps its flashes as they stand.
+    /// </summary>
+    public static void Age(List<ShapeRenderer> shapes, float gameSeconds)
     {
-        var pass = batch is null ? Pass.All : Pass.Opaque;
         for (var i = 0; i < shapes.Count; i++)
         {
             var s = shapes[i];
             if (s.Flash > 0f)
             {
-                s.Flash = MathF.Max(0f, s.Flash - unscaledDelta);
+                s.Flash = MathF.Max(0f, s.Flash - gameSeconds);
             }
+        }
+    }
 
-            Draw(s, palette, batch, pass);
+    public static void Draw(List<ShapeRenderer> shapes, Palette palette, SolidBatch? batch = null)
+    {
+        var pass = batch is null ? Pass.All : Pass.Opaque;
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            Draw(shapes[i], palette, batch, pass);
         }
 
         if (batch is not null)

@@ -83,6 +83,9 @@ public sealed class World
 
     internal List<SceneObject> ObjectList => _objects;
 
+    /// <summary>Objects spawned or created during this frame, which join the scene at the start of the next.</summary>
+    public IReadOnlyList<SceneObject> Joining => _spawned;
+
     /// <summary>Raised after a scene has replaced the previous one.</summary>
     public event Action<string>? SceneLoaded;
 

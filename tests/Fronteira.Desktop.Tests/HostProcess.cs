@@ -301,7 +301,8 @@ internal sealed class UiMap
         Controls = [.. root.GetProperty("controls").EnumerateArray().Select(c => new Control(
             c.GetProperty("name").GetString()!, c.GetProperty("kind").GetString()!, c.GetProperty("text").GetString()!,
             c.GetProperty("x").GetInt32(), c.GetProperty("y").GetInt32(), c.GetProperty("width").GetInt32(), c.GetProperty("height").GetInt32(),
-            c.TryGetProperty("value", out var v) ? v.GetSingle() : 0f))];
+            c.TryGetProperty("value", out var v) ? v.GetSingle() : 0f,
+            c.TryGetProperty("px", out var px) ? px.GetSingle() : 0f))];
         var units = root.GetProperty("units");
         PlayerUnits = units.GetProperty("player").GetInt32();
         OpponentUnits = units.GetProperty("opponent").GetInt32();
@@ -357,7 +358,8 @@ internal sealed class UiMap
     }
 }
 
-internal sealed record Control(string Name, string Kind, string Text, int X, int Y, int Width, int Height, float Value)
+/// <summary>A control of the map; <c>Px</c> is the pixel size its text is drawn at, where the map lists it (else 0).</summary>
+internal sealed record Control(string Name, string Kind, string Text, int X, int Y, int Width, int Height, float Value, float Px = 0f)
 {
     public (int X, int Y) Center => (X + (Width / 2), Y + (Height / 2));
 }

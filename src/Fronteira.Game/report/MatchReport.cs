@@ -131,12 +131,16 @@ public sealed class MatchReport
 
         Frames++;
         Seconds += world.DeltaTime;
+        // A unit is counted from the frame that spawned it, before it joins the scene at the next:
+        // one spawned by the frame that decides the match never joins a watched frame, and one
+        // that dies in the frame it joins is gone from the scene before it could be seen there.
+        Join(world.Joining);
         if (world.TagsStamp != _sceneStamp)
         {
             // Units join and leave only when the scene's make-up changes: a frame without either
-            // has nothing to count here.
+            // has nothing more to count here.
             _sceneStamp = world.TagsStamp;
-            Join(world);
+            Join(world.Objects);
             CountLosses();
         }
 
@@ -228,10 +232,9 @@ public sealed class MatchReport
         }
     }
 
-    /// <summary>Units that joined the scene since the last frame watched, counted as placed.</summary>
-    private void Join(World world)
+    /// <summary>Units not counted yet among the objects given (the scene's, or those joining it), counted as placed.</summary>
+    private void Join(IReadOnlyList<SceneObject> objects)
     {
-        var objects = world.Objects;
         for (var i = 0; i < objects.Count; i++)
         {
             var o = objects[i];

@@ -38,27 +38,7 @@ public sealed class MatchReportTests
         Assert.Equal(0, report.MissedHits);
 
         var controller = run.Controller;
-        var opponentPlaced = 0;
-        foreach (var kind in UnitCatalogue.All)
-        {
-            Assert.Equal(army.GetValueOrDefault(kind) - controller.CountOf(kind), report.Placed(kind, opponent: false));
-            opponentPlaced += report.Placed(kind, opponent: true);
-            foreach (var opponent in new[] { false, true })
-            {
-                // Every unit placed is standing, was lost, or (a flyer) left the field.
-                var template = opponent ? run.Commander.TemplateRef(kind) : controller.TemplateOf(kind);
-                var standing = run.World.Objects.Count(o => !o.IsRemoved && ReferenceEquals(o.SpawnedFrom, template));
-                var gone = report.Placed(kind, opponent) - report.Losses(kind, opponent) - standing;
-                var flies = Balance.Of(kind).Weapon is UnitWeapon.Bomber or UnitWeapon.Travelling;
-                Assert.True(flies ? gone >= 0 : gone == 0, $"{kind.KindName} ({(opponent ? "opponent" : "player")}): {report.Placed(kind, opponent)} placed, {report.Losses(kind, opponent)} lost, {standing} standing");
-                if (report.Placed(kind, opponent) == 0)
-                {
-                    Assert.Equal(0f, report.Damage(kind, opponent));
-                }
-            }
-        }
-
-        Assert.Equal(result.OpponentTroops, opponentPlaced);
+        CountsAreTheMatchs(run, army, report);
 
         // The plot starts at second 0 and ends at the end, with the fallen base at 0 and the
         // other at the health it has.
@@ -75,6 +55,66 @@ public sealed class MatchReportTests
         var dealt = UnitCatalogue.All.Sum(k => report.Damage(k, opponent: !report.Won));
         Assert.True(dealt >= fallenMax, $"the winners dealt {dealt}, less than the {fallenMax} the fallen base had");
         Assert.True(report.HealthTop >= fallenMax);
+    }
+
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(1, false)] // joins the scene in the frame that decides the match
+    [InlineData(0, false)] // spawned by the frame that decides the match: not in the scene yet
+    [InlineData(2, true)] // joins, starts and dies in one frame: never seen standing in the scene
+    [InlineData(1, true)] // dies in the frame that decides the match
+    public void A_unit_placed_in_the_last_frames_of_a_match_is_counted(int framesBeforeTheEnd, bool diesAtOnce)
+    {
+        var kind = UnitCatalogue.SniperBr;
+        var army = StarterArmy.Buy();
+        var report = new MatchReport();
+        using var run = new MatchRun(7, profileLevel: 1, army, opponentLevel: 1, afterFrame: report.Observe);
+        run.Play(12f);
+        Assert.False(run.IsOver, "the match was decided before its ending was made");
+
+        // One card more than the finger played, handed to the battle as the menu hands them.
+        var world = run.World;
+        var controller = run.Controller;
+        var handed = new Dictionary<UnitKind, int>(army);
+        handed[kind] = handed.GetValueOrDefault(kind) + 1;
+        controller.QBrSniper++;
+        var left = controller.CountOf(kind);
+        world.Input.Release();
+        var slot = run.Player.Slots.First(s => s.Livre && run.Player.CanTouch(s));
+
+        // The opponent's base is brought down in frame 0, so the controller decides the match in
+        // frame 1; the unit is placed by a touch framesBeforeTheEnd frames before that.
+        var placedIn = 1 - framesBeforeTheEnd;
+        for (var frame = Math.Min(placedIn, 0); frame <= 1; frame++)
+        {
+            if (frame == 0)
+            {
+                controller.IsMaquina!.GetComponent<UniversalHealth>()!.Health = 0f;
+            }
+
+            if (frame == placedIn)
+            {
+                controller.Select(kind);
+                controller.Reinstancia = 2f;
+                world.Input.Touch(run.Player.SlotPoint(slot));
+            }
+
+            world.Frame(MatchRun.Delta);
+            report.Observe(world);
+            world.Input.Release();
+            if (frame == placedIn && diesAtOnce)
+            {
+                // A copy starts at its template's full health: this one has none and dies in its first frame.
+                var copy = world.Joining.Single(o => ReferenceEquals(o.SpawnedFrom, controller.TemplateOf(kind)));
+                copy.GetComponent<UniversalHealth>()!.MaxLife = 0f;
+            }
+        }
+
+        Assert.True(controller.Vitoria);
+        Assert.True(report.IsOver);
+        Assert.Equal(left - 1, controller.CountOf(kind));
+        CountsAreTheMatchs(run, handed, report);
+        Assert.Equal(diesAtOnce ? 1 : 0, report.Losses(kind, opponent: false));
     }
 
     [Fact]
@@ -129,6 +169,32 @@ public sealed class MatchReportTests
         {
             Assert.True(fine.PlayerHealthAt(i) <= fine.PlayerHealthAt(i - 1), $"the base's health rose at sample {i}");
         }
+    }
+
+    /// <summary>Placed is the cards handed over less the cards left, and every unit placed is standing, was lost, or (a flyer) left the field.</summary>
+    private static void CountsAreTheMatchs(MatchRun run, Dictionary<UnitKind, int> army, MatchReport report)
+    {
+        var controller = run.Controller;
+        var opponentPlaced = 0;
+        foreach (var kind in UnitCatalogue.All)
+        {
+            Assert.Equal(army.GetValueOrDefault(kind) - controller.CountOf(kind), report.Placed(kind, opponent: false));
+            opponentPlaced += report.Placed(kind, opponent: true);
+            foreach (var opponent in new[] { false, true })
+            {
+                var template = opponent ? run.Commander.TemplateRef(kind) : controller.TemplateOf(kind);
+                var standing = run.World.Objects.Concat(run.World.Joining).Count(o => !o.IsRemoved && ReferenceEquals(o.SpawnedFrom, template));
+                var gone = report.Placed(kind, opponent) - report.Losses(kind, opponent) - standing;
+                var flies = Balance.Of(kind).Weapon is UnitWeapon.Bomber or UnitWeapon.Travelling;
+                Assert.True(flies ? gone >= 0 : gone == 0, $"{kind.KindName} ({(opponent ? "opponent" : "player")}): {report.Placed(kind, opponent)} placed, {report.Losses(kind, opponent)} lost, {standing} standing");
+                if (report.Placed(kind, opponent) == 0)
+                {
+                    Assert.Equal(0f, report.Damage(kind, opponent));
+                }
+            }
+        }
+
+        Assert.Equal(run.OpponentTroops(), opponentPlaced);
     }
 
     private static Dictionary<UnitKind, int> Army(string name) => name == "nothing" ? [] : StarterArmy.Buy();
