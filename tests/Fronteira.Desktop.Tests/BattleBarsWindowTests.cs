@@ -16,9 +16,6 @@ public sealed class BattleBarsWindowTests
 {
     private const string Field = "Cidade";
 
-    /// <summary>A whole match of the simulated player, decided within a minute of game time.</summary>
-    private static readonly Lazy<RecordedMatch> Whole = new(() => RecordedMatch.Play(seed: 21, level: 6, coins: 4000));
-
     /// <summary>
     /// Every card's name and count is written at least this many pixel rows tall (the height of a
     /// capital): a name squeezed onto one line in a small window came out three or four.
@@ -99,7 +96,7 @@ public sealed class BattleBarsWindowTests
     [InlineData("1920x1080")]
     public void A_replays_bar_leaves_the_cards_in_view_and_no_slot_is_lit_for_the_pointer(string window)
     {
-        var match = Whole.Value;
+        var match = RecordedMatch.Won.Value;
         using var host = HostProcess.StartPrepared("replay-bars-" + window, null, folder =>
             File.WriteAllBytes(Path.Combine(folder, "whole.replay"), ReplayFile.Encode(match.Replay)),
             "--window", window, "--replay", Path.Combine(HostProcess.RunFolder, "replay-bars-" + window, "whole.replay"));

@@ -11,6 +11,9 @@ namespace Fronteira.Desktop.Tests;
 /// </summary>
 internal sealed record RecordedMatch(Replay Replay, MatchReport Live, MatchResult Result)
 {
+    /// <summary>A whole match won within a minute of game time, recorded once for every test that replays it.</summary>
+    public static readonly Lazy<RecordedMatch> Won = new(() => Play(seed: 21, level: 6, coins: 4000));
+
     /// <param name="seed">Seeds the run, the battlefield's own seed among its draws.</param>
     /// <param name="level">The player's level, which sets the opponent's.</param>
     /// <param name="coins">What the army is bought with; 0 places nothing.</param>

@@ -20,9 +20,6 @@ public sealed class ReplayWindowTests
 
     private static readonly Lazy<(byte[] Profile, byte[] Replay, UiMap End)> Recorded = new(Record);
 
-    /// <summary>A whole match of the simulated player, decided within a minute of game time, and the report kept of it live.</summary>
-    private static readonly Lazy<RecordedMatch> Whole = new(() => RecordedMatch.Play(seed: 21, level: 6, coins: 4000));
-
     [WindowFact]
     public void A_replay_plays_pauses_speeds_up_jumps_back_and_leaves_the_profile_as_it_was()
     {
@@ -132,7 +129,7 @@ public sealed class ReplayWindowTests
     [WindowFact]
     public void A_replay_played_to_its_end_offers_the_report_of_the_recorded_match()
     {
-        var match = Whole.Value;
+        var match = RecordedMatch.Won.Value;
         var live = match.Live;
         Assert.True(live.Won || live.Lost, "the recorded match was decided");
         var texts = HostTexts.For(match.Replay.ProfileTexts.Single(p => p.Key == ProfileKeys.Idioma).Value);
@@ -189,7 +186,7 @@ public sealed class ReplayWindowTests
     [WindowFact]
     public void A_replay_from_the_list_offers_its_own_report_over_a_battle_that_goes_on_after_it()
     {
-        var match = Whole.Value;
+        var match = RecordedMatch.Won.Value;
         using var host = HostProcess.StartPrepared("replay-list-report", null, folder =>
         {
             var replays = Directory.CreateDirectory(Path.Combine(folder, "replays")).FullName;
