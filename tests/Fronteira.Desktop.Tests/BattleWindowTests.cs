@@ -19,7 +19,7 @@ public sealed class BattleWindowTests
         var slot = map.Slots.First(s => s.Name.Contains("L3", StringComparison.Ordinal));
         HostProcess.Click(map, slot.Point);
         map = host.WaitForMap(m => m.PlayerUnits > placed, "a unit on the slot");
-        Assert.Equal("Possui: 2", map.Control("PComum").Text);
+        Assert.Equal("Restam: 2", map.Control("PComum").Text);
 
         map = host.WaitForMap(m => m.OpponentUnits > 0 && m.PlayerUnits > 0, "units of both sides", 60_000);
         var shot = host.Screenshot("battle");
@@ -42,7 +42,7 @@ public sealed class BattleWindowTests
     {
         using var host = HostProcess.Start("battle-reach", "--window", "1920x1080", "--quick-match", Field, "--cards", "3");
         var map = host.WaitForMap(m => m.Scene == Field && m.Controls.Any(c => c.Name == UnitCard.NamePrefix + "Tank"), "the battlefield and its cards");
-        foreach (var (slotName, count) in new[] { ("Espaco L5 F2", "Possui: 2"), ("Espaco L5 F1", "Possui: 1") })
+        foreach (var (slotName, count) in new[] { ("Espaco L5 F2", "Restam: 2"), ("Espaco L5 F1", "Restam: 1") })
         {
             HostProcess.Click(map, map.Control(UnitCard.NamePrefix + "Tank").Center);
             map = host.WaitForMap(m => m.Control("Instrucao").Text == PlacementReadyBar.ReadyText, "the placement wait over");
