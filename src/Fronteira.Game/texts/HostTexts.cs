@@ -192,10 +192,18 @@ public sealed class HostTexts(Language language)
     /// <summary>Followed by the action's name, a colon and the key.</summary>
     public string KeyChanged { get; } = language.Pick("Nova tecla para ", "New key for ");
 
-    /// <summary>The name of each host action, in the order of the host's actions (its `HostAction`).</summary>
-    public string[] Actions { get; } = language.Pick<string[]>(
-        ["Pausar", "Som mudo", "Tela cheia", "Captura de tela", "Mover câmera", "Velocidade", "Carta 1", "Carta 2", "Carta 3", "Carta 4", "Carta 5", "Carta 6", "Carta 7", "Carta 8", "Carta 9", "Carta 10", "Carta 11", "Carta 12", "Carta 13", "Carta 14", "Carta 15"],
-        ["Pause", "Mute", "Fullscreen", "Screenshot", "Pan camera", "Speed", "Card 1", "Card 2", "Card 3", "Card 4", "Card 5", "Card 6", "Card 7", "Card 8", "Card 9", "Card 10", "Card 11", "Card 12", "Card 13", "Card 14", "Card 15"]);
+    /// <summary>
+    /// The name of each host action, in the order of the host's actions (its `HostAction`): the
+    /// card actions by the name of the card each chooses, the cards standing on the battle's bar in
+    /// catalogue order.
+    /// </summary>
+    public string[] Actions { get; } =
+    [
+        .. language.Pick<string[]>(
+            ["Pausar", "Som mudo", "Tela cheia", "Captura de tela", "Mover câmera", "Velocidade"],
+            ["Pause", "Mute", "Fullscreen", "Screenshot", "Pan camera", "Speed"]),
+        .. Profile.UnitCatalogue.All.Select(kind => language.Pick("Carta " + CardTexts.For(language).NameOf(kind), CardTexts.For(language).NameOf(kind) + " card")),
+    ];
 
     /// <summary>The list of recorded matches, and the buttons that open it.</summary>
     public string Replays { get; } = language.Pick("Replays das partidas", "Replays");
