@@ -178,7 +178,7 @@ internal sealed class HostMenus
         var command = _pause.Screen switch
         {
             HostScreen.Pause => PauseMenu(inBattle),
-            HostScreen.Settings => SettingsScreen(),
+            HostScreen.Settings => SettingsScreen(now),
             HostScreen.Hint => Hint(),
             HostScreen.ConfirmQuit => ConfirmQuit(),
             HostScreen.Keys => KeysScreen(),
@@ -240,7 +240,7 @@ internal sealed class HostMenus
         return _ui.Button(QuitName, Texts.Quit, Row(), Red) ? HostCommand.Quit : HostCommand.None;
     }
 
-    private HostCommand SettingsScreen()
+    private HostCommand SettingsScreen(double now)
     {
         var panel = TitledPanel(720f, 640f, Texts.Settings, 16f, 36f);
         var s = _ui.Scale;
@@ -254,22 +254,12 @@ internal sealed class HostMenus
         var effects = MathF.Round(_ui.Slider("HostEfeitos", Texts.Effects, Percent[(int)MathF.Round(c.EffectsVolume * 100f)], c.EffectsVolume, Row()), 2);
         var muted = _ui.Toggle("HostMudo", Keyed.Mute, c.Muted, Row());
 
-        var scaleRow = Row();
-        _ui.Label(Texts.InterfaceSize, new Rectangle(scaleRow.X + (12f * s), scaleRow.Y, 300f * s, scaleRow.Height), 22f, Color.White);
-        var minus = new Rectangle(scaleRow.X + scaleRow.Width - (230f * s), scaleRow.Y + (4f * s), 60f * s, scaleRow.Height - (8f * s));
-        var plus = new Rectangle(scaleRow.X + scaleRow.Width - (70f * s), scaleRow.Y + (4f * s), 60f * s, scaleRow.Height - (8f * s));
-        var scale = c.InterfaceScale;
-        if (_ui.Button("HostEscalaMenos", "-", minus, Grey))
+        var scale = InterfaceSizeRow.Draw(_ui, Texts, Row(), c.InterfaceScale, out var why);
+        if (why is not null)
         {
-            scale = MathF.Max(HostSettings.MinScale, MathF.Round(scale - 0.1f, 1));
+            Notify(why, now, 3);
         }
 
-        if (_ui.Button("HostEscalaMais", "+", plus, Grey))
-        {
-            scale = MathF.Min(HostSettings.MaxScale, MathF.Round(scale + 0.1f, 1));
-        }
-
-        _ui.Label(Percent[(int)MathF.Round(scale * 100f)], new Rectangle(minus.X + minus.Width, scaleRow.Y, plus.X - minus.X - minus.Width, scaleRow.Height), 22f, new Color(255, 230, 160, 255), TextAlign.Center);
         var fullscreen = _ui.Toggle("HostTelaCheia", Keyed.Fullscreen, c.Fullscreen, Row());
         var pauseOnFocusLoss = _ui.Toggle("HostPausarFoco", Texts.PauseOnFocusLoss, c.PauseOnFocusLoss, Row());
         var colorBlind = _ui.Toggle("HostDaltonismo", Texts.ColorBlind, c.ColorBlindPalette, Row());

@@ -55,6 +55,11 @@ internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips to
             VersionCorner.Draw(ui);
         }
 
+        if (menus.Settings.Muted && !frame.Covered && !frame.Curtain && (inBattle || SceneNames.IsMenu(world.SceneName)))
+        {
+            MutedMark.Draw(ui, menus.Texts.MutedMark, inBattle);
+        }
+
         menus.SaveFailing = profile?.SaveFailing == true;
         menus.NoticeArea.Over(renderer.Snapshot.ScreenWidgets, world.ScreenSize, world.Ui.UserScale, !inBattle && SceneNames.IsMenu(world.SceneName) ? MenuSceneBuilder.SideColumnWidth : 0f);
         frame.Command = menus.Draw(inBattle, frame.Covered, frame.Now);

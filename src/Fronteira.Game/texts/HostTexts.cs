@@ -25,6 +25,14 @@ public sealed class HostTexts(Language language)
     public string Effects { get; } = language.Pick("Efeitos", "Effects");
     public string Mute { get; } = language.Pick("Som mudo ({0})", "Mute ({0})");
     public string InterfaceSize { get; } = language.Pick("Tamanho da interface", "Interface size");
+
+    /// <summary>Said for a "+" at 100 %, where the interface already fills the window.</summary>
+    public string InterfaceLargest { get; } = language.Pick("Já é o maior tamanho: maior, a interface não caberia na janela", "Already the largest size: any larger would not fit the window");
+
+    public string InterfaceSmallest { get; } = language.Pick("Já é o menor tamanho da interface", "Already the smallest interface size");
+
+    /// <summary>The mark in a corner while the sound is muted (for the screen map; the mark itself is a crossed speaker).</summary>
+    public string MutedMark { get; } = language.Pick("Som mudo", "Sound muted");
     public string Fullscreen { get; } = language.Pick("Tela cheia ({0})", "Fullscreen ({0})");
     public string PauseOnFocusLoss { get; } = language.Pick("Pausar ao perder o foco", "Pause when the window loses focus");
     public string ColorBlind { get; } = language.Pick("Cores para daltonismo", "Colour-blind friendly colours");
