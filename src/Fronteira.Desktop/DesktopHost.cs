@@ -188,7 +188,7 @@ internal sealed class DesktopHost : IDisposable
         _screenshots = new ScreenshotTaker(ScreenshotFolder());
         if (_options.UiMapPath is not null)
         {
-            _uiMap = new UiMapWriter(_options.UiMapPath);
+            _uiMap = new UiMapWriter(_options.UiMapPath, _app.Notice);
         }
 
         // What the start found stays up long enough to be read, file paths and all.
