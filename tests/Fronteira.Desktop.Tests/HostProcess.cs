@@ -87,6 +87,9 @@ internal sealed class HostProcess : IDisposable
     /// <summary>Waits for the game to end by itself; its exit code, or null when it is still running.</summary>
     public int? WaitForExit(int timeoutMs) => _process.WaitForExit(timeoutMs) ? _process.ExitCode : null;
 
+    /// <summary>Sends the game a signal by its name ("TERM", "INT"), as a terminal or a session ending would.</summary>
+    public void Signal(string name) => Run("kill", "-s", name, _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
     /// <summary>The game's window as the X server knows it (for its title and icon).</summary>
     public string WindowId() =>
         RunOutput("xdotool", "search", "--sync", "--onlyvisible", "--pid", _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
