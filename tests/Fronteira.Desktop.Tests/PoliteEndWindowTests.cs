@@ -17,6 +17,7 @@ public sealed class PoliteEndWindowTests
     [WindowTheory]
     [InlineData("TERM", 128 + 15)]
     [InlineData("INT", 128 + 2)]
+    [InlineData("HUP", 128 + 1)]
     [InlineData("close", 0)]
     public void A_match_ended_by_a_signal_or_the_close_button_keeps_its_replay(string how, int exitCode)
     {
