@@ -80,6 +80,7 @@ internal sealed class DesktopHost : IDisposable
     private InputStep? _inputStep;
     private HostScreenStep? _screenStep;
     private bool _replaySaveWarned;
+    private string? _replayNotSaved;
     private bool _backFromReplay;
 
     private DesktopHost(HostOptions options, TextWriter output)
@@ -248,7 +249,7 @@ internal sealed class DesktopHost : IDisposable
         SaveWindowSize();
         if (_end.Requested)
         {
-            _out.WriteLine($"fronteira: ended by {_end.SignalName}, as a quit would end it{(recording ? $"; the match being played is kept in {_replayFolder!.Path}" : string.Empty)}.");
+            _out.WriteLine($"fronteira: ended by {_end.SignalName}, as a quit would end it{MatchKept(recording)}.");
         }
 
         return _end.ExitCode;
@@ -260,13 +261,17 @@ internal sealed class DesktopHost : IDisposable
         var recording = _recorder?.Recording == true;
         _recorder?.Stop();
         _profile?.Dispose();
-        error.WriteLine($"fronteira: the display went away (the X server closed the connection){(recording ? $"; the match being played is kept in {_replayFolder!.Path}" : string.Empty)}.");
+        error.WriteLine($"fronteira: the display went away (the X server closed the connection){MatchKept(recording)}.");
     }
+
+    /// <summary>What became of the match being played, for the line an end from outside prints.</summary>
+    private string MatchKept(bool recording) =>
+        !recording ? string.Empty : _replayNotSaved is { } why ? "; " + why : $"; the match being played is kept in {_replayFolder!.Path}";
 
     /// <summary>A finished match goes to the replays folder; a save that fails costs one line in the debug log, once.</summary>
     private void SaveReplay(Replay replay)
     {
-        var why = _replayFolder!.Save(replay);
+        var why = _replayNotSaved = _replayFolder!.Save(replay);
         if (why is not null && !_replaySaveWarned)
         {
             _replaySaveWarned = true;
