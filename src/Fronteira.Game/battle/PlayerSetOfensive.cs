@@ -270,7 +270,7 @@ public sealed class PlayerSetOfensive : Component, IFrameTick
     /// <summary>The template the kind's placement spawns.</summary>
     public SceneObject? TemplateOf(UnitKind kind) => TemplateRef(kind);
 
-    /// <summary>The kind's "Possui: " label.</summary>
+    /// <summary>The kind's count on the card bar ("Restam: ", "Left: ").</summary>
     public TextLabel? LabelOf(UnitKind kind) => LabelRef(kind);
 
     /// <summary>The kind's template field itself, which the battlefield's builder fills.</summary>

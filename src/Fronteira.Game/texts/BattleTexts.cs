@@ -4,7 +4,7 @@ namespace Fronteira.Game.Texts;
 
 /// <summary>
 /// What a battle shows: the top bar, the placement hint, the network sign, the result panels,
-/// and the words the battle's components write at run time ("Level: ", "Moedas Ganhas:  " and
+/// and the words the battle's components write at run time ("Nível: ", "Moedas Ganhas:  " and
 /// the like, each of those ending in two spaces): one row a text, one column a language.
 /// </summary>
 public sealed class BattleTexts(Language language)
