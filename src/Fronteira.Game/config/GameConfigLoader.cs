@@ -1,5 +1,7 @@
+using System.Text;
 using System.Text.Json;
 using Fronteira.Game.Profile;
+using Fronteira.Game.Texts;
 
 namespace Fronteira.Game.Config;
 
@@ -23,6 +25,11 @@ public static class GameConfigLoader
     /// <summary>The most one reward may pay: a larger amount is a typing slip, not a gift.</summary>
     public const int MaxRewardAmount = 1_000_000;
 
+    /// <summary>The shipped file is under 2 KB; a table of codes a hundred times its size is still far below this.</summary>
+    public const int MaxFileBytes = 256 * 1024;
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     private static readonly string[] RedemptionFlags =
     [
         ProfileKeys.JaTovu, ProfileKeys.X1000Gemas, ProfileKeys.X2000Ouros, ProfileKeys.X4000Ouros, ProfileKeys.GemaEOuro,
@@ -33,14 +40,17 @@ public static class GameConfigLoader
 
     public static GameConfig Load(string path)
     {
+        var bytes = PlainFile.Read(path, MaxFileBytes, out var refusal)
+            ?? throw new GameConfigException($"The configuration file cannot be read: {SafeText.Shown(refusal)}.");
         string json;
         try
         {
-            json = File.ReadAllText(path);
+            // A byte order mark is text an editor may add; anything that is not UTF-8 is damage.
+            json = StrictUtf8.GetString(bytes.AsSpan(bytes.AsSpan().StartsWith(StrictUtf8.Preamble) ? StrictUtf8.Preamble.Length : 0));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (DecoderFallbackException)
         {
-            throw new GameConfigException($"The configuration file '{path}' cannot be read: {e.Message}", e);
+            throw new GameConfigException($"The configuration file '{SafeText.Shown(path)}' is not UTF-8 text.");
         }
 
         return Parse(json);
@@ -55,7 +65,12 @@ public static class GameConfigLoader
         }
         catch (JsonException e)
         {
-            throw new GameConfigException($"The configuration file is not valid JSON: {e.Message}", e);
+            throw new GameConfigException($"The configuration file is not valid JSON: {SafeText.Shown(e.Message)}", e);
+        }
+        catch (ArgumentException e)
+        {
+            // A string holding half of a surrogate pair cannot be read as text at all.
+            throw new GameConfigException("The configuration file is not valid text: it holds half of a character pair.", e);
         }
 
         using (document)
@@ -69,13 +84,13 @@ public static class GameConfigLoader
             var gameId = RequiredText(root, AdGameIdSetting, AdGameIdSetting);
             if (!IsGameId(gameId))
             {
-                throw new GameConfigException($"{AdGameIdSetting}: '{gameId}' is not a game identifier of seven decimal digits.");
+                throw new GameConfigException($"{AdGameIdSetting}: '{Shown(gameId)}' is not a game identifier of seven decimal digits.");
             }
 
             var page = RequiredText(root, GamesPageSetting, GamesPageSetting);
             if (!IsWebAddress(page))
             {
-                throw new GameConfigException($"{GamesPageSetting}: '{page}' is not an absolute http or https address.");
+                throw new GameConfigException($"{GamesPageSetting}: '{Shown(page)}' is not an absolute http or https address.");
             }
 
             return new GameConfig(gameId, page, ReadCodes(root));
@@ -88,6 +103,7 @@ public static class GameConfigLoader
     /// <summary>An absolute http or https address, the only kind the game hands to a browser.</summary>
     public static bool IsWebAddress(string? address) =>
         !string.IsNullOrEmpty(address)
+        && SafeText.IsClean(address)
         && Uri.TryCreate(address, UriKind.Absolute, out var uri)
         && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
         && !string.IsNullOrEmpty(uri.Host);
@@ -118,19 +134,19 @@ public static class GameConfigLoader
             var flag = RequiredText(row, "flag", where + ".flag");
             if (!RedemptionFlags.Contains(flag, StringComparer.Ordinal))
             {
-                throw new GameConfigException($"{where}.flag: '{flag}' is not one of the redemption flags {string.Join(", ", RedemptionFlags)}.");
+                throw new GameConfigException($"{where}.flag: '{Shown(flag)}' is not one of the redemption flags {string.Join(", ", RedemptionFlags)}.");
             }
 
             foreach (var earlier in codes)
             {
                 if (earlier.Code == code)
                 {
-                    throw new GameConfigException($"{where}.code: '{code}' appears twice in the table.");
+                    throw new GameConfigException($"{where}.code: '{Shown(code)}' appears twice in the table.");
                 }
 
                 if (earlier.Flag == flag)
                 {
-                    throw new GameConfigException($"{where}.flag: '{flag}' is used by two codes; each code needs its own flag.");
+                    throw new GameConfigException($"{where}.flag: '{Shown(flag)}' is used by two codes; each code needs its own flag.");
                 }
             }
 
@@ -143,7 +159,7 @@ public static class GameConfigLoader
         {
             if (!codes.Exists(c => c.Flag == flag))
             {
-                throw new GameConfigException($"{CodesSetting}: no code for the redemption flag '{flag}'; the table needs one row for each of {string.Join(", ", RedemptionFlags)}.");
+                throw new GameConfigException($"{CodesSetting}: no code for the redemption flag '{Shown(flag)}'; the table needs one row for each of {string.Join(", ", RedemptionFlags)}.");
             }
         }
 
@@ -170,7 +186,7 @@ public static class GameConfigLoader
             var key = RequiredText(item, "key", at + ".key");
             if (ProfileKeys.TypeOf(key) != ProfileValueType.Int)
             {
-                throw new GameConfigException($"{at}.key: '{key}' is not a profile key holding a number.");
+                throw new GameConfigException($"{at}.key: '{Shown(key)}' is not a profile key holding a number.");
             }
 
             if (!item.TryGetProperty("amount", out var amount) || amount.ValueKind != JsonValueKind.Number || !amount.TryGetInt32(out var value))
@@ -197,6 +213,17 @@ public static class GameConfigLoader
             throw new GameConfigException($"{setting}: missing, or not a text.");
         }
 
-        return value.GetString()!;
+        try
+        {
+            return value.GetString()!;
+        }
+        catch (InvalidOperationException e)
+        {
+            // "\ud800" alone is valid JSON but no text: half of a character pair.
+            throw new GameConfigException($"{setting}: not a valid text (it holds half of a character pair).", e);
+        }
     }
+
+    /// <summary>A value from the file, as it may go into a message printed on a terminal.</summary>
+    private static string Shown(string value) => SafeText.Shown(value, 80);
 }
