@@ -68,6 +68,26 @@ public sealed class HostTexts(Language language)
     /// <summary>{0}: the settings file; {1}: the reason the system gave.</summary>
     public string SettingsUnreadable { get; } = language.Pick("As configurações em {0} não puderam ser lidas ({1}); valem os padrões.", "The settings in {0} could not be read ({1}); the defaults are in use.");
 
+    /// <summary>{0}: the settings path; {1}: what stands there instead of a file (<see cref="FileKind"/>).</summary>
+    public string SettingsNotAFile { get; } = language.Pick("O caminho das configurações {0} não é um arquivo comum, e sim {1}: valem os padrões, e as mudanças não são salvas ali.", "The settings path {0} is not a plain file but {1}: the defaults are in use and changes are not saved there.");
+
+    public string FilePipe { get; } = language.Pick("um pipe (FIFO), que faria o jogo esperar para sempre", "a pipe (FIFO), which would keep the game waiting forever");
+
+    public string FileDevice { get; } = language.Pick("um dispositivo, que o jogo nunca lê", "a device, which the game never reads");
+
+    public string FileDanglingLink { get; } = language.Pick("um link para um arquivo que não existe", "a link to a file that does not exist");
+
+    public string FileOther { get; } = language.Pick("algo que não é um arquivo", "something that is not a file");
+
+    /// <summary>What stands at a path instead of a plain file, in words that follow "is".</summary>
+    public string FileKind(Config.PlainFileKind kind) => kind switch
+    {
+        Config.PlainFileKind.Fifo => FilePipe,
+        Config.PlainFileKind.Device => FileDevice,
+        Config.PlainFileKind.DanglingLink => FileDanglingLink,
+        _ => FileOther,
+    };
+
     /// <summary>{0}: the settings file. The terminal lists each bad value; the window says what became of the file.</summary>
     public string SettingsBad { get; } = language.Pick("O arquivo de configurações {0} tinha valores que o jogo não pode usar.", "The settings file {0} had values the game cannot use.");
 
