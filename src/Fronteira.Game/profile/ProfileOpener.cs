@@ -1,4 +1,6 @@
 using System.Globalization;
+using Fronteira.Game.Config;
+using Fronteira.Game.Texts;
 using Microsoft.Data.Sqlite;
 
 namespace Fronteira.Game.Profile;
@@ -17,6 +19,9 @@ internal static class ProfileOpener
     private const string OtherPlace = $"{ProfileLocation.Option} PATH, or set {ProfileLocation.Variable}, to keep the profile somewhere else.";
     private const string Elsewhere = "Start with " + OtherPlace;
 
+    /// <summary>The files beside the profile that the game or SQLite open.</summary>
+    private static readonly string[] Beside = ["-wal", "-shm", "-journal", ".bak", ".lock", ".bak.tmp", ".tmp"];
+
     public static ProfileOpenResult Open(string path, TimeProvider clock)
     {
         string main;
@@ -32,6 +37,18 @@ internal static class ProfileOpener
         if (Directory.Exists(main))
         {
             return Fail(ProfileOpenOutcome.Unavailable, $"{main} is a folder, not a profile file. Give the path of a file in it, such as {Path.Combine(main, ProfileLocation.FileName)}. {Elsewhere}");
+        }
+
+        // SQLite opens the profile itself and would wait on a pipe for ever or read a device as a
+        // database: the file and every file beside it that the game opens must be regular or absent.
+        foreach (var file in Beside.Prepend(string.Empty).Select(suffix => main + suffix))
+        {
+            var kind = PlainFile.KindOf(file);
+            if (kind is not (PlainFileKind.Regular or PlainFileKind.Missing))
+            {
+                var what = PlainFile.Refusal(SafeText.Shown(file), kind, missingIsFine: true);
+                return Fail(ProfileOpenOutcome.Unavailable, file == main ? $"Cannot use the profile: {what}. {Elsewhere}" : $"Cannot use the profile {main}: {what}. Move it out of the way, or start with {OtherPlace}");
+            }
         }
 
         var folder = Path.GetDirectoryName(main) ?? main;
