@@ -118,6 +118,12 @@ public sealed class HostTexts(Language language)
     /// <summary>Follows <see cref="ProfileReplaced"/>; {0}: where the damaged backup went.</summary>
     public string BackupSetAside { get; } = language.Pick(" A cópia de segurança também estava danificada e foi guardada como {0}.", " The backup was damaged too and was kept as {0}.");
 
+    /// <summary>{0}: where the log of a vanished profile went; {1}: the backup it was laid over.</summary>
+    public string ProfileLogApplied { get; } = language.Pick("O perfil não foi encontrado, só o seu registro de mudanças, guardado à parte como {0}. O jogo continua da cópia de segurança {1} com todas as mudanças do registro: nada do que foi salvo se perdeu.", "The profile was not found, only its log of changes, kept aside as {0}. The game goes on from the backup {1} with every change the log held: nothing saved is lost.");
+
+    /// <summary>{0}: where the log of a vanished profile went; {1}: the backup the game goes on from.</summary>
+    public string ProfileLogLost { get; } = language.Pick("O perfil não foi encontrado, só o seu registro de mudanças, guardado à parte como {0}. Ele não pôde ser aplicado com segurança à cópia de segurança {1}: o que foi salvo depois dela se perdeu, e o jogo continua dela.", "The profile was not found, only its log of changes, kept aside as {0}. It could not be laid over the backup {1} safely: what was saved after that backup is lost, and the game goes on from it.");
+
     /// <summary>{0}: where the log files of a vanished profile went.</summary>
     public string ProfileLeftovers { get; } = language.Pick("Restos de um perfil anterior foram guardados à parte como {0}.", "Pieces of an earlier profile were kept aside as {0}.");
 
