@@ -140,7 +140,9 @@ public sealed class MenuPlayerControll : Component, IStartHook, IFrameTick
         BandeiraSave = profile.GetInt(ProfileKeys.BandeiraSave);
         ShowSavedFlag();
 
-        MyName = profile.GetText(ProfileKeys.Nome);
+        // The name field types no control character, but a profile edited by hand can hold one:
+        // shown (and from the next launch kept) escaped, it can neither break a label nor a line.
+        MyName = SafeText.Shown(profile.GetText(ProfileKeys.Nome));
         if (MyName.Length == 0)
         {
             MyName = GuestPrefix + services.Random.Range(215, 9233).ToString(CultureInfo.InvariantCulture);
