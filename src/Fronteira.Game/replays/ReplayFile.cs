@@ -29,12 +29,17 @@ public static class ReplayFile
             WriteBody(w, replay);
         }
 
-        var payload = body.ToArray();
+        return Seal(body.GetBuffer().AsSpan(0, (int)body.Length));
+    }
+
+    /// <summary>A body wrapped as a file of this version: header, length and checksum (a made-up body too, for the fuzz target that skips the checksum).</summary>
+    public static byte[] Seal(ReadOnlySpan<byte> payload)
+    {
         var file = new byte[HeaderLength + payload.Length + ChecksumLength];
         Magic.CopyTo(file, 0);
         BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(4), Version);
         BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(6), payload.Length);
-        payload.CopyTo(file, HeaderLength);
+        payload.CopyTo(file.AsSpan(HeaderLength));
         BinaryPrimitives.WriteUInt32LittleEndian(file.AsSpan(HeaderLength + payload.Length), Crc32.Of(payload));
         return file;
     }
