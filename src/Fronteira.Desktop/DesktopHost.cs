@@ -250,12 +250,8 @@ internal sealed class DesktopHost : IDisposable
     {
         try
         {
+            // Every text of the line is safe to print: the path and the reason are escaped.
             var replay = ReplayFile.Load(path);
-            if (!SceneNames.Battlefields.Contains(replay.Scene))
-            {
-                throw new ReplayFormatException($"cannot play '{path}': it names no battlefield of this game ('{replay.Scene}').");
-            }
-
             error = null;
             return replay;
         }
@@ -274,6 +270,10 @@ internal sealed class DesktopHost : IDisposable
         {
             _replaySaveWarned = true;
             _app!.Log(why);
+            if (_replayFolder.Refusal() is not null)
+            {
+                _menus!.Notify(_menus.Texts.ReplaysFolderRefused, _clock.Elapsed.TotalSeconds, 8);
+            }
         }
     }
 

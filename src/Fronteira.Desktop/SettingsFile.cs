@@ -23,6 +23,9 @@ internal static class SettingsFile
     /// <summary>A settings file the game writes is under 1 KB; a file over this is no settings of its.</summary>
     public const int MaxFileBytes = 64 * 1024;
 
+    /// <summary>A path is printed whole (the system's own limit), only escaped.</summary>
+    private const int LongestShown = 4096;
+
     private static readonly (string Key, Func<HostSettings, object> Get)[] Keys =
     [
         ("musicVolume", s => s.MusicVolume),
@@ -91,7 +94,7 @@ internal static class SettingsFile
                 return HostSettings.Defaults;
             case not PlainFileKind.Regular:
                 // Opening a pipe waits for a writer and a device never ends: neither is read, nor replaced.
-                message = $"The settings path {SafeText.Shown(path)} is not a plain file but {HostTexts.English.FileKind(kind)}: the defaults are in use and changes are not saved there. Give --settings the path of a file.";
+                message = $"The settings path {SafeText.Of(path, LongestShown)} is not a plain file but {HostTexts.English.FileKind(kind)}: the defaults are in use and changes are not saved there. Give --settings the path of a file.";
                 say = t => Format(t.SettingsNotAFile, path, t.FileKind(kind));
                 return HostSettings.Defaults;
         }
@@ -107,7 +110,7 @@ internal static class SettingsFile
             var bytes = PlainFile.Read(path, MaxFileBytes, out var refusal);
             if (bytes is null)
             {
-                message = $"The settings in {SafeText.Shown(path)} could not be read ({SafeText.Shown(refusal)}); the defaults are in use.";
+                message = $"The settings in {SafeText.Of(path, LongestShown)} could not be read ({SafeText.Of(refusal, LongestShown)}); the defaults are in use.";
                 var reason = refusal ?? string.Empty;
                 say = t => Format(t.SettingsUnreadable, path, reason);
                 return HostSettings.Defaults;

@@ -162,11 +162,11 @@ internal static class SettingsParser
             }
             else if (!KeyBindings.TryParseAction(name, out var action))
             {
-                problems.Add($"a key for {SafeText.Shown(name, 40)}, which is no action of the game");
+                problems.Add($"a key for {SafeText.Of(name, 40)}, which is no action of the game");
             }
             else if (entry.Value.ValueKind != JsonValueKind.String || Text(entry.Value.GetString) is not { } text || !KeyBindings.TryParseKey(text, out var key))
             {
-                problems.Add($"the key {SafeText.Shown(entry.Value.GetRawText(), 40)} for {name}, which is no key the game knows");
+                problems.Add($"the key {SafeText.Of(entry.Value.GetRawText(), 40)} for {name}, which is no key the game knows");
             }
             else
             {

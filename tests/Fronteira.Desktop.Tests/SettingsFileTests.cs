@@ -100,7 +100,7 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData("null", "not settings")]
     [InlineData("{ \"keys\": { \"pause\": \"\\ud800\" } }", "the key \"\\ud800\" for pause, which is no key")]
     [InlineData("{ \"keys\": { \"\\udc00\": \"K\" } }", "half of a character pair")]
-    [InlineData("{ \"keys\": { \"\\u001b[2J\\r\": \"K\" } }", "a key for \\u001B[2J\\r, which is no action")]
+    [InlineData("{ \"keys\": { \"\\u001b[2J\\r\": \"K\" } }", "a key for \\e[2J\\r, which is no action")]
     public void ADamagedFileGivesTheDefaultsOneMessageAndIsKeptAside(string content, string expected)
     {
         Write(content);

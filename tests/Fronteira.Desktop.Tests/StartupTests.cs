@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Fronteira.Game.Tests.Replays;
+using Fronteira.Game.Texts;
 
 namespace Fronteira.Desktop.Tests;
 
@@ -157,6 +159,33 @@ public sealed class StartupTests
         Assert.Equal(code, exit);
         Assert.Contains(said, stdout + stderr, StringComparison.Ordinal);
         Assert.DoesNotContain("SQLite Error", stderr, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// Hostile replays that once ended the game with "Out of memory." or printed terminal escapes
+    /// raw: each is one escaped line and code 2, at once, the file named safe to print.
+    /// </summary>
+    [Theory]
+    [InlineData("frame count of 2^30")]
+    [InlineData("frame data of 0x7FFFFFFF bytes")]
+    [InlineData("terminal escapes in the battlefield and the file name")]
+    public void A_hostile_replay_ends_the_start_with_one_escaped_line_and_code_2(string hostile)
+    {
+        using var folder = new TempFolder();
+        var file = System.IO.Path.Combine(folder.Path, hostile.StartsWith("terminal", StringComparison.Ordinal) ? "\u001b[2J\u001b]0;owned\u0007\r\nmatch.replay" : "match.replay");
+        File.WriteAllBytes(file, hostile switch
+        {
+            "frame count of 2^30" => new HandMadeReplay { FrameCount = 1 << 30, Frames = HandMadeReplay.Run(6) }.File(),
+            "frame data of 0x7FFFFFFF bytes" => new HandMadeReplay { FramesLength = int.MaxValue }.File(),
+            _ => new HandMadeReplay { Scene = "\u001b[2J\u001b[31mLua\r\nrm -rf"u8.ToArray() }.File(),
+        });
+
+        var (code, stderr) = RunGame(HostProcess.DllPath, folder.Path, withDisplay: false, extra: ["--replay", file]);
+
+        Assert.Equal(DesktopHost.ExitUsage, code);
+        var line = Assert.Single(Lines(stderr.TrimEnd('\n')));
+        Assert.StartsWith("fronteira: cannot play '", line, StringComparison.Ordinal);
+        Assert.True(SafeText.IsSafe(line), line);
     }
 
     private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries);

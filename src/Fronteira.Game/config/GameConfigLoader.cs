@@ -28,6 +28,9 @@ public static class GameConfigLoader
     /// <summary>The shipped file is under 2 KB; a table of codes a hundred times its size is still far below this.</summary>
     public const int MaxFileBytes = 256 * 1024;
 
+    /// <summary>A path is printed whole (the system's own limit), only escaped.</summary>
+    private const int LongestShown = 4096;
+
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private static readonly string[] RedemptionFlags =
@@ -41,7 +44,7 @@ public static class GameConfigLoader
     public static GameConfig Load(string path)
     {
         var bytes = PlainFile.Read(path, MaxFileBytes, out var refusal)
-            ?? throw new GameConfigException($"The configuration file cannot be read: {SafeText.Shown(refusal)}.");
+            ?? throw new GameConfigException($"The configuration file cannot be read: {SafeText.Of(refusal, LongestShown)}.");
         string json;
         try
         {
@@ -50,7 +53,7 @@ public static class GameConfigLoader
         }
         catch (DecoderFallbackException)
         {
-            throw new GameConfigException($"The configuration file '{SafeText.Shown(path)}' is not UTF-8 text.");
+            throw new GameConfigException($"The configuration file '{SafeText.Of(path, LongestShown)}' is not UTF-8 text.");
         }
 
         return Parse(json);
@@ -65,7 +68,7 @@ public static class GameConfigLoader
         }
         catch (JsonException e)
         {
-            throw new GameConfigException($"The configuration file is not valid JSON: {SafeText.Shown(e.Message)}", e);
+            throw new GameConfigException($"The configuration file is not valid JSON: {SafeText.Of(e.Message, LongestShown)}", e);
         }
         catch (ArgumentException e)
         {
@@ -103,7 +106,7 @@ public static class GameConfigLoader
     /// <summary>An absolute http or https address, the only kind the game hands to a browser.</summary>
     public static bool IsWebAddress(string? address) =>
         !string.IsNullOrEmpty(address)
-        && SafeText.IsClean(address)
+        && SafeText.IsSafe(address)
         && Uri.TryCreate(address, UriKind.Absolute, out var uri)
         && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
         && !string.IsNullOrEmpty(uri.Host);
@@ -225,5 +228,5 @@ public static class GameConfigLoader
     }
 
     /// <summary>A value from the file, as it may go into a message printed on a terminal.</summary>
-    private static string Shown(string value) => SafeText.Shown(value, 80);
+    private static string Shown(string value) => SafeText.Of(value, 80);
 }

@@ -142,7 +142,7 @@ public sealed class MenuPlayerControll : Component, IStartHook, IFrameTick
 
         // The name field types no control character, but a profile edited by hand can hold one:
         // shown (and from the next launch kept) escaped, it can neither break a label nor a line.
-        MyName = SafeText.Shown(profile.GetText(ProfileKeys.Nome));
+        MyName = SafeText.Of(profile.GetText(ProfileKeys.Nome), ProfileKey.LongestText);
         if (MyName.Length == 0)
         {
             MyName = GuestPrefix + services.Random.Range(215, 9233).ToString(CultureInfo.InvariantCulture);

@@ -113,7 +113,7 @@ internal sealed record ProfileFileCheck(ProfileFileState State, int Version, str
         while (reader.Read())
         {
             var key = reader.IsDBNull(1) ? string.Empty : reader.GetString(1);
-            var shown = SafeText.Shown(key, 40);
+            var shown = SafeText.Of(key, 40);
             var known = reader.GetString(0) == "text" ? ProfileKeys.Find(key) : null;
             if (known is null)
             {
@@ -139,7 +139,7 @@ internal sealed record ProfileFileCheck(ProfileFileState State, int Version, str
         {
             return valueType switch
             {
-                "real" => $"a number with a fraction ({SafeText.Shown(value, 40)}) where the game keeps a whole number",
+                "real" => $"a number with a fraction ({SafeText.Of(value, 40)}) where the game keeps a whole number",
                 "blob" => "binary data where the game keeps a whole number",
                 "null" => "nothing where the game keeps a whole number",
                 _ => "a text where the game keeps a whole number",
@@ -160,7 +160,7 @@ internal sealed record ProfileFileCheck(ProfileFileState State, int Version, str
         {
             return valueType switch
             {
-                "real" or "integer" => $"the number {SafeText.Shown(number, 40)} where the game keeps a text",
+                "real" or "integer" => $"the number {SafeText.Of(number, 40)} where the game keeps a text",
                 "blob" => "binary data where the game keeps a text",
                 _ => "nothing where the game keeps a text",
             };

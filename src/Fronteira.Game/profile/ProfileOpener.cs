@@ -46,7 +46,7 @@ internal static class ProfileOpener
             var kind = PlainFile.KindOf(file);
             if (kind is not (PlainFileKind.Regular or PlainFileKind.Missing))
             {
-                var what = PlainFile.Refusal(SafeText.Shown(file), kind, missingIsFine: true);
+                var what = PlainFile.Refusal(SafeText.Of(file, ProfileKey.LongestText), kind, missingIsFine: true);
                 return Fail(ProfileOpenOutcome.Unavailable, file == main ? $"Cannot use the profile: {what}. {Elsewhere}" : $"Cannot use the profile {main}: {what}. Move it out of the way, or start with {OtherPlace}");
             }
         }

@@ -2,7 +2,11 @@ using System.Numerics;
 
 namespace Fronteira.Game.Replays;
 
-/// <summary>Reads back what <see cref="ReplayFrameWriter"/> wrote; anything that does not fit is a damaged file.</summary>
+/// <summary>
+/// Reads back what <see cref="ReplayFrameWriter"/> wrote; anything that does not fit is a damaged
+/// file. The frames are walked once to check they add up to the count before the array for them
+/// is made: a count read from a file buys no memory until the frames behind it are there.
+/// </summary>
 internal static class ReplayFrameReader
 {
     public static ReplayFrame[] Read(BinaryReader input, int count)
@@ -12,7 +16,16 @@ internal static class ReplayFrameReader
             throw new ReplayFormatException("its frame count is negative");
         }
 
+        var start = input.BaseStream.Position;
+        Walk(input, count, null);
+        input.BaseStream.Position = start;
         var frames = new ReplayFrame[count];
+        Walk(input, count, frames);
+        return frames;
+    }
+
+    private static void Walk(BinaryReader input, int count, ReplayFrame[]? frames)
+    {
         var last = ReplayFrameWriter.Start;
         var i = 0;
         while (i < count)
@@ -26,11 +39,12 @@ internal static class ReplayFrameReader
                     throw new ReplayFormatException("its frames do not add up");
                 }
 
-                for (var r = 0; r < run; r++)
+                if (frames is not null)
                 {
-                    frames[i++] = last;
+                    frames.AsSpan(i, run).Fill(last);
                 }
 
+                i += run;
                 continue;
             }
 
@@ -55,7 +69,7 @@ internal static class ReplayFrameReader
                 frame = frame with { KeysLow = input.ReadUInt64(), KeysHigh = input.ReadUInt64() };
             }
 
-            frame = frame with { Typed = (changes & ReplayFrameWriter.TypedBit) != 0 ? input.ReadString() : string.Empty };
+            frame = frame with { Typed = (changes & ReplayFrameWriter.TypedBit) != 0 ? ReplayFile.ReadText(input, ReplayLimits.MaxTypedPerFrame) : string.Empty };
             if ((changes & ReplayFrameWriter.ScreenBit) != 0)
             {
                 frame = frame with { Screen = ReadVector(input) };
@@ -71,11 +85,14 @@ internal static class ReplayFrameReader
                 frame = frame with { UiEnabled = input.ReadBoolean() };
             }
 
-            frames[i++] = frame;
+            if (frames is not null)
+            {
+                frames[i] = frame;
+            }
+
+            i++;
             last = frame with { Typed = string.Empty };
         }
-
-        return frames;
     }
 
     private static Vector2 ReadVector(BinaryReader input) => new(input.ReadSingle(), input.ReadSingle());

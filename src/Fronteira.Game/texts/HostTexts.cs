@@ -245,6 +245,19 @@ public sealed class HostTexts(Language language)
 
     public string ReplayUndecided { get; } = language.Pick("sem vencedor", "no winner");
 
+    /// <summary>A replay in the list that cannot be played (its reason is given when it is pressed).</summary>
+    public string ReplayDamaged { get; } = language.Pick("danificado", "damaged");
+
+    /// <summary>The keep mark of a replay in the list: a kept replay is never deleted to make room.</summary>
+    public string ReplayKeep { get; } = language.Pick("Guardar", "Keep");
+
+    public string ReplayKept { get; } = language.Pick("Guardado", "Kept");
+
+    /// <summary>The list in place of the replays when the folder is a link out of the game's data folder (or to nothing).</summary>
+    public string ReplaysFolderRefused { get; } = language.Pick(
+        "A pasta de replays aponta para fora da pasta do jogo (ou para nada): o jogo não grava nem apaga ali.",
+        "The replays folder points outside the game's folder (or nowhere): the game neither saves nor deletes there.");
+
     public static HostTexts For(string? choice) => For(Languages.Of(choice));
 
     public static HostTexts For(Language language) => language.Pick(Portuguese, English);

@@ -4,65 +4,86 @@ using System.Text;
 namespace Fronteira.Game.Texts;
 
 /// <summary>
-/// A text read from a file, made fit to print or draw: control characters (line breaks, terminal
-/// escapes, C1 codes), the marks that reorder or hide text (bidirectional overrides, zero-width
-/// joiners aside) and lone surrogates are written out as <c>\n</c>, <c>\t</c> or <c>\u001B</c>, so
-/// a name can neither move the terminal's cursor nor start a line of its own; a text over the
-/// length given is cut with an ellipsis. A text that needs neither comes back as it was.
+/// A text read from a file, made safe to print or draw: every control character (terminal
+/// escapes, CR and LF, tabs, the C1 range, DEL), every direction override that could reorder a
+/// line, and every lone surrogate is written as a visible escape (\e, \r, \n, \t, \u202E), and a
+/// text longer than the place it goes is cut with an ellipsis. Text that needs nothing of this is
+/// returned as it is, without a copy.
 /// </summary>
 public static class SafeText
 {
-    /// <summary>The text as it may be shown: escaped, and at most <paramref name="maxLength"/> characters before the ellipsis.</summary>
-    public static string Shown(string? text, int maxLength = int.MaxValue)
+    /// <summary>The longest a line from a file is drawn or printed, unless the caller says less.</summary>
+    public const int DefaultMax = 200;
+
+    public static string Of(string? text, int max = DefaultMax)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(max, 1);
         if (string.IsNullOrEmpty(text))
         {
             return string.Empty;
         }
 
-        if (text.Length <= maxLength && IsClean(text))
+        if (text.Length <= max && IsSafe(text))
         {
             return text;
         }
 
-        var shown = new StringBuilder(Math.Min(text.Length, maxLength) + 8);
+        var sb = new StringBuilder(Math.Min(text.Length, max) + 8);
         var i = 0;
-        for (var kept = 0; i < text.Length && kept < maxLength; i++, kept++)
+        for (; i < text.Length && sb.Length <= max; i++)
         {
             var c = text[i];
             if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
             {
-                shown.Append(c).Append(text[++i]);
+                sb.Append(c).Append(text[++i]);
             }
-            else if (NeedsEscape(c))
+            else if (!NeedsEscape(c))
             {
-                shown.Append(Escape(c));
+                sb.Append(c);
             }
             else
             {
-                shown.Append(c);
+                sb.Append(c switch
+                {
+                    '\x1B' => @"\e",
+                    '\r' => @"\r",
+                    '\n' => @"\n",
+                    '\t' => @"\t",
+                    _ => @"\u" + ((int)c).ToString("X4", CultureInfo.InvariantCulture),
+                });
             }
         }
 
-        if (i < text.Length)
+        if (sb.Length > max || i < text.Length)
         {
-            shown.Append('…');
+            // Cut between characters, never inside a pair that makes one.
+            var cut = Math.Min(sb.Length, max);
+            if (char.IsHighSurrogate(sb[cut - 1]))
+            {
+                cut--;
+            }
+
+            sb.Length = cut;
+            sb.Append('…');
         }
 
-        return shown.ToString();
+        return sb.ToString();
     }
 
-    /// <summary>Whether the text can be shown as it is: no character that <see cref="Shown"/> would escape.</summary>
-    public static bool IsClean(string text)
+    /// <summary>True when the text can be printed as it is: no control, override or lone surrogate.</summary>
+    public static bool IsSafe(string text)
     {
+        ArgumentNullException.ThrowIfNull(text);
         for (var i = 0; i < text.Length; i++)
         {
             var c = text[i];
             if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
             {
                 i++;
+                continue;
             }
-            else if (NeedsEscape(c))
+
+            if (NeedsEscape(c))
             {
                 return false;
             }
@@ -71,37 +92,8 @@ public static class SafeText
         return true;
     }
 
-    /// <summary>Whether the text holds a surrogate without its partner, which no encoding can write.</summary>
-    public static bool HasLoneSurrogate(string text)
-    {
-        for (var i = 0; i < text.Length; i++)
-        {
-            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
-            {
-                i++;
-            }
-            else if (char.IsSurrogate(text[i]))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
     private static bool NeedsEscape(char c) =>
         char.IsControl(c)
         || char.IsSurrogate(c)
-        || c is '\u2028' or '\u2029'
-        || c is >= '\u202A' and <= '\u202E'
-        || c is >= '\u2066' and <= '\u2069'
-        || c is '\u200E' or '\u200F' or '\u061C';
-
-    private static string Escape(char c) => c switch
-    {
-        '\n' => "\\n",
-        '\r' => "\\r",
-        '\t' => "\\t",
-        _ => "\\u" + ((int)c).ToString("X4", CultureInfo.InvariantCulture),
-    };
+        || c is >= '\u202A' and <= '\u202E' or >= '\u2066' and <= '\u2069' or '\u200E' or '\u200F' or '\u061C';
 }

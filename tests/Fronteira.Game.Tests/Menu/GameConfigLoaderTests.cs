@@ -85,7 +85,7 @@ public sealed class GameConfigLoaderTests
         var broken = ShippedText.Replace("\"flag\": \"X2000Ouros\"", "\"flag\": \"X\\u001b[2J\\r\\nfronteira: ok\"", StringComparison.Ordinal);
 
         var e = Assert.Throws<GameConfigException>(() => GameConfigLoader.Parse(broken));
-        Assert.Contains("'X\\u001B[2J\\r\\nfronteira: ok'", e.Message, StringComparison.Ordinal);
+        Assert.Contains("'X\\e[2J\\r\\nfronteira: ok'", e.Message, StringComparison.Ordinal);
         Assert.DoesNotContain(e.Message, char.IsControl);
     }
 

@@ -32,7 +32,7 @@ public sealed class MenuControllerTests
 
     /// <summary>A stored name holding terminal escapes or a line break (a profile edited by hand) is shown with them written out, and a clean name as it is.</summary>
     [Theory]
-    [InlineData("Capitao\u001b[2J\nRocha", "Capitao\\u001B[2J\\nRocha")]
+    [InlineData("Capitao\u001b[2J\nRocha", "Capitao\\e[2J\\nRocha")]
     [InlineData("Ana \u202eairam", "Ana \\u202Eairam")]
     [InlineData("Capitão Rocha 😀", "Capitão Rocha 😀")]
     public void A_stored_name_is_shown_with_its_control_characters_escaped(string stored, string shown)

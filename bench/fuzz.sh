@@ -1,0 +1,54 @@
+#!/usr/bin/env bash
+# Fuzzes one target for a number of minutes: bench/fuzz.sh TARGET MINUTES [SEED]
+# (targets: see FuzzTargets.cs; `bench/fuzz.sh list` names them).
+# With afl++ installed (Debian package afl++), a coverage-guided run: the game's assemblies are
+# instrumented by SharpFuzz (a local dotnet tool, pinned in dotnet-tools.json) and afl-fuzz
+# starts the harness once per input from the target's corpus. Without afl++, the harness's own
+# seeded mutants for the same time. Either way it ends with the counts of mutants, refusals,
+# crashes and hangs; the inputs of any crash or hang are kept and named.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+target=${1:?usage: bench/fuzz.sh TARGET MINUTES [SEED]}
+out=$(mktemp -d /tmp/fronteira-fuzz-build.XXXXXX)
+dotnet build tests/Fronteira.Fuzz -c Release -o "$out" -v q -nologo >/dev/null
+if [ "$target" = list ]; then
+  dotnet "$out/Fronteira.Fuzz.dll" 2>&1 | sed 's/.*targets: //'
+  exit 0
+fi
+minutes=${2:?usage: bench/fuzz.sh TARGET MINUTES [SEED]}
+seed=${3:-1}
+seconds=$((minutes * 60))
+corpus=tests/Fronteira.Fuzz/corpus/$target
+[ -d "$corpus" ] || { echo "no corpus for '$target' in $corpus"; exit 2; }
+
+if ! command -v afl-fuzz >/dev/null 2>&1; then
+  echo "afl-fuzz not found (apt-get install afl++ for a coverage-guided run): seeded mutants instead"
+  exec dotnet "$out/Fronteira.Fuzz.dll" mutate "$target" "$seconds" "$seed"
+fi
+
+dotnet tool restore >/dev/null
+for dll in Fronteira.Engine.dll Fronteira.Game.dll; do
+  dotnet tool run sharpfuzz "$out/$dll" >/dev/null
+done
+findings=/tmp/fronteira-fuzz-$target-afl
+rm -rf "$findings"
+# Inputs are small files; a hang is anything over 5 s, memory is the harness's own check.
+AFL_SKIP_BIN_CHECK=1 AFL_NO_UI=1 AFL_SKIP_CPUFREQ=1 AFL_I_DONT_CARE_ABOUT_MISSING_CRASHES=1 AFL_SKIP_CRASHES=1 \
+  afl-fuzz -i "$corpus" -o "$findings" -t 5000 -m none -V "$seconds" -s "$seed" \
+  -- dotnet "$out/Fronteira.Fuzz.dll" afl "$target" >"$findings.log" 2>&1 || true
+stats=$findings/default/fuzzer_stats
+[ -f "$stats" ] || { echo "afl-fuzz did not run; its output:"; tail -20 "$findings.log"; exit 1; }
+get() { grep "^$1 " "$stats" | sed 's/.*: //'; }
+crashes=$(get saved_crashes)
+hangs=$(get saved_hangs)
+echo "$target: afl++ $(get afl_version), $(get execs_done) inputs in $(get run_time) s ($(get execs_per_sec) a second), $(get corpus_count) kept for new paths, crashes $crashes, hangs $hangs"
+if [ "$crashes" != 0 ] || [ "$hangs" != 0 ]; then
+  echo "inputs kept in $findings/default/crashes and $findings/default/hangs; replay them with:"
+  echo "  dotnet $out/Fronteira.Fuzz.dll run $target $findings/default/crashes/id*"
+  exit 1
+fi
+# The afl queue holds every input that found a new path: how many of them the reader refused.
+dotnet "$out/Fronteira.Fuzz.dll" run "$target" "$findings"/default/queue/id* | awk -v t="$target" '
+  / Taken,/ { taken++ } / Refused,/ { refused++ }
+  { for (i = 1; i <= NF; i++) if ($i == "bytes" && $(i-1) + 0 > worst && / Taken,/) worst = $(i-1) + 0 }
+  END { printf "%s: of the %d inputs afl kept, %d taken and %d refused cleanly; most allocated by one taken: %d bytes\n", t, taken + refused, taken, refused, worst }'
