@@ -27,7 +27,7 @@ if ! command -v afl-fuzz >/dev/null 2>&1; then
 fi
 
 dotnet tool restore >/dev/null
-for dll in Fronteira.Engine.dll Fronteira.Game.dll; do
+for dll in Fronteira.Engine.dll Fronteira.Game.dll fronteira.dll; do
   dotnet tool run sharpfuzz "$out/$dll" >/dev/null
 done
 findings=/tmp/fronteira-fuzz-$target-afl

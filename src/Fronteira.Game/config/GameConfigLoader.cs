@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Fronteira.Game.Profile;
@@ -45,15 +46,32 @@ public static class GameConfigLoader
     {
         var bytes = PlainFile.Read(path, MaxFileBytes, out var refusal)
             ?? throw new GameConfigException($"The configuration file cannot be read: {SafeText.Of(refusal, LongestShown)}.");
+        try
+        {
+            return Parse(bytes);
+        }
+        catch (GameConfigException e) when (e.InnerException is DecoderFallbackException)
+        {
+            throw new GameConfigException($"The configuration file '{SafeText.Of(path, LongestShown)}' is not UTF-8 text.", e);
+        }
+    }
+
+    /// <summary>The file's bytes, which must be UTF-8 text (a byte order mark, which an editor may add, is let be).</summary>
+    public static GameConfig Parse(ReadOnlySpan<byte> bytes)
+    {
+        if (bytes.Length > MaxFileBytes)
+        {
+            throw new GameConfigException(string.Create(CultureInfo.InvariantCulture, $"The configuration file is larger than the {MaxFileBytes / 1024} KB the game reads from it."));
+        }
+
         string json;
         try
         {
-            // A byte order mark is text an editor may add; anything that is not UTF-8 is damage.
-            json = StrictUtf8.GetString(bytes.AsSpan(bytes.AsSpan().StartsWith(StrictUtf8.Preamble) ? StrictUtf8.Preamble.Length : 0));
+            json = StrictUtf8.GetString(bytes[(bytes.StartsWith(StrictUtf8.Preamble) ? StrictUtf8.Preamble.Length : 0)..]);
         }
-        catch (DecoderFallbackException)
+        catch (DecoderFallbackException e)
         {
-            throw new GameConfigException($"The configuration file '{SafeText.Of(path, LongestShown)}' is not UTF-8 text.");
+            throw new GameConfigException("The configuration file is not UTF-8 text.", e);
         }
 
         return Parse(json);

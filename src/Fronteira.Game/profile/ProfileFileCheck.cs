@@ -69,7 +69,7 @@ internal sealed record ProfileFileCheck(ProfileFileState State, int Version, str
         }
         catch (SqliteException e) when (e.SqliteErrorCode == SqliteBusy)
         {
-            return new(ProfileFileState.InUse, 0, e.Message, e.SqliteErrorCode);
+            return new(ProfileFileState.InUse, 0, Said(e.Message), e.SqliteErrorCode);
         }
         catch (SqliteException e) when (e.SqliteErrorCode == SqliteCorrupt)
         {
@@ -77,7 +77,7 @@ internal sealed record ProfileFileCheck(ProfileFileState State, int Version, str
         }
         catch (SqliteException e)
         {
-            return new(ProfileFileState.Unreadable, 0, e.Message, e.SqliteErrorCode);
+            return new(ProfileFileState.Unreadable, 0, Said(e.Message), e.SqliteErrorCode);
         }
     }
 
@@ -186,11 +186,14 @@ internal sealed record ProfileFileCheck(ProfileFileState State, int Version, str
             : string.Create(CultureInfo.InvariantCulture, $"a text of {decoded.Length} characters, longer than the {key.MaxLength} the game keeps there");
     }
 
+    /// <summary>What SQLite says of a file can quote the file (a table's name, a schema's text): escaped before anyone prints it.</summary>
+    internal static string Said(string message) => SafeText.Of(message, 300);
+
     private static ProfileFileCheck Damaged(Header? header, string problem)
     {
         var detail = header is { IsCutShort: true }
             ? "it is shorter than it should be: part of it is missing"
-            : $"its contents are damaged ({problem.ReplaceLineEndings(" ")})";
+            : $"its contents are damaged ({Said(problem.ReplaceLineEndings(" "))})";
         return new(ProfileFileState.Damaged, 0, detail, SqliteCorrupt);
     }
 

@@ -111,7 +111,7 @@ internal static class ProfileLog
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
-            reason = $"SQLite could not read it ({e.Message})";
+            reason = $"SQLite could not read it ({ProfileFileCheck.Said(e.Message)})";
         }
 
         if (reason is not null)

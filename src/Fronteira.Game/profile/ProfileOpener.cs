@@ -121,8 +121,8 @@ internal static class ProfileOpener
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
             {
                 var failure = e is SqliteException { SqliteErrorCode: not (SqliteReadOnly or SqliteCantOpen) }
-                    ? Fail(ProfileOpenOutcome.Unavailable, $"Cannot open the profile {main}: {e.Message} {Elsewhere}")
-                    : Unwritable(main, e.Message);
+                    ? Fail(ProfileOpenOutcome.Unavailable, $"Cannot open the profile {main}: {ProfileFileCheck.Said(e.Message)} {Elsewhere}")
+                    : Unwritable(main, ProfileFileCheck.Said(e.Message));
                 return new(failure.Outcome, null, [.. _messages, .. failure.Messages], _keptAside);
             }
         }
@@ -300,7 +300,7 @@ internal static class ProfileOpener
             }
             catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
             {
-                _messages.Add($"The backup {_backup} could not be brought up to date ({e.Message}). The profile itself is safe.");
+                _messages.Add($"The backup {_backup} could not be brought up to date ({ProfileFileCheck.Said(e.Message)}). The profile itself is safe.");
             }
         }
 
