@@ -26,16 +26,19 @@ if ! command -v afl-fuzz >/dev/null 2>&1; then
   exec dotnet "$out/Fronteira.Fuzz.dll" mutate "$target" "$seconds" "$seed"
 fi
 
+# The instrumented copy runs only under afl (it writes to afl's shared memory); the plain build
+# replays the inputs afterwards.
 dotnet tool restore >/dev/null
+cp -r "$out" "$out-afl"
 for dll in Fronteira.Engine.dll Fronteira.Game.dll; do
-  dotnet tool run sharpfuzz "$out/$dll" >/dev/null
+  dotnet tool run sharpfuzz "$out-afl/$dll" >/dev/null
 done
 findings=/tmp/fronteira-fuzz-$target-afl
 rm -rf "$findings"
 # Inputs are small files; a hang is anything over 5 s, memory is the harness's own check.
 AFL_SKIP_BIN_CHECK=1 AFL_NO_UI=1 AFL_SKIP_CPUFREQ=1 AFL_I_DONT_CARE_ABOUT_MISSING_CRASHES=1 AFL_SKIP_CRASHES=1 \
   afl-fuzz -i "$corpus" -o "$findings" -t 5000 -m none -V "$seconds" -s "$seed" \
-  -- dotnet "$out/Fronteira.Fuzz.dll" afl "$target" >"$findings.log" 2>&1 || true
+  -- dotnet "$out-afl/Fronteira.Fuzz.dll" afl "$target" >"$findings.log" 2>&1 || true
 stats=$findings/default/fuzzer_stats
 [ -f "$stats" ] || { echo "afl-fuzz did not run; its output:"; tail -20 "$findings.log"; exit 1; }
 get() { grep "^$1 " "$stats" | sed 's/.*: //'; }
