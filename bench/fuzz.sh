@@ -50,8 +50,7 @@ if [ "$crashes" != 0 ] || [ "$hangs" != 0 ]; then
   echo "  dotnet $out/Fronteira.Fuzz.dll run $target $findings/default/crashes/id*"
   exit 1
 fi
-# The afl queue holds every input that found a new path: how many of them the reader refused.
-dotnet "$out/Fronteira.Fuzz.dll" run "$target" "$findings"/default/queue/id* | awk -v t="$target" '
-  / Taken,/ { taken++ } / Refused,/ { refused++ }
-  { for (i = 1; i <= NF; i++) if ($i == "bytes" && $(i-1) + 0 > worst && / Taken,/) worst = $(i-1) + 0 }
-  END { printf "%s: of the %d inputs afl kept, %d taken and %d refused cleanly; most allocated by one taken: %d bytes\n", t, taken + refused, taken, refused, worst }'
+# The afl queue holds every input that found a new path (the corpus among them): how many the
+# reader took and refused, and the most one taken made it allocate against the real match's.
+baseline=$(ls "$corpus"/match.* | head -1)
+dotnet "$out/Fronteira.Fuzz.dll" figures "$target" "$baseline" "$findings"/default/queue/id*
