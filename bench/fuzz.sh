@@ -26,16 +26,20 @@ if ! command -v afl-fuzz >/dev/null 2>&1; then
   exec dotnet "$out/Fronteira.Fuzz.dll" mutate "$target" "$seconds" "$seed"
 fi
 
+# The instrumented copy runs only under afl (it writes to afl's shared memory); the plain build
+# replays the inputs afterwards.
 dotnet tool restore >/dev/null
+cp -r "$out" "$out-afl"
+# The settings reader is the host's own assembly.
 for dll in Fronteira.Engine.dll Fronteira.Game.dll fronteira.dll; do
-  dotnet tool run sharpfuzz "$out/$dll" >/dev/null
+  dotnet tool run sharpfuzz "$out-afl/$dll" >/dev/null
 done
 findings=/tmp/fronteira-fuzz-$target-afl
 rm -rf "$findings"
 # Inputs are small files; a hang is anything over 5 s, memory is the harness's own check.
 AFL_SKIP_BIN_CHECK=1 AFL_NO_UI=1 AFL_SKIP_CPUFREQ=1 AFL_I_DONT_CARE_ABOUT_MISSING_CRASHES=1 AFL_SKIP_CRASHES=1 \
   afl-fuzz -i "$corpus" -o "$findings" -t 5000 -m none -V "$seconds" -s "$seed" \
-  -- dotnet "$out/Fronteira.Fuzz.dll" afl "$target" >"$findings.log" 2>&1 || true
+  -- dotnet "$out-afl/Fronteira.Fuzz.dll" afl "$target" >"$findings.log" 2>&1 || true
 stats=$findings/default/fuzzer_stats
 [ -f "$stats" ] || { echo "afl-fuzz did not run; its output:"; tail -20 "$findings.log"; exit 1; }
 get() { grep "^$1 " "$stats" | sed 's/.*: //'; }
@@ -47,8 +51,7 @@ if [ "$crashes" != 0 ] || [ "$hangs" != 0 ]; then
   echo "  dotnet $out/Fronteira.Fuzz.dll run $target $findings/default/crashes/id*"
   exit 1
 fi
-# The afl queue holds every input that found a new path: how many of them the reader refused.
-dotnet "$out/Fronteira.Fuzz.dll" run "$target" "$findings"/default/queue/id* | awk -v t="$target" '
-  / Taken,/ { taken++ } / Refused,/ { refused++ }
-  { for (i = 1; i <= NF; i++) if ($i == "bytes" && $(i-1) + 0 > worst && / Taken,/) worst = $(i-1) + 0 }
-  END { printf "%s: of the %d inputs afl kept, %d taken and %d refused cleanly; most allocated by one taken: %d bytes\n", t, taken + refused, taken, refused, worst }'
+# The afl queue holds every input that found a new path (the corpus among them): how many the
+# reader took and refused, and the most one taken made it allocate against the real match's.
+baseline=$(ls "$corpus"/match.* | head -1)
+dotnet "$out/Fronteira.Fuzz.dll" figures "$target" "$baseline" "$findings"/default/queue/id*

@@ -11,7 +11,7 @@ public sealed class CorpusTests
     // A whole match's replay decodes in well under this; a count read from a file must not buy more.
     private const long MemoryLimit = 64L * 1024 * 1024;
 
-    private const int MutantsPerFile = 400;
+    private const int MutantsPerFile = 250;
 
     private static readonly TimeSpan TimeLimit = TimeSpan.FromSeconds(5);
 

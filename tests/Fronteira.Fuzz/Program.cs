@@ -4,6 +4,7 @@ using Fronteira.Fuzz;
 // fronteira-fuzz afl TARGET              one input a run from afl++ (SharpFuzz), as bench/fuzz.sh starts it
 // fronteira-fuzz mutate TARGET SECONDS   seeded mutants of the corpus for that long, with figures (no afl needed)
 // fronteira-fuzz run TARGET FILE...      each file once: taken, refused (and why), crashed or hung
+// fronteira-fuzz figures TARGET BASELINE FILE...  counts and the worst allocation of an input taken, against BASELINE's
 var verb = args.Length > 0 ? args[0] : string.Empty;
 var target = args.Length > 1 ? FuzzTargets.ByName(args[1]) : null;
 if (target is null)
@@ -35,6 +36,8 @@ switch (verb)
         }
 
         return faults == 0 ? 0 : 1;
+    case "figures" when args.Length > 3:
+        return FuzzFigures.Run(target, args[3..], args[2], Console.Out);
     default:
         Console.Error.WriteLine($"unknown verb or missing argument: {string.Join(' ', args)}");
         return 2;

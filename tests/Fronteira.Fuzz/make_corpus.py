@@ -55,6 +55,8 @@ def seal(payload):
 CASES = {
     # A count of 2^30 frames read before any frame: the array alone is 64 GB.
     "frame-count-2pow30": body(frame_count=1 << 30, frames=idle_frame() + bytes([0]) + varint(5)),
+    # The longest match the game records, an hour of frames: the largest file the reader takes.
+    "idle-one-hour": body(frame_count=60 * 60 * 60),
     # A frame-data length of 0x7FFFFFFF over a body of a few hundred bytes.
     "frame-data-length-7fffffff": body(frame_bytes_length=0x7FFFFFFF),
     # The small file of 10^8 unchanged frames: one frame and a run, a few hundred bytes.

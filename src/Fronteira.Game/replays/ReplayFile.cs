@@ -260,7 +260,8 @@ public static class ReplayFile
         };
     }
 
-    private static ReplayFrame[] ReadFrames(BinaryReader r, int count)
+    /// <summary>The frames' bytes, checked whole; the frames themselves are decoded as a replay plays them.</summary>
+    private static ReplayFrames ReadFrames(BinaryReader r, int count)
     {
         var length = r.Read7BitEncodedInt();
         if (length < 0 || length > r.BaseStream.Length - r.BaseStream.Position)
@@ -271,13 +272,13 @@ public static class ReplayFile
         var bytes = r.ReadBytes(length);
         using var frames = new MemoryStream(bytes, writable: false);
         using var fr = new BinaryReader(frames, StrictUtf8);
-        var read = ReplayFrameReader.Read(fr, count);
+        ReplayFrameReader.Check(fr, count);
         if (frames.Position != frames.Length)
         {
             throw new ReplayFormatException("it is damaged (frames left over)");
         }
 
-        return read;
+        return new ReplayFrames(bytes, count);
     }
 
     /// <summary>

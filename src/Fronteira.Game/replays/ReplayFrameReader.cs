@@ -9,6 +9,17 @@ namespace Fronteira.Game.Replays;
 /// </summary>
 internal static class ReplayFrameReader
 {
+    /// <summary>Checks that the frames add up to <paramref name="count"/> and are whole, keeping none of them.</summary>
+    public static void Check(BinaryReader input, int count)
+    {
+        if (count < 0)
+        {
+            throw new ReplayFormatException("its frame count is negative");
+        }
+
+        Walk(input, count, null);
+    }
+
     public static ReplayFrame[] Read(BinaryReader input, int count)
     {
         if (count < 0)
@@ -48,43 +59,7 @@ internal static class ReplayFrameReader
                 continue;
             }
 
-            var frame = last;
-            if ((changes & ReplayFrameWriter.DeltaBit) != 0)
-            {
-                frame = frame with { Delta = input.ReadSingle() };
-            }
-
-            if ((changes & ReplayFrameWriter.TouchBit) != 0)
-            {
-                frame = frame with { TouchCount = input.Read7BitEncodedInt(), Touch = ReadVector(input) };
-            }
-
-            if ((changes & ReplayFrameWriter.PointerBit) != 0)
-            {
-                frame = frame with { Pointer = ReadVector(input) };
-            }
-
-            if ((changes & ReplayFrameWriter.KeysBit) != 0)
-            {
-                frame = frame with { KeysLow = input.ReadUInt64(), KeysHigh = input.ReadUInt64() };
-            }
-
-            frame = frame with { Typed = (changes & ReplayFrameWriter.TypedBit) != 0 ? ReplayFile.ReadText(input, ReplayLimits.MaxTypedPerFrame) : string.Empty };
-            if ((changes & ReplayFrameWriter.ScreenBit) != 0)
-            {
-                frame = frame with { Screen = ReadVector(input) };
-            }
-
-            if ((changes & ReplayFrameWriter.ScaleBit) != 0)
-            {
-                frame = frame with { UserScale = input.ReadSingle() };
-            }
-
-            if ((changes & ReplayFrameWriter.UiBit) != 0)
-            {
-                frame = frame with { UiEnabled = input.ReadBoolean() };
-            }
-
+            var frame = ReadFrame(input, last, changes);
             if (frames is not null)
             {
                 frames[i] = frame;
@@ -93,6 +68,49 @@ internal static class ReplayFrameReader
             i++;
             last = frame with { Typed = string.Empty };
         }
+    }
+
+    /// <summary>One frame that changed something: the bits of <paramref name="changes"/> say which fields follow.</summary>
+    internal static ReplayFrame ReadFrame(BinaryReader input, ReplayFrame last, byte changes)
+    {
+        var frame = last;
+        if ((changes & ReplayFrameWriter.DeltaBit) != 0)
+        {
+            frame = frame with { Delta = input.ReadSingle() };
+        }
+
+        if ((changes & ReplayFrameWriter.TouchBit) != 0)
+        {
+            frame = frame with { TouchCount = input.Read7BitEncodedInt(), Touch = ReadVector(input) };
+        }
+
+        if ((changes & ReplayFrameWriter.PointerBit) != 0)
+        {
+            frame = frame with { Pointer = ReadVector(input) };
+        }
+
+        if ((changes & ReplayFrameWriter.KeysBit) != 0)
+        {
+            frame = frame with { KeysLow = input.ReadUInt64(), KeysHigh = input.ReadUInt64() };
+        }
+
+        frame = frame with { Typed = (changes & ReplayFrameWriter.TypedBit) != 0 ? ReplayFile.ReadText(input, ReplayLimits.MaxTypedPerFrame) : string.Empty };
+        if ((changes & ReplayFrameWriter.ScreenBit) != 0)
+        {
+            frame = frame with { Screen = ReadVector(input) };
+        }
+
+        if ((changes & ReplayFrameWriter.ScaleBit) != 0)
+        {
+            frame = frame with { UserScale = input.ReadSingle() };
+        }
+
+        if ((changes & ReplayFrameWriter.UiBit) != 0)
+        {
+            frame = frame with { UiEnabled = input.ReadBoolean() };
+        }
+
+        return frame;
     }
 
     private static Vector2 ReadVector(BinaryReader input) => new(input.ReadSingle(), input.ReadSingle());
