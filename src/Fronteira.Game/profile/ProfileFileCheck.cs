@@ -53,8 +53,11 @@ internal sealed record ProfileFileCheck(ProfileFileState State, int Version, str
                 return Damaged(header, problem);
             }
 
-            var tables = Convert.ToInt64(ProfileSchema.Scalar(connection, "SELECT count(*) FROM sqlite_schema WHERE type = 'table'"), CultureInfo.InvariantCulture);
-            var profile = Convert.ToInt64(ProfileSchema.Scalar(connection, $"SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = '{ProfileSchema.Table}'"), CultureInfo.InvariantCulture);
+            // Asked of the schema SQLite built from the file, not of the schema table's own columns:
+            // a type column damaged into something other than the text 'table' (the fuzzer found
+            // one stored as binary) hides the table from a query on it while SQLite still reads it.
+            var tables = Convert.ToInt64(ProfileSchema.Scalar(connection, "SELECT count(*) FROM pragma_table_list WHERE schema = 'main' AND name NOT LIKE 'sqlite|_%' ESCAPE '|'"), CultureInfo.InvariantCulture);
+            var profile = Convert.ToInt64(ProfileSchema.Scalar(connection, $"SELECT count(*) FROM pragma_table_list WHERE schema = 'main' AND type = 'table' AND name = '{ProfileSchema.Table}'"), CultureInfo.InvariantCulture);
             if (profile == 1 && RowProblem(connection) is { } row)
             {
                 return new(ProfileFileState.Damaged, version, $"its contents are damaged ({row})", SqliteCorrupt);
