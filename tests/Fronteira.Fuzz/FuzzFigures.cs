@@ -16,6 +16,9 @@ public static class FuzzFigures
         var counts = new Dictionary<FuzzOutcome, int>();
         long worst = 0;
         var worstFile = string.Empty;
+
+        // The real file once first, so that no input of the set pays for the JIT and the statics.
+        FuzzRunner.Run(target, File.ReadAllBytes(baseline), TimeSpan.FromSeconds(10));
         foreach (var file in files)
         {
             var result = FuzzRunner.Run(target, File.ReadAllBytes(file), TimeSpan.FromSeconds(10));
