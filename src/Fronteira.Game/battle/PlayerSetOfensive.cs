@@ -152,8 +152,6 @@ public sealed class PlayerSetOfensive : Component, IFrameTick
         if (LevelEnemy == 0)
         {
             var level = profile.GetInt(ProfileKeys.Level);
-            // One above the level saturates: a profile held by a replay is not checked as the
-            // player's own is, and may hold any int.
             LevelEnemy = level >= 3 ? services.Random.Range(level - 2, Saturating.Add(level, 1)) : services.Random.Range(1, 2);
         }
 

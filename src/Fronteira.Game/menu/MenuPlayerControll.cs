@@ -140,8 +140,6 @@ public sealed class MenuPlayerControll : Component, IStartHook, IFrameTick
         BandeiraSave = profile.GetInt(ProfileKeys.BandeiraSave);
         ShowSavedFlag();
 
-        // The name field types no control character, but a profile edited by hand can hold one:
-        // shown (and from the next launch kept) escaped, it can neither break a label nor a line.
         MyName = SafeText.Of(profile.GetText(ProfileKeys.Nome), ProfileKey.LongestText);
         if (MyName.Length == 0)
         {
