@@ -111,7 +111,7 @@ internal static class SettingsFile
             if (bytes is null)
             {
                 message = $"The settings in {SafeText.Of(path, LongestShown)} could not be read ({SafeText.Of(refusal, LongestShown)}); the defaults are in use.";
-                var reason = refusal ?? string.Empty;
+                var reason = SafeText.Of(refusal, LongestShown);
                 say = t => Format(t.SettingsUnreadable, path, reason);
                 return HostSettings.Defaults;
             }
