@@ -169,6 +169,25 @@ public sealed class NoticeTests : IDisposable
         }
     }
 
+    /// <summary>Pieces of a vanished profile other than its log: the terminal and the window name the very files kept aside, each of which exists.</summary>
+    [Theory]
+    [InlineData("-shm")]
+    [InlineData("-journal")]
+    public void LeftoversOfAVanishedProfileAreNamedAsTheFilesTheyBecame(string piece)
+    {
+        var path = Path.Combine(_folder, "profile.db");
+        File.WriteAllBytes(path + piece, [1, 2, 3]);
+        var options = HostOptions.Parse(["--profile", path], out _)!;
+        var terminal = new StringWriter();
+        using var store = StartupServices.OpenProfile(options, terminal, out _, out var says)!;
+
+        var aside = Assert.Single(Directory.GetFiles(_folder, "profile.db.damaged-*"));
+        Assert.EndsWith(piece, aside, StringComparison.Ordinal);
+        Assert.Contains(aside, terminal.ToString(), StringComparison.Ordinal);
+        Assert.DoesNotContain(aside[..^piece.Length] + "-wal", terminal.ToString(), StringComparison.Ordinal);
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, HostTexts.English.ProfileLeftovers, aside), says!(HostTexts.English));
+    }
+
     [Fact]
     public void AProfileThatOpenedCleanlyHasNothingToSay()
     {
