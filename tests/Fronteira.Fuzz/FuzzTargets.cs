@@ -9,6 +9,7 @@ public static class FuzzTargets
     [
         new ReplayTarget(),
         new ReplayBodyTarget(),
+        new ReplayPlayTarget(),
     ];
 
     public static IFuzzTarget? ByName(string name) => All.FirstOrDefault(t => string.Equals(t.Name, name, StringComparison.Ordinal));

@@ -216,6 +216,11 @@ public static class ReplayFile
 
         var betweenFrames = r.ReadBoolean();
         var timeScale = r.ReadSingle();
+        if (timeScale is not (>= 0f and <= ReplayLimits.MaxTimeScale))
+        {
+            throw new ReplayFormatException("it is damaged (a time scale out of range)");
+        }
+
         var prelude = ReadFrames(r, 1)[0];
         var ints = ReadPairs(r, static r => r.ReadInt32());
         var texts = ReadPairs(r, static r => ReadText(r, ReplayLimits.MaxText));

@@ -112,6 +112,9 @@ public sealed class ReplayFileTests
         { "a lone surrogate in the name", "not valid UTF-8" },
         { "a profile list of 10^6 entries", "a list longer than the game writes" },
         { "typed text of 65 characters in a frame", "longer than the game writes" },
+        { "a frame delta of 1e30 s", "a frame no host gives" },
+        { "a window of NaN pixels", "a frame no host gives" },
+        { "a time scale of infinity", "a time scale out of range" },
     };
 
     /// <summary>
@@ -142,6 +145,9 @@ public sealed class ReplayFileTests
             "a lone surrogate in the name" => new HandMadeReplay { Name = [.. "Guest"u8, 0xED, 0xA0, 0x80] },
             "a profile list of 10^6 entries" => new HandMadeReplay { ProfileListCount = 1_000_000 },
             "typed text of 65 characters in a frame" => new HandMadeReplay { FrameCount = 2, Frames = [.. HandMadeReplay.Run(1), .. typed.ToArray()] },
+            "a frame delta of 1e30 s" => new HandMadeReplay { FrameCount = 1, Frames = HandMadeReplay.Frame(1, 1e30f) },
+            "a window of NaN pixels" => new HandMadeReplay { FrameCount = 1, Frames = HandMadeReplay.Frame(32, float.NaN, 720f) },
+            "a time scale of infinity" => new HandMadeReplay { TimeScale = float.PositiveInfinity },
             _ => throw new ArgumentOutOfRangeException(nameof(hostile)),
         };
         var bytes = file.File();
