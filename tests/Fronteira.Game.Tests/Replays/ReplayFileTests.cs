@@ -169,16 +169,26 @@ public sealed class ReplayFileTests
         Assert.Equal(back.Frames[0], back.Frames[^1]);
     }
 
-    [Fact]
-    public void A_fifo_named_like_a_replay_is_refused_at_once_and_never_blocks()
+    [Theory]
+    [InlineData("a FIFO")]
+    [InlineData("a link to a FIFO")]
+    [InlineData("a link to /dev/zero")]
+    public void A_fifo_or_device_named_like_a_replay_is_refused_at_once_and_never_blocks(string what)
     {
         if (OperatingSystem.IsWindows())
         {
             return;
         }
 
-        var path = Path.Combine(Path.GetTempPath(), $"fronteira-{Guid.NewGuid():N}.replay");
-        Assert.Equal(0, MakeFifo(path, 0x1B6));
+        var folder = Directory.CreateTempSubdirectory("fronteira-").FullName;
+        var fifo = Path.Combine(folder, "fifo");
+        var path = Path.Combine(folder, "match.replay");
+        Assert.Equal(0, MakeFifo(what == "a FIFO" ? path : fifo, 0x1B6));
+        if (what != "a FIFO")
+        {
+            File.CreateSymbolicLink(path, what == "a link to a FIFO" ? fifo : "/dev/zero");
+        }
+
         try
         {
             // Opening the FIFO would wait for a writer that never comes: the test would hang here.
@@ -187,7 +197,7 @@ public sealed class ReplayFileTests
         }
         finally
         {
-            File.Delete(path);
+            Directory.Delete(folder, recursive: true);
         }
     }
 
