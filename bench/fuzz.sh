@@ -10,6 +10,7 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 target=${1:?usage: bench/fuzz.sh TARGET MINUTES [SEED]}
 out=$(mktemp -d /tmp/fronteira-fuzz-build.XXXXXX)
+trap 'rm -rf "$out" "$out-afl"' EXIT
 dotnet build tests/Fronteira.Fuzz -c Release -o "$out" -v q -nologo >/dev/null
 if [ "$target" = list ]; then
   dotnet "$out/Fronteira.Fuzz.dll" 2>&1 | sed 's/.*targets: //'
@@ -23,7 +24,8 @@ corpus=tests/Fronteira.Fuzz/corpus/$target
 
 if ! command -v afl-fuzz >/dev/null 2>&1; then
   echo "afl-fuzz not found (apt-get install afl++ for a coverage-guided run): seeded mutants instead"
-  exec dotnet "$out/Fronteira.Fuzz.dll" mutate "$target" "$seconds" "$seed"
+  dotnet "$out/Fronteira.Fuzz.dll" mutate "$target" "$seconds" "$seed"
+  exit $?
 fi
 
 # The instrumented copy runs only under afl (it writes to afl's shared memory); the plain build
@@ -48,7 +50,7 @@ hangs=$(get saved_hangs)
 echo "$target: afl++ $(get afl_version), $(get execs_done) inputs in $(get run_time) s ($(get execs_per_sec) a second), $(get corpus_count) kept for new paths, crashes $crashes, hangs $hangs"
 if [ "$crashes" != 0 ] || [ "$hangs" != 0 ]; then
   echo "inputs kept in $findings/default/crashes and $findings/default/hangs; replay them with:"
-  echo "  dotnet $out/Fronteira.Fuzz.dll run $target $findings/default/crashes/id*"
+  echo "  dotnet run --project tests/Fronteira.Fuzz -- run $target $findings/default/crashes/id*"
   exit 1
 fi
 # The afl queue holds every input that found a new path (the corpus among them): how many the

@@ -9,6 +9,7 @@ public static class FuzzTargets
     [
         new ReplayTarget(),
         new ReplayBodyTarget(),
+        new ReplayPlayTarget(),
         new SettingsTarget(),
         new ConfigTarget(),
         new ProfileTarget(),

@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""Writes the hand-made replays of the fuzz corpus: the files that crashed, hung or ran away
+"""Writes the hand-made replays of the fuzz corpus (replay, replay-body, replay-play): the files that crashed, hung or ran away
 with memory, each CRC-valid so that the body's reading is what they test. Run from anywhere;
 match.replay beside them is a real recorded match and is not made here."""
 import struct
@@ -77,3 +77,7 @@ if __name__ == "__main__":
         (HERE / "replay-body" / (name + ".body")).write_bytes(payload)
     real = (HERE / "replay" / "match.replay").read_bytes()
     (HERE / "replay-body" / "match.body").write_bytes(real[10:-4])
+    # What is played: the real match, and the taken hand-made ones (the others never reach a world).
+    (HERE / "replay-play" / "match.body").write_bytes(real[10:-4])
+    for name in ("idle-one-hour", "name-terminal-escape"):
+        (HERE / "replay-play" / (name + ".body")).write_bytes(CASES[name])

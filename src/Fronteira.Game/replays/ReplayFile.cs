@@ -128,7 +128,7 @@ public static class ReplayFile
         ArgumentNullException.ThrowIfNull(path);
         try
         {
-            return Decode(ReadRegularFile(path));
+            return Decode(ReadBounded(path));
         }
         catch (ReplayFormatException e)
         {
@@ -145,9 +145,15 @@ public static class ReplayFile
     /// or a device named like a replay reports a size of 0 and is taken as empty without being
     /// opened (opening a FIFO blocks until something writes to it, a device may never end).
     /// </summary>
-    private static byte[] ReadRegularFile(string path)
+    private static byte[] ReadBounded(string path)
     {
+        // A link's own size is its target's name: the size that counts is the file it leads to.
         var info = new FileInfo(path);
+        if (info.LinkTarget is not null)
+        {
+            info = info.ResolveLinkTarget(returnFinalTarget: true) as FileInfo ?? throw new FileNotFoundException("the link leads to no file", path);
+        }
+
         if (!info.Exists)
         {
             throw new FileNotFoundException("there is no such file", path);
@@ -163,7 +169,7 @@ public static class ReplayFile
             return [];
         }
 
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
+        using var stream = new FileStream(info.FullName, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
         var bytes = new byte[info.Length];
         stream.ReadExactly(bytes);
         return bytes;
@@ -216,6 +222,11 @@ public static class ReplayFile
 
         var betweenFrames = r.ReadBoolean();
         var timeScale = r.ReadSingle();
+        if (timeScale is not (>= 0f and <= ReplayLimits.MaxTimeScale))
+        {
+            throw new ReplayFormatException("it is damaged (a time scale out of range)");
+        }
+
         var prelude = ReadFrames(r, 1)[0];
         var ints = ReadPairs(r, static r => r.ReadInt32());
         var texts = ReadPairs(r, static r => ReadText(r, ReplayLimits.MaxText));

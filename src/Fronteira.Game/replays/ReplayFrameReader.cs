@@ -17,7 +17,7 @@ internal static class ReplayFrameReader
             throw new ReplayFormatException("its frame count is negative");
         }
 
-        Walk(input, count, null);
+        Walk(input, count, null, check: true);
     }
 
     public static ReplayFrame[] Read(BinaryReader input, int count)
@@ -28,14 +28,15 @@ internal static class ReplayFrameReader
         }
 
         var start = input.BaseStream.Position;
-        Walk(input, count, null);
+        Walk(input, count, null, check: false);
         input.BaseStream.Position = start;
         var frames = new ReplayFrame[count];
-        Walk(input, count, frames);
+        Walk(input, count, frames, check: false);
         return frames;
     }
 
-    private static void Walk(BinaryReader input, int count, ReplayFrame[]? frames)
+    // check: a file's frames must each be one the host could have given; the recorder's own are not second-guessed.
+    private static void Walk(BinaryReader input, int count, ReplayFrame[]? frames, bool check)
     {
         var last = ReplayFrameWriter.Start;
         var i = 0;
@@ -60,6 +61,11 @@ internal static class ReplayFrameReader
             }
 
             var frame = ReadFrame(input, last, changes);
+            if (check && !ReplayLimits.Plausible(frame))
+            {
+                throw new ReplayFormatException("it is damaged (a frame no host gives: a delta, size or position out of range)");
+            }
+
             if (frames is not null)
             {
                 frames[i] = frame;

@@ -35,4 +35,33 @@ public static class ReplayLimits
     /// larger (a larger one is refused before it is read).
     /// </summary>
     public const long MaxFileBytes = 16L * 1024 * 1024;
+
+    /// <summary>The longest frame delta a replay holds: the desktop gives none over a tenth of a second; ten times that leaves room.</summary>
+    public const float MaxDelta = 1f;
+
+    /// <summary>The world's time scale as a battlefield is built (1 at any battle speed; 0 while paused).</summary>
+    public const float MaxTimeScale = 16f;
+
+    /// <summary>Window sizes, pointer positions: pixels, far inside what any screen has.</summary>
+    public const float MaxPixels = 1_000_000f;
+
+    /// <summary>The interface scale the settings allow is well inside this.</summary>
+    public const float MaxUserScale = 16f;
+
+    /// <summary>Touches held at once that a frame records.</summary>
+    public const int MaxTouches = 64;
+
+    /// <summary>
+    /// A frame the host could have given: a delta from 0 to <see cref="MaxDelta"/>, every position
+    /// and size a finite number of pixels, a positive interface scale. A hostile delta (1e30, NaN)
+    /// would make timers that step by a fixed interval never catch up.
+    /// </summary>
+    public static bool Plausible(in ReplayFrame frame) =>
+        frame.Delta is >= 0f and <= MaxDelta
+        && frame.TouchCount is >= 0 and <= MaxTouches
+        && Pixels(frame.Touch) && Pixels(frame.Pointer)
+        && frame.Screen.X is >= 0f and <= MaxPixels && frame.Screen.Y is >= 0f and <= MaxPixels
+        && frame.UserScale is > 0f and <= MaxUserScale;
+
+    private static bool Pixels(System.Numerics.Vector2 v) => v.X is >= -MaxPixels and <= MaxPixels && v.Y is >= -MaxPixels and <= MaxPixels;
 }

@@ -24,6 +24,11 @@ internal sealed record HandMadeReplay
 
     public int? ProfileListCount { get; init; }
 
+    public float TimeScale { get; init; } = 1f;
+
+    /// <summary>One frame that changes the fields of <paramref name="changes"/> (the writer's bits) to <paramref name="values"/>, in the writer's order.</summary>
+    public static byte[] Frame(byte changes, params float[] values) => [changes, .. values.SelectMany(BitConverter.GetBytes)];
+
     public byte[] File() => ReplayFile.Seal(Body());
 
     public byte[] Body()
@@ -35,7 +40,7 @@ internal sealed record HandMadeReplay
             w.Write(12345);
             Text(w, Scene);
             w.Write(false);
-            w.Write(1f);
+            w.Write(TimeScale);
             var prelude = IdleFrame();
             w.Write7BitEncodedInt(prelude.Length);
             w.Write(prelude);

@@ -112,6 +112,9 @@ public sealed class ReplayFileTests
         { "a lone surrogate in the name", "not valid UTF-8" },
         { "a profile list of 10^6 entries", "a list longer than the game writes" },
         { "typed text of 65 characters in a frame", "longer than the game writes" },
+        { "a frame delta of 1e30 s", "a frame no host gives" },
+        { "a window of NaN pixels", "a frame no host gives" },
+        { "a time scale of infinity", "a time scale out of range" },
     };
 
     /// <summary>
@@ -142,6 +145,9 @@ public sealed class ReplayFileTests
             "a lone surrogate in the name" => new HandMadeReplay { Name = [.. "Guest"u8, 0xED, 0xA0, 0x80] },
             "a profile list of 10^6 entries" => new HandMadeReplay { ProfileListCount = 1_000_000 },
             "typed text of 65 characters in a frame" => new HandMadeReplay { FrameCount = 2, Frames = [.. HandMadeReplay.Run(1), .. typed.ToArray()] },
+            "a frame delta of 1e30 s" => new HandMadeReplay { FrameCount = 1, Frames = HandMadeReplay.Frame(1, 1e30f) },
+            "a window of NaN pixels" => new HandMadeReplay { FrameCount = 1, Frames = HandMadeReplay.Frame(32, float.NaN, 720f) },
+            "a time scale of infinity" => new HandMadeReplay { TimeScale = float.PositiveInfinity },
             _ => throw new ArgumentOutOfRangeException(nameof(hostile)),
         };
         var bytes = file.File();
@@ -163,16 +169,26 @@ public sealed class ReplayFileTests
         Assert.Equal(back.Frames[0], back.Frames[^1]);
     }
 
-    [Fact]
-    public void A_fifo_named_like_a_replay_is_refused_at_once_and_never_blocks()
+    [Theory]
+    [InlineData("a FIFO")]
+    [InlineData("a link to a FIFO")]
+    [InlineData("a link to /dev/zero")]
+    public void A_fifo_or_device_named_like_a_replay_is_refused_at_once_and_never_blocks(string what)
     {
         if (OperatingSystem.IsWindows())
         {
             return;
         }
 
-        var path = Path.Combine(Path.GetTempPath(), $"fronteira-{Guid.NewGuid():N}.replay");
-        Assert.Equal(0, MakeFifo(path, 0x1B6));
+        var folder = Directory.CreateTempSubdirectory("fronteira-").FullName;
+        var fifo = Path.Combine(folder, "fifo");
+        var path = Path.Combine(folder, "match.replay");
+        Assert.Equal(0, MakeFifo(what == "a FIFO" ? path : fifo, 0x1B6));
+        if (what != "a FIFO")
+        {
+            File.CreateSymbolicLink(path, what == "a link to a FIFO" ? fifo : "/dev/zero");
+        }
+
         try
         {
             // Opening the FIFO would wait for a writer that never comes: the test would hang here.
@@ -181,7 +197,7 @@ public sealed class ReplayFileTests
         }
         finally
         {
-            File.Delete(path);
+            Directory.Delete(folder, recursive: true);
         }
     }
 
