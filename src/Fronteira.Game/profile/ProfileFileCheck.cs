@@ -19,6 +19,12 @@ internal sealed record ProfileFileCheck(ProfileFileState State, int Version, str
     /// <summary>Every character the game keeps fits in four bytes of UTF-8.</summary>
     private const int MaxTextBytes = ProfileKey.LongestText * 4;
 
+    /// <summary>
+    /// Forty keys, each text at most 4,096 characters, take well under 100 KB; a file beyond this
+    /// is no profile of the game's, and checking it page by page would keep the start waiting.
+    /// </summary>
+    private const long MaxFileBytes = 4L * 1024 * 1024;
+
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     /// <summary>Checks the file; <paramref name="immutable"/> says it is a backup nothing writes, read without locks.</summary>
@@ -27,6 +33,13 @@ internal sealed record ProfileFileCheck(ProfileFileState State, int Version, str
         if (!File.Exists(path))
         {
             return new(ProfileFileState.Missing, 0, string.Empty, 0);
+        }
+
+        var size = Length(path);
+        var log = immutable ? 0 : Length(path + "-wal");
+        if (size > MaxFileBytes || log > ProfileLog.MaxLogBytes)
+        {
+            return new(ProfileFileState.Damaged, 0, string.Create(CultureInfo.InvariantCulture, $"it is far larger than any profile the game writes ({(size > MaxFileBytes ? size : log) / (1024 * 1024)} MB{(size > MaxFileBytes ? string.Empty : " in its log")})"), SqliteCorrupt);
         }
 
         // Read from the header first, so a newer version's file is refused before SQLite has
@@ -81,6 +94,18 @@ internal sealed record ProfileFileCheck(ProfileFileState State, int Version, str
         catch (SqliteException e)
         {
             return new(ProfileFileState.Unreadable, 0, Said(e.Message), e.SqliteErrorCode);
+        }
+    }
+
+    private static long Length(string path)
+    {
+        try
+        {
+            return File.Exists(path) ? new FileInfo(path).Length : 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return 0;
         }
     }
 

@@ -14,7 +14,7 @@ namespace Fronteira.Game.Profile;
 internal static class ProfileLog
 {
     /// <summary>A log a thousand pages long is checkpointed; one far beyond that is no log of ours.</summary>
-    private const long MaxLogBytes = 64L * 1024 * 1024;
+    public const long MaxLogBytes = 64L * 1024 * 1024;
 
     private const int HeaderBytes = 32;
 
