@@ -298,24 +298,7 @@ public sealed class MenuSceneBuilder
         _ui.Label(centre, "Titulo", Top(-300, 92, 600, 64), _t.Title, 56, MenuArt.Gold, TextAlign.Center);
         _ui.Label(centre, "Subtitulo", Top(-300, 156, 600, 26), _t.Tagline, 20, new Rgba(220, 228, 240), TextAlign.Center);
 
-        // The tiles are a list of where a match may be fought, not a choice (the field is drawn at
-        // random): flat and faint, with no raised face a player would take for a button.
-        _ui.Label(centre, "LegendaCampos", Bottom(-300, -252, 600, 24), _t.FieldsCaption, 18, Rgba.White, TextAlign.Center);
-        Rgba[] tints = [new(96, 100, 112), new(44, 110, 52), new(186, 150, 82), new(150, 150, 166), new(40, 96, 168)];
-        var locks = new TextLabel[4];
-        string[] lockNames = ["BlockFlo", "BlockDes", "BlockLua", "BlockMar"];
-        for (var i = 0; i < tints.Length; i++)
-        {
-            var x = -296 + (i * 120);
-            _ui.Panel(centre, Bottom(x, -222, 112, 78), tints[i].WithAlpha(FieldTileAlpha), blocks: false);
-            _ui.Label(centre, "Campo" + (i + 1), Bottom(x, -214, 112, 24), _t.FieldNames[i], 17, new Rgba(226, 232, 242), TextAlign.Center);
-            if (i > 0)
-            {
-                locks[i - 1] = _ui.Label(centre, lockNames[i - 1], Bottom(x, -180, 112, 24), _t.Locked, 15, LockRed, TextAlign.Center);
-            }
-        }
-
-        (levels.BlockFlo, levels.BlockDes, levels.BlockLua, levels.BlockMar) = (locks[0], locks[1], locks[2], locks[3]);
+        FieldTiles.Build(_ui, centre, levels);
 
         var play = _ui.Button(centre, "PlayPartida", Bottom(-180, -130, 360, 100), _t.Play, noCards.PressPlay, PlayGreen);
         play.FontSize = 46;

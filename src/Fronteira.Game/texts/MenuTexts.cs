@@ -37,8 +37,8 @@ public sealed class MenuTexts(Language language)
 
     public string FieldsCaption { get; } = language.Pick("Campos de batalha: um é sorteado a cada partida", "Battlefields: one is drawn at random for each match");
 
-    /// <summary>The five battlefields shown on the menu, the first one open from the start.</summary>
-    public IReadOnlyList<string> FieldNames { get; } = [.. BattleTexts.For(language).FieldNames.Take(5)];
+    /// <summary>Every battlefield a match may be drawn on, as the menu's tiles name them.</summary>
+    public IReadOnlyList<string> FieldNames => BattleTexts.For(Language).FieldNames;
 
     public string Locked { get; } = language.Pick("BLOQUEADO", "LOCKED");
     public string Play { get; } = language.Pick("JOGAR", "PLAY");
