@@ -29,6 +29,8 @@ internal sealed class ChestPanelsBuilder(MenuWidgets ui)
         var buttons = new SceneObject[rows.Length];
         var progress = root.AddComponent<MissionProgress>();
         progress.Ready = t.MissionReady;
+        progress.WatchHint = t.MissionWatch;
+        progress.AdvertColor = AdvertOrange;
         (string Key, int Target, string? Second)[] goals =
         [
             (ProfileKeys.AD1, 5, null), (ProfileKeys.Level, 5, null), (ProfileKeys.MyMonei, 1000, null),

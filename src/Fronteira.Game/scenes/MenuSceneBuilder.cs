@@ -310,10 +310,18 @@ public sealed class MenuSceneBuilder
         var column = _world.Create("Acoes");
         _ui.Panel(column, TopRight(-SideColumnWidth, 92, 300, 612), CardColor, blocks: false);
 
+        var taken = column.CreateChild("AnuncioUsado");
+        _ui.Panel(taken, TopRight(-300, 108, 268, 84), new Rgba(58, 42, 26, 220), blocks: false);
+        _ui.Label(taken, "Recebidas", TopRight(-300, 118, 268, 32), _t.AdvertTaken, 22, MenuArt.Gold, TextAlign.Center);
+        _ui.Label(taken, "Volta", TopRight(-300, 154, 268, 24), _t.AdvertBack, 16, Muted, TextAlign.Center);
+        taken.SetActive(false);
+
         var advert = _ui.Button(column, "PlayAnuncio", TopRight(-300, 108, 268, 84), string.Empty, () => { }, AdvertOrange);
         var advertObject = advert.Object;
         advert.OnClick = () => menu.PlayAnuncio(advertObject);
         menu.ClipAds = advertObject.AddComponent<Animator>();
+        var note = column.AddComponent<GoneNote>();
+        (note.Control, note.Note) = (advertObject, taken);
         menu.AdsText = _ui.Label(advertObject, "AdsText", TopRight(-300, 118, 268, 32), string.Empty, 22, Rgba.White, TextAlign.Center);
         _ui.Label(advertObject, "DicaAnuncio", TopRight(-300, 154, 268, 24), _t.AdvertHint, 16, new Rgba(255, 236, 200), TextAlign.Center);
 
