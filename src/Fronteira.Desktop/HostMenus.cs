@@ -102,8 +102,8 @@ internal sealed class HostMenus
     /// <summary>Shows a line at the top of the window for a few seconds, in place of the last one.</summary>
     public void Notify(string line, double now, double seconds = 5) => _notices.Notify(line, now, seconds);
 
-    /// <summary>Shows a change to what the player owns ("+1 Nave, -150 moedas") for a few seconds; it fades as it goes.</summary>
-    public void Owned(string line, double now, double seconds = 4) => _notices.Owned(line, now, seconds);
+    /// <summary>Shows a change to what the player owns ("+1 Nave, -150 moedas") for a few seconds, or sums the last one (<paramref name="replacesLast"/>); it fades as it goes.</summary>
+    public void Owned(string line, double now, bool replacesLast = false) => _notices.Owned(line, now, NoticeBoard.OwnedSeconds, replacesLast);
 
     /// <summary>
     /// Takes note of the level a menu shows: a rise past the level shown last is celebrated, and
