@@ -57,7 +57,8 @@ internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips to
         }
 
         menus.SaveFailing = profile?.SaveFailing == true;
-        menus.NoticeArea.Over(renderer.Snapshot.ScreenWidgets, world.ScreenSize, world.Ui.UserScale, !inBattle && SceneNames.IsMenu(world.SceneName) ? MenuSceneBuilder.SideColumnWidth : 0f);
+        var menu = !inBattle && SceneNames.IsMenu(world.SceneName);
+        menus.NoticeArea.Over(renderer.Snapshot.ScreenWidgets, world.ScreenSize, world.Ui.UserScale, menu ? MenuSceneBuilder.SideColumnWidth : 0f, keepReadingClear: menu);
         frame.Command = menus.Draw(inBattle, frame.Covered, frame.Now);
 
         // Over the notices: the card the player is reading about is never under one.
@@ -77,7 +78,7 @@ internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips to
             menus.Owned(change, frame.Now, _owned.Merged);
         }
 
-        if (profile is not null && !inBattle && SceneNames.IsMenu(world.SceneName))
+        if (profile is not null && menu)
         {
             menus.LevelShown(profile.GetInt(ProfileKeys.Level), frame.Now);
         }

@@ -16,8 +16,9 @@ internal sealed class ChestPanelsBuilder(MenuWidgets ui)
     {
         var (root, w) = ui.Overlay("PainelMissoes", t.MissionsTitle, PanelWindow, PanelLayer);
         menu.Monei4 = ui.Label(root, "Monei4", In(w, 520, 20, 300, 30), string.Empty, 24, MenuArt.Gold);
-        ui.Label(root, "LegendaComum", In(w, 20, 66, 570, 28), t.CommonChest, 22, Muted);
-        ui.Label(root, "LegendaRaro", In(w, 630, 66, 570, 28), t.RareChest, 22, Muted);
+        // Under a free band below the header, where notices of what a mission paid show.
+        ui.Label(root, "LegendaComum", In(w, 20, 118, 570, 28), t.CommonChest, 22, Muted);
+        ui.Label(root, "LegendaRaro", In(w, 630, 118, 570, 28), t.RareChest, 22, Muted);
 
         (string Name, Action Claim)[] rows =
         [
@@ -40,18 +41,18 @@ internal sealed class ChestPanelsBuilder(MenuWidgets ui)
         ];
         for (var i = 0; i < rows.Length; i++)
         {
-            var (x, y) = (i < 5 ? 20f : 630f, 100f + (i % 5 * 104));
-            var rect = In(w, x, y, 570, 92);
+            var (x, y) = (i < 5 ? 20f : 630f, 150f + (i % 5 * 92));
+            var rect = In(w, x, y, 570, 84);
 
             // Under the button, so it shows once the done mission's button is gone.
             ui.Panel(root, rect, new Rgba(28, 60, 40, 200), blocks: false);
-            ui.Label(root, "Concluida" + rows[i].Name, In(w, x, y + 30, 570, 32), t.MissionDone, 22, new Rgba(140, 220, 150), TextAlign.Center);
+            ui.Label(root, "Concluida" + rows[i].Name, In(w, x, y + 26, 570, 32), t.MissionDone, 22, new Rgba(140, 220, 150), TextAlign.Center);
             var button = ui.Button(root, rows[i].Name, rect, t.MissionAsks[i], rows[i].Claim, i < 5 ? UiPalette.ButtonBlue : new Rgba(112, 60, 150));
             buttons[i] = button.Object;
 
             // On the button, so the figures go with it once the mission is paid.
             var (key, target, second) = goals[i];
-            var figures = ui.Label(button.Object, "Progresso", In(w, x, y + 64, 570, 24), string.Empty, 17, MissionProgress.CountingColor, TextAlign.Center);
+            var figures = ui.Label(button.Object, "Progresso", In(w, x, y + 58, 570, 24), string.Empty, 17, MissionProgress.CountingColor, TextAlign.Center);
             progress.Watch(figures, key, target, second, advert: i is 0 or 5, button);
         }
 
@@ -77,14 +78,15 @@ internal sealed class ChestPanelsBuilder(MenuWidgets ui)
         params (string Name, int Price, string WalletKey, string Unit, Action<int> Buy)[] purchases)
     {
         var offer = root.CreateChild(objectName);
-        ui.Panel(offer, In(w, x, 64, 570, 548), CardColor, blocks: false);
-        ui.Image(offer, "Imagem", In(w, x + 205, 86, 160, 120), picture);
-        ui.Label(offer, "Nome", In(w, x + 20, 220, 530, 36), name, 30, Rgba.White, TextAlign.Center);
-        ui.Label(offer, "Conteudo", In(w, x + 20, 262, 530, 26), holds, 18, Muted, TextAlign.Center);
+        // Under a free band below the header, where notices of what a chest paid show.
+        ui.Panel(offer, In(w, x, 120, 570, 492), CardColor, blocks: false);
+        ui.Image(offer, "Imagem", In(w, x + 205, 136, 160, 120), picture);
+        ui.Label(offer, "Nome", In(w, x + 20, 266, 530, 36), name, 30, Rgba.White, TextAlign.Center);
+        ui.Label(offer, "Conteudo", In(w, x + 20, 306, 530, 26), holds, 18, Muted, TextAlign.Center);
         for (var i = 0; i < purchases.Length; i++)
         {
             var (buttonName, price, walletKey, unit, buy) = purchases[i];
-            var button = ui.Button(offer, buttonName, In(w, x + 40, 330 + (i * 100), 490, 76), $"{t.Buy}: {price} {unit}", () => buy(price), i == 0 ? PlayGreen : new Rgba(36, 120, 176));
+            var button = ui.Button(offer, buttonName, In(w, x + 40, 370 + (i * 100), 490, 76), $"{t.Buy}: {price} {unit}", () => buy(price), i == 0 ? PlayGreen : new Rgba(36, 120, 176));
             button.FontSize = 26;
             prices.Watch(button, walletKey, price, unit);
         }
