@@ -22,6 +22,9 @@ internal sealed class NoticeArea
     private const float HeaderBand = 60f;
 
     private IReadOnlyList<Widget> _widgets = [];
+
+    /// <summary>The first widget that counts: in a menu, the first one over the topmost dimmed screen.</summary>
+    private int _from;
     private readonly List<Widget> _reading = [];
     private Vector2 _screen;
     private float _userScale = 1f;
@@ -49,8 +52,18 @@ internal sealed class NoticeArea
         _widgets = widgets;
         _reading.Clear();
         MayMoveDown = keepReadingClear;
+        _from = 0;
         if (keepReadingClear)
         {
+            // What an open panel dims behind it can be neither pressed nor read: only what is over it counts.
+            for (var i = 0; i < widgets.Count; i++)
+            {
+                if (widgets[i] is Panel { Blocks: true } dim && FillsScreen(dim, screen, userScale))
+                {
+                    _from = i;
+                }
+            }
+
             Reading(widgets, screen, userScale);
         }
 
@@ -79,7 +92,7 @@ internal sealed class NoticeArea
     private float BelowHeader(float top, float s)
     {
         var middle = _screen.X / 2f;
-        for (var i = 0; i < _widgets.Count; i++)
+        for (var i = _from; i < _widgets.Count; i++)
         {
             var w = _widgets[i];
             if (w is not Panel || w.Rect.Height <= BarMost)
@@ -119,18 +132,14 @@ internal sealed class NoticeArea
     /// </summary>
     private void Reading(IReadOnlyList<Widget> widgets, Vector2 screen, float userScale)
     {
-        for (var i = 0; i < widgets.Count; i++)
+        for (var i = _from; i < widgets.Count; i++)
         {
-            if (widgets[i] is not Panel window || window.Rect.Height <= BarMost)
+            if (widgets[i] is not Panel window || window.Rect.Height <= BarMost || FillsScreen(window, screen, userScale))
             {
                 continue;
             }
 
             var (px, py, pw, ph) = window.Rect.ToScreen(screen, userScale);
-            if (px <= 0f && py <= 0f && px + pw >= screen.X && py + ph >= screen.Y)
-            {
-                continue;
-            }
 
             for (var j = i + 1; j < widgets.Count; j++)
             {
@@ -147,12 +156,19 @@ internal sealed class NoticeArea
         }
     }
 
+    private static bool FillsScreen(Widget w, Vector2 screen, float userScale)
+    {
+        var (x, y, width, height) = w.Rect.ToScreen(screen, userScale);
+        return x <= 0f && y <= 0f && x + width >= screen.X && y + height >= screen.Y;
+    }
+
     /// <summary>The whole top of the window, nothing under it minded (a host screen is open).</summary>
     public void Whole(Vector2 screen, float scale)
     {
         _widgets = [];
         _reading.Clear();
         MayMoveDown = false;
+        _from = 0;
         Top = 12f * scale;
         Width = screen.X;
     }
@@ -169,9 +185,9 @@ internal sealed class NoticeArea
     /// <summary>True when the rectangle would cover a button or a field of the scene's, or what an open window of a menu gives to read.</summary>
     public bool Covers(Rectangle r)
     {
-        foreach (var w in _widgets)
+        for (var i = _from; i < _widgets.Count; i++)
         {
-            if (w is Button or TextInputField && Overlaps(w, r))
+            if (_widgets[i] is Button or TextInputField && Overlaps(_widgets[i], r))
             {
                 return true;
             }
@@ -192,8 +208,9 @@ internal sealed class NoticeArea
     public float Under(Rectangle r)
     {
         var bottom = r.Y;
-        foreach (var w in _widgets)
+        for (var i = _from; i < _widgets.Count; i++)
         {
+            var w = _widgets[i];
             if (w is Button or TextInputField && Overlaps(w, r))
             {
                 bottom = MathF.Max(bottom, Bottom(w));
