@@ -60,7 +60,7 @@ internal sealed class NoticeArea
             {
                 if (widgets[i] is Panel { Blocks: true } dim && FillsScreen(dim, screen, userScale))
                 {
-                    _from = i;
+                    _from = i + 1;
                 }
             }
 
