@@ -23,6 +23,10 @@ internal sealed class UiMapWriter
     private readonly string _path;
     private readonly Action<string>? _log;
     private readonly ArrayBufferWriter<byte> _buffer = new(16 * 1024);
+
+    /// <summary>This frame's visible point of each slot that shows, found once for both the signature and the map.</summary>
+    private readonly List<(SceneObject Slot, int X, int Y)> _slotPoints = [];
+    private readonly SightBodies _bodies = new();
     private int _signature;
     private bool _written;
     private bool _failureSaid;
@@ -53,6 +57,7 @@ internal sealed class UiMapWriter
     /// <summary>Rewrites the map if the screen changed; the host's own controls (pause menu, settings) are listed after the game's.</summary>
     public void Update(World world, SceneSnapshot snapshot, Vector2 windowPosition, string overlay, IReadOnlyList<HostControl> hostControls)
     {
+        FindSlotPoints(world, snapshot);
         var signature = HashCode.Combine(Releases, KeyReleases, Signature(world, snapshot, windowPosition, overlay, hostControls));
         if (_written && signature == _signature)
         {
@@ -104,8 +109,8 @@ internal sealed class UiMapWriter
         }
     }
 
-    /// <summary>The map as it would be written now.</summary>
-    public ReadOnlySpan<byte> Build(World world, SceneSnapshot snapshot, Vector2 windowPosition, string overlay, IReadOnlyList<HostControl> hostControls)
+    /// <summary>The map as it would be written now (the slots' points as this frame found them).</summary>
+    private ReadOnlySpan<byte> Build(World world, SceneSnapshot snapshot, Vector2 windowPosition, string overlay, IReadOnlyList<HostControl> hostControls)
     {
         _buffer.ResetWrittenCount();
         using var json = new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true });
@@ -174,18 +179,12 @@ internal sealed class UiMapWriter
         json.WriteEndArray();
 
         json.WriteStartArray("slots");
-        var camera = snapshot.Camera;
-        foreach (var slot in snapshot.Slots)
+        foreach (var (slot, x, y) in _slotPoints)
         {
-            if (camera is null || !SlotPoint(world, camera, slot, snapshot.Shapes, world.ScreenSize, out var p))
-            {
-                continue;
-            }
-
             json.WriteStartObject();
             json.WriteString("name", slot.Name);
-            json.WriteNumber("x", (int)MathF.Round(p.X));
-            json.WriteNumber("y", (int)MathF.Round(p.Y));
+            json.WriteNumber("x", x);
+            json.WriteNumber("y", y);
             json.WriteEndObject();
         }
 
@@ -322,17 +321,32 @@ internal sealed class UiMapWriter
         }
 
         h.Add(Units(snapshot));
-        var camera = snapshot.Camera;
-        foreach (var slot in snapshot.Slots)
+        foreach (var (slot, x, y) in _slotPoints)
         {
-            if (camera is not null && SlotPoint(world, camera, slot, snapshot.Shapes, world.ScreenSize, out var p))
-            {
-                h.Add(slot);
-                h.Add((int)MathF.Round(p.X));
-                h.Add((int)MathF.Round(p.Y));
-            }
+            h.Add(slot);
+            h.Add(x);
+            h.Add(y);
         }
 
         return h.ToHashCode();
+    }
+
+    private void FindSlotPoints(World world, SceneSnapshot snapshot)
+    {
+        _slotPoints.Clear();
+        var camera = snapshot.Camera;
+        if (camera is null)
+        {
+            return;
+        }
+
+        _bodies.Gather(snapshot.Shapes);
+        foreach (var slot in snapshot.Slots)
+        {
+            if (SlotSight.TryVisiblePoint(world, camera, slot, _bodies, world.ScreenSize, out var p))
+            {
+                _slotPoints.Add((slot, (int)MathF.Round(p.X), (int)MathF.Round(p.Y)));
+            }
+        }
     }
 }
