@@ -64,6 +64,7 @@ internal sealed class PresentStep(SceneRenderer renderer, StillScreen still, Hos
         HostScreen.ConfirmQuit => "quit",
         HostScreen.Report => "report",
         HostScreen.Keys => "keys",
+        HostScreen.Replays => "replays",
         _ => string.Empty,
     };
 }
