@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Fronteira.Desktop;
+using Fronteira.Desktop.TestAids;
 using Fronteira.Engine;
 
 namespace Fronteira.Bench;

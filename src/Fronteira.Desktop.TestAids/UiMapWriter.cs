@@ -4,7 +4,7 @@ using System.Text.Json;
 using Fronteira.Engine;
 using Fronteira.Game.Scenes;
 
-namespace Fronteira.Desktop;
+namespace Fronteira.Desktop.TestAids;
 
 /// <summary>
 /// The screen map for automated tests (<c>--ui-map PATH</c>): a JSON file listing the scene, every
@@ -18,7 +18,7 @@ namespace Fronteira.Desktop;
 /// replacement character for a lone surrogate in a text), and a map that cannot be written (a full disk) is said once and
 /// tried again at the next change, the last whole map left in place.
 /// </summary>
-internal sealed class UiMapWriter
+internal sealed class UiMapWriter : IScreenMap
 {
     private readonly string _path;
     private readonly Action<string>? _log;

@@ -1,4 +1,9 @@
-namespace Fronteira.Desktop;
+using Fronteira.Desktop;
+#if TEST_AIDS
+using Fronteira.Desktop.TestAids;
+#endif
+
+namespace Fronteira.App;
 
 internal static class Program
 {
@@ -29,6 +34,22 @@ internal static class Program
             return WindowIcon.Export(iconPath, Console.Error) ? DesktopHost.ExitOk : DesktopHost.ExitWindow;
         }
 
-        return DesktopHost.Run(options, Console.Out, Console.Error);
+        return DesktopHost.Run(options, Aids(options), Console.Out, Console.Error);
+    }
+
+    /// <summary>The test aids the options ask for, when this build carries them: the host knows them only by its interfaces.</summary>
+    private static HostAids Aids(HostOptions options)
+    {
+#if TEST_AIDS
+        return new HostAids
+        {
+            ScreenMap = options.UiMapPath is null ? null : (path, log) => new UiMapWriter(path, log),
+            ScriptedPad = options.ScriptedPadPath is null ? null : path => new ScriptedPad(path),
+            Diagnostics = (renderer, log) => new HostDiagnostics(renderer, log),
+        };
+#else
+        _ = options;
+        return HostAids.None;
+#endif
     }
 }
