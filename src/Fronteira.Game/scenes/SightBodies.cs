@@ -4,18 +4,20 @@ using Fronteira.Engine;
 namespace Fronteira.Game.Scenes;
 
 /// <summary>
-/// The drawn bodies that can hide a point of a slot (units, their parts included, and bases), each
-/// with a sphere around its opaque parts, gathered once for all the lines of sight of a frame. A
-/// line that misses a body's sphere, or meets it only past the point, cannot be hidden by that body,
-/// so the exact test (a turn and a solid's equation for each part) runs only for the few bodies near
-/// the line. The list is kept and refilled, so gathering allocates nothing once it has grown.
+/// The drawn bodies that can hide a point of a slot (units, their parts included, and bases),
+/// gathered once for all the lines of sight of a frame: each opaque part placed and turned as
+/// <see cref="LookRay"/> places it, with a sphere around it, and a sphere around each body's
+/// parts. A line that misses a sphere, or meets it only past the point, cannot be hidden by what
+/// is inside, so the exact test (a solid's equation) runs only for the few parts near the line.
+/// The lists are kept and refilled, so gathering allocates nothing once they have grown.
 /// </summary>
 public sealed class SightBodies
 {
     /// <summary>How much nearer than the point a body must be to hide it.</summary>
     public const float Tolerance = 0.01f;
 
-    private readonly List<(ShapeRenderer Look, Vector3 Centre, float Radius)> _bodies = [];
+    private readonly List<(Vector3 Centre, float Radius, int First, int End)> _bodies = [];
+    private readonly List<(ShapePart Part, Vector3 At, Quaternion Inverse, float Radius)> _parts = [];
 
     /// <summary>The bodies gathered.</summary>
     public int Count => _bodies.Count;
@@ -25,6 +27,7 @@ public sealed class SightBodies
     {
         ArgumentNullException.ThrowIfNull(looks);
         _bodies.Clear();
+        _parts.Clear();
         for (var i = 0; i < looks.Count; i++)
         {
             var look = looks[i];
@@ -33,10 +36,28 @@ public sealed class SightBodies
                 continue;
             }
 
-            var radius = Reach(look);
-            if (radius > 0f)
+            var position = look.Object.Position;
+            var rotation = look.Object.Rotation;
+            var first = _parts.Count;
+            var parts = look.Parts;
+            var radius = 0f;
+            for (var j = 0; j < parts.Count; j++)
             {
-                _bodies.Add((look, look.Object.Position, radius));
+                var part = parts[j];
+                if (part.Color.A < LookRay.OpaqueFrom)
+                {
+                    continue;
+                }
+
+                var (at, inverse) = LookRay.Place(part, position, rotation);
+                var reach = Reach(part);
+                _parts.Add((part, at, inverse, reach));
+                radius = MathF.Max(radius, Vector3.Distance(at, position) + reach);
+            }
+
+            if (_parts.Count > first)
+            {
+                _bodies.Add((position, Loose(radius), first, _parts.Count));
             }
         }
     }
@@ -47,65 +68,57 @@ public sealed class SightBodies
         var limit = distance - Tolerance;
         for (var i = 0; i < _bodies.Count; i++)
         {
-            var (look, centre, radius) = _bodies[i];
-            var toCentre = centre - ray.Origin;
-            var along = Vector3.Dot(toCentre, ray.Direction);
-            var apart = toCentre.LengthSquared() - (along * along);
-            if (apart > radius * radius)
+            var (centre, radius, first, end) = _bodies[i];
+            if (!Meets(ray, centre, radius, limit))
             {
                 continue;
             }
 
-            var half = MathF.Sqrt((radius * radius) - apart);
-            if (along + half < 0f || along - half >= limit)
+            for (var j = first; j < end; j++)
             {
-                continue;
-            }
-
-            if (LookRay.Enter(look, ray) < limit)
-            {
-                return true;
+                var (part, at, inverse, reach) = _parts[j];
+                if (Meets(ray, at, reach, limit) && LookRay.EnterPart(part, at, inverse, ray) < limit)
+                {
+                    return true;
+                }
             }
         }
 
         return false;
     }
 
+    /// <summary>Whether the ray passes through the sphere somewhere from its origin to before <paramref name="limit"/>.</summary>
+    private static bool Meets(in Ray ray, Vector3 centre, float radius, float limit)
+    {
+        var toCentre = centre - ray.Origin;
+        var along = Vector3.Dot(toCentre, ray.Direction);
+        var apart = toCentre.LengthSquared() - (along * along);
+        if (apart > radius * radius)
+        {
+            return false;
+        }
+
+        var half = MathF.Sqrt((radius * radius) - apart);
+        return along + half >= 0f && along - half < limit;
+    }
+
     /// <summary>Units (their parts included) and bases hide what stands behind them; terrain and tiles lie under everything.</summary>
     private static bool IsBody(ShapeRenderer look) => (LookRole)look.Role is LookRole.Unit or LookRole.Base;
 
-    /// <summary>
-    /// A radius around the object's position that holds every opaque part as <see cref="LookRay"/>
-    /// places it, a little larger than needed so rounding never leaves out a part the exact test
-    /// would meet; zero when nothing of the look is opaque.
-    /// </summary>
-    private static float Reach(ShapeRenderer look)
+    /// <summary>A radius around the part's place that holds all of it, a little larger than needed so rounding never leaves out a part the exact test would meet.</summary>
+    private static float Reach(in ShapePart part)
     {
-        var parts = look.Parts;
-
-        // A turn that is not of unit length stretches the offsets it turns.
-        var stretch = MathF.Max(1f, look.Object.Rotation.LengthSquared());
-        var radius = 0f;
-        for (var i = 0; i < parts.Count; i++)
+        var size = Vector3.Abs(part.Size);
+        var reach = part.Kind switch
         {
-            var part = parts[i];
-            if (part.Color.A < LookRay.OpaqueFrom)
-            {
-                continue;
-            }
+            ShapeKind.Box => size.Length() * 0.5f,
+            ShapeKind.Sphere => size.X * 0.5f,
 
-            var size = Vector3.Abs(part.Size);
-            var reach = part.Kind switch
-            {
-                ShapeKind.Box => size.Length() * 0.5f,
-                ShapeKind.Sphere => size.X * 0.5f,
-
-                // Upright solids stand on their base at the part's place.
-                _ => MathF.Sqrt((size.X * size.X * 0.25f) + (size.Y * size.Y)),
-            };
-            radius = MathF.Max(radius, (part.Offset.Length() * stretch) + reach);
-        }
-
-        return radius > 0f ? (radius * 1.001f) + 1e-3f : 0f;
+            // Upright solids stand on their base at the part's place.
+            _ => MathF.Sqrt((size.X * size.X * 0.25f) + (size.Y * size.Y)),
+        };
+        return Loose(reach);
     }
+
+    private static float Loose(float radius) => (radius * 1.001f) + 1e-3f;
 }
