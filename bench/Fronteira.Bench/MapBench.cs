@@ -11,8 +11,9 @@ namespace Fronteira.Bench;
 /// guns firing, aeroplanes in flight) in a 1280x720 screen, run in alternating rounds of frames
 /// that gather the scene as the renderer does (engine frame and snapshot) and of the same frames
 /// followed by the map's update, which finds each slot's visible point and rewrites the file when
-/// the screen changed. The figure is the ratio of the two medians in each round, and the bytes
-/// the mapped frames allocate beyond the plain ones.
+/// the screen changed. Then the same field paused (no engine frame: the snapshot alone, as a
+/// paused battle's frames gather it), where nothing moves. The figure is the ratio of the two
+/// medians in each round, and the bytes the mapped frames allocate beyond the plain ones.
 /// </summary>
 internal static class MapBench
 {
@@ -42,25 +43,8 @@ internal static class MapBench
             snapshot.Collect(world);
             Console.WriteLine($"map: \"{scene}\", {field.PlayerUnits} + {field.OpponentUnits} units kept alive, {field.Flyers} aeroplanes; {snapshot.Shapes.Count} solids, {snapshot.Slots.Count} slots; {rounds} rounds of {frames} frames each way");
             var samples = new long[frames];
-            var ratios = new List<double>();
-            var extraBytes = new List<double>();
-            for (var r = 0; r < rounds; r++)
-            {
-                // Which goes first alternates, so a drift of the machine's load falls on both.
-                var mappedFirst = r % 2 == 0;
-                var writesBefore = map.Writes;
-                var (a, bytesA) = Round(world, field, snapshot, mappedFirst ? map : null, samples);
-                var (b, bytesB) = Round(world, field, snapshot, mappedFirst ? null : map, samples);
-                var (mapped, plain, mappedBytes, plainBytes) = mappedFirst ? (a, b, bytesA, bytesB) : (b, a, bytesB, bytesA);
-                var extra = (double)(mappedBytes - plainBytes) / frames;
-                ratios.Add(mapped / plain);
-                extraBytes.Add(extra);
-                Console.WriteLine($"  round {r + 1}: frame {plain:F1} us, with the map {mapped:F1} us (ratio {mapped / plain:F3}); the map allocated {extra:F1} bytes/frame and wrote {map.Writes - writesBefore} times in {frames} frames");
-            }
-
-            ratios.Sort();
-            extraBytes.Sort();
-            Console.WriteLine($"  ratio with the map / without: median {ratios[ratios.Count / 2]:F3} (range {ratios[0]:F3}-{ratios[^1]:F3}); the map's bytes/frame: median {extraBytes[extraBytes.Count / 2]:F1}");
+            Rounds("running", world, field, snapshot, map, rounds, samples, running: true);
+            Rounds("paused", world, field, snapshot, map, rounds, samples, running: false);
         }
         finally
         {
@@ -70,13 +54,47 @@ internal static class MapBench
         return 0;
     }
 
-    private static (double MedianMicros, long Bytes) Round(World world, FullField field, SceneSnapshot snapshot, UiMapWriter? map, long[] samples)
+    private static void Rounds(string name, World world, FullField field, SceneSnapshot snapshot, UiMapWriter map, int rounds, long[] samples, bool running)
+    {
+        var frames = samples.Length;
+        var ratios = new List<double>();
+        var extraBytes = new List<double>();
+        for (var r = 0; r < rounds; r++)
+        {
+            // Which goes first alternates, so a drift of the machine's load falls on both.
+            var mappedFirst = r % 2 == 0;
+            var writesBefore = map.Writes;
+            var searchesBefore = map.SlotSearches;
+            var (a, bytesA) = Round(world, field, snapshot, mappedFirst ? map : null, samples, running);
+            var (b, bytesB) = Round(world, field, snapshot, mappedFirst ? null : map, samples, running);
+            var (mapped, plain, mappedBytes, plainBytes) = mappedFirst ? (a, b, bytesA, bytesB) : (b, a, bytesB, bytesA);
+            var extra = (double)(mappedBytes - plainBytes) / frames;
+            ratios.Add(mapped / plain);
+            extraBytes.Add(extra);
+            Console.WriteLine($"  {name} round {r + 1}: frame {plain:F1} us, with the map {mapped:F1} us (ratio {mapped / plain:F3}); the map allocated {extra:F1} bytes/frame, searched the slots {map.SlotSearches - searchesBefore} times and wrote {map.Writes - writesBefore} times in {frames} frames");
+        }
+
+        ratios.Sort();
+        extraBytes.Sort();
+        Console.WriteLine($"  {name}: ratio with the map / without: median {ratios[ratios.Count / 2]:F3} (range {ratios[0]:F3}-{ratios[^1]:F3}); the map's bytes/frame: median {extraBytes[extraBytes.Count / 2]:F1}");
+    }
+
+    private static (double MedianMicros, long Bytes) Round(World world, FullField field, SceneSnapshot snapshot, UiMapWriter? map, long[] samples, bool running)
     {
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < samples.Length; i++)
         {
             var start = Stopwatch.GetTimestamp();
-            Step(world, field, snapshot, map);
+            if (running)
+            {
+                Step(world, field, snapshot, map);
+            }
+            else
+            {
+                snapshot.Collect(world);
+                map?.Update(world, snapshot, Vector2.Zero, string.Empty);
+            }
+
             samples[i] = Stopwatch.GetTimestamp() - start;
         }
 

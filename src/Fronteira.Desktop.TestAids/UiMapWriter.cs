@@ -24,9 +24,9 @@ internal sealed class UiMapWriter : IScreenMap
     private readonly Action<string>? _log;
     private readonly ArrayBufferWriter<byte> _buffer = new(16 * 1024);
 
-    /// <summary>This frame's visible point of each slot that shows, found once for both the signature and the map.</summary>
-    private readonly List<(SceneObject Slot, int X, int Y)> _slotPoints = [];
-    private readonly SightBodies _bodies = new();
+    /// <summary>The visible point of each slot that shows, found once for both the signature and the map, and again only after a change.</summary>
+    private readonly SlotPoints _slotPoints = new();
+    private IReadOnlyList<(SceneObject Slot, int X, int Y)> _slots = [];
     private int _signature;
     private bool _written;
     private bool _failureSaid;
@@ -51,13 +51,16 @@ internal sealed class UiMapWriter : IScreenMap
     /// <summary>How many times the file was written (each a change of the screen).</summary>
     public int Writes { get; private set; }
 
+    /// <summary>How many times the slots' points were searched (each a change of what they depend on).</summary>
+    public int SlotSearches => _slotPoints.Searches;
+
     public void Update(World world, SceneSnapshot snapshot, Vector2 windowPosition, string overlay) =>
         Update(world, snapshot, windowPosition, overlay, []);
 
     /// <summary>Rewrites the map if the screen changed; the host's own controls (pause menu, settings) are listed after the game's.</summary>
     public void Update(World world, SceneSnapshot snapshot, Vector2 windowPosition, string overlay, IReadOnlyList<HostControl> hostControls)
     {
-        FindSlotPoints(world, snapshot);
+        _slots = _slotPoints.Find(world, snapshot);
         var signature = HashCode.Combine(Releases, KeyReleases, Signature(world, snapshot, windowPosition, overlay, hostControls));
         if (_written && signature == _signature)
         {
@@ -179,8 +182,9 @@ internal sealed class UiMapWriter : IScreenMap
         json.WriteEndArray();
 
         json.WriteStartArray("slots");
-        foreach (var (slot, x, y) in _slotPoints)
+        for (var i = 0; i < _slots.Count; i++)
         {
+            var (slot, x, y) = _slots[i];
             json.WriteStartObject();
             json.WriteString("name", slot.Name);
             json.WriteNumber("x", x);
@@ -321,32 +325,14 @@ internal sealed class UiMapWriter : IScreenMap
         }
 
         h.Add(Units(snapshot));
-        foreach (var (slot, x, y) in _slotPoints)
+        for (var i = 0; i < _slots.Count; i++)
         {
+            var (slot, x, y) = _slots[i];
             h.Add(slot);
             h.Add(x);
             h.Add(y);
         }
 
         return h.ToHashCode();
-    }
-
-    private void FindSlotPoints(World world, SceneSnapshot snapshot)
-    {
-        _slotPoints.Clear();
-        var camera = snapshot.Camera;
-        if (camera is null)
-        {
-            return;
-        }
-
-        _bodies.Gather(snapshot.Shapes);
-        foreach (var slot in snapshot.Slots)
-        {
-            if (SlotSight.TryVisiblePoint(world, camera, slot, _bodies, world.ScreenSize, out var p))
-            {
-                _slotPoints.Add((slot, (int)MathF.Round(p.X), (int)MathF.Round(p.Y)));
-            }
-        }
     }
 }

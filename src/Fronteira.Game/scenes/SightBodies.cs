@@ -9,29 +9,40 @@ namespace Fronteira.Game.Scenes;
 /// <see cref="LookRay"/> places it, with a sphere around it, and a sphere around each body's
 /// parts. A line that misses a sphere, or meets it only past the point, cannot be hidden by what
 /// is inside, so the exact test (a solid's equation) runs only for the few parts near the line.
-/// The lists are kept and refilled, so gathering allocates nothing once they have grown.
+/// The lists are kept and refilled, so gathering allocates nothing once they have grown; bodies
+/// standing as they stood at the last gathering (same looks, places, turns and parts) are kept as
+/// they were, and the caller learns that nothing moved.
 /// </summary>
 public sealed class SightBodies
 {
     /// <summary>How much nearer than the point a body must be to hide it.</summary>
     public const float Tolerance = 0.01f;
 
-    private readonly List<(Vector3 Centre, float Radius, int First, int End)> _bodies = [];
+    private readonly List<(ShapeRenderer Look, Vector3 Position, Quaternion Rotation, float Radius, int First, int End)> _bodies = [];
     private readonly List<(ShapePart Part, Vector3 At, Quaternion Inverse, float Radius)> _parts = [];
 
     /// <summary>The bodies gathered.</summary>
     public int Count => _bodies.Count;
 
+    /// <summary>Whether the last gathering found the bodies otherwise than the one before it (true at the first).</summary>
+    public bool Changed { get; private set; } = true;
+
     /// <summary>Takes the bodies among <paramref name="looks"/> as they stand now.</summary>
     public void Gather(IReadOnlyList<ShapeRenderer> looks)
     {
         ArgumentNullException.ThrowIfNull(looks);
+        Changed = !Unchanged(looks);
+        if (!Changed)
+        {
+            return;
+        }
+
         _bodies.Clear();
         _parts.Clear();
         for (var i = 0; i < looks.Count; i++)
         {
             var look = looks[i];
-            if (!IsBody(look) || look.Object.IsRemoved || !look.Object.IsActiveInHierarchy)
+            if (!IsGathered(look))
             {
                 continue;
             }
@@ -57,7 +68,7 @@ public sealed class SightBodies
 
             if (_parts.Count > first)
             {
-                _bodies.Add((position, Loose(radius), first, _parts.Count));
+                _bodies.Add((look, position, rotation, Loose(radius), first, _parts.Count));
             }
         }
     }
@@ -68,7 +79,7 @@ public sealed class SightBodies
         var limit = distance - Tolerance;
         for (var i = 0; i < _bodies.Count; i++)
         {
-            var (centre, radius, first, end) = _bodies[i];
+            var (_, centre, _, radius, first, end) = _bodies[i];
             if (!Meets(ray, centre, radius, limit))
             {
                 continue;
@@ -86,6 +97,61 @@ public sealed class SightBodies
 
         return false;
     }
+
+    /// <summary>Whether the looks hold the gathered bodies, each where it stood with the parts it had: a comparison, no placing.</summary>
+    private bool Unchanged(IReadOnlyList<ShapeRenderer> looks)
+    {
+        var b = 0;
+        for (var i = 0; i < looks.Count; i++)
+        {
+            var look = looks[i];
+            if (!IsGathered(look))
+            {
+                continue;
+            }
+
+            if (b == _bodies.Count)
+            {
+                return false;
+            }
+
+            var (was, position, rotation, _, first, end) = _bodies[b];
+            if (!ReferenceEquals(was, look) || look.Object.Position != position || look.Object.Rotation != rotation)
+            {
+                return false;
+            }
+
+            var k = first;
+            var parts = look.Parts;
+            for (var j = 0; j < parts.Count; j++)
+            {
+                var part = parts[j];
+                if (part.Color.A < LookRay.OpaqueFrom)
+                {
+                    continue;
+                }
+
+                if (k == end || _parts[k].Part != part)
+                {
+                    return false;
+                }
+
+                k++;
+            }
+
+            if (k != end)
+            {
+                return false;
+            }
+
+            b++;
+        }
+
+        return b == _bodies.Count;
+    }
+
+    /// <summary>A body that takes part now: a unit or base look on an object in the scene and active, with at least one opaque part (checked when placing).</summary>
+    private static bool IsGathered(ShapeRenderer look) => IsBody(look) && !look.Object.IsRemoved && look.Object.IsActiveInHierarchy;
 
     /// <summary>Whether the ray passes through the sphere somewhere from its origin to before <paramref name="limit"/>.</summary>
     private static bool Meets(in Ray ray, Vector3 centre, float radius, float limit)
