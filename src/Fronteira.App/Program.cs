@@ -34,7 +34,14 @@ internal static class Program
             return WindowIcon.Export(iconPath, Console.Error) ? DesktopHost.ExitOk : DesktopHost.ExitWindow;
         }
 
-        return DesktopHost.Run(options, Aids(options), Console.Out, Console.Error);
+        var aids = Aids(options);
+        if (aids.Refusal(options) is { } refused)
+        {
+            Console.Error.WriteLine($"fronteira: {refused}");
+            return DesktopHost.ExitUsage;
+        }
+
+        return DesktopHost.Run(options, aids, Console.Out, Console.Error);
     }
 
     /// <summary>The test aids the options ask for, when this build carries them: the host knows them only by its interfaces.</summary>

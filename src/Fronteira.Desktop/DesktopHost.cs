@@ -38,7 +38,6 @@ internal sealed class DesktopHost : IDisposable
 
     /// <summary>The controls of a frame that shows none of the game's (an advert over it, or a battle not yet shown).</summary>
     private readonly HostOptions _options;
-    private readonly HostAids _aids;
     private readonly TextWriter _out;
     private readonly InputFeeder _input = new();
     private readonly PauseController _pause = new();
@@ -87,7 +86,6 @@ internal sealed class DesktopHost : IDisposable
     private DesktopHost(HostOptions options, HostAids aids, TextWriter output)
     {
         _options = options;
-        _aids = aids;
         _out = output;
         _frame.ShowDebug = options.Debug;
 
@@ -96,22 +94,14 @@ internal sealed class DesktopHost : IDisposable
         _pad = new PadInput(_padDevice);
     }
 
-    /// <summary>Plays the game in a window with what <paramref name="aids"/> plug in; the exit code.</summary>
     public static int Run(HostOptions options, HostAids aids, TextWriter output, TextWriter error)
     {
         ArgumentNullException.ThrowIfNull(options);
-        ArgumentNullException.ThrowIfNull(aids);
-        if (aids.Refusal(options) is { } refused)
-        {
-            error.WriteLine($"fronteira: {refused}");
-            return ExitUsage;
-        }
-
         using var host = new DesktopHost(options, aids, output);
-        return host.Start(error);
+        return host.Start(aids, error);
     }
 
-    private int Start(TextWriter error)
+    private int Start(HostAids aids, TextWriter error)
     {
         var config = StartupServices.LoadConfig(out var configError);
         if (config is null)
@@ -196,12 +186,12 @@ internal sealed class DesktopHost : IDisposable
         _app = new DesktopAppServices(new DebugLog(DebugLog.BesideSettings(_settingsPath), _options.Debug ? _out : null), _out);
         _audio = new AudioDirector(_app.Notice);
         _cueSounds = new CueSounds(_audio);
-        _diagnostics = _aids.Diagnostics?.Invoke(_renderer, _app.DebugLog);
+        _diagnostics = aids.Diagnostics?.Invoke(_renderer, _app.DebugLog);
         _ads = StartupServices.CreateAds(_options);
         _screenshots = new ScreenshotTaker(ScreenshotFolder());
         if (_options.UiMapPath is not null)
         {
-            _uiMap = _aids.ScreenMap!(_options.UiMapPath, _app.Notice);
+            _uiMap = aids.ScreenMap?.Invoke(_options.UiMapPath, _app.Notice);
         }
 
         // What the start found stays up long enough to be read, file paths and all.

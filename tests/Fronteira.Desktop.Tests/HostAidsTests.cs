@@ -1,27 +1,31 @@
 namespace Fronteira.Desktop.Tests;
 
-/// <summary>A build without the test aids is the same game that refuses, before any window, the options that need them.</summary>
+/// <summary>A build without the test aids refuses, with a line naming the option, exactly the options that need an aid it lacks.</summary>
 public sealed class HostAidsTests
 {
     [Theory]
-    [InlineData("--ui-map", "--ui-map needs")]
-    [InlineData("--scripted-pad", "--scripted-pad needs")]
-    public void AnOptionThatNeedsAnAbsentAidEndsTheStartWithOneLineAndTheUsageCode(string option, string said)
+    [InlineData("--ui-map", true, false, "--ui-map needs")]
+    [InlineData("--scripted-pad", false, true, "--scripted-pad needs")]
+    [InlineData("--ui-map", false, true, null)]
+    [InlineData("--scripted-pad", true, false, null)]
+    [InlineData("--debug", false, false, null)]
+    public void AnOptionIsRefusedOnlyWhenTheAidItNeedsIsMissing(string option, bool withPad, bool withMap, string? refused)
     {
-        var options = HostOptions.Parse([option, Path.Combine(Path.GetTempPath(), "unused")], out _)!;
-        Assert.NotNull(HostAids.None.Refusal(options));
-        var error = new StringWriter();
-        Assert.Equal(DesktopHost.ExitUsage, DesktopHost.Run(options, HostAids.None, TextWriter.Null, error));
-        Assert.StartsWith("fronteira: " + said, error.ToString(), StringComparison.Ordinal);
-        Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
-    }
-
-    [Fact]
-    public void AidsGivenOrNotAskedForRefuseNothing()
-    {
-        var asked = HostOptions.Parse(["--ui-map", "map.json", "--scripted-pad", "pad.txt"], out _)!;
-        var given = new HostAids { ScreenMap = (_, _) => null!, ScriptedPad = _ => null! };
-        Assert.Null(given.Refusal(asked));
-        Assert.Null(HostAids.None.Refusal(HostOptions.Parse([], out _)!));
+        string[] args = option == "--debug" ? [option] : [option, "file"];
+        var options = HostOptions.Parse(args, out _)!;
+        var aids = new HostAids
+        {
+            ScriptedPad = withPad ? _ => null! : null,
+            ScreenMap = withMap ? (_, _) => null! : null,
+        };
+        var said = aids.Refusal(options);
+        if (refused is null)
+        {
+            Assert.Null(said);
+        }
+        else
+        {
+            Assert.StartsWith(refused, said, StringComparison.Ordinal);
+        }
     }
 }
