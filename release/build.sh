@@ -19,7 +19,16 @@ RUNTIME_VERSION=10.0.12
 RAYLIB_CS_VERSION=7.0.2
 SQLITE_NATIVE_VERSION=2.1.11
 
+# The game's identifier for desktops and software centres (AppStream, the macOS bundle), and the
+# site its screenshots are published under.
+APP_ID=org.fronteira.fronteira
+SITE=https://fronteira.org
+# The sides the icon is installed at on Linux: the icon theme's usual sizes, 16 to 512.
+ICON_SIZES="16 24 32 48 64 128 256 512"
+
 version=$(tr -d ' \r\n' < VERSION)
+# The release's date is its commit's, so two builds of one commit say the same.
+release_date=$(git log -1 --format=%cs 2>/dev/null || date -u +%F)
 out=$(realpath -m "${1:-artifacts/release}")
 targets=${RELEASE_TARGETS:-"linux-x64 win-x64 osx-arm64"}
 work="$out/work"
@@ -94,11 +103,18 @@ linux() {
   stage_common "$dir" linux-x64
   # The icon of the desktop entry is the window's own, painted by the program just built.
   "$dir/fronteira" --export-icon "$dir/fronteira.png"
+  for size in $ICON_SIZES; do
+    mkdir -p "$dir/icons/${size}x$size"
+    "$dir/fronteira" --export-icon "$dir/icons/${size}x$size/fronteira.png" --icon-size "$size"
+  done
   cp release/fronteira.desktop "$dir/fronteira.desktop"
   sed -i -e 's|@EXEC@|fronteira|' -e 's|@ICON@|fronteira|' "$dir/fronteira.desktop"
+  sed -e "s|@APP_ID@|$APP_ID|" -e "s|@SITE@|$SITE|g" -e "s|@VERSION@|$version|" -e "s|@DATE@|$release_date|" \
+    release/fronteira.metainfo.xml > "$dir/$APP_ID.metainfo.xml"
   cp release/install.sh "$dir/install.sh"
   chmod 755 "$dir/install.sh" "$dir/fronteira"
-  require "$dir" fronteira libraylib.so libe_sqlite3.so fronteira.config.json fronteira.png fronteira.desktop install.sh README.txt LICENSE.txt THIRD-PARTY-NOTICES.txt
+  require "$dir" fronteira libraylib.so libe_sqlite3.so fronteira.config.json fronteira.png fronteira.desktop "$APP_ID.metainfo.xml" install.sh README.txt LICENSE.txt THIRD-PARTY-NOTICES.txt
+  for size in $ICON_SIZES; do require "$dir" "icons/${size}x$size/fronteira.png"; done
   tar -C "$work" --owner=0 --group=0 -czf "$out/$name.tar.gz" "$name"
   measure linux-x64 "$dir/fronteira" "$out/$name.tar.gz" "$dir"
 }
