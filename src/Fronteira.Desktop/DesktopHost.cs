@@ -179,8 +179,8 @@ internal sealed class DesktopHost : IDisposable
         _battleOverlay = new BattleOverlay(_renderer.Fonts, _renderer.Texts);
         _tooltips = new CardTooltips(_renderer.Fonts, _renderer.Texts);
         _adOverlay = new AdOverlay(_renderer.Fonts, _renderer.Texts);
-        // Debug lines stay off the terminal unless asked for; the file beside the settings keeps them.
-        _app = new DesktopAppServices(new DebugLog(DebugLog.BesideSettings(_settingsPath), _options.Debug ? _out : null), _out);
+        // Debug lines stay off the terminal unless asked for; the log file keeps them.
+        _app = new DesktopAppServices(new DebugLog(DebugLog.Location(_options.SettingsPath, _settingsPath, Environment.GetEnvironmentVariable), _options.Debug ? _out : null), _out);
         _audio = new AudioDirector(_app.Notice);
         _cueSounds = new CueSounds(_audio);
         _diagnostics = aids.Diagnostics?.Invoke(_renderer, _app.DebugLog);
