@@ -134,15 +134,71 @@ windows() {
   measure win-x64 "$dir/fronteira.exe" "$out/$name.zip" "$dir"
 }
 
+# The program that paints the icons: the Linux release's when it was just built, else the
+# development build (the macOS and Windows programs do not run here).
+icon_painter() {
+  local linux_program="$work/fronteira-$version-linux-x64/fronteira"
+  if [ -x "$linux_program" ]; then
+    "$linux_program" "$@"
+  else
+    dotnet run -c Release --project src/Fronteira.App -- "$@" > "$work/icon-painter.log" 2>&1 || { cat "$work/icon-painter.log"; exit 1; }
+  fi
+}
+
+# Zips a folder of the work folder keeping the files' modes (the bundle's program must stay
+# executable), with zip when present, else with python.
+zip_folder() {
+  local name=$1 archive=$2
+  rm -f "$archive"
+  if command -v zip >/dev/null 2>&1; then
+    (cd "$work" && zip -qry -X "$archive" "$name")
+  else
+    (cd "$work" && python3 - "$archive" "$name" <<'PY'
+import os, sys, zipfile
+archive, top = sys.argv[1], sys.argv[2]
+with zipfile.ZipFile(archive, "w", zipfile.ZIP_DEFLATED) as z:
+    for folder, dirs, files in os.walk(top):
+        dirs.sort()
+        for f in sorted(files):
+            path = os.path.join(folder, f)
+            info = zipfile.ZipInfo.from_file(path)
+            info.compress_type = zipfile.ZIP_DEFLATED
+            with open(path, "rb") as data:
+                z.writestr(info, data.read())
+PY
+    )
+  fi
+}
+
 macos() {
   local name="fronteira-$version-osx-arm64" dir="$work/fronteira-$version-osx-arm64"
-  echo "osx-arm64: trimmed single file, ReadyToRun"
-  publish osx-arm64 "$dir" -p:PublishSingleFile=true -p:PublishTrimmed=true -p:PublishReadyToRun=true
+  local app="$dir/Fronteira.app" program_dir="$dir/Fronteira.app/Contents/MacOS" minimum
+  echo "osx-arm64: trimmed single file, ReadyToRun, in Fronteira.app"
+  publish osx-arm64 "$program_dir" -p:PublishSingleFile=true -p:PublishTrimmed=true -p:PublishReadyToRun=true
   stage_common "$dir" osx-arm64
-  chmod 755 "$dir/fronteira"
-  require "$dir" fronteira libraylib.dylib libe_sqlite3.dylib fronteira.config.json README.txt LICENSE.txt THIRD-PARTY-NOTICES.txt
-  tar -C "$work" --owner=0 --group=0 -czf "$out/$name.tar.gz" "$name"
-  measure osx-arm64 "$dir/fronteira" "$out/$name.tar.gz" "$dir"
+  # stage_common writes the read-me and notices beside the program; the player finds them beside the bundle.
+  chmod 755 "$program_dir/fronteira"
+  require "$program_dir" fronteira libraylib.dylib libe_sqlite3.dylib fronteira.config.json
+  # The bundle asks for the newest system any of its binaries needs (the drawing library's today).
+  minimum=$(python3 release/macho-minos.py "$program_dir/fronteira" "$program_dir"/*.dylib)
+  echo "osx-arm64: minimum macOS $minimum (the highest of its binaries' LC_BUILD_VERSION)"
+  mkdir -p "$app/Contents/Resources"
+  sed -e "s|@APP_ID@|$APP_ID|" -e "s|@VERSION@|$version|g" -e "s|@MINIMUM@|$minimum|" release/Info.plist > "$app/Contents/Info.plist"
+  printf 'APPL????' > "$app/Contents/PkgInfo"
+  local icons="$work/icns" size
+  mkdir -p "$icons"
+  for size in 16 32 48 128 256 512; do
+    icon_painter --export-icon "$icons/fronteira-$size.png" --icon-size "$size"
+  done
+  png2icns "$app/Contents/Resources/fronteira.icns" "$icons"/fronteira-{16,32,48,128,256,512}.png > "$work/png2icns.log" 2>&1 \
+    || { cat "$work/png2icns.log"; echo "release: png2icns (Debian's icnsutils) is needed for the macOS icon"; exit 1; }
+  grep -q "macOS $minimum or newer" release/README-players.txt \
+    || { echo "release: README-players.txt must say the game needs macOS $minimum or newer"; exit 1; }
+  # No signing tool for a whole bundle runs here (codesign is macOS's own): the program keeps the
+  # ad-hoc signature the SDK gave it, and the bundle is not sealed (see README "Release").
+  require "$dir" Fronteira.app/Contents/Info.plist Fronteira.app/Contents/Resources/fronteira.icns README.txt LICENSE.txt THIRD-PARTY-NOTICES.txt
+  zip_folder "$name" "$out/$name.zip"
+  measure osx-arm64 "$program_dir/fronteira" "$out/$name.zip" "$dir"
 }
 
 for t in $targets; do
