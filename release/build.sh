@@ -60,7 +60,7 @@ stage_common() {
   runtime_notices="$packages/microsoft.netcore.app.runtime.$rid/$RUNTIME_VERSION"
   [ "$rid" = linux-x64 ] && [ ! -d "$runtime_notices" ] && runtime_notices="$packages/microsoft.netcore.app.runtime.nativeaot.$rid/$RUNTIME_VERSION"
   [ -s "$runtime_notices/THIRD-PARTY-NOTICES.TXT" ] || { echo "release: no runtime notices in $runtime_notices"; exit 1; }
-  sed "s/@VERSION@/$version/" release/README-players.txt > "$dir/README.txt"
+  sed "s/@VERSION@/$version/g" release/README-players.txt > "$dir/README.txt"
   cp release/LICENSE.txt "$dir/LICENSE.txt"
   {
     sed "s/@RUNTIME@/$RUNTIME_VERSION/" release/THIRD-PARTY-NOTICES.head.txt
@@ -94,44 +94,6 @@ require() {
   for f in "$@"; do
     [ -s "$dir/$f" ] || { echo "release: $(basename "$dir") has no $f"; exit 1; }
   done
-}
-
-linux() {
-  local name="fronteira-$version-linux-x64" dir="$work/fronteira-$version-linux-x64"
-  echo "linux-x64: native AOT"
-  publish linux-x64 "$dir" -p:PublishAot=true -p:StripSymbols=true
-  stage_common "$dir" linux-x64
-  # The icon of the desktop entry is the window's own, painted by the program just built.
-  "$dir/fronteira" --export-icon "$dir/fronteira.png"
-  for size in $ICON_SIZES; do
-    mkdir -p "$dir/icons/${size}x$size"
-    "$dir/fronteira" --export-icon "$dir/icons/${size}x$size/fronteira.png" --icon-size "$size"
-  done
-  cp release/fronteira.desktop "$dir/fronteira.desktop"
-  sed -i -e 's|@EXEC@|fronteira|' -e 's|@ICON@|fronteira|' "$dir/fronteira.desktop"
-  sed -e "s|@APP_ID@|$APP_ID|" -e "s|@SITE@|$SITE|g" -e "s|@VERSION@|$version|" -e "s|@DATE@|$release_date|" \
-    release/fronteira.metainfo.xml > "$dir/$APP_ID.metainfo.xml"
-  cp release/install.sh "$dir/install.sh"
-  chmod 755 "$dir/install.sh" "$dir/fronteira"
-  require "$dir" fronteira libraylib.so libe_sqlite3.so fronteira.config.json fronteira.png fronteira.desktop "$APP_ID.metainfo.xml" install.sh README.txt LICENSE.txt THIRD-PARTY-NOTICES.txt
-  for size in $ICON_SIZES; do require "$dir" "icons/${size}x$size/fronteira.png"; done
-  tar -C "$work" --owner=0 --group=0 -czf "$out/$name.tar.gz" "$name"
-  measure linux-x64 "$dir/fronteira" "$out/$name.tar.gz" "$dir"
-}
-
-windows() {
-  local name="fronteira-$version-win-x64" dir="$work/fronteira-$version-win-x64"
-  echo "win-x64: trimmed single file, ReadyToRun"
-  publish win-x64 "$dir" -p:PublishSingleFile=true -p:PublishTrimmed=true -p:PublishReadyToRun=true
-  stage_common "$dir" win-x64
-  require "$dir" fronteira.exe raylib.dll e_sqlite3.dll fronteira.config.json README.txt LICENSE.txt THIRD-PARTY-NOTICES.txt
-  rm -f "$out/$name.zip"
-  if command -v zip >/dev/null 2>&1; then
-    (cd "$work" && zip -qr -X "$out/$name.zip" "$name")
-  else
-    (cd "$work" && python3 -m zipfile -c "$out/$name.zip" "$name")
-  fi
-  measure win-x64 "$dir/fronteira.exe" "$out/$name.zip" "$dir"
 }
 
 # The program that paints the icons: the Linux release's when it was just built, else the
@@ -168,6 +130,55 @@ with zipfile.ZipFile(archive, "w", zipfile.ZIP_DEFLATED) as z:
 PY
     )
   fi
+}
+
+linux() {
+  local name="fronteira-$version-linux-x64" dir="$work/fronteira-$version-linux-x64"
+  echo "linux-x64: native AOT"
+  publish linux-x64 "$dir" -p:PublishAot=true -p:StripSymbols=true
+  stage_common "$dir" linux-x64
+  # The icon of the desktop entry is the window's own, painted by the program just built.
+  "$dir/fronteira" --export-icon "$dir/fronteira.png"
+  for size in $ICON_SIZES; do
+    mkdir -p "$dir/icons/${size}x$size"
+    "$dir/fronteira" --export-icon "$dir/icons/${size}x$size/fronteira.png" --icon-size "$size"
+  done
+  cp release/fronteira.desktop "$dir/fronteira.desktop"
+  sed -i -e 's|@EXEC@|fronteira|' -e 's|@ICON@|fronteira|' "$dir/fronteira.desktop"
+  sed -e "s|@APP_ID@|$APP_ID|" -e "s|@SITE@|$SITE|g" -e "s|@VERSION@|$version|" -e "s|@DATE@|$release_date|" \
+    release/fronteira.metainfo.xml > "$dir/$APP_ID.metainfo.xml"
+  cp release/install.sh "$dir/install.sh"
+  chmod 755 "$dir/install.sh" "$dir/fronteira"
+  require "$dir" fronteira libraylib.so libe_sqlite3.so fronteira.config.json fronteira.png fronteira.desktop "$APP_ID.metainfo.xml" install.sh README.txt LICENSE.txt THIRD-PARTY-NOTICES.txt
+  for size in $ICON_SIZES; do require "$dir" "icons/${size}x$size/fronteira.png"; done
+  tar -C "$work" --owner=0 --group=0 -czf "$out/$name.tar.gz" "$name"
+  measure linux-x64 "$dir/fronteira" "$out/$name.tar.gz" "$dir"
+}
+
+windows() {
+  local name="fronteira-$version-win-x64" dir="$work/fronteira-$version-win-x64"
+  echo "win-x64: trimmed single file, ReadyToRun"
+  # The program's icon and manifest: the icon painted at the sides Windows picks from.
+  local res="$work/win-resources" size
+  mkdir -p "$res"
+  for size in 16 24 32 48 64 256; do
+    icon_painter --export-icon "$res/fronteira-$size.png" --icon-size "$size"
+  done
+  python3 release/make-ico.py "$res/fronteira.ico" "$res"/fronteira-{16,24,32,48,64,256}.png
+  sed "s/@VERSION4@/$version.0/" release/fronteira.manifest > "$res/fronteira.manifest"
+  publish win-x64 "$dir" -p:PublishSingleFile=true -p:PublishTrimmed=true -p:PublishReadyToRun=true \
+    -p:ApplicationIcon="$res/fronteira.ico" -p:ApplicationManifest="$res/fronteira.manifest"
+  stage_common "$dir" win-x64
+  # The icon beside the program too, for the shortcuts the installer makes.
+  cp "$res/fronteira.ico" "$dir/fronteira.ico"
+  require "$dir" fronteira.exe raylib.dll e_sqlite3.dll fronteira.config.json fronteira.ico README.txt LICENSE.txt THIRD-PARTY-NOTICES.txt
+  zip_folder "$name" "$out/$name.zip"
+  measure win-x64 "$dir/fronteira.exe" "$out/$name.zip" "$dir"
+  # The installer (per user, no administrator rights), from the same files as the portable zip.
+  command -v makensis >/dev/null 2>&1 || { echo "release: makensis (Debian's nsis) is needed for the Windows installer"; exit 1; }
+  makensis -V2 -DVERSION="$version" -DSOURCE="$dir" -DOUTFILE="$out/$name-setup.exe" release/fronteira.nsi > "$work/makensis.log" 2>&1 \
+    || { cat "$work/makensis.log"; echo "release: makensis failed"; exit 1; }
+  measure win-x64 "$dir/fronteira.exe" "$out/$name-setup.exe" "$dir"
 }
 
 macos() {
