@@ -126,6 +126,11 @@ public static class StageCatalogue
         for (var i = 0; i < stages.Count; i++)
         {
             var s = stages[i];
+            if (!CampaignKeys.IsStage(s.Id))
+            {
+                problems.Add($"stage {s.Id} has a name the profile cannot save");
+            }
+
             if (!ids.Add(s.Id))
             {
                 problems.Add($"stage {s.Id} appears twice");
@@ -174,6 +179,16 @@ public static class StageCatalogue
         }
 
         return problems;
+    }
+
+    /// <summary>Stops the start with every fault of the stages in one message.</summary>
+    public static void Check(IReadOnlyList<StageDefinition> stages)
+    {
+        var problems = Problems(stages);
+        if (problems.Count > 0)
+        {
+            throw new InvalidOperationException("Campaign stages: " + string.Join("; ", problems) + ".");
+        }
     }
 
     private static string Time(float seconds) => seconds.ToString("0.#", CultureInfo.InvariantCulture);

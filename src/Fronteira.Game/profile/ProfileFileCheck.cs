@@ -48,7 +48,7 @@ internal sealed record ProfileFileCheck(ProfileFileState State, int Version, str
 
             var tables = Convert.ToInt64(ProfileSchema.Scalar(connection, "SELECT count(*) FROM sqlite_schema WHERE type = 'table'"), CultureInfo.InvariantCulture);
             var profile = Convert.ToInt64(ProfileSchema.Scalar(connection, $"SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = '{ProfileSchema.Table}'"), CultureInfo.InvariantCulture);
-            if (profile == 1 && RowProblem(connection) is { } row)
+            if (profile == 1 && (RowProblem(connection) ?? CampaignProblem(connection, version)) is { } row)
             {
                 return new(ProfileFileState.Damaged, version, $"its contents are damaged ({row})", SqliteCorrupt);
             }
@@ -121,6 +121,40 @@ internal sealed record ProfileFileCheck(ProfileFileState State, int Version, str
                     _ => $"the number {value}",
                 };
                 return $"\"{shown}\" holds {held} where the game keeps {(type == ProfileValueType.Int ? "a whole number" : "a text")}";
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// The campaign's rows, checked like the keys: a stage this version knows, with 1 to 3 stars. A
+    /// profile from before the campaign has no table yet and gets one; a later one without it lost it.
+    /// </summary>
+    private static string? CampaignProblem(SqliteConnection connection, int version)
+    {
+        var exists = Convert.ToInt64(ProfileSchema.Scalar(connection, $"SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = '{ProfileSchema.CampaignTable}'"), CultureInfo.InvariantCulture) == 1;
+        if (!exists)
+        {
+            return version >= 2 ? "its campaign progress is missing" : null;
+        }
+
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT typeof(stage), CAST(stage AS TEXT), typeof(stars), CAST(stars AS TEXT) FROM campaign";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            var stage = reader.IsDBNull(1) ? string.Empty : reader.GetString(1);
+            var shown = stage.Length > 40 ? stage[..40] + "..." : stage;
+            if (reader.GetString(0) != "text" || !CampaignKeys.IsStage(stage))
+            {
+                return $"its campaign holds \"{shown}\", which is not a stage";
+            }
+
+            var stars = reader.IsDBNull(3) ? string.Empty : reader.GetString(3);
+            if (reader.GetString(2) != "integer" || stars is not ("1" or "2" or "3"))
+            {
+                return $"its campaign gives stage \"{shown}\" {(stars.Length > 0 ? stars : "no")} stars, where a stage has 1 to 3";
             }
         }
 

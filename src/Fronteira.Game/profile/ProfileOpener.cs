@@ -217,7 +217,7 @@ internal static class ProfileOpener
                 ProfileSchema.Scalar(connection, "PRAGMA synchronous = FULL");
                 if (needsSchema)
                 {
-                    ProfileSchema.Execute(connection, $"BEGIN IMMEDIATE; {ProfileSchema.Create}; PRAGMA user_version = {SqliteProfileStore.SchemaVersion}; COMMIT;");
+                    ProfileSchema.Execute(connection, $"BEGIN IMMEDIATE; {ProfileSchema.Create}; {ProfileSchema.CreateCampaign}; PRAGMA user_version = {SqliteProfileStore.SchemaVersion}; COMMIT;");
                 }
 
                 return new SqliteProfileStore(main, connection, instanceLock);
