@@ -13,6 +13,14 @@ internal static class CampaignReport
 {
     public static int Run(string[] args)
     {
+        if (args.Length >= 2 && args[0] == "--trace")
+        {
+            var policy = args.Length >= 3 && args[2] == "naive" ? StagePolicy.Naive : StagePolicy.Thoughtful;
+            using var run = new StageRun(StageCatalogue.ById(args[1]) ?? throw new ArgumentException($"no stage {args[1]}"), policy, 1) { Trace = Console.WriteLine };
+            Console.WriteLine(run.Play().Result);
+            return 0;
+        }
+
         var count = BenchArgs.Int(args, "--seeds", 20);
         var first = BenchArgs.Int(args, "--first-seed", 1);
         var seeds = Enumerable.Range(first, count).ToList();

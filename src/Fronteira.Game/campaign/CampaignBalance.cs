@@ -16,10 +16,10 @@ public static class CampaignBalance
     public const float SupplyStart = 5f;
 
     /// <summary>Supply gained each second of game time.</summary>
-    public const float SupplyPerSecond = 0.4f;
+    public const float SupplyPerSecond = 0.5f;
 
     /// <summary>Supply beyond this is lost: holding for ever pays nothing.</summary>
-    public const float SupplyMaximum = 10f;
+    public const float SupplyMaximum = 12f;
 
     /// <summary>Hits on the class a kind counters.</summary>
     public const float Strong = 3f;

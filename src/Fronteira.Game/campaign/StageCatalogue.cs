@@ -198,52 +198,58 @@ public static class StageCatalogue
         var rows = new List<(string Script, string Hand, float Own, float Theirs, StarCondition Star)>
         {
             // 1, supply: one lane, soldiers only, more cards than the supply lets out at once.
-            ("14 S3; 34 S3; 54 S3 S3; 80 S3", "S8", 900f, 900f, new(StarRule.AtMostUnits, 8f)),
+            ("14 S3; 34 S3; 54 S3 S3; 80 S3", "S8", 900f, 1000f, new(StarRule.AtMostUnits, 8f)),
 
             // 2, lanes: the opponent presses the left, then the right.
             ("12 S1; 26 S1 S1; 46 S5; 60 S5 S5; 84 S1 S5", "S10", 900f, 1000f, new(StarRule.BaseAbove, 0.8f)),
 
             // 3, a counter: tanks, which soldiers cannot scratch and snipers open.
-            ("14 T3; 40 S2 S2; 60 T4; 86 T2 S3", "S6 A4", 900f, 1100f, new(StarRule.WithoutKind, 0f, UnitCatalogue.Tank)),
+            ("14 T3; 40 S2 S2; 60 T4; 86 T2 S3", "S6 A4", 900f, 2300f, new(StarRule.WithoutKind, 0f, UnitCatalogue.Tank)),
 
             // 4, refill: a long press on one lane that wears its defenders down.
-            ("10 B3 B3; 30 B3 B3; 50 S3 B3 S3; 74 B3 B3; 96 B2 B4", "S8 B4 T3", 900f, 1200f, new(StarRule.WithinSeconds, 200f)),
+            ("10 B3 B3; 30 B3 B3; 50 S3 B3 S3; 74 B3 B3; 96 B2 B4", "S8 B4 T3", 900f, 2400f, new(StarRule.WithinSeconds, 200f)),
         };
 
         // From here: battlefield by battlefield, a pattern of lanes and kinds pressed harder.
-        var pressing = new (string Lanes, string Kinds, int Waves, float Gap, int Size, int Closing, string Hand, float Own, float Theirs, StarCondition Star)[]
+        var pressing = new (string Lanes, string Kinds, StarCondition Star)[]
         {
-            ("24", "SST", 6, 16f, 1, 3, "S8 A4 T3", 900f, 1300f, new(StarRule.WithoutKind, 0f, UnitCatalogue.Tank)),
-            ("135", "SBA", 7, 15f, 1, 3, "S8 B4 A3 T4", 900f, 1300f, new(StarRule.BaseAbove, 0.75f)),
-            ("3", "TAB", 7, 16f, 1, 3, "S8 B4 A4 T4", 900f, 1400f, new(StarRule.AtMostUnits, 16f)),
-            ("42", "BTS", 7, 15f, 1, 3, "S8 B4 A4 T4 W2", 900f, 1400f, new(StarRule.WithinSeconds, 210f)),
-            ("5151", "ATS", 8, 14f, 1, 4, "S8 B4 A4 T4 W2", 900f, 1500f, new(StarRule.WithoutKind, 0f, UnitCatalogue.Barreira)),
-            ("234", "TBA", 8, 14f, 1, 4, "S8 B5 A4 T4 W2", 900f, 1500f, new(StarRule.BaseAbove, 0.75f)),
-            ("1425", "SATB", 8, 14f, 1, 4, "S8 B5 A4 T4 W2", 900f, 1600f, new(StarRule.AtMostUnits, 18f)),
-            ("33", "TTA", 8, 15f, 1, 4, "S8 B5 A5 T4 W2", 900f, 1600f, new(StarRule.WithoutKind, 0f, UnitCatalogue.BandidoHard)),
-            ("513", "BAT", 9, 14f, 1, 4, "S8 B5 A5 T5 W2", 900f, 1700f, new(StarRule.WithinSeconds, 220f)),
-            ("24", "ATTB", 9, 14f, 1, 4, "S8 B5 A5 T5 W2", 900f, 1700f, new(StarRule.BaseAbove, 0.75f)),
-            ("15243", "SBTA", 9, 13f, 1, 5, "S8 B5 A5 T5 W3", 900f, 1800f, new(StarRule.AtMostUnits, 19f)),
-            ("3412", "TABS", 9, 13f, 1, 5, "S8 B5 A5 T5 W3", 900f, 1800f, new(StarRule.WithoutKind, 0f, UnitCatalogue.Tank)),
-            ("55", "BBTA", 9, 13f, 1, 5, "S8 B6 A5 T5 W3", 900f, 1900f, new(StarRule.WithinSeconds, 230f)),
-            ("2413", "TBAB", 10, 13f, 1, 5, "S8 B6 A5 T5 W3", 900f, 1900f, new(StarRule.BaseAbove, 0.75f)),
-            ("153", "ATBT", 10, 12f, 1, 5, "S8 B6 A6 T5 W3", 900f, 2000f, new(StarRule.AtMostUnits, 20f)),
-            ("4", "TATB", 10, 12f, 1, 5, "S8 B6 A6 T5 W3", 900f, 2000f, new(StarRule.WithoutKind, 0f, UnitCatalogue.Barreira)),
-            ("2134", "BTAS", 10, 12f, 1, 5, "S8 B6 A6 T6 W3", 900f, 2100f, new(StarRule.WithinSeconds, 230f)),
-            ("5252", "TABT", 10, 12f, 1, 5, "S8 B6 A6 T6 W3", 900f, 2100f, new(StarRule.BaseAbove, 0.75f)),
-            ("31425", "ABTB", 11, 12f, 1, 5, "S8 B6 A6 T6 W3", 900f, 2200f, new(StarRule.AtMostUnits, 21f)),
-            ("1", "TTAB", 11, 12f, 1, 5, "S8 B6 A6 T6 W3", 900f, 2200f, new(StarRule.WithoutKind, 0f, UnitCatalogue.SoldadoComum)),
-            ("4231", "BATT", 11, 11f, 1, 5, "S8 B7 A6 T6 W3", 900f, 2300f, new(StarRule.WithinSeconds, 240f)),
-            ("352", "TBAT", 11, 11f, 1, 5, "S8 B7 A7 T6 W3", 900f, 2300f, new(StarRule.BaseAbove, 0.75f)),
-            ("51423", "ATBA", 12, 11f, 1, 5, "S8 B7 A7 T6 W3", 900f, 2400f, new(StarRule.AtMostUnits, 22f)),
-            ("2424", "TBTA", 12, 11f, 1, 5, "S8 B7 A7 T7 W3", 900f, 2400f, new(StarRule.WithoutKind, 0f, UnitCatalogue.Barreira)),
-            ("13524", "BTAT", 12, 11f, 1, 6, "S8 B7 A7 T7 W3", 900f, 2500f, new(StarRule.WithinSeconds, 240f)),
-            ("3", "TABB", 12, 11f, 1, 6, "S8 B7 A7 T7 W3", 900f, 2500f, new(StarRule.BaseAbove, 0.75f)),
+            ("24", "SST", new(StarRule.WithoutKind, 0f, UnitCatalogue.Tank)),
+            ("135", "SBAT", new(StarRule.BaseAbove, 0.75f)),
+            ("3", "TAB", new(StarRule.AtMostUnits, 16f)),
+            ("42", "BTS", new(StarRule.WithinSeconds, 210f)),
+            ("5151", "ATS", new(StarRule.WithoutKind, 0f, UnitCatalogue.Barreira)),
+            ("234", "TBA", new(StarRule.BaseAbove, 0.75f)),
+            ("1425", "BATB", new(StarRule.AtMostUnits, 18f)),
+            ("33", "TTA", new(StarRule.WithoutKind, 0f, UnitCatalogue.BandidoHard)),
+            ("513", "BAT", new(StarRule.WithinSeconds, 220f)),
+            ("24", "ATTB", new(StarRule.BaseAbove, 0.75f)),
+            ("15243", "ABTB", new(StarRule.AtMostUnits, 19f)),
+            ("3412", "TABS", new(StarRule.WithoutKind, 0f, UnitCatalogue.Tank)),
+            ("55", "BBTA", new(StarRule.WithinSeconds, 230f)),
+            ("2413", "TBAB", new(StarRule.BaseAbove, 0.75f)),
+            ("153", "ATBT", new(StarRule.AtMostUnits, 20f)),
+            ("4", "TATB", new(StarRule.WithoutKind, 0f, UnitCatalogue.Barreira)),
+            ("2134", "BTAS", new(StarRule.WithinSeconds, 230f)),
+            ("5252", "TABT", new(StarRule.BaseAbove, 0.75f)),
+            ("31425", "ABTB", new(StarRule.AtMostUnits, 21f)),
+            ("1", "TTAB", new(StarRule.WithoutKind, 0f, UnitCatalogue.SoldadoComum)),
+            ("4231", "BATT", new(StarRule.WithinSeconds, 240f)),
+            ("352", "TBAT", new(StarRule.BaseAbove, 0.75f)),
+            ("51423", "ATBA", new(StarRule.AtMostUnits, 22f)),
+            ("2424", "TBTA", new(StarRule.WithoutKind, 0f, UnitCatalogue.Barreira)),
+            ("13524", "BTAT", new(StarRule.WithinSeconds, 240f)),
+            ("3", "TABB", new(StarRule.BaseAbove, 0.75f)),
         };
 
-        foreach (var p in pressing)
+        // Pressure grows with each stage: more and faster waves, a bigger closing one, a stronger base.
+        for (var d = 0; d < pressing.Length; d++)
         {
-            rows.Add((Pressing(p.Lanes, p.Kinds, p.Waves, 12f, p.Gap, p.Size, p.Closing), p.Hand, p.Own, p.Theirs, p.Star));
+            var p = pressing[d];
+            var waves = 6 + (d / 4);
+            var gap = Math.Max(13f, 17f - (0.2f * d));
+            var closing = 3 + (d / 6);
+            var script = Pressing(p.Lanes, p.Kinds, waves, 12f, gap, 2, closing);
+            rows.Add((script, HandFor(Parse(script)), 700f, 2300f + (60f * d), p.Star));
         }
 
         var stages = new List<StageDefinition>(rows.Count);
@@ -274,6 +280,23 @@ public static class StageCatalogue
     /// </summary>
     private static StageReward RewardOf(int number) =>
         new([60 + (4 * number), 25 + (2 * number), 25 + (2 * number)], [20 + number, 8, 8]);
+
+    /// <summary>
+    /// A hand for a script: the counter of each class for about three in four of the opponent's
+    /// units of that class, six soldiers and two barriers. It holds more cards than a side has
+    /// slots, so a freed slot can be filled again and the supply, not the cards, is what runs
+    /// short; and it holds too few counters to answer every unit with one, so which columns
+    /// get the counter is the player's call.
+    /// </summary>
+    private static string HandFor(IReadOnlyList<StageSpawn> script)
+    {
+        int Of(params UnitKind[] kinds) => script.Count(s => kinds.Contains(s.Kind));
+        int Counter(int units) => (int)MathF.Ceiling(units * 0.75f) + 1;
+        var infantry = Of(UnitCatalogue.SoldadoComum, UnitCatalogue.BandidoHard);
+        var armour = Of(UnitCatalogue.Tank);
+        var marksmen = Of(UnitCatalogue.SoldadoSniper);
+        return string.Create(CultureInfo.InvariantCulture, $"S6 B{Counter(marksmen)} A{Counter(armour)} T{Counter(infantry)} W2");
+    }
 
     private static List<KeyValuePair<UnitKind, int>> ParseHand(string hand)
     {

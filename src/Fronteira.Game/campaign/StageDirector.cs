@@ -170,9 +170,24 @@ public sealed class StageDirector : Component, IFrameTick, IStageRules
             return true; // a scene without the opponent's template: nothing to send, nothing to wait for
         }
 
+        // The lane pressed first; a full lane spills into the nearest one with room, so pressure is never lost.
+        for (var step = 0; step < (2 * BattleLayout.Lanes) - 1; step++)
+        {
+            var lane = spawn.Lane + ((step + 1) / 2 * (step % 2 == 1 ? -1 : 1));
+            if (lane is >= 0 and < BattleLayout.Lanes && TrySpawnIn(commander, template, lane))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private bool TrySpawnIn(MaquinaSetup commander, SceneObject template, int lane)
+    {
         for (var row = 0; row < BattleLayout.Rows; row++)
         {
-            var index = ScanIndexByColumn[(spawn.Lane * BattleLayout.Rows) + row];
+            var index = ScanIndexByColumn[(lane * BattleLayout.Rows) + row];
             if (commander.SlotAt(index + 1)?.GetComponent<AvaliabeGround>() is not { Livre: true } slot)
             {
                 continue;

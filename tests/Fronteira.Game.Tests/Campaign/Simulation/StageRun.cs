@@ -90,11 +90,21 @@ internal sealed class StageRun : IDisposable
 
     public PlayerSetOfensive Battle => Director.Battle!;
 
+    /// <summary>Called every five game seconds with a line on how the stage stands, when set.</summary>
+    public Action<string>? Trace { get; set; }
+
     /// <summary>Plays until the stage ends or the game time runs out.</summary>
     public StageOutcome Play(float timeLimitSeconds = 600f)
     {
+        var nextTrace = 0f;
         while (Director.Result is null && Director.Elapsed <= timeLimitSeconds)
         {
+            if (Trace is not null && Director.Elapsed >= nextTrace)
+            {
+                nextTrace += 5f;
+                Trace(Standing());
+            }
+
             BeforeFrame();
             World.Frame(Delta);
             if (Director.UnitsPlaced > _placedSeen)
@@ -108,6 +118,40 @@ internal sealed class StageRun : IDisposable
     }
 
     public void Dispose() => Profile.Dispose();
+
+    /// <summary>Each column as the opponent's unit over the player's (letters; '.' for none), the supply and both bases.</summary>
+    private string Standing()
+    {
+        var columns = new List<string>();
+        for (var lane = 0; lane < BattleLayout.Lanes; lane++)
+        {
+            var cells = "";
+            for (var row = 0; row < BattleLayout.Rows; row++)
+            {
+                var enemy = Director.EnemyAt(lane, row) is { } e ? Letter(e) : '.';
+                var own = _slots.TryGetValue((lane, row), out var slot) && !slot.Livre ? '#' : '.';
+                cells += $"{enemy}{own}";
+            }
+
+            columns.Add(cells);
+        }
+
+        float Health(SceneObject? b) => b.IsAlive() && b.GetComponent<UniversalHealth>() is { } h ? h.Health : 0f;
+        return FormattableString.Invariant($"{Director.Elapsed,5:F0} s supply {Director.Supply,4:F1} | {string.Join(" | ", columns)} | own {Health(Battle.IsMy),5:F0} theirs {Health(Battle.IsMaquina),5:F0} placed {Director.UnitsPlaced} sent {Director.Sent}");
+    }
+
+    private static char Letter(SceneObject unit)
+    {
+        foreach (var kind in UnitCatalogue.All)
+        {
+            if (unit.SpawnedFrom is { } t && t.Name.StartsWith(kind.KindName + " ", StringComparison.Ordinal))
+            {
+                return kind.KindName[0];
+            }
+        }
+
+        return '?';
+    }
 
     private void BeforeFrame()
     {
@@ -236,6 +280,7 @@ internal sealed class StageRun : IDisposable
             }
         }
 
-        return fallback;
+        // No counter left: one of its own class holds the column even, else a barrier soaks its fire.
+        return fallback ?? (Battle.CountOf(UnitCatalogue.Barreira) > 0 ? UnitCatalogue.Barreira : null);
     }
 }
