@@ -53,7 +53,7 @@ internal sealed record ProfileFileCheck(ProfileFileState State, int Version, str
                 return new(ProfileFileState.Damaged, version, $"its contents are damaged ({row})", SqliteCorrupt);
             }
 
-            var state = profile == 1 ? ProfileFileState.Good : tables == 0 ? ProfileFileState.Empty : ProfileFileState.Foreign;
+            var state = profile == 1 ? ProfileFileState.Good : tables == 0 || OnlyEmptyCampaign(connection, tables) ? ProfileFileState.Empty : ProfileFileState.Foreign;
             return new(state, version, string.Empty, 0);
         }
         catch (SqliteException e) when (e.SqliteErrorCode == SqliteNotADatabase)
@@ -160,6 +160,12 @@ internal sealed record ProfileFileCheck(ProfileFileState State, int Version, str
 
         return null;
     }
+
+    /// <summary>A file whose one table is an empty campaign table holds nothing to lose, as an empty file does.</summary>
+    private static bool OnlyEmptyCampaign(SqliteConnection connection, long tables) =>
+        tables == 1
+        && Convert.ToInt64(ProfileSchema.Scalar(connection, $"SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = '{ProfileSchema.CampaignTable}'"), CultureInfo.InvariantCulture) == 1
+        && Convert.ToInt64(ProfileSchema.Scalar(connection, $"SELECT count(*) FROM {ProfileSchema.CampaignTable}"), CultureInfo.InvariantCulture) == 0;
 
     private static ProfileFileCheck Damaged(Header? header, string problem)
     {

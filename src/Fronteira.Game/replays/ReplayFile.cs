@@ -11,7 +11,10 @@ namespace Fronteira.Game.Replays;
 /// </summary>
 public static class ReplayFile
 {
-    public const int Version = 1;
+    /// <remarks>2 added the campaign stage after the flags; a file of 1 is a classic match and still plays.</remarks>
+    public const int Version = 2;
+
+    private const int FirstVersion = 1;
 
     public const string Extension = ".replay";
 
@@ -58,7 +61,7 @@ public static class ReplayFile
         }
 
         var version = BinaryPrimitives.ReadUInt16LittleEndian(file[4..]);
-        if (version != Version)
+        if (version is < FirstVersion or > Version)
         {
             throw new ReplayFormatException($"it was made by another version of the game (replay format {version}, this one plays {Version})");
         }
@@ -89,7 +92,7 @@ public static class ReplayFile
         {
             using var body = new MemoryStream(payload.ToArray(), writable: false);
             using var r = new BinaryReader(body, Encoding.UTF8);
-            var replay = ReadBody(r);
+            var replay = ReadBody(r, version);
             if (body.Position != body.Length)
             {
                 throw new ReplayFormatException("it is damaged (bytes left over)");
@@ -147,6 +150,7 @@ public static class ReplayFile
         w.Write(replay.HandOffName ?? string.Empty);
         w.Write(replay.PlayerFlag);
         w.Write(replay.OpponentFlag);
+        w.Write(replay.Stage);
         var frames = new ReplayFrameWriter();
         foreach (var frame in replay.Frames)
         {
@@ -162,7 +166,7 @@ public static class ReplayFile
         w.Write(replay.OpponentBase);
     }
 
-    private static Replay ReadBody(BinaryReader r)
+    private static Replay ReadBody(BinaryReader r, int version)
     {
         var recordedAt = r.ReadInt64();
         var seed = r.ReadInt32();
@@ -178,6 +182,7 @@ public static class ReplayFile
         var name = r.ReadString();
         var playerFlag = r.ReadInt32();
         var opponentFlag = r.ReadInt32();
+        var stage = version >= 2 ? r.ReadString() : string.Empty;
         var frameCount = r.ReadInt32();
         var frames = ReadFrames(r, frameCount);
         var outcome = r.ReadByte();
@@ -201,6 +206,7 @@ public static class ReplayFile
             HandOffName = hasName ? name : null,
             PlayerFlag = playerFlag,
             OpponentFlag = opponentFlag,
+            Stage = stage,
             Frames = frames,
             Outcome = (ReplayOutcome)outcome,
             PlayerBase = r.ReadSingle(),

@@ -1,5 +1,6 @@
 using Fronteira.Engine;
 using Fronteira.Game.Battle;
+using Fronteira.Game.Campaign;
 using Fronteira.Game.Profile;
 using Fronteira.Game.Scenes;
 
@@ -25,6 +26,9 @@ public sealed class ReplayHandOff : Component, IFrameTick
 
     public int OpponentFlag = -1;
 
+    /// <summary>The campaign stage the battle was; empty for a classic match.</summary>
+    public string Stage = string.Empty;
+
     private int _framesSeen;
 
     /// <summary>Fills the hand-off from a replay: the counts in catalogue order.</summary>
@@ -45,6 +49,7 @@ public sealed class ReplayHandOff : Component, IFrameTick
         Name = replay.HandOffName;
         PlayerFlag = replay.PlayerFlag;
         OpponentFlag = replay.OpponentFlag;
+        Stage = replay.Stage;
     }
 
     public void Tick()
@@ -62,6 +67,12 @@ public sealed class ReplayHandOff : Component, IFrameTick
 
         if (world.FindWithTag(BattleTags.MainCamera)?.GetComponent<PlayerSetOfensive>() is { } battle)
         {
+            // A stage is set up again as it was (its tuning, its director), before the recorded cards.
+            if (StageCatalogue.ById(Stage) is { } stage)
+            {
+                StageHandOff.Apply(world, battle, stage);
+            }
+
             var kinds = UnitCatalogue.All;
             for (var i = 0; i < kinds.Count && i < Counts.Length; i++)
             {
