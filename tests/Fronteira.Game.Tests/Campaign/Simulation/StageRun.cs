@@ -34,14 +34,26 @@ internal sealed class StageRun : IDisposable
     private bool _fingerDown;
     private int _placedSeen;
 
-    public StageRun(StageDefinition stage, StagePolicy policy, int seed)
+    /// <param name="stage">The stage; the one before it counts as won, so it is open.</param>
+    /// <param name="policy">How the finger plays when <see cref="Play"/> runs it.</param>
+    /// <param name="seed">Seeds the world's draws and the policy's choices.</param>
+    /// <param name="record">Records the stage as the window does.</param>
+    public StageRun(StageDefinition stage, StagePolicy policy, int seed, bool record = false)
     {
         Stage = stage;
         _policy = policy;
         _seed = seed;
         _choices = new Random(seed);
         Profile = new ScratchProfile();
-        World = new World(new EngineServices(Profile.Store, new SimulatedAdService(advertsAvailable: false), new QuietApp(), new MatchRandom(seed)));
+        var random = new MatchRandom(seed);
+        World = new World(new EngineServices(Profile.Store, new SimulatedAdService(advertsAvailable: false), new QuietApp(), random));
+        if (record)
+        {
+            var seeds = new Random(seed);
+            Recorder = new MatchRecorder(World, random, () => seeds.Next(), () => 0);
+            Recorder.Finished += Replays.Add;
+        }
+
         GameScenes.RegisterAll(World, Config.Value);
         ProfileKeys.SeedIfNew(Profile.Store);
         if (stage.Number > 1)
@@ -88,7 +100,50 @@ internal sealed class StageRun : IDisposable
 
     public StageDirector Director { get; }
 
+    public MatchRecorder? Recorder { get; }
+
+    /// <summary>The stages recorded and ended so far.</summary>
+    public List<Replay> Replays { get; } = [];
+
     public PlayerSetOfensive Battle => Director.Battle!;
+
+    /// <summary>The player's slot of a column.</summary>
+    public AvaliabeGround Slot(int lane, int row) => _slots[(lane, row)];
+
+    /// <summary>Runs frames (the finger idle) for a stretch of game time.</summary>
+    public void Wait(float seconds)
+    {
+        var until = Director.Elapsed + seconds;
+        while (Director.Elapsed < until && Director.Result is null)
+        {
+            World.Frame(Delta);
+        }
+    }
+
+    /// <summary>
+    /// Presses the kind's card, waits out the placement wait and touches the column's slot, each
+    /// touch one frame as a finger would; true when a unit of the kind was placed.
+    /// </summary>
+    public bool Place(UnitKind kind, int lane, int row)
+    {
+        var before = Battle.CountOf(kind);
+        Tap(_finger.CardPoint(kind));
+        while (!Battle.PlacementReady)
+        {
+            World.Frame(Delta);
+        }
+
+        Tap(_finger.SlotPoint(Slot(lane, row)));
+        return Battle.CountOf(kind) == before - 1;
+    }
+
+    private void Tap(Vector2 point)
+    {
+        World.Input.Touch(point);
+        World.Frame(Delta);
+        World.Input.Release();
+        World.Frame(Delta);
+    }
 
     /// <summary>Called every five game seconds with a line on how the stage stands, when set.</summary>
     public Action<string>? Trace { get; set; }
@@ -117,7 +172,11 @@ internal sealed class StageRun : IDisposable
         return new StageOutcome(Stage.Id, _policy, _seed, Director.Result, Director.Elapsed, _placedAt);
     }
 
-    public void Dispose() => Profile.Dispose();
+    public void Dispose()
+    {
+        Recorder?.Dispose();
+        Profile.Dispose();
+    }
 
     /// <summary>Each column as the opponent's unit over the player's (letters; '.' for none), the supply and both bases.</summary>
     private string Standing()
