@@ -1,6 +1,8 @@
 using Fronteira.Game.Campaign;
 using Fronteira.Game.Config;
+using Fronteira.Game.Profile;
 using Fronteira.Game.Replays;
+using Fronteira.Game.Report;
 using Fronteira.Game.Tests.Match;
 using Xunit;
 
@@ -28,7 +30,7 @@ public sealed class CampaignGoalsTests
     }
 
     [Fact]
-    public void A_recorded_stage_replays_to_the_same_frame_health_and_outcome()
+    public void A_recorded_stage_replays_to_the_same_frame_health_and_outcome_and_the_match_report_counts_both_sides()
     {
         Replay recorded;
         using (var run = new StageRun(StageCatalogue.ById("e04")!, StagePolicy.Thoughtful, seed: 7, record: true))
@@ -42,9 +44,11 @@ public sealed class CampaignGoalsTests
         var replay = ReplayFile.Decode(ReplayFile.Encode(recorded));
         Assert.Equal("e04", replay.Stage);
         var player = new ReplayPlayer(replay, GameConfigLoader.LoadDefault(), new QuietApp());
+        var report = new MatchReport();
         var decidedAt = -1;
         while (player.Step())
         {
+            report.Observe(player.World);
             if (decidedAt < 0 && MatchRecorder.OutcomeOf(player.Battle) != ReplayOutcome.Undecided)
             {
                 decidedAt = player.Frame;
@@ -55,6 +59,9 @@ public sealed class CampaignGoalsTests
         Assert.Equal(recorded.Outcome, MatchRecorder.OutcomeOf(player.Battle));
         Assert.Equal(recorded.PlayerBase, MatchRecorder.BaseHealth(player.Battle!.IsMy));
         Assert.Equal(recorded.OpponentBase, MatchRecorder.BaseHealth(player.Battle.IsMaquina));
-        Assert.NotNull(Fronteira.Game.Campaign.Campaign.Current(player.World));
+        var director = Fronteira.Game.Campaign.Campaign.Current(player.World)!;
+        Assert.True(report.IsOver && report.Won);
+        Assert.Equal(director.UnitsPlaced, UnitCatalogue.All.Sum(k => report.Placed(k, opponent: false)));
+        Assert.Equal(director.Sent, UnitCatalogue.All.Sum(k => report.Placed(k, opponent: true)));
     }
 }
