@@ -85,6 +85,7 @@ public sealed class StageHandOff : Component, IFrameTick
         var director = world.Create(StageDirectorName).AddComponent<StageDirector>();
         director.Begin(stage, battle, commander);
         battle.Stage = director;
+        StageHudBuilder.Build(world, battle, director);
         return director;
     }
 

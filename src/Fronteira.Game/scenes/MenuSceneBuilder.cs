@@ -119,6 +119,7 @@ public sealed class MenuSceneBuilder
         BuildActionColumn(menu, choice, loader, panels, noCards);
         BuildChestResults(missions);
         BuildLoading(menu);
+        CampaignMapBuilder.Build(_world, _t.Language, menu.LoadingPainel);
         BuildNoCardsPrompt(menu, noCards, panels.Shop);
     }
 
@@ -323,8 +324,7 @@ public sealed class MenuSceneBuilder
 
         (levels.BlockFlo, levels.BlockDes, levels.BlockLua, levels.BlockMar) = (locks[0], locks[1], locks[2], locks[3]);
 
-        var play = AddButton(centre, "PlayPartida", Bottom(-180, -130, 360, 100), _t.Play, noCards.PressPlay, PlayGreen);
-        play.FontSize = 46;
+        AddButton(centre, "PlayPartida", Bottom(-306, -130, 300, 100), _t.Play, noCards.PressPlay, PlayGreen).FontSize = 46;
     }
 
     private void BuildActionColumn(MenuPlayerControll menu, EscolhaIdioma choice, LoadSceneWithName loader, Panels panels, NoCardsPrompt noCards)
