@@ -130,10 +130,7 @@ public sealed partial class PlayerSetOfensive : Component, IFrameTick
         var services = world.Services;
         var profile = services.Profile;
 
-        if (EnemyBand.IsAlive() && !EnemyBand.HasPicture)
-        {
-            EnemyBand.Picture = Bra;
-        }
+        OpponentFlag.Keep(this);
 
         Reinstancia += delta;
 
@@ -341,6 +338,8 @@ public sealed partial class PlayerSetOfensive : Component, IFrameTick
         {
             EnemyBand.Picture = (LevelEnemy == 1 ? Arg : null) ?? Bra;
         }
+
+        OpponentFlag.Keep(this);
 
         JaFoi = 1;
     }

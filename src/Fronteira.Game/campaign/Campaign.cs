@@ -1,4 +1,5 @@
 using Fronteira.Engine;
+using Fronteira.Game.Battle;
 
 namespace Fronteira.Game.Campaign;
 
@@ -56,7 +57,9 @@ public static class Campaign
     public static StageDirector? Current(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return world.AllComponents<StageDirector>().FirstOrDefault(d => d.IsAlive());
+
+        // Through the battle it runs, so asking every frame (a supply figure) costs no search and no garbage.
+        return world.FindWithTag(BattleTags.MainCamera)?.GetComponent<PlayerSetOfensive>()?.Stage is StageDirector { } director && director.IsAlive() ? director : null;
     }
 
     /// <summary>How the current stage ended, or null while it goes on (or outside a stage).</summary>

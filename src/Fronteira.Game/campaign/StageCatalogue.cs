@@ -221,21 +221,21 @@ public static class StageCatalogue
             ("234", "TBA", new(StarRule.BaseAbove, 0.75f)),
             ("1425", "BATB", new(StarRule.AtMostUnits, 18f)),
             ("33", "TTA", new(StarRule.WithoutKind, 0f, UnitCatalogue.BandidoHard)),
-            ("513", "BAT", new(StarRule.WithinSeconds, 220f)),
+            ("513", "TBAT", new(StarRule.WithinSeconds, 220f)),
             ("24", "ATTB", new(StarRule.BaseAbove, 0.75f)),
             ("15243", "ABTB", new(StarRule.AtMostUnits, 19f)),
-            ("3412", "TABS", new(StarRule.WithoutKind, 0f, UnitCatalogue.Tank)),
+            ("3412", "TABT", new(StarRule.WithoutKind, 0f, UnitCatalogue.Tank)),
             ("55", "BBTA", new(StarRule.WithinSeconds, 230f)),
             ("2413", "TBAB", new(StarRule.BaseAbove, 0.75f)),
             ("153", "ATBT", new(StarRule.AtMostUnits, 20f)),
             ("4", "TATB", new(StarRule.WithoutKind, 0f, UnitCatalogue.Barreira)),
-            ("2134", "BTAS", new(StarRule.WithinSeconds, 230f)),
+            ("2134", "TATB", new(StarRule.WithinSeconds, 230f)),
             ("5252", "TABT", new(StarRule.BaseAbove, 0.75f)),
             ("31425", "ABTB", new(StarRule.AtMostUnits, 21f)),
             ("1", "TTAB", new(StarRule.WithoutKind, 0f, UnitCatalogue.SoldadoComum)),
             ("4231", "BATT", new(StarRule.WithinSeconds, 240f)),
             ("352", "TBAT", new(StarRule.BaseAbove, 0.75f)),
-            ("51423", "ATBA", new(StarRule.AtMostUnits, 22f)),
+            ("51423", "TBAT", new(StarRule.AtMostUnits, 22f)),
             ("2424", "TBTA", new(StarRule.WithoutKind, 0f, UnitCatalogue.Barreira)),
             ("13524", "BTAT", new(StarRule.WithinSeconds, 240f)),
             ("3", "TABB", new(StarRule.BaseAbove, 0.75f)),
@@ -249,7 +249,7 @@ public static class StageCatalogue
             var gap = Math.Max(13f, 17f - (0.2f * d));
             var closing = 3 + (d / 6);
             var script = Pressing(p.Lanes, p.Kinds, waves, 12f, gap, 2, closing);
-            rows.Add((script, HandFor(Parse(script)), 700f, 2300f + (60f * d), p.Star));
+            rows.Add((script, HandFor(Parse(script)), 700f - (5f * d), 2300f + (60f * d), p.Star));
         }
 
         var stages = new List<StageDefinition>(rows.Count);

@@ -123,6 +123,27 @@ public sealed class StageBattleTests
         Assert.Equal(StageCatalogue.ById("e01")!.CardsOf(UnitCatalogue.SoldadoComum), again.Battle!.CountOf(UnitCatalogue.SoldadoComum));
     }
 
+    [Fact]
+    public void A_classic_match_after_a_stage_in_the_same_world_fights_with_the_classic_numbers()
+    {
+        using var run = new StageRun(StageCatalogue.ById("e01")!, StagePolicy.Naive, seed: 3);
+        run.Wait(2f);
+        QuickMatch.Start(run.World, "Cidade", cards: 2);
+        for (var i = 0; i < 10; i++)
+        {
+            run.World.Frame(StageRun.Delta);
+        }
+
+        var battle = run.World.FindWithTag(BattleTags.MainCamera)!.GetComponent<PlayerSetOfensive>()!;
+        Assert.Null(battle.Stage);
+        Assert.Null(Fronteira.Game.Campaign.Campaign.Current(run.World));
+        var tank = battle.TemplateOf(UnitCatalogue.Tank)!;
+        Assert.Equal(Balance.Of(UnitCatalogue.Tank).Health, tank.GetComponent<UniversalHealth>()!.MaxLife);
+        Assert.Equal(Balance.Of(UnitCatalogue.Tank).Damage, tank.GetComponent<SoldierUniversalManage>()!.DamageShot);
+        Assert.Equal(DuelClass.None, tank.GetComponent<DuelClass>()!.Class);
+        Assert.True(run.World.AllComponents<MaquinaSetup>().Single().MyTropas > 0);
+    }
+
     private static SceneObject LastSpawned(World world, SceneObject template) =>
         world.Objects.Last(o => o.IsAlive() && ReferenceEquals(o.SpawnedFrom, template));
 }
