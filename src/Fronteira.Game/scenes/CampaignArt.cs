@@ -3,7 +3,7 @@ using Fronteira.Engine;
 namespace Fronteira.Game.Scenes;
 
 /// <summary>The campaign's small pictures: a star earned, a star still to earn, and a lock.</summary>
-internal static class CampaignArt
+public static class CampaignArt
 {
     public static readonly Rgba StarGold = new(255, 206, 64);
 
