@@ -38,6 +38,9 @@ public sealed class StageHud : Component, IFrameTick
     public TextLabel? Experience;
     public TextLabel? Note;
     public List<ImageWidget> Stars = [];
+    /// <summary>The pay's lines, shown once the stars have filled in.</summary>
+    public SceneObject? Pay;
+
     public SceneObject? Actions;
     public SceneObject? NextButton;
     public AudioSource? Chime;
@@ -95,6 +98,11 @@ public sealed class StageHud : Component, IFrameTick
             StarsLit++;
             Chime?.Play();
         }
+
+        if (Pay.IsAlive() && !Pay.ActiveSelf && _since >= FirstStarAfter + (result.Stars * StarEvery))
+        {
+            Pay.SetActive(true);
+        }
     }
 
     /// <summary>Gives the stage up (the top bar's button).</summary>
@@ -149,6 +157,7 @@ public sealed class StageHud : Component, IFrameTick
         }
 
         GiveUpButton?.SetActive(false);
+        Pay?.SetActive(false);
         if (Title.IsAlive())
         {
             Title.Text = result.Won ? Words.Won : Words.Lost;

@@ -150,9 +150,11 @@ public static class StageHudBuilder
             screen.Stars.Add(kit.Image(panel, "Estrela" + (s + 1), WidgetKit.In(window, 174 + (s * 90), 104, 72, 72), CampaignArt.StarDim));
         }
 
-        screen.Coins = kit.Label(panel, "Moedas", WidgetKit.In(window, 60, 190, 240, 34), string.Empty, 26f, CampaignArt.StarGold, TextAlign.Center);
-        screen.Experience = kit.Label(panel, "EXP", WidgetKit.In(window, 300, 190, 240, 34), string.Empty, 26f, new Rgba(150, 220, 255), TextAlign.Center);
-        screen.Note = kit.Label(panel, "Nota", WidgetKit.In(window, 20, 232, 560, 26), string.Empty, 18f, Soft, TextAlign.Center);
+        var pay = kit.World.Create("Pagamento", panel);
+        screen.Pay = pay;
+        screen.Coins = kit.Label(pay, "Moedas", WidgetKit.In(window, 60, 190, 240, 34), string.Empty, 26f, CampaignArt.StarGold, TextAlign.Center);
+        screen.Experience = kit.Label(pay, "EXP", WidgetKit.In(window, 300, 190, 240, 34), string.Empty, 26f, new Rgba(150, 220, 255), TextAlign.Center);
+        screen.Note = kit.Label(pay, "Nota", WidgetKit.In(window, 20, 232, 560, 26), string.Empty, 18f, Soft, TextAlign.Center);
 
         var actions = kit.World.Create("Acoes", panel);
         screen.Actions = actions;

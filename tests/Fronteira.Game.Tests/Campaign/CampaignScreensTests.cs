@@ -116,14 +116,15 @@ public sealed class CampaignScreensTests
         var chime = world.FindByName(StageHudBuilder.ResultPanelName)!.GetComponent<AudioSource>()!;
         var t = CampaignScreenTexts.Portuguese;
 
-        // Time stands still once a stage ends; the stars count real time.
-        var lit = new List<(int Stars, int Chimes)>();
+        // Time stands still once a stage ends; the stars count real time, and the pay follows the last.
+        var seen = new List<(int Stars, int Chimes, bool Pay)>();
         for (var second = 0f; second < StageHud.FirstStarAfter + (3 * StageHud.StarEvery) + 0.2f; second += Delta)
         {
             world.Frame(Delta);
-            if (lit.Count == 0 || lit[^1].Stars != hud.StarsLit)
+            var now = (hud.StarsLit, chime.PlayCount, hud.Pay!.IsActiveInHierarchy);
+            if (seen.Count == 0 || seen[^1] != now)
             {
-                lit.Add((hud.StarsLit, chime.PlayCount));
+                seen.Add(now);
             }
 
             if (second < StageHud.FirstStarAfter - (3 * Delta))
@@ -132,7 +133,7 @@ public sealed class CampaignScreensTests
             }
         }
 
-        Assert.Equal(Enumerable.Range(0, result.Stars + 1).Select(n => (n, n)), lit);
+        Assert.Equal(Enumerable.Range(0, result.Stars + 1).Select(n => (n, n, false)).Append((result.Stars, result.Stars, true)), seen);
         Assert.All(hud.Stars.Take(result.Stars), s => Assert.Same(CampaignArt.StarLit, s.Picture));
         Assert.All(hud.Stars.Skip(result.Stars), s => Assert.Same(CampaignArt.StarDim, s.Picture));
         Assert.Equal([t.Won, t.CoinsPrefix + result.Coins, t.ExperiencePrefix + result.Experience, t.FirstClear], new[] { hud.Title!, hud.Coins!, hud.Experience!, hud.Note! }.Select(l => l.Text));
