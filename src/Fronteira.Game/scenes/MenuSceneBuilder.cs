@@ -564,7 +564,7 @@ public sealed class MenuSceneBuilder
 
         var (common, w) = Overlay("BauImage", _t.CommonChestOpened, window, ChestLayer, closeButton: false);
         common.AddComponent<ChestPanelDraw>().Missoes = missions;
-        AddImage(common, "Imagem", In(w, 240, 70, 160, 120), MenuArt.CommonChest);
+        ChestLidBuilder.Attach(common, AddImage(common, "Imagem", In(w, 240, 70, 160, 120), MenuArt.CommonChestOpen), MenuArt.CommonChestLid);
         AddImage(common, "IconeMoedas", In(w, 150, 210, 48, 48), MenuArt.Coin);
         AddLabel(common, "LegendaMoedas", In(w, 208, 214, 150, 40), _t.CoinsCaption, 26, Muted);
         missions.Coins = AddLabel(common, "Coins", In(w, 370, 210, 140, 48), string.Empty, 40, MenuArt.Gold);
@@ -578,7 +578,7 @@ public sealed class MenuSceneBuilder
         var draw = rare.AddComponent<ChestPanelDraw>();
         draw.Missoes = missions;
         draw.Rare = true;
-        AddImage(rare, "Imagem", In(r, 60, 80, 160, 120), MenuArt.RareChest);
+        ChestLidBuilder.Attach(rare, AddImage(rare, "Imagem", In(r, 60, 80, 160, 120), MenuArt.RareChestOpen), MenuArt.RareChestLid);
         AddImage(rare, "IconeGemas", In(r, 60, 230, 48, 48), MenuArt.Gem);
         AddLabel(rare, "LegendaGemas", In(r, 116, 234, 110, 40), _t.GemsCaption, 26, Muted);
         missions.GemasHard = AddLabel(rare, "GemasHard", In(r, 226, 230, 100, 48), string.Empty, 40, MenuArt.GemBlue);
