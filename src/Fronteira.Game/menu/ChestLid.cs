@@ -14,7 +14,7 @@ public sealed class ChestLid : Component, IFrameTick
     public const float OpenSeconds = 0.5f;
 
     /// <summary>How far the lid rises off the body, in canvas units.</summary>
-    public const float Rise = 46f;
+    public const float Rise = 20f;
 
     public ImageWidget? Lid;
     public ImageWidget? Glow;
@@ -47,7 +47,7 @@ public sealed class ChestLid : Component, IFrameTick
         var eased = 1f - ((1f - t) * (1f - t) * (1f - t));
         if (Lid.IsAlive())
         {
-            Lid.Rect = Shut with { Y = Shut.Y - (Rise * eased), Height = Shut.Height * (1f - (0.45f * eased)) };
+            Lid.Rect = Shut with { Y = Shut.Y - (Rise * eased), Height = Shut.Height * (1f - (0.65f * eased)) };
         }
 
         if (Glow.IsAlive())
