@@ -144,6 +144,20 @@ public sealed class StageBattleTests
         Assert.True(run.World.AllComponents<MaquinaSetup>().Single().MyTropas > 0);
     }
 
+    [Fact]
+    public void A_stage_played_through_allocates_nothing_from_its_first_second_to_its_end()
+    {
+        // A first stage does the process's first-time work (statics, tables, caches).
+        using (var warm = new StageRun(StageCatalogue.ById("e10")!, StagePolicy.Thoughtful, seed: 1))
+        {
+            warm.Play();
+        }
+
+        using var run = new StageRun(StageCatalogue.ById("e10")!, StagePolicy.Thoughtful, seed: 2);
+        Assert.True(run.Play().Won);
+        Assert.True(run.AllocatingFrames.Count == 0, $"{run.AllocatingFrames.Count} frames allocated: {string.Join(", ", run.AllocatingFrames.Take(10))}");
+    }
+
     private static SceneObject LastSpawned(World world, SceneObject template) =>
         world.Objects.Last(o => o.IsAlive() && ReferenceEquals(o.SpawnedFrom, template));
 }
