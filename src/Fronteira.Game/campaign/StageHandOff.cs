@@ -37,7 +37,12 @@ public sealed class StageHandOff : Component, IFrameTick
             return;
         }
 
-        Apply(world, battle, stage);
+        // A second start pressed before the field was built must not set the stage up twice.
+        if (battle.Stage is null)
+        {
+            Apply(world, battle, stage);
+        }
+
         world.Destroy(Object);
     }
 

@@ -109,6 +109,8 @@ public sealed class StageBattleTests
         Assert.Equal(coins, run.Profile.Store.GetInt(ProfileKeys.MyMonei));
         Assert.Same(result, Fronteira.Game.Campaign.Campaign.Result(run.World));
 
+        // Pressed twice before the field is built: still one stage.
+        Fronteira.Game.Campaign.Campaign.Retry(run.World);
         Fronteira.Game.Campaign.Campaign.Retry(run.World);
         for (var i = 0; i < 10; i++)
         {
@@ -119,6 +121,8 @@ public sealed class StageBattleTests
         Assert.NotNull(again);
         Assert.NotSame(run.Director, again);
         Assert.Null(again.Result);
+        Assert.Single(run.World.AllComponents<StageDirector>(), d => d.IsAlive());
+        Assert.Equal(CampaignBalance.SupplyStart, again.Supply, 0.5f);
         Assert.Equal(1f, run.World.TimeScale);
         Assert.Equal(StageCatalogue.ById("e01")!.CardsOf(UnitCatalogue.SoldadoComum), again.Battle!.CountOf(UnitCatalogue.SoldadoComum));
     }
