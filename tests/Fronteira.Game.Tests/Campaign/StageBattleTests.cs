@@ -3,6 +3,7 @@ using Fronteira.Game.Battle;
 using Fronteira.Game.Campaign;
 using Fronteira.Game.Profile;
 using Fronteira.Game.Scenes;
+using Fronteira.Game.Tests.Match;
 using Xunit;
 
 namespace Fronteira.Game.Tests.Campaign;
@@ -30,6 +31,23 @@ public sealed class StageBattleTests
 
         run.Wait(60f);
         Assert.Equal(CampaignBalance.SupplyMaximum, run.Director.Supply);
+    }
+
+    [Fact]
+    public void A_card_chosen_by_its_key_as_the_keyboard_and_the_pad_choose_it_places_in_a_stage_too()
+    {
+        using var run = new StageRun(StageCatalogue.ById("e05")!, StagePolicy.Thoughtful, seed: 1);
+        var cards = run.World.AllComponents<CardKeysReader>().Single().Cards;
+        var tankCard = cards.FindIndex(c => c.Object.Name == TouchPlayer.CardPrefix + UnitCatalogue.Tank.KindName);
+        Assert.True(tankCard >= 0);
+
+        run.World.Input.SetKey(Key.Card1 + tankCard, true);
+        run.World.Frame(StageRun.Delta);
+        Assert.Equal(UnitCatalogue.Tank, run.Battle.SelectedKind);
+        run.TouchSlot(3, 0);
+
+        Assert.Equal(1, run.Director.PlacedOf(UnitCatalogue.Tank));
+        Assert.False(run.Slot(3, 0).Livre);
     }
 
     [Fact]

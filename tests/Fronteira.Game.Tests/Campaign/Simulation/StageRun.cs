@@ -133,8 +133,19 @@ internal sealed class StageRun : IDisposable
             World.Frame(Delta);
         }
 
-        Tap(_finger.SlotPoint(Slot(lane, row)));
+        TouchSlot(lane, row);
         return Battle.CountOf(kind) == before - 1;
+    }
+
+    /// <summary>Waits out the placement wait and touches a column's slot for one frame.</summary>
+    public void TouchSlot(int lane, int row)
+    {
+        while (!Battle.PlacementReady)
+        {
+            World.Frame(Delta);
+        }
+
+        Tap(_finger.SlotPoint(Slot(lane, row)));
     }
 
     private void Tap(Vector2 point)
