@@ -40,11 +40,12 @@ public static class CampaignBalance
     /// <summary>The stage row of a kind, or null for a kind no stage uses.</summary>
     public static StageUnit? Of(UnitKind kind)
     {
-        foreach (var unit in Units)
+        // Asked at every placement: an index walk, not an enumerator.
+        for (var i = 0; i < Units.Count; i++)
         {
-            if (ReferenceEquals(unit.Kind, kind))
+            if (ReferenceEquals(Units[i].Kind, kind))
             {
-                return unit;
+                return Units[i];
             }
         }
 

@@ -201,10 +201,10 @@ public static class StageCatalogue
             ("14 S3; 34 S3; 54 S3 S3; 80 S3", "S8", 900f, 1000f, new(StarRule.AtMostUnits, 8f)),
 
             // 2, lanes: the opponent presses the left, then the right.
-            ("12 S1; 26 S1 S1; 46 S5; 60 S5 S5; 84 S1 S5", "S10", 900f, 1000f, new(StarRule.BaseAbove, 0.8f)),
+            ("12 S1; 26 S1 S1; 46 S5; 60 S5 S5; 84 S1 S5", "S10", 1200f, 1000f, new(StarRule.BaseAbove, 0.8f)),
 
             // 3, a counter: tanks, which soldiers cannot scratch and snipers open.
-            ("14 T3; 40 S2 S2; 60 T4; 86 T2 S3", "S6 A4", 900f, 2300f, new(StarRule.WithoutKind, 0f, UnitCatalogue.Tank)),
+            ("14 T3; 40 S2 S2; 60 T4; 86 T2 S3", "S6 A4", 1200f, 2300f, new(StarRule.WithoutKind, 0f, UnitCatalogue.Tank)),
 
             // 4, refill: a long press on one lane that wears its defenders down.
             ("10 B3 B3; 30 B3 B3; 50 S3 B3 S3; 74 B3 B3; 96 B2 B4", "S8 B4 T3", 900f, 2400f, new(StarRule.WithinSeconds, 200f)),

@@ -211,7 +211,24 @@ public sealed class StageDirector : Component, IFrameTick, IStageRules
             ? Math.Clamp(own.Health / own.MaxLife, 0f, 1f)
             : 0f;
         var facts = new StageResultFacts(won, Elapsed, baseLeft, [.. _placedByKind]);
-        Result = CampaignProgress.Pay(World.Services.Profile, Stage, facts, gaveUp);
+        var result = CampaignProgress.Pay(World.Services.Profile, Stage, facts, gaveUp);
+        Result = result;
+
+        // The battle's own result panel shows what the stage paid, as it shows a classic victory's pay.
+        if (battle.MoedasGanhas.IsAlive())
+        {
+            battle.MoedasGanhas.SetNumber(battle.Words.CoinsWon, result.Coins);
+        }
+
+        if (battle.GemasGanhas.IsAlive())
+        {
+            battle.GemasGanhas.SetNumber(battle.Words.GemsWon, 0);
+        }
+
+        if (battle.EXPGanho.IsAlive())
+        {
+            battle.EXPGanho.SetNumber(battle.Words.ExperienceWon, result.Experience);
+        }
     }
 
     /// <summary>Each column's (lane, row) place in the commander's slot scan, 0-based.</summary>

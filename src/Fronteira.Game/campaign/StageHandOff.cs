@@ -37,7 +37,12 @@ public sealed class StageHandOff : Component, IFrameTick
             return;
         }
 
-        Apply(world, battle, stage);
+        // A second start pressed before the field was built must not set the stage up twice.
+        if (battle.Stage is null)
+        {
+            Apply(world, battle, stage);
+        }
+
         world.Destroy(Object);
     }
 
@@ -53,10 +58,10 @@ public sealed class StageHandOff : Component, IFrameTick
             battle.CountRef(kind) = stage.CardsOf(kind);
             if (CampaignBalance.Of(kind) is { } tuning)
             {
-                Tune(battle.TemplateOf(kind), tuning);
+                Tune(world, battle.TemplateOf(kind), tuning);
                 if (commander is not null)
                 {
-                    Tune(commander.TemplateRef(kind), tuning);
+                    Tune(world, commander.TemplateRef(kind), tuning);
                 }
             }
         }
@@ -89,17 +94,25 @@ public sealed class StageHandOff : Component, IFrameTick
         return director;
     }
 
+    /// <summary>Copies kept of each stage kind for each side.</summary>
+    private const int StageCopies = 8;
+
     /// <summary>Name of the scene object that carries the director.</summary>
     public const string StageDirectorName = "DiretorDaEtapa";
 
-    /// <summary>A template fights with the stage's numbers; its copies take them up as they are spawned.</summary>
-    private static void Tune(SceneObject? template, StageUnit tuning)
+    /// <summary>
+    /// A template fights with the stage's numbers; its copies take them up as they are spawned.
+    /// A stage fields more of its five kinds than a classic match does of any: enough copies are
+    /// made now that the stage spawns nothing new while it is played.
+    /// </summary>
+    private static void Tune(World world, SceneObject? template, StageUnit tuning)
     {
         if (!template.IsAlive())
         {
             return;
         }
 
+        world.Reserve(template, StageCopies);
         if (template.GetComponent<UniversalHealth>() is { } health)
         {
             health.MaxLife = tuning.Health;

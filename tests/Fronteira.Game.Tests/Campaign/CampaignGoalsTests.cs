@@ -37,6 +37,10 @@ public sealed class CampaignGoalsTests
         {
             var outcome = run.Play();
             Assert.True(outcome.Won);
+
+            // The battle's result panel shows the stage's pay.
+            Assert.Equal($"Moedas Ganhas:  {outcome.Result!.Coins}", run.Battle.MoedasGanhas!.Text);
+            Assert.Equal($"EXP Ganho:  {outcome.Result.Experience}", run.Battle.EXPGanho!.Text);
             recorded = Assert.Single(run.Replays);
         }
 

@@ -3,6 +3,7 @@ using Fronteira.Game.Battle;
 using Fronteira.Game.Campaign;
 using Fronteira.Game.Profile;
 using Fronteira.Game.Scenes;
+using Fronteira.Game.Tests.Match;
 using Xunit;
 
 namespace Fronteira.Game.Tests.Campaign;
@@ -30,6 +31,23 @@ public sealed class StageBattleTests
 
         run.Wait(60f);
         Assert.Equal(CampaignBalance.SupplyMaximum, run.Director.Supply);
+    }
+
+    [Fact]
+    public void A_card_chosen_by_its_key_as_the_keyboard_and_the_pad_choose_it_places_in_a_stage_too()
+    {
+        using var run = new StageRun(StageCatalogue.ById("e05")!, StagePolicy.Thoughtful, seed: 1);
+        var cards = run.World.AllComponents<CardKeysReader>().Single().Cards;
+        var tankCard = cards.FindIndex(c => c.Object.Name == TouchPlayer.CardPrefix + UnitCatalogue.Tank.KindName);
+        Assert.True(tankCard >= 0);
+
+        run.World.Input.SetKey(Key.Card1 + tankCard, true);
+        run.World.Frame(StageRun.Delta);
+        Assert.Equal(UnitCatalogue.Tank, run.Battle.SelectedKind);
+        run.TouchSlot(3, 0);
+
+        Assert.Equal(1, run.Director.PlacedOf(UnitCatalogue.Tank));
+        Assert.False(run.Slot(3, 0).Livre);
     }
 
     [Fact]
@@ -109,6 +127,8 @@ public sealed class StageBattleTests
         Assert.Equal(coins, run.Profile.Store.GetInt(ProfileKeys.MyMonei));
         Assert.Same(result, Fronteira.Game.Campaign.Campaign.Result(run.World));
 
+        // Pressed twice before the field is built: still one stage.
+        Fronteira.Game.Campaign.Campaign.Retry(run.World);
         Fronteira.Game.Campaign.Campaign.Retry(run.World);
         for (var i = 0; i < 10; i++)
         {
@@ -119,6 +139,8 @@ public sealed class StageBattleTests
         Assert.NotNull(again);
         Assert.NotSame(run.Director, again);
         Assert.Null(again.Result);
+        Assert.Single(run.World.AllComponents<StageDirector>(), d => d.IsAlive());
+        Assert.Equal(CampaignBalance.SupplyStart, again.Supply, 0.5f);
         Assert.Equal(1f, run.World.TimeScale);
         Assert.Equal(StageCatalogue.ById("e01")!.CardsOf(UnitCatalogue.SoldadoComum), again.Battle!.CountOf(UnitCatalogue.SoldadoComum));
     }
@@ -142,6 +164,27 @@ public sealed class StageBattleTests
         Assert.Equal(Balance.Of(UnitCatalogue.Tank).Damage, tank.GetComponent<SoldierUniversalManage>()!.DamageShot);
         Assert.Equal(DuelClass.None, tank.GetComponent<DuelClass>()!.Class);
         Assert.True(run.World.AllComponents<MaquinaSetup>().Single().MyTropas > 0);
+    }
+
+    [Fact]
+    public void A_stage_played_through_allocates_nothing_from_its_first_second_to_its_end()
+    {
+        // A first stage does the process's first-time work (statics, tables, caches).
+        Allocations(seed: 1);
+
+        // The same stage twice: the game's own garbage comes in the same frames both times, while
+        // the runtime's (a method compiled again, on a loaded machine) comes in one run or the other.
+        var first = Allocations(seed: 2);
+        var again = Allocations(seed: 2);
+        var both = first.Intersect(again).ToList();
+        Assert.True(both.Count == 0, $"{both.Count} frames allocated in both runs: {string.Join(", ", both.Take(10))}");
+    }
+
+    private static List<string> Allocations(int seed)
+    {
+        using var run = new StageRun(StageCatalogue.ById("e10")!, StagePolicy.Thoughtful, seed);
+        Assert.True(run.Play().Won);
+        return run.AllocatingFrames;
     }
 
     private static SceneObject LastSpawned(World world, SceneObject template) =>

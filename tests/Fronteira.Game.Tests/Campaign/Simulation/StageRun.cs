@@ -133,8 +133,19 @@ internal sealed class StageRun : IDisposable
             World.Frame(Delta);
         }
 
-        Tap(_finger.SlotPoint(Slot(lane, row)));
+        TouchSlot(lane, row);
         return Battle.CountOf(kind) == before - 1;
+    }
+
+    /// <summary>Waits out the placement wait and touches a column's slot for one frame.</summary>
+    public void TouchSlot(int lane, int row)
+    {
+        while (!Battle.PlacementReady)
+        {
+            World.Frame(Delta);
+        }
+
+        Tap(_finger.SlotPoint(Slot(lane, row)));
     }
 
     private void Tap(Vector2 point)
@@ -144,6 +155,9 @@ internal sealed class StageRun : IDisposable
         World.Input.Release();
         World.Frame(Delta);
     }
+
+    /// <summary>The frames <see cref="Play"/> ran that allocated, after the first second and before the end.</summary>
+    public List<string> AllocatingFrames { get; } = [];
 
     /// <summary>Called every five game seconds with a line on how the stage stands, when set.</summary>
     public Action<string>? Trace { get; set; }
@@ -161,7 +175,16 @@ internal sealed class StageRun : IDisposable
             }
 
             BeforeFrame();
+
+            // The finger's work between frames is the test's, not the game's.
+            var before = GC.GetAllocatedBytesForCurrentThread();
             World.Frame(Delta);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes > 0 && Director.Elapsed >= 1f && Director.Result is null)
+            {
+                AllocatingFrames.Add(FormattableString.Invariant($"{Director.Elapsed:F2} s: {bytes} B"));
+            }
+
             if (Director.UnitsPlaced > _placedSeen)
             {
                 _placedSeen = Director.UnitsPlaced;
