@@ -57,9 +57,10 @@ public sealed class CampaignMapPanel : Component, IStartHook, IFrameTick
         }
     }
 
-    /// <summary>Opens the map, read afresh.</summary>
+    /// <summary>Opens the map, read afresh (made the first time).</summary>
     public void Open()
     {
+        Scenes.CampaignMapBuilder.Fill(this);
         Root?.SetActive(true);
         Refresh();
     }

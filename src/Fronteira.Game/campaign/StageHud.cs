@@ -2,6 +2,7 @@ using System.Globalization;
 using Fronteira.Engine;
 using Fronteira.Game.Config;
 using Fronteira.Game.Profile;
+using Fronteira.Game.Replays;
 using Fronteira.Game.Texts;
 
 namespace Fronteira.Game.Campaign;
@@ -178,9 +179,9 @@ public sealed class StageHud : Component, IFrameTick
             Note.Text = NoteFor(result);
         }
 
-        // A replay's profile keeps no campaign: retrying or going on from it would start a stage
-        // the live profile may not have opened.
-        Actions?.SetActive(CampaignProgress.Of(World.Services.Profile) is not null);
+        // A replay plays on a profile of its own, which keeps no campaign: retrying or going on
+        // from it would start a stage the live profile may not have opened.
+        Actions?.SetActive(World.Services.Profile is not ReplayProfile);
         NextButton?.SetActive(NextStage() is not null);
     }
 

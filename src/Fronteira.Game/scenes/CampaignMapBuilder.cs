@@ -26,34 +26,47 @@ public static class CampaignMapBuilder
     private static readonly Rgba Muted = new(170, 182, 198);
     private static readonly Rgba Amber = new(206, 120, 28);
 
-    /// <summary>Builds the map into a menu scene; <paramref name="loading"/> is the menu's loading screen, shown as a stage starts.</summary>
+    /// <summary>
+    /// Builds the way in and the map's (empty, hidden) panel into a menu scene; the tiles and the
+    /// details are made when the map first opens (<see cref="Fill"/>), so a menu the player only
+    /// passes through on the way to JOGAR is the menu it always was. <paramref name="loading"/> is
+    /// the menu's loading screen, shown as a stage starts.
+    /// </summary>
     public static CampaignMapPanel Build(World world, Language language, SceneObject? loading)
     {
         ArgumentNullException.ThrowIfNull(world);
         var t = CampaignScreenTexts.For(language);
-        var kit = new WidgetKit(world, MenuSceneBuilder.PanelLayer);
+        var kit = new WidgetKit(world, MenuSceneBuilder.MenuLayer);
         var map = world.Create("Campanha").AddComponent<CampaignMapPanel>();
         map.Words = t;
         map.Loading = loading;
         (map.StarLit, map.StarDim) = (CampaignArt.StarLit, CampaignArt.StarDim);
         (map.OpenColor, map.ClearedColor, map.LockedColor) = (UiPalette.ButtonBlue, new Rgba(40, 120, 70), new Rgba(52, 56, 66));
-
-        kit.Layer = MenuSceneBuilder.MenuLayer;
         kit.Button(map.Object, OpenButtonName, OpenButtonRect, t.OpenMap, map.Open, Amber, 40f);
-
-        kit.Layer = MenuSceneBuilder.PanelLayer;
         var root = world.Create(PanelName);
+        root.SetActive(false);
         map.Root = root;
+        return map;
+    }
+
+    /// <summary>Makes the map's window, tiles and details in its panel (once).</summary>
+    public static void Fill(CampaignMapPanel map)
+    {
+        ArgumentNullException.ThrowIfNull(map);
+        if (map.Root is not { } root || map.Tiles.Count > 0)
+        {
+            return;
+        }
+
+        var t = map.Words;
+        var kit = new WidgetKit(map.World, MenuSceneBuilder.PanelLayer);
         kit.Panel(root, "Escurecer", Screen, new Rgba(0, 0, 0, 168), blocks: true);
         kit.Panel(root, "Janela", Window, new Rgba(16, 22, 34, 246), blocks: true);
         kit.Label(root, "Titulo", In(20, 12, 420, 40), t.MapTitle, 32, Rgba.White);
         kit.Label(root, "Dica", In(20, 56, 1180, 22), t.MapHint, 18, Muted);
         kit.Button(root, MenuSceneBuilder.ClosePrefix + PanelName, In(Window.Width - 140, 12, 124, 44), t.Close, () => root.SetActive(false), new Rgba(170, 52, 48));
-
-        Tiles(kit, root, map, BattleTexts.For(language));
+        Tiles(kit, root, map, BattleTexts.For(t.Language));
         Details(kit, root, map, t);
-        root.SetActive(false);
-        return map;
     }
 
     private static void Tiles(WidgetKit kit, SceneObject root, CampaignMapPanel map, BattleTexts battle)
