@@ -276,6 +276,10 @@ internal sealed class DesktopHost : IDisposable
         {
             _replaySaveWarned = true;
             _app!.Log(why);
+            if (_replayFolder.Refusal() is not null)
+            {
+                _menus!.Notify(_menus.Texts.ReplaysFolderRefused, _clock.Elapsed.TotalSeconds, 8);
+            }
         }
     }
 

@@ -35,9 +35,7 @@ internal sealed class HostMenus
     public const string ReplaysName = "HostReplays";
     public const string ReplayItemName = "HostReplay";
     public const string NoReplaysName = "HostSemReplays";
-
-    /// <summary>A timed notice fades out over this last stretch of its time.</summary>
-    private const double FadeSeconds = 1.0;
+    public const string ReplayKeepName = "HostReplayGuardar";
 
     private static readonly Rgba Blue = UiPalette.ButtonBlue;
     private static readonly Rgba Green = new(46, 160, 80);
@@ -45,28 +43,26 @@ internal sealed class HostMenus
     private static readonly Rgba Grey = new(78, 86, 104);
     private static readonly Color Title = new(255, 210, 90, 255);
     private static readonly Color Soft = new(200, 206, 220, 255);
-    private static readonly Color NoticeColor = new(255, 230, 160, 255);
     private static readonly string[] Percent = [.. Enumerable.Range(0, 101).Select(i => i.ToString(CultureInfo.InvariantCulture) + "%")];
 
     private readonly HostUi _ui;
     private readonly PauseController _pause;
     private readonly NoticeBoard _notices = new();
     private readonly LevelCelebration _celebration = new();
-    private readonly Func<string, float> _noticeWidth;
-    private float _noticeSize;
+    private readonly NoticePainter _noticePainter;
     private string[] _keyRows = [];
     private KeyBindings? _keyRowsFor;
     private HostTexts? _keyRowsIn;
     private bool _changedOutside;
     private readonly KeyedTexts _keyed = new();
-    private IReadOnlyList<string> _replayFiles = [];
-    private string[] _replayLabels = [];
+    private readonly ReplayListScreen _replays;
 
     public HostMenus(HostUi ui, PauseController pause)
     {
         _ui = ui;
         _pause = pause;
-        _noticeWidth = text => _ui.TextWidth(text, _noticeSize);
+        _noticePainter = new NoticePainter(ui);
+        _replays = new ReplayListScreen(ui, pause);
     }
 
     public HostSettings Settings { get; set; } = HostSettings.Defaults;
@@ -88,10 +84,14 @@ internal sealed class HostMenus
     /// <summary>The action whose new key the key list waits for, if any: the host hands it the next key.</summary>
     public HostAction? Capturing { get; private set; }
     /// <summary>Where the recorded matches are listed from; null lists none.</summary>
-    public ReplayFolder? ReplayFolder { get; set; }
+    public ReplayFolder? ReplayFolder
+    {
+        get => _replays.Folder;
+        set => _replays.Folder = value;
+    }
 
     /// <summary>The replay file pressed in the list, with <see cref="HostCommand.PlayReplay"/>.</summary>
-    public string? ChosenReplay { get; private set; }
+    public string? ChosenReplay => _replays.Chosen;
 
     /// <summary>Where this frame's notices may stand over the scene; the host sets it before <see cref="Draw"/>.</summary>
     public NoticeArea NoticeArea { get; } = new();
@@ -102,8 +102,8 @@ internal sealed class HostMenus
     /// <summary>Shows a line at the top of the window for a few seconds, in place of the last one.</summary>
     public void Notify(string line, double now, double seconds = 5) => _notices.Notify(line, now, seconds);
 
-    /// <summary>Shows a change to what the player owns ("+1 Nave, -150 moedas") for a few seconds; it fades as it goes.</summary>
-    public void Owned(string line, double now, double seconds = 4) => _notices.Owned(line, now, seconds);
+    /// <summary>Shows a change to what the player owns ("+1 Nave, -150 moedas") for a few seconds, or sums the last one (<paramref name="replacesLast"/>); it fades as it goes.</summary>
+    public void Owned(string line, double now, bool replacesLast = false) => _notices.Owned(line, now, NoticeBoard.OwnedSeconds, replacesLast);
 
     /// <summary>
     /// Takes note of the level a menu shows: a rise past the level shown last is celebrated, and
@@ -182,7 +182,7 @@ internal sealed class HostMenus
             HostScreen.Hint => Hint(),
             HostScreen.ConfirmQuit => ConfirmQuit(),
             HostScreen.Keys => KeysScreen(),
-            HostScreen.Replays => ReplaysScreen(),
+            HostScreen.Replays => ReplaysScreen(now),
             _ => HostCommand.None,
         };
 
@@ -204,7 +204,7 @@ internal sealed class HostMenus
             NoticeArea.Whole(_ui.Screen, _ui.Scale);
         }
 
-        DrawNotice(now);
+        _noticePainter.Draw(_notices.Current(SaveFailing, Texts, now, _pause.Screen != HostScreen.None), NoticeArea, SaveFailing, now);
         return command;
     }
 
@@ -383,66 +383,14 @@ internal sealed class HostMenus
         return _keyRows;
     }
 
-    /// <summary>Reads the folder once as the list opens: the list left open reads nothing frame after frame.</summary>
-    private void OpenReplays(HostScreen back)
+    private void OpenReplays(HostScreen back) => _replays.Open(back, Texts);
+
+    private HostCommand ReplaysScreen(double now)
     {
-        _replayFiles = ReplayFolder?.Files() ?? [];
-        _replayLabels = [.. _replayFiles.Select(f => ReplayLabel(f, Texts.Language))];
-        _pause.OpenReplays(back);
-    }
-
-    /// <summary>
-    /// "20261224-140312-123-Mar.replay" reads as "2026-12-24 14:03:12  Sea" in English: the file
-    /// keeps the battlefield's scene name, the list says the name the battle's top bar showed.
-    /// </summary>
-    public static string ReplayLabel(string path, Language language)
-    {
-        var name = Path.GetFileNameWithoutExtension(path);
-        var parts = name.Split('-', 4);
-        if (parts.Length == 4 && parts[0].Length == 8 && parts[1].Length == 6)
+        var command = _replays.Draw(Texts);
+        if (_replays.KeepFailed is { } why)
         {
-            var d = parts[0];
-            var t = parts[1];
-            return $"{d[..4]}-{d[4..6]}-{d[6..]} {t[..2]}:{t[2..4]}:{t[4..]}  {BattleTexts.For(language).FieldName(parts[3])}";
-        }
-
-        return name;
-    }
-
-    private HostCommand ReplaysScreen()
-    {
-        _ui.Dim();
-        var rows = Math.Max(1, _replayLabels.Length);
-        var panel = _ui.Centered(640f, MathF.Min(680f, 150f + (rows * 28f)));
-        _ui.Panel(panel);
-        var s = _ui.Scale;
-        _ui.Label(Texts.Replays, new Rectangle(panel.X, panel.Y + (12f * s), panel.Width, 44f * s), 32f, Title, TextAlign.Center);
-        var y = panel.Y + (62f * s);
-        var command = HostCommand.None;
-        if (_replayLabels.Length == 0)
-        {
-            var r = new Rectangle(panel.X, y, panel.Width, 28f * s);
-            _ui.Controls.Add(new HostControl(NoReplaysName, "Label", Texts.NoReplays, r));
-            _ui.Label(Texts.NoReplays, r, 20f, Soft, TextAlign.Center);
-        }
-
-        for (var i = 0; i < _replayLabels.Length; i++)
-        {
-            var r = new Rectangle(panel.X + (40f * s), y + (i * 26f * s), panel.Width - (80f * s), 24f * s);
-            _ui.Controls.Add(new HostControl(ReplayItemName, "Button", _replayLabels[i], r));
-            var hover = Raylib.CheckCollisionPointRec(_ui.Pointer, r);
-            Raylib.DrawRectangleRounded(r, 0.3f, 6, hover ? new Color(70, 90, 130, 255) : new Color(40, 48, 66, 255));
-            _ui.Label(_replayLabels[i], new Rectangle(r.X + (10f * s), r.Y, r.Width - (20f * s), r.Height), 17f, Color.White);
-            if (_ui.Take(r))
-            {
-                ChosenReplay = _replayFiles[i];
-                command = HostCommand.PlayReplay;
-            }
-        }
-
-        if (_ui.Button(BackName, Texts.Back, new Rectangle(panel.X + (200f * s), panel.Y + panel.Height - (64f * s), panel.Width - (400f * s), 50f * s), Blue))
-        {
-            _pause.Open(_pause.ReplaysBack);
+            Notify(why, now);
         }
 
         return command;
@@ -471,72 +419,6 @@ internal sealed class HostMenus
 
         return HostCommand.None;
     }
-
-    private void DrawNotice(double now)
-    {
-        var notices = _notices.Current(SaveFailing, Texts, now, _pause.Screen != HostScreen.None);
-        if (notices.Count == 0)
-        {
-            return;
-        }
-
-        // Text stays readable in a small window: the canvas size grows where the scale is small.
-        var s = _ui.Scale;
-        _noticeSize = MathF.Max(18f, 14f / s);
-        var px = _noticeSize * s;
-        var pad = MathF.Max(6f, 10f * s);
-        var lineHeight = MathF.Round(px * 1.3f);
-        var area = NoticeArea;
-        var box = MathF.Min(MathF.Min(_ui.Screen.X, area.Width) - (2f * pad), MathF.Max(_ui.Screen.X * 0.8f, MathF.Min(_ui.Screen.X, 900f * s)));
-        var y = area.Top;
-        for (var n = 0; n < notices.Count; n++)
-        {
-            var notice = notices[n];
-            var always = n == 0 && SaveFailing;
-            var shortened = false;
-            var lines = notice.Lines(box - (2f * pad), _noticeSize, _noticeWidth);
-            var r = NoticeBox(notice, lines.Count, box, y, pad, lineHeight);
-
-            // Where the whole text finds no room (a long folder in a small window) its paths are cut
-            // to their files' names; a notice that would still sit on a button waits (its time runs
-            // on) until the way is clear; a failing save is said whatever stands under it.
-            if (!always && !Fits(r) && !ReferenceEquals(notice.ShortText, notice.Text))
-            {
-                shortened = true;
-                lines = notice.Lines(box - (2f * pad), _noticeSize, _noticeWidth, shortPaths: true);
-                r = NoticeBox(notice, lines.Count, box, y, pad, lineHeight);
-            }
-
-            if (!always && !Fits(r))
-            {
-                continue;
-            }
-
-            // A timed notice fades out instead of vanishing mid-read.
-            var fade = (float)Math.Clamp((notice.Until - now) / FadeSeconds, 0d, 1d);
-            var text = new Color(NoticeColor.R, NoticeColor.G, NoticeColor.B, (byte)(255f * fade));
-            Raylib.DrawRectangleRounded(r, MathF.Min(1f, 40f * s / r.Height * 0.5f), 8, new Color((byte)10, (byte)14, (byte)22, (byte)(225f * fade)));
-            _ui.Controls.Add(new HostControl(NoticeName, "Notice", shortened ? notice.ShortText : notice.Text, r));
-            for (var i = 0; i < lines.Count; i++)
-            {
-                var row = new Rectangle(r.X + pad, r.Y + pad + (i * lineHeight), r.Width - (2f * pad), lineHeight);
-                _ui.Label(lines[i], row, _noticeSize, text, TextAlign.Center);
-                var w = _ui.TextWidth(lines[i], _noticeSize);
-                _ui.Controls.Add(new HostControl(NoticeLineName, "NoticeLine", lines[i], new Rectangle(row.X + ((row.Width - w) / 2f), row.Y, w, row.Height)));
-            }
-
-            y += r.Height + (6f * s);
-        }
-    }
-
-    /// <summary>A notice's box at this height of the window, as wide as its widest line wants.</summary>
-    private Rectangle NoticeBox(Notice notice, int lines, float box, float y, float pad, float lineHeight)
-    {
-        var fit = MathF.Min(box, notice.Widest + (4f * pad));
-        return new Rectangle((_ui.Screen.X - fit) / 2f, y, fit, (lines * lineHeight) + (2f * pad));
-    }
-
-    private bool Fits(Rectangle r) => !NoticeArea.Covers(r) && r.Y + r.Height <= _ui.Screen.Y;
 
     /// <summary>Dims the game and draws a centred panel with its title across the top; the panel's rectangle.</summary>
     private Rectangle TitledPanel(float width, float height, string title, float titleTop, float titleSize)

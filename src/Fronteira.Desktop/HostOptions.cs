@@ -75,7 +75,8 @@ internal sealed record HostOptions
           --settings PATH        keep the settings (sound, window, interface) in PATH instead of
                                  the user's configuration folder
           --replay FILE          play back the recorded match FILE (the profile is not opened);
-                                 the last 20 matches are kept in "replays" beside the profile
+                                 the last 20 matches are kept in "replays" beside the profile,
+                                 and those marked to keep in "replays/kept" for good
 
         Developer options:
           --quick-match SCENE    open the battlefield SCENE at once, skipping the menu

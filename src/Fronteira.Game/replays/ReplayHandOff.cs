@@ -3,6 +3,7 @@ using Fronteira.Game.Battle;
 using Fronteira.Game.Campaign;
 using Fronteira.Game.Profile;
 using Fronteira.Game.Scenes;
+using Fronteira.Game.Texts;
 
 namespace Fronteira.Game.Replays;
 
@@ -46,7 +47,8 @@ public sealed class ReplayHandOff : Component, IFrameTick
             }
         }
 
-        Name = replay.HandOffName;
+        // Drawn on the top bar: a name from a file shows its controls as escapes (a real one has none).
+        Name = replay.HandOffName is null ? null : SafeText.Of(replay.HandOffName, ReplayLimits.MaxText);
         PlayerFlag = replay.PlayerFlag;
         OpponentFlag = replay.OpponentFlag;
         Stage = replay.Stage;
