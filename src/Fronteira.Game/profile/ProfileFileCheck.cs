@@ -66,6 +66,7 @@ internal sealed record ProfileFileCheck(ProfileFileState State, int Version, str
                 return Damaged(header, problem);
             }
 
+
             // Asked of the schema SQLite built from the file, not of the schema table's own columns:
             // a type column damaged into something other than the text 'table' (the fuzzer found
             // one stored as binary) hides the table from a query on it while SQLite still reads it.
@@ -167,7 +168,7 @@ internal sealed record ProfileFileCheck(ProfileFileState State, int Version, str
     /// </summary>
     private static string? CampaignProblem(SqliteConnection connection, int version)
     {
-        var exists = Convert.ToInt64(ProfileSchema.Scalar(connection, $"SELECT count(*) FROM pragma_table_list WHERE schema = 'main' AND type = 'table' AND name = '{ProfileSchema.CampaignTable}'"), CultureInfo.InvariantCulture) == 1;
+        var exists = HasCampaignTable(connection);
         if (!exists)
         {
             return version >= 2 ? "its campaign progress is missing" : null;
@@ -198,8 +199,11 @@ internal sealed record ProfileFileCheck(ProfileFileState State, int Version, str
     /// <summary>A file whose one table is an empty campaign table holds nothing to lose, as an empty file does.</summary>
     private static bool OnlyEmptyCampaign(SqliteConnection connection, long tables) =>
         tables == 1
-        && Convert.ToInt64(ProfileSchema.Scalar(connection, $"SELECT count(*) FROM pragma_table_list WHERE schema = 'main' AND type = 'table' AND name = '{ProfileSchema.CampaignTable}'"), CultureInfo.InvariantCulture) == 1
+        && HasCampaignTable(connection)
         && Convert.ToInt64(ProfileSchema.Scalar(connection, $"SELECT count(*) FROM {ProfileSchema.CampaignTable}"), CultureInfo.InvariantCulture) == 0;
+
+    private static bool HasCampaignTable(SqliteConnection connection) =>
+        Convert.ToInt64(ProfileSchema.Scalar(connection, $"SELECT count(*) FROM pragma_table_list WHERE schema = 'main' AND type = 'table' AND name = '{ProfileSchema.CampaignTable}'"), CultureInfo.InvariantCulture) == 1;
 
     private static string? NumberProblem(ProfileKey key, string valueType, string value)
     {

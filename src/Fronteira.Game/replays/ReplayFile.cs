@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Text;
+using Fronteira.Game.Campaign;
 using Fronteira.Game.Config;
 using Fronteira.Game.Texts;
 
@@ -241,6 +242,11 @@ public static class ReplayFile
         var playerFlag = r.ReadInt32();
         var opponentFlag = r.ReadInt32();
         var stage = version >= 2 ? ReadText(r, ReplayLimits.MaxKey) : string.Empty;
+        if (stage.Length > 0 && StageCatalogue.ById(stage) is null)
+        {
+            throw new ReplayFormatException("it names no stage of this game");
+        }
+
         var frameCount = r.ReadInt32();
         if (frameCount < 0 || frameCount > ReplayLimits.MaxFrames)
         {

@@ -133,6 +133,8 @@ public sealed class ReplayFileTests
         { "a name of 3 MB", "longer than the game writes" },
         { "a battlefield of 100 KB", "longer than the game writes" },
         { "a battlefield the game has not", "no battlefield of this game" },
+        { "a stage the game has not", "no stage of this game" },
+        { "a stage name of 33 characters", "longer than the game writes" },
         { "a lone surrogate in the name", "not valid UTF-8" },
         { "a profile list of 10^6 entries", "a list longer than the game writes" },
         { "typed text of 65 characters in a frame", "longer than the game writes" },
@@ -172,6 +174,8 @@ public sealed class ReplayFileTests
             "a frame delta of 1e30 s" => new HandMadeReplay { FrameCount = 1, Frames = HandMadeReplay.Frame(1, 1e30f) },
             "a window of NaN pixels" => new HandMadeReplay { FrameCount = 1, Frames = HandMadeReplay.Frame(32, float.NaN, 720f) },
             "a time scale of infinity" => new HandMadeReplay { TimeScale = float.PositiveInfinity },
+            "a stage the game has not" => new HandMadeReplay { Stage = "e99"u8.ToArray() },
+            "a stage name of 33 characters" => new HandMadeReplay { Stage = Encoding.UTF8.GetBytes(new string('e', 33)) },
             _ => throw new ArgumentOutOfRangeException(nameof(hostile)),
         };
         var bytes = file.File();
