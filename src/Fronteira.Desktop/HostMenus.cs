@@ -75,9 +75,6 @@ internal sealed class HostMenus
         });
     }
 
-    /// <summary>The screens on the stack (the quit question, the first-match hint).</summary>
-    public ScreenStack Stack => _stack;
-
     public HostSettings Settings { get; set; } = HostSettings.Defaults;
 
     /// <summary>The words of the screens, in the player's language.</summary>
