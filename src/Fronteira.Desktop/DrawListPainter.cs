@@ -22,7 +22,7 @@ internal sealed class DrawListPainter(FontBook fonts, TextCache texts, PictureCa
             switch (c.Kind)
             {
                 case DrawKind.Rectangle:
-                    Raylib.DrawRectangle((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height, c.Color.ToColor());
+                    Raylib.DrawRectangleRec(Rect(r), c.Color.ToColor());
                     break;
                 case DrawKind.Rounded:
                     Raylib.DrawRectangleRounded(Rect(r), c.Roundness, c.Segments, c.Color.ToColor());
