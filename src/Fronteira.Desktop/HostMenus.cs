@@ -1,4 +1,3 @@
-using System.Globalization;
 using Fronteira.Engine;
 using Fronteira.Game.Replays;
 using Fronteira.Game.Scenes;
@@ -43,7 +42,10 @@ internal sealed class HostMenus
     private static readonly Rgba Grey = new(78, 86, 104);
     private static readonly Color Title = new(255, 210, 90, 255);
     private static readonly Color Soft = new(200, 206, 220, 255);
-    private static readonly string[] Percent = [.. Enumerable.Range(0, 101).Select(i => i.ToString(CultureInfo.InvariantCulture) + "%")];
+    private const float SettingsTop = 78f;
+    private const float SettingsStep = 56f;
+    private const float SettingsGap = 10f;
+    private const float SettingsMargin = 48f;
 
     private readonly HostUi _ui;
     private readonly PauseController _pause;
@@ -242,40 +244,22 @@ internal sealed class HostMenus
 
     private HostCommand SettingsScreen()
     {
-        var panel = TitledPanel(720f, 640f, Texts.Settings, 16f, 36f);
+        // The panel grows with its rows: the title, each setting, a gap, the buttons' row, a margin.
+        var panel = TitledPanel(720f, SettingsTop + ((SettingsTable.Shown.Length + 1) * SettingsStep) + SettingsGap + SettingsMargin, Texts.Settings, 16f, 36f);
         var s = _ui.Scale;
-        var rows = new PanelRows(panel, 78f, 30f, 50f, 56f, s);
+        var rows = new PanelRows(panel, SettingsTop, 30f, 50f, SettingsStep, s);
         Rectangle Row() => rows.Next();
 
-        // The controls are read into plain values and a new settings record is made only when one
-        // of them moved, so a settings screen left open builds nothing frame after frame.
+        // Each row hands back the same record unless its control moved, so a settings screen left
+        // open builds nothing frame after frame.
         var c = Settings;
-        var music = MathF.Round(_ui.Slider("HostMusica", Texts.Music, Percent[(int)MathF.Round(c.MusicVolume * 100f)], c.MusicVolume, Row()), 2);
-        var effects = MathF.Round(_ui.Slider("HostEfeitos", Texts.Effects, Percent[(int)MathF.Round(c.EffectsVolume * 100f)], c.EffectsVolume, Row()), 2);
-        var muted = _ui.Toggle("HostMudo", Keyed.Mute, c.Muted, Row());
-
-        var scaleRow = Row();
-        _ui.Label(Texts.InterfaceSize, new Rectangle(scaleRow.X + (12f * s), scaleRow.Y, 300f * s, scaleRow.Height), 22f, Color.White);
-        var minus = new Rectangle(scaleRow.X + scaleRow.Width - (230f * s), scaleRow.Y + (4f * s), 60f * s, scaleRow.Height - (8f * s));
-        var plus = new Rectangle(scaleRow.X + scaleRow.Width - (70f * s), scaleRow.Y + (4f * s), 60f * s, scaleRow.Height - (8f * s));
-        var scale = c.InterfaceScale;
-        if (_ui.Button("HostEscalaMenos", "-", minus, Grey))
+        var keyed = Keyed;
+        foreach (var row in SettingsTable.Shown)
         {
-            scale = MathF.Max(HostSettings.MinScale, MathF.Round(scale - 0.1f, 1));
+            c = row.Draw(_ui, Texts, keyed, c, Row());
         }
 
-        if (_ui.Button("HostEscalaMais", "+", plus, Grey))
-        {
-            scale = MathF.Min(HostSettings.MaxScale, MathF.Round(scale + 0.1f, 1));
-        }
-
-        _ui.Label(Percent[(int)MathF.Round(scale * 100f)], new Rectangle(minus.X + minus.Width, scaleRow.Y, plus.X - minus.X - minus.Width, scaleRow.Height), 22f, new Color(255, 230, 160, 255), TextAlign.Center);
-        var fullscreen = _ui.Toggle("HostTelaCheia", Keyed.Fullscreen, c.Fullscreen, Row());
-        var pauseOnFocusLoss = _ui.Toggle("HostPausarFoco", Texts.PauseOnFocusLoss, c.PauseOnFocusLoss, Row());
-        var colorBlind = _ui.Toggle("HostDaltonismo", Texts.ColorBlind, c.ColorBlindPalette, Row());
-        var sides = _ui.Toggle("HostContornos", Texts.SideCues, c.SideOutlines, Row());
-
-        rows.Gap(10f);
+        rows.Gap(SettingsGap);
         var last = Row();
         var third = (last.Width - (24f * s)) / 3f;
         if (_ui.Button(KeysName, Texts.Keys, last with { X = last.X + third + (12f * s), Width = third }, Grey))
@@ -293,20 +277,9 @@ internal sealed class HostMenus
             _pause.Open(_pause.SettingsBack);
         }
 
-        if (music != c.MusicVolume || effects != c.EffectsVolume || muted != c.Muted || scale != c.InterfaceScale
-            || fullscreen != c.Fullscreen || pauseOnFocusLoss != c.PauseOnFocusLoss || colorBlind != c.ColorBlindPalette || sides != c.SideOutlines)
+        if (!ReferenceEquals(c, Settings))
         {
-            Settings = c with
-            {
-                MusicVolume = music,
-                EffectsVolume = effects,
-                Muted = muted,
-                InterfaceScale = scale,
-                Fullscreen = fullscreen,
-                PauseOnFocusLoss = pauseOnFocusLoss,
-                ColorBlindPalette = colorBlind,
-                SideOutlines = sides,
-            };
+            Settings = c;
             SettingsChanged = true;
         }
 
