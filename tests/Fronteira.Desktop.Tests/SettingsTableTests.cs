@@ -27,8 +27,19 @@ public sealed class SettingsTableTests : IDisposable
         var keys = KeyBindings.Defaults.Rebind(HostAction.Pause, Key.K, out _)!.Rebind(HostAction.Card3, Key.F5, out _)!;
         var expected = new HostSettings
         {
-            MusicVolume = 0.35f, EffectsVolume = 0.05f, Muted = true, InterfaceScale = 0.7f, Fullscreen = true, PauseOnFocusLoss = false,
-            ColorBlindPalette = true, SideOutlines = true, WindowWidth = 1280, WindowHeight = 720, HintSeen = true, LevelShown = 7, Keys = keys,
+            MusicVolume = 0.35f,
+            EffectsVolume = 0.05f,
+            Muted = true,
+            InterfaceScale = 0.7f,
+            Fullscreen = true,
+            PauseOnFocusLoss = false,
+            ColorBlindPalette = true,
+            SideOutlines = true,
+            WindowWidth = 1280,
+            WindowHeight = 720,
+            HintSeen = true,
+            LevelShown = 7,
+            Keys = keys,
         };
 
         Assert.Equal(expected, SettingsFile.Load(SettingsPath, out var message));
