@@ -418,7 +418,7 @@ internal sealed class DesktopHost : IDisposable
         }
 
         var typing = world.Ui.Focused is not null;
-        var escape = Raylib.IsKeyPressed(KeyboardKey.Escape) || _pad.Pressed(PadButton.B);
+        var escape = keys.Pressed(HostAction.Back);
         if (_theatre is not null && !_pause.Paused && Raylib.IsKeyPressed(KeyboardKey.Space))
         {
             // In a replay the space bar holds and lets go of the match; Esc and the pause key still pause the host.
@@ -444,7 +444,7 @@ internal sealed class DesktopHost : IDisposable
             escape = false;
         }
 
-        if (_pause.Update(escape, keys.Pressed(HostAction.Pause) || _pad.Pressed(PadButton.Start), Raylib.IsWindowFocused(), typing, hasSelection, covered))
+        if (_pause.Update(escape, keys.Pressed(HostAction.Pause), Raylib.IsWindowFocused(), typing, hasSelection, covered))
         {
             battle!.ClearSelection();
         }
@@ -481,7 +481,7 @@ internal sealed class DesktopHost : IDisposable
             }
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        if (keys.Pressed(HostAction.DebugPanel))
         {
             frame.ShowDebug = !frame.ShowDebug;
         }

@@ -29,7 +29,7 @@ internal sealed class HostMenus
     public const string KeysBackName = "HostTeclasVoltar";
 
     /// <summary>The screen map's name of each action's row in the key list ("HostTecla.pause").</summary>
-    public static readonly string[] KeyRowNames = [.. Enum.GetValues<HostAction>().Select(a => "HostTecla." + KeyBindings.FileName(a))];
+    public static readonly string[] KeyRowNames = [.. ActionTable.Rebindable.Select(r => "HostTecla." + r.FileName)];
 
     public const string ReplaysName = "HostReplays";
     public const string ReplayItemName = "HostReplay";
@@ -154,7 +154,7 @@ internal sealed class HostMenus
 
         if (Settings.Keys.Rebind(action, key, out var holder) is not { } keys)
         {
-            Notify(holder is { } h ? Texts.KeyTaken + Texts.Actions[(int)h] : Texts.KeyReserved, now);
+            Notify(holder is { } h ? Texts.KeyTaken + ActionTable.Row(h).Label!(Texts) : Texts.KeyReserved, now);
             return;
         }
 
@@ -164,7 +164,7 @@ internal sealed class HostMenus
             _changedOutside = true;
         }
 
-        Notify(Texts.KeyChanged + Texts.Actions[(int)action] + ": " + BoundKeys.Label(key), now, 3);
+        Notify(Texts.KeyChanged + ActionTable.Row(action).Label!(Texts) + ": " + BoundKeys.Label(key), now, 3);
     }
 
     /// <summary>Draws the screen that is open, answers its controls, and returns what the host is to do.</summary>
@@ -350,7 +350,7 @@ internal sealed class HostMenus
         {
             _keyRowsFor = Settings.Keys;
             _keyRowsIn = Texts;
-            _keyRows = [.. Settings.Keys.Entries().Select(e => Texts.Actions[(int)e.Action] + ":  " + BoundKeys.Label(e.Key))];
+            _keyRows = [.. Settings.Keys.Entries().Select(e => ActionTable.Row(e.Action).Label!(Texts) + ":  " + BoundKeys.Label(e.Key))];
         }
 
         return _keyRows;

@@ -23,13 +23,13 @@ internal sealed class InputStep(InputFeeder input, PauseController pause, Battle
     {
         ads.Update(frame.Delta);
         frame.Covered = ads.IsShowing;
-        frame.Keys.Read(KeyMap.IsPressed, typing: world.Ui.Focused is not null);
         if (Raylib.GetMouseDelta() != Vector2.Zero || Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
             pad.PointerMoved();
         }
 
         pad.Read();
+        frame.Keys.Read(KeyMap.IsPressed, pad.Pressed, typing: world.Ui.Focused is not null);
         hostKeys(world, frame);
         frame.Paused = pause.Paused;
         if (Replaying)

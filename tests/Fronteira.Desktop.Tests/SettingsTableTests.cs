@@ -23,7 +23,8 @@ public sealed class SettingsTableTests : IDisposable
     public void AFileTheGameWroteBeforeTheTableLoadsWithTheSameValues()
     {
         // Written by the game's own save before the settings became a table, every value off its default.
-        File.Copy(Path.Combine(AppContext.BaseDirectory, "Fixtures", "settings-before-the-table.json"), SettingsPath);
+        var fixture = Path.Combine(AppContext.BaseDirectory, "Fixtures", "settings-before-the-table.json");
+        File.Copy(fixture, SettingsPath);
         var keys = KeyBindings.Defaults.Rebind(HostAction.Pause, Key.K, out _)!.Rebind(HostAction.Card3, Key.F5, out _)!;
         var expected = new HostSettings
         {
@@ -44,6 +45,10 @@ public sealed class SettingsTableTests : IDisposable
 
         Assert.Equal(expected, SettingsFile.Load(SettingsPath, out var message));
         Assert.Null(message);
+
+        // And written again, the file is the same to the byte: names, order, numbers, keys.
+        Assert.True(SettingsFile.Save(SettingsPath, expected, out _));
+        Assert.Equal(File.ReadAllBytes(fixture), File.ReadAllBytes(SettingsPath));
     }
 
     [Theory]
