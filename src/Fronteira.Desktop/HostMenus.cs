@@ -40,12 +40,8 @@ internal sealed class HostMenus
     private static readonly Rgba Green = new(46, 160, 80);
     private static readonly Rgba Red = new(176, 58, 52);
     private static readonly Rgba Grey = new(78, 86, 104);
-    private static readonly Color Title = new(255, 210, 90, 255);
+    private static readonly Color Title = HostUi.TitleColor;
     private static readonly Color Soft = new(200, 206, 220, 255);
-    private const float SettingsTop = 78f;
-    private const float SettingsStep = 56f;
-    private const float SettingsGap = 10f;
-    private const float SettingsMargin = 48f;
 
     private readonly HostUi _ui;
     private readonly PauseController _pause;
@@ -58,6 +54,7 @@ internal sealed class HostMenus
     private bool _changedOutside;
     private readonly KeyedTexts _keyed = new();
     private readonly ReplayListScreen _replays;
+    private readonly SettingsPanel _settingsPanel;
 
     public HostMenus(HostUi ui, PauseController pause)
     {
@@ -65,6 +62,7 @@ internal sealed class HostMenus
         _pause = pause;
         _noticePainter = new NoticePainter(ui);
         _replays = new ReplayListScreen(ui, pause);
+        _settingsPanel = new SettingsPanel(ui, pause, back => OpenReplays(back));
     }
 
     public HostSettings Settings { get; set; } = HostSettings.Defaults;
@@ -212,7 +210,7 @@ internal sealed class HostMenus
 
     private HostCommand PauseMenu(bool inBattle)
     {
-        var panel = TitledPanel(460f, 124f + ((inBattle ? 5 : 4) * 74f), Texts.Paused, 18f, 40f);
+        var panel = _ui.TitledPanel(460f, 124f + ((inBattle ? 5 : 4) * 74f), Texts.Paused, 18f, 40f);
         var s = _ui.Scale;
         _ui.Label(Keyed.PauseHelp, new Rectangle(panel.X, panel.Y + (66f * s), panel.Width, 26f * s), 18f, Soft, TextAlign.Center);
         var rows = new PanelRows(panel, 106f, 50f, 58f, 74f, s);
@@ -244,39 +242,7 @@ internal sealed class HostMenus
 
     private HostCommand SettingsScreen()
     {
-        // The panel grows with its rows: the title, each setting, a gap, the buttons' row, a margin.
-        var panel = TitledPanel(720f, SettingsTop + ((SettingsTable.Shown.Length + 1) * SettingsStep) + SettingsGap + SettingsMargin, Texts.Settings, 16f, 36f);
-        var s = _ui.Scale;
-        var rows = new PanelRows(panel, SettingsTop, 30f, 50f, SettingsStep, s);
-        Rectangle Row() => rows.Next();
-
-        // Each row hands back the same record unless its control moved, so a settings screen left
-        // open builds nothing frame after frame.
-        var c = Settings;
-        var keyed = Keyed;
-        foreach (var row in SettingsTable.Shown)
-        {
-            c = row.Draw(_ui, Texts, keyed, c, Row());
-        }
-
-        rows.Gap(SettingsGap);
-        var last = Row();
-        var third = (last.Width - (24f * s)) / 3f;
-        if (_ui.Button(KeysName, Texts.Keys, last with { X = last.X + third + (12f * s), Width = third }, Grey))
-        {
-            _pause.Open(HostScreen.Keys);
-        }
-
-        if (_ui.Button(ReplaysName, Texts.Replays, last with { X = last.X + (2f * (third + (12f * s))), Width = third }, Grey))
-        {
-            OpenReplays(HostScreen.Settings);
-        }
-
-        if (_ui.Button(BackName, Texts.Back, last with { Width = third }, Blue))
-        {
-            _pause.Open(_pause.SettingsBack);
-        }
-
+        var c = _settingsPanel.Draw(Settings, Texts, Keyed);
         if (!ReferenceEquals(c, Settings))
         {
             Settings = c;
@@ -391,31 +357,5 @@ internal sealed class HostMenus
         }
 
         return HostCommand.None;
-    }
-
-    /// <summary>Dims the game and draws a centred panel with its title across the top; the panel's rectangle.</summary>
-    private Rectangle TitledPanel(float width, float height, string title, float titleTop, float titleSize)
-    {
-        _ui.Dim();
-        var panel = _ui.Centered(width, height);
-        _ui.Panel(panel);
-        var s = _ui.Scale;
-        _ui.Label(title, new Rectangle(panel.X, panel.Y + (titleTop * s), panel.Width, 50f * s), titleSize, Title, TextAlign.Center);
-        return panel;
-    }
-
-    /// <summary>The controls of a panel, one under the other: each row inset from both sides, the next one a step lower.</summary>
-    private struct PanelRows(Rectangle panel, float top, float inset, float height, float step, float scale)
-    {
-        private float _y = panel.Y + (top * scale);
-
-        public Rectangle Next()
-        {
-            var row = new Rectangle(panel.X + (inset * scale), _y, panel.Width - (2f * inset * scale), height * scale);
-            _y += step * scale;
-            return row;
-        }
-
-        public void Gap(float gap) => _y += gap * scale;
     }
 }

@@ -12,6 +12,9 @@ namespace Fronteira.Desktop;
 /// </summary>
 internal sealed class HostUi
 {
+    /// <summary>The gold of the host screens' titles.</summary>
+    public static readonly Color TitleColor = new(255, 210, 90, 255);
+
     private readonly FontBook _fonts;
     private readonly TextCache _texts;
     private Vector2 _pointer;
@@ -72,6 +75,16 @@ internal sealed class HostUi
         new((Screen.X - (width * Scale)) / 2f, ((Screen.Y - (height * Scale)) / 2f) + (dy * Scale), width * Scale, height * Scale);
 
     public void Dim(byte alpha = 170) => Raylib.DrawRectangle(0, 0, (int)Screen.X, (int)Screen.Y, new Color((byte)6, (byte)8, (byte)14, alpha));
+
+    /// <summary>Dims the game and draws a centred panel with its title across the top; the panel's rectangle.</summary>
+    public Rectangle TitledPanel(float width, float height, string title, float titleTop, float titleSize)
+    {
+        Dim();
+        var panel = Centered(width, height);
+        Panel(panel);
+        Label(title, new Rectangle(panel.X, panel.Y + (titleTop * Scale), panel.Width, 50f * Scale), titleSize, TitleColor, TextAlign.Center);
+        return panel;
+    }
 
     public void Panel(Rectangle r)
     {
