@@ -33,7 +33,7 @@ fi
 dotnet tool restore >/dev/null
 cp -r "$out" "$out-afl"
 # The settings reader is the host's own assembly.
-for dll in Fronteira.Engine.dll Fronteira.Game.dll fronteira.dll; do
+for dll in Fronteira.Engine.dll Fronteira.Game.dll Fronteira.Desktop.dll; do
   dotnet tool run sharpfuzz "$out-afl/$dll" >/dev/null
 done
 findings=/tmp/fronteira-fuzz-$target-afl
