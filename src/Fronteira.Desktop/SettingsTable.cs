@@ -32,6 +32,10 @@ internal static class SettingsTable
     public static readonly FlagSetting SideOutlines = new(
         "sideOutlines", false, s => s.SideOutlines, (s, v) => s with { SideOutlines = v }, picture: true, "HostContornos", (t, _) => t.SideCues);
 
+    // A file from before the campaign has none: off, as it was then.
+    public static readonly FlagSetting DamageNumbers = new(
+        "damageNumbers", false, s => s.DamageNumbers, (s, v) => s with { DamageNumbers = v }, picture: true, "HostNumerosDeDano", (t, _) => t.DamageNumbers, newer: true);
+
     // The window's size is read once, at the start: during a run the window itself is drawn to.
     public static readonly WholeSetting WindowWidth = new(
         "windowWidth", HostOptions.MinWidth, 16384, s => s.WindowWidth, (s, v) => s with { WindowWidth = v }, picture: false, zeroIsNone: true);
@@ -50,7 +54,7 @@ internal static class SettingsTable
 
     public static readonly Setting[] Rows =
     [
-        MusicVolume, EffectsVolume, Muted, InterfaceScale, Fullscreen, PauseOnFocusLoss, ColorBlindPalette, SideOutlines,
+        MusicVolume, EffectsVolume, Muted, InterfaceScale, Fullscreen, PauseOnFocusLoss, ColorBlindPalette, SideOutlines, DamageNumbers,
         WindowWidth, WindowHeight, HintSeen, LevelShown, Keys,
     ];
 
