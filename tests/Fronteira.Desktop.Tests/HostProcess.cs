@@ -87,6 +87,9 @@ internal sealed class HostProcess : IDisposable
     /// <summary>Waits for the game to end by itself; its exit code, or null when it is still running.</summary>
     public int? WaitForExit(int timeoutMs) => _process.WaitForExit(timeoutMs) ? _process.ExitCode : null;
 
+    /// <summary>Sends the game a signal by its name ("TERM", "INT"), as a terminal or a session ending would.</summary>
+    public void Signal(string name) => Run("kill", "-s", name, _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
     /// <summary>The game's window as the X server knows it (for its title and icon).</summary>
     public string WindowId() =>
         RunOutput("xdotool", "search", "--sync", "--onlyvisible", "--pid", _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
@@ -301,8 +304,8 @@ internal sealed class UiMap
         Controls = [.. root.GetProperty("controls").EnumerateArray().Select(c => new Control(
             c.GetProperty("name").GetString()!, c.GetProperty("kind").GetString()!, c.GetProperty("text").GetString()!,
             c.GetProperty("x").GetInt32(), c.GetProperty("y").GetInt32(), c.GetProperty("width").GetInt32(), c.GetProperty("height").GetInt32(),
-            c.TryGetProperty("value", out var v) ? v.GetSingle() : 0f,
-            c.TryGetProperty("px", out var px) ? px.GetSingle() : 0f))];
+            Figure(c, "value"),
+            Figure(c, "px")))];
         var units = root.GetProperty("units");
         PlayerUnits = units.GetProperty("player").GetInt32();
         OpponentUnits = units.GetProperty("opponent").GetInt32();
@@ -339,6 +342,10 @@ internal sealed class UiMap
     public int PlayerUnits { get; }
 
     public int OpponentUnits { get; }
+
+    /// <summary>A control's figure: 0 where the map lists none, NaN where it wrote null (a figure JSON cannot hold).</summary>
+    private static float Figure(JsonElement control, string name) =>
+        !control.TryGetProperty(name, out var v) ? 0f : v.ValueKind == JsonValueKind.Null ? float.NaN : v.GetSingle();
 
     public Control Control(string name) => Controls.FirstOrDefault(c => c.Name == name)
         ?? throw new InvalidOperationException($"No control '{name}' on screen:\n{Json}");
