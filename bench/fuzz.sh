@@ -32,7 +32,8 @@ fi
 # replays the inputs afterwards.
 dotnet tool restore >/dev/null
 cp -r "$out" "$out-afl"
-for dll in Fronteira.Engine.dll Fronteira.Game.dll; do
+# The settings reader is the host's own assembly.
+for dll in Fronteira.Engine.dll Fronteira.Game.dll Fronteira.Desktop.dll; do
   dotnet tool run sharpfuzz "$out-afl/$dll" >/dev/null
 done
 findings=/tmp/fronteira-fuzz-$target-afl
@@ -53,6 +54,7 @@ if [ "$crashes" != 0 ] || [ "$hangs" != 0 ]; then
   exit 1
 fi
 # The afl queue holds every input that found a new path (the corpus among them): how many the
-# reader took and refused, and the most one taken made it allocate against the real match's.
-baseline=$(ls "$corpus"/match.* | head -1)
+# reader took and refused, and the most one taken made it allocate against the real file's (the
+# recorded match, the settings the game wrote, the shipped configuration, a profile it made).
+baseline=$(ls "$corpus"/match.* "$corpus"/settings.json "$corpus"/fronteira.config.json "$corpus"/profile.db 2>/dev/null | head -1)
 dotnet "$out/Fronteira.Fuzz.dll" figures "$target" "$baseline" "$findings"/default/queue/id*

@@ -83,6 +83,7 @@ internal sealed record HostOptions
           --cards N              with --quick-match: N cards of every unit kind (default 10)
           --ui-map PATH          keep a JSON map of what is on screen in PATH (for automated tests)
           --frames N             quit after N drawn frames
+          --scripted-pad FILE    play a gamepad from the lines added to FILE (for automated tests)
           --debug                show frame times, debug lines and the debug log (F3 toggles
                                  them) and print the debug log on the terminal; it is always
                                  kept in fronteira.log beside the settings file

@@ -68,7 +68,8 @@ internal static class HostStartup
     {
         try
         {
-            // The reader refuses a battlefield the game has not; the path and the reason come escaped.
+            // Every text of the line is safe to print: the path and the reason are escaped, and the
+            // reader itself refuses a battlefield the game does not have.
             var replay = ReplayFile.Load(path);
             error = null;
             return replay;

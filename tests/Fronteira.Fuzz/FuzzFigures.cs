@@ -16,6 +16,9 @@ public static class FuzzFigures
         var counts = new Dictionary<FuzzOutcome, int>();
         long worst = 0;
         var worstFile = string.Empty;
+
+        // The real file once first, so that no input of the set pays for the JIT and the statics.
+        FuzzRunner.Run(target, File.ReadAllBytes(baseline), TimeSpan.FromSeconds(10));
         foreach (var file in files)
         {
             var result = FuzzRunner.Run(target, File.ReadAllBytes(file), TimeSpan.FromSeconds(10));
@@ -33,7 +36,7 @@ public static class FuzzFigures
         // The baseline is decoded a few times and the least taken: the first run pays for the JIT.
         var normal = Enumerable.Range(0, 3).Min(_ => FuzzRunner.Run(target, File.ReadAllBytes(baseline), TimeSpan.FromSeconds(10)).AllocatedBytes);
         output.WriteLine($"{target.Name}: {files.Count} inputs: taken {counts.GetValueOrDefault(FuzzOutcome.Taken)}, refused cleanly {counts.GetValueOrDefault(FuzzOutcome.Refused)}, crashes {counts.GetValueOrDefault(FuzzOutcome.Crashed)}, hangs {counts.GetValueOrDefault(FuzzOutcome.Hung)}");
-        output.WriteLine($"  most allocated by one input taken: {worst} bytes ({Path.GetFileName(worstFile)}); by a normal replay ({Path.GetFileName(baseline)}): {normal} bytes; ratio {(normal > 0 ? worst / (double)normal : 0):F2}");
+        output.WriteLine($"  most allocated by one input taken: {worst} bytes ({Path.GetFileName(worstFile)}); by the real file ({Path.GetFileName(baseline)}): {normal} bytes; ratio {(normal > 0 ? worst / (double)normal : 0):F2}");
         return counts.GetValueOrDefault(FuzzOutcome.Crashed) + counts.GetValueOrDefault(FuzzOutcome.Hung) == 0 ? 0 : 1;
     }
 }

@@ -10,6 +10,9 @@ public static class FuzzTargets
         new ReplayTarget(),
         new ReplayBodyTarget(),
         new ReplayPlayTarget(),
+        new SettingsTarget(),
+        new ConfigTarget(),
+        new ProfileTarget(),
     ];
 
     public static IFuzzTarget? ByName(string name) => All.FirstOrDefault(t => string.Equals(t.Name, name, StringComparison.Ordinal));
