@@ -3,6 +3,7 @@ using Fronteira.Engine;
 using Fronteira.Game.Replays;
 using Fronteira.Game.Scenes;
 using Fronteira.Game.Texts;
+using Fronteira.Presentation;
 using Raylib_cs;
 
 namespace Fronteira.Desktop;
@@ -18,12 +19,12 @@ internal sealed class HostMenus
     public const string MenuName = "HostVoltarMenu";
     public const string QuitName = "HostSair";
     public const string BackName = "HostVoltar";
-    public const string HintName = "HostDica";
+    public const string HintName = HintScreen.PanelName;
     public const string NoticeName = "HostAviso";
     public const string NoticeLineName = "HostAvisoLinha";
-    public const string QuitQuestionName = "HostSairPergunta";
-    public const string QuitYesName = "HostSairSim";
-    public const string QuitStayName = "HostSairFicar";
+    public const string QuitQuestionName = QuitScreen.QuestionName;
+    public const string QuitYesName = QuitScreen.YesName;
+    public const string QuitStayName = QuitScreen.StayName;
 
     public const string KeysName = "HostTeclas";
     public const string KeysDefaultsName = "HostTeclasPadrao";
@@ -56,6 +57,9 @@ internal sealed class HostMenus
     private bool _changedOutside;
     private readonly KeyedTexts _keyed = new();
     private readonly ReplayListScreen _replays;
+    private readonly ScreenStack _stack = new();
+    private readonly QuitScreen _quit;
+    private readonly HintScreen _hint;
 
     public HostMenus(HostUi ui, PauseController pause)
     {
@@ -63,6 +67,12 @@ internal sealed class HostMenus
         _pause = pause;
         _noticePainter = new NoticePainter(ui);
         _replays = new ReplayListScreen(ui, pause);
+        _quit = new QuitScreen(() => Texts);
+        _hint = new HintScreen(() => Texts, () =>
+        {
+            Settings = Settings with { HintSeen = true };
+            SettingsChanged = true;
+        });
     }
 
     public HostSettings Settings { get; set; } = HostSettings.Defaults;
@@ -175,12 +185,18 @@ internal sealed class HostMenus
             Capturing = null;
         }
 
+        if (_pause.Screen is not (HostScreen.Hint or HostScreen.ConfirmQuit))
+        {
+            // Whatever closed a stacked screen (Esc through the pause), the stack is empty with it.
+            _stack.Clear();
+        }
+
         var command = _pause.Screen switch
         {
             HostScreen.Pause => PauseMenu(inBattle),
             HostScreen.Settings => SettingsScreen(),
-            HostScreen.Hint => Hint(),
-            HostScreen.ConfirmQuit => ConfirmQuit(),
+            HostScreen.Hint => Stacked(_hint),
+            HostScreen.ConfirmQuit => Stacked(_quit),
             HostScreen.Keys => KeysScreen(),
             HostScreen.Replays => ReplaysScreen(now),
             _ => HostCommand.None,
@@ -242,7 +258,7 @@ internal sealed class HostMenus
 
     private HostCommand SettingsScreen()
     {
-        var panel = TitledPanel(720f, 640f, Texts.Settings, 16f, 36f);
+        var panel = TitledPanel(720f, 696f, Texts.Settings, 16f, 36f);
         var s = _ui.Scale;
         var rows = new PanelRows(panel, 78f, 30f, 50f, 56f, s);
         Rectangle Row() => rows.Next();
@@ -274,6 +290,7 @@ internal sealed class HostMenus
         var pauseOnFocusLoss = _ui.Toggle("HostPausarFoco", Texts.PauseOnFocusLoss, c.PauseOnFocusLoss, Row());
         var colorBlind = _ui.Toggle("HostDaltonismo", Texts.ColorBlind, c.ColorBlindPalette, Row());
         var sides = _ui.Toggle("HostContornos", Texts.SideCues, c.SideOutlines, Row());
+        var numbers = _ui.Toggle("HostNumerosDeDano", Texts.DamageNumbers, c.DamageNumbers, Row());
 
         rows.Gap(10f);
         var last = Row();
@@ -294,7 +311,7 @@ internal sealed class HostMenus
         }
 
         if (music != c.MusicVolume || effects != c.EffectsVolume || muted != c.Muted || scale != c.InterfaceScale
-            || fullscreen != c.Fullscreen || pauseOnFocusLoss != c.PauseOnFocusLoss || colorBlind != c.ColorBlindPalette || sides != c.SideOutlines)
+            || fullscreen != c.Fullscreen || pauseOnFocusLoss != c.PauseOnFocusLoss || colorBlind != c.ColorBlindPalette || sides != c.SideOutlines || numbers != c.DamageNumbers)
         {
             Settings = c with
             {
@@ -306,29 +323,12 @@ internal sealed class HostMenus
                 PauseOnFocusLoss = pauseOnFocusLoss,
                 ColorBlindPalette = colorBlind,
                 SideOutlines = sides,
+                DamageNumbers = numbers,
             };
             SettingsChanged = true;
         }
 
         return HostCommand.None;
-    }
-
-    private HostCommand ConfirmQuit()
-    {
-        _ui.Dim();
-        var panel = _ui.Centered(520f, 230f);
-        _ui.Panel(panel);
-        var s = _ui.Scale;
-        _ui.Controls.Add(new HostControl(QuitQuestionName, "Panel", Texts.QuitQuestion, panel));
-        _ui.Label(Texts.QuitQuestion, new Rectangle(panel.X, panel.Y + (24f * s), panel.Width, 60f * s), 38f, Title, TextAlign.Center);
-        var row = panel.Y + panel.Height - (96f * s);
-        var half = (panel.Width - (90f * s)) / 2f;
-        if (_ui.Button(QuitStayName, Texts.QuitStay, new Rectangle(panel.X + (30f * s), row, half, 62f * s), Green))
-        {
-            _pause.Resume();
-        }
-
-        return _ui.Button(QuitYesName, Texts.QuitYes, new Rectangle(panel.X + (60f * s) + half, row, half, 62f * s), Red) ? HostCommand.Quit : HostCommand.None;
     }
 
     /// <summary>The key of every host action in two columns; a press on a row waits for that action's new key.</summary>
@@ -396,28 +396,31 @@ internal sealed class HostMenus
         return command;
     }
 
-    private HostCommand Hint()
+    /// <summary>
+    /// A screen that lives on the stack. The pause still says which host screen is open until every
+    /// one of them has moved, so the stack follows it: the screen asked for is put on top, and its
+    /// own close resumes the game as Esc does.
+    /// </summary>
+    private HostCommand Stacked(IScreen screen)
     {
-        _ui.Dim(120);
-        var panel = _ui.Centered(760f, 330f, -60f);
-        _ui.Panel(panel);
-        var s = _ui.Scale;
-        _ui.Controls.Add(new HostControl(HintName, "Panel", Texts.HintTitle, panel));
-        _ui.Label(Texts.HintTitle, new Rectangle(panel.X, panel.Y + (18f * s), panel.Width, 50f * s), 36f, Title, TextAlign.Center);
-        for (var i = 0; i < Texts.HintLines.Length; i++)
+        if (!ReferenceEquals(_stack.Top, screen))
         {
-            _ui.Label(Texts.HintLines[i], new Rectangle(panel.X + (40f * s), panel.Y + ((84f + (44f * i)) * s), panel.Width - (80f * s), 40f * s), 22f, Color.White);
+            _stack.Clear();
+            _stack.Push(screen);
         }
 
-        _ui.Label(Texts.HintStart, new Rectangle(panel.X, panel.Y + panel.Height - (54f * s), panel.Width, 40f * s), 24f, new Color(120, 220, 140, 255), TextAlign.Center);
-        if (_ui.TakeAnywhere())
+        var verdict = _stack.Draw(_ui.Core);
+        _ui.Flush();
+        switch (verdict)
         {
-            _pause.Resume();
-            Settings = Settings with { HintSeen = true };
-            SettingsChanged = true;
+            case ScreenVerdict.Close:
+                _pause.Resume();
+                return HostCommand.None;
+            case ScreenVerdict.Quit:
+                return HostCommand.Quit;
+            default:
+                return HostCommand.None;
         }
-
-        return HostCommand.None;
     }
 
     /// <summary>Dims the game and draws a centred panel with its title across the top; the panel's rectangle.</summary>
