@@ -341,7 +341,7 @@ internal sealed class DesktopHost : IDisposable
         var frame = _frame;
         var input = _inputStep = new InputStep(_input, _pause, _curtain, _renderer!.Collapse, _pressGate, _battleOverlay!, _ads!, _pad, _hostUi!, _renderer!.Snapshot, HostKeys);
         var engine = _engineStep = new EngineStep(_pause, _curtain, _speed, SceneChanged) { FrameRan = _report.Observe };
-        using var still = new StillScreen(_renderer!, _hostUi!, _input, _pad, _pause, line => app.DebugLog.Write(line));
+        using var still = new StillScreen(_renderer!, _hostUi!, _input, _pad, _pause, line => app.DebugLog.Write(line)) { Settings = () => _settings };
         var scene = new SceneStep(_renderer!, app, _cueSounds!, _audio!, _input, still);
         var overlays = _overlayStep = new OverlayStep(_renderer!, _battleOverlay!, _tooltips!, _adOverlay!, _ads!, _input);
         _battleButtons = new BattleButtons(_hostUi!, _menus!, _pause, _speed, _report, _renderer!.Collapse);
@@ -418,7 +418,7 @@ internal sealed class DesktopHost : IDisposable
         }
 
         var typing = world.Ui.Focused is not null;
-        var escape = Raylib.IsKeyPressed(KeyboardKey.Escape) || _pad.Pressed(PadButton.B);
+        var escape = keys.Pressed(HostAction.Back);
         if (_theatre is not null && !_pause.Paused && Raylib.IsKeyPressed(KeyboardKey.Space))
         {
             // In a replay the space bar holds and lets go of the match; Esc and the pause key still pause the host.
@@ -444,7 +444,7 @@ internal sealed class DesktopHost : IDisposable
             escape = false;
         }
 
-        if (_pause.Update(escape, keys.Pressed(HostAction.Pause) || _pad.Pressed(PadButton.Start), Raylib.IsWindowFocused(), typing, hasSelection, covered))
+        if (_pause.Update(escape, keys.Pressed(HostAction.Pause), Raylib.IsWindowFocused(), typing, hasSelection, covered))
         {
             battle!.ClearSelection();
         }
@@ -481,7 +481,7 @@ internal sealed class DesktopHost : IDisposable
             }
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        if (keys.Pressed(HostAction.DebugPanel))
         {
             frame.ShowDebug = !frame.ShowDebug;
         }

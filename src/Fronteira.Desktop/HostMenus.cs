@@ -1,4 +1,3 @@
-using System.Globalization;
 using Fronteira.Engine;
 using Fronteira.Game.Replays;
 using Fronteira.Game.Scenes;
@@ -31,7 +30,7 @@ internal sealed class HostMenus
     public const string KeysBackName = "HostTeclasVoltar";
 
     /// <summary>The screen map's name of each action's row in the key list ("HostTecla.pause").</summary>
-    public static readonly string[] KeyRowNames = [.. Enum.GetValues<HostAction>().Select(a => "HostTecla." + KeyBindings.FileName(a))];
+    public static readonly string[] KeyRowNames = [.. ActionTable.Rebindable.Select(r => "HostTecla." + r.FileName)];
 
     public const string ReplaysName = "HostReplays";
     public const string ReplayItemName = "HostReplay";
@@ -42,9 +41,8 @@ internal sealed class HostMenus
     private static readonly Rgba Green = new(46, 160, 80);
     private static readonly Rgba Red = new(176, 58, 52);
     private static readonly Rgba Grey = new(78, 86, 104);
-    private static readonly Color Title = new(255, 210, 90, 255);
+    private static readonly Color Title = HostUi.TitleColor;
     private static readonly Color Soft = new(200, 206, 220, 255);
-    private static readonly string[] Percent = [.. Enumerable.Range(0, 101).Select(i => i.ToString(CultureInfo.InvariantCulture) + "%")];
 
     private readonly HostUi _ui;
     private readonly PauseController _pause;
@@ -60,6 +58,7 @@ internal sealed class HostMenus
     private readonly ScreenStack _stack = new();
     private readonly QuitScreen _quit;
     private readonly HintScreen _hint;
+    private readonly SettingsPanel _settingsPanel;
 
     public HostMenus(HostUi ui, PauseController pause)
     {
@@ -73,6 +72,7 @@ internal sealed class HostMenus
             Settings = Settings with { HintSeen = true };
             SettingsChanged = true;
         });
+        _settingsPanel = new SettingsPanel(ui, pause, back => OpenReplays(back));
     }
 
     public HostSettings Settings { get; set; } = HostSettings.Defaults;
@@ -162,7 +162,7 @@ internal sealed class HostMenus
 
         if (Settings.Keys.Rebind(action, key, out var holder) is not { } keys)
         {
-            Notify(holder is { } h ? Texts.KeyTaken + Texts.Actions[(int)h] : Texts.KeyReserved, now);
+            Notify(holder is { } h ? Texts.KeyTaken + ActionTable.Row(h).Label!(Texts) : Texts.KeyReserved, now);
             return;
         }
 
@@ -172,7 +172,7 @@ internal sealed class HostMenus
             _changedOutside = true;
         }
 
-        Notify(Texts.KeyChanged + Texts.Actions[(int)action] + ": " + BoundKeys.Label(key), now, 3);
+        Notify(Texts.KeyChanged + ActionTable.Row(action).Label!(Texts) + ": " + BoundKeys.Label(key), now, 3);
     }
 
     /// <summary>Draws the screen that is open, answers its controls, and returns what the host is to do.</summary>
@@ -226,7 +226,7 @@ internal sealed class HostMenus
 
     private HostCommand PauseMenu(bool inBattle)
     {
-        var panel = TitledPanel(460f, 124f + ((inBattle ? 5 : 4) * 74f), Texts.Paused, 18f, 40f);
+        var panel = _ui.TitledPanel(460f, 124f + ((inBattle ? 5 : 4) * 74f), Texts.Paused, 18f, 40f);
         var s = _ui.Scale;
         _ui.Label(Keyed.PauseHelp, new Rectangle(panel.X, panel.Y + (66f * s), panel.Width, 26f * s), 18f, Soft, TextAlign.Center);
         var rows = new PanelRows(panel, 106f, 50f, 58f, 74f, s);
@@ -258,73 +258,10 @@ internal sealed class HostMenus
 
     private HostCommand SettingsScreen()
     {
-        var panel = TitledPanel(720f, 696f, Texts.Settings, 16f, 36f);
-        var s = _ui.Scale;
-        var rows = new PanelRows(panel, 78f, 30f, 50f, 56f, s);
-        Rectangle Row() => rows.Next();
-
-        // The controls are read into plain values and a new settings record is made only when one
-        // of them moved, so a settings screen left open builds nothing frame after frame.
-        var c = Settings;
-        var music = MathF.Round(_ui.Slider("HostMusica", Texts.Music, Percent[(int)MathF.Round(c.MusicVolume * 100f)], c.MusicVolume, Row()), 2);
-        var effects = MathF.Round(_ui.Slider("HostEfeitos", Texts.Effects, Percent[(int)MathF.Round(c.EffectsVolume * 100f)], c.EffectsVolume, Row()), 2);
-        var muted = _ui.Toggle("HostMudo", Keyed.Mute, c.Muted, Row());
-
-        var scaleRow = Row();
-        _ui.Label(Texts.InterfaceSize, new Rectangle(scaleRow.X + (12f * s), scaleRow.Y, 300f * s, scaleRow.Height), 22f, Color.White);
-        var minus = new Rectangle(scaleRow.X + scaleRow.Width - (230f * s), scaleRow.Y + (4f * s), 60f * s, scaleRow.Height - (8f * s));
-        var plus = new Rectangle(scaleRow.X + scaleRow.Width - (70f * s), scaleRow.Y + (4f * s), 60f * s, scaleRow.Height - (8f * s));
-        var scale = c.InterfaceScale;
-        if (_ui.Button("HostEscalaMenos", "-", minus, Grey))
+        var c = _settingsPanel.Draw(Settings, Texts, Keyed);
+        if (!ReferenceEquals(c, Settings))
         {
-            scale = MathF.Max(HostSettings.MinScale, MathF.Round(scale - 0.1f, 1));
-        }
-
-        if (_ui.Button("HostEscalaMais", "+", plus, Grey))
-        {
-            scale = MathF.Min(HostSettings.MaxScale, MathF.Round(scale + 0.1f, 1));
-        }
-
-        _ui.Label(Percent[(int)MathF.Round(scale * 100f)], new Rectangle(minus.X + minus.Width, scaleRow.Y, plus.X - minus.X - minus.Width, scaleRow.Height), 22f, new Color(255, 230, 160, 255), TextAlign.Center);
-        var fullscreen = _ui.Toggle("HostTelaCheia", Keyed.Fullscreen, c.Fullscreen, Row());
-        var pauseOnFocusLoss = _ui.Toggle("HostPausarFoco", Texts.PauseOnFocusLoss, c.PauseOnFocusLoss, Row());
-        var colorBlind = _ui.Toggle("HostDaltonismo", Texts.ColorBlind, c.ColorBlindPalette, Row());
-        var sides = _ui.Toggle("HostContornos", Texts.SideCues, c.SideOutlines, Row());
-        var numbers = _ui.Toggle("HostNumerosDeDano", Texts.DamageNumbers, c.DamageNumbers, Row());
-
-        rows.Gap(10f);
-        var last = Row();
-        var third = (last.Width - (24f * s)) / 3f;
-        if (_ui.Button(KeysName, Texts.Keys, last with { X = last.X + third + (12f * s), Width = third }, Grey))
-        {
-            _pause.Open(HostScreen.Keys);
-        }
-
-        if (_ui.Button(ReplaysName, Texts.Replays, last with { X = last.X + (2f * (third + (12f * s))), Width = third }, Grey))
-        {
-            OpenReplays(HostScreen.Settings);
-        }
-
-        if (_ui.Button(BackName, Texts.Back, last with { Width = third }, Blue))
-        {
-            _pause.Open(_pause.SettingsBack);
-        }
-
-        if (music != c.MusicVolume || effects != c.EffectsVolume || muted != c.Muted || scale != c.InterfaceScale
-            || fullscreen != c.Fullscreen || pauseOnFocusLoss != c.PauseOnFocusLoss || colorBlind != c.ColorBlindPalette || sides != c.SideOutlines || numbers != c.DamageNumbers)
-        {
-            Settings = c with
-            {
-                MusicVolume = music,
-                EffectsVolume = effects,
-                Muted = muted,
-                InterfaceScale = scale,
-                Fullscreen = fullscreen,
-                PauseOnFocusLoss = pauseOnFocusLoss,
-                ColorBlindPalette = colorBlind,
-                SideOutlines = sides,
-                DamageNumbers = numbers,
-            };
+            Settings = c;
             SettingsChanged = true;
         }
 
@@ -377,7 +314,7 @@ internal sealed class HostMenus
         {
             _keyRowsFor = Settings.Keys;
             _keyRowsIn = Texts;
-            _keyRows = [.. Settings.Keys.Entries().Select(e => Texts.Actions[(int)e.Action] + ":  " + BoundKeys.Label(e.Key))];
+            _keyRows = [.. Settings.Keys.Entries().Select(e => ActionTable.Row(e.Action).Label!(Texts) + ":  " + BoundKeys.Label(e.Key))];
         }
 
         return _keyRows;
@@ -421,31 +358,5 @@ internal sealed class HostMenus
             default:
                 return HostCommand.None;
         }
-    }
-
-    /// <summary>Dims the game and draws a centred panel with its title across the top; the panel's rectangle.</summary>
-    private Rectangle TitledPanel(float width, float height, string title, float titleTop, float titleSize)
-    {
-        _ui.Dim();
-        var panel = _ui.Centered(width, height);
-        _ui.Panel(panel);
-        var s = _ui.Scale;
-        _ui.Label(title, new Rectangle(panel.X, panel.Y + (titleTop * s), panel.Width, 50f * s), titleSize, Title, TextAlign.Center);
-        return panel;
-    }
-
-    /// <summary>The controls of a panel, one under the other: each row inset from both sides, the next one a step lower.</summary>
-    private struct PanelRows(Rectangle panel, float top, float inset, float height, float step, float scale)
-    {
-        private float _y = panel.Y + (top * scale);
-
-        public Rectangle Next()
-        {
-            var row = new Rectangle(panel.X + (inset * scale), _y, panel.Width - (2f * inset * scale), height * scale);
-            _y += step * scale;
-            return row;
-        }
-
-        public void Gap(float gap) => _y += gap * scale;
     }
 }

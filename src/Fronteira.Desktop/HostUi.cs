@@ -14,6 +14,9 @@ namespace Fronteira.Desktop;
 /// </summary>
 internal sealed class HostUi
 {
+    /// <summary>The gold of the host screens' titles.</summary>
+    public static readonly Color TitleColor = new(255, 210, 90, 255);
+
     private readonly DrawListPainter _painter;
 
     public HostUi(FontBook fonts, TextCache texts, PictureCache? pictures = null)
@@ -55,6 +58,16 @@ internal sealed class HostUi
     {
         Core.Dim(alpha);
         Flush();
+    }
+
+    /// <summary>Dims the game and draws a centred panel with its title across the top; the panel's rectangle.</summary>
+    public Rectangle TitledPanel(float width, float height, string title, float titleTop, float titleSize)
+    {
+        Dim();
+        var panel = Centered(width, height);
+        Panel(panel);
+        Label(title, new Rectangle(panel.X, panel.Y + (titleTop * Scale), panel.Width, 50f * Scale), titleSize, TitleColor, TextAlign.Center);
+        return panel;
     }
 
     public void Panel(Rectangle r)
