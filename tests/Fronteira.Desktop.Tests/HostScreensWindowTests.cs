@@ -110,7 +110,7 @@ public sealed class HostScreensWindowTests
 
             HostProcess.Click(map, map.Control(SettingsCornerButton.Name).Center);
             map = host.WaitForMap(m => m.Overlay == "settings", "the settings");
-            HostProcess.Click(map, map.Control(InterfaceSizeRow.PlusName).Center);
+            HostProcess.Click(map, map.Control("HostEscalaMais").Center);
             host.WaitForMap(m => m.Controls.Any(c => c.Name == HostMenus.NoticeName && c.Text == HostTexts.Portuguese.InterfaceLargest), "the reason the size stays");
         }
 
