@@ -57,6 +57,18 @@ internal sealed class BaseAlarm
     /// <summary>Whether a lane (0 to 4 from the left) is marked.</summary>
     public bool Marked(int lane) => _laneAge[lane] < LaneSeconds;
 
+    /// <summary>A print of what <see cref="DrawGround"/> would paint: the lanes' ages and where the mark stops.</summary>
+    public ulong Print()
+    {
+        var h = ScreenPrint.Mix(0x51A7UL, _floor, 0f);
+        for (var i = 0; i < _laneAge.Length; i += 2)
+        {
+            h = ScreenPrint.Mix(h, _laneAge[i], i + 1 < _laneAge.Length ? _laneAge[i + 1] : 0f);
+        }
+
+        return h;
+    }
+
     /// <summary>A new scene: no warning carries over, and the gauge is looked up in its HUD.</summary>
     public void SceneChanged(World world)
     {
