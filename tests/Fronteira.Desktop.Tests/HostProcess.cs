@@ -7,14 +7,21 @@ namespace Fronteira.Desktop.Tests;
 
 /// <summary>
 /// The built game running in its own process for a window test, with a screen map and a profile
-/// of its own in a temporary folder. Disposing it always ends the process.
+/// of its own in a temporary folder, on the virtual screen of the test that started it (see
+/// <see cref="Screens"/>). Disposing it always ends the process.
 /// </summary>
 internal sealed class HostProcess : IDisposable
 {
-    private static HostProcess? _latest;
+    /// <summary>The game the calling test started last: the one its clicks and keys are for.</summary>
+    private static readonly AsyncLocal<HostProcess?> Latest = new();
+
+    /// <summary>The folders of the games running now, so two tests side by side never share one.</summary>
+    private static readonly HashSet<string> Running = [];
 
     private readonly Process _process;
     private readonly StringBuilder _output = new();
+    private readonly Screens.Lease _screen;
+    private int _left;
 
     private HostProcess(string folder, IEnumerable<string> args, ProcessStartInfo? program = null)
     {
@@ -40,8 +47,32 @@ internal sealed class HostProcess : IDisposable
             info.ArgumentList.Add(a);
         }
 
-        _process = Process.Start(info)!;
-        _latest = this;
+        try
+        {
+            _screen = Screens.Enter();
+        }
+        catch
+        {
+            Release(folder);
+            throw;
+        }
+
+        foreach (var (name, value) in _screen.Screen.Environment)
+        {
+            info.Environment[name] = value;
+        }
+
+        try
+        {
+            _process = Process.Start(info)!;
+        }
+        catch
+        {
+            Leave();
+            throw;
+        }
+
+        Latest.Value = this;
         _process.OutputDataReceived += (_, e) => Append(e.Data);
         _process.ErrorDataReceived += (_, e) => Append(e.Data);
         _process.BeginOutputReadLine();
@@ -80,7 +111,16 @@ internal sealed class HostProcess : IDisposable
     public static HostProcess StartProgramPrepared(string name, ProcessStartInfo program, Action<string> prepare, params string[] args)
     {
         var folder = NewFolder(name);
-        prepare(folder);
+        try
+        {
+            prepare(folder);
+        }
+        catch
+        {
+            Release(folder);
+            throw;
+        }
+
         return new(folder, args, program);
     }
 
@@ -89,7 +129,7 @@ internal sealed class HostProcess : IDisposable
 
     /// <summary>The game's window as the X server knows it (for its title and icon).</summary>
     public string WindowId() =>
-        RunOutput("xdotool", "search", "--sync", "--onlyvisible", "--pid", _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        Tool("xdotool", "search", "--sync", "--onlyvisible", "--pid", _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
 
     /// <summary>Starts the game with a settings file written beforehand (null for none).</summary>
     public static HostProcess StartWithSettings(string name, string? settings, params string[] args) => StartPrepared(name, settings, null, args);
@@ -98,12 +138,20 @@ internal sealed class HostProcess : IDisposable
     public static HostProcess StartPrepared(string name, string? settings, Action<string>? prepare, params string[] args)
     {
         var folder = NewFolder(name);
-        if (settings is not null)
+        try
         {
-            File.WriteAllText(Path.Combine(folder, "settings.json"), settings);
-        }
+            if (settings is not null)
+            {
+                File.WriteAllText(Path.Combine(folder, "settings.json"), settings);
+            }
 
-        prepare?.Invoke(folder);
+            prepare?.Invoke(folder);
+        }
+        catch
+        {
+            Release(folder);
+            throw;
+        }
 
         return new HostProcess(folder, args);
     }
@@ -111,6 +159,14 @@ internal sealed class HostProcess : IDisposable
     private static string NewFolder(string name)
     {
         var folder = Path.Combine(RunFolder, name);
+        lock (Running)
+        {
+            if (!Running.Add(folder))
+            {
+                throw new InvalidOperationException($"a game named '{name}' is running already: tests side by side need folders of their own, so give each game its own name");
+            }
+        }
+
         if (Directory.Exists(folder))
         {
             Directory.Delete(folder, recursive: true);
@@ -164,7 +220,7 @@ internal sealed class HostProcess : IDisposable
     public Screenshot Screenshot(string name)
     {
         var path = Path.Combine(Folder, name + ".ppm");
-        Run("import", "-window", "root", "-depth", "8", path);
+        Tool("import", "-window", "root", "-depth", "8", path);
         return Desktop.Tests.Screenshot.Read(path);
     }
 
@@ -175,7 +231,7 @@ internal sealed class HostProcess : IDisposable
     /// </summary>
     public static void Click(int rootX, int rootY)
     {
-        var game = _latest;
+        var game = Latest.Value;
         var before = game?.Releases() ?? -1;
         Run("xdotool", "mousemove", rootX.ToString(System.Globalization.CultureInfo.InvariantCulture), rootY.ToString(System.Globalization.CultureInfo.InvariantCulture), "mousedown", "1");
         Thread.Sleep(80);
@@ -222,7 +278,7 @@ internal sealed class HostProcess : IDisposable
     /// </summary>
     public static void Key(string key)
     {
-        var game = _latest;
+        var game = Latest.Value;
         var before = game?.KeyReleases() ?? -1;
         Run("xdotool", "keydown", key);
         Thread.Sleep(80);
@@ -243,9 +299,9 @@ internal sealed class HostProcess : IDisposable
     /// <summary>Moves the game's window to the screen's corner and gives it a new size, as a window manager would.</summary>
     public void Resize(int width, int height)
     {
-        var id = RunOutput("xdotool", "search", "--sync", "--pid", _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
-        Run("xdotool", "windowmove", id, "0", "0");
-        Run("xdotool", "windowsize", id, width.ToString(System.Globalization.CultureInfo.InvariantCulture), height.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var id = Tool("xdotool", "search", "--sync", "--pid", _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        Tool("xdotool", "windowmove", id, "0", "0");
+        Tool("xdotool", "windowsize", id, width.ToString(System.Globalization.CultureInfo.InvariantCulture), height.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     public void Dispose()
@@ -261,12 +317,35 @@ internal sealed class HostProcess : IDisposable
         finally
         {
             _process.Dispose();
+            Leave();
         }
     }
 
-    internal static string RunOutput(string tool, params string[] args) => Tools.Output(tool, args);
+    /// <summary>Runs an X tool (xdotool, xprop) on the calling test's virtual screen.</summary>
+    internal static string RunOutput(string tool, params string[] args) => Screens.Tool(tool, args);
 
-    private static void Run(string tool, params string[] args) => Tools.Output(tool, args);
+    private static void Run(string tool, params string[] args) => Screens.Tool(tool, args);
+
+    /// <summary>Runs an X tool on this game's screen.</summary>
+    private string Tool(string tool, params string[] args) => Tools.Output(_screen.Screen.Environment, tool, args);
+
+    /// <summary>Frees the game's folder and its hold on the screen, once.</summary>
+    private void Leave()
+    {
+        if (Interlocked.Exchange(ref _left, 1) == 0)
+        {
+            Release(Folder);
+            _screen.Leave();
+        }
+    }
+
+    private static void Release(string folder)
+    {
+        lock (Running)
+        {
+            Running.Remove(folder);
+        }
+    }
 
     private void Append(string? line)
     {

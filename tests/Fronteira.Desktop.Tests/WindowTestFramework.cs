@@ -1,0 +1,63 @@
+using System.Reflection;
+using Xunit.Abstractions;
+using Xunit.Sdk;
+
+[assembly: TestFramework("Fronteira.Desktop.Tests.WindowTestFramework", "Fronteira.Desktop.Tests")]
+
+namespace Fronteira.Desktop.Tests;
+
+/// <summary>
+/// xunit as usual, except in the window collection: there each test method is a collection of its
+/// own, so the window tests run side by side, each on a virtual screen of its own (see
+/// <see cref="Screens"/>, which also bounds how many run at once). The rows of one theory still
+/// run in turn, and every other collection is left as xunit makes it.
+/// </summary>
+public sealed class WindowTestFramework(IMessageSink diagnosticMessageSink) : XunitTestFramework(diagnosticMessageSink)
+{
+    protected override ITestFrameworkDiscoverer CreateDiscoverer(IAssemblyInfo assemblyInfo) =>
+        new Discoverer(assemblyInfo, SourceInformationProvider, DiagnosticMessageSink);
+
+    protected override ITestFrameworkExecutor CreateExecutor(AssemblyName assemblyName) =>
+        new Executor(assemblyName, SourceInformationProvider, DiagnosticMessageSink);
+
+    /// <summary>Runs what it finds with the discoverer below, when it is asked to run everything.</summary>
+    private sealed class Executor(AssemblyName assemblyName, ISourceInformationProvider sourceInformationProvider, IMessageSink diagnosticMessageSink)
+        : XunitTestFrameworkExecutor(assemblyName, sourceInformationProvider, diagnosticMessageSink)
+    {
+        protected override ITestFrameworkDiscoverer CreateDiscoverer() => new Discoverer(AssemblyInfo, SourceInformationProvider, DiagnosticMessageSink);
+    }
+
+    private sealed class Discoverer(IAssemblyInfo assemblyInfo, ISourceInformationProvider sourceProvider, IMessageSink diagnosticMessageSink)
+        : XunitTestFrameworkDiscoverer(assemblyInfo, sourceProvider, diagnosticMessageSink)
+    {
+        protected override bool FindTestsForType(ITestClass testClass, bool includeSourceInformation, IMessageBus messageBus, ITestFrameworkDiscoveryOptions discoveryOptions)
+        {
+            if (testClass.TestCollection.DisplayName != WindowCollection.Name)
+            {
+                return base.FindTestsForType(testClass, includeSourceInformation, messageBus, discoveryOptions);
+            }
+
+            foreach (var method in testClass.Class.GetMethods(includePrivateMethods: true))
+            {
+                // No collection definition: the window collection's would put every method back in one line.
+                var own = new TestCollection(testClass.TestCollection.TestAssembly, null, $"{WindowCollection.Name} {testClass.Class.Name}.{method.Name}");
+                if (!FindTestsForMethod(new TestMethod(new TestClass(own, testClass.Class), method), includeSourceInformation, messageBus, discoveryOptions))
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+
+        /// <summary>
+        /// A window test is written out whole, with its collection: the short form a runner keeps
+        /// for a filtered run names only its class and method, and would be read back into one
+        /// shared window collection.
+        /// </summary>
+        public override string Serialize(ITestCase testCase) =>
+            testCase.TestMethod.TestClass.TestCollection.DisplayName.StartsWith(WindowCollection.Name + " ", StringComparison.Ordinal)
+                ? SerializationHelper.Serialize(testCase)
+                : base.Serialize(testCase);
+    }
+}
