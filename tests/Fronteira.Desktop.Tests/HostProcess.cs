@@ -127,6 +127,22 @@ internal sealed class HostProcess : IDisposable
     /// <summary>Waits for the game to end by itself; its exit code, or null when it is still running.</summary>
     public int? WaitForExit(int timeoutMs) => _process.WaitForExit(timeoutMs) ? _process.ExitCode : null;
 
+    /// <summary>
+    /// Stops the game at once and lets it go on after <paramref name="ms"/> milliseconds, whatever the
+    /// test does meanwhile: a frame that long. Disposing waits until the game runs again.
+    /// </summary>
+    public IDisposable Freeze(int ms)
+    {
+        var pid = _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Tools.Output("kill", "-STOP", pid);
+        var resumed = Task.Run(() =>
+        {
+            Thread.Sleep(ms);
+            Tools.Output("kill", "-CONT", pid);
+        });
+        return new Resumption(resumed);
+    }
+
     /// <summary>The game's window as the X server knows it (for its title and icon).</summary>
     public string WindowId() =>
         Tool("xdotool", "search", "--sync", "--onlyvisible", "--pid", _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
@@ -226,15 +242,18 @@ internal sealed class HostProcess : IDisposable
 
     /// <summary>
     /// A real click: the pointer moves there, the button goes down, stays for longer than a frame,
-    /// and comes up. The game reads input once a frame, so the click ends once the screen map of
-    /// the game started last counts the release, before anything else happens.
+    /// and comes up. The game reads input once a frame, so the button stays down until the screen
+    /// map of the game started last counts the press (a frame can last longer than any fixed hold
+    /// on a loaded machine), and the click ends once it counts the release, before anything else happens.
     /// </summary>
     public static void Click(int rootX, int rootY)
     {
         var game = Latest.Value;
         var before = game?.Releases() ?? -1;
+        var pressed = game?.Presses() ?? -1;
         Run("xdotool", "mousemove", rootX.ToString(System.Globalization.CultureInfo.InvariantCulture), rootY.ToString(System.Globalization.CultureInfo.InvariantCulture), "mousedown", "1");
         Thread.Sleep(80);
+        game?.WaitForPress(m => m.Presses, pressed);
         Run("xdotool", "mouseup", "1");
         if (game is null || before < 0)
         {
@@ -263,8 +282,29 @@ internal sealed class HostProcess : IDisposable
         throw new TimeoutException($"the game did not see the release of the click within 10 s{Environment.NewLine}{Output}");
     }
 
+    /// <summary>
+    /// Holds a press until the map counts it past <paramref name="before"/> (or the game has ended);
+    /// after 10 s it lets go all the same, and the wait for the release says what was missed.
+    /// </summary>
+    private void WaitForPress(Func<UiMap, int> presses, int before)
+    {
+        var watch = Stopwatch.StartNew();
+        while (before >= 0 && watch.ElapsedMilliseconds < 10_000)
+        {
+            if (_process.HasExited || UiMap.TryRead(MapPath) is { } map && presses(map) > before)
+            {
+                return;
+            }
+
+            Thread.Sleep(10);
+        }
+    }
+
     /// <summary>The releases the last map counts; -1 when there is no map to read or the game has ended.</summary>
     private int Releases() => !_process.HasExited && UiMap.TryRead(MapPath) is { } map ? map.Releases : -1;
+
+    /// <summary>The pointer presses the last map counts; -1 when there is none, or the game does not count them.</summary>
+    private int Presses() => !_process.HasExited && UiMap.TryRead(MapPath) is { } map ? map.Presses : -1;
 
     public static void Click(UiMap map, (int X, int Y) point) => Click(map.WindowX + point.X, map.WindowY + point.Y);
 
@@ -273,15 +313,18 @@ internal sealed class HostProcess : IDisposable
         Run("xdotool", "mousemove", (map.WindowX + point.X).ToString(System.Globalization.CultureInfo.InvariantCulture), (map.WindowY + point.Y).ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     /// <summary>
-    /// A real key press, held for longer than a frame (the game reads keys once a frame); it ends
-    /// once the screen map of the game started last counts the key coming up.
+    /// A real key press, held for longer than a frame (the game reads keys once a frame): until the
+    /// screen map of the game started last counts it, as a click is; it ends once the map counts
+    /// the key coming up.
     /// </summary>
     public static void Key(string key)
     {
         var game = Latest.Value;
         var before = game?.KeyReleases() ?? -1;
+        var pressed = game?.KeyPresses() ?? -1;
         Run("xdotool", "keydown", key);
         Thread.Sleep(80);
+        game?.WaitForPress(m => m.KeyPresses, pressed);
         Run("xdotool", "keyup", key);
         if (game is null || before < 0)
         {
@@ -295,6 +338,9 @@ internal sealed class HostProcess : IDisposable
 
     /// <summary>The key releases the last map counts; -1 when there is no map to read or the game has ended.</summary>
     private int KeyReleases() => !_process.HasExited && UiMap.TryRead(MapPath) is { } map ? map.KeyReleases : -1;
+
+    /// <summary>The key presses the last map counts; -1 when there is none, or the game does not count them.</summary>
+    private int KeyPresses() => !_process.HasExited && UiMap.TryRead(MapPath) is { } map ? map.KeyPresses : -1;
 
     /// <summary>Moves the game's window to the screen's corner and gives it a new size, as a window manager would.</summary>
     public void Resize(int width, int height)
@@ -361,6 +407,12 @@ internal sealed class HostProcess : IDisposable
     }
 }
 
+/// <summary>The end of a <see cref="HostProcess.Freeze"/>: the game runs again.</summary>
+internal sealed class Resumption(Task resumed) : IDisposable
+{
+    public void Dispose() => resumed.GetAwaiter().GetResult();
+}
+
 /// <summary>A screen map as the game wrote it.</summary>
 internal sealed class UiMap
 {
@@ -370,7 +422,9 @@ internal sealed class UiMap
         Scene = root.GetProperty("scene").GetString() ?? string.Empty;
         Overlay = root.GetProperty("overlay").GetString() ?? string.Empty;
         Music = root.TryGetProperty("music", out var music) ? music.GetString() ?? string.Empty : string.Empty;
+        Presses = root.TryGetProperty("presses", out var presses) ? presses.GetInt32() : -1;
         Releases = root.TryGetProperty("releases", out var releases) ? releases.GetInt32() : -1;
+        KeyPresses = root.TryGetProperty("keyPresses", out var keyPresses) ? keyPresses.GetInt32() : -1;
         KeyReleases = root.TryGetProperty("keys", out var keys) ? keys.GetInt32() : -1;
         var window = root.GetProperty("window");
         WindowX = window.GetProperty("x").GetInt32();
@@ -397,8 +451,14 @@ internal sealed class UiMap
     /// <summary>The music clip the game's audio device is streaming, or empty.</summary>
     public string Music { get; }
 
+    /// <summary>The pointer presses the game has seen; -1 from a game that does not count them.</summary>
+    public int Presses { get; }
+
     /// <summary>The pointer releases the game has seen; -1 from a game that does not count them.</summary>
     public int Releases { get; }
+
+    /// <summary>The key presses the game has seen; -1 from a game that does not count them.</summary>
+    public int KeyPresses { get; }
 
     /// <summary>The key releases the game has seen; -1 from a game that does not count them.</summary>
     public int KeyReleases { get; }

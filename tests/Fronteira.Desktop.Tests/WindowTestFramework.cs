@@ -3,6 +3,7 @@ using Xunit.Abstractions;
 using Xunit.Sdk;
 
 [assembly: TestFramework("Fronteira.Desktop.Tests.WindowTestFramework", "Fronteira.Desktop.Tests")]
+[assembly: TestCollectionOrderer("Fronteira.Desktop.Tests.WindowTestFramework+Order", "Fronteira.Desktop.Tests")]
 
 namespace Fronteira.Desktop.Tests;
 
@@ -10,7 +11,9 @@ namespace Fronteira.Desktop.Tests;
 /// xunit as usual, except in the window collection: there each test method is a collection of its
 /// own, so the window tests run side by side, each on a virtual screen of its own (see
 /// <see cref="Screens"/>, which also bounds how many run at once). The rows of one theory still
-/// run in turn, and every other collection is left as xunit makes it.
+/// run in turn, and every other collection is left as xunit makes it. The other collections start
+/// first (they are quick, and would otherwise wait for a free thread behind window tests waiting
+/// for a screen), then the window tests, the longest (<see cref="LastsAttribute"/>) first.
 /// </summary>
 public sealed class WindowTestFramework(IMessageSink diagnosticMessageSink) : XunitTestFramework(diagnosticMessageSink)
 {
@@ -40,7 +43,7 @@ public sealed class WindowTestFramework(IMessageSink diagnosticMessageSink) : Xu
             foreach (var method in testClass.Class.GetMethods(includePrivateMethods: true))
             {
                 // No collection definition: the window collection's would put every method back in one line.
-                var own = new TestCollection(testClass.TestCollection.TestAssembly, null, $"{WindowCollection.Name} {testClass.Class.Name}.{method.Name}");
+                var own = new TestCollection(testClass.TestCollection.TestAssembly, null, $"{WindowCollection.Name} {testClass.Class.Name} {method.Name}");
                 if (!FindTestsForMethod(new TestMethod(new TestClass(own, testClass.Class), method), includeSourceInformation, messageBus, discoveryOptions))
                 {
                     return false;
@@ -59,5 +62,25 @@ public sealed class WindowTestFramework(IMessageSink diagnosticMessageSink) : Xu
             testCase.TestMethod.TestClass.TestCollection.DisplayName.StartsWith(WindowCollection.Name + " ", StringComparison.Ordinal)
                 ? SerializationHelper.Serialize(testCase)
                 : base.Serialize(testCase);
+    }
+
+    /// <summary>The order the collections start in.</summary>
+    public sealed class Order : ITestCollectionOrderer
+    {
+        public IEnumerable<ITestCollection> OrderTestCollections(IEnumerable<ITestCollection> testCollections) =>
+            testCollections.OrderBy(c => c.DisplayName.StartsWith(WindowCollection.Name + " ", StringComparison.Ordinal) ? 1 : 0)
+                .ThenByDescending(Seconds)
+                .ThenBy(c => c.DisplayName, StringComparer.Ordinal);
+
+        /// <summary>What the window test of a collection ("window Class Method") is marked to last; 0 when unmarked or another collection.</summary>
+        private static int Seconds(ITestCollection collection)
+        {
+            var parts = collection.DisplayName.Split(' ');
+            return parts.Length == 3 && parts[0] == WindowCollection.Name
+                && typeof(Order).Assembly.GetType(parts[1])?.GetMethod(parts[2]) is { } method
+                && method.GetCustomAttributes(typeof(LastsAttribute), inherit: false).FirstOrDefault() is LastsAttribute lasts
+                    ? lasts.Seconds
+                    : 0;
+        }
     }
 }
