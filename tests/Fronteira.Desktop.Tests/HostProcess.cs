@@ -28,7 +28,11 @@ internal sealed class HostProcess : IDisposable
         Folder = folder;
         MapPath = Path.Combine(folder, "map.json");
         SettingsPath = Path.Combine(folder, "settings.json");
-        var info = program ?? new ProcessStartInfo("dotnet") { ArgumentList = { DllPath } };
+        // A game whose sound is recorded runs a little ahead of the others for the processor
+        // (nice runs it as it is where the system refuses).
+        var info = program ?? (Screens.ThisTestIsHeard
+            ? new ProcessStartInfo("nice") { ArgumentList = { "-n", "-5", "dotnet", DllPath } }
+            : new ProcessStartInfo("dotnet") { ArgumentList = { DllPath } });
         info.UseShellExecute = false;
         info.RedirectStandardOutput = true;
         info.RedirectStandardError = true;

@@ -4,11 +4,13 @@ using Fronteira.TestSupport;
 namespace Fronteira.Desktop.Tests;
 
 /// <summary>
-/// The virtual screens the window tests run on side by side, one test to a screen. A test's first
-/// game takes a free screen (starting one while fewer than <see cref="Size"/> run), the test's later
-/// games join it, and the screen is free for another test once the last of them has ended. The
-/// screen a test holds follows the test's own flow of control, so the static clicks and keys of
-/// <see cref="HostProcess"/> reach the game of the test that sends them and no other.
+/// The virtual screens the window tests run on side by side, one test to a screen. A window test
+/// method holds one screen for all its rows (<see cref="HoldForOneTest"/>, which the test framework
+/// opens around it): taken when its first game starts (starting a new screen while fewer than
+/// <see cref="Size"/> run), kept between its games, free for another test once it has ended. A game
+/// started outside such a hold takes a screen for as long as it and the games started after it in
+/// the same flow run. The screen a test holds follows the test's own flow of control, so the static
+/// clicks and keys of <see cref="HostProcess"/> reach the game of the test that sends them and no other.
 /// </summary>
 internal static class Screens
 {
@@ -17,6 +19,12 @@ internal static class Screens
 
     /// <summary>How long a test waits for a screen before it fails saying so (the screens may be held by leaked games).</summary>
     private static readonly TimeSpan LeaseTimeout = TimeSpan.FromMinutes(30);
+
+    /// <summary>
+    /// The tests that record the game's sound running at once: the music is streamed a frame at a
+    /// time, so a game starved of the processor stutters, and more of them would starve each other.
+    /// </summary>
+    private static readonly SemaphoreSlim Heard = new(2);
 
     private static readonly AsyncLocal<Lease?> Held = new();
     private static readonly Stack<VirtualScreen> Free = new();
@@ -28,8 +36,23 @@ internal static class Screens
 
     public static int Size { get; } = Private ? ChosenSize() : 1;
 
-    /// <summary>The screen the calling test's games are on, or null while it has no game running.</summary>
-    public static VirtualScreen? OfThisTest => Held.Value is { Ended: false } lease ? lease.Screen : null;
+    /// <summary>The screen the calling test's games are on, or null while it has none.</summary>
+    public static VirtualScreen? OfThisTest => Held.Value?.Current;
+
+    /// <summary>Whether the calling test records its games' sound: they are started at a higher priority where the system lets them.</summary>
+    public static bool ThisTestIsHeard => Held.Value?.Heard ?? false;
+
+    /// <summary>
+    /// Holds one screen for everything run in the calling flow until disposed (a test method and
+    /// all its rows): taken at its first game, given back at the end. A test that records sound
+    /// (<paramref name="heard"/>) first waits until few enough others do.
+    /// </summary>
+    public static IDisposable HoldForOneTest(bool heard)
+    {
+        var lease = new Lease(scoped: true, heard);
+        Held.Value = lease;
+        return lease;
+    }
 
     /// <summary>The calling test's screen, taken for a new game of it; give it back with <see cref="Lease.Leave"/> when the game ends.</summary>
     public static Lease Enter()
@@ -39,12 +62,13 @@ internal static class Screens
             return held;
         }
 
-        var lease = new Lease(Take());
+        var lease = new Lease(scoped: false, heard: false);
+        lease.Join();
         Held.Value = lease;
         return lease;
     }
 
-    /// <summary>Runs an X tool on the calling test's screen (on a free one for a moment when the test has no game running).</summary>
+    /// <summary>Runs an X tool on the calling test's screen (on a free one for a moment when the test has none).</summary>
     public static string Tool(string tool, params string[] args)
     {
         var lease = Enter();
@@ -124,24 +148,64 @@ internal static class Screens
             .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
             .Any(dir => File.Exists(Path.Combine(dir, tool)));
 
-    /// <summary>One test's hold on a screen, for as long as one of its games runs.</summary>
-    internal sealed class Lease(VirtualScreen screen)
+    /// <summary>
+    /// One test's hold on a screen: a scoped one until it is disposed, another for as long as one
+    /// of its games runs. Only the test's own flow uses it, one call at a time.
+    /// </summary>
+    internal sealed class Lease(bool scoped, bool heard) : IDisposable
     {
         private readonly object _gate = new();
-        private int _games = 1;
+        private VirtualScreen? _screen;
+        private int _games;
+        private bool _ended;
 
-        public VirtualScreen Screen { get; } = screen;
+        public bool Heard { get; } = heard;
 
-        public bool Ended => Volatile.Read(ref _games) == 0;
+        /// <summary>The screen held; only between a <see cref="Join"/> and its <see cref="Leave"/>.</summary>
+        public VirtualScreen Screen => _screen ?? throw new InvalidOperationException("no screen is held");
 
-        /// <summary>Another game of the same test, on the same screen; false once the lease has ended.</summary>
+        /// <summary>The screen held now, or null.</summary>
+        public VirtualScreen? Current
+        {
+            get
+            {
+                lock (_gate)
+                {
+                    return _ended ? null : _screen;
+                }
+            }
+        }
+
+        /// <summary>Another game of the test, on its screen (taken now if it has none yet); false once the lease has ended.</summary>
         public bool Join()
         {
             lock (_gate)
             {
-                if (_games == 0)
+                if (_ended)
                 {
                     return false;
+                }
+
+                if (_screen is null)
+                {
+                    if (Heard && !Screens.Heard.Wait(LeaseTimeout))
+                    {
+                        throw new TimeoutException($"no other sound test ended within {LeaseTimeout.TotalMinutes} minutes");
+                    }
+
+                    try
+                    {
+                        _screen = Take();
+                    }
+                    catch
+                    {
+                        if (Heard)
+                        {
+                            Screens.Heard.Release();
+                        }
+
+                        throw;
+                    }
                 }
 
                 _games++;
@@ -149,18 +213,45 @@ internal static class Screens
             }
         }
 
-        /// <summary>One game of the test has ended; the last one frees the screen.</summary>
+        /// <summary>One game of the test has ended; the last one frees the screen, unless the whole test holds it.</summary>
         public void Leave()
         {
             lock (_gate)
             {
-                if (_games == 0 || --_games > 0)
+                if (_ended || --_games > 0 || scoped)
                 {
                     return;
                 }
+
+                _ended = true;
             }
 
-            GiveBack(Screen);
+            GiveBack(_screen!);
+        }
+
+        /// <summary>The end of a test that held its screen throughout.</summary>
+        public void Dispose()
+        {
+            VirtualScreen? screen;
+            lock (_gate)
+            {
+                if (_ended)
+                {
+                    return;
+                }
+
+                _ended = true;
+                screen = _screen;
+            }
+
+            if (screen is not null)
+            {
+                GiveBack(screen);
+                if (Heard)
+                {
+                    Screens.Heard.Release();
+                }
+            }
         }
     }
 }

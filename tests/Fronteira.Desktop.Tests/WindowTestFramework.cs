@@ -23,11 +23,38 @@ public sealed class WindowTestFramework(IMessageSink diagnosticMessageSink) : Xu
     protected override ITestFrameworkExecutor CreateExecutor(AssemblyName assemblyName) =>
         new Executor(assemblyName, SourceInformationProvider, DiagnosticMessageSink);
 
-    /// <summary>Runs what it finds with the discoverer below, when it is asked to run everything.</summary>
+    private static bool IsWindow(ITestCollection collection) => collection.DisplayName.StartsWith(WindowCollection.Name + " ", StringComparison.Ordinal);
+
+    /// <summary>Runs what it finds with the discoverer below (when it is asked to run everything) and with the runner below.</summary>
     private sealed class Executor(AssemblyName assemblyName, ISourceInformationProvider sourceInformationProvider, IMessageSink diagnosticMessageSink)
         : XunitTestFrameworkExecutor(assemblyName, sourceInformationProvider, diagnosticMessageSink)
     {
         protected override ITestFrameworkDiscoverer CreateDiscoverer() => new Discoverer(AssemblyInfo, SourceInformationProvider, DiagnosticMessageSink);
+
+        protected override async void RunTestCases(IEnumerable<IXunitTestCase> testCases, IMessageSink executionMessageSink, ITestFrameworkExecutionOptions executionOptions)
+        {
+            using var runner = new Runner(TestAssembly, testCases, DiagnosticMessageSink, executionMessageSink, executionOptions);
+            await runner.RunAsync();
+        }
+    }
+
+    /// <summary>Holds one virtual screen for each window test method, all its rows and games, so it never waits for a screen again once it has one.</summary>
+    private sealed class Runner(ITestAssembly testAssembly, IEnumerable<IXunitTestCase> testCases, IMessageSink diagnosticMessageSink, IMessageSink executionMessageSink, ITestFrameworkExecutionOptions executionOptions)
+        : XunitTestAssemblyRunner(testAssembly, testCases, diagnosticMessageSink, executionMessageSink, executionOptions)
+    {
+        protected override async Task<RunSummary> RunTestCollectionAsync(IMessageBus messageBus, ITestCollection testCollection, IEnumerable<IXunitTestCase> testCases, CancellationTokenSource cancellationTokenSource)
+        {
+            if (!IsWindow(testCollection))
+            {
+                return await base.RunTestCollectionAsync(messageBus, testCollection, testCases, cancellationTokenSource);
+            }
+
+            var heard = testCases.Any(c => c.TestMethod.Method.GetCustomAttributes(typeof(SoundFactAttribute)).Any());
+            using (Screens.HoldForOneTest(heard))
+            {
+                return await base.RunTestCollectionAsync(messageBus, testCollection, testCases, cancellationTokenSource);
+            }
+        }
     }
 
     private sealed class Discoverer(IAssemblyInfo assemblyInfo, ISourceInformationProvider sourceProvider, IMessageSink diagnosticMessageSink)
@@ -59,16 +86,14 @@ public sealed class WindowTestFramework(IMessageSink diagnosticMessageSink) : Xu
         /// shared window collection.
         /// </summary>
         public override string Serialize(ITestCase testCase) =>
-            testCase.TestMethod.TestClass.TestCollection.DisplayName.StartsWith(WindowCollection.Name + " ", StringComparison.Ordinal)
-                ? SerializationHelper.Serialize(testCase)
-                : base.Serialize(testCase);
+            IsWindow(testCase.TestMethod.TestClass.TestCollection) ? SerializationHelper.Serialize(testCase) : base.Serialize(testCase);
     }
 
     /// <summary>The order the collections start in.</summary>
     public sealed class Order : ITestCollectionOrderer
     {
         public IEnumerable<ITestCollection> OrderTestCollections(IEnumerable<ITestCollection> testCollections) =>
-            testCollections.OrderBy(c => c.DisplayName.StartsWith(WindowCollection.Name + " ", StringComparison.Ordinal) ? 1 : 0)
+            testCollections.OrderBy(c => IsWindow(c) ? 1 : 0)
                 .ThenByDescending(Seconds)
                 .ThenBy(c => c.DisplayName, StringComparer.Ordinal);
 
