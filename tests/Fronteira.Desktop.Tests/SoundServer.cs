@@ -68,9 +68,10 @@ internal sealed class SoundServer
     }
 
     /// <summary>
-    /// Starts recording the monitor of the sink the calling test's games play into; <see cref="Recorder.Finish"/> waits for the given time
-    /// of sound. The samples are read as they come, so however long the recorder takes to connect,
-    /// the recording is as long as asked, and a test can listen while it records.
+    /// Starts recording the monitor of the sink the calling test's games play into;
+    /// <see cref="Recorder.Finish"/> waits for the given time of sound. The samples are read as they
+    /// come, so however long the recorder takes to connect, the recording is as long as asked, and a
+    /// test can listen while it records.
     /// </summary>
     public Recorder Record(string path, double seconds) =>
         new(Start("parec", "-d", (Screens.OfThisTest?.Sink ?? Sink) + ".monitor", "--raw", "--rate=" + Rate.ToString(CultureInfo.InvariantCulture), "--channels=1", "--format=s16le"), path, seconds);

@@ -9,9 +9,9 @@ namespace Fronteira.Desktop.Tests;
 
 /// <summary>
 /// xunit as usual, except in the window collection: there each test method is a collection of its
-/// own, so the window tests run side by side, each on a virtual screen of its own (see
-/// <see cref="Screens"/>, which also bounds how many run at once). The rows of one theory still
-/// run in turn, and every other collection is left as xunit makes it. The other collections start
+/// own, so the window tests run side by side, each on a virtual screen of its own that it holds
+/// for all its rows and games (see <see cref="Screens"/>, which also bounds how many run at once).
+/// The rows of one theory still run in turn, and every other collection is left as xunit makes it. The other collections start
 /// first (they are quick, and would otherwise wait for a free thread behind window tests waiting
 /// for a screen), then the window tests, the longest (<see cref="LastsAttribute"/>) first.
 /// </summary>
