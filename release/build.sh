@@ -67,6 +67,17 @@ stage_common() {
   find "$dir" \( -name '*.pdb' -o -name '*.dbg' -o -name '*.xml' -o -name '*.dSYM' \) -prune -exec rm -rf {} +
 }
 
+# Sizes in MiB (1048576 bytes) with one decimal; a folder counts the bytes of its files, as unpacked.
+mib() { awk -v b="$1" 'BEGIN { printf "%.1f", b / 1048576 }'; }
+folder_bytes() { find "$1" -type f -printf '%s\n' | awk '{ s += $1 } END { print s + 0 }'; }
+sizes=()
+# Notes one system's figures for the table at the end: program, archive, unpacked folder.
+measure() {
+  local rid=$1 program=$2 archive=$3 dir=$4
+  sizes+=("$(printf '  %-10s %-14s %6s   %-44s %6s   %6s' "$rid" "$(basename "$program")" "$(mib "$(stat -c %s "$program")")" \
+    "$(basename "$archive")" "$(mib "$(stat -c %s "$archive")")" "$(mib "$(folder_bytes "$dir")")")")
+}
+
 # Fails the release when a staging folder lacks a file it must carry.
 require() {
   local dir=$1
@@ -89,6 +100,7 @@ linux() {
   chmod 755 "$dir/install.sh" "$dir/fronteira"
   require "$dir" fronteira libraylib.so libe_sqlite3.so fronteira.config.json fronteira.png fronteira.desktop install.sh README.txt LICENSE.txt THIRD-PARTY-NOTICES.txt
   tar -C "$work" --owner=0 --group=0 -czf "$out/$name.tar.gz" "$name"
+  measure linux-x64 "$dir/fronteira" "$out/$name.tar.gz" "$dir"
 }
 
 windows() {
@@ -103,6 +115,7 @@ windows() {
   else
     (cd "$work" && python3 -m zipfile -c "$out/$name.zip" "$name")
   fi
+  measure win-x64 "$dir/fronteira.exe" "$out/$name.zip" "$dir"
 }
 
 macos() {
@@ -113,6 +126,7 @@ macos() {
   chmod 755 "$dir/fronteira"
   require "$dir" fronteira libraylib.dylib libe_sqlite3.dylib fronteira.config.json README.txt LICENSE.txt THIRD-PARTY-NOTICES.txt
   tar -C "$work" --owner=0 --group=0 -czf "$out/$name.tar.gz" "$name"
+  measure osx-arm64 "$dir/fronteira" "$out/$name.tar.gz" "$dir"
 }
 
 for t in $targets; do
@@ -124,7 +138,7 @@ for t in $targets; do
   esac
 done
 
-echo "archives in $out:"
-for f in "$out"/fronteira-"$version"-*; do
-  printf '  %-44s %s\n' "$(basename "$f")" "$(du -h "$f" | cut -f1)"
-done
+# The figures README's release table gives, in MiB.
+echo "archives in $out (MiB; unpacked: the bytes of the files the archive holds):"
+printf '  %-10s %-14s %6s   %-44s %6s   %6s\n' system program MiB archive MiB unpacked
+printf '%s\n' "${sizes[@]}"

@@ -8,9 +8,10 @@ using Raylib_cs;
 namespace Fronteira.Desktop;
 
 /// <summary>
-/// A tooltip over a shop card while the pointer rests on its buy button: the unit's health, its
-/// damage and rate, and what is special about it, all from the balance table. The lines are made
-/// once per kind, so hovering allocates nothing.
+/// A tooltip beside a shop card while the pointer rests on its buy button: the unit's health, its
+/// damage and rate, and what is special about it, all from the balance table. It stands to the
+/// side of the card, never over it (the card shows its own figures too). The lines are made once
+/// per kind, so hovering allocates nothing.
 /// </summary>
 internal sealed class CardTooltips
 {
@@ -53,7 +54,7 @@ internal sealed class CardTooltips
     /// painted by <see cref="Draw"/> after the host's notices, so the card the player is reading
     /// about is never under a notice.
     /// </summary>
-    public void Place(Widget? hovered, Vector2 pointer, Vector2 screen, float scale)
+    public void Place(Widget? hovered, Vector2 pointer, Vector2 screen, float userScale)
     {
         Shown = null;
         _lines = null;
@@ -62,6 +63,7 @@ internal sealed class CardTooltips
             return;
         }
 
+        var scale = UiRect.Scale(screen, userScale);
         var title = 22f * scale;
         var body = 17f * scale;
         var pad = 12f * scale;
@@ -72,7 +74,32 @@ internal sealed class CardTooltips
         }
 
         var height = (pad * 2f) + title + (lines.Length - 1) * (body + (6f * scale));
-        var box = new Rectangle(pointer.X + (18f * scale), pointer.Y - height - (10f * scale), width + (2f * pad), height);
+        var box = new Rectangle(0f, 0f, width + (2f * pad), height);
+        var gap = 8f * scale;
+        if (Card(b) is { } card)
+        {
+            // To the right of the card where it fits, else to its left, else under or over it.
+            var (cx, cy, cw, ch) = card.Rect.ToScreen(screen, userScale);
+            box.Y = cy;
+            if (cx + cw + gap + box.Width <= screen.X)
+            {
+                box.X = cx + cw + gap;
+            }
+            else if (cx - gap - box.Width >= 0f)
+            {
+                box.X = cx - gap - box.Width;
+            }
+            else
+            {
+                box.X = cx;
+                box.Y = cy + ch + gap + box.Height <= screen.Y ? cy + ch + gap : cy - gap - box.Height;
+            }
+        }
+        else
+        {
+            box.X = pointer.X + (18f * scale);
+            box.Y = pointer.Y - height - (10f * scale);
+        }
 
         // Kept inside the window, whichever corner the card is in.
         box.X = Math.Clamp(box.X, 4f, MathF.Max(4f, screen.X - box.Width - 4f));
@@ -80,6 +107,26 @@ internal sealed class CardTooltips
         Shown = (lines[0], box);
         _lines = lines;
         _scale = scale;
+    }
+
+    /// <summary>The card a buy button stands on: the panel its card is drawn on.</summary>
+    private static Panel? Card(Button buy)
+    {
+        var card = buy.Object.Parent;
+        if (card is null)
+        {
+            return null;
+        }
+
+        foreach (var part in card.Children)
+        {
+            if (part.GetComponent<Panel>() is { } panel && part.Name == "Fundo")
+            {
+                return panel;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Paints the tooltip placed this frame, if any.</summary>

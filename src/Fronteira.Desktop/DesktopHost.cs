@@ -48,6 +48,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly HostFrame _frame = new();
     private readonly BattleSpeed _speed = new();
+    private readonly PoliteEnd _end = PoliteEnd.Listen();
     private readonly MatchReport _report = new();
     private readonly IPad _padDevice;
     private readonly PadInput _pad;
@@ -79,6 +80,7 @@ internal sealed class DesktopHost : IDisposable
     private InputStep? _inputStep;
     private HostScreenStep? _screenStep;
     private bool _replaySaveWarned;
+    private string? _replayNotSaved;
     private bool _backFromReplay;
 
     private DesktopHost(HostOptions options, TextWriter output)
@@ -112,7 +114,7 @@ internal sealed class DesktopHost : IDisposable
         Replay? replay = null;
         if (_options.ReplayPath is { } replayPath)
         {
-            replay = LoadReplay(replayPath, out var replayError);
+            replay = HostStartup.LoadReplay(replayPath, out var replayError);
             if (replay is null)
             {
                 error.WriteLine($"fronteira: {replayError}");
@@ -160,12 +162,13 @@ internal sealed class DesktopHost : IDisposable
         }
 
         _windowOpen = true;
+        PoliteEnd.OnDisplayLost(() => DisplayLost(error));
         Raylib.SetWindowMinSize(HostOptions.MinWidth, HostOptions.MinHeight);
 
         // Esc belongs to the game (it takes back a selected card, then pauses), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
-        FitToMonitor(width, height);
+        HostStartup.FitToMonitor(width, height);
         if (_options.Fullscreen || _settings.Fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
@@ -188,7 +191,7 @@ internal sealed class DesktopHost : IDisposable
         _screenshots = new ScreenshotTaker(ScreenshotFolder());
         if (_options.UiMapPath is not null)
         {
-            _uiMap = new UiMapWriter(_options.UiMapPath);
+            _uiMap = new UiMapWriter(_options.UiMapPath, _app.Notice);
         }
 
         // What the start found stays up long enough to be read, file paths and all.
@@ -217,7 +220,7 @@ internal sealed class DesktopHost : IDisposable
         world.SceneLoaded += _ => _frame.SceneLoaded = true;
         Apply(world, _settings);
 
-        var first = FirstScene(world, out var sceneError);
+        var first = HostStartup.FirstScene(_options, world, MenuScene(world), out var sceneError);
         if (first is null)
         {
             error.WriteLine($"fronteira: {sceneError}");
@@ -241,35 +244,34 @@ internal sealed class DesktopHost : IDisposable
         }
 
         Loop(world);
+        var recording = _recorder?.Recording == true;
         _recorder?.Stop();
         SaveWindowSize();
-        return ExitOk;
+        if (_end.Requested)
+        {
+            _out.WriteLine($"fronteira: ended by {_end.SignalName}, as a quit would end it{MatchKept(recording)}.");
+        }
+
+        return _end.ExitCode;
     }
 
-    private static Replay? LoadReplay(string path, out string? error)
+    /// <summary>The X server went away: what a quit keeps is kept (the replay; the profile closed as it stands), no window call made.</summary>
+    private void DisplayLost(TextWriter error)
     {
-        try
-        {
-            var replay = ReplayFile.Load(path);
-            if (!SceneNames.Battlefields.Contains(replay.Scene))
-            {
-                throw new ReplayFormatException($"cannot play '{path}': it names no battlefield of this game ('{replay.Scene}').");
-            }
-
-            error = null;
-            return replay;
-        }
-        catch (ReplayFormatException e)
-        {
-            error = e.Message;
-            return null;
-        }
+        var recording = _recorder?.Recording == true;
+        _recorder?.Stop();
+        _profile?.Dispose();
+        error.WriteLine($"fronteira: the display went away (the X server closed the connection){MatchKept(recording)}.");
     }
+
+    /// <summary>What became of the match being played, for the line an end from outside prints.</summary>
+    private string MatchKept(bool recording) =>
+        !recording ? string.Empty : _replayNotSaved is { } why ? "; " + why : $"; the match being played is kept in {_replayFolder!.Path}";
 
     /// <summary>A finished match goes to the replays folder; a save that fails costs one line in the debug log, once.</summary>
     private void SaveReplay(Replay replay)
     {
-        var why = _replayFolder!.Save(replay);
+        var why = _replayNotSaved = _replayFolder!.Save(replay);
         if (why is not null && !_replaySaveWarned)
         {
             _replaySaveWarned = true;
@@ -324,36 +326,6 @@ internal sealed class DesktopHost : IDisposable
         }
     }
 
-    /// <summary>The scene the run starts in: the one asked for, else the menu in the stored language, else the test scene.</summary>
-    private string? FirstScene(World world, out string? error)
-    {
-        error = null;
-        if (_options.Scene is { } asked)
-        {
-            if (world.HasScene(asked))
-            {
-                return asked;
-            }
-
-            error = $"there is no scene '{asked}'. Scenes: {string.Join(", ", world.SceneNames.Order(StringComparer.Ordinal))}.";
-            return null;
-        }
-
-        if (_options.QuickMatchScene is { } battlefield)
-        {
-            if (!world.HasScene(battlefield))
-            {
-                error = $"there is no battlefield '{battlefield}'. Battlefields: {string.Join(", ", SceneNames.Battlefields)}.";
-                return null;
-            }
-
-            return battlefield;
-        }
-
-        var menu = MenuScene(world);
-        return world.HasScene(menu) ? menu : SceneNames.Test;
-    }
-
     private static string MenuScene(World world) => SceneNames.MenuFor(world.Services.Profile.GetText(ProfileKeys.Idioma));
 
     private void Loop(World world)
@@ -373,7 +345,7 @@ internal sealed class DesktopHost : IDisposable
         var screens = _screenStep = new HostScreenStep(_hostUi!, _menus!, _tooltips!, _diagnostics!, _screenshots!, _pause, _profile, _input, app, _renderer!, _baseAlarm, _pad) { Battle = _battleButtons, Overlay = _battleOverlay };
         var present = new PresentStep(_renderer!, still, _hostUi!, _pause, _input, _audio!, _screenshots!, _pressGate, _memory, _uiMap, (w, c) => AfterHostScreens(w, c, live));
         Wire();
-        while (!Raylib.WindowShouldClose() && !app.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !app.QuitRequested && !_end.Requested)
         {
             world = _theatre?.World ?? live;
             frame.Delta = still.Delta(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds), MaxFrameSeconds);
@@ -528,7 +500,7 @@ internal sealed class DesktopHost : IDisposable
                 world.LoadScene(MenuScene(world));
                 break;
             case HostCommand.PlayReplay when _menus!.ChosenReplay is { } path:
-                var replay = LoadReplay(path, out var refused);
+                var replay = HostStartup.LoadReplay(path, out var refused);
                 if (replay is null)
                 {
                     _menus.Notify(_menus.Texts.ReplayRefused + refused, _clock.Elapsed.TotalSeconds);
@@ -649,29 +621,13 @@ internal sealed class DesktopHost : IDisposable
         return Path.Combine(profileFolder, "screenshots");
     }
 
-    /// <summary>A window asked for (or remembered) larger than the screen is brought inside it.</summary>
-    private static void FitToMonitor(int width, int height)
-    {
-        var monitor = Raylib.GetCurrentMonitor();
-        var mw = Raylib.GetMonitorWidth(monitor);
-        var mh = Raylib.GetMonitorHeight(monitor);
-        var (w, h) = HostStartup.Fit((width, height), mw, mh);
-        if (w != Raylib.GetScreenWidth() || h != Raylib.GetScreenHeight())
-        {
-            Raylib.SetWindowSize(w, h);
-            if (mw > 0 && mh > 0)
-            {
-                Raylib.SetWindowPosition(Math.Max(0, (mw - w) / 2), Math.Max(0, (mh - h) / 2));
-            }
-        }
-    }
-
     private static Vector2 WindowSize() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     private static int SeedFromTime() => (int)(DateTime.UtcNow.Ticks & 0x7FFFFFFF);
 
     public void Dispose()
     {
+        _end.Dispose();
         (_padDevice as IDisposable)?.Dispose();
         _recorder?.Dispose();
         _x?.Dispose();

@@ -36,24 +36,19 @@ internal sealed class HostMenus
     public const string ReplayItemName = "HostReplay";
     public const string NoReplaysName = "HostSemReplays";
 
-    /// <summary>A timed notice fades out over this last stretch of its time.</summary>
-    private const double FadeSeconds = 1.0;
-
     private static readonly Rgba Blue = UiPalette.ButtonBlue;
     private static readonly Rgba Green = new(46, 160, 80);
     private static readonly Rgba Red = new(176, 58, 52);
     private static readonly Rgba Grey = new(78, 86, 104);
     private static readonly Color Title = new(255, 210, 90, 255);
     private static readonly Color Soft = new(200, 206, 220, 255);
-    private static readonly Color NoticeColor = new(255, 230, 160, 255);
     private static readonly string[] Percent = [.. Enumerable.Range(0, 101).Select(i => i.ToString(CultureInfo.InvariantCulture) + "%")];
 
     private readonly HostUi _ui;
     private readonly PauseController _pause;
     private readonly NoticeBoard _notices = new();
     private readonly LevelCelebration _celebration = new();
-    private readonly Func<string, float> _noticeWidth;
-    private float _noticeSize;
+    private readonly NoticePainter _noticePainter;
     private string[] _keyRows = [];
     private KeyBindings? _keyRowsFor;
     private HostTexts? _keyRowsIn;
@@ -66,7 +61,7 @@ internal sealed class HostMenus
     {
         _ui = ui;
         _pause = pause;
-        _noticeWidth = text => _ui.TextWidth(text, _noticeSize);
+        _noticePainter = new NoticePainter(ui);
     }
 
     public HostSettings Settings { get; set; } = HostSettings.Defaults;
@@ -102,8 +97,8 @@ internal sealed class HostMenus
     /// <summary>Shows a line at the top of the window for a few seconds, in place of the last one.</summary>
     public void Notify(string line, double now, double seconds = 5) => _notices.Notify(line, now, seconds);
 
-    /// <summary>Shows a change to what the player owns ("+1 Nave, -150 moedas") for a few seconds; it fades as it goes.</summary>
-    public void Owned(string line, double now, double seconds = 4) => _notices.Owned(line, now, seconds);
+    /// <summary>Shows a change to what the player owns ("+1 Nave, -150 moedas") for a few seconds, or sums the last one (<paramref name="replacesLast"/>); it fades as it goes.</summary>
+    public void Owned(string line, double now, bool replacesLast = false) => _notices.Owned(line, now, NoticeBoard.OwnedSeconds, replacesLast);
 
     /// <summary>
     /// Takes note of the level a menu shows: a rise past the level shown last is celebrated, and
@@ -204,7 +199,7 @@ internal sealed class HostMenus
             NoticeArea.Whole(_ui.Screen, _ui.Scale);
         }
 
-        DrawNotice(now);
+        _noticePainter.Draw(_notices.Current(SaveFailing, Texts, now, _pause.Screen != HostScreen.None), NoticeArea, SaveFailing, now);
         return command;
     }
 
@@ -471,72 +466,6 @@ internal sealed class HostMenus
 
         return HostCommand.None;
     }
-
-    private void DrawNotice(double now)
-    {
-        var notices = _notices.Current(SaveFailing, Texts, now, _pause.Screen != HostScreen.None);
-        if (notices.Count == 0)
-        {
-            return;
-        }
-
-        // Text stays readable in a small window: the canvas size grows where the scale is small.
-        var s = _ui.Scale;
-        _noticeSize = MathF.Max(18f, 14f / s);
-        var px = _noticeSize * s;
-        var pad = MathF.Max(6f, 10f * s);
-        var lineHeight = MathF.Round(px * 1.3f);
-        var area = NoticeArea;
-        var box = MathF.Min(MathF.Min(_ui.Screen.X, area.Width) - (2f * pad), MathF.Max(_ui.Screen.X * 0.8f, MathF.Min(_ui.Screen.X, 900f * s)));
-        var y = area.Top;
-        for (var n = 0; n < notices.Count; n++)
-        {
-            var notice = notices[n];
-            var always = n == 0 && SaveFailing;
-            var shortened = false;
-            var lines = notice.Lines(box - (2f * pad), _noticeSize, _noticeWidth);
-            var r = NoticeBox(notice, lines.Count, box, y, pad, lineHeight);
-
-            // Where the whole text finds no room (a long folder in a small window) its paths are cut
-            // to their files' names; a notice that would still sit on a button waits (its time runs
-            // on) until the way is clear; a failing save is said whatever stands under it.
-            if (!always && !Fits(r) && !ReferenceEquals(notice.ShortText, notice.Text))
-            {
-                shortened = true;
-                lines = notice.Lines(box - (2f * pad), _noticeSize, _noticeWidth, shortPaths: true);
-                r = NoticeBox(notice, lines.Count, box, y, pad, lineHeight);
-            }
-
-            if (!always && !Fits(r))
-            {
-                continue;
-            }
-
-            // A timed notice fades out instead of vanishing mid-read.
-            var fade = (float)Math.Clamp((notice.Until - now) / FadeSeconds, 0d, 1d);
-            var text = new Color(NoticeColor.R, NoticeColor.G, NoticeColor.B, (byte)(255f * fade));
-            Raylib.DrawRectangleRounded(r, MathF.Min(1f, 40f * s / r.Height * 0.5f), 8, new Color((byte)10, (byte)14, (byte)22, (byte)(225f * fade)));
-            _ui.Controls.Add(new HostControl(NoticeName, "Notice", shortened ? notice.ShortText : notice.Text, r));
-            for (var i = 0; i < lines.Count; i++)
-            {
-                var row = new Rectangle(r.X + pad, r.Y + pad + (i * lineHeight), r.Width - (2f * pad), lineHeight);
-                _ui.Label(lines[i], row, _noticeSize, text, TextAlign.Center);
-                var w = _ui.TextWidth(lines[i], _noticeSize);
-                _ui.Controls.Add(new HostControl(NoticeLineName, "NoticeLine", lines[i], new Rectangle(row.X + ((row.Width - w) / 2f), row.Y, w, row.Height)));
-            }
-
-            y += r.Height + (6f * s);
-        }
-    }
-
-    /// <summary>A notice's box at this height of the window, as wide as its widest line wants.</summary>
-    private Rectangle NoticeBox(Notice notice, int lines, float box, float y, float pad, float lineHeight)
-    {
-        var fit = MathF.Min(box, notice.Widest + (4f * pad));
-        return new Rectangle((_ui.Screen.X - fit) / 2f, y, fit, (lines * lineHeight) + (2f * pad));
-    }
-
-    private bool Fits(Rectangle r) => !NoticeArea.Covers(r) && r.Y + r.Height <= _ui.Screen.Y;
 
     /// <summary>Dims the game and draws a centred panel with its title across the top; the panel's rectangle.</summary>
     private Rectangle TitledPanel(float width, float height, string title, float titleTop, float titleSize)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Fronteira.Engine;
 using Fronteira.Game.Config;
+using Fronteira.Game.Menu;
 using Fronteira.Game.Profile;
 using Fronteira.Game.Scenes;
 using Raylib_cs;
@@ -56,7 +57,8 @@ internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips to
         }
 
         menus.SaveFailing = profile?.SaveFailing == true;
-        menus.NoticeArea.Over(renderer.Snapshot.ScreenWidgets, world.ScreenSize, world.Ui.UserScale, !inBattle && SceneNames.IsMenu(world.SceneName) ? MenuSceneBuilder.SideColumnWidth : 0f);
+        var menu = !inBattle && SceneNames.IsMenu(world.SceneName);
+        menus.NoticeArea.Over(renderer.Snapshot.ScreenWidgets, world.ScreenSize, world.Ui.UserScale, menu ? MenuSceneBuilder.SideColumnWidth : 0f, keepReadingClear: menu);
         frame.Command = menus.Draw(inBattle, frame.Covered, frame.Now);
 
         // Over the notices: the card the player is reading about is never under one.
@@ -71,12 +73,12 @@ internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips to
         }
 
         // After the screens are drawn, so what these note reaches the settings saved after them.
-        if (profile is not null && _owned.Check(profile, menus.Texts, menus.MenuWords, frame.Codes?.Attempts ?? -1, frame.Codes?.Code.Length == 0) is { } change)
+        if (profile is not null && _owned.Check(profile, menus.Texts, menus.MenuWords, frame.Codes?.Attempts ?? -1, frame.Codes?.Outcome ?? CodeOutcome.None, frame.Now) is { } change)
         {
-            menus.Owned(change, frame.Now);
+            menus.Owned(change, frame.Now, _owned.Merged);
         }
 
-        if (profile is not null && !inBattle && SceneNames.IsMenu(world.SceneName))
+        if (profile is not null && menu)
         {
             menus.LevelShown(profile.GetInt(ProfileKeys.Level), frame.Now);
         }

@@ -1,6 +1,11 @@
+using Fronteira.Engine;
+using Fronteira.Game.Config;
+using Fronteira.Game.Replays;
+using Raylib_cs;
+
 namespace Fronteira.Desktop;
 
-/// <summary>What start-up decides before a window opens: whether one can, and at what size.</summary>
+/// <summary>What start-up decides: whether a window can open and at what size, the replay asked for, the first scene.</summary>
 internal static class HostStartup
 {
     /// <summary>
@@ -56,5 +61,72 @@ internal static class HostStartup
         }
 
         return (w, h);
+    }
+
+    /// <summary>A replay file the game can play, or null and the line that says why not.</summary>
+    public static Replay? LoadReplay(string path, out string? error)
+    {
+        try
+        {
+            var replay = ReplayFile.Load(path);
+            if (!SceneNames.Battlefields.Contains(replay.Scene))
+            {
+                throw new ReplayFormatException($"cannot play '{path}': it names no battlefield of this game ('{replay.Scene}').");
+            }
+
+            error = null;
+            return replay;
+        }
+        catch (ReplayFormatException e)
+        {
+            error = e.Message;
+            return null;
+        }
+    }
+
+    /// <summary>The scene the run starts in: the one asked for, else the menu in the stored language, else the test scene.</summary>
+    public static string? FirstScene(HostOptions options, World world, string menu, out string? error)
+    {
+        error = null;
+        if (options.Scene is { } asked)
+        {
+            if (world.HasScene(asked))
+            {
+                return asked;
+            }
+
+            error = $"there is no scene '{asked}'. Scenes: {string.Join(", ", world.SceneNames.Order(StringComparer.Ordinal))}.";
+            return null;
+        }
+
+        if (options.QuickMatchScene is { } battlefield)
+        {
+            if (!world.HasScene(battlefield))
+            {
+                error = $"there is no battlefield '{battlefield}'. Battlefields: {string.Join(", ", SceneNames.Battlefields)}.";
+                return null;
+            }
+
+            return battlefield;
+        }
+
+        return world.HasScene(menu) ? menu : SceneNames.Test;
+    }
+
+    /// <summary>A window asked for (or remembered) larger than the screen is brought inside it.</summary>
+    public static void FitToMonitor(int width, int height)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var mw = Raylib.GetMonitorWidth(monitor);
+        var mh = Raylib.GetMonitorHeight(monitor);
+        var (w, h) = Fit((width, height), mw, mh);
+        if (w != Raylib.GetScreenWidth() || h != Raylib.GetScreenHeight())
+        {
+            Raylib.SetWindowSize(w, h);
+            if (mw > 0 && mh > 0)
+            {
+                Raylib.SetWindowPosition(Math.Max(0, (mw - w) / 2), Math.Max(0, (mh - h) / 2));
+            }
+        }
     }
 }

@@ -22,7 +22,7 @@ internal sealed class OverlayStep(SceneRenderer renderer, BattleOverlay battleOv
         }
 
         var outsideBattle = !battle.IsAlive() && frame.GameTakesInput;
-        tooltips.Place(outsideBattle ? frame.Hovered : null, input.Pointer, world.ScreenSize, UiRect.Scale(world.ScreenSize, world.Ui.UserScale));
+        tooltips.Place(outsideBattle ? frame.Hovered : null, input.Pointer, world.ScreenSize, world.Ui.UserScale);
 
         if (frame.Covered)
         {

@@ -13,16 +13,27 @@ namespace Fronteira.Desktop;
 /// centre whenever nothing hides that, through the engine camera) and the music clip being
 /// played (so a test that records the sound knows what it should hear). It is rewritten, atomically,
 /// whenever what is on screen changes; a cheap signature of the screen is compared every frame and
-/// nothing is built or written while it stays the same.
+/// nothing is built or written while it stays the same. A test aid never ends the game: a figure
+/// JSON cannot hold (NaN, an infinity) is written as null (the JSON writer itself puts the
+/// replacement character for a lone surrogate in a text), and a map that cannot be written (a full disk) is said once and
+/// tried again at the next change, the last whole map left in place.
 /// </summary>
 internal sealed class UiMapWriter
 {
     private readonly string _path;
+    private readonly Action<string>? _log;
     private readonly ArrayBufferWriter<byte> _buffer = new(16 * 1024);
     private int _signature;
     private bool _written;
+    private bool _failureSaid;
 
-    public UiMapWriter(string path) => _path = Path.GetFullPath(path);
+    /// <param name="path">The map file.</param>
+    /// <param name="log">Where the one line about a map that could not be written goes.</param>
+    public UiMapWriter(string path, Action<string>? log = null)
+    {
+        _path = Path.GetFullPath(path);
+        _log = log;
+    }
 
     /// <summary>The music clip the audio device is streaming, or empty: what a test should hear.</summary>
     public string Music { get; set; } = string.Empty;
@@ -56,21 +67,47 @@ internal sealed class UiMapWriter
 
         _signature = signature;
         _written = true;
-        Build(world, snapshot, windowPosition, overlay, hostControls);
         var temp = _path + ".tmp";
-        var folder = Path.GetDirectoryName(_path);
-        if (!string.IsNullOrEmpty(folder))
+        try
         {
-            Directory.CreateDirectory(folder);
+            Build(world, snapshot, windowPosition, overlay, hostControls);
+            var folder = Path.GetDirectoryName(_path);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                file.Write(_buffer.WrittenSpan);
+            }
+
+            File.Move(temp, _path, overwrite: true);
+            Writes++;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
+        {
+            Failed(temp, e);
+        }
+    }
+
+    /// <summary>A map not written costs the game nothing: the part file goes, and the first failure is said.</summary>
+    private void Failed(string temp, Exception e)
+    {
+        try
+        {
+            File.Delete(temp);
+        }
+        catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+        {
+            // A folder that takes no writes holds no part file either.
         }
 
-        using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        if (!_failureSaid)
         {
-            file.Write(_buffer.WrittenSpan);
+            _failureSaid = true;
+            _log?.Invoke($"screen map not written to {_path}: {e.Message} (the game goes on; the map is tried again at each change, and this is said once)");
         }
-
-        File.Move(temp, _path, overwrite: true);
-        Writes++;
     }
 
     /// <summary>The map as it would be written now.</summary>
@@ -111,8 +148,8 @@ internal sealed class UiMapWriter
                     json.WriteBoolean("interactable", b.Interactable);
                     break;
                 case Slider s:
-                    json.WriteNumber("value", s.Value);
-                    json.WriteNumber("max", s.MaxValue);
+                    WriteFigure(json, "value", s.Value);
+                    WriteFigure(json, "max", s.MaxValue);
                     break;
                 case TextInputField f:
                     json.WriteBoolean("focused", f.IsFocused);
@@ -132,10 +169,10 @@ internal sealed class UiMapWriter
             json.WriteNumber("y", (int)MathF.Round(c.Rect.Y));
             json.WriteNumber("width", (int)MathF.Round(c.Rect.Width));
             json.WriteNumber("height", (int)MathF.Round(c.Rect.Height));
-            json.WriteNumber("value", c.Value);
+            WriteFigure(json, "value", c.Value);
             if (c.Px > 0f)
             {
-                json.WriteNumber("px", MathF.Round(c.Px, 2));
+                WriteFigure(json, "px", MathF.Round(c.Px, 2));
             }
 
             json.WriteBoolean("host", true);
@@ -170,6 +207,19 @@ internal sealed class UiMapWriter
         json.WriteEndObject();
         json.Flush();
         return _buffer.WrittenSpan;
+    }
+
+    /// <summary>A number, or null where JSON has none for it (NaN, an infinity).</summary>
+    private static void WriteFigure(Utf8JsonWriter json, string name, float value)
+    {
+        if (float.IsFinite(value))
+        {
+            json.WriteNumber(name, value);
+        }
+        else
+        {
+            json.WriteNull(name);
+        }
     }
 
     /// <summary>How many units of each side are drawn (solids whose role is "unit").</summary>

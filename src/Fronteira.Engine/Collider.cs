@@ -40,6 +40,9 @@ public abstract class Collider : Component
     /// <summary>A number that names the collider in the physics' pair records; 0 until it first takes part.</summary>
     internal int Id { get; set; }
 
+    /// <summary>The <see cref="Id"/> of its object's first collider: what names the object in the pair records.</summary>
+    internal int ObjectId { get; set; }
+
     /// <summary>World-space box that holds the volume, as of the last update.</summary>
     internal Vector3 BoundsMin { get; private protected set; }
 
@@ -70,6 +73,7 @@ public abstract class Collider : Component
     {
         Slot = -1;
         Id = 0;
+        ObjectId = 0;
     }
 
     /// <summary>Tells the physics that the volume's shape changed, as a move would.</summary>

@@ -17,7 +17,8 @@ namespace Fronteira.Engine;
 /// <item>start hooks of components that have not started, on active objects, in scene order;</item>
 /// <item>frame ticks of started components on active objects, in scene order;</item>
 /// <item>the physics step: trigger-enter on the first step of an overlap, then trigger-stay on
-/// every step while it lasts (the first included);</item>
+/// every step while it lasts (the first included), once for each other object touching, however
+/// many colliders either object carries;</item>
 /// <item>objects destroyed during the frame are removed, and from then on read as absent.</item>
 /// </list>
 /// A component never runs while its object, or one of the object's parents, is inactive, and

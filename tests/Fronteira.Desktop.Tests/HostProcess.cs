@@ -61,8 +61,14 @@ internal sealed class HostProcess : IDisposable
             throw;
         }
 
+        // A caller that gave the game a display of its own (one it means to take away) keeps it.
         foreach (var (name, value) in _screen.Screen.Environment)
         {
+            if (info.Environment.TryGetValue(name, out var given) && given != Environment.GetEnvironmentVariable(name))
+            {
+                continue;
+            }
+
             info.Environment[name] = value;
         }
 
@@ -146,6 +152,9 @@ internal sealed class HostProcess : IDisposable
         });
         return new Resumption(resumed);
     }
+
+    /// <summary>Sends the game a signal by its name ("TERM", "INT"), as a terminal or a session ending would.</summary>
+    public void Signal(string name) => Tools.Output("kill", "-s", name, _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     /// <summary>The game's window as the X server knows it (for its title and icon).</summary>
     public string WindowId() =>
@@ -438,8 +447,8 @@ internal sealed class UiMap
         Controls = [.. root.GetProperty("controls").EnumerateArray().Select(c => new Control(
             c.GetProperty("name").GetString()!, c.GetProperty("kind").GetString()!, c.GetProperty("text").GetString()!,
             c.GetProperty("x").GetInt32(), c.GetProperty("y").GetInt32(), c.GetProperty("width").GetInt32(), c.GetProperty("height").GetInt32(),
-            c.TryGetProperty("value", out var v) ? v.GetSingle() : 0f,
-            c.TryGetProperty("px", out var px) ? px.GetSingle() : 0f))];
+            Figure(c, "value"),
+            Figure(c, "px")))];
         var units = root.GetProperty("units");
         PlayerUnits = units.GetProperty("player").GetInt32();
         OpponentUnits = units.GetProperty("opponent").GetInt32();
@@ -482,6 +491,10 @@ internal sealed class UiMap
     public int PlayerUnits { get; }
 
     public int OpponentUnits { get; }
+
+    /// <summary>A control's figure: 0 where the map lists none, NaN where it wrote null (a figure JSON cannot hold).</summary>
+    private static float Figure(JsonElement control, string name) =>
+        !control.TryGetProperty(name, out var v) ? 0f : v.ValueKind == JsonValueKind.Null ? float.NaN : v.GetSingle();
 
     public Control Control(string name) => Controls.FirstOrDefault(c => c.Name == name)
         ?? throw new InvalidOperationException($"No control '{name}' on screen:\n{Json}");

@@ -111,7 +111,7 @@ public sealed class InstallScriptTests : IDisposable
         return p.ExitCode;
     }
 
-    private static string RepositoryRoot()
+    internal static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

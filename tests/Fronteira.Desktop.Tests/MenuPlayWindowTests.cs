@@ -1,5 +1,6 @@
 using Fronteira.Game.Config;
 using Fronteira.Game.Profile;
+using Fronteira.Game.Scenes;
 using Fronteira.Game.Texts;
 
 namespace Fronteira.Desktop.Tests;
@@ -163,7 +164,7 @@ public sealed class MenuPlayWindowTests
     }
 
     [WindowFact]
-    public void InTheShopWhatWasBoughtIsToldClearOfThePanelsCoinsAndUnderTheTooltipBeingRead()
+    public void InTheShopThreeBuysAreOneNoticeClearOfThePanelsCoinsOfTheCardsAndOfTheTooltipBeingRead()
     {
         foreach (var (language, w, h) in Cases)
         {
@@ -171,34 +172,26 @@ public sealed class MenuPlayWindowTests
             var map = host.WaitForMap(m => SceneNames.IsMenu(m.Scene) && m.Controls.Any(c => c.Name == "AbrirLoja"), "the menu");
             HostProcess.Click(map, map.Control("AbrirLoja").Center);
 
-            // The middle card of the top row: its tooltip rises into the notices of what it bought.
-            var buy = UnitCatalogue.All[2].ShopOperation;
-            map = host.WaitForMap(m => m.Controls.Any(c => c.Name == buy), "the shop");
+            // The middle card of the top row, bought three times in a row: one notice sums them.
+            var kind = UnitCatalogue.All[2];
+            map = host.WaitForMap(m => m.Controls.Any(c => c.Name == kind.ShopOperation), "the shop");
             for (var i = 0; i < 3; i++)
             {
-                HostProcess.Click(map, map.Control(buy).Center);
+                HostProcess.Click(map, map.Control(kind.ShopOperation).Center);
             }
 
-            map = host.WaitForMap(m => m.Controls.Count(c => c.Kind == "Notice") >= 2 && m.Controls.Any(c => c.Name == CardTooltips.MapName), "what was bought and the tooltip");
+            var words = language == "Ingles" ? MenuTexts.English : MenuTexts.Portuguese;
+            var summed = $"+3 {words.CardNames[2]}, -{3 * Balance.Of(kind).Price} {words.CoinsUnit}";
+            map = host.WaitForMap(m => m.Controls.Any(c => c.Kind == "Notice" && c.Text == summed) && m.Controls.Any(c => c.Name == CardTooltips.MapName), "the three buys told as one, and the tooltip");
             var shot = host.Screenshot("shop-notice-" + language);
-            var coins = map.Control("Monei2");
-            var notices = map.Controls.Where(c => c.Kind == "Notice").ToList();
-            foreach (var n in notices)
+            var notice = Assert.Single(map.Controls, c => c.Kind == "Notice");
+            var tip = map.Control(CardTooltips.MapName);
+            foreach (var part in new[] { map.Control("Monei2"), tip, map.Control(kind.ShopOperation), map.Control(kind.MenuLabel) })
             {
-                Assert.False(Overlap(n, coins), $"\"{n.Text}\" is on the shop's coins: {shot.Path}");
+                Assert.False(Overlap(notice, part), $"\"{notice.Text}\" is on {part.Name}: {shot.Path}");
             }
 
-            // Where the tooltip and a notice meet, the tooltip's gold border is drawn over the notice.
-            var tip = map.Control(CardTooltips.MapName);
-            var under = notices.Where(n => Overlap(n, tip) && n.X < tip.X && tip.X < n.X + n.Width).ToList();
-            Assert.True(under.Count > 0, $"no notice stands under the tooltip {tip}: {shot.Path}");
-            foreach (var n in under)
-            {
-                var top = Math.Max(n.Y, tip.Y);
-                var height = Math.Min(n.Y + n.Height, tip.Y + tip.Height) - top;
-                var gold = shot.Count(map.WindowX + tip.X - 2, map.WindowY + top, 5, height, c => c.R > 150 && c.B < c.R * 0.45);
-                Assert.True(gold >= height / 2, $"the notice \"{n.Text}\" hides the tooltip's border ({gold} gold pixels of {height}): {shot.Path}");
-            }
+            Assert.False(Overlap(tip, map.Control(kind.MenuLabel)), $"the tooltip {tip} is on its card: {shot.Path}");
         }
     }
 

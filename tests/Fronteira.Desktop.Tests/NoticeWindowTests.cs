@@ -123,14 +123,30 @@ public sealed class NoticeWindowTests
         HostProcess.Click(map, map.Control("FecharPainelLoja").Center);
         map = host.WaitForMap(m => !m.Controls.Any(c => c.Name == "ComumBuy") && m.Controls.Count(c => c.Kind == "Notice") >= 2, "the menu again with its notices");
         AssertClear(host, map, "menu-1920");
+
+        // A chest bought: what it paid is told clear of its picture, and again clear of the chests on sale.
+        var gems = map.Control("Gemas").Text;
+        HostProcess.Click(map, map.Control("AbrirBaus").Center);
+        map = host.WaitForMap(m => m.Controls.Any(c => c.Name == "ComprarSimpleOuro"), "the chests");
+        HostProcess.Click(map, map.Control("ComprarSimpleOuro").Center);
+        map = host.WaitForMap(m => m.Controls.Any(c => c.Name == "FecharBauComum") && m.Control("Gemas").Text != gems && m.Controls.Any(c => c.Kind == "Notice" && c.Text.Contains('+', StringComparison.Ordinal)), "the chest opened and told");
+        AssertClear(host, map, "chest-1920");
+        HostProcess.Click(map, map.Control("FecharBauComum").Center);
+        map = host.WaitForMap(m => !m.Controls.Any(c => c.Name == "FecharBauComum") && m.Controls.Any(c => c.Name == "ComprarSimpleOuro"), "the chests again");
+        AssertClear(host, map, "chests-1920");
     }
 
-    /// <summary>No notice on the top bar, on a button or a field, or out of the window; and the notices are drawn.</summary>
+    /// <summary>What an open window of the menu gives to read: a card's name, price, count and figures, a chest's picture and contents.</summary>
+    private static readonly string[] Reading = ["Preco", "Imagem", "Nome", "Vida", "Dano", "Conteudo", "Coins", .. UnitCatalogue.All.Select(k => k.MenuLabel)];
+
+    /// <summary>No notice on the top bar, on a button or a field, on what a window gives to read (all over the topmost dimmed screen), or out of the window; and the notices are drawn.</summary>
     private static void AssertClear(HostProcess host, UiMap map, string name)
     {
         var notices = map.Controls.Where(c => c.Kind == "Notice").ToList();
         Assert.NotEmpty(notices);
-        var under = map.Controls.Where(c => TopBar.Contains(c.Name) || c.Kind is "Button" or "Field").ToList();
+        // What an open panel dims behind it can be neither pressed nor read: only what is drawn over it counts.
+        var dim = map.Controls.ToList().FindLastIndex(c => c.Name == "Escurecer" && c.X <= 0 && c.Y <= 0 && c.X + c.Width >= map.Width && c.Y + c.Height >= map.Height);
+        var under = map.Controls.Skip(dim + 1).Where(c => TopBar.Contains(c.Name) || Reading.Contains(c.Name) || c.Kind is "Button" or "Field").ToList();
         var covered = notices.SelectMany(n => under.Where(u => u.X < n.X + n.Width && n.X < u.X + u.Width && u.Y < n.Y + n.Height && n.Y < u.Y + u.Height).Select(u => $"\"{n.Text}\" over {u.Name}")).ToList();
         var shot = host.Screenshot("notices-" + name);
         Assert.True(covered.Count == 0, $"{name} at {map.Width}x{map.Height}: {string.Join(", ", covered)} ({shot.Path})");

@@ -17,7 +17,7 @@ public sealed class PlayerNoticeWindowTests
     private static readonly (string Language, int Width, int Height)[] Cases = [("Portugues", 800, 450), ("Ingles", 1920, 1080)];
 
     [WindowFact]
-    public void ABuyAndACodeAreToldFromTheProfileAndACodeThatPaysNothingIsRefused()
+    public void ABuyAndACodeAreToldFromTheProfileAndACodeUsedAgainSaysSo()
     {
         foreach (var (language, w, h) in Cases)
         {
@@ -52,10 +52,10 @@ public sealed class PlayerNoticeWindowTests
             var accepted = $"{texts.CodePaid} +1 {words.CardNames[6]}, +100 {words.CoinsUnit}";
             map = host.WaitForMap(m => m.Controls.Any(c => c.Kind == "Notice" && c.Text == accepted), "what the code paid");
 
-            // The same code again pays nothing, and says so.
+            // The same code again pays nothing, and says it was used already.
             map = host.WaitForMap(m => m.Controls.Any(c => c.Name == "CodePostal"), "the code screen still open");
             HostProcess.Click(map, map.Control("CodePostal").Center);
-            map = host.WaitForMap(m => m.Controls.Any(c => c.Kind == "Notice" && c.Text == texts.CodeRejected), "the code refused");
+            map = host.WaitForMap(m => m.Controls.Any(c => c.Kind == "Notice" && c.Text == texts.CodeUsed), "the code told used");
             AssertInside(map, w, h);
         }
     }

@@ -4,6 +4,7 @@ using Fronteira.Engine;
 using Fronteira.Game.Battle;
 using Fronteira.Game.Config;
 using Fronteira.Game.Scenes;
+using Fronteira.TestSupport;
 
 namespace Fronteira.Desktop.Tests;
 
@@ -161,6 +162,89 @@ public sealed class UiMapWriterTests : IDisposable
         Assert.True(world.Physics.Raycast(ray, 1e17f, out var hit));
         Assert.Same(front, hit.Object);
         Assert.False(SlotSight.Hidden(snapshot.Shapes, ray, hit.Distance));
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void A_figure_JSON_cannot_hold_is_written_as_null_and_a_broken_text_with_the_replacement_character(float figure)
+    {
+        var world = TestWorlds.WithTestScene();
+        var bar = world.Create("Barra").AddComponent<Slider>();
+        bar.Value = figure;
+        bar.MaxValue = figure;
+        world.Frame(1f / 60f);
+        var (snapshot, writer, path) = Map(world);
+        HostControl[] host = [new("Interruptor", "Switch", "meio \ud800 par", new Raylib_cs.Rectangle(1, 2, 3, 4), figure, figure)];
+        writer.Update(world, snapshot, Vector2.Zero, string.Empty, host);
+
+        using var doc = JsonDocument.Parse(File.ReadAllText(path));
+        var controls = doc.RootElement.GetProperty("controls").EnumerateArray().ToDictionary(c => c.GetProperty("name").GetString()!);
+        Assert.Equal(JsonValueKind.Null, controls["Barra"].GetProperty("value").ValueKind);
+        Assert.Equal(JsonValueKind.Null, controls["Barra"].GetProperty("max").ValueKind);
+        Assert.Equal(JsonValueKind.Null, controls["Interruptor"].GetProperty("value").ValueKind);
+        Assert.True(!controls["Interruptor"].TryGetProperty("px", out var px) || px.ValueKind == JsonValueKind.Null, $"px {px}");
+        Assert.Equal("meio \ufffd par", controls["Interruptor"].GetProperty("text").GetString());
+        Assert.Equal("Clique aqui", controls["BotaoTeste"].GetProperty("text").GetString());
+    }
+
+    [Fact]
+    public void A_map_that_cannot_be_written_is_logged_once_the_game_goes_on_and_the_next_change_writes_it()
+    {
+        // A file where the map's folder should be: every write fails, as on a disk that takes none.
+        var blocker = Path.Combine(_folder, "blocked");
+        File.WriteAllText(blocker, "not a folder");
+        var path = Path.Combine(blocker, "map.json");
+        var lines = new List<string>();
+        var world = TestWorlds.WithTestScene();
+        var snapshot = new SceneSnapshot();
+        snapshot.Collect(world);
+        var writer = new UiMapWriter(path, lines.Add);
+        foreach (var width in (int[])[800, 900, 1000])
+        {
+            world.ScreenSize = new Vector2(width, 600);
+            writer.Update(world, snapshot, Vector2.Zero, string.Empty);
+        }
+
+        Assert.Equal(0, writer.Writes);
+        Assert.Contains(path, Assert.Single(lines), StringComparison.Ordinal);
+
+        File.Delete(blocker);
+        world.ScreenSize = new Vector2(1100, 600);
+        writer.Update(world, snapshot, Vector2.Zero, string.Empty);
+        Assert.Equal(1, writer.Writes);
+        Assert.Equal(1100, JsonDocument.Parse(File.ReadAllText(path)).RootElement.GetProperty("window").GetProperty("width").GetInt32());
+    }
+
+    [SmallDiskFact]
+    public void On_a_full_disk_the_last_whole_map_stays_no_part_file_is_left_and_freeing_space_brings_the_map_back()
+    {
+        using var disk = new SmallDisk("64k");
+        var path = Path.Combine(disk.Folder, "map.json");
+        var lines = new List<string>();
+        var world = TestWorlds.WithTestScene();
+        var snapshot = new SceneSnapshot();
+        snapshot.Collect(world);
+        var writer = new UiMapWriter(path, lines.Add);
+        writer.Update(world, snapshot, Vector2.Zero, string.Empty);
+        var whole = File.ReadAllText(path);
+
+        disk.Fill();
+        foreach (var width in (int[])[800, 900])
+        {
+            world.ScreenSize = new Vector2(width, 600);
+            writer.Update(world, snapshot, Vector2.Zero, string.Empty);
+        }
+
+        Assert.Single(lines);
+        Assert.Equal(whole, File.ReadAllText(path));
+        Assert.Equal(["filler", "map.json"], Directory.GetFiles(disk.Folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+
+        disk.Free();
+        world.ScreenSize = new Vector2(1000, 600);
+        writer.Update(world, snapshot, Vector2.Zero, string.Empty);
+        Assert.Equal(1000, JsonDocument.Parse(File.ReadAllText(path)).RootElement.GetProperty("window").GetProperty("width").GetInt32());
     }
 
     private (SceneSnapshot Snapshot, UiMapWriter Writer, string Path) Map(World world)

@@ -16,8 +16,9 @@ internal sealed class VirtualScreen
 
     private static int _made;
 
-    private VirtualScreen(string display, string? authority)
+    private VirtualScreen(string display, string? authority, byte[]? cookie = null)
     {
+        Cookie = cookie;
         var environment = new Dictionary<string, string> { ["DISPLAY"] = display };
         if (authority is not null)
         {
@@ -30,6 +31,9 @@ internal sealed class VirtualScreen
 
     /// <summary>The X display name (":3").</summary>
     public string Display { get; }
+
+    /// <summary>The MIT cookie the server asks for, or null for the display the run was given (its own XAUTHORITY holds that).</summary>
+    public byte[]? Cookie { get; }
 
     /// <summary>The variables a process needs to draw on this screen, be driven on it, and be heard alone.</summary>
     public IReadOnlyDictionary<string, string> Environment { get; private set; }
@@ -52,7 +56,8 @@ internal sealed class VirtualScreen
         var folder = Path.Combine(HostProcess.RunFolder, "screens", n.ToString(CultureInfo.InvariantCulture));
         Directory.CreateDirectory(folder);
         var authority = Path.Combine(folder, "Xauthority");
-        File.WriteAllBytes(authority, Cookie());
+        var cookie = RandomNumberGenerator.GetBytes(16);
+        File.WriteAllBytes(authority, AuthorityFile(cookie));
         var log = Path.Combine(folder, "server.log");
 
         // Xvfb picks a free display itself and writes its number on descriptor 1 once it listens;
@@ -71,21 +76,21 @@ internal sealed class VirtualScreen
             throw new InvalidOperationException($"a virtual screen (Xvfb) did not start within {StartTimeoutMs} ms: {said}");
         }
 
-        return new VirtualScreen(":" + number.ToString(CultureInfo.InvariantCulture), authority).WithSink();
+        return new VirtualScreen(":" + number.ToString(CultureInfo.InvariantCulture), authority, cookie).WithSink();
     }
 
     /// <summary>
     /// An authority file with one MIT cookie for any display (family and display number left
     /// open), since Xvfb picks the number only once it has read the file.
     /// </summary>
-    private static byte[] Cookie()
+    private static byte[] AuthorityFile(byte[] cookie)
     {
         using var file = new MemoryStream();
         Write(file, [0xff, 0xff], lengthFirst: false);
         Write(file, []);
         Write(file, []);
         Write(file, "MIT-MAGIC-COOKIE-1"u8.ToArray());
-        Write(file, RandomNumberGenerator.GetBytes(16));
+        Write(file, cookie);
         return file.ToArray();
 
         static void Write(MemoryStream to, byte[] field, bool lengthFirst = true)

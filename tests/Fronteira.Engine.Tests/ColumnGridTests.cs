@@ -94,6 +94,15 @@ public sealed class ColumnGridTests
                 obj.GetComponent<Collider>()!.IsTrigger = true;
             }
 
+            // A body of two boxes, as a tank's hull and mast: still one contact per object pair.
+            if (random.NextDouble() < 0.2)
+            {
+                var second = obj.AddComponent<BoxCollider>();
+                second.Center = new Vector3(Spread(random, 1.5f), 1f, Spread(random, 1.5f));
+                second.Size = new Vector3(0.4f, 2f, 0.4f);
+                second.IsTrigger = random.NextDouble() < 0.3;
+            }
+
             Probe.On(obj, log);
             all.Add(obj);
         }

@@ -236,7 +236,8 @@ public sealed class KeptCopyTests
             foreach (var field in AllFields(e.GetType()))
             {
                 if (field.Name.Contains("<Order>", StringComparison.Ordinal) || field.Name.Contains("<Pooled>", StringComparison.Ordinal)
-                    || (inPlay && (field.Name.Contains("<Id>", StringComparison.Ordinal) || field.Name.Contains("<Slot>", StringComparison.Ordinal))))
+                    || (inPlay && (field.Name.Contains("<Id>", StringComparison.Ordinal) || field.Name.Contains("<ObjectId>", StringComparison.Ordinal)
+                        || field.Name.Contains("<Slot>", StringComparison.Ordinal))))
                 {
                     continue;
                 }

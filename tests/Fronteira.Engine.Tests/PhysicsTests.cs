@@ -139,14 +139,38 @@ public sealed class PhysicsTests
         Assert.Equal([false], seen);
     }
 
-    [Fact]
-    public void A_trigger_reports_enter_once_then_stay_each_step_and_enter_again_after_leaving()
+    /// <summary>
+    /// A contact is between objects: a volume made of two trigger boxes, or a walker of two solid
+    /// boxes (a hull and a mast), is heard of once a step as a single box would be, with the cell
+    /// path as with the full scan.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    [InlineData(true, true, true)]
+    public void A_trigger_reports_enter_once_then_stay_each_step_and_enter_again_after_leaving(bool twoTriggerBoxes, bool twoSolidBoxes, bool cells)
     {
         var world = TestWorld.Create();
+        world.Physics.CellsFrom = cells ? 0 : int.MaxValue;
         var log = new List<string>();
         var volume = Box(world, "volume", Vector3.Zero, new Vector3(2, 2, 2), trigger: true);
+        if (twoTriggerBoxes)
+        {
+            var second = volume.AddComponent<BoxCollider>();
+            second.IsTrigger = true;
+            second.Center = new Vector3(0, 0.5f, 0);
+        }
+
         Probe.On(volume, log);
         var walker = Box(world, "walker", new Vector3(0, 0, -5), Vector3.One);
+        if (twoSolidBoxes)
+        {
+            var mast = walker.AddComponent<BoxCollider>();
+            mast.Center = new Vector3(0, 0.5f, 0.6f);
+            mast.Size = new Vector3(0.2f, 2f, 0.2f);
+        }
+
         Probe.On(walker, log);
         Box(world, "bystander", new Vector3(30, 0, 0), Vector3.One);
         float[] path = [-5, 0, 0.5f, 0, 5, 0];

@@ -35,9 +35,22 @@ internal sealed class NoticeBoard
     /// <summary>The most changes to what the player owns shown at once; an older one gives way to a newer.</summary>
     public const int OwnedShown = 3;
 
-    /// <summary>Shows a change to what the player owns for a few seconds under the latest short notice, the oldest going first when there are too many.</summary>
-    public void Owned(string text, double now, double seconds)
+    /// <summary>How long a change to what the player owns shows.</summary>
+    public const double OwnedSeconds = 4;
+
+    /// <summary>
+    /// Shows a change to what the player owns for a few seconds under the latest short notice, the
+    /// oldest going first when there are too many; one that sums the newest (<paramref name="replacesLast"/>)
+    /// takes its place while it shows, so a run of purchases is one notice.
+    /// </summary>
+    public void Owned(string text, double now, double seconds, bool replacesLast = false)
     {
+        if (replacesLast && _owned.Count > 0 && now <= _owned[^1].Until)
+        {
+            _owned[^1].Change(text, now + seconds);
+            return;
+        }
+
         if (_owned.Count == OwnedShown)
         {
             var oldest = _owned[0];

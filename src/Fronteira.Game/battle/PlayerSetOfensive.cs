@@ -145,10 +145,7 @@ public sealed class PlayerSetOfensive : Component, IFrameTick
         var services = world.Services;
         var profile = services.Profile;
 
-        if (EnemyBand.IsAlive() && !EnemyBand.HasPicture)
-        {
-            EnemyBand.Picture = Bra;
-        }
+        OpponentFlag.Keep(this);
 
         Reinstancia += delta;
 
@@ -371,6 +368,8 @@ public sealed class PlayerSetOfensive : Component, IFrameTick
         {
             EnemyBand.Picture = (LevelEnemy == 1 ? Arg : null) ?? Bra;
         }
+
+        OpponentFlag.Keep(this);
 
         JaFoi = 1;
     }

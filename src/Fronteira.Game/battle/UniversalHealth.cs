@@ -19,6 +19,12 @@ public sealed class UniversalHealth : Component, IStartHook, IFrameTick
     public float Contm;
     public SceneObject? MyGround;
 
+    /// <summary>
+    /// True once the health is the one the match gives: at once for a unit, from its refill on for
+    /// a base (which parks <see cref="Contm"/> far below zero; before, it only counts up from 0).
+    /// </summary>
+    public bool Settled => !MaquinaP || Contm < 0f;
+
     public void Start()
     {
         Health = MaxLife;

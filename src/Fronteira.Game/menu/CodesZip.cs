@@ -18,6 +18,9 @@ public sealed class CodesZip : Component, IStartHook
     /// <summary>How many times a code was handed in, paid or not: the window answers every attempt, and a refused one changes nothing else it could see.</summary>
     public int Attempts { get; private set; }
 
+    /// <summary>What the last attempt came to: paid, a code this profile used already, no code of the table, or nothing typed.</summary>
+    public CodeOutcome Outcome { get; private set; }
+
     public void Start()
     {
         if (Codigo.IsAlive())
@@ -47,14 +50,22 @@ public sealed class CodesZip : Component, IStartHook
             _flags[i] = profile.GetInt(codes[i].Flag);
         }
 
+        Outcome = Code.Length == 0 ? CodeOutcome.Empty : CodeOutcome.Unknown;
         for (var i = 0; i < codes.Count; i++)
         {
             var row = codes[i];
-            if (_flags[i] != 0 || !string.Equals(Code, row.Code, StringComparison.Ordinal))
+            if (!string.Equals(Code, row.Code, StringComparison.Ordinal))
             {
                 continue;
             }
 
+            if (_flags[i] != 0)
+            {
+                Outcome = CodeOutcome.Used;
+                continue;
+            }
+
+            Outcome = CodeOutcome.Paid;
             profile.SetInt(row.Flag, 1);
             foreach (var reward in row.Rewards)
             {

@@ -17,6 +17,12 @@ public sealed class MissionProgress : Component, IFrameTick
     /// <summary>Added after the figures of a mission whose condition is met.</summary>
     public string Ready = "!";
 
+    /// <summary>Added after the figures of an advert mission still counting, while an advert can be watched.</summary>
+    public string WatchHint = ">";
+
+    /// <summary>An advert mission's button while it counts: the colour of the menu's own advert button.</summary>
+    public Rgba AdvertColor = new(222, 128, 32);
+
     public static readonly Rgba ReadyColor = new(255, 214, 90);
 
     public static readonly Rgba CountingColor = new(214, 222, 236);
@@ -26,15 +32,17 @@ public sealed class MissionProgress : Component, IFrameTick
 
     /// <summary>
     /// Shows a mission counted from one or two profile ints, each counted up to its target (a
-    /// second key adds its own count up to the same target). An advert mission is never marked
-    /// ready: its press is what counts.
+    /// second key adds its own count up to the same target). An advert mission's press is what
+    /// counts, so below its target it asks for a press instead of being greyed.
     /// </summary>
     public void Watch(TextLabel label, string key, int target, string? secondKey = null, bool advert = false, Button? button = null) =>
         _rows.Add(new Row(label, key, secondKey, target, advert, button));
 
     public void Tick()
     {
-        var profile = World.Services.Profile;
+        var services = World.Services;
+        var profile = services.Profile;
+        var advertReady = -1;
         for (var i = 0; i < _rows.Count; i++)
         {
             var row = _rows[i];
@@ -43,7 +51,8 @@ public sealed class MissionProgress : Component, IFrameTick
                 continue;
             }
 
-            var done = Math.Clamp(profile.GetInt(row.Key), 0, row.Target);
+            var raw = profile.GetInt(row.Key);
+            var done = Math.Clamp(raw, 0, row.Target);
             var target = row.Target;
             if (row.SecondKey is not null)
             {
@@ -51,23 +60,54 @@ public sealed class MissionProgress : Component, IFrameTick
                 target *= 2;
             }
 
-            var ready = !row.Advert && done >= target;
-            if (done == row.ShownDone && ready == row.ShownReady && row.Label.Text.Length > 0)
+            // An advert mission counts its presses up to its target, and a press there watches an
+            // advert: it looks like the menu's advert button while it counts, greyed with no advert
+            // to watch (or a broken counter, which does nothing), and like any mission once the
+            // next press opens its chest.
+            var look = done >= target ? Look.Ready : Look.Counting;
+            if (row.Advert && look == Look.Counting)
+            {
+                if (advertReady < 0)
+                {
+                    advertReady = services.Ads.IsReady() ? 1 : 0;
+                }
+
+                look = advertReady == 1 && raw >= 0 ? Look.Advert : Look.Counting;
+            }
+
+            if (done == row.ShownDone && look == row.ShownLook && row.Label.Text.Length > 0)
             {
                 continue;
             }
 
             // A new text only when the count changed: the open panel makes no garbage.
             row.ShownDone = done;
-            row.ShownReady = ready;
+            row.ShownLook = look;
             var figures = string.Create(CultureInfo.InvariantCulture, $"{done} / {target}");
-            row.Label.Text = ready ? figures + "  " + Ready : figures;
-            row.Label.Color = ready ? ReadyColor : CountingColor;
+            row.Label.Text = look switch
+            {
+                Look.Ready => figures + "  " + Ready,
+                Look.Advert => figures + "  " + WatchHint,
+                _ => figures,
+            };
+            row.Label.Color = look == Look.Ready ? ReadyColor : CountingColor;
             if (row.Button is { } b)
             {
-                b.Color = ready || row.Advert ? row.ButtonColor : NotYet;
+                b.Color = look switch
+                {
+                    Look.Ready => row.ButtonColor,
+                    Look.Advert => AdvertColor,
+                    _ => NotYet,
+                };
             }
         }
+    }
+
+    private enum Look
+    {
+        Counting,
+        Advert,
+        Ready,
     }
 
     private sealed class Row(TextLabel label, string key, string? secondKey, int target, bool advert, Button? button)
@@ -88,6 +128,6 @@ public sealed class MissionProgress : Component, IFrameTick
 
         public int ShownDone { get; set; } = -1;
 
-        public bool ShownReady { get; set; }
+        public Look ShownLook { get; set; }
     }
 }

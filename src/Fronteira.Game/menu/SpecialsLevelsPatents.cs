@@ -102,11 +102,16 @@ public sealed class SpecialsLevelsPatents : Component, IStartHook, IFrameTick
         ShowRank(RankLevels[3], PCoronel, Coronel, menu);
     }
 
+    /// <summary>
+    /// Level-up: one level more, the experience back to nothing. The need, <see cref="LevelProx"/>,
+    /// stays as the menu was built with it. It is not stored, and the menu is built again before
+    /// every real level-up (only a battle brings experience), so a need raised here would only
+    /// have lasted until the next visit: the bar would say "/ 200" now and "/ 100" from then on.
+    /// </summary>
     public void ChamaAoPassar()
     {
         var profile = World.Services.Profile;
         profile.SetInt(ProfileKeys.Level, Saturating.Add(MyLevel, 1));
-        LevelProx += 100f;
         profile.SetInt(ProfileKeys.MyEXP, 0);
     }
 

@@ -6,7 +6,9 @@ namespace Fronteira.Game.Report;
 
 /// <summary>
 /// The figures of one match, gathered by watching the world after each engine frame: both bases'
-/// health over the match's game time, and for each unit kind and side the units placed, the units
+/// health over the match's game time from the frame the bases stand at the health the match gives
+/// them (their refill, three seconds in: before it they run on the scene's placeholder, and hits
+/// taken then are undone), and for each unit kind and side the units placed, the units
 /// lost and the damage dealt. It only reads: nothing of the battle, the profile or the time scale
 /// is touched, so a match watched plays exactly as one that is not. <see cref="Observe"/> is the
 /// one entry point, to be called after every engine frame by whatever runs them (the window, a
@@ -44,6 +46,7 @@ public sealed class MatchReport
     private long _cuesRead;
     private long _sceneStamp = -1;
     private float _nextSample;
+    private bool _stands;
 
     /// <param name="sampleCapacity">Health samples kept, an even number of at least 4; a plot never needs more points than it has pixels.</param>
     public MatchReport(int sampleCapacity = DefaultSampleCapacity)
@@ -75,7 +78,10 @@ public sealed class MatchReport
     /// <summary>Engine frames watched in this match, the one that ended it included.</summary>
     public long Frames { get; private set; }
 
-    /// <summary>Health samples taken; sample i was taken at <c>i * SampleStep</c> game seconds, the last at the end.</summary>
+    /// <summary>The game second of the first health sample: the frame both bases first stood at their health for the match.</summary>
+    public float PlotStart { get; private set; }
+
+    /// <summary>Health samples taken; sample i was taken at <c>PlotStart + i * SampleStep</c> game seconds, the last at the end.</summary>
     public int SampleCount { get; private set; }
 
     public float SampleStep { get; private set; } = FirstStep;
@@ -93,7 +99,7 @@ public sealed class MatchReport
     public float OpponentHealthAt(int sample) => _opponent[sample];
 
     /// <summary>The game second a sample was taken at.</summary>
-    public float TimeAt(int sample) => sample == SampleCount - 1 && IsOver ? Seconds : sample * SampleStep;
+    public float TimeAt(int sample) => sample == SampleCount - 1 && IsOver ? Seconds : PlotStart + (sample * SampleStep);
 
     public int Placed(UnitKind kind, bool opponent) => _placed[Slot(kind, opponent)];
 
@@ -152,7 +158,17 @@ public sealed class MatchReport
             IsOver = true;
             Won = _battle.Vitoria;
             Lost = _battle.Derrota;
+            PlotStart = _stands ? PlotStart : Seconds;
             Sample(final: true);
+        }
+        else if (!_stands)
+        {
+            if (BasesStand())
+            {
+                _stands = true;
+                PlotStart = Seconds;
+                Sample(final: false);
+            }
         }
         else if (Seconds >= _nextSample)
         {
@@ -184,6 +200,8 @@ public sealed class MatchReport
         HealthTop = 0f;
         MissedHits = 0;
         _nextSample = 0f;
+        _stands = false;
+        PlotStart = 0f;
     }
 
     private static int Slot(UnitKind kind, bool opponent)
@@ -213,9 +231,14 @@ public sealed class MatchReport
         }
 
         _commanders.Clear();
+    }
 
-        // The first sample, at second 0, is the bases as the match found them.
-        Sample(final: false);
+    /// <summary>Whether both bases have their health for the match; a base that is gone stands as it fell.</summary>
+    private bool BasesStand()
+    {
+        _playerBase = Base(_battle!.IsMy, _playerBase);
+        _opponentBase = Base(_battle.IsMaquina, _opponentBase);
+        return (_playerBase is null || _playerBase.Settled) && (_opponentBase is null || _opponentBase.Settled);
     }
 
     private void Learn(SceneObject? template, int slot)
@@ -334,7 +357,7 @@ public sealed class MatchReport
         HealthTop = MathF.Max(HealthTop, MathF.Max(MathF.Max(player, opponent), MathF.Max(MaxOf(_playerBase), MaxOf(_opponentBase))));
         if (!final)
         {
-            _nextSample = SampleCount * SampleStep;
+            _nextSample = PlotStart + (SampleCount * SampleStep);
         }
     }
 

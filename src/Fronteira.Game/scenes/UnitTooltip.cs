@@ -24,6 +24,21 @@ public static class UnitTooltip
         return [words.NameOf(kind), health, damage, words.Special + words.SpecialOf(kind)];
     }
 
+    /// <summary>The shop card's two short lines for a kind: its health, and its damage with its rate where it fires.</summary>
+    public static (string Health, string Damage) CardStats(UnitKind kind, CardTexts words)
+    {
+        ArgumentNullException.ThrowIfNull(words);
+        var b = Balance.Of(kind);
+        var health = b.CanBeHurt ? Format(words.Health, b.Health) : words.CannotBeHit;
+        var damage = b.Weapon switch
+        {
+            UnitWeapon.Gun => Format(words.CardGunDamage, b.Damage, b.ShotInterval),
+            UnitWeapon.None => words.NoDamage,
+            _ => Format(words.CardDamage, b.Damage),
+        };
+        return (health, damage);
+    }
+
     /// <summary>The battle card bar's one line for a kind: name, special, then health and damage where it has them.</summary>
     public static string CardLine(UnitKind kind, CardTexts words)
     {

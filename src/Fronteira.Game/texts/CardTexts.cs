@@ -73,6 +73,10 @@ public sealed class CardTexts(Language language)
     public string NoDamage { get; } = language.Pick("Dano: nenhum", "Damage: none");
     public string Special { get; } = language.Pick("Especial: ", "Special: ");
 
+    // The shop card's own damage line, under its health ("Vida: 100").
+    public string CardGunDamage { get; } = language.Pick("Dano: {0:0} a cada {1:0.#} s", "Damage: {0:0} every {1:0.#} s");
+    public string CardDamage { get; } = language.Pick("Dano: {0:0}", "Damage: {0:0}");
+
     // The card bar's one line: "name: special (health, damage)".
     public string BarHealth { get; } = language.Pick("Vida {0:0}", "Health {0:0}");
     public string BarGunDamage { get; } = language.Pick("Dano {0:0} a cada {1:0.#} s", "Damage {0:0} every {1:0.#} s");

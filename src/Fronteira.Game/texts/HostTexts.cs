@@ -123,8 +123,11 @@ public sealed class HostTexts(Language language)
     /// <summary>The redeem button pressed with nothing typed.</summary>
     public string CodeEmpty { get; } = language.Pick("Digite um código primeiro", "Type a code first");
 
-    /// <summary>A code that paid nothing: unknown, or used before.</summary>
+    /// <summary>A code that paid nothing because no code is written so.</summary>
     public string CodeRejected { get; } = language.Pick("Código não aceito", "Code not accepted");
+
+    /// <summary>A code of the table that this profile has redeemed before.</summary>
+    public string CodeUsed { get; } = language.Pick("Código já usado: cada código vale uma vez", "Code already used: each code works once");
 
     /// <summary>{0}: the level just reached.</summary>
     public string LevelUp { get; } = language.Pick("Nível {0}!", "Level {0}!");

@@ -37,14 +37,19 @@ public sealed class MenuTexts(Language language)
 
     public string FieldsCaption { get; } = language.Pick("Campos de batalha: um é sorteado a cada partida", "Battlefields: one is drawn at random for each match");
 
-    /// <summary>The five battlefields shown on the menu, the first one open from the start.</summary>
-    public IReadOnlyList<string> FieldNames { get; } = [.. BattleTexts.For(language).FieldNames.Take(5)];
+    /// <summary>Every battlefield a match may be drawn on, as the menu's tiles name them.</summary>
+    public IReadOnlyList<string> FieldNames => BattleTexts.For(Language).FieldNames;
 
     public string Locked { get; } = language.Pick("BLOQUEADO", "LOCKED");
     public string Play { get; } = language.Pick("JOGAR", "PLAY");
     public string Loading { get; } = language.Pick("Carregando o campo de batalha...", "Loading battlefield...");
     public string LoadingTip { get; } = language.Pick("Toque numa carta e depois num espaço livre para posicionar", "Tap a card, then a free slot to place a unit");
     public string AdvertHint { get; } = language.Pick("Assista e ganhe 40 moedas", "Watch and earn 40 coins");
+
+    /// <summary>In the free coins' place once they are taken: the button is gone until the menu is built again, after a match.</summary>
+    public string AdvertTaken { get; } = language.Pick("+40 moedas recebidas", "+40 coins received");
+
+    public string AdvertBack { get; } = language.Pick("De novo após a próxima partida", "Again after your next match");
     public string Shop { get; } = language.Pick("Loja", "Shop");
     public string Missions { get; } = language.Pick("Missões", "Missions");
     public string Chests { get; } = language.Pick("Baús", "Chests");
@@ -115,6 +120,9 @@ public sealed class MenuTexts(Language language)
 
     /// <summary>After a mission's figures once it can be claimed.</summary>
     public string MissionReady { get; } = language.Pick("Pronta: toque para resgatar!", "Ready: tap to claim!");
+
+    /// <summary>After an advert mission's figures while it counts: each press is one advert watched.</summary>
+    public string MissionWatch { get; } = language.Pick("Toque para assistir um anúncio", "Tap to watch an advert");
 
     /// <summary>The mark on the cheap starter card in the shop.</summary>
     public string StartHere { get; } = language.Pick("Comece por aqui", "Start here");

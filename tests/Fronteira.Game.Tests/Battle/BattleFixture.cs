@@ -120,6 +120,9 @@ internal sealed class BattleFixture
         c.MeuRosto = Image("MeuRosto");
         c.Bra = Pic("Bra");
         c.Arg = Pic("Arg");
+        c.Mex = Pic("Mex");
+        c.JAP = Pic("JAP");
+        c.Eua = Pic("Eua");
         c.Sol = Pic("Sol");
         c.Sar = Pic("Sar");
         c.Sub = Pic("Sub");

@@ -43,7 +43,7 @@ public sealed class MatchReportTests
         // The plot starts at second 0 and ends at the end, with the fallen base at 0 and the
         // other at the health it has.
         var last = report.SampleCount - 1;
-        Assert.Equal(0f, report.TimeAt(0));
+        Assert.InRange(report.TimeAt(0), 3f, 3.1f);
         Assert.Equal(report.Seconds, report.TimeAt(last));
         Assert.Equal(Standing(controller.IsMy), report.PlayerHealthAt(last));
         Assert.Equal(Standing(controller.IsMaquina), report.OpponentHealthAt(last));
@@ -55,6 +55,33 @@ public sealed class MatchReportTests
         var dealt = UnitCatalogue.All.Sum(k => report.Damage(k, opponent: !report.Won));
         Assert.True(dealt >= fallenMax, $"the winners dealt {dealt}, less than the {fallenMax} the fallen base had");
         Assert.True(report.HealthTop >= fallenMax);
+    }
+
+    /// <summary>
+    /// The bases run on the scene's health until their refill, three seconds in, gives them the
+    /// health of the two levels: the plot starts there, so no base's line jumps at the start, and
+    /// with nothing placed the opponent's stays flat and the player's only falls.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(2, 2)]
+    [InlineData(7, 5)]
+    public void The_plot_starts_when_both_bases_stand_at_the_health_of_their_levels(int playerLevel, int opponentLevel)
+    {
+        var report = new MatchReport();
+        using var run = new MatchRun(7, playerLevel, new Dictionary<UnitKind, int>(), opponentLevel, afterFrame: report.Observe);
+        run.Play(BalanceCase.TenMinutes);
+        Assert.True(report.Lost);
+
+        float Need(int level) => 1000f + (200f * level);
+        Assert.Equal((Need(playerLevel), Need(opponentLevel)), (report.PlayerHealthAt(0), report.OpponentHealthAt(0)));
+        Assert.InRange(report.TimeAt(0), 3f, 3.1f);
+        for (var i = 1; i < report.SampleCount; i++)
+        {
+            Assert.Equal(Need(opponentLevel), report.OpponentHealthAt(i));
+            Assert.True(report.PlayerHealthAt(i) <= report.PlayerHealthAt(i - 1), $"the base's health rose at sample {i}");
+            Assert.True(report.TimeAt(i) > report.TimeAt(i - 1));
+        }
     }
 
     [Theory]

@@ -79,26 +79,32 @@ public sealed class LevelsTests
         w.Frames(1);
 
         Assert.Equal((level, experienceAfter), (w.Profile.GetInt(ProfileKeys.Level), w.Profile.GetInt(ProfileKeys.MyEXP)));
-        // The frame of a level-up shows the old experience against the new maximum.
-        Assert.Equal((experience, level == 4 ? 200f : 100f), (l.LevelSider!.Value, l.LevelSider.MaxValue));
+        // The frame of a level-up shows the experience read against the need, which stays as it was.
+        Assert.Equal((experience, StartingThreshold), (l.LevelSider!.Value, l.LevelSider.MaxValue));
         Assert.Equal(3, l.MyLevel);
     }
 
+    /// <summary>
+    /// Every level needs the same experience. The need once grew by a hundred at each level-up,
+    /// but only until the menu was built again, so the bar said "/ 200" after a level-up and
+    /// "/ 100" from the next visit, where every real level-up happens (only a battle brings
+    /// experience).
+    /// </summary>
     [Fact]
-    public void The_second_level_up_of_a_visit_needs_a_hundred_more()
+    public void The_second_level_up_of_a_visit_needs_what_the_first_did()
     {
         var w = new MenuWorld();
         w.Profile.SetText(ProfileKeys.Vez, "JaFoi");
         w.Profile.SetInt(ProfileKeys.Level, 1);
         w.Profile.SetInt(ProfileKeys.MyEXP, 100);
-        Levels(w);
+        var l = Levels(w);
         w.Frames(2);
-        Assert.Equal(2, w.Profile.GetInt(ProfileKeys.Level));
+        Assert.Equal((2, StartingThreshold, StartingThreshold), (w.Profile.GetInt(ProfileKeys.Level), l.LevelProx, l.LevelSider!.MaxValue));
 
-        w.Profile.SetInt(ProfileKeys.MyEXP, 199);
+        w.Profile.SetInt(ProfileKeys.MyEXP, 99);
         w.Frames(1);
         Assert.Equal(2, w.Profile.GetInt(ProfileKeys.Level));
-        w.Profile.SetInt(ProfileKeys.MyEXP, 200);
+        w.Profile.SetInt(ProfileKeys.MyEXP, 100);
         w.Frames(2);
         Assert.Equal((3, "Lv: 3"), (w.Profile.GetInt(ProfileKeys.Level), w.World.FindByName("Lv")!.GetComponent<TextLabel>()!.Text));
     }

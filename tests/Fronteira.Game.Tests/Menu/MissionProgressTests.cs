@@ -9,12 +9,13 @@ namespace Fronteira.Game.Tests.Menu;
 public sealed class MissionProgressTests
 {
     [Theory]
-    // A mission not yet met is greyed (a press claims nothing); an advert mission's press is what counts, so it never is.
+    // A mission not yet met is greyed (a press claims nothing).
     [InlineData("B3", ProfileKeys.MyMonei, 640, null, 0, "640 / 1000", true)]
     [InlineData("B3", ProfileKeys.MyMonei, 5000, null, 0, "1000 / 1000  Pronta: toque para resgatar!", false)]
     [InlineData("B7", "Aviao", 5, "Navio", 1, "4 / 6", true)]
     [InlineData("B7", "Aviao", 3, "Navio", 3, "6 / 6  Pronta: toque para resgatar!", false)]
-    [InlineData("B1", ProfileKeys.AD1, 2, null, 0, "2 / 5", false)]
+    // An advert mission with no advert to watch: its press does nothing, as any mission not met.
+    [InlineData("B1", ProfileKeys.AD1, 2, null, 0, "2 / 5", true)]
     public void Each_mission_shows_its_figures_and_whether_it_can_be_claimed(string button, string key, int value, string? second, int secondValue, string shown, bool greyed)
     {
         using var rig = SceneRig.OnTempProfile().Open(SceneNames.MenuInicial);

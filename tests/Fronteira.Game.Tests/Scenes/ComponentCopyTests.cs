@@ -19,7 +19,7 @@ public sealed class ComponentCopyTests
     private const BindingFlags InstanceFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     /// <summary>What a copy starts over with instead of inheriting: the physics' bookkeeping and the input focus.</summary>
-    private static readonly HashSet<string> StartOver = ["Slot", "Id", "IsFocused", "WasEdited"];
+    private static readonly HashSet<string> StartOver = ["Slot", "Id", "ObjectId", "IsFocused", "WasEdited"];
 
     public static TheoryData<string> ComponentTypes()
     {
