@@ -420,12 +420,6 @@ internal sealed class HostProcess : IDisposable
     }
 }
 
-/// <summary>The end of a <see cref="HostProcess.Freeze"/>: the game runs again.</summary>
-internal sealed class Resumption(Task resumed) : IDisposable
-{
-    public void Dispose() => resumed.GetAwaiter().GetResult();
-}
-
 /// <summary>A screen map as the game wrote it.</summary>
 internal sealed class UiMap
 {
