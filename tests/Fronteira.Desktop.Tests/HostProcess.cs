@@ -28,10 +28,10 @@ internal sealed class HostProcess : IDisposable
         Folder = folder;
         MapPath = Path.Combine(folder, "map.json");
         SettingsPath = Path.Combine(folder, "settings.json");
-        // A game whose sound is recorded runs a little ahead of the others for the processor
-        // (nice runs it as it is where the system refuses).
+        // A game whose sound is recorded runs ahead of the others for the processor, so its music
+        // never starves (nice runs it as it is where the system refuses).
         var info = program ?? (Screens.ThisTestIsHeard
-            ? new ProcessStartInfo("nice") { ArgumentList = { "-n", "-5", "dotnet", DllPath } }
+            ? new ProcessStartInfo("nice") { ArgumentList = { "-n", "-10", "dotnet", DllPath } }
             : new ProcessStartInfo("dotnet") { ArgumentList = { DllPath } });
         info.UseShellExecute = false;
         info.RedirectStandardOutput = true;

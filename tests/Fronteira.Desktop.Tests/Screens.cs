@@ -21,10 +21,11 @@ internal static class Screens
     private static readonly TimeSpan LeaseTimeout = TimeSpan.FromMinutes(30);
 
     /// <summary>
-    /// The tests that record the game's sound running at once: the music is streamed a frame at a
-    /// time, so a game starved of the processor stutters, and more of them would starve each other.
+    /// The one test that records the game's sound at a time: the music is streamed a frame at a
+    /// time, so a game starved of the processor stutters, and two of them ahead of the rest for
+    /// the processor would starve each other.
     /// </summary>
-    private static readonly SemaphoreSlim Heard = new(2);
+    private static readonly SemaphoreSlim Heard = new(1);
 
     private static readonly AsyncLocal<Lease?> Held = new();
     private static readonly Stack<VirtualScreen> Free = new();
@@ -39,13 +40,13 @@ internal static class Screens
     /// <summary>The screen the calling test's games are on, or null while it has none.</summary>
     public static VirtualScreen? OfThisTest => Held.Value?.Current;
 
-    /// <summary>Whether the calling test records its games' sound: they are started at a higher priority where the system lets them.</summary>
+    /// <summary>Whether the calling test records its games' sound: they are started ahead of the others for the processor where the system lets them.</summary>
     public static bool ThisTestIsHeard => Held.Value?.Heard ?? false;
 
     /// <summary>
     /// Holds one screen for everything run in the calling flow until disposed (a test method and
     /// all its rows): taken at its first game, given back at the end. A test that records sound
-    /// (<paramref name="heard"/>) first waits until few enough others do.
+    /// (<paramref name="heard"/>) first waits until no other does.
     /// </summary>
     public static IDisposable HoldForOneTest(bool heard)
     {

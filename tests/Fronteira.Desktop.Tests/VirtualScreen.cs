@@ -62,8 +62,10 @@ internal sealed class VirtualScreen
 
         // Xvfb picks a free display itself and writes its number on descriptor 1 once it listens;
         // the shell ends it as soon as this process is gone. No key repeats (-r): a test holds a
-        // key until a slow frame has seen it, and a held key must not type twice.
-        var script = $"Xvfb -displayfd 1 -auth '{authority}' -screen 0 1920x1080x24 -nolisten tcp -r 2>'{log}' & s=$!; "
+        // key until a slow frame has seen it, and a held key must not type twice. No reset when
+        // the last game leaves (-noreset): a server resetting refuses the tool that comes next
+        // (the button's release after a click on quit).
+        var script = $"Xvfb -displayfd 1 -auth '{authority}' -screen 0 1920x1080x24 -nolisten tcp -r -noreset 2>'{log}' & s=$!; "
             + $"while kill -0 {System.Environment.ProcessId} 2>/dev/null && kill -0 $s 2>/dev/null; do sleep 1; done; kill $s 2>/dev/null; wait $s";
         var info = new ProcessStartInfo("sh") { UseShellExecute = false, RedirectStandardOutput = true };
         info.ArgumentList.Add("-c");
