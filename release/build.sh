@@ -36,7 +36,7 @@ common=(-c Release --self-contained -p:RuntimeFrameworkVersion="$RUNTIME_VERSION
 publish() {
   local rid=$1 dir=$2
   shift 2
-  dotnet publish src/Fronteira.Desktop -r "$rid" -o "$dir" "${common[@]}" "$@" > "$work/publish-$rid.log" 2>&1 || { tail -40 "$work/publish-$rid.log"; echo "publish for $rid failed (log: $work/publish-$rid.log)"; exit 1; }
+  dotnet publish src/Fronteira.App -r "$rid" -o "$dir" "${common[@]}" "$@" > "$work/publish-$rid.log" 2>&1 || { tail -40 "$work/publish-$rid.log"; echo "publish for $rid failed (log: $work/publish-$rid.log)"; exit 1; }
   # The build refuses trimming and native-compilation warnings; say so if one slipped through.
   if grep -E "warning (IL|NETSDK)" "$work/publish-$rid.log"; then
     echo "publish for $rid gave warnings (above)"

@@ -11,6 +11,7 @@ internal static class Program
         + "  report [--rounds N] [--frames N] [--warmup-seconds S] [--scene NAME]   the steady full field with and without the match report watching each engine frame\n"
         + "  return [--battle-frames N]   the drawn frames from a battle back to the menu, first time and again (under xvfb-run)\n"
         + "  scale [--rounds N] [--scales 1,10,100] [--scene NAME]   the logic frame at 1x, 10x, 100x the units, rays through the ground cells against the full scan\n"
+        + "  map [--rounds N] [--frames N] [--warmup-seconds S] [--scene NAME]   the steady full field with and without the screen map of the window tests: cost per frame and bytes\n"
         + "  menu [--frames N] [--warmup-seconds S] [--scene NAME]     the main menu left alone\n"
         + "  balance [--seeds N] [--first-seed N]   simulated matches: win rates and match lengths\n"
         + "  replay [--matches N] [--first-seed N]   recorded matches replayed from their bytes: file size, replay time against the match's own\n"
@@ -35,6 +36,8 @@ internal static class Program
                 return ReturnBench.Run(args[1..]);
             case "scale":
                 return ScaleBenchmark.Run(args[1..]);
+            case "map":
+                return MapBench.Run(args[1..]);
             case "menu":
                 return MenuBenchmark.Run(args[1..]);
             case "startup":

@@ -34,7 +34,7 @@ internal sealed class DesktopHost : IDisposable
     public const float MaxFrameSeconds = 0.1f;
 
     /// <summary>The screen map's name for a line of the debug overlay's log.</summary>
-    public const string DebugLogMapName = HostDiagnostics.DebugLogMapName;
+    public const string DebugLogMapName = "HostDebugLog";
 
     /// <summary>The controls of a frame that shows none of the game's (an advert over it, or a battle not yet shown).</summary>
     private readonly HostOptions _options;
@@ -63,10 +63,10 @@ internal sealed class DesktopHost : IDisposable
     private BattleOverlay? _battleOverlay;
     private CardTooltips? _tooltips;
     private AudioDirector? _audio;
-    private HostDiagnostics? _diagnostics;
+    private IHostOverlay? _diagnostics;
     private CueSounds? _cueSounds;
     private AdOverlay? _adOverlay;
-    private UiMapWriter? _uiMap;
+    private IScreenMap? _uiMap;
     private ScreenshotTaker? _screenshots;
     private XDisplay? _x;
     private BattleButtons? _battleButtons;
@@ -83,25 +83,25 @@ internal sealed class DesktopHost : IDisposable
     private string? _replayNotSaved;
     private bool _backFromReplay;
 
-    private DesktopHost(HostOptions options, TextWriter output)
+    private DesktopHost(HostOptions options, HostAids aids, TextWriter output)
     {
         _options = options;
         _out = output;
         _frame.ShowDebug = options.Debug;
 
         // The virtual screen of the window tests has no pad: they play one from a file.
-        _padDevice = options.ScriptedPadPath is { } script ? new ScriptedPad(script) : new RaylibPad();
+        _padDevice = options.ScriptedPadPath is { } script && aids.ScriptedPad is { } scripted ? scripted(script) : new RaylibPad();
         _pad = new PadInput(_padDevice);
     }
 
-    public static int Run(HostOptions options, TextWriter output, TextWriter error)
+    public static int Run(HostOptions options, HostAids aids, TextWriter output, TextWriter error)
     {
         ArgumentNullException.ThrowIfNull(options);
-        using var host = new DesktopHost(options, output);
-        return host.Start(error);
+        using var host = new DesktopHost(options, aids, output);
+        return host.Start(aids, error);
     }
 
-    private int Start(TextWriter error)
+    private int Start(HostAids aids, TextWriter error)
     {
         var config = StartupServices.LoadConfig(out var configError);
         if (config is null)
@@ -186,12 +186,12 @@ internal sealed class DesktopHost : IDisposable
         _app = new DesktopAppServices(new DebugLog(DebugLog.BesideSettings(_settingsPath), _options.Debug ? _out : null), _out);
         _audio = new AudioDirector(_app.Notice);
         _cueSounds = new CueSounds(_audio);
-        _diagnostics = new HostDiagnostics(_renderer, _app.DebugLog);
+        _diagnostics = aids.Diagnostics?.Invoke(_renderer, _app.DebugLog);
         _ads = StartupServices.CreateAds(_options);
         _screenshots = new ScreenshotTaker(ScreenshotFolder());
         if (_options.UiMapPath is not null)
         {
-            _uiMap = new UiMapWriter(_options.UiMapPath, _app.Notice);
+            _uiMap = aids.ScreenMap?.Invoke(_options.UiMapPath, _app.Notice);
         }
 
         // What the start found stays up long enough to be read, file paths and all.
@@ -276,6 +276,10 @@ internal sealed class DesktopHost : IDisposable
         {
             _replaySaveWarned = true;
             _app!.Log(why);
+            if (_replayFolder.Refusal() is not null)
+            {
+                _menus!.Notify(_menus.Texts.ReplaysFolderRefused, _clock.Elapsed.TotalSeconds, 8);
+            }
         }
     }
 
@@ -342,7 +346,7 @@ internal sealed class DesktopHost : IDisposable
         var overlays = _overlayStep = new OverlayStep(_renderer!, _battleOverlay!, _tooltips!, _adOverlay!, _ads!, _input);
         _battleButtons = new BattleButtons(_hostUi!, _menus!, _pause, _speed, _report, _renderer!.Collapse);
         var live = world;
-        var screens = _screenStep = new HostScreenStep(_hostUi!, _menus!, _tooltips!, _diagnostics!, _screenshots!, _pause, _profile, _input, app, _renderer!, _baseAlarm, _pad) { Battle = _battleButtons, Overlay = _battleOverlay };
+        var screens = _screenStep = new HostScreenStep(_hostUi!, _menus!, _tooltips!, _diagnostics, _screenshots!, _pause, _profile, _input, app, _renderer!, _baseAlarm, _pad) { Battle = _battleButtons, Overlay = _battleOverlay };
         var present = new PresentStep(_renderer!, still, _hostUi!, _pause, _input, _audio!, _screenshots!, _pressGate, _memory, _uiMap, (w, c) => AfterHostScreens(w, c, live));
         Wire();
         while (!Raylib.WindowShouldClose() && !app.QuitRequested && !_end.Requested)

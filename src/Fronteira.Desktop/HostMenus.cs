@@ -35,6 +35,7 @@ internal sealed class HostMenus
     public const string ReplaysName = "HostReplays";
     public const string ReplayItemName = "HostReplay";
     public const string NoReplaysName = "HostSemReplays";
+    public const string ReplayKeepName = "HostReplayGuardar";
 
     private static readonly Rgba Blue = UiPalette.ButtonBlue;
     private static readonly Rgba Green = new(46, 160, 80);
@@ -54,14 +55,14 @@ internal sealed class HostMenus
     private HostTexts? _keyRowsIn;
     private bool _changedOutside;
     private readonly KeyedTexts _keyed = new();
-    private IReadOnlyList<string> _replayFiles = [];
-    private string[] _replayLabels = [];
+    private readonly ReplayListScreen _replays;
 
     public HostMenus(HostUi ui, PauseController pause)
     {
         _ui = ui;
         _pause = pause;
         _noticePainter = new NoticePainter(ui);
+        _replays = new ReplayListScreen(ui, pause);
     }
 
     public HostSettings Settings { get; set; } = HostSettings.Defaults;
@@ -83,10 +84,14 @@ internal sealed class HostMenus
     /// <summary>The action whose new key the key list waits for, if any: the host hands it the next key.</summary>
     public HostAction? Capturing { get; private set; }
     /// <summary>Where the recorded matches are listed from; null lists none.</summary>
-    public ReplayFolder? ReplayFolder { get; set; }
+    public ReplayFolder? ReplayFolder
+    {
+        get => _replays.Folder;
+        set => _replays.Folder = value;
+    }
 
     /// <summary>The replay file pressed in the list, with <see cref="HostCommand.PlayReplay"/>.</summary>
-    public string? ChosenReplay { get; private set; }
+    public string? ChosenReplay => _replays.Chosen;
 
     /// <summary>Where this frame's notices may stand over the scene; the host sets it before <see cref="Draw"/>.</summary>
     public NoticeArea NoticeArea { get; } = new();
@@ -177,7 +182,7 @@ internal sealed class HostMenus
             HostScreen.Hint => Hint(),
             HostScreen.ConfirmQuit => ConfirmQuit(),
             HostScreen.Keys => KeysScreen(),
-            HostScreen.Replays => ReplaysScreen(),
+            HostScreen.Replays => ReplaysScreen(now),
             _ => HostCommand.None,
         };
 
@@ -378,66 +383,14 @@ internal sealed class HostMenus
         return _keyRows;
     }
 
-    /// <summary>Reads the folder once as the list opens: the list left open reads nothing frame after frame.</summary>
-    private void OpenReplays(HostScreen back)
+    private void OpenReplays(HostScreen back) => _replays.Open(back, Texts);
+
+    private HostCommand ReplaysScreen(double now)
     {
-        _replayFiles = ReplayFolder?.Files() ?? [];
-        _replayLabels = [.. _replayFiles.Select(f => ReplayLabel(f, Texts.Language))];
-        _pause.OpenReplays(back);
-    }
-
-    /// <summary>
-    /// "20261224-140312-123-Mar.replay" reads as "2026-12-24 14:03:12  Sea" in English: the file
-    /// keeps the battlefield's scene name, the list says the name the battle's top bar showed.
-    /// </summary>
-    public static string ReplayLabel(string path, Language language)
-    {
-        var name = Path.GetFileNameWithoutExtension(path);
-        var parts = name.Split('-', 4);
-        if (parts.Length == 4 && parts[0].Length == 8 && parts[1].Length == 6)
+        var command = _replays.Draw(Texts);
+        if (_replays.KeepFailed is { } why)
         {
-            var d = parts[0];
-            var t = parts[1];
-            return $"{d[..4]}-{d[4..6]}-{d[6..]} {t[..2]}:{t[2..4]}:{t[4..]}  {BattleTexts.For(language).FieldName(parts[3])}";
-        }
-
-        return name;
-    }
-
-    private HostCommand ReplaysScreen()
-    {
-        _ui.Dim();
-        var rows = Math.Max(1, _replayLabels.Length);
-        var panel = _ui.Centered(640f, MathF.Min(680f, 150f + (rows * 28f)));
-        _ui.Panel(panel);
-        var s = _ui.Scale;
-        _ui.Label(Texts.Replays, new Rectangle(panel.X, panel.Y + (12f * s), panel.Width, 44f * s), 32f, Title, TextAlign.Center);
-        var y = panel.Y + (62f * s);
-        var command = HostCommand.None;
-        if (_replayLabels.Length == 0)
-        {
-            var r = new Rectangle(panel.X, y, panel.Width, 28f * s);
-            _ui.Controls.Add(new HostControl(NoReplaysName, "Label", Texts.NoReplays, r));
-            _ui.Label(Texts.NoReplays, r, 20f, Soft, TextAlign.Center);
-        }
-
-        for (var i = 0; i < _replayLabels.Length; i++)
-        {
-            var r = new Rectangle(panel.X + (40f * s), y + (i * 26f * s), panel.Width - (80f * s), 24f * s);
-            _ui.Controls.Add(new HostControl(ReplayItemName, "Button", _replayLabels[i], r));
-            var hover = Raylib.CheckCollisionPointRec(_ui.Pointer, r);
-            Raylib.DrawRectangleRounded(r, 0.3f, 6, hover ? new Color(70, 90, 130, 255) : new Color(40, 48, 66, 255));
-            _ui.Label(_replayLabels[i], new Rectangle(r.X + (10f * s), r.Y, r.Width - (20f * s), r.Height), 17f, Color.White);
-            if (_ui.Take(r))
-            {
-                ChosenReplay = _replayFiles[i];
-                command = HostCommand.PlayReplay;
-            }
-        }
-
-        if (_ui.Button(BackName, Texts.Back, new Rectangle(panel.X + (200f * s), panel.Y + panel.Height - (64f * s), panel.Width - (400f * s), 50f * s), Blue))
-        {
-            _pause.Open(_pause.ReplaysBack);
+            Notify(why, now);
         }
 
         return command;

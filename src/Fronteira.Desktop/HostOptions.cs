@@ -75,13 +75,15 @@ internal sealed record HostOptions
           --settings PATH        keep the settings (sound, window, interface) in PATH instead of
                                  the user's configuration folder
           --replay FILE          play back the recorded match FILE (the profile is not opened);
-                                 the last 20 matches are kept in "replays" beside the profile
+                                 the last 20 matches are kept in "replays" beside the profile,
+                                 and those marked to keep in "replays/kept" for good
 
         Developer options:
           --quick-match SCENE    open the battlefield SCENE at once, skipping the menu
           --cards N              with --quick-match: N cards of every unit kind (default 10)
           --ui-map PATH          keep a JSON map of what is on screen in PATH (for automated tests)
           --frames N             quit after N drawn frames
+          --scripted-pad FILE    play a gamepad from the lines added to FILE (for automated tests)
           --debug                show frame times, debug lines and the debug log (F3 toggles
                                  them) and print the debug log on the terminal; it is always
                                  kept in fronteira.log beside the settings file

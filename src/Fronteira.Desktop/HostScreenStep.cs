@@ -15,7 +15,7 @@ namespace Fronteira.Desktop;
 /// shows for the first time, the gamepad's focus and cursor, the diagnostics panel, and a screenshot
 /// (F12 unless rebound) of the finished picture.
 /// </summary>
-internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips tooltips, HostDiagnostics diagnostics, ScreenshotTaker screenshots, PauseController pause, SqliteProfileStore? profile, InputFeeder input, DesktopAppServices app, SceneRenderer renderer, BaseAlarm alarm, PadInput pad)
+internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips tooltips, IHostOverlay? diagnostics, ScreenshotTaker screenshots, PauseController pause, SqliteProfileStore? profile, InputFeeder input, DesktopAppServices app, SceneRenderer renderer, BaseAlarm alarm, PadInput pad)
 {
     private readonly OwnedWatch _owned = new();
 
@@ -107,7 +107,7 @@ internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips to
 
         if (frame.ShowDebug)
         {
-            diagnostics.Draw(ui, frame.Now);
+            diagnostics?.Draw(ui, frame.Now);
         }
 
         frame.Screenshot = frame.Keys.Pressed(HostAction.Screenshot);

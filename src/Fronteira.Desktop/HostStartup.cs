@@ -68,12 +68,9 @@ internal static class HostStartup
     {
         try
         {
+            // Every text of the line is safe to print: the path and the reason are escaped, and the
+            // reader itself refuses a battlefield the game does not have.
             var replay = ReplayFile.Load(path);
-            if (!SceneNames.Battlefields.Contains(replay.Scene))
-            {
-                throw new ReplayFormatException($"cannot play '{path}': it names no battlefield of this game ('{replay.Scene}').");
-            }
-
             error = null;
             return replay;
         }

@@ -5,7 +5,7 @@ namespace Fronteira.Desktop;
 /// <summary>
 /// A gamepad as the host reads it once a frame: which buttons are held and where the left stick
 /// stands. The window's pad is one (<see cref="RaylibPad"/>); a test, or a window with no pad,
-/// drives a scripted one (<see cref="ScriptedPad"/>).
+/// drives one played from a script, which the test aids give (<see cref="HostAids"/>).
 /// </summary>
 internal interface IPad
 {

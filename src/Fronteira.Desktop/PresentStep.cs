@@ -9,7 +9,7 @@ namespace Fronteira.Desktop;
 /// asked, and what was shown is recorded for the press gate, the memory keeper and the screen map.
 /// The window's icon is painted after the first frame, so that frame does not wait for it.
 /// </summary>
-internal sealed class PresentStep(SceneRenderer renderer, StillScreen still, HostUi ui, PauseController pause, InputFeeder input, AudioDirector audio, ScreenshotTaker screenshots, PressGate pressGate, MemoryKeeper memory, UiMapWriter? uiMap, Action<World, HostCommand> afterHostScreens)
+internal sealed class PresentStep(SceneRenderer renderer, StillScreen still, HostUi ui, PauseController pause, InputFeeder input, AudioDirector audio, ScreenshotTaker screenshots, PressGate pressGate, MemoryKeeper memory, IScreenMap? uiMap, Action<World, HostCommand> afterHostScreens)
 {
     private static readonly List<Widget> NothingShown = [];
 
@@ -66,6 +66,7 @@ internal sealed class PresentStep(SceneRenderer renderer, StillScreen still, Hos
         HostScreen.ConfirmQuit => "quit",
         HostScreen.Report => "report",
         HostScreen.Keys => "keys",
+        HostScreen.Replays => "replays",
         _ => string.Empty,
     };
 }

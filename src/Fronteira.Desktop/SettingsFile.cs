@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
-using Fronteira.Engine;
+using Fronteira.Game.Config;
 using Fronteira.Game.Texts;
 
 namespace Fronteira.Desktop;
@@ -19,6 +19,12 @@ internal static class SettingsFile
 
     /// <summary>The object that holds the key of each host action, by the action's name.</summary>
     public const string KeysName = "keys";
+
+    /// <summary>A settings file the game writes is under 1 KB; a file over this is no settings of its.</summary>
+    public const int MaxFileBytes = 64 * 1024;
+
+    /// <summary>A path is printed whole (the system's own limit), only escaped.</summary>
+    private const int LongestShown = 4096;
 
     private static readonly (string Key, Func<HostSettings, object> Get)[] Keys =
     [
@@ -77,33 +83,43 @@ internal static class SettingsFile
     {
         message = null;
         say = null;
-        string text;
-        try
+        var kind = PlainFile.KindOf(path);
+        switch (kind)
         {
-            if (Directory.Exists(path))
-            {
+            case PlainFileKind.Missing:
+                return HostSettings.Defaults;
+            case PlainFileKind.Folder:
                 message = $"The settings path {path} is a folder, not a file: the defaults are in use and changes cannot be saved there. Give --settings the path of a file.";
                 say = t => Format(t.SettingsFolder, path);
                 return HostSettings.Defaults;
-            }
-
-            if (!File.Exists(path))
-            {
+            case not PlainFileKind.Regular:
+                // Opening a pipe waits for a writer and a device never ends: neither is read, nor replaced.
+                message = $"The settings path {SafeText.Of(path, LongestShown)} is not a plain file but {HostTexts.English.FileKind(kind)}: the defaults are in use and changes are not saved there. Give --settings the path of a file.";
+                say = t => Format(t.SettingsNotAFile, path, t.FileKind(kind));
                 return HostSettings.Defaults;
-            }
-
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            message = $"The settings in {path} could not be read ({e.Message}); the defaults are in use.";
-            var reason = e.Message;
-            say = t => Format(t.SettingsUnreadable, path, reason);
-            return HostSettings.Defaults;
         }
 
         var problems = new List<string>();
-        var settings = Parse(text, problems);
+        string? text = null;
+        if (Length(path) > MaxFileBytes)
+        {
+            problems.Add(string.Create(CultureInfo.InvariantCulture, $"a size over the {MaxFileBytes / 1024} KB settings ever take"));
+        }
+        else
+        {
+            var bytes = PlainFile.Read(path, MaxFileBytes, out var refusal);
+            if (bytes is null)
+            {
+                message = $"The settings in {SafeText.Of(path, LongestShown)} could not be read ({SafeText.Of(refusal, LongestShown)}); the defaults are in use.";
+                var reason = SafeText.Of(refusal, LongestShown);
+                say = t => Format(t.SettingsUnreadable, path, reason);
+                return HostSettings.Defaults;
+            }
+
+            text = SettingsParser.Decode(bytes, problems);
+        }
+
+        var settings = text is null ? HostSettings.Defaults : SettingsParser.Parse(text, problems);
         if (problems.Count == 0)
         {
             return settings;
@@ -120,12 +136,34 @@ internal static class SettingsFile
         return settings;
     }
 
+    /// <summary>The file's size, or 0 when it cannot be told (the read then says why).</summary>
+    private static long Length(string path)
+    {
+        try
+        {
+            return new FileInfo(path).Length;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return 0;
+        }
+    }
+
     private static string Format(string pattern, params object[] args) => string.Format(CultureInfo.InvariantCulture, pattern, args);
 
     /// <summary>Writes the settings atomically; false (with the reason, in the language of <paramref name="texts"/>, English by default) when the folder cannot be written.</summary>
     public static bool Save(string path, HostSettings settings, out string? error, HostTexts? texts = null)
     {
         error = null;
+        var kind = PlainFile.KindOf(path);
+        if (kind is not (PlainFileKind.Regular or PlainFileKind.Missing))
+        {
+            // A pipe, a device or a link to nothing is the player's own doing: never renamed over.
+            var t = texts ?? HostTexts.English;
+            error = Format(t.SettingsNotSaved, path, kind == PlainFileKind.Folder ? t.FileOther : t.FileKind(kind));
+            return false;
+        }
+
         var temp = path + ".tmp";
         try
         {
@@ -186,173 +224,6 @@ internal static class SettingsFile
 
             return false;
         }
-    }
-
-    private static HostSettings Parse(string text, List<string> problems)
-    {
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(text);
-        }
-        catch (JsonException)
-        {
-            problems.Add("text that is not settings");
-            return HostSettings.Defaults;
-        }
-
-        using (doc)
-        {
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                problems.Add("text that is not settings");
-                return HostSettings.Defaults;
-            }
-
-            var d = HostSettings.Defaults;
-            return new HostSettings
-            {
-                MusicVolume = Number(root, "musicVolume", 0f, 1f, d.MusicVolume, problems),
-                EffectsVolume = Number(root, "effectsVolume", 0f, 1f, d.EffectsVolume, problems),
-                Muted = Flag(root, "muted", d.Muted, problems),
-                InterfaceScale = Number(root, "interfaceScale", HostSettings.MinScale, HostSettings.MaxScale, d.InterfaceScale, problems),
-                Fullscreen = Flag(root, "fullscreen", d.Fullscreen, problems),
-                PauseOnFocusLoss = Flag(root, "pauseOnFocusLoss", d.PauseOnFocusLoss, problems),
-                ColorBlindPalette = Flag(root, "colorBlindPalette", d.ColorBlindPalette, problems),
-                SideOutlines = Flag(root, "sideOutlines", d.SideOutlines, problems),
-                WindowWidth = WindowSide(root, "windowWidth", HostOptions.MinWidth, problems),
-                WindowHeight = WindowSide(root, "windowHeight", HostOptions.MinHeight, problems),
-                HintSeen = Flag(root, "hintSeen", d.HintSeen, problems),
-                LevelShown = Level(root, "levelShown", problems),
-                Keys = Bindings(root, problems),
-            };
-        }
-    }
-
-    private static float Number(JsonElement root, string key, float min, float max, float fallback, List<string> problems)
-    {
-        if (!root.TryGetProperty(key, out var v))
-        {
-            problems.Add($"no {key}");
-            return fallback;
-        }
-
-        if (v.ValueKind != JsonValueKind.Number || !v.TryGetDouble(out var d) || double.IsNaN(d))
-        {
-            problems.Add($"{key} that is not a number");
-            return fallback;
-        }
-
-        // Compared as the float it becomes: the file keeps 0.6 for the smallest interface, which as
-        // a double is just below the float 0.6 it was saved from, and must still read as in range.
-        var f = (float)d;
-        if (f < min || f > max)
-        {
-            problems.Add(string.Create(CultureInfo.InvariantCulture, $"{key} {d} outside {min} to {max}"));
-            return fallback;
-        }
-
-        return f;
-    }
-
-    private static bool Flag(JsonElement root, string key, bool fallback, List<string> problems)
-    {
-        if (!root.TryGetProperty(key, out var v))
-        {
-            problems.Add($"no {key}");
-            return fallback;
-        }
-
-        if (v.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
-        {
-            problems.Add($"{key} that is not true or false");
-            return fallback;
-        }
-
-        return v.GetBoolean();
-    }
-
-    /// <summary>
-    /// The level last shown: a whole number from 0. A file from before levels were remembered has
-    /// none, which is no fault: it reads as 0 (nothing shown yet) without a word to the player.
-    /// </summary>
-    private static int Level(JsonElement root, string key, List<string> problems)
-    {
-        if (!root.TryGetProperty(key, out var v))
-        {
-            return 0;
-        }
-
-        if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out var n) || n < 0)
-        {
-            problems.Add($"{key} that is not a whole number from 0");
-            return 0;
-        }
-
-        return n;
-    }
-
-    /// <summary>
-    /// The keys: a file from before they could be changed has none, and an action it does not name
-    /// keeps its default, quietly; a name that is no action, a key that is no key, or two actions on
-    /// one key are faults, and those actions get their defaults.
-    /// </summary>
-    private static KeyBindings Bindings(JsonElement root, List<string> problems)
-    {
-        if (!root.TryGetProperty(KeysName, out var keys))
-        {
-            return KeyBindings.Defaults;
-        }
-
-        if (keys.ValueKind != JsonValueKind.Object)
-        {
-            problems.Add($"{KeysName} that are not a list of actions and keys");
-            return KeyBindings.Defaults;
-        }
-
-        var entries = new List<(HostAction, Key)>();
-        foreach (var entry in keys.EnumerateObject())
-        {
-            if (!KeyBindings.TryParseAction(entry.Name, out var action))
-            {
-                problems.Add($"a key for {entry.Name}, which is no action of the game");
-            }
-            else if (entry.Value.ValueKind != JsonValueKind.String || !KeyBindings.TryParseKey(entry.Value.GetString()!, out var key))
-            {
-                problems.Add($"the key {entry.Value.GetRawText()} for {entry.Name}, which is no key the game knows");
-            }
-            else
-            {
-                entries.Add((action, key));
-            }
-        }
-
-        return KeyBindings.FromEntries(entries, problems);
-    }
-
-    /// <summary>A saved window side: 0 (none saved) or a size the window can take.</summary>
-    private static int WindowSide(JsonElement root, string key, int min, List<string> problems)
-    {
-        if (!root.TryGetProperty(key, out var v))
-        {
-            problems.Add($"no {key}");
-            return 0;
-        }
-
-        if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out var n))
-        {
-            problems.Add($"{key} that is not a whole number");
-            return 0;
-        }
-
-        if (n != 0 && (n < min || n > 16384))
-        {
-            problems.Add(string.Create(CultureInfo.InvariantCulture, $"{key} {n} outside {min} to 16384"));
-            return 0;
-        }
-
-        return n;
     }
 
     /// <summary>Moves the file aside under a name no other file has; null when it cannot be moved.</summary>

@@ -57,8 +57,8 @@ internal static class StartupServices
         }
 
         // Said in whichever language the player has chosen when it is shown, not the one stored at the start.
-        var (outcome, storePath, keptAside) = (result.Outcome, result.Store.Path, result.KeptAside);
-        notice = ProfileNotice.For(outcome, storePath, keptAside, HostTexts.Portuguese) is null ? null : t => ProfileNotice.For(outcome, storePath, keptAside, t)!;
+        var (outcome, storePath, keptAside, logFate) = (result.Outcome, result.Store.Path, result.KeptAside, result.LogFate);
+        notice = ProfileNotice.For(outcome, storePath, keptAside, HostTexts.Portuguese, logFate) is null ? null : t => ProfileNotice.For(outcome, storePath, keptAside, t, logFate)!;
 
         return result.Store;
     }

@@ -46,6 +46,7 @@ public sealed partial class Physics
     private float[] _maxZ = new float[Room];
     private int _count;
     private int _version = -1;
+    private int _changes;
     private int _nextId;
     private HashSet<long> _previous = new(Room);
     private HashSet<long> _current = new(Room);
@@ -76,9 +77,18 @@ public sealed partial class Physics
     /// <summary>Number of physics steps run.</summary>
     public long Steps { get; private set; }
 
+    /// <summary>
+    /// Changes whenever what a ray may hit can change: a collider joined, left or changed its part
+    /// (see <see cref="World.OnStructureChanged"/>), an object with colliders was taken out or
+    /// moved, or a collider's shape changed. An answer found at one stamp is still the answer while
+    /// the stamp stays the same (with <see cref="QueriesHitTriggers"/> unchanged).
+    /// </summary>
+    public long Stamp => ((long)_world.Version << 32) | (uint)_changes;
+
     /// <summary>Called by an object with colliders whose world transform (or a collider's shape) changed.</summary>
     internal void OnMoved(SceneObject obj)
     {
+        _changes++;
         if (!obj.QueuedForPhysics)
         {
             obj.QueuedForPhysics = true;

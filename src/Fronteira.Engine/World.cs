@@ -345,6 +345,13 @@ public sealed class World
     private void MarkDestroying(SceneObject obj)
     {
         obj.IsDestroying = true;
+
+        // Rays pass through an object being taken out from now on, not from the frame's end.
+        if (obj.ColliderCount > 0)
+        {
+            Physics.OnMoved(obj);
+        }
+
         _destroyQueue.Add(obj);
         var children = obj.ChildList;
         for (var i = 0; i < children.Count; i++)

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Reflection;
 using System.Text;
+using Fronteira.Desktop.TestAids;
 using Fronteira.Engine;
 using Fronteira.Game.Battle;
 using Fronteira.Game.Config;
@@ -9,7 +10,6 @@ using Fronteira.Game.Menu;
 using Fronteira.Game.Profile;
 using Fronteira.Game.Replays;
 using Fronteira.Game.Scenes;
-
 using Fronteira.Game.Tests.Match;
 
 namespace Fronteira.Desktop.Tests;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fronteira.Desktop.TestAids;
 using Fronteira.Engine;
 using Fronteira.Game.Battle;
 using Fronteira.Game.Config;
@@ -6,7 +7,6 @@ using Fronteira.Game.Menu;
 using Fronteira.Game.Profile;
 using Fronteira.Game.Report;
 using Fronteira.Game.Scenes;
-
 using Fronteira.Game.Tests.Match;
 
 namespace Fronteira.Desktop.Tests;

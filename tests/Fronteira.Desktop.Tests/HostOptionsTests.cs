@@ -98,7 +98,7 @@ public sealed class HostOptionsTests
         var help = HostOptions.Help;
         var developer = help.IndexOf("Developer options", StringComparison.Ordinal);
         Assert.True(developer > 0);
-        foreach (var option in new[] { "--quick-match", "--cards", "--ui-map", "--frames" })
+        foreach (var option in new[] { "--quick-match", "--cards", "--ui-map", "--scripted-pad", "--frames" })
         {
             Assert.True(help.IndexOf(option, StringComparison.Ordinal) > developer, option);
         }

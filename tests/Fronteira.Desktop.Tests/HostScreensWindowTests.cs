@@ -89,6 +89,20 @@ public sealed class HostScreensWindowTests
         }
     }
 
+    [WindowFact]
+    public void TheReplaysListNamesItselfInTheScreenMapAndEscReturnsToThePause()
+    {
+        using var host = HostProcess.Start("replays-overlay", "--window", "1280x720");
+        var map = host.WaitForMap(m => m.Scene == SceneNames.MenuInicial && m.Controls.Count > 20, "the menu");
+        HostProcess.Key("Escape");
+        map = host.WaitForMap(m => m.Overlay == "pause", "the pause menu");
+        HostProcess.Click(map, map.Control(HostMenus.ReplaysName).Center);
+        map = host.WaitForMap(m => m.Controls.Any(c => c.Name == HostMenus.NoReplaysName), "the empty replays list");
+        Assert.Equal("replays", map.Overlay);
+        HostProcess.Key("Escape");
+        host.WaitForMap(m => m.Overlay == "pause" && !m.Controls.Any(c => c.Name == HostMenus.NoReplaysName), "the pause menu again");
+    }
+
     private static void AssertAllOnScreen(UiMap map)
     {
         var off = map.Controls.Where(c => c.X < -1 || c.Y < -1 || c.X + c.Width > map.Width + 1 || c.Y + c.Height > map.Height + 1).ToList();

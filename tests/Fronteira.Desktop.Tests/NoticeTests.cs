@@ -142,6 +142,52 @@ public sealed class NoticeTests : IDisposable
         Assert.Same(board.Current(false, HostTexts.Portuguese, 2)[1].Text, board.Current(false, HostTexts.Portuguese, 3)[1].Text);
     }
 
+    /// <summary>Only the log of a killed run is left: the notice names the log where it went (a file that exists) and what became of its changes.</summary>
+    [Fact]
+    public void WithOnlyTheLogLeftTheNoticeNamesTheLogItselfAndKeepsThePurchase()
+    {
+        var path = Path.Combine(_folder, "profile.db");
+        Reopen(path, store => store.SetInt(ProfileKeys.MyMonei, 900));
+        byte[] log;
+        using (var store = SqliteProfileStore.Open(path).Store!)
+        {
+            store.SetInt(ProfileKeys.MyMonei, 650);
+            log = File.ReadAllBytes(path + "-wal");
+        }
+
+        File.Delete(path);
+        File.WriteAllBytes(path + "-wal", log);
+        var options = HostOptions.Parse(["--profile", path], out _)!;
+        using var restored = StartupServices.OpenProfile(options, TextWriter.Null, out _, out var says)!;
+
+        Assert.Equal(650, restored.GetInt(ProfileKeys.MyMonei));
+        var aside = Assert.Single(Directory.GetFiles(_folder, "profile.db.damaged-*"));
+        Assert.EndsWith("-wal", aside, StringComparison.Ordinal);
+        foreach (var texts in new[] { HostTexts.Portuguese, HostTexts.English })
+        {
+            Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, texts.ProfileLogApplied, aside, path + ".bak"), says!(texts));
+        }
+    }
+
+    /// <summary>Pieces of a vanished profile other than its log: the terminal and the window name the very files kept aside, each of which exists.</summary>
+    [Theory]
+    [InlineData("-shm")]
+    [InlineData("-journal")]
+    public void LeftoversOfAVanishedProfileAreNamedAsTheFilesTheyBecame(string piece)
+    {
+        var path = Path.Combine(_folder, "profile.db");
+        File.WriteAllBytes(path + piece, [1, 2, 3]);
+        var options = HostOptions.Parse(["--profile", path], out _)!;
+        var terminal = new StringWriter();
+        using var store = StartupServices.OpenProfile(options, terminal, out _, out var says)!;
+
+        var aside = Assert.Single(Directory.GetFiles(_folder, "profile.db.damaged-*"));
+        Assert.EndsWith(piece, aside, StringComparison.Ordinal);
+        Assert.Contains(aside, terminal.ToString(), StringComparison.Ordinal);
+        Assert.DoesNotContain(aside[..^piece.Length] + "-wal", terminal.ToString(), StringComparison.Ordinal);
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, HostTexts.English.ProfileLeftovers, aside), says!(HostTexts.English));
+    }
+
     [Fact]
     public void AProfileThatOpenedCleanlyHasNothingToSay()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fronteira.Desktop.TestAids;
 using Fronteira.Engine;
 using Fronteira.Game.Battle;
 using Fronteira.Game.Config;

@@ -21,7 +21,9 @@ public sealed class PoliteEndWindowTests
     [InlineData("close", 0)]
     public void A_match_ended_by_a_signal_or_the_close_button_keeps_its_replay(string how, int exitCode)
     {
-        using var host = HostProcess.Start("polite-end-" + how, "--quick-match", Field, "--cards", "3");
+        using var host = how == "INT" && InterruptIgnoredHere()
+            ? HostProcess.StartProgram("polite-end-" + how, InterruptRestored(), "--quick-match", Field, "--cards", "3")
+            : HostProcess.Start("polite-end-" + how, "--quick-match", Field, "--cards", "3");
         PlayAWhile(host);
         if (how == "close")
         {
@@ -67,6 +69,20 @@ public sealed class PoliteEndWindowTests
         HostProcess.Click(map, map.Slots.First(s => s.Name.Contains("L3", StringComparison.Ordinal)).Point);
         host.WaitForMap(m => m.PlayerUnits > 0, "a unit on the slot");
     }
+
+    /// <summary>
+    /// True when this process was started with Ctrl+C ignored (a shell's background job passes that
+    /// on to everything it starts), so the game would inherit it and rightly never see the signal.
+    /// </summary>
+    private static bool InterruptIgnoredHere()
+    {
+        var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        return line is not null && (ulong.Parse(line[7..].Trim(), System.Globalization.NumberStyles.HexNumber, System.Globalization.CultureInfo.InvariantCulture) & (1UL << (2 - 1))) != 0;
+    }
+
+    /// <summary>The game started as a terminal starts it, Ctrl+C back at its default (perl execs, so the process is the game).</summary>
+    private static ProcessStartInfo InterruptRestored() =>
+        new("perl") { ArgumentList = { "-e", "$SIG{INT} = 'DEFAULT'; exec @ARGV or die $!", "dotnet", HostProcess.DllPath } };
 
     private static void AssertKept(HostProcess host)
     {

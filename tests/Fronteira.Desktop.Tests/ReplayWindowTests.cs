@@ -112,7 +112,16 @@ public sealed class ReplayWindowTests
         HostProcess.Click(map, map.Control(HostMenus.ReplaysName).Center);
         map = host.WaitForMap(m => m.Controls.Count(c => c.Name == HostMenus.ReplayItemName) == 2, "the two replays listed");
         var items = map.Controls.Where(c => c.Name == HostMenus.ReplayItemName).ToList();
-        Assert.Equal(["2026-12-02 10:00:00  Lua", "2026-12-01 10:00:00  Cidade"], items.Select(i => i.Text));
+        Assert.Equal("2026-12-02 10:00:00  Lua  ·  danificado", items[0].Text);
+        Assert.Matches(@"^2026-12-01 10:00:00  Cidade  ·  (vitória|derrota|sem vencedor)  ·  \d+:\d\d$", items[1].Text);
+
+        // Kept, the good one moves to the kept folder (out of the pruning's reach) and says so.
+        var releases = map.Releases;
+        HostProcess.Click(map, map.Controls.Where(c => c.Name == HostMenus.ReplayKeepName).ElementAt(1).Center);
+        map = host.WaitForMap(m => m.Releases > releases && m.Controls.Count(c => c.Name == HostMenus.ReplayKeepName && c.Value == 1) == 1, "the good replay kept");
+        Assert.Equal("Guardado", map.Controls.Single(c => c.Name == HostMenus.ReplayKeepName && c.Value == 1).Text);
+        Assert.True(File.Exists(Path.Combine(host.Folder, "replays", "kept", "20261201-100000-000-Cidade.replay")));
+        items = map.Controls.Where(c => c.Name == HostMenus.ReplayItemName).ToList();
 
         HostProcess.Click(map, items[0].Center);
         map = host.WaitForMap(m => m.Controls.Any(c => c.Name == HostMenus.NoticeName && c.Text.StartsWith("Replay recusado: ", StringComparison.Ordinal)), "the damaged replay refused");

@@ -98,6 +98,9 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData("[1, 2, 3]", "not settings")]
     [InlineData("\0\0\0\0\0\0", "not settings")]
     [InlineData("null", "not settings")]
+    [InlineData("{ \"keys\": { \"pause\": \"\\ud800\" } }", "the key \"\\ud800\" for pause, which is no key")]
+    [InlineData("{ \"keys\": { \"\\udc00\": \"K\" } }", "half of a character pair")]
+    [InlineData("{ \"keys\": { \"\\u001b[2J\\r\": \"K\" } }", "a key for \\e[2J\\r, which is no action")]
     public void ADamagedFileGivesTheDefaultsOneMessageAndIsKeptAside(string content, string expected)
     {
         Write(content);
@@ -147,6 +150,76 @@ public sealed class SettingsFileTests : IDisposable
         // The corrected settings were written: the next start reads them without a message.
         Assert.Equal(s, SettingsFile.Load(SettingsPath, out var again));
         Assert.Null(again);
+    }
+
+    /// <summary>Bytes that are no UTF-8 text (a lone surrogate encoded, a Latin-1 letter) and a file far larger than settings are damage too.</summary>
+    [Theory]
+    [InlineData("lone surrogate", "text that is not UTF-8")]
+    [InlineData("latin-1", "text that is not UTF-8")]
+    [InlineData("huge", "a size over the 64 KB")]
+    public void AFileThatIsNoTextOrFarTooLargeIsDamageKeptAsideAndReplaced(string what, string expected)
+    {
+        var good = System.Text.Encoding.UTF8.GetBytes(Good);
+        byte[] content = what switch
+        {
+            "lone surrogate" => [.. good[..^1], .. ", \"keys\": { \"pause\": \""u8, 0xED, 0xA0, 0x80, .. "\" } }"u8],
+            "latin-1" => [.. good[..^1], .. ", \"keys\": { \"pause\": \""u8, 0xE9, .. "\" } }"u8],
+            _ => [.. good, .. Enumerable.Repeat((byte)' ', SettingsFile.MaxFileBytes)],
+        };
+        Directory.CreateDirectory(Path.GetDirectoryName(SettingsPath)!);
+        File.WriteAllBytes(SettingsPath, content);
+
+        Assert.Equal(HostSettings.Defaults, SettingsFile.Load(SettingsPath, out var message));
+
+        Assert.Contains(expected, message, StringComparison.Ordinal);
+        var aside = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(SettingsPath)!, SettingsFile.FileName + ".damaged-*"));
+        Assert.Equal(content, File.ReadAllBytes(aside));
+        Assert.Equal(HostSettings.Defaults, SettingsFile.Load(SettingsPath, out var again));
+        Assert.Null(again);
+    }
+
+    /// <summary>
+    /// A pipe would hold the start before the window for ever and a device never ends: neither is
+    /// read, the player is told what stands there, and a later save never replaces it.
+    /// </summary>
+    [Theory]
+    [InlineData("fifo", "a pipe (FIFO)")]
+    [InlineData("link to /dev/zero", "a device")]
+    [InlineData("dangling link", "a link to a file that does not exist")]
+    public async Task APipeADeviceOrALinkToNothingIsNeitherReadNorReplaced(string what, string kind)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        Directory.CreateDirectory(Path.GetDirectoryName(SettingsPath)!);
+        switch (what)
+        {
+            case "fifo":
+                Fronteira.TestSupport.Tools.Output("mkfifo", SettingsPath);
+                break;
+            case "link to /dev/zero":
+                File.CreateSymbolicLink(SettingsPath, "/dev/zero");
+                break;
+            default:
+                File.CreateSymbolicLink(SettingsPath, Path.Combine(_folder, "gone.json"));
+                break;
+        }
+
+        string? message = null;
+        Func<Fronteira.Game.Texts.HostTexts, string>? say = null;
+        var load = Task.Run(() => SettingsFile.Load(SettingsPath, out message, out say));
+        Assert.True(await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(20))) == load, $"reading a {what} never ended");
+
+        Assert.Equal(HostSettings.Defaults, await load);
+        Assert.Contains(SettingsPath, message, StringComparison.Ordinal);
+        Assert.Contains(kind, message, StringComparison.Ordinal);
+        Assert.Contains(kind, say!(Fronteira.Game.Texts.HostTexts.English), StringComparison.Ordinal);
+        Assert.False(SettingsFile.Save(SettingsPath, HostSettings.Defaults, out var error));
+        Assert.Contains(SettingsPath, error, StringComparison.Ordinal);
+        Assert.Equal([SettingsFile.FileName], Directory.GetFileSystemEntries(Path.GetDirectoryName(SettingsPath)!).Select(Path.GetFileName));
+        Assert.Equal(what != "fifo", new FileInfo(SettingsPath).LinkTarget is not null);
     }
 
     private void AssertReported(string? message, string expected, string original)

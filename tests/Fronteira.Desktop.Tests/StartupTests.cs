@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Fronteira.Game.Tests.Replays;
+using Fronteira.Game.Texts;
 
 namespace Fronteira.Desktop.Tests;
 
@@ -70,6 +72,7 @@ public sealed class StartupTests
     [Theory]
     [InlineData("{ \"adGameId\": \"12ab\", \"gamesPageUrl\": \"https://example.org\", \"redemptionCodes\": [] }", "adGameId")]
     [InlineData("not json at all", "configuration file")]
+    [InlineData("{ \"adGameId\": \"385\\ud800\", \"gamesPageUrl\": \"https://example.org\", \"redemptionCodes\": [] }", "adGameId")]
     public void ABadConfigurationStopsTheStartNamingTheSetting(string config, string named)
     {
         using var folder = new TempFolder();
@@ -124,9 +127,76 @@ public sealed class StartupTests
         Assert.False(File.Exists(System.IO.Path.Combine(folder.Path, "profile.db")), "the profile was opened for a replay");
     }
 
+    /// <summary>
+    /// A pipe or a device where the game reads a file ends in a line saying what stands there,
+    /// never in a start that waits before the window for ever or reads without end.
+    /// </summary>
+    [Theory]
+    [InlineData("settings pipe", DesktopHost.ExitNoDisplay, "is not a plain file but a pipe (FIFO)")]
+    [InlineData("settings /dev/zero", DesktopHost.ExitNoDisplay, "is not a plain file but a device")]
+    [InlineData("profile pipe", DesktopHost.ExitProfile, "is a pipe (FIFO)")]
+    [InlineData("profile /dev/zero", DesktopHost.ExitProfile, "/dev/zero is a device")]
+    public void APipeOrADeviceInsteadOfAFileEndsTheStartWithALineSayingSo(string what, int code, string said)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        using var folder = new TempFolder();
+        var file = System.IO.Path.Combine(folder.Path, what.StartsWith("settings", StringComparison.Ordinal) ? "settings.json" : "profile.db");
+        if (what.EndsWith("pipe", StringComparison.Ordinal))
+        {
+            Fronteira.TestSupport.Tools.Output("mkfifo", file);
+        }
+        else
+        {
+            File.CreateSymbolicLink(file, "/dev/zero");
+        }
+
+        var (exit, stderr, stdout) = RunGameWithOutput(HostProcess.DllPath, folder.Path, withDisplay: false, profile: what == "profile /dev/zero" ? "/dev/zero" : null);
+
+        Assert.Equal(code, exit);
+        Assert.Contains(said, stdout + stderr, StringComparison.Ordinal);
+        Assert.DoesNotContain("SQLite Error", stderr, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// Hostile replays that once ended the game with "Out of memory." or printed terminal escapes
+    /// raw: each is one escaped line and code 2, at once, the file named safe to print.
+    /// </summary>
+    [Theory]
+    [InlineData("frame count of 2^30")]
+    [InlineData("frame data of 0x7FFFFFFF bytes")]
+    [InlineData("terminal escapes in the battlefield and the file name")]
+    public void A_hostile_replay_ends_the_start_with_one_escaped_line_and_code_2(string hostile)
+    {
+        using var folder = new TempFolder();
+        var file = System.IO.Path.Combine(folder.Path, hostile.StartsWith("terminal", StringComparison.Ordinal) ? "\u001b[2J\u001b]0;owned\u0007\r\nmatch.replay" : "match.replay");
+        File.WriteAllBytes(file, hostile switch
+        {
+            "frame count of 2^30" => new HandMadeReplay { FrameCount = 1 << 30, Frames = HandMadeReplay.Run(6) }.File(),
+            "frame data of 0x7FFFFFFF bytes" => new HandMadeReplay { FramesLength = int.MaxValue }.File(),
+            _ => new HandMadeReplay { Scene = "\u001b[2J\u001b[31mLua\r\nrm -rf"u8.ToArray() }.File(),
+        });
+
+        var (code, stderr) = RunGame(HostProcess.DllPath, folder.Path, withDisplay: false, extra: ["--replay", file]);
+
+        Assert.Equal(DesktopHost.ExitUsage, code);
+        var line = Assert.Single(Lines(stderr.TrimEnd('\n')));
+        Assert.StartsWith("fronteira: cannot play '", line, StringComparison.Ordinal);
+        Assert.True(SafeText.IsSafe(line), line);
+    }
+
     private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
     private static (int Code, string Stderr) RunGame(string dll, string folder, bool withDisplay, string? profile = null, Dictionary<string, string?>? environment = null, string[]? extra = null)
+    {
+        var (code, stderr, _) = RunGameWithOutput(dll, folder, withDisplay, profile, environment, extra);
+        return (code, stderr);
+    }
+
+    private static (int Code, string Stderr, string Stdout) RunGameWithOutput(string dll, string folder, bool withDisplay, string? profile = null, Dictionary<string, string?>? environment = null, string[]? extra = null)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         info.ArgumentList.Add(dll);
@@ -155,9 +225,16 @@ public sealed class StartupTests
 
         using var p = Process.Start(info)!;
         var stderr = p.StandardError.ReadToEndAsync();
-        p.StandardOutput.ReadToEnd();
-        Assert.True(p.WaitForExit(60_000));
-        return (p.ExitCode, stderr.Result);
+        var stdout = p.StandardOutput.ReadToEndAsync();
+
+        // A start that hangs fails the test instead of holding the run.
+        if (!p.WaitForExit(60_000))
+        {
+            p.Kill(entireProcessTree: true);
+            Assert.Fail("the game did not end within a minute");
+        }
+
+        return (p.ExitCode, stderr.Result, stdout.Result);
     }
 
     private sealed class TempFolder : IDisposable

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Fronteira.Desktop.TestAids;
 using Fronteira.Engine;
 using Fronteira.Game.Battle;
 using Fronteira.Game.Config;

@@ -287,4 +287,39 @@ public sealed class PhysicsTests
 
         Assert.Equal(["start:volume", "tick:volume", "enter:volume<-victim", "stay:volume<-victim", "tick:volume"], log);
     }
+    /// <summary>Every change that can alter what a ray hits moves the stamp on; a frame where nothing of the kind happens keeps it.</summary>
+    [Theory]
+    [InlineData("moved", true)]
+    [InlineData("turned", true)]
+    [InlineData("resized", true)]
+    [InlineData("layer", true)]
+    [InlineData("deactivated", true)]
+    [InlineData("destroyed", true)]
+    [InlineData("collider-added", true)]
+    [InlineData("moved-no-collider", false)]
+    [InlineData("nothing", false)]
+    public void The_stamp_moves_on_exactly_when_a_ray_could_hit_something_else(string change, bool moves)
+    {
+        var world = TestWorld.Create();
+        var near = Box(world, "near", new Vector3(0f, 0f, 10f), Vector3.One);
+        var plain = world.Create("plain");
+        world.Frame(0.016f);
+        world.Physics.Raycast(new Ray(Vector3.Zero, Vector3.UnitZ), 100f, out _);
+        var before = world.Physics.Stamp;
+        world.Frame(0.016f);
+        Assert.Equal(before, world.Physics.Stamp);
+        switch (change)
+        {
+            case "moved": near.Position += Vector3.UnitX; break;
+            case "turned": near.SetEulerAngles(0f, 30f, 0f); break;
+            case "resized": near.GetComponent<BoxCollider>()!.Size = new Vector3(2f, 2f, 2f); break;
+            case "layer": near.Layer = Physics.IgnoreRaycastLayer; break;
+            case "deactivated": near.SetActive(false); break;
+            case "destroyed": world.Destroy(near); break;
+            case "collider-added": plain.AddComponent<BoxCollider>(); break;
+            case "moved-no-collider": plain.Position += Vector3.UnitX; break;
+        }
+
+        Assert.Equal(moves, world.Physics.Stamp != before);
+    }
 }

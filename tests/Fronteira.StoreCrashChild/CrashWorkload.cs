@@ -19,8 +19,13 @@ public static class CrashWorkload
 
     public static string Key(long n) => IsText(n) ? Texts[n % Texts.Length] : Ints[n % Ints.Length];
 
-    /// <summary>Spreads over the whole int range, negative values included.</summary>
-    public static int IntValue(long n) => unchecked((int)(n * 2654435761L));
+    /// <summary>Spreads over the whole range the key holds, its ends included.</summary>
+    public static int IntValue(long n)
+    {
+        var key = ProfileKeys.Find(Key(n))!;
+        var span = (long)key.Max - key.Min + 1;
+        return (int)(key.Min + ((n * 2654435761L) % span));
+    }
 
     public static string TextValue(long n) => $"t{n} ção 😀";
 

@@ -152,7 +152,7 @@ public sealed class PlayerSetOfensive : Component, IFrameTick
         if (LevelEnemy == 0)
         {
             var level = profile.GetInt(ProfileKeys.Level);
-            LevelEnemy = level >= 3 ? services.Random.Range(level - 2, level + 1) : services.Random.Range(1, 2);
+            LevelEnemy = level >= 3 ? services.Random.Range(level - 2, Saturating.Add(level, 1)) : services.Random.Range(1, 2);
         }
 
         Level = profile.GetInt(ProfileKeys.Level);

@@ -1,5 +1,8 @@
+using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using Fronteira.Game.Profile;
+using Fronteira.Game.Texts;
 
 namespace Fronteira.Game.Config;
 
@@ -23,6 +26,14 @@ public static class GameConfigLoader
     /// <summary>The most one reward may pay: a larger amount is a typing slip, not a gift.</summary>
     public const int MaxRewardAmount = 1_000_000;
 
+    /// <summary>The shipped file is under 2 KB; a table of codes a hundred times its size is still far below this.</summary>
+    public const int MaxFileBytes = 256 * 1024;
+
+    /// <summary>A path is printed whole (the system's own limit), only escaped.</summary>
+    private const int LongestShown = 4096;
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     private static readonly string[] RedemptionFlags =
     [
         ProfileKeys.JaTovu, ProfileKeys.X1000Gemas, ProfileKeys.X2000Ouros, ProfileKeys.X4000Ouros, ProfileKeys.GemaEOuro,
@@ -33,14 +44,34 @@ public static class GameConfigLoader
 
     public static GameConfig Load(string path)
     {
+        var bytes = PlainFile.Read(path, MaxFileBytes, out var refusal)
+            ?? throw new GameConfigException($"The configuration file cannot be read: {SafeText.Of(refusal, LongestShown)}.");
+        try
+        {
+            return Parse(bytes);
+        }
+        catch (GameConfigException e) when (e.InnerException is DecoderFallbackException)
+        {
+            throw new GameConfigException($"The configuration file '{SafeText.Of(path, LongestShown)}' is not UTF-8 text.", e);
+        }
+    }
+
+    /// <summary>The file's bytes, which must be UTF-8 text (a byte order mark, which an editor may add, is let be).</summary>
+    public static GameConfig Parse(ReadOnlySpan<byte> bytes)
+    {
+        if (bytes.Length > MaxFileBytes)
+        {
+            throw new GameConfigException(string.Create(CultureInfo.InvariantCulture, $"The configuration file is larger than the {MaxFileBytes / 1024} KB the game reads from it."));
+        }
+
         string json;
         try
         {
-            json = File.ReadAllText(path);
+            json = StrictUtf8.GetString(bytes[(bytes.StartsWith(StrictUtf8.Preamble) ? StrictUtf8.Preamble.Length : 0)..]);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (DecoderFallbackException e)
         {
-            throw new GameConfigException($"The configuration file '{path}' cannot be read: {e.Message}", e);
+            throw new GameConfigException("The configuration file is not UTF-8 text.", e);
         }
 
         return Parse(json);
@@ -55,7 +86,12 @@ public static class GameConfigLoader
         }
         catch (JsonException e)
         {
-            throw new GameConfigException($"The configuration file is not valid JSON: {e.Message}", e);
+            throw new GameConfigException($"The configuration file is not valid JSON: {SafeText.Of(e.Message, LongestShown)}", e);
+        }
+        catch (ArgumentException e)
+        {
+            // A string holding half of a surrogate pair cannot be read as text at all.
+            throw new GameConfigException("The configuration file is not valid text: it holds half of a character pair.", e);
         }
 
         using (document)
@@ -69,13 +105,13 @@ public static class GameConfigLoader
             var gameId = RequiredText(root, AdGameIdSetting, AdGameIdSetting);
             if (!IsGameId(gameId))
             {
-                throw new GameConfigException($"{AdGameIdSetting}: '{gameId}' is not a game identifier of seven decimal digits.");
+                throw new GameConfigException($"{AdGameIdSetting}: '{Shown(gameId)}' is not a game identifier of seven decimal digits.");
             }
 
             var page = RequiredText(root, GamesPageSetting, GamesPageSetting);
             if (!IsWebAddress(page))
             {
-                throw new GameConfigException($"{GamesPageSetting}: '{page}' is not an absolute http or https address.");
+                throw new GameConfigException($"{GamesPageSetting}: '{Shown(page)}' is not an absolute http or https address.");
             }
 
             return new GameConfig(gameId, page, ReadCodes(root));
@@ -88,6 +124,7 @@ public static class GameConfigLoader
     /// <summary>An absolute http or https address, the only kind the game hands to a browser.</summary>
     public static bool IsWebAddress(string? address) =>
         !string.IsNullOrEmpty(address)
+        && SafeText.IsSafe(address)
         && Uri.TryCreate(address, UriKind.Absolute, out var uri)
         && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
         && !string.IsNullOrEmpty(uri.Host);
@@ -118,19 +155,19 @@ public static class GameConfigLoader
             var flag = RequiredText(row, "flag", where + ".flag");
             if (!RedemptionFlags.Contains(flag, StringComparer.Ordinal))
             {
-                throw new GameConfigException($"{where}.flag: '{flag}' is not one of the redemption flags {string.Join(", ", RedemptionFlags)}.");
+                throw new GameConfigException($"{where}.flag: '{Shown(flag)}' is not one of the redemption flags {string.Join(", ", RedemptionFlags)}.");
             }
 
             foreach (var earlier in codes)
             {
                 if (earlier.Code == code)
                 {
-                    throw new GameConfigException($"{where}.code: '{code}' appears twice in the table.");
+                    throw new GameConfigException($"{where}.code: '{Shown(code)}' appears twice in the table.");
                 }
 
                 if (earlier.Flag == flag)
                 {
-                    throw new GameConfigException($"{where}.flag: '{flag}' is used by two codes; each code needs its own flag.");
+                    throw new GameConfigException($"{where}.flag: '{Shown(flag)}' is used by two codes; each code needs its own flag.");
                 }
             }
 
@@ -143,7 +180,7 @@ public static class GameConfigLoader
         {
             if (!codes.Exists(c => c.Flag == flag))
             {
-                throw new GameConfigException($"{CodesSetting}: no code for the redemption flag '{flag}'; the table needs one row for each of {string.Join(", ", RedemptionFlags)}.");
+                throw new GameConfigException($"{CodesSetting}: no code for the redemption flag '{Shown(flag)}'; the table needs one row for each of {string.Join(", ", RedemptionFlags)}.");
             }
         }
 
@@ -170,7 +207,7 @@ public static class GameConfigLoader
             var key = RequiredText(item, "key", at + ".key");
             if (ProfileKeys.TypeOf(key) != ProfileValueType.Int)
             {
-                throw new GameConfigException($"{at}.key: '{key}' is not a profile key holding a number.");
+                throw new GameConfigException($"{at}.key: '{Shown(key)}' is not a profile key holding a number.");
             }
 
             if (!item.TryGetProperty("amount", out var amount) || amount.ValueKind != JsonValueKind.Number || !amount.TryGetInt32(out var value))
@@ -197,6 +234,17 @@ public static class GameConfigLoader
             throw new GameConfigException($"{setting}: missing, or not a text.");
         }
 
-        return value.GetString()!;
+        try
+        {
+            return value.GetString()!;
+        }
+        catch (InvalidOperationException e)
+        {
+            // "\ud800" alone is valid JSON but no text: half of a character pair.
+            throw new GameConfigException($"{setting}: not a valid text (it holds half of a character pair).", e);
+        }
     }
+
+    /// <summary>A value from the file, as it may go into a message printed on a terminal.</summary>
+    private static string Shown(string value) => SafeText.Of(value, 80);
 }

@@ -140,7 +140,7 @@ public sealed class MenuPlayerControll : Component, IStartHook, IFrameTick
         BandeiraSave = profile.GetInt(ProfileKeys.BandeiraSave);
         ShowSavedFlag();
 
-        MyName = profile.GetText(ProfileKeys.Nome);
+        MyName = SafeText.Of(profile.GetText(ProfileKeys.Nome), ProfileKey.LongestText);
         if (MyName.Length == 0)
         {
             MyName = GuestPrefix + services.Random.Range(215, 9233).ToString(CultureInfo.InvariantCulture);

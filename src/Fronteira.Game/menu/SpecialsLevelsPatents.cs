@@ -111,7 +111,8 @@ public sealed class SpecialsLevelsPatents : Component, IStartHook, IFrameTick
     public void ChamaAoPassar()
     {
         var profile = World.Services.Profile;
-        profile.SetInt(ProfileKeys.Level, Saturating.Add(MyLevel, 1));
+        // The level the check at open accepts is where levelling stops: a level above it would be damage.
+        profile.SetInt(ProfileKeys.Level, Math.Min(Saturating.Add(MyLevel, 1), Math.Max(MyLevel, ProfileKeys.MaxLevel)));
         profile.SetInt(ProfileKeys.MyEXP, 0);
     }
 

@@ -1,5 +1,7 @@
 using System.Buffers.Binary;
 using System.Globalization;
+using System.Text;
+using Fronteira.Game.Texts;
 using Microsoft.Data.Sqlite;
 
 namespace Fronteira.Game.Profile;
@@ -14,12 +16,30 @@ internal sealed record ProfileFileCheck(ProfileFileState State, int Version, str
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
 
+    /// <summary>Every character the game keeps fits in four bytes of UTF-8.</summary>
+    private const int MaxTextBytes = ProfileKey.LongestText * 4;
+
+    /// <summary>
+    /// Forty keys, each text at most 4,096 characters, take well under 100 KB; a file beyond this
+    /// is no profile of the game's, and checking it page by page would keep the start waiting.
+    /// </summary>
+    private const long MaxFileBytes = 4L * 1024 * 1024;
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     /// <summary>Checks the file; <paramref name="immutable"/> says it is a backup nothing writes, read without locks.</summary>
     public static ProfileFileCheck Of(string path, bool immutable = false)
     {
         if (!File.Exists(path))
         {
             return new(ProfileFileState.Missing, 0, string.Empty, 0);
+        }
+
+        var size = Length(path);
+        var log = immutable ? 0 : Length(path + "-wal");
+        if (size > MaxFileBytes || log > ProfileLog.MaxLogBytes)
+        {
+            return new(ProfileFileState.Damaged, 0, string.Create(CultureInfo.InvariantCulture, $"it is far larger than any profile the game writes ({(size > MaxFileBytes ? size : log) / (1024 * 1024)} MB{(size > MaxFileBytes ? string.Empty : " in its log")})"), SqliteCorrupt);
         }
 
         // Read from the header first, so a newer version's file is refused before SQLite has
@@ -46,8 +66,11 @@ internal sealed record ProfileFileCheck(ProfileFileState State, int Version, str
                 return Damaged(header, problem);
             }
 
-            var tables = Convert.ToInt64(ProfileSchema.Scalar(connection, "SELECT count(*) FROM sqlite_schema WHERE type = 'table'"), CultureInfo.InvariantCulture);
-            var profile = Convert.ToInt64(ProfileSchema.Scalar(connection, $"SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = '{ProfileSchema.Table}'"), CultureInfo.InvariantCulture);
+            // Asked of the schema SQLite built from the file, not of the schema table's own columns:
+            // a type column damaged into something other than the text 'table' (the fuzzer found
+            // one stored as binary) hides the table from a query on it while SQLite still reads it.
+            var tables = Convert.ToInt64(ProfileSchema.Scalar(connection, "SELECT count(*) FROM pragma_table_list WHERE schema = 'main' AND name NOT LIKE 'sqlite|_%' ESCAPE '|'"), CultureInfo.InvariantCulture);
+            var profile = Convert.ToInt64(ProfileSchema.Scalar(connection, $"SELECT count(*) FROM pragma_table_list WHERE schema = 'main' AND type = 'table' AND name = '{ProfileSchema.Table}'"), CultureInfo.InvariantCulture);
             if (profile == 1 && RowProblem(connection) is { } row)
             {
                 return new(ProfileFileState.Damaged, version, $"its contents are damaged ({row})", SqliteCorrupt);
@@ -62,7 +85,7 @@ internal sealed record ProfileFileCheck(ProfileFileState State, int Version, str
         }
         catch (SqliteException e) when (e.SqliteErrorCode == SqliteBusy)
         {
-            return new(ProfileFileState.InUse, 0, e.Message, e.SqliteErrorCode);
+            return new(ProfileFileState.InUse, 0, Said(e.Message), e.SqliteErrorCode);
         }
         catch (SqliteException e) when (e.SqliteErrorCode == SqliteCorrupt)
         {
@@ -70,7 +93,19 @@ internal sealed record ProfileFileCheck(ProfileFileState State, int Version, str
         }
         catch (SqliteException e)
         {
-            return new(ProfileFileState.Unreadable, 0, e.Message, e.SqliteErrorCode);
+            return new(ProfileFileState.Unreadable, 0, Said(e.Message), e.SqliteErrorCode);
+        }
+    }
+
+    private static long Length(string path)
+    {
+        try
+        {
+            return File.Exists(path) ? new FileInfo(path).Length : 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return 0;
         }
     }
 
@@ -85,53 +120,108 @@ internal sealed record ProfileFileCheck(ProfileFileState State, int Version, str
 
     /// <summary>
     /// The first row no version of the game could have written, in words, or null. The table's
-    /// CHECK would refuse such a row, but a read-only integrity check does not test it, and a file
+    /// CHECK would refuse some of them, but a read-only integrity check does not test it, and a file
     /// written with the checks turned off (or by hand) can hold one: a key the game does not know,
-    /// a number where a text belongs, a fraction, binary data, or a number beyond 32 bits.
+    /// a number where a text belongs, a fraction, binary data, a number beyond 32 bits or outside
+    /// what the game ever stores under that key (a level no play reaches, coins below 0), or a text
+    /// that is not valid UTF-8 or longer than any the game writes.
     /// </summary>
     private static string? RowProblem(SqliteConnection connection)
     {
         using var command = connection.CreateCommand();
-        command.CommandText = "SELECT typeof(key), CAST(key AS TEXT), typeof(value), CAST(value AS TEXT) FROM profile";
+        // A text's bytes are fetched only when they could be a text the game keeps: a file's huge
+        // value is measured by SQLite, never read into memory here.
+        command.CommandText =
+            "SELECT typeof(key), CAST(substr(key, 1, 64) AS TEXT), typeof(value), " +
+            "CASE typeof(value) WHEN 'text' THEN NULL WHEN 'blob' THEN NULL ELSE CAST(value AS TEXT) END, " +
+            "CASE typeof(value) WHEN 'text' THEN length(CAST(value AS BLOB)) END, " +
+            $"CASE WHEN typeof(value) = 'text' AND length(CAST(value AS BLOB)) <= {MaxTextBytes} THEN CAST(value AS BLOB) END " +
+            "FROM profile";
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
             var key = reader.IsDBNull(1) ? string.Empty : reader.GetString(1);
-            var shown = key.Length > 40 ? key[..40] + "..." : key;
-            var type = reader.GetString(0) == "text" ? ProfileKeys.TypeOf(key) : null;
-            if (type is null)
+            var shown = SafeText.Of(key, 40);
+            var known = reader.GetString(0) == "text" ? ProfileKeys.Find(key) : null;
+            if (known is null)
             {
                 return $"it holds \"{shown}\", which is not a key of the profile";
             }
 
             var valueType = reader.GetString(2);
-            var value = reader.IsDBNull(3) ? string.Empty : reader.GetString(3);
-            var fits = type == ProfileValueType.Text
-                ? valueType == "text"
-                : valueType == "integer" && long.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number) && number is >= int.MinValue and <= int.MaxValue;
-            if (!fits)
+            var problem = known.Type == ProfileValueType.Text
+                ? TextProblem(known, valueType, reader.IsDBNull(3) ? string.Empty : reader.GetString(3), reader.IsDBNull(4) ? 0 : reader.GetInt64(4), reader.IsDBNull(5) ? null : (byte[])reader.GetValue(5))
+                : NumberProblem(known, valueType, reader.IsDBNull(3) ? string.Empty : reader.GetString(3));
+            if (problem is not null)
             {
-                var held = valueType switch
-                {
-                    "real" => $"a number with a fraction ({value})",
-                    "blob" => "binary data",
-                    "null" => "nothing",
-                    "text" => "a text",
-                    _ when type == ProfileValueType.Int => $"the number {value}, beyond the range the game keeps",
-                    _ => $"the number {value}",
-                };
-                return $"\"{shown}\" holds {held} where the game keeps {(type == ProfileValueType.Int ? "a whole number" : "a text")}";
+                return $"\"{shown}\" holds {problem}";
             }
         }
 
         return null;
     }
 
+    private static string? NumberProblem(ProfileKey key, string valueType, string value)
+    {
+        if (valueType != "integer")
+        {
+            return valueType switch
+            {
+                "real" => $"a number with a fraction ({SafeText.Of(value, 40)}) where the game keeps a whole number",
+                "blob" => "binary data where the game keeps a whole number",
+                "null" => "nothing where the game keeps a whole number",
+                _ => "a text where the game keeps a whole number",
+            };
+        }
+
+        if (!long.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number) || number is < int.MinValue or > int.MaxValue)
+        {
+            return $"the number {value}, beyond the range the game keeps";
+        }
+
+        return key.Holds(number) ? null : string.Create(CultureInfo.InvariantCulture, $"the number {number}, outside the {key.Min} to {key.Max} the game keeps there");
+    }
+
+    private static string? TextProblem(ProfileKey key, string valueType, string number, long bytes, byte[]? text)
+    {
+        if (valueType != "text")
+        {
+            return valueType switch
+            {
+                "real" or "integer" => $"the number {SafeText.Of(number, 40)} where the game keeps a text",
+                "blob" => "binary data where the game keeps a text",
+                _ => "nothing where the game keeps a text",
+            };
+        }
+
+        if (text is null)
+        {
+            return string.Create(CultureInfo.InvariantCulture, $"a text of {bytes} bytes, longer than the {key.MaxLength} characters the game keeps there");
+        }
+
+        string decoded;
+        try
+        {
+            decoded = StrictUtf8.GetString(text);
+        }
+        catch (DecoderFallbackException)
+        {
+            return "a text that is not valid UTF-8";
+        }
+
+        return decoded.Length <= key.MaxLength
+            ? null
+            : string.Create(CultureInfo.InvariantCulture, $"a text of {decoded.Length} characters, longer than the {key.MaxLength} the game keeps there");
+    }
+
+    /// <summary>What SQLite says of a file can quote the file (a table's name, a schema's text): escaped before anyone prints it.</summary>
+    internal static string Said(string message) => SafeText.Of(message, 300);
+
     private static ProfileFileCheck Damaged(Header? header, string problem)
     {
         var detail = header is { IsCutShort: true }
             ? "it is shorter than it should be: part of it is missing"
-            : $"its contents are damaged ({problem.ReplaceLineEndings(" ")})";
+            : $"its contents are damaged ({Said(problem.ReplaceLineEndings(" "))})";
         return new(ProfileFileState.Damaged, 0, detail, SqliteCorrupt);
     }
 

@@ -47,17 +47,27 @@ public static class ProfileKeys
     /// <summary>The first-run marker written at seeding.</summary>
     public const string SeededMarker = "JaFoi";
 
+    /// <summary>
+    /// The highest level the check at open accepts, and where a level-up stops. Levels go on past
+    /// the last rank (20), a few victories each; no lifetime of play comes near this one, and every
+    /// sum the rules make from a level (the opponent's, one above it) stays inside an int.
+    /// </summary>
+    public const int MaxLevel = 1_000_000;
+
     /// <summary>All 40 keys: 37 ints and 3 texts.</summary>
     public static readonly IReadOnlyList<ProfileKey> All = Build();
 
-    public static ProfileValueType? TypeOf(string key)
+    public static ProfileValueType? TypeOf(string key) => Find(key)?.Type;
+
+    /// <summary>The key of that exact name, or null.</summary>
+    public static ProfileKey? Find(string key)
     {
         // Asked at every write: an index loop, as a foreach over the list interface makes an enumerator each time.
         for (var i = 0; i < All.Count; i++)
         {
             if (All[i].Name == key)
             {
-                return All[i].Type;
+                return All[i];
             }
         }
 
@@ -84,16 +94,18 @@ public static class ProfileKeys
 
     private static List<ProfileKey> Build()
     {
+        // Balances and counts only ever grow by saturating additions or fall by a price they cover,
+        // so they never go below 0; a flag is 0 or 1; a counter stops at its mission's target.
         var keys = new List<ProfileKey>();
-        void Int(string name) => keys.Add(new ProfileKey(name, ProfileValueType.Int));
+        void Int(string name, int max = int.MaxValue) => keys.Add(new ProfileKey(name, ProfileValueType.Int, 0, max));
         void Text(string name) => keys.Add(new ProfileKey(name, ProfileValueType.Text));
 
         Int(MyMonei);
         Int(MyGemas);
-        Int(Level);
+        Int(Level, MaxLevel);
         Int(MyEXP);
         Text(Nome);
-        Int(BandeiraSave);
+        Int(BandeiraSave, 5);
         Text(Idioma);
         Text(Vez);
         foreach (var kind in UnitCatalogue.All)
@@ -103,14 +115,14 @@ public static class ProfileKeys
 
         foreach (var flag in new[] { AdsJa, Rank1Ja, MoneiJa, SpacerJa, X10Ja, Rank2Ja, AviaoesJa, AstroJa, TankJa, GemasJa })
         {
-            Int(flag);
+            Int(flag, 1);
         }
 
-        Int(AD1);
-        Int(AD2);
+        Int(AD1, 5);
+        Int(AD2, 10);
         foreach (var flag in new[] { JaTovu, X1000Gemas, X2000Ouros, X4000Ouros, GemaEOuro })
         {
-            Int(flag);
+            Int(flag, 1);
         }
 
         return keys;

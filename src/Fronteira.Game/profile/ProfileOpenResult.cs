@@ -24,4 +24,7 @@ public sealed class ProfileOpenResult
 
     /// <summary>Where damaged or orphaned files were moved; they are never overwritten or deleted.</summary>
     public IReadOnlyList<string> KeptAside { get; }
+
+    /// <summary>What became of a log left without its profile: laid over the backup, or lost.</summary>
+    public ProfileLogFate LogFate { get; init; }
 }

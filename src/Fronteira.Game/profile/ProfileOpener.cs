@@ -1,4 +1,6 @@
 using System.Globalization;
+using Fronteira.Game.Config;
+using Fronteira.Game.Texts;
 using Microsoft.Data.Sqlite;
 
 namespace Fronteira.Game.Profile;
@@ -17,6 +19,9 @@ internal static class ProfileOpener
     private const string OtherPlace = $"{ProfileLocation.Option} PATH, or set {ProfileLocation.Variable}, to keep the profile somewhere else.";
     private const string Elsewhere = "Start with " + OtherPlace;
 
+    /// <summary>The files beside the profile that the game or SQLite open.</summary>
+    private static readonly string[] Beside = ["-wal", "-shm", "-journal", ".bak", ".lock", ".bak.tmp", ".tmp"];
+
     public static ProfileOpenResult Open(string path, TimeProvider clock)
     {
         string main;
@@ -32,6 +37,18 @@ internal static class ProfileOpener
         if (Directory.Exists(main))
         {
             return Fail(ProfileOpenOutcome.Unavailable, $"{main} is a folder, not a profile file. Give the path of a file in it, such as {Path.Combine(main, ProfileLocation.FileName)}. {Elsewhere}");
+        }
+
+        // SQLite opens the profile itself and would wait on a pipe for ever or read a device as a
+        // database: the file and every file beside it that the game opens must be regular or absent.
+        foreach (var file in Beside.Prepend(string.Empty).Select(suffix => main + suffix))
+        {
+            var kind = PlainFile.KindOf(file);
+            if (kind is not (PlainFileKind.Regular or PlainFileKind.Missing))
+            {
+                var what = PlainFile.Refusal(SafeText.Of(file, ProfileKey.LongestText), kind, missingIsFine: true);
+                return Fail(ProfileOpenOutcome.Unavailable, file == main ? $"Cannot use the profile: {what}. {Elsewhere}" : $"Cannot use the profile {main}: {what}. Move it out of the way, or start with {OtherPlace}");
+            }
         }
 
         var folder = Path.GetDirectoryName(main) ?? main;
@@ -82,43 +99,8 @@ internal static class ProfileOpener
 
     private static ProfileOpenResult Fail(ProfileOpenOutcome outcome, string message) => new(outcome, null, [message], []);
 
-    /// <summary>Names what stands in the way: the folder, or the file itself.</summary>
-    private static ProfileOpenResult Unwritable(string main, string detail)
-    {
-        var folder = Path.GetDirectoryName(main) ?? main;
-        var exists = File.Exists(main);
-        var what = !CanCreateIn(folder) ? $"the folder {folder} is read-only"
-            : exists && !CanOpen(main, FileAccess.Read) ? $"the file {main} cannot be read"
-            : exists && !CanOpen(main, FileAccess.Write) ? $"the file {main} is read-only"
-            : $"{main} could not be written";
-        return Fail(ProfileOpenOutcome.Unavailable, $"Cannot use the profile: {what} ({detail}). Make it writable, or start with {OtherPlace}");
-    }
-
-    private static bool CanCreateIn(string folder)
-    {
-        try
-        {
-            using var probe = new FileStream(Path.Combine(folder, $".fronteira-probe-{Environment.ProcessId}"), FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
-    }
-
-    private static bool CanOpen(string file, FileAccess access)
-    {
-        try
-        {
-            using var stream = new FileStream(file, FileMode.Open, access, FileShare.ReadWrite);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
-    }
+    private static ProfileOpenResult Unwritable(string main, string detail) =>
+        Fail(ProfileOpenOutcome.Unavailable, $"Cannot use the profile: {ProfileFileAccess.WhatStandsInTheWay(main)} ({detail}). Make it writable, or start with {OtherPlace}");
 
     /// <summary>One open of one profile: the files it concerns and what the player is told.</summary>
     private sealed class Opening(string main, TimeProvider clock)
@@ -128,6 +110,7 @@ internal static class ProfileOpener
         private readonly string _backup = main + ".bak";
         private readonly List<string> _messages = [];
         private readonly List<string> _keptAside = [];
+        private ProfileLogFate _logFate;
 
         public ProfileOpenResult Run(FileStream instanceLock)
         {
@@ -138,8 +121,8 @@ internal static class ProfileOpener
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
             {
                 var failure = e is SqliteException { SqliteErrorCode: not (SqliteReadOnly or SqliteCantOpen) }
-                    ? Fail(ProfileOpenOutcome.Unavailable, $"Cannot open the profile {main}: {e.Message} {Elsewhere}")
-                    : Unwritable(main, e.Message);
+                    ? Fail(ProfileOpenOutcome.Unavailable, $"Cannot open the profile {main}: {ProfileFileCheck.Said(e.Message)} {Elsewhere}")
+                    : Unwritable(main, ProfileFileCheck.Said(e.Message));
                 return new(failure.Outcome, null, [.. _messages, .. failure.Messages], _keptAside);
             }
         }
@@ -172,6 +155,9 @@ internal static class ProfileOpener
                     // Nothing to lose: a first start killed before the profile table existed.
                     outcome = ProfileOpenOutcome.Created;
                     break;
+                case ProfileFileState.Missing when File.Exists(main + "-wal"):
+                    outcome = GoOnFromBackupAndLog();
+                    break;
                 case ProfileFileState.Missing:
                     SetAsideOrphans();
                     outcome = GoOnFromBackup($"The profile {main} was missing.", "To start a new profile instead, quit and remove the backup too.");
@@ -189,7 +175,7 @@ internal static class ProfileOpener
             var needsSchema = outcome != ProfileOpenOutcome.Opened || check.Version < SqliteProfileStore.SchemaVersion;
             var store = OpenStore(instanceLock, needsSchema);
             RefreshBackup(store);
-            return new(outcome, store, _messages, _keptAside);
+            return new(outcome, store, _messages, _keptAside) { LogFate = _logFate };
         }
 
         private SqliteProfileStore OpenStore(FileStream instanceLock, bool needsSchema)
@@ -215,10 +201,12 @@ internal static class ProfileOpener
                 }
 
                 ProfileSchema.Scalar(connection, "PRAGMA synchronous = FULL");
-                if (needsSchema)
-                {
-                    ProfileSchema.Execute(connection, $"BEGIN IMMEDIATE; {ProfileSchema.Create}; PRAGMA user_version = {SqliteProfileStore.SchemaVersion}; COMMIT;");
-                }
+
+                // Written at every start, even when nothing changes, so the log exists with the salt
+                // that the backup taken next is marked with (see ProfileLog).
+                ProfileSchema.Execute(connection, needsSchema
+                    ? $"BEGIN IMMEDIATE; {ProfileSchema.Create}; PRAGMA user_version = {SqliteProfileStore.SchemaVersion}; COMMIT;"
+                    : $"BEGIN IMMEDIATE; PRAGMA user_version = {SqliteProfileStore.SchemaVersion}; COMMIT;");
 
                 return new SqliteProfileStore(main, connection, instanceLock);
             }
@@ -256,23 +244,72 @@ internal static class ProfileOpener
             return ProfileOpenOutcome.Restored;
         }
 
+        /// <summary>
+        /// Only the log is left: it goes aside with whatever else lay beside the profile, and the
+        /// game goes on from the backup with what the log holds laid over it when that is safe, or
+        /// from the backup alone, saying plainly that what the log held is lost.
+        /// </summary>
+        private ProfileOpenOutcome GoOnFromBackupAndLog()
+        {
+            var log = main + "-wal";
+            var what = $"The profile {main} was missing; only its log was left beside it.";
+            var backupCheck = ProfileFileCheck.Of(_backup, immutable: true);
+            if (backupCheck.State != ProfileFileState.Good)
+            {
+                var moved = SetAsideAll(main);
+                _logFate = ProfileLogFate.Lost;
+                return GoOnFromBackup($"{what} It was kept as {moved}.", string.Empty);
+            }
+
+            var scratch = main + ".log.tmp";
+            var reason = ProfileLog.ApplyToBackup(log, _backup, scratch);
+            var keptAs = SetAsideAll(main);
+            if (reason is null)
+            {
+                File.Move(scratch, main);
+                _logFate = ProfileLogFate.Applied;
+                _messages.Add($"{what} The game goes on from the backup made when it last started ({_backup}) with every change the log held laid over it, so nothing saved is lost. The log itself was kept as {keptAs}.");
+            }
+            else
+            {
+                using (var source = ProfileSchema.Connect(_backup, SqliteOpenMode.ReadOnly, immutable: true))
+                {
+                    CopyDatabase(source, main);
+                }
+
+                _logFate = ProfileLogFate.Lost;
+                _messages.Add($"{what} It could not be laid over the backup safely ({reason}), so what was saved after the backup was made is lost: the game goes on from the backup made when it last started ({_backup}). The log was kept as {keptAs}.");
+            }
+
+            return ProfileOpenOutcome.Restored;
+        }
+
+        /// <summary>Sets a file's companions aside and names every file that was really moved.</summary>
+        private string SetAsideAll(string file)
+        {
+            var before = _keptAside.Count;
+            SetAside(file);
+            return string.Join(", ", _keptAside.Skip(before));
+        }
+
         private void RefreshBackup(SqliteProfileStore store)
         {
             try
             {
-                CopyDatabase(store.Connection, _backup);
+                CopyDatabase(store.Connection, _backup, ProfileLog.Salt(main + "-wal"));
             }
             catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
             {
-                _messages.Add($"The backup {_backup} could not be brought up to date ({e.Message}). The profile itself is safe.");
+                _messages.Add($"The backup {_backup} could not be brought up to date ({ProfileFileCheck.Said(e.Message)}). The profile itself is safe.");
             }
         }
 
         /// <summary>
         /// Copies a database into a scratch file with SQLite's backup API and then renames it
-        /// into place, so a kill leaves either the old file or the whole new one.
+        /// into place, so a kill leaves either the old file or the whole new one. A backup is
+        /// marked with the salt of the profile's log as the copy is made.
         /// </summary>
-        private static void CopyDatabase(SqliteConnection source, string destination)
+        private static void CopyDatabase(SqliteConnection source, string destination, int? logSalt = null)
         {
             var scratch = destination + ".tmp";
             File.Delete(scratch);
@@ -283,6 +320,10 @@ internal static class ProfileOpener
                 {
                     ProfileSchema.Scalar(target, "PRAGMA synchronous = FULL");
                     source.BackupDatabase(target);
+                    if (logSalt is { } salt)
+                    {
+                        ProfileLog.MarkBackup(target, salt);
+                    }
                 }
 
                 File.Move(scratch, destination, overwrite: true);
@@ -301,8 +342,7 @@ internal static class ProfileOpener
         {
             if (Array.Exists(Companions, c => File.Exists(main + c)))
             {
-                var aside = SetAside(main);
-                _messages.Add($"Pieces of an earlier profile were found beside {main} and kept as {aside}-wal and the like.");
+                _messages.Add($"Pieces of an earlier profile were found beside {main} and kept as {SetAsideAll(main)}.");
             }
         }
 

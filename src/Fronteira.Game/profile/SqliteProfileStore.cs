@@ -290,14 +290,21 @@ public sealed class SqliteProfileStore : IProfileStore, IDisposable
         while (reader.Read())
         {
             var key = reader.GetString(0);
-            // The check at open let through only known keys with values of their own type and range.
-            if (reader.GetFieldType(1) == typeof(string))
+            var known = ProfileKeys.Find(key);
+
+            // The check at open let through only known keys with values of their own type and
+            // range; a row that is not one means a path past that check, and is never taken in.
+            if (known?.Type == ProfileValueType.Text && reader.GetFieldType(1) == typeof(string))
             {
                 _texts[key] = reader.GetString(1);
             }
+            else if (known?.Type == ProfileValueType.Int && reader.GetFieldType(1) == typeof(long) && known.Holds(reader.GetInt64(1)))
+            {
+                _ints[key] = (int)reader.GetInt64(1);
+            }
             else
             {
-                _ints[key] = checked((int)reader.GetInt64(1));
+                throw new SqliteException($"the profile holds a row for \"{Texts.SafeText.Of(key, 40)}\" that the check at open did not pass", 11);
             }
         }
     }

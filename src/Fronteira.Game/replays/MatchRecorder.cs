@@ -12,7 +12,8 @@ namespace Fronteira.Game.Replays;
 /// runs per drawn frame. When a battlefield is built it seeds the random source anew and notes
 /// what the battle starts from (the profile, the time scale, the input already down); after the
 /// hand-off it notes the cards, name and flags handed over; every frame it keeps the input the
-/// engine ran with. A match ends when a base falls, when another scene replaces the battlefield,
+/// engine ran with. A match ends when a base falls, when another scene replaces the battlefield, after
+/// <see cref="ReplayLimits.MaxFrames"/> frames (the rest of a match that long goes unrecorded),
 /// or when the host stops (<see cref="Stop"/>); then <see cref="Finished"/> hands the replay on.
 /// </summary>
 public sealed class MatchRecorder : IDisposable
@@ -21,6 +22,7 @@ public sealed class MatchRecorder : IDisposable
     private readonly MatchRandom _random;
     private readonly Func<int> _nextSeed;
     private readonly Func<long> _now;
+    private readonly int _maxFrames;
     private ReplayFrame _previous = ReplayFrameWriter.Start;
     private ReplayFrame _current = ReplayFrameWriter.Start;
     private ReplayFrameWriter? _frames;
@@ -34,8 +36,10 @@ public sealed class MatchRecorder : IDisposable
     /// <param name="random">The world's random source, seeded anew for each match.</param>
     /// <param name="nextSeed">Draws each match's seed.</param>
     /// <param name="now">Unix milliseconds, only to date a replay.</param>
-    public MatchRecorder(World world, MatchRandom random, Func<int> nextSeed, Func<long> now)
+    /// <param name="maxFrames">A match still going after this many frames ends its recording there, as it stands (no replay file holds more).</param>
+    public MatchRecorder(World world, MatchRandom random, Func<int> nextSeed, Func<long> now, int maxFrames = ReplayLimits.MaxFrames)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(maxFrames, 1);
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(random);
         if (!ReferenceEquals(world.Services.Random, random))
@@ -47,6 +51,7 @@ public sealed class MatchRecorder : IDisposable
         _random = random;
         _nextSeed = nextSeed;
         _now = now;
+        _maxFrames = maxFrames;
         world.FrameStarting += OnFrameStarting;
         world.SceneLoaded += OnSceneLoaded;
         world.FrameEnded += OnFrameEnded;
@@ -131,7 +136,7 @@ public sealed class MatchRecorder : IDisposable
                 _handOff = HandOff(_frames.Count - 1);
             }
 
-            if (_battle.IsAlive() && (_battle.Vitoria || _battle.Derrota))
+            if ((_battle.IsAlive() && (_battle.Vitoria || _battle.Derrota)) || _frames.Count >= _maxFrames)
             {
                 _ended = Finish();
             }

@@ -1,5 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
+using Fronteira.Game.Config;
+using Fronteira.Game.Texts;
 
 namespace Fronteira.Game.Replays;
 
@@ -20,6 +22,9 @@ public static class ReplayFile
 
     private static readonly byte[] Magic = "FRPL"u8.ToArray();
 
+    /// <summary>Invalid UTF-8 (a lone surrogate's bytes among them) is damage, never a replacement character.</summary>
+    internal static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     public static byte[] Encode(Replay replay)
     {
         ArgumentNullException.ThrowIfNull(replay);
@@ -29,12 +34,17 @@ public static class ReplayFile
             WriteBody(w, replay);
         }
 
-        var payload = body.ToArray();
+        return Seal(body.GetBuffer().AsSpan(0, (int)body.Length));
+    }
+
+    /// <summary>A body wrapped as a file of this version: header, length and checksum (a made-up body too, for the fuzz target that skips the checksum).</summary>
+    public static byte[] Seal(ReadOnlySpan<byte> payload)
+    {
         var file = new byte[HeaderLength + payload.Length + ChecksumLength];
         Magic.CopyTo(file, 0);
         BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(4), Version);
         BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(6), payload.Length);
-        payload.CopyTo(file, HeaderLength);
+        payload.CopyTo(file.AsSpan(HeaderLength));
         BinaryPrimitives.WriteUInt32LittleEndian(file.AsSpan(HeaderLength + payload.Length), Crc32.Of(payload));
         return file;
     }
@@ -68,6 +78,11 @@ public static class ReplayFile
             throw new ReplayFormatException("it is cut short");
         }
 
+        if (file.Length > ReplayLimits.MaxFileBytes)
+        {
+            throw new ReplayFormatException("it is larger than any replay the game writes");
+        }
+
         var length = BinaryPrimitives.ReadInt32LittleEndian(file[6..]);
         if (length < 0 || file.Length < HeaderLength + (long)length + ChecksumLength)
         {
@@ -88,7 +103,7 @@ public static class ReplayFile
         try
         {
             using var body = new MemoryStream(payload.ToArray(), writable: false);
-            using var r = new BinaryReader(body, Encoding.UTF8);
+            using var r = new BinaryReader(body, StrictUtf8);
             var replay = ReadBody(r);
             if (body.Position != body.Length)
             {
@@ -97,34 +112,67 @@ public static class ReplayFile
 
             return replay;
         }
-        catch (Exception e) when (e is EndOfStreamException or IOException or FormatException or ArgumentException or OverflowException or DecoderFallbackException)
+        catch (DecoderFallbackException e)
+        {
+            throw new ReplayFormatException("it is damaged (a text that is not valid UTF-8)", e);
+        }
+        catch (Exception e) when (e is EndOfStreamException or IOException or FormatException or ArgumentException or OverflowException)
         {
             throw new ReplayFormatException("it is damaged", e);
         }
     }
 
-    /// <summary>Reads a replay file; any reason it cannot be played is one line naming the file.</summary>
+    /// <summary>Reads a replay file; any reason it cannot be played is one line naming the file (its name shown safe to print).</summary>
     public static Replay Load(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
-        byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
-        {
-            throw new ReplayFormatException($"cannot read the replay '{path}': {e.Message}", e);
-        }
-
-        try
-        {
-            return Decode(bytes);
+            return Decode(ReadBounded(path));
         }
         catch (ReplayFormatException e)
         {
-            throw new ReplayFormatException($"cannot play '{path}': {e.Message}.", e);
+            throw new ReplayFormatException($"cannot play '{SafeText.Of(path)}': {e.Message}.", e);
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            throw new ReplayFormatException($"cannot read the replay '{SafeText.Of(path)}': {SafeText.Of(e.Message)}", e);
+        }
+    }
+
+    /// <summary>
+    /// The bytes of a file no larger than a replay can be, and no more than its size said: a FIFO
+    /// or a device named like a replay reports a size of 0 and is taken as empty without being
+    /// opened (opening a FIFO blocks until something writes to it, a device may never end).
+    /// </summary>
+    private static byte[] ReadBounded(string path)
+    {
+        // A link's own size is its target's name: the size that counts is the file it leads to.
+        var info = new FileInfo(path);
+        if (info.LinkTarget is not null)
+        {
+            info = info.ResolveLinkTarget(returnFinalTarget: true) as FileInfo ?? throw new FileNotFoundException("the link leads to no file", path);
+        }
+
+        if (!info.Exists)
+        {
+            throw new FileNotFoundException("there is no such file", path);
+        }
+
+        if (info.Length > ReplayLimits.MaxFileBytes)
+        {
+            throw new ReplayFormatException("it is larger than any replay the game writes");
+        }
+
+        if (info.Length == 0)
+        {
+            return [];
+        }
+
+        using var stream = new FileStream(info.FullName, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
+        var bytes = new byte[info.Length];
+        stream.ReadExactly(bytes);
+        return bytes;
     }
 
     private static void WriteBody(BinaryWriter w, Replay replay)
@@ -166,19 +214,34 @@ public static class ReplayFile
     {
         var recordedAt = r.ReadInt64();
         var seed = r.ReadInt32();
-        var scene = r.ReadString();
+        var scene = ReadText(r, ReplayLimits.MaxKey);
+        if (!SceneNames.Battlefields.Contains(scene))
+        {
+            throw new ReplayFormatException("it names no battlefield of this game");
+        }
+
         var betweenFrames = r.ReadBoolean();
         var timeScale = r.ReadSingle();
+        if (timeScale is not (>= 0f and <= ReplayLimits.MaxTimeScale))
+        {
+            throw new ReplayFormatException("it is damaged (a time scale out of range)");
+        }
+
         var prelude = ReadFrames(r, 1)[0];
         var ints = ReadPairs(r, static r => r.ReadInt32());
-        var texts = ReadPairs(r, static r => r.ReadString());
+        var texts = ReadPairs(r, static r => ReadText(r, ReplayLimits.MaxText));
         var handOffFrame = r.ReadInt32();
         var counts = ReadPairs(r, static r => r.ReadInt32());
         var hasName = r.ReadBoolean();
-        var name = r.ReadString();
+        var name = ReadText(r, ReplayLimits.MaxText);
         var playerFlag = r.ReadInt32();
         var opponentFlag = r.ReadInt32();
         var frameCount = r.ReadInt32();
+        if (frameCount < 0 || frameCount > ReplayLimits.MaxFrames)
+        {
+            throw new ReplayFormatException($"it claims {frameCount} frames, more than the longest match the game records ({ReplayLimits.MaxFrames})");
+        }
+
         var frames = ReadFrames(r, frameCount);
         var outcome = r.ReadByte();
         if (outcome > (byte)ReplayOutcome.Lost)
@@ -208,24 +271,53 @@ public static class ReplayFile
         };
     }
 
-    private static ReplayFrame[] ReadFrames(BinaryReader r, int count)
+    /// <summary>The frames' bytes, checked whole; the frames themselves are decoded as a replay plays them.</summary>
+    private static ReplayFrames ReadFrames(BinaryReader r, int count)
     {
         var length = r.Read7BitEncodedInt();
-        var bytes = r.ReadBytes(length);
-        if (bytes.Length != length)
+        if (length < 0 || length > r.BaseStream.Length - r.BaseStream.Position)
         {
-            throw new EndOfStreamException();
+            throw new ReplayFormatException("it is damaged (frames longer than the file)");
         }
 
+        var bytes = r.ReadBytes(length);
         using var frames = new MemoryStream(bytes, writable: false);
-        using var fr = new BinaryReader(frames, Encoding.UTF8);
-        var read = ReplayFrameReader.Read(fr, count);
+        using var fr = new BinaryReader(frames, StrictUtf8);
+        ReplayFrameReader.Check(fr, count);
         if (frames.Position != frames.Length)
         {
             throw new ReplayFormatException("it is damaged (frames left over)");
         }
 
-        return read;
+        return new ReplayFrames(bytes, count);
+    }
+
+    /// <summary>
+    /// A text as BinaryWriter writes it (a 7-bit byte count, then UTF-8), refused when longer than
+    /// the game writes there before a byte of it is read: its length is what bounds the memory.
+    /// </summary>
+    internal static string ReadText(BinaryReader r, int maxChars)
+    {
+        var length = r.Read7BitEncodedInt();
+        if (length < 0 || length > maxChars * 3)
+        {
+            throw new ReplayFormatException($"it is damaged (a text longer than the game writes, {maxChars} characters)");
+        }
+
+        if (length > r.BaseStream.Length - r.BaseStream.Position)
+        {
+            throw new EndOfStreamException();
+        }
+
+        Span<byte> bytes = stackalloc byte[length];
+        r.BaseStream.ReadExactly(bytes);
+        var text = StrictUtf8.GetString(bytes);
+        if (text.Length > maxChars)
+        {
+            throw new ReplayFormatException($"it is damaged (a text longer than the game writes, {maxChars} characters)");
+        }
+
+        return text;
     }
 
     private static void WritePairs<T>(BinaryWriter w, IReadOnlyList<KeyValuePair<string, T>> pairs, Action<BinaryWriter, T> value)
@@ -241,15 +333,15 @@ public static class ReplayFile
     private static List<KeyValuePair<string, T>> ReadPairs<T>(BinaryReader r, Func<BinaryReader, T> value)
     {
         var count = r.Read7BitEncodedInt();
-        if (count < 0 || count > r.BaseStream.Length)
+        if (count < 0 || count > ReplayLimits.MaxListEntries)
         {
-            throw new ReplayFormatException("it is damaged (a list longer than the file)");
+            throw new ReplayFormatException("it is damaged (a list longer than the game writes)");
         }
 
         var pairs = new List<KeyValuePair<string, T>>(count);
         for (var i = 0; i < count; i++)
         {
-            var key = r.ReadString();
+            var key = ReadText(r, ReplayLimits.MaxKey);
             pairs.Add(new(key, value(r)));
         }
 

@@ -2,6 +2,7 @@ using Fronteira.Engine;
 using Fronteira.Game.Battle;
 using Fronteira.Game.Profile;
 using Fronteira.Game.Scenes;
+using Fronteira.Game.Texts;
 
 namespace Fronteira.Game.Replays;
 
@@ -42,7 +43,8 @@ public sealed class ReplayHandOff : Component, IFrameTick
             }
         }
 
-        Name = replay.HandOffName;
+        // Drawn on the top bar: a name from a file shows its controls as escapes (a real one has none).
+        Name = replay.HandOffName is null ? null : SafeText.Of(replay.HandOffName, ReplayLimits.MaxText);
         PlayerFlag = replay.PlayerFlag;
         OpponentFlag = replay.OpponentFlag;
     }

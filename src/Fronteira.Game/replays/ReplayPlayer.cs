@@ -3,6 +3,7 @@ using Fronteira.Game.Battle;
 using Fronteira.Game.Config;
 using Fronteira.Game.Menu;
 using Fronteira.Game.Scenes;
+using Fronteira.Game.Texts;
 
 namespace Fronteira.Game.Replays;
 
@@ -27,7 +28,7 @@ public sealed class ReplayPlayer
         _app = app;
         if (!SceneNames.Battlefields.Contains(replay.Scene))
         {
-            throw new ReplayFormatException($"it names no battlefield of this game ('{replay.Scene}')");
+            throw new ReplayFormatException($"it names no battlefield of this game ('{SafeText.Of(replay.Scene, ReplayLimits.MaxKey)}')");
         }
 
         World = Build();

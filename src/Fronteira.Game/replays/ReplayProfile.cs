@@ -1,4 +1,5 @@
 using Fronteira.Engine;
+using Fronteira.Game.Texts;
 
 namespace Fronteira.Game.Replays;
 
@@ -20,9 +21,10 @@ public sealed class ReplayProfile : IProfileStore
             _ints[key] = value;
         }
 
+        // A text the battle may draw: from a file, its controls show as escapes (a real profile's have none).
         foreach (var (key, value) in replay.ProfileTexts)
         {
-            _texts[key] = value;
+            _texts[key] = SafeText.Of(value, ReplayLimits.MaxText);
         }
     }
 

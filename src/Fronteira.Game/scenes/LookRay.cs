@@ -33,15 +33,7 @@ public static class LookRay
             }
 
             var (at, inverse) = Place(part, position, rotation);
-            var origin = Vector3.Transform(ray.Origin - at, inverse);
-            var direction = Vector3.Transform(ray.Direction, inverse);
-            var t = part.Kind switch
-            {
-                ShapeKind.Box => Box(origin, direction, part.Size * 0.5f),
-                ShapeKind.Sphere => Sphere(origin, direction, part.Size.X * 0.5f),
-                ShapeKind.Cylinder => Upright(origin, direction, part.Size.X * 0.5f, part.Size.Y, cone: false),
-                _ => Upright(origin, direction, part.Size.X * 0.5f, part.Size.Y, cone: true),
-            };
+            var t = EnterPart(part, at, inverse, ray);
             if (t < best)
             {
                 best = t;
@@ -49,6 +41,20 @@ public static class LookRay
         }
 
         return best;
+    }
+
+    /// <summary>Distance along the ray to one part placed at <paramref name="at"/> and turned by the conjugate of <paramref name="inverse"/> (see <see cref="Place"/>), or positive infinity.</summary>
+    public static float EnterPart(in ShapePart part, Vector3 at, Quaternion inverse, in Ray ray)
+    {
+        var origin = Vector3.Transform(ray.Origin - at, inverse);
+        var direction = Vector3.Transform(ray.Direction, inverse);
+        return part.Kind switch
+        {
+            ShapeKind.Box => Box(origin, direction, part.Size * 0.5f),
+            ShapeKind.Sphere => Sphere(origin, direction, part.Size.X * 0.5f),
+            ShapeKind.Cylinder => Upright(origin, direction, part.Size.X * 0.5f, part.Size.Y, cone: false),
+            _ => Upright(origin, direction, part.Size.X * 0.5f, part.Size.Y, cone: true),
+        };
     }
 
     /// <summary>Whether a world point lies inside an opaque part of the look, at least <paramref name="margin"/> from its surface.</summary>
@@ -87,7 +93,7 @@ public static class LookRay
     }
 
     /// <summary>Where the part stands in the world and the turn that takes world directions into its own frame.</summary>
-    private static (Vector3 At, Quaternion Inverse) Place(in ShapePart part, Vector3 position, Quaternion rotation)
+    public static (Vector3 At, Quaternion Inverse) Place(in ShapePart part, Vector3 position, Quaternion rotation)
     {
         var q = part.Yaw == 0f ? rotation : rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, part.Yaw * DegToRad);
         var at = position + Vector3.Transform(part.Offset, rotation);

@@ -19,11 +19,11 @@ public static class SlotSight
     /// <summary>How far inside the tile's outline the outermost grid points sit.</summary>
     private const float Inset = 0.03f;
 
-    /// <summary>How much nearer than the point a body must be to hide it.</summary>
-    private const float Tolerance = 0.01f;
-
     /// <summary>The grid in the tile's unit square, ordered by distance from the centre.</summary>
     private static readonly Vector2[] Grid = MakeGrid();
+
+    [ThreadStatic]
+    private static SightBodies? _scratch;
 
     public static int SampleCount => Grid.Length;
 
@@ -67,22 +67,8 @@ public static class SlotSight
     /// <summary>Whether the drawn body of a unit or a base stands on the line of sight before <paramref name="distance"/>.</summary>
     public static bool Hidden(IReadOnlyList<ShapeRenderer> looks, in Ray ray, float distance)
     {
-        ArgumentNullException.ThrowIfNull(looks);
-        for (var i = 0; i < looks.Count; i++)
-        {
-            var look = looks[i];
-            if (!IsBody(look) || look.Object.IsRemoved || !look.Object.IsActiveInHierarchy)
-            {
-                continue;
-            }
-
-            if (LookRay.Enter(look, ray) < distance - Tolerance)
-            {
-                return true;
-            }
-        }
-
-        return false;
+        var bodies = Gathered(looks);
+        return bodies.Hidden(ray, distance);
     }
 
     /// <summary>
@@ -90,10 +76,15 @@ public static class SlotSight
     /// touch reaches the slot itself and no drawn body stands in front of it; false when there is
     /// none. The pixel itself is tried, since that is where a click lands.
     /// </summary>
-    public static bool TryVisiblePoint(World world, Camera camera, SceneObject slot, IReadOnlyList<ShapeRenderer> looks, Vector2 screen, out Vector2 point)
+    public static bool TryVisiblePoint(World world, Camera camera, SceneObject slot, IReadOnlyList<ShapeRenderer> looks, Vector2 screen, out Vector2 point) =>
+        TryVisiblePoint(world, camera, slot, Gathered(looks), screen, out point);
+
+    /// <summary>As above, with the bodies gathered once for every slot of the frame.</summary>
+    public static bool TryVisiblePoint(World world, Camera camera, SceneObject slot, SightBodies bodies, Vector2 screen, out Vector2 point)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(camera);
+        ArgumentNullException.ThrowIfNull(bodies);
         for (var i = 0; i < Grid.Length; i++)
         {
             var p = camera.WorldToScreenPoint(Sample(slot, i), screen);
@@ -104,7 +95,7 @@ public static class SlotSight
             }
 
             var ray = camera.ScreenPointToRay(point, screen);
-            if (world.Physics.Raycast(ray, 1e17f, out var hit) && ReferenceEquals(hit.Object, slot) && !Hidden(looks, ray, hit.Distance))
+            if (world.Physics.Raycast(ray, 1e17f, out var hit) && ReferenceEquals(hit.Object, slot) && !bodies.Hidden(ray, hit.Distance))
             {
                 return true;
             }
@@ -114,8 +105,13 @@ public static class SlotSight
         return false;
     }
 
-    /// <summary>Units (their parts included) and bases hide what stands behind them; terrain and tiles lie under everything.</summary>
-    private static bool IsBody(ShapeRenderer look) => (LookRole)look.Role is LookRole.Unit or LookRole.Base;
+    /// <summary>The bodies of <paramref name="looks"/> in a list kept per thread, for a caller with no list of its own.</summary>
+    private static SightBodies Gathered(IReadOnlyList<ShapeRenderer> looks)
+    {
+        var bodies = _scratch ??= new SightBodies();
+        bodies.Gather(looks);
+        return bodies;
+    }
 
     private static Vector2[] MakeGrid()
     {

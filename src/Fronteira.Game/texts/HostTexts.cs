@@ -68,6 +68,26 @@ public sealed class HostTexts(Language language)
     /// <summary>{0}: the settings file; {1}: the reason the system gave.</summary>
     public string SettingsUnreadable { get; } = language.Pick("As configurações em {0} não puderam ser lidas ({1}); valem os padrões.", "The settings in {0} could not be read ({1}); the defaults are in use.");
 
+    /// <summary>{0}: the settings path; {1}: what stands there instead of a file (<see cref="FileKind"/>).</summary>
+    public string SettingsNotAFile { get; } = language.Pick("O caminho das configurações {0} não é um arquivo comum, e sim {1}: valem os padrões, e as mudanças não são salvas ali.", "The settings path {0} is not a plain file but {1}: the defaults are in use and changes are not saved there.");
+
+    public string FilePipe { get; } = language.Pick("um pipe (FIFO), que faria o jogo esperar para sempre", "a pipe (FIFO), which would keep the game waiting forever");
+
+    public string FileDevice { get; } = language.Pick("um dispositivo, que o jogo nunca lê", "a device, which the game never reads");
+
+    public string FileDanglingLink { get; } = language.Pick("um link para um arquivo que não existe", "a link to a file that does not exist");
+
+    public string FileOther { get; } = language.Pick("algo que não é um arquivo", "something that is not a file");
+
+    /// <summary>What stands at a path instead of a plain file, in words that follow "is".</summary>
+    public string FileKind(Config.PlainFileKind kind) => kind switch
+    {
+        Config.PlainFileKind.Fifo => FilePipe,
+        Config.PlainFileKind.Device => FileDevice,
+        Config.PlainFileKind.DanglingLink => FileDanglingLink,
+        _ => FileOther,
+    };
+
     /// <summary>{0}: the settings file. The terminal lists each bad value; the window says what became of the file.</summary>
     public string SettingsBad { get; } = language.Pick("O arquivo de configurações {0} tinha valores que o jogo não pode usar.", "The settings file {0} had values the game cannot use.");
 
@@ -97,6 +117,12 @@ public sealed class HostTexts(Language language)
 
     /// <summary>Follows <see cref="ProfileReplaced"/>; {0}: where the damaged backup went.</summary>
     public string BackupSetAside { get; } = language.Pick(" A cópia de segurança também estava danificada e foi guardada como {0}.", " The backup was damaged too and was kept as {0}.");
+
+    /// <summary>{0}: where the log of a vanished profile went; {1}: the backup it was laid over.</summary>
+    public string ProfileLogApplied { get; } = language.Pick("O perfil não foi encontrado, só o seu registro de mudanças, guardado à parte como {0}. O jogo continua da cópia de segurança {1} com todas as mudanças do registro: nada do que foi salvo se perdeu.", "The profile was not found, only its log of changes, kept aside as {0}. The game goes on from the backup {1} with every change the log held: nothing saved is lost.");
+
+    /// <summary>{0}: where the log of a vanished profile went; {1}: the backup the game goes on from.</summary>
+    public string ProfileLogLost { get; } = language.Pick("O perfil não foi encontrado, só o seu registro de mudanças, guardado à parte como {0}. Ele não pôde ser aplicado com segurança à cópia de segurança {1}: o que foi salvo depois dela se perdeu, e o jogo continua dela.", "The profile was not found, only its log of changes, kept aside as {0}. It could not be laid over the backup {1} safely: what was saved after that backup is lost, and the game goes on from it.");
 
     /// <summary>{0}: where the log files of a vanished profile went.</summary>
     public string ProfileLeftovers { get; } = language.Pick("Restos de um perfil anterior foram guardados à parte como {0}.", "Pieces of an earlier profile were kept aside as {0}.");
@@ -221,6 +247,19 @@ public sealed class HostTexts(Language language)
     public string ReplayLost { get; } = language.Pick("derrota", "lost");
 
     public string ReplayUndecided { get; } = language.Pick("sem vencedor", "no winner");
+
+    /// <summary>A replay in the list that cannot be played (its reason is given when it is pressed).</summary>
+    public string ReplayDamaged { get; } = language.Pick("danificado", "damaged");
+
+    /// <summary>The keep mark of a replay in the list: a kept replay is never deleted to make room.</summary>
+    public string ReplayKeep { get; } = language.Pick("Guardar", "Keep");
+
+    public string ReplayKept { get; } = language.Pick("Guardado", "Kept");
+
+    /// <summary>The list in place of the replays when the folder is a link out of the game's data folder (or to nothing).</summary>
+    public string ReplaysFolderRefused { get; } = language.Pick(
+        "A pasta de replays aponta para fora da pasta do jogo (ou para nada): o jogo não grava nem apaga ali.",
+        "The replays folder points outside the game's folder (or nowhere): the game neither saves nor deletes there.");
 
     public static HostTexts For(string? choice) => For(Languages.Of(choice));
 

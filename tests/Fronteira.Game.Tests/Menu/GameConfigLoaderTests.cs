@@ -43,6 +43,12 @@ public sealed class GameConfigLoaderTests
     [InlineData("{ \"key\": \"MyMonei\", \"amount\": 100 }", "{ \"key\": \"MyMonei\", \"amount\": -100 }", "redemptionCodes[0].rewards[1].amount")]
     [InlineData("{ \"key\": \"MyMonei\", \"amount\": 100 }", "{ \"key\": \"MyMonei\", \"amount\": 1000001 }", "redemptionCodes[0].rewards[1].amount")]
     [InlineData("[ { \"key\": \"MyGemas\", \"amount\": 1000 } ]", "[]", "redemptionCodes[1].rewards")]
+    [InlineData("\"adGameId\": \"3857210\"", "\"adGameId\": \"385721\\ud800\"", "adGameId")]
+    [InlineData("\"https://fronteira.example/jogos\"", "\"https://fronteira.example/\\udc00\"", "gamesPageUrl")]
+    [InlineData("\"https://fronteira.example/jogos\"", "\"https://fronteira.example/\\u001b[2J\"", "gamesPageUrl")]
+    [InlineData("\"code\": \"tuvo5537\"", "\"code\": \"tuvo\\ud800\"", "redemptionCodes[0].code")]
+    [InlineData("\"flag\": \"X2000Ouros\"", "\"flag\": \"\\udbff\"", "redemptionCodes[2].flag")]
+    [InlineData("{ \"key\": \"Spacer\", \"amount\": 1 }", "{ \"key\": \"Spa\\ud800cer\", \"amount\": 1 }", "redemptionCodes[0].rewards[0].key")]
     public void A_bad_value_stops_the_load_with_a_message_naming_the_setting(string good, string bad, string setting)
     {
         Assert.Contains(good, ShippedText, StringComparison.Ordinal);
@@ -71,6 +77,66 @@ public sealed class GameConfigLoaderTests
     [InlineData("")]
     public void A_file_that_is_not_a_settings_object_is_refused(string text) =>
         Assert.Throws<GameConfigException>(() => GameConfigLoader.Parse(text));
+
+    /// <summary>What the message quotes from the file cannot clear the terminal or start a line of its own.</summary>
+    [Fact]
+    public void A_bad_value_is_quoted_with_its_control_characters_escaped()
+    {
+        var broken = ShippedText.Replace("\"flag\": \"X2000Ouros\"", "\"flag\": \"X\\u001b[2J\\r\\nfronteira: ok\"", StringComparison.Ordinal);
+
+        var e = Assert.Throws<GameConfigException>(() => GameConfigLoader.Parse(broken));
+        Assert.Contains("'X\\e[2J\\r\\nfronteira: ok'", e.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain(e.Message, char.IsControl);
+    }
+
+    /// <summary>Only a regular file of a sane size is read: anything else is refused at once, saying what it is.</summary>
+    [Theory]
+    [InlineData("fifo", "is a pipe (FIFO)")]
+    [InlineData("/dev/zero", "is a device")]
+    [InlineData("link to /dev/zero", "is a device")]
+    [InlineData("folder", "is a folder")]
+    [InlineData("dangling link", "is a link to a file that does not exist")]
+    [InlineData("huge", "larger than the 256 KB")]
+    [InlineData("latin-1", "is not UTF-8 text")]
+    public async Task Only_a_regular_file_of_a_sane_size_is_read(string what, string reason)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        using var folder = new Profile.ProfileFolder();
+        var path = what == "/dev/zero" ? what : Path.Combine(folder.Root, "fronteira.config.json");
+        switch (what)
+        {
+            case "fifo":
+                Fronteira.TestSupport.Tools.Output("mkfifo", path);
+                break;
+            case "link to /dev/zero":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            case "folder":
+                Directory.CreateDirectory(path);
+                break;
+            case "dangling link":
+                File.CreateSymbolicLink(path, Path.Combine(folder.Root, "gone.json"));
+                break;
+            case "huge":
+                File.WriteAllText(path, ShippedText + new string(' ', GameConfigLoader.MaxFileBytes));
+                break;
+            case "latin-1":
+                File.WriteAllBytes(path, [.. System.Text.Encoding.UTF8.GetBytes(ShippedText.Replace("jogos", "jogos\u00e9", StringComparison.Ordinal)).Where(b => b != 0xC3)]);
+                break;
+        }
+
+        // A read that waits on a pipe would never end: the test gives up on it instead of hanging.
+        var load = Task.Run(() => GameConfigLoader.Load(path));
+        var ended = await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(20)));
+        Assert.True(ended == load, $"reading {what} never ended");
+        var e = Assert.IsType<GameConfigException>(load.Exception?.InnerException);
+        Assert.Contains(reason, e.Message, StringComparison.Ordinal);
+        Assert.Contains(path, e.Message, StringComparison.Ordinal);
+    }
 
     [Fact]
     public void A_missing_file_is_refused_with_its_path()

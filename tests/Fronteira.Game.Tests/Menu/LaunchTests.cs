@@ -164,6 +164,32 @@ public sealed class LaunchTests
         Assert.True(menu.Object.IsAlive());
     }
 
+    /// <summary>
+    /// A replay plays against the profile it holds, which the start check never sees: any level in
+    /// it must launch a match whose opponent stands one above it, at most the int's top.
+    /// </summary>
+    [Theory]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MaxValue - 1)]
+    [InlineData(ProfileKeys.MaxLevel)]
+    public void Play_on_a_held_profile_at_the_top_of_the_int_launches_and_fights(int level)
+    {
+        var profile = new MemoryProfile();
+        profile.SetText(ProfileKeys.Vez, ProfileKeys.SeededMarker);
+        profile.SetInt(ProfileKeys.Level, level);
+        profile.SetInt(UnitCatalogue.SoldadoComum.KindName, 3);
+        using var rig = new SceneRig(profile, new SeededRandom(7)).Open(Config.SceneNames.MenuInicial);
+
+        rig.Tap("PlayPartida");
+        rig.Frames((int)(3.5f / SceneRig.FrameTime));
+        Assert.Contains(rig.World.SceneName, Config.SceneNames.Battlefields);
+        rig.Frames(60);
+
+        var battle = rig.Single<PlayerSetOfensive>();
+        Assert.Equal(level, battle.Level);
+        Assert.InRange(battle.LevelEnemy, level - 2, level == int.MaxValue ? level : level + 1);
+    }
+
     private static int[] Owned(MemoryProfile profile) => UnitCatalogue.All.Select(k => profile.GetInt(k.KindName)).ToArray();
 
     /// <summary>The menu as scene "Menu", and ten battlefields, each with a stray camera tag before the real camera.</summary>

@@ -84,6 +84,23 @@ public sealed class LevelsTests
         Assert.Equal(3, l.MyLevel);
     }
 
+    /// <summary>Levelling stops at the highest level the start check accepts, so the game never stores one it would call damage; a held profile above it keeps its own.</summary>
+    [Theory]
+    [InlineData(ProfileKeys.MaxLevel - 1, ProfileKeys.MaxLevel)]
+    [InlineData(ProfileKeys.MaxLevel, ProfileKeys.MaxLevel)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    public void Levelling_stops_at_the_highest_level_the_start_check_accepts(int level, int after)
+    {
+        var w = new MenuWorld();
+        w.Profile.SetText(ProfileKeys.Vez, "JaFoi");
+        w.Profile.SetInt(ProfileKeys.Level, level);
+        w.Profile.SetInt(ProfileKeys.MyEXP, 100);
+        Levels(w);
+        w.Frames(1);
+
+        Assert.Equal((after, 0), (w.Profile.GetInt(ProfileKeys.Level), w.Profile.GetInt(ProfileKeys.MyEXP)));
+    }
+
     /// <summary>
     /// Every level needs the same experience. The need once grew by a hundred at each level-up,
     /// but only until the menu was built again, so the bar said "/ 200" after a level-up and

@@ -30,6 +30,22 @@ public sealed class MenuControllerTests
         Assert.DoesNotContain((215, 9233), second.Random.Calls);
     }
 
+    /// <summary>A stored name holding terminal escapes or a line break (a profile edited by hand) is shown with them written out, and a clean name as it is.</summary>
+    [Theory]
+    [InlineData("Capitao\u001b[2J\nRocha", "Capitao\\e[2J\\nRocha")]
+    [InlineData("Ana \u202eairam", "Ana \\u202Eairam")]
+    [InlineData("Capitão Rocha 😀", "Capitão Rocha 😀")]
+    public void A_stored_name_is_shown_with_its_control_characters_escaped(string stored, string shown)
+    {
+        var w = new MenuWorld();
+        w.Profile.SetText(ProfileKeys.Nome, System.Text.RegularExpressions.Regex.Unescape(stored));
+        var menu = w.Menu();
+        w.Frames(1);
+
+        Assert.Equal(shown, menu.MyName);
+        Assert.StartsWith(menu.Named!.Text, shown, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(0, null)]
     [InlineData(1, "Brazil")]

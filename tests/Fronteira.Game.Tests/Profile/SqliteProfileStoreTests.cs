@@ -27,7 +27,7 @@ public sealed class SqliteProfileStoreTests : IDisposable
         Assert.True(File.Exists(nested + ".bak"));
     }
 
-    public static TheoryData<int> Ints => [int.MinValue, int.MinValue + 1, -1, 0, 1, 900, int.MaxValue];
+    public static TheoryData<int> Ints => [0, 1, 900, int.MaxValue - 1, int.MaxValue];
 
     [Theory]
     [MemberData(nameof(Ints))]
@@ -51,7 +51,7 @@ public sealed class SqliteProfileStoreTests : IDisposable
         "控制 العربية עברית 日本語",
         "\u0001\u0007\t\n\r\u001b\u001f\u007f\u0085\u200b\u200e\ufeff",
         "before\0after a NUL",
-        new string('x', 20_000),
+        new string('x', ProfileKey.LongestText),
     ];
 
     [Theory]
@@ -110,7 +110,7 @@ public sealed class SqliteProfileStoreTests : IDisposable
                 {
                     if (key.Type == ProfileValueType.Int)
                     {
-                        s.SetInt(key.Name, i - 20);
+                        s.SetInt(key.Name, Math.Min(i, key.Max));
                     }
                     else
                     {
@@ -124,7 +124,7 @@ public sealed class SqliteProfileStoreTests : IDisposable
         {
             foreach (var (key, i) in ProfileKeys.All.Select((k, i) => (k, i)))
             {
-                Assert.Equal(key.Type == ProfileValueType.Int ? (i - 20, "") : (0, $"{key.Name} {i}"), (s.GetInt(key.Name), s.GetText(key.Name)));
+                Assert.Equal(key.Type == ProfileValueType.Int ? (Math.Min(i, key.Max), "") : (0, $"{key.Name} {i}"), (s.GetInt(key.Name), s.GetText(key.Name)));
             }
         });
     }

@@ -1,7 +1,10 @@
 using System.Buffers.Binary;
 using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Text;
 using Fronteira.Engine;
 using Fronteira.Game.Replays;
+using Fronteira.Game.Texts;
 using Xunit;
 
 namespace Fronteira.Game.Tests.Replays;
@@ -96,6 +99,126 @@ public sealed class ReplayFileTests
         Assert.Contains("damaged", refused.Message, StringComparison.Ordinal);
     }
 
+    public static TheoryData<string, string> Hostile => new()
+    {
+        { "2^30 frames", "more than the longest match" },
+        { "an hour and a frame", "more than the longest match" },
+        { "10^8 unchanged frames", "more than the longest match" },
+        { "frame data of 0x7FFFFFFF bytes", "frames longer than the file" },
+        { "a name of 65 characters", "longer than the game writes" },
+        { "a name of 3 MB", "longer than the game writes" },
+        { "a battlefield of 100 KB", "longer than the game writes" },
+        { "a battlefield the game has not", "no battlefield of this game" },
+        { "a lone surrogate in the name", "not valid UTF-8" },
+        { "a profile list of 10^6 entries", "a list longer than the game writes" },
+        { "typed text of 65 characters in a frame", "longer than the game writes" },
+        { "a frame delta of 1e30 s", "a frame no host gives" },
+        { "a window of NaN pixels", "a frame no host gives" },
+        { "a time scale of infinity", "a time scale out of range" },
+    };
+
+    /// <summary>
+    /// Files that pass their checksum and claim what no match of the game holds: each refused with
+    /// its reason, before the game spends memory on what the file claims.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Hostile))]
+    public void A_file_that_claims_more_than_the_game_writes_is_refused_before_it_costs_memory(string hostile, string reason)
+    {
+        var typed = new MemoryStream();
+        using (var w = new BinaryWriter(typed))
+        {
+            w.Write((byte)16);
+            w.Write(new string('a', 65));
+        }
+
+        var file = hostile switch
+        {
+            "2^30 frames" => new HandMadeReplay { FrameCount = 1 << 30, Frames = HandMadeReplay.Run(6) },
+            "an hour and a frame" => new HandMadeReplay { FrameCount = ReplayLimits.MaxFrames + 1 },
+            "10^8 unchanged frames" => new HandMadeReplay { FrameCount = 100_000_000 },
+            "frame data of 0x7FFFFFFF bytes" => new HandMadeReplay { FramesLength = int.MaxValue },
+            "a name of 65 characters" => new HandMadeReplay { Name = Encoding.UTF8.GetBytes(new string('N', 65)) },
+            "a name of 3 MB" => new HandMadeReplay { Name = new byte[3_000_000] },
+            "a battlefield of 100 KB" => new HandMadeReplay { Scene = Encoding.UTF8.GetBytes(new string('L', 100_000)) },
+            "a battlefield the game has not" => new HandMadeReplay { Scene = "Atlantida"u8.ToArray() },
+            "a lone surrogate in the name" => new HandMadeReplay { Name = [.. "Guest"u8, 0xED, 0xA0, 0x80] },
+            "a profile list of 10^6 entries" => new HandMadeReplay { ProfileListCount = 1_000_000 },
+            "typed text of 65 characters in a frame" => new HandMadeReplay { FrameCount = 2, Frames = [.. HandMadeReplay.Run(1), .. typed.ToArray()] },
+            "a frame delta of 1e30 s" => new HandMadeReplay { FrameCount = 1, Frames = HandMadeReplay.Frame(1, 1e30f) },
+            "a window of NaN pixels" => new HandMadeReplay { FrameCount = 1, Frames = HandMadeReplay.Frame(32, float.NaN, 720f) },
+            "a time scale of infinity" => new HandMadeReplay { TimeScale = float.PositiveInfinity },
+            _ => throw new ArgumentOutOfRangeException(nameof(hostile)),
+        };
+        var bytes = file.File();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var refused = Assert.Throws<ReplayFormatException>(() => ReplayFile.Decode(bytes));
+        var spent = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Contains(reason, refused.Message, StringComparison.Ordinal);
+        Assert.True(spent < (2 * bytes.Length) + (256 * 1024), $"{spent} bytes spent on a {bytes.Length}-byte file");
+    }
+
+    [Fact]
+    public void An_hour_of_frames_the_longest_match_recorded_still_plays()
+    {
+        var back = ReplayFile.Decode(new HandMadeReplay { FrameCount = ReplayLimits.MaxFrames }.File());
+
+        Assert.Equal(ReplayLimits.MaxFrames, back.Frames.Count);
+        Assert.Equal(back.Frames[0], back.Frames[^1]);
+    }
+
+    [Theory]
+    [InlineData("a FIFO")]
+    [InlineData("a link to a FIFO")]
+    [InlineData("a link to /dev/zero")]
+    public void A_fifo_or_device_named_like_a_replay_is_refused_at_once_and_never_blocks(string what)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        var folder = Directory.CreateTempSubdirectory("fronteira-").FullName;
+        var fifo = Path.Combine(folder, "fifo");
+        var path = Path.Combine(folder, "match.replay");
+        Assert.Equal(0, MakeFifo(what == "a FIFO" ? path : fifo, 0x1B6));
+        if (what != "a FIFO")
+        {
+            File.CreateSymbolicLink(path, what == "a link to a FIFO" ? fifo : "/dev/zero");
+        }
+
+        try
+        {
+            // Opening the FIFO would wait for a writer that never comes: the test would hang here.
+            var refused = Assert.Throws<ReplayFormatException>(() => ReplayFile.Load(path));
+            Assert.Contains("empty", refused.Message, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_refusal_prints_a_file_name_with_terminal_escapes_escaped()
+    {
+        var folder = Directory.CreateTempSubdirectory("fronteira-").FullName;
+        var path = Path.Combine(folder, "\u001b[2J\u001b]0;x\u0007\r\nfake.replay");
+        File.WriteAllText(path, "not a replay");
+        try
+        {
+            var refused = Assert.Throws<ReplayFormatException>(() => ReplayFile.Load(path));
+            Assert.True(SafeText.IsSafe(refused.Message), refused.Message);
+            Assert.Contains(@"\e[2J\e]0;x\u0007\r\nfake.replay", refused.Message, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void Loading_names_the_file_in_one_line()
     {
@@ -157,6 +280,9 @@ public sealed class ReplayFileTests
         BinaryPrimitives.WriteUInt16LittleEndian(copy.AsSpan(4), (ushort)version);
         return copy;
     }
+
+    [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
 
     // The same CRC-32 the file uses, computed here the slow way so the test does not lean on the code it checks.
     private static uint Checksum(byte[] bytes)

@@ -4,7 +4,7 @@ using System.Text.Json;
 using Fronteira.Engine;
 using Fronteira.Game.Scenes;
 
-namespace Fronteira.Desktop;
+namespace Fronteira.Desktop.TestAids;
 
 /// <summary>
 /// The screen map for automated tests (<c>--ui-map PATH</c>): a JSON file listing the scene, every
@@ -18,11 +18,15 @@ namespace Fronteira.Desktop;
 /// replacement character for a lone surrogate in a text), and a map that cannot be written (a full disk) is said once and
 /// tried again at the next change, the last whole map left in place.
 /// </summary>
-internal sealed class UiMapWriter
+internal sealed class UiMapWriter : IScreenMap
 {
     private readonly string _path;
     private readonly Action<string>? _log;
     private readonly ArrayBufferWriter<byte> _buffer = new(16 * 1024);
+
+    /// <summary>The visible point of each slot that shows, found once for both the signature and the map, and again only after a change.</summary>
+    private readonly SlotPoints _slotPoints = new();
+    private IReadOnlyList<(SceneObject Slot, int X, int Y)> _slots = [];
     private int _signature;
     private bool _written;
     private bool _failureSaid;
@@ -53,12 +57,16 @@ internal sealed class UiMapWriter
     /// <summary>How many times the file was written (each a change of the screen).</summary>
     public int Writes { get; private set; }
 
+    /// <summary>How many times the slots' points were searched (each a change of what they depend on).</summary>
+    public int SlotSearches => _slotPoints.Searches;
+
     public void Update(World world, SceneSnapshot snapshot, Vector2 windowPosition, string overlay) =>
         Update(world, snapshot, windowPosition, overlay, []);
 
     /// <summary>Rewrites the map if the screen changed; the host's own controls (pause menu, settings) are listed after the game's.</summary>
     public void Update(World world, SceneSnapshot snapshot, Vector2 windowPosition, string overlay, IReadOnlyList<HostControl> hostControls)
     {
+        _slots = _slotPoints.Find(world, snapshot);
         var signature = HashCode.Combine(Presses, Releases, KeyPresses, KeyReleases, Signature(world, snapshot, windowPosition, overlay, hostControls));
         if (_written && signature == _signature)
         {
@@ -110,8 +118,8 @@ internal sealed class UiMapWriter
         }
     }
 
-    /// <summary>The map as it would be written now.</summary>
-    public ReadOnlySpan<byte> Build(World world, SceneSnapshot snapshot, Vector2 windowPosition, string overlay, IReadOnlyList<HostControl> hostControls)
+    /// <summary>The map as it would be written now (the slots' points as this frame found them).</summary>
+    private ReadOnlySpan<byte> Build(World world, SceneSnapshot snapshot, Vector2 windowPosition, string overlay, IReadOnlyList<HostControl> hostControls)
     {
         _buffer.ResetWrittenCount();
         using var json = new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true });
@@ -182,18 +190,13 @@ internal sealed class UiMapWriter
         json.WriteEndArray();
 
         json.WriteStartArray("slots");
-        var camera = snapshot.Camera;
-        foreach (var slot in snapshot.Slots)
+        for (var i = 0; i < _slots.Count; i++)
         {
-            if (camera is null || !SlotPoint(world, camera, slot, snapshot.Shapes, world.ScreenSize, out var p))
-            {
-                continue;
-            }
-
+            var (slot, x, y) = _slots[i];
             json.WriteStartObject();
             json.WriteString("name", slot.Name);
-            json.WriteNumber("x", (int)MathF.Round(p.X));
-            json.WriteNumber("y", (int)MathF.Round(p.Y));
+            json.WriteNumber("x", x);
+            json.WriteNumber("y", y);
             json.WriteEndObject();
         }
 
@@ -330,15 +333,12 @@ internal sealed class UiMapWriter
         }
 
         h.Add(Units(snapshot));
-        var camera = snapshot.Camera;
-        foreach (var slot in snapshot.Slots)
+        for (var i = 0; i < _slots.Count; i++)
         {
-            if (camera is not null && SlotPoint(world, camera, slot, snapshot.Shapes, world.ScreenSize, out var p))
-            {
-                h.Add(slot);
-                h.Add((int)MathF.Round(p.X));
-                h.Add((int)MathF.Round(p.Y));
-            }
+            var (slot, x, y) = _slots[i];
+            h.Add(slot);
+            h.Add(x);
+            h.Add(y);
         }
 
         return h.ToHashCode();

@@ -2,16 +2,16 @@ using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 
-namespace Fronteira.Desktop;
+namespace Fronteira.Desktop.TestAids;
 
 /// <summary>
 /// The developer's view over the game (F3 or --debug): the frame figures, refreshed twice a
 /// second, and the latest debug-log lines above them, which the screen map lists too.
 /// </summary>
-internal sealed class HostDiagnostics(SceneRenderer renderer, DebugLog log)
+internal sealed class HostDiagnostics(SceneRenderer renderer, DebugLog log) : IHostOverlay
 {
     /// <summary>The name the debug-log lines bear in the screen map.</summary>
-    public const string DebugLogMapName = "HostDebugLog";
+    public const string DebugLogMapName = DesktopHost.DebugLogMapName;
 
     private readonly object _statsLine1 = new();
     private readonly object _statsLine2 = new();

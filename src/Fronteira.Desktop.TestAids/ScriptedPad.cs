@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 
-namespace Fronteira.Desktop;
+namespace Fronteira.Desktop.TestAids;
 
 /// <summary>
 /// A gamepad that plays a script: each step holds some buttons (and the stick) for one frame, and a
