@@ -14,6 +14,7 @@ internal static class Program
         + "  map [--rounds N] [--frames N] [--warmup-seconds S] [--scene NAME]   the steady full field with and without the screen map of the window tests: cost per frame and bytes\n"
         + "  menu [--frames N] [--warmup-seconds S] [--scene NAME]     the main menu left alone\n"
         + "  balance [--seeds N] [--first-seed N]   simulated matches: win rates and match lengths\n"
+        + "  campaign [--seeds N] [--first-seed N]   every stage played by a naive and a thoughtful policy: win rates, lengths, pace, pay, each goal met or missed\n"
         + "  replay [--matches N] [--first-seed N]   recorded matches replayed from their bytes: file size, replay time against the match's own\n"
         + "  startup [--runs N] [--release DIR] [--bare PROGRAM]   the published Linux release to its first drawn menu frame against a bare window published the same way (under xvfb-run)\n"
         + "  memory [--minutes M] [--warmup-seconds S] [--sample-seconds S] [--cases bare,menu,battle,storm]   resident memory of the running game (under xvfb-run)";
@@ -44,6 +45,8 @@ internal static class Program
                 return StartupBench.Run(args[1..]);
             case "balance":
                 return BalanceReport.Run(args[1..]);
+            case "campaign":
+                return CampaignReport.Run(args[1..]);
             case "replay":
                 return ReplayBench.Run(args[1..]);
             case "memory":

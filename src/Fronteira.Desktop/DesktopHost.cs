@@ -595,6 +595,7 @@ internal sealed class DesktopHost : IDisposable
         _audio.Muted = settings.Muted;
         _renderer!.Palette.ColorBlind = settings.ColorBlindPalette;
         _renderer.Palette.SideOutlines = settings.SideOutlines;
+        _renderer.Effects.DamageNumbers = settings.DamageNumbers;
         _pause.PauseOnFocusLoss = settings.PauseOnFocusLoss;
         _frame.Keys.Bindings = settings.Keys;
         _battleOverlay!.Keys.Bindings = settings.Keys;

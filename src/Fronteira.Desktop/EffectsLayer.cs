@@ -9,7 +9,8 @@ namespace Fronteira.Desktop;
 /// object hit, a burst for a death, a fireball for a bomb, a ring where a unit is placed. Effects
 /// live in a fixed pool and cost no allocation. They age by the game time the drawn frame ran
 /// (<see cref="HostFrame.GameSeconds"/>), so a battle at 2x or a replay at 4x looks like the match
-/// sped up, and a paused one holds its flashes where they stood.
+/// sped up, and a paused one holds its flashes where they stood. With <see cref="DamageNumbers"/> on,
+/// each hit's damage also rises over where it landed, drawn over the 3D pass (<see cref="DrawNumbers"/>).
 /// </summary>
 internal sealed class EffectsLayer
 {
@@ -20,7 +21,17 @@ internal sealed class EffectsLayer
 
     /// <summary>Hits and deaths are raised at a unit's feet; its body is about this far above them.</summary>
     private static readonly Vector3 BodyHeight = new(0f, 1.8f, 0f);
+    private const int NumberCapacity = 96;
+
+    /// <summary>Long enough to be read, short enough that a volley's numbers do not pile up.</summary>
+    private const float NumberSeconds = 0.9f;
+
+    /// <summary>Figures drawn as they are, each made once; a larger hit reads as the largest.</summary>
+    private static readonly string[] Figures = [.. Enumerable.Range(0, 1000).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture))];
+
     private readonly Effect[] _pool = new Effect[Capacity];
+    private readonly Effect[] _numbers = new Effect[NumberCapacity];
+    private int _numberCount;
     private readonly List<EffectEvent> _cues = new(512);
     private long _read;
     private int _count;
@@ -30,10 +41,17 @@ internal sealed class EffectsLayer
 
     public int Active => _count;
 
+    /// <summary>Damage numbers over hits (a setting, off unless the player turns it on).</summary>
+    public bool DamageNumbers { get; set; }
+
+    /// <summary>Damage numbers rising now.</summary>
+    public int NumbersShown => _numberCount;
+
     /// <summary>Forgets every effect (a new scene).</summary>
     public void Reset(World world)
     {
         _count = 0;
+        _numberCount = 0;
         _read = world.Effects.Written;
         _cues.Clear();
     }
@@ -52,6 +70,11 @@ internal sealed class EffectsLayer
                 case EffectKind.Hit:
                     Add(cue, 0.28f);
                     FlashNearest(shapes, cue.To, cue.Side);
+                    if (DamageNumbers && cue.Amount >= 0.5f)
+                    {
+                        AddNumber(cue);
+                    }
+
                     break;
                 case EffectKind.Death:
                     Add(cue, 0.55f);
@@ -69,6 +92,15 @@ internal sealed class EffectsLayer
     /// <summary>Ages every effect by the game seconds the frame ran; those past their life go.</summary>
     public void Age(float gameSeconds)
     {
+        for (var i = _numberCount - 1; i >= 0; i--)
+        {
+            _numbers[i].Age += gameSeconds;
+            if (_numbers[i].Age >= _numbers[i].Life)
+            {
+                _numbers[i] = _numbers[--_numberCount];
+            }
+        }
+
         for (var i = _count - 1; i >= 0; i--)
         {
             _pool[i].Age += gameSeconds;
@@ -160,6 +192,34 @@ internal sealed class EffectsLayer
         }
     }
 
+    /// <summary>Draws the damage numbers where their hits landed, rising and fading; call after the 3D pass.</summary>
+    public void DrawNumbers(Raylib_cs.Camera3D camera, FontBook fonts, TextCache texts, float scale)
+    {
+        var px = MathF.Max(14f, 22f * scale);
+        for (var i = 0; i < _numberCount; i++)
+        {
+            ref var n = ref _numbers[i];
+            var t = n.Age / n.Life;
+            var at = Raylib_cs.Raylib.GetWorldToScreen(n.To + BodyHeight + new Vector3(0f, 0.8f + (1.4f * t), 0f), camera);
+            var text = texts.Get(Figures[Math.Clamp((int)MathF.Round(n.Amount), 0, Figures.Length - 1)]);
+            var size = fonts.Measure(text, px);
+            var fade = (byte)(255f * (1f - (t * t)));
+            var corner = new Vector2(MathF.Round(at.X - (size.X / 2f)), MathF.Round(at.Y - (size.Y / 2f)));
+            fonts.Draw(text, corner + new Vector2(2f, 2f), px, new Raylib_cs.Color(0, 0, 0, (int)(fade * 0.7f)));
+            fonts.Draw(text, corner, px, n.Side == 1 ? new Raylib_cs.Color(255, 150, 120, (int)fade) : new Raylib_cs.Color(255, 236, 150, (int)fade));
+        }
+    }
+
+    private void AddNumber(EffectEvent cue)
+    {
+        if (_numberCount == NumberCapacity)
+        {
+            _numberCount--;
+        }
+
+        _numbers[_numberCount++] = new Effect { Kind = EffectKind.Hit, To = cue.To, Life = NumberSeconds, Side = cue.Side, Amount = cue.Amount };
+    }
+
     /// <summary>Flashes the struck unit when its solids hang on a child: the nearest solid of the struck side.</summary>
     private static void FlashNearest(List<ShapeRenderer> shapes, Vector3 point, int side)
     {
@@ -209,5 +269,6 @@ internal sealed class EffectsLayer
         public float Age;
         public float Life;
         public int Side;
+        public float Amount;
     }
 }

@@ -242,7 +242,7 @@ internal sealed class HostMenus
 
     private HostCommand SettingsScreen()
     {
-        var panel = TitledPanel(720f, 640f, Texts.Settings, 16f, 36f);
+        var panel = TitledPanel(720f, 696f, Texts.Settings, 16f, 36f);
         var s = _ui.Scale;
         var rows = new PanelRows(panel, 78f, 30f, 50f, 56f, s);
         Rectangle Row() => rows.Next();
@@ -274,6 +274,7 @@ internal sealed class HostMenus
         var pauseOnFocusLoss = _ui.Toggle("HostPausarFoco", Texts.PauseOnFocusLoss, c.PauseOnFocusLoss, Row());
         var colorBlind = _ui.Toggle("HostDaltonismo", Texts.ColorBlind, c.ColorBlindPalette, Row());
         var sides = _ui.Toggle("HostContornos", Texts.SideCues, c.SideOutlines, Row());
+        var numbers = _ui.Toggle("HostNumerosDeDano", Texts.DamageNumbers, c.DamageNumbers, Row());
 
         rows.Gap(10f);
         var last = Row();
@@ -294,7 +295,7 @@ internal sealed class HostMenus
         }
 
         if (music != c.MusicVolume || effects != c.EffectsVolume || muted != c.Muted || scale != c.InterfaceScale
-            || fullscreen != c.Fullscreen || pauseOnFocusLoss != c.PauseOnFocusLoss || colorBlind != c.ColorBlindPalette || sides != c.SideOutlines)
+            || fullscreen != c.Fullscreen || pauseOnFocusLoss != c.PauseOnFocusLoss || colorBlind != c.ColorBlindPalette || sides != c.SideOutlines || numbers != c.DamageNumbers)
         {
             Settings = c with
             {
@@ -306,6 +307,7 @@ internal sealed class HostMenus
                 PauseOnFocusLoss = pauseOnFocusLoss,
                 ColorBlindPalette = colorBlind,
                 SideOutlines = sides,
+                DamageNumbers = numbers,
             };
             SettingsChanged = true;
         }

@@ -28,6 +28,9 @@ internal sealed record HostSettings
     /// <summary>Outlines that tell the sides apart without relying on colour.</summary>
     public bool SideOutlines { get; init; }
 
+    /// <summary>The damage of each hit rises over where it landed; off unless the player turns it on.</summary>
+    public bool DamageNumbers { get; init; }
+
     /// <summary>The window size the player left the game with; 0 for none yet.</summary>
     public int WindowWidth { get; init; }
 

@@ -111,6 +111,11 @@ internal sealed class SceneRenderer : IDisposable
     public void DrawWidgets(World world)
     {
         Widgets.DrawWorldWidgets(Snapshot, world);
+        if (Effects.DamageNumbers && Snapshot.Camera is { } camera)
+        {
+            Effects.DrawNumbers(CameraBridge.ToRaylib(camera), Fonts, Texts, UiRect.Scale(world.ScreenSize, world.Ui.UserScale));
+        }
+
         if (Palette.SideOutlines)
         {
             SideMarkers.Draw(Snapshot, world);

@@ -107,7 +107,7 @@ internal sealed class SceneSnapshot
     {
         for (var p = o; p is not null; p = p.Parent)
         {
-            if (p.Name is BattleHud.WinPanelName or BattleHud.LossPanelName)
+            if (p.Name is BattleHud.WinPanelName or BattleHud.LossPanelName or StageHudBuilder.ResultPanelName)
             {
                 return true;
             }

@@ -36,6 +36,7 @@ internal static class SettingsFile
         ("pauseOnFocusLoss", s => s.PauseOnFocusLoss),
         ("colorBlindPalette", s => s.ColorBlindPalette),
         ("sideOutlines", s => s.SideOutlines),
+        ("damageNumbers", s => s.DamageNumbers),
         ("windowWidth", s => s.WindowWidth),
         ("windowHeight", s => s.WindowHeight),
         ("hintSeen", s => s.HintSeen),

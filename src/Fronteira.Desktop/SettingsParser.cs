@@ -63,6 +63,7 @@ internal static class SettingsParser
                 PauseOnFocusLoss = Flag(root, "pauseOnFocusLoss", d.PauseOnFocusLoss, problems),
                 ColorBlindPalette = Flag(root, "colorBlindPalette", d.ColorBlindPalette, problems),
                 SideOutlines = Flag(root, "sideOutlines", d.SideOutlines, problems),
+                DamageNumbers = Flag(root, "damageNumbers", d.DamageNumbers, problems, newer: true),
                 WindowWidth = WindowSide(root, "windowWidth", HostOptions.MinWidth, problems),
                 WindowHeight = WindowSide(root, "windowHeight", HostOptions.MinHeight, problems),
                 HintSeen = Flag(root, "hintSeen", d.HintSeen, problems),
@@ -98,11 +99,16 @@ internal static class SettingsParser
         return f;
     }
 
-    private static bool Flag(JsonElement root, string key, bool fallback, List<string> problems)
+    /// <summary>A flag; with <paramref name="newer"/>, one a file from before it existed lacks, which is no fault.</summary>
+    private static bool Flag(JsonElement root, string key, bool fallback, List<string> problems, bool newer = false)
     {
         if (!root.TryGetProperty(key, out var v))
         {
-            problems.Add($"no {key}");
+            if (!newer)
+            {
+                problems.Add($"no {key}");
+            }
+
             return fallback;
         }
 

@@ -67,6 +67,12 @@ public sealed class SettingsFileTests : IDisposable
 
         // A file written before levels were remembered is good as it is: nothing shown yet.
         Assert.Equal(0, s.LevelShown);
+
+        // So is one from before damage numbers: they stay off, and once turned on they come back on.
+        Assert.False(s.DamageNumbers);
+        Assert.True(SettingsFile.Save(SettingsPath, s with { DamageNumbers = true }, out _));
+        Assert.True(SettingsFile.Load(SettingsPath, out message).DamageNumbers);
+        Assert.Null(message);
     }
 
     [Theory]

@@ -88,6 +88,12 @@ public sealed class GeneratedCopyTests
             return Enum.ToObject(type, seed);
         }
 
+        if (type == typeof(byte))
+        {
+            // A colour's channels: a byte holds few values, so the seed wraps, still never the default.
+            return (byte)(1 + (seed % 255));
+        }
+
         if (type.IsPrimitive)
         {
             return Convert.ChangeType(seed, type, System.Globalization.CultureInfo.InvariantCulture);

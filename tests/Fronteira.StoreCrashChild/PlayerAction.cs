@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fronteira.Engine;
 using Fronteira.Game.Battle;
+using Fronteira.Game.Campaign;
 using Fronteira.Game.Config;
 using Fronteira.Game.Menu;
 using Fronteira.Game.Profile;
@@ -19,7 +20,10 @@ public static class PlayerAction
     public const string Purchase = "purchase";
     public const string Victory = "victory";
 
-    public static readonly string[] All = [Code, Purchase, Victory];
+    /// <summary>A campaign stage won: its coins, experience and stars.</summary>
+    public const string StageWon = "stage";
+
+    public static readonly string[] All = [Code, Purchase, Victory, StageWon];
 
     /// <summary>The code the menu redeems: it raises a card count and the coins.</summary>
     public const string RedeemedCode = "tuvo5537";
@@ -30,9 +34,19 @@ public static class PlayerAction
         var world = new World(new EngineServices(store, new SimulatedAdService(advertsAvailable: false), new QuietApp(), new SeededRandom(11)));
         GameScenes.RegisterAll(world, GameConfigLoader.LoadDefault());
         world.LoadSceneNow(action == Victory ? SceneNames.Battlefields[0] : SceneNames.MenuInicial);
+        if (action == StageWon)
+        {
+            Fronteira.Game.Campaign.Campaign.Start(world, StageCatalogue.All[0].Id);
+        }
+
         for (var i = 0; i < 5; i++)
         {
             world.Frame(1f / 30f);
+        }
+
+        if (action == StageWon && Fronteira.Game.Campaign.Campaign.Current(world) is null)
+        {
+            throw new InvalidOperationException("The stage did not start.");
         }
 
         return world;
@@ -54,7 +68,7 @@ public static class PlayerAction
             Purchase => w => w.AllComponents<MenuPlayerControll>().First().TankBuy(Balance.Of(UnitCatalogue.Tank).Price),
 
             // The opponent's base falls; the controller pays the victory in the next frame's tick.
-            Victory => w => w.Destroy(w.AllComponents<PlayerSetOfensive>().First().IsMaquina),
+            Victory or StageWon => w => w.Destroy(w.AllComponents<PlayerSetOfensive>().First().IsMaquina),
             _ => throw new ArgumentException($"no action \"{action}\"", nameof(action)),
         };
 

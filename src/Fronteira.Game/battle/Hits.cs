@@ -15,8 +15,15 @@ internal static class Hits
     /// </summary>
     public static void Deal(UniversalHealth target, float amount, SceneObject dealer)
     {
-        target.Health -= amount;
         var obj = target.Object;
+        var factor = DuelClass.Factor(dealer, obj);
+        if (factor != 1f)
+        {
+            // Only a stage gives units a class: a classic hit is never multiplied.
+            amount *= factor;
+        }
+
+        target.Health -= amount;
         var renderer = obj.GetComponent<ShapeRenderer>();
         if (renderer is not null)
         {

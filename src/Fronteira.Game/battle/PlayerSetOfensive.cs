@@ -10,7 +10,7 @@ namespace Fronteira.Game.Battle;
 /// Runs a match from the player's side: the opponent's identity, both bases' maxima, the network
 /// watchdog, the outcome and its reward, the labels, and touch placement last.
 /// </summary>
-public sealed class PlayerSetOfensive : Component, IFrameTick
+public sealed partial class PlayerSetOfensive : Component, IFrameTick
 {
     private const string GuestPrefix = "Guest";
     private const float PlacementWait = 1f;
@@ -25,24 +25,6 @@ public sealed class PlayerSetOfensive : Component, IFrameTick
     /// at its refill, three seconds into the match.
     /// </summary>
     internal const float BeyondTableBaseHealth = 5200f;
-
-    /// <summary>Each kind's template, count and label fields: the one place a kind meets its field names.</summary>
-    private static readonly UnitKindTable<KindFields> Fields = new(
-        (UnitCatalogue.SoldadoComum, new(static c => ref c.SoldadoComum, static c => ref c.QComum, static c => ref c.PComum)),
-        (UnitCatalogue.SoldadoMedio, new(static c => ref c.SoldadoMedio, static c => ref c.QMedio, static c => ref c.PMedio)),
-        (UnitCatalogue.PolicialElite, new(static c => ref c.PolicialElite, static c => ref c.QElite, static c => ref c.PElite)),
-        (UnitCatalogue.SoldadoAdvanced, new(static c => ref c.SoldadoAdvanced, static c => ref c.QAdvanced, static c => ref c.PADV)),
-        (UnitCatalogue.Tank, new(static c => ref c.Tank, static c => ref c.QTank, static c => ref c.PTank)),
-        (UnitCatalogue.SoldadoSniper, new(static c => ref c.Sniper, static c => ref c.QSniper, static c => ref c.PSniper)),
-        (UnitCatalogue.Spacer, new(static c => ref c.Spacer, static c => ref c.QSpacer, static c => ref c.PSpacer)),
-        (UnitCatalogue.Bandido1, new(static c => ref c.Band1, static c => ref c.QBand1, static c => ref c.PBand1)),
-        (UnitCatalogue.BandidoHard, new(static c => ref c.Band2, static c => ref c.QBand2, static c => ref c.PBand2)),
-        (UnitCatalogue.Astronauta, new(static c => ref c.Astronauta, static c => ref c.QAstro, static c => ref c.PAstro)),
-        (UnitCatalogue.Aviao, new(static c => ref c.Aviao, static c => ref c.QAviao, static c => ref c.PAviao)),
-        (UnitCatalogue.Navio, new(static c => ref c.Navio, static c => ref c.QNavio, static c => ref c.PNavio)),
-        (UnitCatalogue.SniperBr, new(static c => ref c.BrSniper, static c => ref c.QBrSniper, static c => ref c.PBr)),
-        (UnitCatalogue.TrapGiro, new(static c => ref c.TrapGiro, static c => ref c.QTrap, static c => ref c.PTRAP)),
-        (UnitCatalogue.Barreira, new(static c => ref c.Barrier, static c => ref c.QBarrier, static c => ref c.PBarrier)));
 
     public SceneObject? SoldadoComum;
     public SceneObject? SoldadoMedio;
@@ -135,6 +117,9 @@ public sealed class PlayerSetOfensive : Component, IFrameTick
     public Picture? Eua;
     public Picture? JAP;
 
+    /// <summary>A campaign stage's rules (supply, bases, its own reward), or null in a classic match.</summary>
+    public IStageRules? Stage { get; set; }
+
     /// <summary>The words of the labels this controller writes; the battlefield's builder gives the menu's language.</summary>
     public BattleTexts Words { get; set; } = BattleTexts.Portuguese;
 
@@ -156,8 +141,8 @@ public sealed class PlayerSetOfensive : Component, IFrameTick
         }
 
         Level = profile.GetInt(ProfileKeys.Level);
-        MaxHealthEnemy = BaseMaximum(LevelEnemy, MaxHealthEnemy);
-        MaxHealth = BaseMaximum(Level, MaxHealth);
+        MaxHealthEnemy = Stage?.OpponentBaseHealth ?? BaseMaximum(LevelEnemy, MaxHealthEnemy);
+        MaxHealth = Stage?.PlayerBaseHealth ?? BaseMaximum(Level, MaxHealth);
 
         WatchNetwork(world, delta);
 
@@ -258,30 +243,6 @@ public sealed class PlayerSetOfensive : Component, IFrameTick
     /// <summary>True once this match was given up because the network stayed out of reach, so the menu it returns to can say why.</summary>
     public bool LeftForNetwork { get; private set; }
 
-    /// <summary>Takes the selected card back: the next touch places nothing.</summary>
-    public void ClearSelection() => Esse = null;
-
-    /// <summary>Selects a kind, as its card's button does.</summary>
-    public void Select(UnitKind kind) => Esse = TemplateOf(kind);
-
-    /// <summary>How many units of the kind may still be placed in this match.</summary>
-    public int CountOf(UnitKind kind) => CountRef(kind);
-
-    /// <summary>The template the kind's placement spawns.</summary>
-    public SceneObject? TemplateOf(UnitKind kind) => TemplateRef(kind);
-
-    /// <summary>The kind's "Possui: " label.</summary>
-    public TextLabel? LabelOf(UnitKind kind) => LabelRef(kind);
-
-    /// <summary>The kind's template field itself, which the battlefield's builder fills.</summary>
-    public ref SceneObject? TemplateRef(UnitKind kind) => ref Fields[kind].Template(this);
-
-    /// <summary>The kind's label field itself, which the battle's HUD fills.</summary>
-    public ref TextLabel? LabelRef(UnitKind kind) => ref Fields[kind].Label(this);
-
-    /// <summary>The kind's count field itself, so the hand-off and placement write the same place.</summary>
-    public ref int CountRef(UnitKind kind) => ref Fields[kind].Count(this);
-
     /// <summary>1000 plus 200 a level for levels 1 to 20; any other level keeps what the field had.</summary>
     private static float BaseMaximum(int level, float current) => level is >= 1 and <= 20 ? 1000 + (200 * level) : current;
 
@@ -329,6 +290,15 @@ public sealed class PlayerSetOfensive : Component, IFrameTick
 
     private void PayVictory(World world)
     {
+        // A stage pays its own reward (stars, first clear) through the campaign.
+        if (Stage is not null)
+        {
+            world.TimeScale = 0f;
+            Vitoria = true;
+            Acabo = true;
+            return;
+        }
+
         var random = world.Services.Random;
         var coins = random.Range(15, 24);
         var gems = random.Range(0, 0);
@@ -384,124 +354,4 @@ public sealed class PlayerSetOfensive : Component, IFrameTick
 
         image.Picture = level >= 20 ? Cor : level >= 15 ? Sub : level >= 10 ? Sar : Sol;
     }
-
-    private void PlaceByTouch(World world)
-    {
-        var input = world.Input;
-        if (input.TouchCount < 1 || Reinstancia <= PlacementWait || !ItsMe.IsAlive())
-        {
-            return;
-        }
-
-        var ray = ItsMe.ScreenPointToRay(input.TouchPosition);
-
-        // Every attempt, hit or miss, starts a new wait.
-        Reinstancia = 0f;
-        if (!world.Physics.Raycast(ray, TouchRange, out var hit)
-            || !string.Equals(hit.Tag, BattleTags.Ground, StringComparison.Ordinal))
-        {
-            return;
-        }
-
-        var slotObject = hit.Object;
-        var slot = slotObject.GetComponent<AvaliabeGround>();
-        if (slot is null || !slot.Livre)
-        {
-            return;
-        }
-
-        var selected = Esse;
-        if (!selected.IsAlive())
-        {
-            return;
-        }
-
-        if (!HasCardFor(selected))
-        {
-            // Nothing is placed, so nothing is claimed: the slot stays free.
-            return;
-        }
-
-        var position = slot.Coloque;
-
-        // A ground unit holds its slot and records it, so its death hands the slot back. The
-        // spaceship and the plane fly: they never hold a slot, so they record none and free none.
-        if (!ReferenceEquals(selected, Spacer) && !ReferenceEquals(selected, Aviao))
-        {
-            slot.Livre = false;
-            var health = selected.GetComponent<UniversalHealth>();
-            if (health is not null)
-            {
-                health.MyGround = slotObject;
-            }
-        }
-
-        var kinds = UnitCatalogue.BattleOrder;
-        for (var i = 0; i < kinds.Count; i++)
-        {
-            var kind = kinds[i];
-            if (!ReferenceEquals(selected, TemplateOf(kind)))
-            {
-                continue;
-            }
-
-            ref var count = ref CountRef(kind);
-            if (count >= 1)
-            {
-                world.Spawn(selected, position, selected.Rotation);
-                count--;
-                world.Effects.Emit(EffectKind.Placed, position, position, 1);
-            }
-        }
-    }
-
-    /// <summary>Whether some kind whose template is the selected one still has a card in this match.</summary>
-    private bool HasCardFor(SceneObject selected)
-    {
-        var kinds = UnitCatalogue.BattleOrder;
-        for (var i = 0; i < kinds.Count; i++)
-        {
-            if (ReferenceEquals(selected, TemplateOf(kinds[i])) && CountRef(kinds[i]) >= 1)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    public void SelectComum() => Esse = SoldadoComum;
-
-    public void SelectMedio() => Esse = SoldadoMedio;
-
-    public void SelectAdv() => Esse = SoldadoAdvanced;
-
-    public void SelectElite() => Esse = PolicialElite;
-
-    public void SelectTank() => Esse = Tank;
-
-    public void SelectSniper() => Esse = Sniper;
-
-    public void SelectSpacer() => Esse = Spacer;
-
-    public void SelectBandidoComum() => Esse = Band1;
-
-    public void SelectBandidoHard() => Esse = Band2;
-
-    public void SelectAstro() => Esse = Astronauta;
-
-    public void SelectAviao() => Esse = Aviao;
-
-    public void SelectNavio() => Esse = Navio;
-
-    public void SelectBrSniper() => Esse = BrSniper;
-
-    public void SelectTrap() => Esse = TrapGiro;
-
-    public void SelectBarreira() => Esse = Barrier;
-
-    private sealed record KindFields(
-        FieldRef<PlayerSetOfensive, SceneObject?> Template,
-        FieldRef<PlayerSetOfensive, int> Count,
-        FieldRef<PlayerSetOfensive, TextLabel?> Label);
 }

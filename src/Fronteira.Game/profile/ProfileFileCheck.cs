@@ -66,17 +66,18 @@ internal sealed record ProfileFileCheck(ProfileFileState State, int Version, str
                 return Damaged(header, problem);
             }
 
+
             // Asked of the schema SQLite built from the file, not of the schema table's own columns:
             // a type column damaged into something other than the text 'table' (the fuzzer found
             // one stored as binary) hides the table from a query on it while SQLite still reads it.
             var tables = Convert.ToInt64(ProfileSchema.Scalar(connection, "SELECT count(*) FROM pragma_table_list WHERE schema = 'main' AND name NOT LIKE 'sqlite|_%' ESCAPE '|'"), CultureInfo.InvariantCulture);
             var profile = Convert.ToInt64(ProfileSchema.Scalar(connection, $"SELECT count(*) FROM pragma_table_list WHERE schema = 'main' AND type = 'table' AND name = '{ProfileSchema.Table}'"), CultureInfo.InvariantCulture);
-            if (profile == 1 && RowProblem(connection) is { } row)
+            if (profile == 1 && (RowProblem(connection) ?? CampaignProblem(connection, version)) is { } row)
             {
                 return new(ProfileFileState.Damaged, version, $"its contents are damaged ({row})", SqliteCorrupt);
             }
 
-            var state = profile == 1 ? ProfileFileState.Good : tables == 0 ? ProfileFileState.Empty : ProfileFileState.Foreign;
+            var state = profile == 1 ? ProfileFileState.Good : tables == 0 || OnlyEmptyCampaign(connection, tables) ? ProfileFileState.Empty : ProfileFileState.Foreign;
             return new(state, version, string.Empty, 0);
         }
         catch (SqliteException e) when (e.SqliteErrorCode == SqliteNotADatabase)
@@ -160,6 +161,49 @@ internal sealed record ProfileFileCheck(ProfileFileState State, int Version, str
 
         return null;
     }
+
+    /// <summary>
+    /// The campaign's rows, checked like the keys: a stage this version knows, with 1 to 3 stars. A
+    /// profile from before the campaign has no table yet and gets one; a later one without it lost it.
+    /// </summary>
+    private static string? CampaignProblem(SqliteConnection connection, int version)
+    {
+        var exists = HasCampaignTable(connection);
+        if (!exists)
+        {
+            return version >= 2 ? "its campaign progress is missing" : null;
+        }
+
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT typeof(stage), CAST(stage AS TEXT), typeof(stars), CAST(stars AS TEXT) FROM campaign";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            var stage = reader.IsDBNull(1) ? string.Empty : reader.GetString(1);
+            var shown = SafeText.Of(stage, 40);
+            if (reader.GetString(0) != "text" || !CampaignKeys.IsStage(stage))
+            {
+                return $"its campaign holds \"{shown}\", which is not a stage";
+            }
+
+            var stars = reader.IsDBNull(3) ? string.Empty : reader.GetString(3);
+            if (reader.GetString(2) != "integer" || stars is not ("1" or "2" or "3"))
+            {
+                return $"its campaign gives stage \"{shown}\" {(stars.Length > 0 ? stars : "no")} stars, where a stage has 1 to 3";
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>A file whose one table is an empty campaign table holds nothing to lose, as an empty file does.</summary>
+    private static bool OnlyEmptyCampaign(SqliteConnection connection, long tables) =>
+        tables == 1
+        && HasCampaignTable(connection)
+        && Convert.ToInt64(ProfileSchema.Scalar(connection, $"SELECT count(*) FROM {ProfileSchema.CampaignTable}"), CultureInfo.InvariantCulture) == 0;
+
+    private static bool HasCampaignTable(SqliteConnection connection) =>
+        Convert.ToInt64(ProfileSchema.Scalar(connection, $"SELECT count(*) FROM pragma_table_list WHERE schema = 'main' AND type = 'table' AND name = '{ProfileSchema.CampaignTable}'"), CultureInfo.InvariantCulture) == 1;
 
     private static string? NumberProblem(ProfileKey key, string valueType, string value)
     {

@@ -205,7 +205,7 @@ internal static class ProfileOpener
                 // Written at every start, even when nothing changes, so the log exists with the salt
                 // that the backup taken next is marked with (see ProfileLog).
                 ProfileSchema.Execute(connection, needsSchema
-                    ? $"BEGIN IMMEDIATE; {ProfileSchema.Create}; PRAGMA user_version = {SqliteProfileStore.SchemaVersion}; COMMIT;"
+                    ? $"BEGIN IMMEDIATE; {ProfileSchema.Create}; {ProfileSchema.CreateCampaign}; PRAGMA user_version = {SqliteProfileStore.SchemaVersion}; COMMIT;"
                     : $"BEGIN IMMEDIATE; PRAGMA user_version = {SqliteProfileStore.SchemaVersion}; COMMIT;");
 
                 return new SqliteProfileStore(main, connection, instanceLock);

@@ -24,6 +24,21 @@ internal static class ProfileSchema
 
     public const string SelectAll = "SELECT key, value FROM profile";
 
+    public const string CampaignTable = "campaign";
+
+    // A row a stage won, with its best stars; a stage never won has none.
+    public const string CreateCampaign =
+        "CREATE TABLE IF NOT EXISTS campaign (" +
+        "stage TEXT NOT NULL PRIMARY KEY COLLATE BINARY, " +
+        "stars INTEGER NOT NULL CHECK (stars BETWEEN 1 AND 3)" +
+        ") STRICT, WITHOUT ROWID";
+
+    public const string UpsertStars =
+        "INSERT INTO campaign (stage, stars) VALUES ($stage, $stars) " +
+        "ON CONFLICT (stage) DO UPDATE SET stars = excluded.stars";
+
+    public const string SelectCampaign = "SELECT stage, stars FROM campaign";
+
     /// <summary>
     /// One connection for the whole run: no pool keeping the file open behind our back. An
     /// immutable file is one nobody writes while we read it (the backup): SQLite then reads it

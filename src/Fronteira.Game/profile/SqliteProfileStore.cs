@@ -15,10 +15,11 @@ namespace Fronteira.Game.Profile;
 /// on; the player's action simply did not happen, and the next change tries again.
 /// Open it with <see cref="Open"/>, which checks the file and recovers from damage.
 /// </summary>
-public sealed class SqliteProfileStore : IProfileStore, IDisposable
+public sealed class SqliteProfileStore : IProfileStore, ICampaignStore, IDisposable
 {
     /// <summary>The profile layout this version writes; a file with a higher one is refused.</summary>
-    public const int SchemaVersion = 1;
+    /// <remarks>2 added the campaign's table; a profile of 1 gets it, empty, when it opens.</remarks>
+    public const int SchemaVersion = 2;
 
     private readonly SqliteConnection _connection;
     private readonly FileStream _lock;
@@ -33,6 +34,14 @@ public sealed class SqliteProfileStore : IProfileStore, IDisposable
     private readonly SqliteParameter _textValue;
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _texts = new(StringComparer.Ordinal);
+    private readonly SqliteCommand _upsertStars;
+    private readonly SqliteParameter _starsStage;
+    private readonly SqliteParameter _starsValue;
+    private readonly Dictionary<string, int> _stars = new(StringComparer.Ordinal);
+
+    // The campaign's rows written since the last save: what each held then (0 for none), in order.
+    private readonly Dictionary<string, int> _savedStars = new(StringComparer.Ordinal);
+    private readonly List<string> _unsavedStars = [];
 
     // What each key written since the last save held then, and the keys in the order first written.
     private readonly Dictionary<string, Saved> _saved = new(StringComparer.Ordinal);
@@ -50,6 +59,12 @@ public sealed class SqliteProfileStore : IProfileStore, IDisposable
         _rollback = Prepare("ROLLBACK");
         (_upsertInt, _intKey, _intValue) = PrepareUpsert(SqliteType.Integer);
         (_upsertText, _textKey, _textValue) = PrepareUpsert(SqliteType.Text);
+        _upsertStars = Prepare(ProfileSchema.UpsertStars);
+        _starsStage = _upsertStars.Parameters.Add("$stage", SqliteType.Text);
+        _starsValue = _upsertStars.Parameters.Add("$stars", SqliteType.Integer);
+        _starsStage.Value = string.Empty;
+        _starsValue.Value = 1;
+        _upsertStars.Prepare();
         Load();
     }
 
@@ -109,6 +124,34 @@ public sealed class SqliteProfileStore : IProfileStore, IDisposable
         SaveUnlessInFrame();
     }
 
+    public int StarsOf(string stageId) => _stars.TryGetValue(stageId, out var stars) ? stars : 0;
+
+    /// <exception cref="ArgumentException">The stage is not one the campaign saves, or the stars are not 1 to 3.</exception>
+    public void SetStars(string stageId, int stars)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (!CampaignKeys.IsStage(stageId))
+        {
+            throw new ArgumentException($"\"{stageId}\" is not a stage of the campaign.", nameof(stageId));
+        }
+
+        ArgumentOutOfRangeException.ThrowIfLessThan(stars, 1);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(stars, CampaignKeys.MostStars);
+        var before = StarsOf(stageId);
+        if (before == stars)
+        {
+            return;
+        }
+
+        if (_savedStars.TryAdd(stageId, before))
+        {
+            _unsavedStars.Add(stageId);
+        }
+
+        _stars[stageId] = stars;
+        SaveUnlessInFrame();
+    }
+
     public void BeginFrame() => _inFrame = true;
 
     public void EndFrame(bool completed)
@@ -143,6 +186,7 @@ public sealed class SqliteProfileStore : IProfileStore, IDisposable
         _rollback.Dispose();
         _upsertInt.Dispose();
         _upsertText.Dispose();
+        _upsertStars.Dispose();
         _connection.Dispose();
         _lock.Dispose();
     }
@@ -187,7 +231,7 @@ public sealed class SqliteProfileStore : IProfileStore, IDisposable
     /// <summary>Saves every write since the last save in one transaction, or none of them.</summary>
     private void Save()
     {
-        if (_unsaved.Count == 0)
+        if (_unsaved.Count == 0 && _unsavedStars.Count == 0)
         {
             return;
         }
@@ -207,6 +251,11 @@ public sealed class SqliteProfileStore : IProfileStore, IDisposable
                 }
             }
 
+            foreach (var stage in _unsavedStars)
+            {
+                Run(_upsertStars, _starsStage, _starsValue, stage, _stars[stage]);
+            }
+
             _commit.ExecuteNonQuery();
         }
         catch (SqliteException e)
@@ -220,6 +269,8 @@ public sealed class SqliteProfileStore : IProfileStore, IDisposable
 
         _saved.Clear();
         _unsaved.Clear();
+        _savedStars.Clear();
+        _unsavedStars.Clear();
         SaveFailing = false;
         SaveFailure = string.Empty;
     }
@@ -260,8 +311,22 @@ public sealed class SqliteProfileStore : IProfileStore, IDisposable
             }
         }
 
+        foreach (var stage in _unsavedStars)
+        {
+            if (_savedStars[stage] == 0)
+            {
+                _stars.Remove(stage);
+            }
+            else
+            {
+                _stars[stage] = _savedStars[stage];
+            }
+        }
+
         _saved.Clear();
         _unsaved.Clear();
+        _savedStars.Clear();
+        _unsavedStars.Clear();
     }
 
     private SqliteCommand Prepare(string sql)
@@ -306,6 +371,15 @@ public sealed class SqliteProfileStore : IProfileStore, IDisposable
             {
                 throw new SqliteException($"the profile holds a row for \"{Texts.SafeText.Of(key, 40)}\" that the check at open did not pass", 11);
             }
+        }
+
+        using var campaign = _connection.CreateCommand();
+        campaign.CommandText = ProfileSchema.SelectCampaign;
+        using var rows = campaign.ExecuteReader();
+        while (rows.Read())
+        {
+            // Checked at open too: a known stage and 1 to 3 stars.
+            _stars[rows.GetString(0)] = checked((int)rows.GetInt64(1));
         }
     }
 

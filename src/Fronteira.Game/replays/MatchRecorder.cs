@@ -1,5 +1,6 @@
 using Fronteira.Engine;
 using Fronteira.Game.Battle;
+using Fronteira.Game.Campaign;
 using Fronteira.Game.Config;
 using Fronteira.Game.Menu;
 using Fronteira.Game.Profile;
@@ -187,6 +188,7 @@ public sealed class MatchRecorder : IDisposable
             HandOffName = handOff?.HandOffName,
             PlayerFlag = handOff?.PlayerFlag ?? -1,
             OpponentFlag = handOff?.OpponentFlag ?? -1,
+            Stage = handOff?.Stage ?? string.Empty,
             Frames = decoded,
             Outcome = OutcomeOf(battle),
             PlayerBase = BaseHealth(battle?.IsMy),
@@ -216,6 +218,7 @@ public sealed class MatchRecorder : IDisposable
             HandOffName = battle.MeuNome.IsAlive() ? battle.MeuNome.Text : null,
             PlayerFlag = battle.MeuRosto.IsAlive() ? ReplayHandOff.FlagIndex(battle.MeuRosto.Picture) : -1,
             OpponentFlag = battle.EnemyBand.IsAlive() ? ReplayHandOff.FlagIndex(battle.EnemyBand.Picture) : -1,
+            Stage = battle.Stage is StageDirector director ? director.Stage.Id : string.Empty,
         };
     }
 
@@ -233,7 +236,7 @@ public sealed class MatchRecorder : IDisposable
         for (var i = 0; i < objects.Count; i++)
         {
             var o = objects[i];
-            if (o.IsAlive() && !o.IsDestroying && (o.GetComponent<MenuPlayerControll>() is not null || o.GetComponent<QuickMatchHandOff>() is not null || o.GetComponent<ReplayHandOff>() is not null))
+            if (o.IsAlive() && !o.IsDestroying && (o.GetComponent<MenuPlayerControll>() is not null || o.GetComponent<QuickMatchHandOff>() is not null || o.GetComponent<StageHandOff>() is not null || o.GetComponent<ReplayHandOff>() is not null))
             {
                 return o;
             }

@@ -43,6 +43,9 @@ public sealed record Replay
 
     public int OpponentFlag { get; init; } = -1;
 
+    /// <summary>The campaign stage the battle was, by id; empty for a classic match.</summary>
+    public string Stage { get; init; } = string.Empty;
+
     /// <summary>The input of each frame, the battlefield's first to the last recorded.</summary>
     public IReadOnlyList<ReplayFrame> Frames { get; init; } = [];
 

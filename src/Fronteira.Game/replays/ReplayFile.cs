@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Text;
+using Fronteira.Game.Campaign;
 using Fronteira.Game.Config;
 using Fronteira.Game.Texts;
 
@@ -13,7 +14,10 @@ namespace Fronteira.Game.Replays;
 /// </summary>
 public static class ReplayFile
 {
-    public const int Version = 1;
+    /// <remarks>2 added the campaign stage after the flags; a file of 1 is a classic match and still plays.</remarks>
+    public const int Version = 2;
+
+    private const int FirstVersion = 1;
 
     public const string Extension = ".replay";
 
@@ -68,7 +72,7 @@ public static class ReplayFile
         }
 
         var version = BinaryPrimitives.ReadUInt16LittleEndian(file[4..]);
-        if (version != Version)
+        if (version is < FirstVersion or > Version)
         {
             throw new ReplayFormatException($"it was made by another version of the game (replay format {version}, this one plays {Version})");
         }
@@ -104,7 +108,7 @@ public static class ReplayFile
         {
             using var body = new MemoryStream(payload.ToArray(), writable: false);
             using var r = new BinaryReader(body, StrictUtf8);
-            var replay = ReadBody(r);
+            var replay = ReadBody(r, version);
             if (body.Position != body.Length)
             {
                 throw new ReplayFormatException("it is damaged (bytes left over)");
@@ -195,6 +199,7 @@ public static class ReplayFile
         w.Write(replay.HandOffName ?? string.Empty);
         w.Write(replay.PlayerFlag);
         w.Write(replay.OpponentFlag);
+        w.Write(replay.Stage);
         var frames = new ReplayFrameWriter();
         foreach (var frame in replay.Frames)
         {
@@ -210,7 +215,7 @@ public static class ReplayFile
         w.Write(replay.OpponentBase);
     }
 
-    private static Replay ReadBody(BinaryReader r)
+    private static Replay ReadBody(BinaryReader r, int version)
     {
         var recordedAt = r.ReadInt64();
         var seed = r.ReadInt32();
@@ -236,6 +241,12 @@ public static class ReplayFile
         var name = ReadText(r, ReplayLimits.MaxText);
         var playerFlag = r.ReadInt32();
         var opponentFlag = r.ReadInt32();
+        var stage = version >= 2 ? ReadText(r, ReplayLimits.MaxKey) : string.Empty;
+        if (stage.Length > 0 && StageCatalogue.ById(stage) is null)
+        {
+            throw new ReplayFormatException("it names no stage of this game");
+        }
+
         var frameCount = r.ReadInt32();
         if (frameCount < 0 || frameCount > ReplayLimits.MaxFrames)
         {
@@ -264,6 +275,7 @@ public static class ReplayFile
             HandOffName = hasName ? name : null,
             PlayerFlag = playerFlag,
             OpponentFlag = opponentFlag,
+            Stage = stage,
             Frames = frames,
             Outcome = (ReplayOutcome)outcome,
             PlayerBase = r.ReadSingle(),

@@ -1,5 +1,6 @@
 using Fronteira.Engine;
 using Fronteira.Game.Battle;
+using Fronteira.Game.Campaign;
 using Fronteira.Game.Profile;
 using Fronteira.Game.Scenes;
 using Fronteira.Game.Texts;
@@ -26,6 +27,9 @@ public sealed class ReplayHandOff : Component, IFrameTick
 
     public int OpponentFlag = -1;
 
+    /// <summary>The campaign stage the battle was; empty for a classic match.</summary>
+    public string Stage = string.Empty;
+
     private int _framesSeen;
 
     /// <summary>Fills the hand-off from a replay: the counts in catalogue order.</summary>
@@ -47,6 +51,7 @@ public sealed class ReplayHandOff : Component, IFrameTick
         Name = replay.HandOffName is null ? null : SafeText.Of(replay.HandOffName, ReplayLimits.MaxText);
         PlayerFlag = replay.PlayerFlag;
         OpponentFlag = replay.OpponentFlag;
+        Stage = replay.Stage;
     }
 
     public void Tick()
@@ -64,6 +69,12 @@ public sealed class ReplayHandOff : Component, IFrameTick
 
         if (world.FindWithTag(BattleTags.MainCamera)?.GetComponent<PlayerSetOfensive>() is { } battle)
         {
+            // A stage is set up again as it was (its tuning, its director), before the recorded cards.
+            if (StageCatalogue.ById(Stage) is { } stage)
+            {
+                StageHandOff.Apply(world, battle, stage);
+            }
+
             var kinds = UnitCatalogue.All;
             for (var i = 0; i < kinds.Count && i < Counts.Length; i++)
             {

@@ -1,4 +1,5 @@
 using Fronteira.Engine;
+using Fronteira.Game.Campaign;
 using Fronteira.Game.Config;
 
 namespace Fronteira.Game.Scenes;
@@ -12,6 +13,7 @@ public static class BattlefieldScenes
 
         // A bad number must stop the start here, not surface as a strange match later.
         Balance.Check(Balance.Units);
+        StageCatalogue.Check(StageCatalogue.All);
         foreach (var name in SceneNames.Battlefields)
         {
             var theme = BattlefieldThemes.Of(name);

@@ -98,7 +98,7 @@ internal sealed class ChestPanelsBuilder(MenuWidgets ui)
 
         var (common, w) = ui.Overlay("BauImage", t.CommonChestOpened, window, ChestLayer, closeButton: false);
         common.AddComponent<ChestPanelDraw>().Missoes = missions;
-        ui.Image(common, "Imagem", In(w, 240, 70, 160, 120), MenuArt.CommonChest);
+        ChestLidBuilder.Attach(common, ui.Image(common, "Imagem", In(w, 240, 70, 160, 120), MenuArt.CommonChestOpen), MenuArt.CommonChestLid);
         ui.Image(common, "IconeMoedas", In(w, 150, 210, 48, 48), MenuArt.Coin);
         ui.Label(common, "LegendaMoedas", In(w, 208, 214, 150, 40), t.CoinsCaption, 26, Muted);
         missions.Coins = ui.Label(common, "Coins", In(w, 370, 210, 140, 48), string.Empty, 40, MenuArt.Gold);
@@ -112,7 +112,7 @@ internal sealed class ChestPanelsBuilder(MenuWidgets ui)
         var draw = rare.AddComponent<ChestPanelDraw>();
         draw.Missoes = missions;
         draw.Rare = true;
-        ui.Image(rare, "Imagem", In(r, 60, 80, 160, 120), MenuArt.RareChest);
+        ChestLidBuilder.Attach(rare, ui.Image(rare, "Imagem", In(r, 60, 80, 160, 120), MenuArt.RareChestOpen), MenuArt.RareChestLid);
         ui.Image(rare, "IconeGemas", In(r, 60, 230, 48, 48), MenuArt.Gem);
         ui.Label(rare, "LegendaGemas", In(r, 116, 234, 110, 40), t.GemsCaption, 26, Muted);
         missions.GemasHard = ui.Label(rare, "GemasHard", In(r, 226, 230, 100, 48), string.Empty, 40, MenuArt.GemBlue);

@@ -27,6 +27,34 @@ internal static class MenuArt
 
     public static readonly Picture RareChest = Chest("BauRaro", new Rgba(96, 40, 140), Gold);
 
+    /// <summary>The chests of the chest panels, in two parts: the body open at the top, and its lid.</summary>
+    public static readonly Picture CommonChestOpen = OpenBody("BauComumAberto", new Rgba(140, 86, 42), new Rgba(190, 190, 200));
+
+    public static readonly Picture CommonChestLid = Lid("TampaBauComum", new Rgba(140, 86, 42), new Rgba(190, 190, 200));
+
+    public static readonly Picture RareChestOpen = OpenBody("BauRaroAberto", new Rgba(96, 40, 140), Gold);
+
+    public static readonly Picture RareChestLid = Lid("TampaBauRaro", new Rgba(96, 40, 140), Gold);
+
+    /// <summary>The light out of an opened chest, drawn over its body and under its lid.</summary>
+    public static readonly Picture ChestGlow = new Picture("BrilhoBau", 160, 120, Rgba.Transparent)
+        .Circle(80, 40, 44, new Rgba(255, 214, 90, 70))
+        .Circle(80, 44, 30, new Rgba(255, 226, 130, 130))
+        .Circle(80, 48, 16, new Rgba(255, 248, 210, 200));
+
+    private static Picture OpenBody(string name, Rgba wood, Rgba metal) => new Picture(name, 160, 120, Rgba.Transparent)
+        .Rect(10, 44, 140, 70, wood)
+        .Rect(16, 44, 128, 10, wood.Lerp(Rgba.Black, 0.65f))
+        .Rect(10, 52, 140, 6, metal)
+        .Rect(30, 52, 12, 62, metal)
+        .Rect(118, 52, 12, 62, metal);
+
+    private static Picture Lid(string name, Rgba wood, Rgba metal) => new Picture(name, 132, 38, Rgba.Transparent)
+        .Rect(0, 0, 132, 38, wood.Lerp(Rgba.White, 0.15f))
+        .Rect(16, 0, 12, 38, metal)
+        .Rect(104, 0, 12, 38, metal)
+        .Rect(54, 26, 24, 12, metal);
+
     private static Picture Chest(string name, Rgba wood, Rgba metal) => new Picture(name, 160, 120, Rgba.Transparent)
         .Rect(10, 44, 140, 70, wood)
         .Rect(14, 14, 132, 34, wood.Lerp(Rgba.White, 0.15f))

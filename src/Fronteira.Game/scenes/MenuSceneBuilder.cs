@@ -113,6 +113,7 @@ public sealed class MenuSceneBuilder
         BuildActionColumn(menu, choice, loader, panels, noCards);
         chests.BuildChestResults(missions);
         BuildLoading(menu);
+        CampaignMapBuilder.Build(_world, _t.Language, menu.LoadingPainel);
         BuildNoCardsPrompt(menu, noCards, panels.Shop);
     }
 
@@ -300,8 +301,8 @@ public sealed class MenuSceneBuilder
 
         FieldTiles.Build(_ui, centre, levels);
 
-        var play = _ui.Button(centre, "PlayPartida", Bottom(-180, -130, 360, 100), _t.Play, noCards.PressPlay, PlayGreen);
-        play.FontSize = 46;
+        // The left half of the space between the side columns: the campaign's button takes the right.
+        _ui.Button(centre, "PlayPartida", Bottom(-306, -130, 300, 100), _t.Play, noCards.PressPlay, PlayGreen).FontSize = 46;
     }
 
     private void BuildActionColumn(MenuPlayerControll menu, EscolhaIdioma choice, LoadSceneWithName loader, Panels panels, NoCardsPrompt noCards)

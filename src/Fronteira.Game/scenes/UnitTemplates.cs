@@ -73,6 +73,8 @@ public static class UnitTemplates
             }
         }
 
+        // Classless until a stage gives it a class (see the campaign's balance).
+        unit.AddComponent<DuelClass>();
         if (balance.CanBeHurt)
         {
             AddHealth(unit, balance.Health, side, flies ? UnitLooks.FlightHeight + 1.3f : UnitHeight + 0.9f);

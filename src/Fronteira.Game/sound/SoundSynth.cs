@@ -2,11 +2,11 @@ namespace Fronteira.Game.Sound;
 
 /// <summary>
 /// The game makes its own sounds: seven looping music tracks ("music1" to "music7") and the
-/// effects "shot", "explosion", "click" and "place", rendered as 16-bit mono samples. Each track
+/// effects "shot", "explosion", "click", "place" and "star", rendered as 16-bit mono samples. Each track
 /// has its own tempo, key, mode, chord progression, lead voice and drum pattern, drawn from a
 /// fixed seed, so every start of the game plays the same seven pieces.
 /// </summary>
-public static class SoundSynth
+public static partial class SoundSynth
 {
     public const int SampleRate = 22050;
 
@@ -33,7 +33,7 @@ public static class SoundSynth
 
     public static IReadOnlyList<string> MusicTracks { get; } = ["music1", "music2", "music3", "music4", "music5", "music6", "music7"];
 
-    public static IReadOnlyList<string> EffectClips { get; } = ["shot", "explosion", "click", "place"];
+    public static IReadOnlyList<string> EffectClips { get; } = ["shot", "explosion", "click", "place", "star"];
 
     public static bool IsMusic(string clip) => TrackIndex(clip) >= 0;
 
@@ -56,6 +56,7 @@ public static class SoundSynth
             "explosion" => ToPcm(Explosion()),
             "click" => ToPcm(Click()),
             "place" => ToPcm(Place()),
+            "star" => ToPcm(Star()),
             _ => throw new ArgumentException($"'{clip}' is not a sound of the game.", nameof(clip)),
         };
     }
@@ -330,33 +331,6 @@ public static class SoundSynth
             phase += (32f + (50f * MathF.Exp(-t * 5f))) / SampleRate;
             var body = MathF.Sin(phase * 2f * MathF.PI) * MathF.Exp(-t * 3.5f);
             s[i] = (low * 1.6f * MathF.Exp(-t * 2.6f)) + (0.7f * body);
-        }
-
-        return s;
-    }
-
-    private static float[] Click()
-    {
-        var s = new float[(int)(0.05f * SampleRate)];
-        for (var i = 0; i < s.Length; i++)
-        {
-            var t = i / (float)SampleRate;
-            s[i] = MathF.Sin(t * 1250f * 2f * MathF.PI) * MathF.Exp(-t * 90f) * MathF.Min(1f, t * 2000f);
-        }
-
-        return s;
-    }
-
-    private static float[] Place()
-    {
-        var s = new float[(int)(0.4f * SampleRate)];
-        for (var i = 0; i < s.Length; i++)
-        {
-            var t = i / (float)SampleRate;
-            var f = t < 0.08f ? 660f : 990f;
-            var chime = MathF.Sin(t * f * 2f * MathF.PI) * MathF.Exp(-(t < 0.08f ? t : t - 0.08f) * 12f) * MathF.Min(1f, t * 800f);
-            var thud = MathF.Sin(t * 90f * 2f * MathF.PI) * MathF.Exp(-t * 25f);
-            s[i] = (0.5f * chime) + (0.5f * thud);
         }
 
         return s;

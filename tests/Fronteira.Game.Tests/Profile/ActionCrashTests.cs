@@ -21,6 +21,7 @@ public sealed class ActionCrashTests(ITestOutputHelper output)
     [InlineData(PlayerAction.Code)]
     [InlineData(PlayerAction.Purchase)]
     [InlineData(PlayerAction.Victory)]
+    [InlineData(PlayerAction.StageWon)]
     public void An_action_killed_at_any_write_leaves_the_profile_as_before_it_or_as_after_it(string action)
     {
         using var template = new ProfileFolder();
@@ -70,7 +71,7 @@ public sealed class ActionCrashTests(ITestOutputHelper output)
         return copy;
     }
 
-    /// <summary>Every key of the profile as one line, read the way the game reads it at start.</summary>
+    /// <summary>Every key of the profile and every stage's stars as one line, read the way the game reads them at start.</summary>
     private static string Contents(ProfileFolder folder)
     {
         var result = SqliteProfileStore.Open(folder.Main);
@@ -78,7 +79,7 @@ public sealed class ActionCrashTests(ITestOutputHelper output)
         Assert.True(result.Outcome == ProfileOpenOutcome.Opened && result.Messages.Count == 0, $"{result.Outcome}: {string.Join(" / ", result.Messages)}");
         return string.Join(' ', ProfileKeys.All.Select(k => k.Type == ProfileValueType.Int
             ? $"{k.Name}={store!.GetInt(k.Name).ToString(CultureInfo.InvariantCulture)}"
-            : $"{k.Name}=\"{store!.GetText(k.Name)}\""));
+            : $"{k.Name}=\"{store!.GetText(k.Name)}\"").Concat(CampaignKeys.StageIds.Select(id => $"{id}={store!.StarsOf(id).ToString(CultureInfo.InvariantCulture)}")));
     }
 
     /// <summary>

@@ -24,6 +24,9 @@ internal sealed record HandMadeReplay
 
     public int? ProfileListCount { get; init; }
 
+    /// <summary>The campaign stage (format 2 on); empty for a classic match.</summary>
+    public byte[] Stage { get; init; } = [];
+
     public float TimeScale { get; init; } = 1f;
 
     /// <summary>One frame that changes the fields of <paramref name="changes"/> (the writer's bits) to <paramref name="values"/>, in the writer's order.</summary>
@@ -58,6 +61,7 @@ internal sealed record HandMadeReplay
             Text(w, Name);
             w.Write(0);
             w.Write(4);
+            Text(w, Stage);
             var frames = Frames ?? Run(FrameCount);
             w.Write(FrameCount);
             w.Write7BitEncodedInt(FramesLength ?? frames.Length);

@@ -31,8 +31,32 @@ public sealed class ReplayFileTests
         Assert.Equal(replay.HandOffCounts, back.HandOffCounts);
         Assert.Equal(replay.HandOffName, back.HandOffName);
         Assert.Equal((replay.PlayerFlag, replay.OpponentFlag), (back.PlayerFlag, back.OpponentFlag));
+        Assert.Equal(replay.Stage, back.Stage);
         Assert.Equal(replay.Frames, back.Frames);
         Assert.Equal((replay.Outcome, replay.PlayerBase, replay.OpponentBase), (back.Outcome, back.PlayerBase, back.OpponentBase));
+    }
+
+    [Fact]
+    public void A_file_of_the_format_before_stages_reads_as_a_classic_match()
+    {
+        // Format 1 had no stage after the flags: the same body less that one field.
+        var classic = Sample() with { Stage = string.Empty };
+        var withStage = ReplayFile.Encode(classic with { Stage = "e01" });
+        var current = ReplayFile.Encode(classic);
+        var at = Enumerable.Range(10, current.Length).First(i => current[i] != withStage[i]);
+        var body = current[10..^4].Where((_, i) => i != at - 10).ToArray();
+        var file = new byte[10 + body.Length + 4];
+        "FRPL"u8.CopyTo(file);
+        BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(4), 1);
+        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(6), body.Length);
+        body.CopyTo(file, 10);
+        BinaryPrimitives.WriteUInt32LittleEndian(file.AsSpan(10 + body.Length), Checksum(body));
+
+        var back = ReplayFile.Decode(file);
+
+        Assert.Equal(string.Empty, back.Stage);
+        Assert.Equal((classic.OpponentFlag, classic.Outcome, classic.OpponentBase), (back.OpponentFlag, back.Outcome, back.OpponentBase));
+        Assert.Equal(classic.Frames, back.Frames);
     }
 
     [Fact]
@@ -109,6 +133,8 @@ public sealed class ReplayFileTests
         { "a name of 3 MB", "longer than the game writes" },
         { "a battlefield of 100 KB", "longer than the game writes" },
         { "a battlefield the game has not", "no battlefield of this game" },
+        { "a stage the game has not", "no stage of this game" },
+        { "a stage name of 33 characters", "longer than the game writes" },
         { "a lone surrogate in the name", "not valid UTF-8" },
         { "a profile list of 10^6 entries", "a list longer than the game writes" },
         { "typed text of 65 characters in a frame", "longer than the game writes" },
@@ -148,6 +174,8 @@ public sealed class ReplayFileTests
             "a frame delta of 1e30 s" => new HandMadeReplay { FrameCount = 1, Frames = HandMadeReplay.Frame(1, 1e30f) },
             "a window of NaN pixels" => new HandMadeReplay { FrameCount = 1, Frames = HandMadeReplay.Frame(32, float.NaN, 720f) },
             "a time scale of infinity" => new HandMadeReplay { TimeScale = float.PositiveInfinity },
+            "a stage the game has not" => new HandMadeReplay { Stage = "e99"u8.ToArray() },
+            "a stage name of 33 characters" => new HandMadeReplay { Stage = Encoding.UTF8.GetBytes(new string('e', 33)) },
             _ => throw new ArgumentOutOfRangeException(nameof(hostile)),
         };
         var bytes = file.File();
@@ -255,6 +283,7 @@ public sealed class ReplayFileTests
             HandOffName = "Zé ✓",
             PlayerFlag = 0,
             OpponentFlag = 4,
+            Stage = "e07",
             Frames =
             [
                 idle, idle, idle with { TouchCount = 1 }, idle with { TouchCount = 1, Touch = touch + Vector2.One }, idle,

@@ -13,10 +13,10 @@ public sealed class SoundSynthTests
     public static TheoryData<string> Effects => [.. SoundSynth.EffectClips];
 
     [Fact]
-    public void TheGameHasSevenTracksAndItsFourEffects()
+    public void TheGameHasSevenTracksAndItsFiveEffects()
     {
         Assert.Equal(["music1", "music2", "music3", "music4", "music5", "music6", "music7"], SoundSynth.MusicTracks);
-        Assert.Equal(["shot", "explosion", "click", "place"], SoundSynth.EffectClips);
+        Assert.Equal(["shot", "explosion", "click", "place", "star"], SoundSynth.EffectClips);
         Assert.All(SoundSynth.MusicTracks, t => Assert.True(SoundSynth.IsMusic(t)));
         Assert.All(SoundSynth.EffectClips, e => Assert.False(SoundSynth.IsMusic(e)));
     }
