@@ -56,5 +56,6 @@ fi
 # The afl queue holds every input that found a new path (the corpus among them): how many the
 # reader took and refused, and the most one taken made it allocate against the real file's (the
 # recorded match, the settings the game wrote, the shipped configuration, a profile it made).
-baseline=$(ls "$corpus"/match.* "$corpus"/settings.json "$corpus"/fronteira.config.json "$corpus"/profile.db 2>/dev/null | head -1)
+# (ls fails for the names a target lacks: under pipefail that alone would end the script here.)
+baseline=$( (ls "$corpus"/match.* "$corpus"/settings.json "$corpus"/fronteira.config.json "$corpus"/profile.db 2>/dev/null || true) | head -1)
 dotnet "$out/Fronteira.Fuzz.dll" figures "$target" "$baseline" "$findings"/default/queue/id*

@@ -19,7 +19,16 @@ RUNTIME_VERSION=10.0.12
 RAYLIB_CS_VERSION=7.0.2
 SQLITE_NATIVE_VERSION=2.1.11
 
+# The game's identifier for desktops and software centres (AppStream, the macOS bundle), and the
+# site its screenshots are published under.
+APP_ID=org.fronteira.fronteira
+SITE=https://fronteira.org
+# The sides the icon is installed at on Linux: the icon theme's usual sizes, 16 to 512.
+ICON_SIZES="16 24 32 48 64 128 256 512"
+
 version=$(tr -d ' \r\n' < VERSION)
+# The release's date is its commit's, so two builds of one commit say the same.
+release_date=$(git log -1 --format=%cs 2>/dev/null || date -u +%F)
 out=$(realpath -m "${1:-artifacts/release}")
 targets=${RELEASE_TARGETS:-"linux-x64 win-x64 osx-arm64"}
 work="$out/work"
@@ -51,7 +60,7 @@ stage_common() {
   runtime_notices="$packages/microsoft.netcore.app.runtime.$rid/$RUNTIME_VERSION"
   [ "$rid" = linux-x64 ] && [ ! -d "$runtime_notices" ] && runtime_notices="$packages/microsoft.netcore.app.runtime.nativeaot.$rid/$RUNTIME_VERSION"
   [ -s "$runtime_notices/THIRD-PARTY-NOTICES.TXT" ] || { echo "release: no runtime notices in $runtime_notices"; exit 1; }
-  sed "s/@VERSION@/$version/" release/README-players.txt > "$dir/README.txt"
+  sed "s/@VERSION@/$version/g" release/README-players.txt > "$dir/README.txt"
   cp release/LICENSE.txt "$dir/LICENSE.txt"
   {
     sed "s/@RUNTIME@/$RUNTIME_VERSION/" release/THIRD-PARTY-NOTICES.head.txt
@@ -87,6 +96,42 @@ require() {
   done
 }
 
+# The program that paints the icons: the Linux release's when it was just built, else the
+# development build (the macOS and Windows programs do not run here).
+icon_painter() {
+  local linux_program="$work/fronteira-$version-linux-x64/fronteira"
+  if [ -x "$linux_program" ]; then
+    "$linux_program" "$@"
+  else
+    dotnet run -c Release --project src/Fronteira.App -- "$@" > "$work/icon-painter.log" 2>&1 || { cat "$work/icon-painter.log"; exit 1; }
+  fi
+}
+
+# Zips a folder of the work folder keeping the files' modes (the bundle's program must stay
+# executable), with zip when present, else with python.
+zip_folder() {
+  local name=$1 archive=$2
+  rm -f "$archive"
+  if command -v zip >/dev/null 2>&1; then
+    (cd "$work" && zip -qry -X "$archive" "$name")
+  else
+    (cd "$work" && python3 - "$archive" "$name" <<'PY'
+import os, sys, zipfile
+archive, top = sys.argv[1], sys.argv[2]
+with zipfile.ZipFile(archive, "w", zipfile.ZIP_DEFLATED) as z:
+    for folder, dirs, files in os.walk(top):
+        dirs.sort()
+        for f in sorted(files):
+            path = os.path.join(folder, f)
+            info = zipfile.ZipInfo.from_file(path)
+            info.compress_type = zipfile.ZIP_DEFLATED
+            with open(path, "rb") as data:
+                z.writestr(info, data.read())
+PY
+    )
+  fi
+}
+
 linux() {
   local name="fronteira-$version-linux-x64" dir="$work/fronteira-$version-linux-x64"
   echo "linux-x64: native AOT"
@@ -94,11 +139,18 @@ linux() {
   stage_common "$dir" linux-x64
   # The icon of the desktop entry is the window's own, painted by the program just built.
   "$dir/fronteira" --export-icon "$dir/fronteira.png"
+  for size in $ICON_SIZES; do
+    mkdir -p "$dir/icons/${size}x$size"
+    "$dir/fronteira" --export-icon "$dir/icons/${size}x$size/fronteira.png" --icon-size "$size"
+  done
   cp release/fronteira.desktop "$dir/fronteira.desktop"
   sed -i -e 's|@EXEC@|fronteira|' -e 's|@ICON@|fronteira|' "$dir/fronteira.desktop"
+  sed -e "s|@APP_ID@|$APP_ID|" -e "s|@SITE@|$SITE|g" -e "s|@VERSION@|$version|" -e "s|@DATE@|$release_date|" \
+    release/fronteira.metainfo.xml > "$dir/$APP_ID.metainfo.xml"
   cp release/install.sh "$dir/install.sh"
   chmod 755 "$dir/install.sh" "$dir/fronteira"
-  require "$dir" fronteira libraylib.so libe_sqlite3.so fronteira.config.json fronteira.png fronteira.desktop install.sh README.txt LICENSE.txt THIRD-PARTY-NOTICES.txt
+  require "$dir" fronteira libraylib.so libe_sqlite3.so fronteira.config.json fronteira.png fronteira.desktop "$APP_ID.metainfo.xml" install.sh README.txt LICENSE.txt THIRD-PARTY-NOTICES.txt
+  for size in $ICON_SIZES; do require "$dir" "icons/${size}x$size/fronteira.png"; done
   tar -C "$work" --owner=0 --group=0 -czf "$out/$name.tar.gz" "$name"
   measure linux-x64 "$dir/fronteira" "$out/$name.tar.gz" "$dir"
 }
@@ -106,27 +158,58 @@ linux() {
 windows() {
   local name="fronteira-$version-win-x64" dir="$work/fronteira-$version-win-x64"
   echo "win-x64: trimmed single file, ReadyToRun"
-  publish win-x64 "$dir" -p:PublishSingleFile=true -p:PublishTrimmed=true -p:PublishReadyToRun=true
+  # The program's icon and manifest: the icon painted at the sides Windows picks from.
+  local res="$work/win-resources" size
+  mkdir -p "$res"
+  for size in 16 24 32 48 64 256; do
+    icon_painter --export-icon "$res/fronteira-$size.png" --icon-size "$size"
+  done
+  python3 release/make-ico.py "$res/fronteira.ico" "$res"/fronteira-{16,24,32,48,64,256}.png
+  sed "s/@VERSION4@/$version.0/" release/fronteira.manifest > "$res/fronteira.manifest"
+  publish win-x64 "$dir" -p:PublishSingleFile=true -p:PublishTrimmed=true -p:PublishReadyToRun=true \
+    -p:ApplicationIcon="$res/fronteira.ico" -p:ApplicationManifest="$res/fronteira.manifest"
   stage_common "$dir" win-x64
-  require "$dir" fronteira.exe raylib.dll e_sqlite3.dll fronteira.config.json README.txt LICENSE.txt THIRD-PARTY-NOTICES.txt
-  rm -f "$out/$name.zip"
-  if command -v zip >/dev/null 2>&1; then
-    (cd "$work" && zip -qr -X "$out/$name.zip" "$name")
-  else
-    (cd "$work" && python3 -m zipfile -c "$out/$name.zip" "$name")
-  fi
+  # The icon beside the program too, for the shortcuts the installer makes.
+  cp "$res/fronteira.ico" "$dir/fronteira.ico"
+  require "$dir" fronteira.exe raylib.dll e_sqlite3.dll fronteira.config.json fronteira.ico README.txt LICENSE.txt THIRD-PARTY-NOTICES.txt
+  zip_folder "$name" "$out/$name.zip"
   measure win-x64 "$dir/fronteira.exe" "$out/$name.zip" "$dir"
+  # The installer (per user, no administrator rights), from the same files as the portable zip.
+  command -v makensis >/dev/null 2>&1 || { echo "release: makensis (Debian's nsis) is needed for the Windows installer"; exit 1; }
+  makensis -V2 -DVERSION="$version" -DSOURCE="$dir" -DOUTFILE="$out/$name-setup.exe" release/fronteira.nsi > "$work/makensis.log" 2>&1 \
+    || { cat "$work/makensis.log"; echo "release: makensis failed"; exit 1; }
+  measure win-x64 "$dir/fronteira.exe" "$out/$name-setup.exe" "$dir"
 }
 
 macos() {
   local name="fronteira-$version-osx-arm64" dir="$work/fronteira-$version-osx-arm64"
-  echo "osx-arm64: trimmed single file, ReadyToRun"
-  publish osx-arm64 "$dir" -p:PublishSingleFile=true -p:PublishTrimmed=true -p:PublishReadyToRun=true
+  local app="$dir/Fronteira.app" program_dir="$dir/Fronteira.app/Contents/MacOS" minimum
+  echo "osx-arm64: trimmed single file, ReadyToRun, in Fronteira.app"
+  publish osx-arm64 "$program_dir" -p:PublishSingleFile=true -p:PublishTrimmed=true -p:PublishReadyToRun=true
   stage_common "$dir" osx-arm64
-  chmod 755 "$dir/fronteira"
-  require "$dir" fronteira libraylib.dylib libe_sqlite3.dylib fronteira.config.json README.txt LICENSE.txt THIRD-PARTY-NOTICES.txt
-  tar -C "$work" --owner=0 --group=0 -czf "$out/$name.tar.gz" "$name"
-  measure osx-arm64 "$dir/fronteira" "$out/$name.tar.gz" "$dir"
+  # stage_common writes the read-me and notices beside the program; the player finds them beside the bundle.
+  chmod 755 "$program_dir/fronteira"
+  require "$program_dir" fronteira libraylib.dylib libe_sqlite3.dylib fronteira.config.json
+  # The bundle asks for the newest system any of its binaries needs (the drawing library's today).
+  minimum=$(python3 release/macho-minos.py "$program_dir/fronteira" "$program_dir"/*.dylib)
+  echo "osx-arm64: minimum macOS $minimum (the highest of its binaries' LC_BUILD_VERSION)"
+  mkdir -p "$app/Contents/Resources"
+  sed -e "s|@APP_ID@|$APP_ID|" -e "s|@VERSION@|$version|g" -e "s|@MINIMUM@|$minimum|" release/Info.plist > "$app/Contents/Info.plist"
+  printf 'APPL????' > "$app/Contents/PkgInfo"
+  local icons="$work/icns" size
+  mkdir -p "$icons"
+  for size in 16 32 48 128 256 512; do
+    icon_painter --export-icon "$icons/fronteira-$size.png" --icon-size "$size"
+  done
+  png2icns "$app/Contents/Resources/fronteira.icns" "$icons"/fronteira-{16,32,48,128,256,512}.png > "$work/png2icns.log" 2>&1 \
+    || { cat "$work/png2icns.log"; echo "release: png2icns (Debian's icnsutils) is needed for the macOS icon"; exit 1; }
+  grep -q "macOS $minimum or newer" release/README-players.txt \
+    || { echo "release: README-players.txt must say the game needs macOS $minimum or newer"; exit 1; }
+  # No signing tool for a whole bundle runs here (codesign is macOS's own): the program keeps the
+  # ad-hoc signature the SDK gave it, and the bundle is not sealed (see README "Release").
+  require "$dir" Fronteira.app/Contents/Info.plist Fronteira.app/Contents/Resources/fronteira.icns README.txt LICENSE.txt THIRD-PARTY-NOTICES.txt
+  zip_folder "$name" "$out/$name.zip"
+  measure osx-arm64 "$program_dir/fronteira" "$out/$name.zip" "$dir"
 }
 
 for t in $targets; do

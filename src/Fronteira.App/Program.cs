@@ -31,7 +31,7 @@ internal static class Program
 
         if (options.ExportIconPath is { } iconPath)
         {
-            return WindowIcon.Export(iconPath, Console.Error) ? DesktopHost.ExitOk : DesktopHost.ExitWindow;
+            return WindowIcon.Export(iconPath, options.IconSize, Console.Error) ? DesktopHost.ExitOk : DesktopHost.ExitWindow;
         }
 
         var aids = Aids(options);

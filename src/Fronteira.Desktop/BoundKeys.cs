@@ -3,28 +3,44 @@ using Fronteira.Engine;
 namespace Fronteira.Desktop;
 
 /// <summary>
-/// This frame's host actions, read once from the keys they are bound to. While a text field takes
-/// the keys, an action on a key that types (a letter, a digit, Space) is not taken: the key goes
-/// into the text instead.
+/// This frame's host actions, read once from the keys they are bound to and the pad buttons their
+/// rows name. While a text field takes the keys, an action on a key that types (a letter, a digit,
+/// Space) is not taken: the key goes into the text instead.
 /// </summary>
 internal sealed class BoundKeys
 {
     private static readonly string[] Labels = BuildLabels();
-    private readonly bool[] _pressed = new bool[KeyBindings.Count];
+    private readonly bool[] _pressed = new bool[ActionTable.Rows.Length];
 
     public KeyBindings Bindings { get; set; } = KeyBindings.Defaults;
 
     public bool Pressed(HostAction action) => _pressed[(int)action];
 
     /// <summary>Reads every action from <paramref name="pressed"/>, the keys that went down this frame.</summary>
-    public void Read(Func<Key, bool> pressed, bool typing)
+    public void Read(Func<Key, bool> pressed, bool typing) => Read(pressed, null, typing);
+
+    /// <summary>Reads every action from the keys that went down this frame and the pad buttons that did (<paramref name="pad"/>, null for no pad).</summary>
+    public void Read(Func<Key, bool> pressed, Func<PadButton, bool>? pad, bool typing)
     {
         ArgumentNullException.ThrowIfNull(pressed);
         for (var i = 0; i < _pressed.Length; i++)
         {
             var key = Bindings[(HostAction)i];
-            _pressed[i] = !(typing && Types(key)) && pressed(key);
+            _pressed[i] = (!(typing && Types(key)) && pressed(key)) || (pad is not null && AnyPressed(ActionTable.Rows[i].Pad, pad));
         }
+    }
+
+    private static bool AnyPressed(PadButton[] buttons, Func<PadButton, bool> pad)
+    {
+        foreach (var b in buttons)
+        {
+            if (pad(b))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     public void Clear() => Array.Clear(_pressed);

@@ -3,7 +3,7 @@ using System.Text;
 namespace Fronteira.Desktop;
 
 /// <summary>
-/// Where the game's debug lines go: a small log file beside the settings (rotated once it passes
+/// Where the game's debug lines go: a small log file in the system's log folder (rotated once it passes
 /// <see cref="MaxBytes"/>, one older file kept), the last few lines for the debug overlay, and the
 /// terminal only when the player asked for debug output. A player in normal play sees none of it.
 /// </summary>
@@ -45,6 +45,14 @@ internal sealed class DebugLog : IDisposable
     /// <summary>The file beside a settings file.</summary>
     public static string BesideSettings(string settingsPath) =>
         Path.Combine(Path.GetDirectoryName(Path.GetFullPath(settingsPath)) ?? ".", FileName);
+
+    /// <summary>
+    /// Where the log is kept: with a settings file named on the command line, beside it (a
+    /// portable or test set-up keeps everything together); else in the system's log folder, with
+    /// the lines of a failed start.
+    /// </summary>
+    public static string Location(string? settingsOption, string settingsPath, Func<string, string?> environment) =>
+        settingsOption is null && LogFolder.Find(environment) is { } folder ? Path.Combine(folder, FileName) : BesideSettings(settingsPath);
 
     /// <summary>The older file that a rotation keeps.</summary>
     public static string Rotated(string path) => path + ".1";

@@ -106,8 +106,7 @@ internal sealed class DesktopHost : IDisposable
         var config = StartupServices.LoadConfig(out var configError);
         if (config is null)
         {
-            error.WriteLine($"fronteira: {configError}");
-            return ExitConfig;
+            return StartFailure.Report(configError!, ExitConfig, error, Environment.GetEnvironmentVariable);
         }
 
         _config = config;
@@ -122,6 +121,19 @@ internal sealed class DesktopHost : IDisposable
             }
         }
 
+        _settingsPath = _options.SettingsPath ?? SettingsFile.DefaultPath(Environment.GetEnvironmentVariable);
+        _settings = SettingsFile.Load(_settingsPath, out var settingsMessage, out var settingsSay);
+        if (settingsMessage is not null)
+        {
+            _out.WriteLine(settingsMessage);
+        }
+
+        // Before the profile: a start that cannot show a window leaves no profile made behind it.
+        if (!HostStartup.HasDisplay(Environment.GetEnvironmentVariable, (string display, out string reason) => (_x = XDisplay.TryOpen(display, out reason)) is not null, out var why))
+        {
+            return StartFailure.Report(why, ExitNoDisplay, error, Environment.GetEnvironmentVariable);
+        }
+
         // A replay plays against the profile it recorded, in memory: the player's own is not opened.
         SqliteProfileStore? profile = null;
         Func<HostTexts, string>? profileNotice = null;
@@ -131,22 +143,8 @@ internal sealed class DesktopHost : IDisposable
             _profile = profile;
             if (profile is null)
             {
-                error.WriteLine($"fronteira: {profileError}");
-                return ExitProfile;
+                return StartFailure.Report(profileError!, ExitProfile, error, Environment.GetEnvironmentVariable);
             }
-        }
-
-        _settingsPath = _options.SettingsPath ?? SettingsFile.DefaultPath(Environment.GetEnvironmentVariable);
-        _settings = SettingsFile.Load(_settingsPath, out var settingsMessage, out var settingsSay);
-        if (settingsMessage is not null)
-        {
-            _out.WriteLine(settingsMessage);
-        }
-
-        if (!HostStartup.HasDisplay(Environment.GetEnvironmentVariable, (string display, out string reason) => (_x = XDisplay.TryOpen(display, out reason)) is not null, out var why))
-        {
-            error.WriteLine($"fronteira: {why}");
-            return ExitNoDisplay;
         }
 
         var (width, height) = HostStartup.StartSize(_options, _settings);
@@ -157,8 +155,7 @@ internal sealed class DesktopHost : IDisposable
         _x = null;
         if (!Raylib.IsWindowReady())
         {
-            error.WriteLine("fronteira: the window could not be opened (the graphics driver refused it).");
-            return ExitWindow;
+            return StartFailure.Report("the window could not be opened (the graphics driver refused it).", ExitWindow, error, Environment.GetEnvironmentVariable);
         }
 
         _windowOpen = true;
@@ -182,8 +179,8 @@ internal sealed class DesktopHost : IDisposable
         _battleOverlay = new BattleOverlay(_renderer.Fonts, _renderer.Texts);
         _tooltips = new CardTooltips(_renderer.Fonts, _renderer.Texts);
         _adOverlay = new AdOverlay(_renderer.Fonts, _renderer.Texts);
-        // Debug lines stay off the terminal unless asked for; the file beside the settings keeps them.
-        _app = new DesktopAppServices(new DebugLog(DebugLog.BesideSettings(_settingsPath), _options.Debug ? _out : null), _out);
+        // Debug lines stay off the terminal unless asked for; the log file keeps them.
+        _app = new DesktopAppServices(new DebugLog(DebugLog.Location(_options.SettingsPath, _settingsPath, Environment.GetEnvironmentVariable), _options.Debug ? _out : null), _out);
         _audio = new AudioDirector(_app.Notice);
         _cueSounds = new CueSounds(_audio);
         _diagnostics = aids.Diagnostics?.Invoke(_renderer, _app.DebugLog);
@@ -341,7 +338,7 @@ internal sealed class DesktopHost : IDisposable
         var frame = _frame;
         var input = _inputStep = new InputStep(_input, _pause, _curtain, _renderer!.Collapse, _pressGate, _battleOverlay!, _ads!, _pad, _hostUi!, _renderer!.Snapshot, HostKeys);
         var engine = _engineStep = new EngineStep(_pause, _curtain, _speed, SceneChanged) { FrameRan = _report.Observe };
-        using var still = new StillScreen(_renderer!, _hostUi!, _input, _pad, _pause, line => app.DebugLog.Write(line));
+        using var still = new StillScreen(_renderer!, _hostUi!, _input, _pad, _pause, line => app.DebugLog.Write(line)) { Settings = () => _settings };
         var scene = new SceneStep(_renderer!, app, _cueSounds!, _audio!, _input, still);
         var overlays = _overlayStep = new OverlayStep(_renderer!, _battleOverlay!, _tooltips!, _adOverlay!, _ads!, _input);
         _battleButtons = new BattleButtons(_hostUi!, _menus!, _pause, _speed, _report, _renderer!.Collapse);
@@ -418,7 +415,7 @@ internal sealed class DesktopHost : IDisposable
         }
 
         var typing = world.Ui.Focused is not null;
-        var escape = Raylib.IsKeyPressed(KeyboardKey.Escape) || _pad.Pressed(PadButton.B);
+        var escape = keys.Pressed(HostAction.Back);
         if (_theatre is not null && !_pause.Paused && Raylib.IsKeyPressed(KeyboardKey.Space))
         {
             // In a replay the space bar holds and lets go of the match; Esc and the pause key still pause the host.
@@ -444,7 +441,7 @@ internal sealed class DesktopHost : IDisposable
             escape = false;
         }
 
-        if (_pause.Update(escape, keys.Pressed(HostAction.Pause) || _pad.Pressed(PadButton.Start), Raylib.IsWindowFocused(), typing, hasSelection, covered))
+        if (_pause.Update(escape, keys.Pressed(HostAction.Pause), Raylib.IsWindowFocused(), typing, hasSelection, covered))
         {
             battle!.ClearSelection();
         }
@@ -481,7 +478,7 @@ internal sealed class DesktopHost : IDisposable
             }
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        if (keys.Pressed(HostAction.DebugPanel))
         {
             frame.ShowDebug = !frame.ShowDebug;
         }

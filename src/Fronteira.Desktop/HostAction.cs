@@ -1,6 +1,10 @@
 namespace Fronteira.Desktop;
 
-/// <summary>What a host key does. Each one is bound to one key of its own, which the player can change.</summary>
+/// <summary>
+/// What a host key or pad button does; each one's keys, pad buttons and label are its row in
+/// <see cref="ActionTable"/>. The actions the player can rebind come first, in the keys screen's
+/// order; the fixed ones after them.
+/// </summary>
 internal enum HostAction
 {
     Pause,
@@ -26,4 +30,10 @@ internal enum HostAction
     Card13,
     Card14,
     Card15,
+
+    /// <summary>Back out of a text field, a panel or a screen, then pause: fixed, so nobody is ever locked in.</summary>
+    Back,
+
+    /// <summary>The developer's panel: fixed.</summary>
+    DebugPanel,
 }

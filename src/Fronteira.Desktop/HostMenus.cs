@@ -1,8 +1,8 @@
-using System.Globalization;
 using Fronteira.Engine;
 using Fronteira.Game.Replays;
 using Fronteira.Game.Scenes;
 using Fronteira.Game.Texts;
+using Fronteira.Presentation;
 using Raylib_cs;
 
 namespace Fronteira.Desktop;
@@ -18,19 +18,19 @@ internal sealed class HostMenus
     public const string MenuName = "HostVoltarMenu";
     public const string QuitName = "HostSair";
     public const string BackName = "HostVoltar";
-    public const string HintName = "HostDica";
+    public const string HintName = HintScreen.PanelName;
     public const string NoticeName = "HostAviso";
     public const string NoticeLineName = "HostAvisoLinha";
-    public const string QuitQuestionName = "HostSairPergunta";
-    public const string QuitYesName = "HostSairSim";
-    public const string QuitStayName = "HostSairFicar";
+    public const string QuitQuestionName = QuitScreen.QuestionName;
+    public const string QuitYesName = QuitScreen.YesName;
+    public const string QuitStayName = QuitScreen.StayName;
 
     public const string KeysName = "HostTeclas";
     public const string KeysDefaultsName = "HostTeclasPadrao";
     public const string KeysBackName = "HostTeclasVoltar";
 
     /// <summary>The screen map's name of each action's row in the key list ("HostTecla.pause").</summary>
-    public static readonly string[] KeyRowNames = [.. Enum.GetValues<HostAction>().Select(a => "HostTecla." + KeyBindings.FileName(a))];
+    public static readonly string[] KeyRowNames = [.. ActionTable.Rebindable.Select(r => "HostTecla." + r.FileName)];
 
     public const string ReplaysName = "HostReplays";
     public const string ReplayItemName = "HostReplay";
@@ -41,9 +41,8 @@ internal sealed class HostMenus
     private static readonly Rgba Green = new(46, 160, 80);
     private static readonly Rgba Red = new(176, 58, 52);
     private static readonly Rgba Grey = new(78, 86, 104);
-    private static readonly Color Title = new(255, 210, 90, 255);
+    private static readonly Color Title = HostUi.TitleColor;
     private static readonly Color Soft = new(200, 206, 220, 255);
-    private static readonly string[] Percent = [.. Enumerable.Range(0, 101).Select(i => i.ToString(CultureInfo.InvariantCulture) + "%")];
 
     private readonly HostUi _ui;
     private readonly PauseController _pause;
@@ -56,6 +55,10 @@ internal sealed class HostMenus
     private bool _changedOutside;
     private readonly KeyedTexts _keyed = new();
     private readonly ReplayListScreen _replays;
+    private readonly ScreenStack _stack = new();
+    private readonly QuitScreen _quit;
+    private readonly HintScreen _hint;
+    private readonly SettingsPanel _settingsPanel;
 
     public HostMenus(HostUi ui, PauseController pause)
     {
@@ -63,6 +66,13 @@ internal sealed class HostMenus
         _pause = pause;
         _noticePainter = new NoticePainter(ui);
         _replays = new ReplayListScreen(ui, pause);
+        _quit = new QuitScreen(() => Texts);
+        _hint = new HintScreen(() => Texts, () =>
+        {
+            Settings = Settings with { HintSeen = true };
+            SettingsChanged = true;
+        });
+        _settingsPanel = new SettingsPanel(ui, pause, back => OpenReplays(back));
     }
 
     public HostSettings Settings { get; set; } = HostSettings.Defaults;
@@ -152,7 +162,7 @@ internal sealed class HostMenus
 
         if (Settings.Keys.Rebind(action, key, out var holder) is not { } keys)
         {
-            Notify(holder is { } h ? Texts.KeyTaken + Texts.Actions[(int)h] : Texts.KeyReserved, now);
+            Notify(holder is { } h ? Texts.KeyTaken + ActionTable.Row(h).Label!(Texts) : Texts.KeyReserved, now);
             return;
         }
 
@@ -162,7 +172,7 @@ internal sealed class HostMenus
             _changedOutside = true;
         }
 
-        Notify(Texts.KeyChanged + Texts.Actions[(int)action] + ": " + BoundKeys.Label(key), now, 3);
+        Notify(Texts.KeyChanged + ActionTable.Row(action).Label!(Texts) + ": " + BoundKeys.Label(key), now, 3);
     }
 
     /// <summary>Draws the screen that is open, answers its controls, and returns what the host is to do.</summary>
@@ -175,12 +185,18 @@ internal sealed class HostMenus
             Capturing = null;
         }
 
+        if (_pause.Screen is not (HostScreen.Hint or HostScreen.ConfirmQuit))
+        {
+            // Whatever closed a stacked screen (Esc through the pause), the stack is empty with it.
+            _stack.Clear();
+        }
+
         var command = _pause.Screen switch
         {
             HostScreen.Pause => PauseMenu(inBattle),
             HostScreen.Settings => SettingsScreen(),
-            HostScreen.Hint => Hint(),
-            HostScreen.ConfirmQuit => ConfirmQuit(),
+            HostScreen.Hint => Stacked(_hint),
+            HostScreen.ConfirmQuit => Stacked(_quit),
             HostScreen.Keys => KeysScreen(),
             HostScreen.Replays => ReplaysScreen(now),
             _ => HostCommand.None,
@@ -210,7 +226,7 @@ internal sealed class HostMenus
 
     private HostCommand PauseMenu(bool inBattle)
     {
-        var panel = TitledPanel(460f, 124f + ((inBattle ? 5 : 4) * 74f), Texts.Paused, 18f, 40f);
+        var panel = _ui.TitledPanel(460f, 124f + ((inBattle ? 5 : 4) * 74f), Texts.Paused, 18f, 40f);
         var s = _ui.Scale;
         _ui.Label(Keyed.PauseHelp, new Rectangle(panel.X, panel.Y + (66f * s), panel.Width, 26f * s), 18f, Soft, TextAlign.Center);
         var rows = new PanelRows(panel, 106f, 50f, 58f, 74f, s);
@@ -242,95 +258,14 @@ internal sealed class HostMenus
 
     private HostCommand SettingsScreen()
     {
-        var panel = TitledPanel(720f, 696f, Texts.Settings, 16f, 36f);
-        var s = _ui.Scale;
-        var rows = new PanelRows(panel, 78f, 30f, 50f, 56f, s);
-        Rectangle Row() => rows.Next();
-
-        // The controls are read into plain values and a new settings record is made only when one
-        // of them moved, so a settings screen left open builds nothing frame after frame.
-        var c = Settings;
-        var music = MathF.Round(_ui.Slider("HostMusica", Texts.Music, Percent[(int)MathF.Round(c.MusicVolume * 100f)], c.MusicVolume, Row()), 2);
-        var effects = MathF.Round(_ui.Slider("HostEfeitos", Texts.Effects, Percent[(int)MathF.Round(c.EffectsVolume * 100f)], c.EffectsVolume, Row()), 2);
-        var muted = _ui.Toggle("HostMudo", Keyed.Mute, c.Muted, Row());
-
-        var scaleRow = Row();
-        _ui.Label(Texts.InterfaceSize, new Rectangle(scaleRow.X + (12f * s), scaleRow.Y, 300f * s, scaleRow.Height), 22f, Color.White);
-        var minus = new Rectangle(scaleRow.X + scaleRow.Width - (230f * s), scaleRow.Y + (4f * s), 60f * s, scaleRow.Height - (8f * s));
-        var plus = new Rectangle(scaleRow.X + scaleRow.Width - (70f * s), scaleRow.Y + (4f * s), 60f * s, scaleRow.Height - (8f * s));
-        var scale = c.InterfaceScale;
-        if (_ui.Button("HostEscalaMenos", "-", minus, Grey))
+        var c = _settingsPanel.Draw(Settings, Texts, Keyed);
+        if (!ReferenceEquals(c, Settings))
         {
-            scale = MathF.Max(HostSettings.MinScale, MathF.Round(scale - 0.1f, 1));
-        }
-
-        if (_ui.Button("HostEscalaMais", "+", plus, Grey))
-        {
-            scale = MathF.Min(HostSettings.MaxScale, MathF.Round(scale + 0.1f, 1));
-        }
-
-        _ui.Label(Percent[(int)MathF.Round(scale * 100f)], new Rectangle(minus.X + minus.Width, scaleRow.Y, plus.X - minus.X - minus.Width, scaleRow.Height), 22f, new Color(255, 230, 160, 255), TextAlign.Center);
-        var fullscreen = _ui.Toggle("HostTelaCheia", Keyed.Fullscreen, c.Fullscreen, Row());
-        var pauseOnFocusLoss = _ui.Toggle("HostPausarFoco", Texts.PauseOnFocusLoss, c.PauseOnFocusLoss, Row());
-        var colorBlind = _ui.Toggle("HostDaltonismo", Texts.ColorBlind, c.ColorBlindPalette, Row());
-        var sides = _ui.Toggle("HostContornos", Texts.SideCues, c.SideOutlines, Row());
-        var numbers = _ui.Toggle("HostNumerosDeDano", Texts.DamageNumbers, c.DamageNumbers, Row());
-
-        rows.Gap(10f);
-        var last = Row();
-        var third = (last.Width - (24f * s)) / 3f;
-        if (_ui.Button(KeysName, Texts.Keys, last with { X = last.X + third + (12f * s), Width = third }, Grey))
-        {
-            _pause.Open(HostScreen.Keys);
-        }
-
-        if (_ui.Button(ReplaysName, Texts.Replays, last with { X = last.X + (2f * (third + (12f * s))), Width = third }, Grey))
-        {
-            OpenReplays(HostScreen.Settings);
-        }
-
-        if (_ui.Button(BackName, Texts.Back, last with { Width = third }, Blue))
-        {
-            _pause.Open(_pause.SettingsBack);
-        }
-
-        if (music != c.MusicVolume || effects != c.EffectsVolume || muted != c.Muted || scale != c.InterfaceScale
-            || fullscreen != c.Fullscreen || pauseOnFocusLoss != c.PauseOnFocusLoss || colorBlind != c.ColorBlindPalette || sides != c.SideOutlines || numbers != c.DamageNumbers)
-        {
-            Settings = c with
-            {
-                MusicVolume = music,
-                EffectsVolume = effects,
-                Muted = muted,
-                InterfaceScale = scale,
-                Fullscreen = fullscreen,
-                PauseOnFocusLoss = pauseOnFocusLoss,
-                ColorBlindPalette = colorBlind,
-                SideOutlines = sides,
-                DamageNumbers = numbers,
-            };
+            Settings = c;
             SettingsChanged = true;
         }
 
         return HostCommand.None;
-    }
-
-    private HostCommand ConfirmQuit()
-    {
-        _ui.Dim();
-        var panel = _ui.Centered(520f, 230f);
-        _ui.Panel(panel);
-        var s = _ui.Scale;
-        _ui.Controls.Add(new HostControl(QuitQuestionName, "Panel", Texts.QuitQuestion, panel));
-        _ui.Label(Texts.QuitQuestion, new Rectangle(panel.X, panel.Y + (24f * s), panel.Width, 60f * s), 38f, Title, TextAlign.Center);
-        var row = panel.Y + panel.Height - (96f * s);
-        var half = (panel.Width - (90f * s)) / 2f;
-        if (_ui.Button(QuitStayName, Texts.QuitStay, new Rectangle(panel.X + (30f * s), row, half, 62f * s), Green))
-        {
-            _pause.Resume();
-        }
-
-        return _ui.Button(QuitYesName, Texts.QuitYes, new Rectangle(panel.X + (60f * s) + half, row, half, 62f * s), Red) ? HostCommand.Quit : HostCommand.None;
     }
 
     /// <summary>The key of every host action in two columns; a press on a row waits for that action's new key.</summary>
@@ -379,7 +314,7 @@ internal sealed class HostMenus
         {
             _keyRowsFor = Settings.Keys;
             _keyRowsIn = Texts;
-            _keyRows = [.. Settings.Keys.Entries().Select(e => Texts.Actions[(int)e.Action] + ":  " + BoundKeys.Label(e.Key))];
+            _keyRows = [.. Settings.Keys.Entries().Select(e => ActionTable.Row(e.Action).Label!(Texts) + ":  " + BoundKeys.Label(e.Key))];
         }
 
         return _keyRows;
@@ -398,53 +333,30 @@ internal sealed class HostMenus
         return command;
     }
 
-    private HostCommand Hint()
+    /// <summary>
+    /// A screen that lives on the stack. The pause still says which host screen is open until every
+    /// one of them has moved, so the stack follows it: the screen asked for is put on top, and its
+    /// own close resumes the game as Esc does.
+    /// </summary>
+    private HostCommand Stacked(IScreen screen)
     {
-        _ui.Dim(120);
-        var panel = _ui.Centered(760f, 330f, -60f);
-        _ui.Panel(panel);
-        var s = _ui.Scale;
-        _ui.Controls.Add(new HostControl(HintName, "Panel", Texts.HintTitle, panel));
-        _ui.Label(Texts.HintTitle, new Rectangle(panel.X, panel.Y + (18f * s), panel.Width, 50f * s), 36f, Title, TextAlign.Center);
-        for (var i = 0; i < Texts.HintLines.Length; i++)
+        if (!ReferenceEquals(_stack.Top, screen))
         {
-            _ui.Label(Texts.HintLines[i], new Rectangle(panel.X + (40f * s), panel.Y + ((84f + (44f * i)) * s), panel.Width - (80f * s), 40f * s), 22f, Color.White);
+            _stack.Clear();
+            _stack.Push(screen);
         }
 
-        _ui.Label(Texts.HintStart, new Rectangle(panel.X, panel.Y + panel.Height - (54f * s), panel.Width, 40f * s), 24f, new Color(120, 220, 140, 255), TextAlign.Center);
-        if (_ui.TakeAnywhere())
+        var verdict = _stack.Draw(_ui.Core);
+        _ui.Flush();
+        switch (verdict)
         {
-            _pause.Resume();
-            Settings = Settings with { HintSeen = true };
-            SettingsChanged = true;
+            case ScreenVerdict.Close:
+                _pause.Resume();
+                return HostCommand.None;
+            case ScreenVerdict.Quit:
+                return HostCommand.Quit;
+            default:
+                return HostCommand.None;
         }
-
-        return HostCommand.None;
-    }
-
-    /// <summary>Dims the game and draws a centred panel with its title across the top; the panel's rectangle.</summary>
-    private Rectangle TitledPanel(float width, float height, string title, float titleTop, float titleSize)
-    {
-        _ui.Dim();
-        var panel = _ui.Centered(width, height);
-        _ui.Panel(panel);
-        var s = _ui.Scale;
-        _ui.Label(title, new Rectangle(panel.X, panel.Y + (titleTop * s), panel.Width, 50f * s), titleSize, Title, TextAlign.Center);
-        return panel;
-    }
-
-    /// <summary>The controls of a panel, one under the other: each row inset from both sides, the next one a step lower.</summary>
-    private struct PanelRows(Rectangle panel, float top, float inset, float height, float step, float scale)
-    {
-        private float _y = panel.Y + (top * scale);
-
-        public Rectangle Next()
-        {
-            var row = new Rectangle(panel.X + (inset * scale), _y, panel.Width - (2f * inset * scale), height * scale);
-            _y += step * scale;
-            return row;
-        }
-
-        public void Gap(float gap) => _y += gap * scale;
     }
 }

@@ -21,6 +21,9 @@ internal sealed record HostOptions
     /// <summary>Where to write the game's icon as a PNG (the release does it); the program then ends.</summary>
     public string? ExportIconPath { get; init; }
 
+    /// <summary>The side in pixels of the exported icon: the desktop wants it at every size from 16 to 512.</summary>
+    public int IconSize { get; init; } = WindowIcon.Side;
+
     public string? ProfilePath { get; init; }
 
     public int Width { get; init; } = DefaultWidth;
@@ -90,6 +93,8 @@ internal sealed record HostOptions
           --no-adverts           behave as if no advert were ever ready
           --advert-seconds N     make each simulated advert last N seconds (default 5)
           --export-icon PATH     write the game's icon as a PNG to PATH and exit
+          --icon-size N          with --export-icon: the icon's side in pixels (16 to 1024,
+                                 default 256)
 
         Controls: click a unit card (or press 1 to 0, Q to T), then a free ground slot, to place a
         unit; hold H to pan the camera; Esc takes back the card, then pauses; P pauses; M mutes;
@@ -124,6 +129,7 @@ internal sealed record HostOptions
                     "--help" or "-h" => options with { ShowHelp = true },
                     "--version" => options with { ShowVersion = true },
                     "--export-icon" => options with { ExportIconPath = NonEmpty(arg, Value()) },
+                    "--icon-size" => options with { IconSize = Number(arg, Value(), 16, 1024) },
                     "--profile" => options with { ProfilePath = NonEmpty(arg, Value()) },
                     "--window" => WithWindow(options, Value()),
                     "--fullscreen" => options with { Fullscreen = true },

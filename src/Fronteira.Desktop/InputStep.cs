@@ -16,6 +16,9 @@ internal sealed class InputStep(InputFeeder input, PauseController pause, Battle
     // A replay's world takes only its recorded input: the window's goes here, for the host's own screens.
     private readonly InputState _aside = new();
 
+    // Made once: a method group handed on each frame would be a new delegate each frame.
+    private readonly Func<PadButton, bool> _padPressed = pad.Pressed;
+
     /// <summary>A replay is shown: the window's input reaches the host's screens only.</summary>
     public bool Replaying { get; set; }
 
@@ -23,13 +26,13 @@ internal sealed class InputStep(InputFeeder input, PauseController pause, Battle
     {
         ads.Update(frame.Delta);
         frame.Covered = ads.IsShowing;
-        frame.Keys.Read(KeyMap.IsPressed, typing: world.Ui.Focused is not null);
         if (Raylib.GetMouseDelta() != Vector2.Zero || Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
             pad.PointerMoved();
         }
 
         pad.Read();
+        frame.Keys.Read(KeyMap.IsPressed, _padPressed, typing: world.Ui.Focused is not null);
         hostKeys(world, frame);
         frame.Paused = pause.Paused;
         if (Replaying)

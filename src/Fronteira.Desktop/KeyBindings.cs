@@ -4,39 +4,37 @@ using Raylib_cs;
 namespace Fronteira.Desktop;
 
 /// <summary>
-/// Which key each <see cref="HostAction"/> answers to: one key an action, never one key for two.
-/// Esc (back, then pause) and F3 (the developer's panel) stay where they are, so a player can
-/// always leave a screen and a rebinding can never lock anyone out. The value is immutable: a
+/// Which key each rebindable <see cref="HostAction"/> answers to: one key an action, never one key
+/// for two. The fixed actions' keys (Esc to go back, then pause; F3 for the developer's panel) stay
+/// where they are (<see cref="ActionTable"/>), so a player can always leave a screen and a
+/// rebinding can never lock anyone out. The value is immutable: a
 /// change makes a new one, so the settings record that holds it stays a plain value.
 /// </summary>
 internal sealed class KeyBindings : IEquatable<KeyBindings>
 {
-    public static readonly int Count = Enum.GetValues<HostAction>().Length;
+    /// <summary>How many actions can be rebound.</summary>
+    public static readonly int Count = ActionTable.Rebindable.Length;
 
     /// <summary>The keys no action can take.</summary>
-    public static readonly Key[] Reserved = [Key.Escape, Key.F3];
+    public static readonly Key[] Reserved = ActionTable.Reserved;
 
-    private static readonly string[] FileNames = [.. Enum.GetValues<HostAction>().Select(a => char.ToLowerInvariant(a.ToString()[0]) + a.ToString()[1..])];
+    private static readonly string[] FileNames = [.. ActionTable.Rebindable.Select(r => r.FileName)];
     private static readonly Dictionary<string, Key> KeysByName = Enum.GetValues<Key>().Where(k => k != Key.None && KeyMap.ToRaylib(k) != KeyboardKey.Null).ToDictionary(k => k.ToString(), StringComparer.Ordinal);
     private readonly Key[] _keys;
 
     private KeyBindings(Key[] keys) => _keys = keys;
 
-    /// <summary>The cards on the number row then Q to T, P to pause, M to mute, F11, F12, H to pan, Tab for the speed.</summary>
-    public static KeyBindings Defaults { get; } = new(
-    [
-        Key.P, Key.M, Key.F11, Key.F12, Key.H, Key.Tab,
-        Key.D1, Key.D2, Key.D3, Key.D4, Key.D5, Key.D6, Key.D7, Key.D8, Key.D9, Key.D0,
-        Key.Q, Key.W, Key.E, Key.R, Key.T,
-    ]);
+    /// <summary>Each action on the key its row starts it on.</summary>
+    public static KeyBindings Defaults { get; } = new([.. ActionTable.Rebindable.Select(r => r.DefaultKey)]);
 
-    public Key this[HostAction action] => _keys[(int)action];
+    /// <summary>The action's key: a fixed action's is its own.</summary>
+    public Key this[HostAction action] => (int)action < _keys.Length ? _keys[(int)action] : ActionTable.Row(action).DefaultKey;
 
     /// <summary>The action for the i-th card from the left.</summary>
     public static HostAction Card(int index) => HostAction.Card1 + index;
 
     /// <summary>The action's name in the settings file ("pause", "card1").</summary>
-    public static string FileName(HostAction action) => FileNames[(int)action];
+    public static string FileName(HostAction action) => ActionTable.Row(action).FileName;
 
     public static bool TryParseAction(string name, out HostAction action)
     {
@@ -62,7 +60,7 @@ internal sealed class KeyBindings : IEquatable<KeyBindings>
     public KeyBindings? Rebind(HostAction action, Key key, out HostAction? holder)
     {
         holder = null;
-        if (key == Key.None || Array.IndexOf(Reserved, key) >= 0)
+        if (key == Key.None || Array.IndexOf(Reserved, key) >= 0 || !ActionTable.Row(action).Rebindable)
         {
             return null;
         }

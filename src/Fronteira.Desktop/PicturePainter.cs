@@ -22,7 +22,29 @@ internal static unsafe class PicturePainter
     {
         var w = Math.Max(1, picture.Width);
         var h = Math.Max(1, picture.Height);
-        var factor = Math.Clamp(TargetSide / (float)Math.Max(w, h), 1f, 4f);
+        return Paint(picture, Math.Clamp(TargetSide / (float)Math.Max(w, h), 1f, 4f));
+    }
+
+    /// <summary>
+    /// The picture with its longer side exactly <paramref name="side"/> pixels; the caller unloads
+    /// it. It is painted four times larger and then scaled down, so edges are smoothed even at
+    /// 16 pixels, where one sample a pixel would leave thin lines broken.
+    /// </summary>
+    public static Image PaintAt(Picture picture, int side)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(side, 1);
+        var longer = Math.Max(1, Math.Max(picture.Width, picture.Height));
+        var image = Paint(picture, side * 4f / longer);
+        var w = Math.Max(1, (int)MathF.Round(picture.Width * (float)side / longer));
+        var h = Math.Max(1, (int)MathF.Round(picture.Height * (float)side / longer));
+        Raylib.ImageResize(ref image, w, h);
+        return image;
+    }
+
+    private static Image Paint(Picture picture, float factor)
+    {
+        var w = Math.Max(1, picture.Width);
+        var h = Math.Max(1, picture.Height);
         var pw = (int)MathF.Ceiling(w * factor);
         var ph = (int)MathF.Ceiling(h * factor);
         var image = Raylib.GenImageColor(pw, ph, picture.Background.ToColor());

@@ -9,7 +9,8 @@ namespace Fronteira.Desktop;
 /// the same pixels, so the second can be shown from a kept picture. <see cref="Scene"/> covers the
 /// 3D pass (camera, sky, every part of every solid, the palette); <see cref="Widgets"/> covers the
 /// game's widgets (each kind's own fields, where it stands on screen, which one is under the
-/// pointer). A widget of a kind it does not know makes every print new, so it is always drawn.
+/// pointer); <see cref="Settings"/> covers every setting whose row says the picture depends on
+/// it. A widget of a kind it does not know makes every print new, so it is always drawn.
 /// </summary>
 internal static class ScreenPrint
 {
@@ -62,6 +63,18 @@ internal static class ScreenPrint
         {
             h = Widget(h, w);
             h = Mix(h, w.Object.Position, w.WorldOffset);
+        }
+
+        return h;
+    }
+
+    /// <summary>Every setting the picture depends on, from the settings' own table, so none can be left out.</summary>
+    public static ulong Settings(HostSettings settings)
+    {
+        var h = Seed;
+        foreach (var row in SettingsTable.Picture)
+        {
+            h = Mix(h, row.Print(settings));
         }
 
         return h;

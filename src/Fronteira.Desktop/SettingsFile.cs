@@ -26,23 +26,6 @@ internal static class SettingsFile
     /// <summary>A path is printed whole (the system's own limit), only escaped.</summary>
     private const int LongestShown = 4096;
 
-    private static readonly (string Key, Func<HostSettings, object> Get)[] Keys =
-    [
-        ("musicVolume", s => s.MusicVolume),
-        ("effectsVolume", s => s.EffectsVolume),
-        ("muted", s => s.Muted),
-        ("interfaceScale", s => s.InterfaceScale),
-        ("fullscreen", s => s.Fullscreen),
-        ("pauseOnFocusLoss", s => s.PauseOnFocusLoss),
-        ("colorBlindPalette", s => s.ColorBlindPalette),
-        ("sideOutlines", s => s.SideOutlines),
-        ("damageNumbers", s => s.DamageNumbers),
-        ("windowWidth", s => s.WindowWidth),
-        ("windowHeight", s => s.WindowHeight),
-        ("hintSeen", s => s.HintSeen),
-        ("levelShown", s => s.LevelShown),
-    ];
-
     /// <summary>Where the settings live: the configuration folder of the platform (<c>$XDG_CONFIG_HOME</c>, else <c>~/.config</c>, on Linux).</summary>
     public static string DefaultPath(Func<string, string?> environment)
     {
@@ -179,29 +162,11 @@ internal static class SettingsFile
                 using (var json = new Utf8JsonWriter(file, new JsonWriterOptions { Indented = true }))
                 {
                     json.WriteStartObject();
-                    foreach (var (key, get) in Keys)
+                    foreach (var row in SettingsTable.Rows)
                     {
-                        switch (get(settings))
-                        {
-                            case bool b:
-                                json.WriteBoolean(key, b);
-                                break;
-                            case int i:
-                                json.WriteNumber(key, i);
-                                break;
-                            case float f:
-                                json.WriteNumber(key, Math.Round(f, 3));
-                                break;
-                        }
+                        row.Write(json, settings);
                     }
 
-                    json.WriteStartObject(KeysName);
-                    foreach (var (action, key) in settings.Keys.Entries())
-                    {
-                        json.WriteString(KeyBindings.FileName(action), key.ToString());
-                    }
-
-                    json.WriteEndObject();
                     json.WriteEndObject();
                 }
 

@@ -50,6 +50,9 @@ internal sealed class StillScreen(SceneRenderer renderer, HostUi ui, InputFeeder
     /// <summary>The pace of frames that are not presented (the window's target rate).</summary>
     public const double FrameSeconds = 1.0 / 60.0;
 
+    /// <summary>The settings in force; every one the picture depends on is in the print.</summary>
+    public Func<HostSettings> Settings { get; init; } = () => HostSettings.Defaults;
+
     /// <summary>Frames shown whole from the kept picture.</summary>
     public int Shown { get; private set; }
 
@@ -262,6 +265,7 @@ internal sealed class StillScreen(SceneRenderer renderer, HostUi ui, InputFeeder
             h = ScreenPrint.Mix(h, scene);
         }
 
+        h = ScreenPrint.Mix(h, ScreenPrint.Settings(Settings()));
         h = ScreenPrint.Mix(h, input.Pointer.X, input.Pointer.Y);
         h = ScreenPrint.Mix(h, ((ulong)(uint)input.Releases << 32) | (uint)input.KeyReleases);
         h = ScreenPrint.Mix(h, ((ulong)(uint)input.Presses << 32) | (uint)input.KeyPresses);

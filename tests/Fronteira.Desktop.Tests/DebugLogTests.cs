@@ -83,4 +83,22 @@ public sealed class DebugLogTests : IDisposable
     private static string[] Recent(DebugLog log) => [.. Enumerable.Range(0, log.RecentCount).Select(log.Recent)];
 
     private static string[] Lines(string text) => text.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+
+    [Theory]
+    // settings option, XDG_STATE_HOME, HOME -> where the log is kept
+    [InlineData(null, "/state", "/home/p", "/state/fronteira/fronteira.log")]
+    [InlineData(null, "relative/state", "/home/p", "/home/p/.local/state/fronteira/fronteira.log")]
+    [InlineData(null, null, "/home/p", "/home/p/.local/state/fronteira/fronteira.log")]
+    [InlineData(null, null, null, "/cfg/fronteira/fronteira.log")]
+    [InlineData("/mine/settings.json", "/state", "/home/p", "/mine/fronteira.log")]
+    public void TheLogIsKeptInTheStateFolderUnlessASettingsFileIsNamed(string? settingsOption, string? state, string? home, string expected)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var env = new Dictionary<string, string?> { ["XDG_STATE_HOME"] = state, ["HOME"] = home };
+        Assert.Equal(expected, DebugLog.Location(settingsOption, settingsOption ?? "/cfg/fronteira/settings.json", n => env.GetValueOrDefault(n)));
+    }
 }

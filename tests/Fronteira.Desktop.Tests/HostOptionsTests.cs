@@ -37,6 +37,8 @@ public sealed class HostOptionsTests
         Assert.NotNull(o);
         Assert.True(o.ShowVersion);
         Assert.Equal("icon.png", o.ExportIconPath);
+        Assert.Equal(256, o.IconSize);
+        Assert.Equal(16, HostOptions.Parse(["--export-icon", "icon.png", "--icon-size", "16"], out _)!.IconSize);
     }
 
     [Fact]
@@ -59,6 +61,7 @@ public sealed class HostOptionsTests
     [InlineData("--scene", "--debug", "--scene needs a value")]
     [InlineData("--profile", "", "--profile needs a value")]
     [InlineData("--export-icon", "--debug", "--export-icon needs a value")]
+    [InlineData("--icon-size", "8", "--icon-size")]
     [InlineData("--bogus", null, "unknown option '--bogus'")]
     public void AMistakeIsNamed(string option, string? value, string expected)
     {

@@ -10,6 +10,8 @@ namespace Fronteira.Desktop.Tests;
 public sealed class InstallScriptTests : IDisposable
 {
     private static readonly string[] Payload = ["fronteira", "libraylib.so", "libe_sqlite3.so", "fronteira.config.json", "fronteira.png", "README.txt", "LICENSE.txt", "THIRD-PARTY-NOTICES.txt"];
+    private static readonly int[] IconSizes = [16, 24, 32, 48, 64, 128, 256, 512];
+    private const string Metainfo = "org.fronteira.fronteira.metainfo.xml";
     private readonly string _root = Path.Combine(Path.GetTempPath(), "fronteira-install-" + Guid.NewGuid().ToString("N"));
     private readonly string _home;
     private readonly string _release;
@@ -25,6 +27,13 @@ public sealed class InstallScriptTests : IDisposable
             File.WriteAllText(Path.Combine(_release, f), f);
         }
 
+        foreach (var size in IconSizes)
+        {
+            Directory.CreateDirectory(Path.Combine(_release, "icons", $"{size}x{size}"));
+            File.WriteAllText(Path.Combine(_release, "icons", $"{size}x{size}", "fronteira.png"), $"icon {size}");
+        }
+
+        File.WriteAllText(Path.Combine(_release, Metainfo), "<component/>");
         File.Copy(Path.Combine(RepositoryRoot(), "release", "install.sh"), Path.Combine(_release, "install.sh"));
         File.Copy(Path.Combine(RepositoryRoot(), "release", "fronteira.desktop"), Path.Combine(_release, "fronteira.desktop"));
     }
@@ -42,6 +51,7 @@ public sealed class InstallScriptTests : IDisposable
         var settings = Write(".config/fronteira/settings.json", "{}");
         var other = Write(".local/share/applications/other.desktop", "[Desktop Entry]");
         var before = Files();
+        var foldersBefore = Folders();
 
         Assert.Equal(0, Sh(Path.Combine(_release, "install.sh")));
         var prefix = Path.Combine(_home, ".local/lib/fronteira");
@@ -53,7 +63,13 @@ public sealed class InstallScriptTests : IDisposable
         var entry = File.ReadAllText(Path.Combine(_home, ".local/share/applications/fronteira.desktop"));
         Assert.Contains($"Exec=\"{prefix}/fronteira\"", entry, StringComparison.Ordinal);
         Assert.Contains("Icon=fronteira", entry, StringComparison.Ordinal);
-        Assert.True(File.Exists(Path.Combine(_home, ".local/share/icons/hicolor/256x256/apps/fronteira.png")));
+        foreach (var size in IconSizes)
+        {
+            Assert.Equal($"icon {size}", File.ReadAllText(Path.Combine(_home, $".local/share/icons/hicolor/{size}x{size}/apps/fronteira.png")));
+        }
+
+        Assert.Equal("<component/>", File.ReadAllText(Path.Combine(_home, ".local/share/metainfo", Metainfo)));
+        Assert.False(File.Exists(Path.Combine(prefix, Metainfo)), "the metainfo went into the program's folder too");
         Assert.Contains(prefix + "/fronteira", File.ReadAllText(Path.Combine(_home, ".local/bin/fronteira")), StringComparison.Ordinal);
 
         // Installing again (an update) leaves one copy of everything; the installed copy removes it all.
@@ -61,6 +77,7 @@ public sealed class InstallScriptTests : IDisposable
         Assert.Equal(0, Sh(Path.Combine(prefix, "install.sh"), "--uninstall"));
 
         Assert.Equal(before, Files());
+        Assert.Equal(foldersBefore, Folders());
         Assert.Equal("coins", File.ReadAllText(profile));
         Assert.Equal("{}", File.ReadAllText(settings));
         Assert.True(File.Exists(other));
@@ -90,6 +107,9 @@ public sealed class InstallScriptTests : IDisposable
         File.WriteAllText(path, text);
         return path;
     }
+
+    /// <summary>Every folder under the home: the folders the install made go with it, those that were there stay.</summary>
+    private List<string> Folders() => [.. Directory.EnumerateDirectories(_home, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal)];
 
     private List<string> Files() => [.. Directory.EnumerateFiles(_home, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal)];
 

@@ -44,4 +44,27 @@ public sealed class PicturePainterTests
             Raylib.UnloadImage(image);
         }
     }
+
+    [Theory]
+    [InlineData(16)]
+    [InlineData(48)]
+    [InlineData(512)]
+    public void APictureIsPaintedAtAnExactSideWithItsThinLinesSmoothedNotDropped(int side)
+    {
+        // A line a quarter of a pixel thick at 16: one sample a pixel would show it whole or not at all.
+        var picture = new Picture("icon", 64, 64, new Rgba(0, 0, 0)).Line(new Vector2(0f, 31.5f), new Vector2(64f, 31.5f), 1f, new Rgba(255, 255, 255));
+        var image = PicturePainter.PaintAt(picture, side);
+        try
+        {
+            Assert.Equal((side, side), (image.Width, image.Height));
+            var row = Enumerable.Range(0, side).Select(y => (int)Raylib.GetImageColor(image, side / 2, y).R).ToList();
+            var brightest = row.Max();
+            Assert.InRange(row.Sum(), 255 * side / 64 * 3 / 4, 255 * side / 64 * 5 / 4);
+            Assert.True(side >= 64 || brightest < 255, $"at {side} the line is not smoothed: {string.Join(' ', row)}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
 }

@@ -94,7 +94,7 @@ public sealed class StartupTests
         using var folder = new TempFolder();
         var blocker = System.IO.Path.Combine(folder.Path, "not-a-folder");
         File.WriteAllText(blocker, "a file where the profile's folder should be");
-        var (code, stderr) = RunGame(HostProcess.DllPath, folder.Path, withDisplay: false, System.IO.Path.Combine(blocker, "profile.db"));
+        var (code, stderr) = RunGame(HostProcess.DllPath, folder.Path, withDisplay: true, System.IO.Path.Combine(blocker, "profile.db"));
         Assert.Equal(DesktopHost.ExitProfile, code);
         Assert.Contains(blocker, stderr, StringComparison.Ordinal);
     }
@@ -154,7 +154,8 @@ public sealed class StartupTests
             File.CreateSymbolicLink(file, "/dev/zero");
         }
 
-        var (exit, stderr, stdout) = RunGameWithOutput(HostProcess.DllPath, folder.Path, withDisplay: false, profile: what == "profile /dev/zero" ? "/dev/zero" : null);
+        // The profile is opened only once a window can be: its cases start with the display.
+        var (exit, stderr, stdout) = RunGameWithOutput(HostProcess.DllPath, folder.Path, withDisplay: what.StartsWith("profile", StringComparison.Ordinal), profile: what == "profile /dev/zero" ? "/dev/zero" : null);
 
         Assert.Equal(code, exit);
         Assert.Contains(said, stdout + stderr, StringComparison.Ordinal);
@@ -188,6 +189,66 @@ public sealed class StartupTests
         Assert.True(SafeText.IsSafe(line), line);
     }
 
+    /// <summary>
+    /// A start that fails from the menu entry has no terminal anyone reads: its line is kept in the
+    /// state folder's log and handed to the desktop's dialog tool (a stand-in zenity here, first on
+    /// PATH). The Wayland-only start has no window to open but a desktop to show the dialog on, and
+    /// it leaves no profile behind.
+    /// </summary>
+    [Theory]
+    [InlineData("unwritable profile folder", DesktopHost.ExitProfile, "Cannot create the folder")]
+    [InlineData("second copy", DesktopHost.ExitProfile, "in use by another copy of the game")]
+    [InlineData("no X display", DesktopHost.ExitNoDisplay, "no display to open a window on")]
+    public void AFailedStartIsKeptInTheStateLogAndShownThroughTheDesktopsDialogTool(string what, int code, string said)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        using var folder = new TempFolder();
+        var bin = Directory.CreateDirectory(System.IO.Path.Combine(folder.Path, "bin")).FullName;
+        var shown = System.IO.Path.Combine(folder.Path, "dialog.txt");
+        var zenity = System.IO.Path.Combine(bin, "zenity");
+        File.WriteAllText(zenity, $"#!/bin/sh\nprintf '%s\\n' \"$@\" > '{shown}.new' && mv '{shown}.new' '{shown}'\n");
+        File.SetUnixFileMode(zenity, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        var state = System.IO.Path.Combine(folder.Path, "state");
+        var environment = new Dictionary<string, string?>
+        {
+            ["PATH"] = bin + ":" + Environment.GetEnvironmentVariable("PATH"),
+            ["XDG_STATE_HOME"] = state,
+            ["DISPLAY"] = what == "no X display" ? string.Empty : Environment.GetEnvironmentVariable("DISPLAY"),
+            ["WAYLAND_DISPLAY"] = what == "no X display" ? "wayland-0" : null,
+        };
+        var profile = System.IO.Path.Combine(folder.Path, "profile.db");
+        if (what == "unwritable profile folder")
+        {
+            var blocker = System.IO.Path.Combine(folder.Path, "not-a-folder");
+            File.WriteAllText(blocker, "a file where the profile's folder should be");
+            profile = System.IO.Path.Combine(blocker, "profile.db");
+        }
+
+        // The first copy's hold on the profile, as a running game keeps it.
+        using var firstCopy = what == "second copy" ? new FileStream(profile + ".lock", FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None) : null;
+        var (exit, stderr) = RunGame(HostProcess.DllPath, folder.Path, withDisplay: true, profile, environment);
+
+        Assert.Equal(code, exit);
+        var line = Assert.Single(Lines(stderr));
+        Assert.Contains(said, line, StringComparison.Ordinal);
+        var log = System.IO.Path.Combine(state, "fronteira", DebugLog.FileName);
+        Assert.EndsWith(" " + line, Assert.Single(File.ReadAllLines(log)), StringComparison.Ordinal);
+        for (var waited = 0; !File.Exists(shown) && waited < 10_000; waited += 50)
+        {
+            Thread.Sleep(50);
+        }
+
+        var dialog = File.ReadAllText(shown);
+        Assert.Contains("--error", dialog, StringComparison.Ordinal);
+        Assert.Contains(line, dialog, StringComparison.Ordinal);
+        Assert.Contains(log, dialog, StringComparison.Ordinal);
+        Assert.False(File.Exists(profile), "a start that failed made the profile");
+    }
+
     private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
     private static (int Code, string Stderr) RunGame(string dll, string folder, bool withDisplay, string? profile = null, Dictionary<string, string?>? environment = null, string[]? extra = null)
@@ -215,11 +276,18 @@ public sealed class StartupTests
             info.Environment.Remove("WAYLAND_DISPLAY");
         }
 
+        // A failed start's log line goes to the test's folder, not the state folder of whoever runs the tests.
+        info.Environment["XDG_STATE_HOME"] = System.IO.Path.Combine(folder, "state");
+
         foreach (var (name, value) in environment ?? [])
         {
             if (value is not null)
             {
                 info.Environment[name] = value;
+            }
+            else if (name == "WAYLAND_DISPLAY")
+            {
+                info.Environment.Remove(name);
             }
         }
 

@@ -4,7 +4,7 @@ namespace Fronteira.Fuzz;
 
 /// <summary>
 /// Seeded mutants of a target's corpus for a while, without afl: the counts of each outcome, the
-/// largest allocation of an input taken against the largest corpus file's, and every crash or
+/// largest allocation of an input taken against the corpus's costliest file, and every crash or
 /// hang kept in a findings folder for `run` to replay.
 /// </summary>
 public static class FuzzCampaign
@@ -55,7 +55,7 @@ public static class FuzzCampaign
 
         var faults = counts.GetValueOrDefault(FuzzOutcome.Crashed) + counts.GetValueOrDefault(FuzzOutcome.Hung);
         output.WriteLine($"{target.Name}: {tried} mutants in {clock.Elapsed.TotalSeconds:F0} s (seed {seed}): taken {counts.GetValueOrDefault(FuzzOutcome.Taken)}, refused cleanly {counts.GetValueOrDefault(FuzzOutcome.Refused)}, crashes {counts.GetValueOrDefault(FuzzOutcome.Crashed)}, hangs {counts.GetValueOrDefault(FuzzOutcome.Hung)}");
-        output.WriteLine($"  most allocated by one input taken: {worstTaken} bytes; by the corpus's largest: {corpusWorst} bytes{(faults > 0 ? "; faults kept in " + findings : string.Empty)}");
+        output.WriteLine($"  most allocated by one input taken: {worstTaken} bytes; by the corpus's costliest file: {corpusWorst} bytes{(faults > 0 ? "; faults kept in " + findings : string.Empty)}");
         return faults == 0 ? 0 : 1;
     }
 }
