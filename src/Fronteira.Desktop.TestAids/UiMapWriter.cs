@@ -42,8 +42,14 @@ internal sealed class UiMapWriter : IScreenMap
     /// <summary>The music clip the audio device is streaming, or empty: what a test should hear.</summary>
     public string Music { get; set; } = string.Empty;
 
+    /// <summary>The pointer presses the host has seen; a new one rewrites the map (a frame can outlast a test's click).</summary>
+    public int Presses { get; set; }
+
     /// <summary>The pointer releases the host has seen; a new one rewrites the map.</summary>
     public int Releases { get; set; }
+
+    /// <summary>The key presses the host has seen; a new one rewrites the map.</summary>
+    public int KeyPresses { get; set; }
 
     /// <summary>The key releases the host has seen; a new one rewrites the map.</summary>
     public int KeyReleases { get; set; }
@@ -61,7 +67,7 @@ internal sealed class UiMapWriter : IScreenMap
     public void Update(World world, SceneSnapshot snapshot, Vector2 windowPosition, string overlay, IReadOnlyList<HostControl> hostControls)
     {
         _slots = _slotPoints.Find(world, snapshot);
-        var signature = HashCode.Combine(Releases, KeyReleases, Signature(world, snapshot, windowPosition, overlay, hostControls));
+        var signature = HashCode.Combine(Presses, Releases, KeyPresses, KeyReleases, Signature(world, snapshot, windowPosition, overlay, hostControls));
         if (_written && signature == _signature)
         {
             return;
@@ -121,7 +127,9 @@ internal sealed class UiMapWriter : IScreenMap
         json.WriteString("scene", world.SceneName);
         json.WriteString("overlay", overlay);
         json.WriteString("music", Music);
+        json.WriteNumber("presses", Presses);
         json.WriteNumber("releases", Releases);
+        json.WriteNumber("keyPresses", KeyPresses);
         json.WriteNumber("keys", KeyReleases);
         json.WriteStartObject("window");
         json.WriteNumber("x", (int)windowPosition.X);

@@ -13,8 +13,14 @@ internal interface IScreenMap
     /// <summary>The music clip the audio device is streaming, or empty.</summary>
     string Music { set; }
 
+    /// <summary>The pointer presses the host has seen (a test holds its click until the press is counted).</summary>
+    int Presses { set; }
+
     /// <summary>The pointer releases the host has seen.</summary>
     int Releases { set; }
+
+    /// <summary>The key presses the host has seen.</summary>
+    int KeyPresses { set; }
 
     /// <summary>The key releases the host has seen.</summary>
     int KeyReleases { set; }

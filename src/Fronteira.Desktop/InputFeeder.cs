@@ -34,8 +34,14 @@ internal sealed class InputFeeder
     /// <summary>True in the frame the left button went down (host screens answer presses).</summary>
     public bool PointerPressed { get; private set; }
 
+    /// <summary>How many times the pointer has gone down since the start (the screen map shows it, so a test holds a click until its press was seen).</summary>
+    public int Presses { get; private set; }
+
     /// <summary>How many times the pointer has come up since the start (the screen map shows it, so a test knows a release was seen).</summary>
     public int Releases { get; private set; }
+
+    /// <summary>How many times a key the game reads has gone down since the start (the screen map shows it, as it does the pointer's).</summary>
+    public int KeyPresses { get; private set; }
 
     /// <summary>How many times a key the game reads has come up since the start (the screen map shows it, as it does the pointer's).</summary>
     public int KeyReleases { get; private set; }
@@ -83,6 +89,11 @@ internal sealed class InputFeeder
             PointerDown = true;
         }
 
+        if (!wasDown && PointerDown)
+        {
+            Presses++;
+        }
+
         if (wasDown && !PointerDown)
         {
             Releases++;
@@ -90,6 +101,11 @@ internal sealed class InputFeeder
 
         foreach (var (_, raylibKey) in KeyMap.Pairs)
         {
+            if (Raylib.IsKeyPressed(raylibKey))
+            {
+                KeyPresses++;
+            }
+
             if (Raylib.IsKeyReleased(raylibKey))
             {
                 KeyReleases++;

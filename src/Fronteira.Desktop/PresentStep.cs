@@ -49,7 +49,9 @@ internal sealed class PresentStep(SceneRenderer renderer, StillScreen still, Hos
         uiMap?.Music = audio.PlayingMusic;
         if (!frame.Curtain)
         {
+            uiMap?.Presses = input.Presses;
             uiMap?.Releases = input.Releases;
+            uiMap?.KeyPresses = input.KeyPresses;
             uiMap?.KeyReleases = input.KeyReleases;
             uiMap?.Update(world, renderer.Snapshot, Raylib.GetWindowPosition(), Overlay(frame.Covered), ui.Controls);
         }

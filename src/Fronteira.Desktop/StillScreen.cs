@@ -269,6 +269,7 @@ internal sealed class StillScreen(SceneRenderer renderer, HostUi ui, InputFeeder
         h = ScreenPrint.Mix(h, ScreenPrint.Settings(Settings()));
         h = ScreenPrint.Mix(h, input.Pointer.X, input.Pointer.Y);
         h = ScreenPrint.Mix(h, ((ulong)(uint)input.Releases << 32) | (uint)input.KeyReleases);
+        h = ScreenPrint.Mix(h, ((ulong)(uint)input.Presses << 32) | (uint)input.KeyPresses);
         h = ScreenPrint.Mix(h, ((ulong)(uint)pause.Screen << 8) | (frame.Paused ? 1UL : 0UL) | (frame.Battle.IsAlive() ? 2UL : 0UL));
         // The pad moves its focus and cursor in the input step, before the host's screens are drawn.
         if (pad.Active)

@@ -92,6 +92,7 @@ public sealed class BattleBarsWindowTests
     /// the watcher places nothing, and a decided match takes no unit.
     /// </summary>
     [WindowTheory]
+    [Lasts(40)]
     [InlineData("800x450")]
     [InlineData("1920x1080")]
     public void A_replays_bar_leaves_the_cards_in_view_and_no_slot_is_lit_for_the_pointer(string window)

@@ -82,6 +82,7 @@ public sealed class BattleReadingWindowTests
     /// the warning's line reads on the city's grey and on the desert's sand.
     /// </summary>
     [WindowTheory]
+    [Lasts(12)]
     [InlineData("800x450", "Portugues", "Cidade")]
     [InlineData("1920x1080", "Ingles", "Deserto")]
     public void ABlowOnThePlayersBaseFlashesItsGaugeAndMarksTheLaneOnTheField(string window, string language, string field)
@@ -169,6 +170,7 @@ public sealed class BattleReadingWindowTests
     /// victory panel show (the rules have raised it and paid already; the host holds its drawing).
     /// </summary>
     [WindowFact]
+    [Lasts(35)]
     public void AFallenBaseComesDownOnScreenBeforeTheResultPanelShows()
     {
         using var host = HostProcess.StartWithSettings("base-fall", SettingsText(new HostSettings { Muted = true }), "--window", "1280x720", "--no-adverts", "--quick-match", Field, "--cards", "15");

@@ -23,6 +23,7 @@ public sealed class CampaignWindowTests
     private static readonly (int Lane, int Row)[] Placements = [(3, 1), (3, 2), (2, 1), (4, 1), (3, 3), (2, 2), (4, 2), (1, 1)];
 
     [WindowTheory]
+    [Lasts(230)]
     [InlineData(false)]
     [InlineData(true)]
     public void AFreshProfilePlaysTheFirstStageFromTheMapToAWinAndTheMapThenShowsItsStars(bool english)

@@ -19,6 +19,7 @@ public sealed class FirstWinWindowTests
     private const int MatchMs = 300_000;
 
     [WindowFact]
+    [Lasts(150)]
     public void AFreshProfileInEnglishIsGuidedToAFirstWinAndNothingOnTheWayIsPortuguese()
     {
         var words = MenuTexts.English;

@@ -7,21 +7,32 @@ namespace Fronteira.Desktop.Tests;
 
 /// <summary>
 /// The built game running in its own process for a window test, with a screen map and a profile
-/// of its own in a temporary folder. Disposing it always ends the process.
+/// of its own in a temporary folder, on the virtual screen of the test that started it (see
+/// <see cref="Screens"/>). Disposing it always ends the process.
 /// </summary>
 internal sealed class HostProcess : IDisposable
 {
-    private static HostProcess? _latest;
+    /// <summary>The game the calling test started last: the one its clicks and keys are for.</summary>
+    private static readonly AsyncLocal<HostProcess?> Latest = new();
+
+    /// <summary>The folders of the games running now, so two tests side by side never share one.</summary>
+    private static readonly HashSet<string> Running = [];
 
     private readonly Process _process;
     private readonly StringBuilder _output = new();
+    private readonly Screens.Lease _screen;
+    private int _left;
 
     private HostProcess(string folder, IEnumerable<string> args, ProcessStartInfo? program = null)
     {
         Folder = folder;
         MapPath = Path.Combine(folder, "map.json");
         SettingsPath = Path.Combine(folder, "settings.json");
-        var info = program ?? new ProcessStartInfo("dotnet") { ArgumentList = { DllPath } };
+        // A game whose sound is recorded runs ahead of the others for the processor, so its music
+        // never starves (nice runs it as it is where the system refuses).
+        var info = program ?? (Screens.ThisTestIsHeard
+            ? new ProcessStartInfo("nice") { ArgumentList = { "-n", "-10", "dotnet", DllPath } }
+            : new ProcessStartInfo("dotnet") { ArgumentList = { DllPath } });
         info.UseShellExecute = false;
         info.RedirectStandardOutput = true;
         info.RedirectStandardError = true;
@@ -40,8 +51,38 @@ internal sealed class HostProcess : IDisposable
             info.ArgumentList.Add(a);
         }
 
-        _process = Process.Start(info)!;
-        _latest = this;
+        try
+        {
+            _screen = Screens.Enter();
+        }
+        catch
+        {
+            Release(folder);
+            throw;
+        }
+
+        // A caller that gave the game a display of its own (one it means to take away) keeps it.
+        foreach (var (name, value) in _screen.Screen.Environment)
+        {
+            if (info.Environment.TryGetValue(name, out var given) && given != Environment.GetEnvironmentVariable(name))
+            {
+                continue;
+            }
+
+            info.Environment[name] = value;
+        }
+
+        try
+        {
+            _process = Process.Start(info)!;
+        }
+        catch
+        {
+            Leave();
+            throw;
+        }
+
+        Latest.Value = this;
         _process.OutputDataReceived += (_, e) => Append(e.Data);
         _process.ErrorDataReceived += (_, e) => Append(e.Data);
         _process.BeginOutputReadLine();
@@ -80,19 +121,44 @@ internal sealed class HostProcess : IDisposable
     public static HostProcess StartProgramPrepared(string name, ProcessStartInfo program, Action<string> prepare, params string[] args)
     {
         var folder = NewFolder(name);
-        prepare(folder);
+        try
+        {
+            prepare(folder);
+        }
+        catch
+        {
+            Release(folder);
+            throw;
+        }
+
         return new(folder, args, program);
     }
 
     /// <summary>Waits for the game to end by itself; its exit code, or null when it is still running.</summary>
     public int? WaitForExit(int timeoutMs) => _process.WaitForExit(timeoutMs) ? _process.ExitCode : null;
 
+    /// <summary>
+    /// Stops the game at once and lets it go on after <paramref name="ms"/> milliseconds, whatever the
+    /// test does meanwhile: a frame that long. Disposing waits until the game runs again.
+    /// </summary>
+    public IDisposable Freeze(int ms)
+    {
+        var pid = _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Tools.Output("kill", "-STOP", pid);
+        var resumed = Task.Run(() =>
+        {
+            Thread.Sleep(ms);
+            Tools.Output("kill", "-CONT", pid);
+        });
+        return new Resumption(resumed);
+    }
+
     /// <summary>Sends the game a signal by its name ("TERM", "INT"), as a terminal or a session ending would.</summary>
-    public void Signal(string name) => Run("kill", "-s", name, _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    public void Signal(string name) => Tools.Output("kill", "-s", name, _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     /// <summary>The game's window as the X server knows it (for its title and icon).</summary>
     public string WindowId() =>
-        RunOutput("xdotool", "search", "--sync", "--onlyvisible", "--pid", _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        Tool("xdotool", "search", "--sync", "--onlyvisible", "--pid", _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
 
     /// <summary>Starts the game with a settings file written beforehand (null for none).</summary>
     public static HostProcess StartWithSettings(string name, string? settings, params string[] args) => StartPrepared(name, settings, null, args);
@@ -101,12 +167,20 @@ internal sealed class HostProcess : IDisposable
     public static HostProcess StartPrepared(string name, string? settings, Action<string>? prepare, params string[] args)
     {
         var folder = NewFolder(name);
-        if (settings is not null)
+        try
         {
-            File.WriteAllText(Path.Combine(folder, "settings.json"), settings);
-        }
+            if (settings is not null)
+            {
+                File.WriteAllText(Path.Combine(folder, "settings.json"), settings);
+            }
 
-        prepare?.Invoke(folder);
+            prepare?.Invoke(folder);
+        }
+        catch
+        {
+            Release(folder);
+            throw;
+        }
 
         return new HostProcess(folder, args);
     }
@@ -114,6 +188,14 @@ internal sealed class HostProcess : IDisposable
     private static string NewFolder(string name)
     {
         var folder = Path.Combine(RunFolder, name);
+        lock (Running)
+        {
+            if (!Running.Add(folder))
+            {
+                throw new InvalidOperationException($"a game named '{name}' is running already: tests side by side need folders of their own, so give each game its own name");
+            }
+        }
+
         if (Directory.Exists(folder))
         {
             Directory.Delete(folder, recursive: true);
@@ -167,21 +249,24 @@ internal sealed class HostProcess : IDisposable
     public Screenshot Screenshot(string name)
     {
         var path = Path.Combine(Folder, name + ".ppm");
-        Run("import", "-window", "root", "-depth", "8", path);
+        Tool("import", "-window", "root", "-depth", "8", path);
         return Desktop.Tests.Screenshot.Read(path);
     }
 
     /// <summary>
     /// A real click: the pointer moves there, the button goes down, stays for longer than a frame,
-    /// and comes up. The game reads input once a frame, so the click ends once the screen map of
-    /// the game started last counts the release, before anything else happens.
+    /// and comes up. The game reads input once a frame, so the button stays down until the screen
+    /// map of the game started last counts the press (a frame can last longer than any fixed hold
+    /// on a loaded machine), and the click ends once it counts the release, before anything else happens.
     /// </summary>
     public static void Click(int rootX, int rootY)
     {
-        var game = _latest;
+        var game = Latest.Value;
         var before = game?.Releases() ?? -1;
+        var pressed = game?.Presses() ?? -1;
         Run("xdotool", "mousemove", rootX.ToString(System.Globalization.CultureInfo.InvariantCulture), rootY.ToString(System.Globalization.CultureInfo.InvariantCulture), "mousedown", "1");
         Thread.Sleep(80);
+        game?.WaitForPress(m => m.Presses, pressed);
         Run("xdotool", "mouseup", "1");
         if (game is null || before < 0)
         {
@@ -210,8 +295,29 @@ internal sealed class HostProcess : IDisposable
         throw new TimeoutException($"the game did not see the release of the click within 10 s{Environment.NewLine}{Output}");
     }
 
+    /// <summary>
+    /// Holds a press until the map counts it past <paramref name="before"/> (or the game has ended);
+    /// after 10 s it lets go all the same, and the wait for the release says what was missed.
+    /// </summary>
+    private void WaitForPress(Func<UiMap, int> presses, int before)
+    {
+        var watch = Stopwatch.StartNew();
+        while (before >= 0 && watch.ElapsedMilliseconds < 10_000)
+        {
+            if (_process.HasExited || UiMap.TryRead(MapPath) is { } map && presses(map) > before)
+            {
+                return;
+            }
+
+            Thread.Sleep(10);
+        }
+    }
+
     /// <summary>The releases the last map counts; -1 when there is no map to read or the game has ended.</summary>
     private int Releases() => !_process.HasExited && UiMap.TryRead(MapPath) is { } map ? map.Releases : -1;
+
+    /// <summary>The pointer presses the last map counts; -1 when there is none, or the game does not count them.</summary>
+    private int Presses() => !_process.HasExited && UiMap.TryRead(MapPath) is { } map ? map.Presses : -1;
 
     public static void Click(UiMap map, (int X, int Y) point) => Click(map.WindowX + point.X, map.WindowY + point.Y);
 
@@ -220,15 +326,18 @@ internal sealed class HostProcess : IDisposable
         Run("xdotool", "mousemove", (map.WindowX + point.X).ToString(System.Globalization.CultureInfo.InvariantCulture), (map.WindowY + point.Y).ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     /// <summary>
-    /// A real key press, held for longer than a frame (the game reads keys once a frame); it ends
-    /// once the screen map of the game started last counts the key coming up.
+    /// A real key press, held for longer than a frame (the game reads keys once a frame): until the
+    /// screen map of the game started last counts it, as a click is; it ends once the map counts
+    /// the key coming up.
     /// </summary>
     public static void Key(string key)
     {
-        var game = _latest;
+        var game = Latest.Value;
         var before = game?.KeyReleases() ?? -1;
+        var pressed = game?.KeyPresses() ?? -1;
         Run("xdotool", "keydown", key);
         Thread.Sleep(80);
+        game?.WaitForPress(m => m.KeyPresses, pressed);
         Run("xdotool", "keyup", key);
         if (game is null || before < 0)
         {
@@ -243,12 +352,15 @@ internal sealed class HostProcess : IDisposable
     /// <summary>The key releases the last map counts; -1 when there is no map to read or the game has ended.</summary>
     private int KeyReleases() => !_process.HasExited && UiMap.TryRead(MapPath) is { } map ? map.KeyReleases : -1;
 
+    /// <summary>The key presses the last map counts; -1 when there is none, or the game does not count them.</summary>
+    private int KeyPresses() => !_process.HasExited && UiMap.TryRead(MapPath) is { } map ? map.KeyPresses : -1;
+
     /// <summary>Moves the game's window to the screen's corner and gives it a new size, as a window manager would.</summary>
     public void Resize(int width, int height)
     {
-        var id = RunOutput("xdotool", "search", "--sync", "--pid", _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
-        Run("xdotool", "windowmove", id, "0", "0");
-        Run("xdotool", "windowsize", id, width.ToString(System.Globalization.CultureInfo.InvariantCulture), height.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var id = Tool("xdotool", "search", "--sync", "--pid", _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        Tool("xdotool", "windowmove", id, "0", "0");
+        Tool("xdotool", "windowsize", id, width.ToString(System.Globalization.CultureInfo.InvariantCulture), height.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     public void Dispose()
@@ -264,12 +376,35 @@ internal sealed class HostProcess : IDisposable
         finally
         {
             _process.Dispose();
+            Leave();
         }
     }
 
-    internal static string RunOutput(string tool, params string[] args) => Tools.Output(tool, args);
+    /// <summary>Runs an X tool (xdotool, xprop) on the calling test's virtual screen.</summary>
+    internal static string RunOutput(string tool, params string[] args) => Screens.Tool(tool, args);
 
-    private static void Run(string tool, params string[] args) => Tools.Output(tool, args);
+    private static void Run(string tool, params string[] args) => Screens.Tool(tool, args);
+
+    /// <summary>Runs an X tool on this game's screen.</summary>
+    private string Tool(string tool, params string[] args) => Tools.Output(_screen.Screen.Environment, tool, args);
+
+    /// <summary>Frees the game's folder and its hold on the screen, once.</summary>
+    private void Leave()
+    {
+        if (Interlocked.Exchange(ref _left, 1) == 0)
+        {
+            Release(Folder);
+            _screen.Leave();
+        }
+    }
+
+    private static void Release(string folder)
+    {
+        lock (Running)
+        {
+            Running.Remove(folder);
+        }
+    }
 
     private void Append(string? line)
     {
@@ -294,7 +429,9 @@ internal sealed class UiMap
         Scene = root.GetProperty("scene").GetString() ?? string.Empty;
         Overlay = root.GetProperty("overlay").GetString() ?? string.Empty;
         Music = root.TryGetProperty("music", out var music) ? music.GetString() ?? string.Empty : string.Empty;
+        Presses = root.TryGetProperty("presses", out var presses) ? presses.GetInt32() : -1;
         Releases = root.TryGetProperty("releases", out var releases) ? releases.GetInt32() : -1;
+        KeyPresses = root.TryGetProperty("keyPresses", out var keyPresses) ? keyPresses.GetInt32() : -1;
         KeyReleases = root.TryGetProperty("keys", out var keys) ? keys.GetInt32() : -1;
         var window = root.GetProperty("window");
         WindowX = window.GetProperty("x").GetInt32();
@@ -321,8 +458,14 @@ internal sealed class UiMap
     /// <summary>The music clip the game's audio device is streaming, or empty.</summary>
     public string Music { get; }
 
+    /// <summary>The pointer presses the game has seen; -1 from a game that does not count them.</summary>
+    public int Presses { get; }
+
     /// <summary>The pointer releases the game has seen; -1 from a game that does not count them.</summary>
     public int Releases { get; }
+
+    /// <summary>The key presses the game has seen; -1 from a game that does not count them.</summary>
+    public int KeyPresses { get; }
 
     /// <summary>The key releases the game has seen; -1 from a game that does not count them.</summary>
     public int KeyReleases { get; }

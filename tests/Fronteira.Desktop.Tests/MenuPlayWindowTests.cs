@@ -60,6 +60,7 @@ public sealed class MenuPlayWindowTests
     }
 
     [WindowFact]
+    [Lasts(12)]
     public void ALongNameLeftAloneIsShownWholeInItsFieldNotCutAtItsStart()
     {
         foreach (var (language, w, h) in Cases)

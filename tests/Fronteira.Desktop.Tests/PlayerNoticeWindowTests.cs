@@ -167,6 +167,7 @@ public sealed class PlayerNoticeWindowTests
     }
 
     [OfflineWindowFact]
+    [Lasts(15)]
     public void AMatchGivenUpForTheNetworkSaysSoOnTheMenuItReturnsTo()
     {
         foreach (var (language, w, h) in Cases)

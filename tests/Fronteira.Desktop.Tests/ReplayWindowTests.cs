@@ -22,6 +22,7 @@ public sealed class ReplayWindowTests
     private static readonly Lazy<(byte[] Profile, byte[] Replay, UiMap End)> Recorded = new(Record);
 
     [WindowFact]
+    [Lasts(25)]
     public void A_replay_plays_pauses_speeds_up_jumps_back_and_leaves_the_profile_as_it_was()
     {
         var (profile, replay, end) = Recorded.Value;
@@ -137,6 +138,7 @@ public sealed class ReplayWindowTests
     }
 
     [WindowFact]
+    [Lasts(20)]
     public void A_replay_played_to_its_end_offers_the_report_of_the_recorded_match()
     {
         var match = RecordedMatch.Won.Value;
@@ -199,6 +201,7 @@ public sealed class ReplayWindowTests
     }
 
     [WindowFact]
+    [Lasts(25)]
     public void A_replay_from_the_list_offers_its_own_report_over_a_battle_that_goes_on_after_it()
     {
         var match = RecordedMatch.Won.Value;
@@ -234,6 +237,7 @@ public sealed class ReplayWindowTests
     }
 
     [WindowFact]
+    [Lasts(25)]
     public void A_card_chosen_by_its_key_is_chosen_again_when_the_match_is_replayed()
     {
         byte[] replay;

@@ -17,6 +17,7 @@ public sealed class ReportReadingWindowTests
     private static readonly Lazy<(Replay Replay, MatchReport Live)> Crowded = new(Record);
 
     [WindowTheory]
+    [Lasts(120)]
     [InlineData("pt")]
     [InlineData("en")]
     public void Every_name_and_figure_of_the_report_reads_in_a_small_and_a_large_window(string language)

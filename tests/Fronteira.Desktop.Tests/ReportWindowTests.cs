@@ -16,6 +16,7 @@ public sealed class ReportWindowTests
     private const string Field = "Cidade";
 
     [WindowFact]
+    [Lasts(80)]
     public void TheSpeedButtonAndKeyToggleAndTheReportAfterTheResultHoldsTheMatchsOwnFigures()
     {
         // A level-15 player who places two units loses within a couple of minutes of game time.

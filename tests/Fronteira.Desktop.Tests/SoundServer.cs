@@ -5,11 +5,13 @@ using System.Runtime.InteropServices;
 namespace Fronteira.Desktop.Tests;
 
 /// <summary>
-/// A sound server whose output a test can record: a PulseAudio null sink, whose monitor source
-/// holds exactly what the games started by the tests play. CI starts one and names its sink in
+/// A sound server whose output a test can record: PulseAudio null sinks, whose monitor sources
+/// hold exactly what the games started by the tests play. CI starts one and names its sink in
 /// FRONTEIRA_SOUND_SINK (the server is found through PULSE_SERVER, as the game finds it);
 /// otherwise the tests start a private one of their own, which ends with the test run. Once one is
 /// there, PULSE_SERVER points every game the tests start at it, so no test plays on the speakers.
+/// Window tests run side by side, so each virtual screen adds a null sink of its own that its
+/// games play into (<see cref="NewSink"/>), and a recording holds one test's games alone.
 /// </summary>
 internal sealed class SoundServer
 {
@@ -17,8 +19,27 @@ internal sealed class SoundServer
 
     private static readonly Lazy<(SoundServer? Server, string? Reason)> Shared = new(Find);
 
-    private SoundServer(string sink) => Sink = sink;
+    private readonly List<string> _modules = [];
+    private int _sinks;
 
+    private SoundServer(string sink)
+    {
+        Sink = sink;
+
+        // Sinks added to a server that outlives the run (CI's, a desktop's) go with the run.
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            lock (_modules)
+            {
+                foreach (var module in _modules)
+                {
+                    Run("pactl", "unload-module", module);
+                }
+            }
+        };
+    }
+
+    /// <summary>The sink the server was found with; recordings of a game on no screen of the tests' own are of it.</summary>
     public string Sink { get; }
 
     /// <summary>The server, or null with <see cref="MissingReason"/> saying why there is none.</summary>
@@ -27,12 +48,33 @@ internal sealed class SoundServer
     public static string? MissingReason() => Shared.Value.Reason;
 
     /// <summary>
-    /// Starts recording the sink's monitor; <see cref="Recorder.Finish"/> waits for the given time
-    /// of sound. The samples are read as they come, so however long the recorder takes to connect,
-    /// the recording is as long as asked, and a test can listen while it records.
+    /// A new null sink on the server, for the games of one virtual screen; it is unloaded when the run ends.
+    /// </summary>
+    public string NewSink()
+    {
+        var name = $"fronteira-{Environment.ProcessId.ToString(CultureInfo.InvariantCulture)}-{Interlocked.Increment(ref _sinks).ToString(CultureInfo.InvariantCulture)}";
+        var module = Run("pactl", "load-module", "module-null-sink", "sink_name=" + name)?.Trim();
+        if (string.IsNullOrEmpty(module) || !HasSink(name))
+        {
+            throw new InvalidOperationException($"the sound server did not add the sink {name} for a virtual screen");
+        }
+
+        lock (_modules)
+        {
+            _modules.Add(module);
+        }
+
+        return name;
+    }
+
+    /// <summary>
+    /// Starts recording the monitor of the sink the calling test's games play into;
+    /// <see cref="Recorder.Finish"/> waits for the given time of sound. The samples are read as they
+    /// come, so however long the recorder takes to connect, the recording is as long as asked, and a
+    /// test can listen while it records.
     /// </summary>
     public Recorder Record(string path, double seconds) =>
-        new(Start("parec", "-d", Sink + ".monitor", "--raw", "--rate=" + Rate.ToString(CultureInfo.InvariantCulture), "--channels=1", "--format=s16le"), path, seconds);
+        new(Start("parec", "-d", (Screens.OfThisTest?.Sink ?? Sink) + ".monitor", "--raw", "--rate=" + Rate.ToString(CultureInfo.InvariantCulture), "--channels=1", "--format=s16le"), path, seconds);
 
     private static (SoundServer?, string?) Find()
     {

@@ -25,6 +25,7 @@ public sealed class SoundWindowTests
     private static SoundServer Server => SoundServer.Instance!;
 
     [SoundFact]
+    [Lasts(50)]
     public void TheMenuPlaysTheTrackItDrewWithoutAGapAndStartsItAgainAtItsEnd()
     {
         using var host = HostProcess.Start("sound-menu", "--no-adverts");
@@ -47,6 +48,7 @@ public sealed class SoundWindowTests
     }
 
     [SoundFact]
+    [Lasts(35)]
     public void EveryStartOfAMenuDrawsATrackAndPlaysIt()
     {
         using var host = HostProcess.Start("sound-scenes", "--no-adverts");
@@ -77,6 +79,7 @@ public sealed class SoundWindowTests
     }
 
     [SoundFact]
+    [Lasts(35)]
     public void ShotsAndADeathsExplosionRiseFromTheQuietOfABattleWithoutMusic()
     {
         using var host = BattleWithUnits("sound-battle");
@@ -104,6 +107,7 @@ public sealed class SoundWindowTests
     private const int MuteListenSeconds = 90;
 
     [SoundFact]
+    [Lasts(30)]
     public void MutingInBattleSilencesTheExplosionThatIsRinging()
     {
         using var host = BattleWithUnits("sound-mute-battle");
@@ -155,6 +159,7 @@ public sealed class SoundWindowTests
     }
 
     [SoundFact]
+    [Lasts(50)]
     public void MuteSilencesEverythingAndEachVolumeAtZeroSilencesOnlyItsOwnSounds()
     {
         // In the menu only music plays; in battle only effects (shots): each setting is heard in both.

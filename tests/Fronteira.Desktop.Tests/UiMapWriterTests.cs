@@ -80,13 +80,18 @@ public sealed class UiMapWriterTests : IDisposable
         writer.Update(world, snapshot, Vector2.Zero, "advert");
         Assert.Equal(4, writer.Writes);
 
-        // A key that came up is a change a test waits for, though nothing on screen moved.
+        // A key that came up, or a press, is a change a test waits for, though nothing on screen moved.
         writer.KeyReleases = 1;
         writer.Update(world, snapshot, Vector2.Zero, "advert");
         Assert.Equal(5, writer.Writes);
+        writer.Presses = 2;
+        writer.Update(world, snapshot, Vector2.Zero, "advert");
+        writer.KeyPresses = 3;
+        writer.Update(world, snapshot, Vector2.Zero, "advert");
+        Assert.Equal(7, writer.Writes);
         using var doc = JsonDocument.Parse(File.ReadAllText(path));
         Assert.Equal("advert", doc.RootElement.GetProperty("overlay").GetString());
-        Assert.Equal(1, doc.RootElement.GetProperty("keys").GetInt32());
+        Assert.Equal((1, 2, 3), (doc.RootElement.GetProperty("keys").GetInt32(), doc.RootElement.GetProperty("presses").GetInt32(), doc.RootElement.GetProperty("keyPresses").GetInt32()));
         Assert.Equal(["map.json"], Directory.GetFiles(_folder).Select(Path.GetFileName));
     }
 

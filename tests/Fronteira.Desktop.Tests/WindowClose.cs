@@ -12,10 +12,12 @@ internal static partial class WindowClose
     private const string X11 = "libX11.so.6";
     private const int ClientMessage = 33;
 
-    /// <summary>Sends the close request to the window with this id (as xdotool prints it) on DISPLAY.</summary>
+    private static readonly object Gate = new();
+
+    /// <summary>Sends the close request to the window with this id (as xdotool prints it) on the calling test's screen (else DISPLAY).</summary>
     public static void Request(string windowId)
     {
-        var display = XOpenDisplay(0);
+        var display = Open(Screens.OfThisTest);
         if (display == 0)
         {
             throw new InvalidOperationException("no X display to send the close request on");
@@ -46,8 +48,37 @@ internal static partial class WindowClose
         }
     }
 
-    [LibraryImport(X11)]
-    private static partial nint XOpenDisplay(nint name);
+    /// <summary>
+    /// A connection to the screen; to a private one with its cookie, which the library takes for
+    /// the whole process, so it is set and cleared again around the one call under a lock.
+    /// </summary>
+    private static nint Open(VirtualScreen? screen)
+    {
+        if (screen?.Cookie is not { } cookie)
+        {
+            return XOpenDisplay(screen?.Display);
+        }
+
+        const string Protocol = "MIT-MAGIC-COOKIE-1";
+        lock (Gate)
+        {
+            _ = XSetAuthorization(Protocol, Protocol.Length, cookie, cookie.Length);
+            try
+            {
+                return XOpenDisplay(screen.Display);
+            }
+            finally
+            {
+                _ = XSetAuthorization(null, 0, null, 0);
+            }
+        }
+    }
+
+    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint XOpenDisplay(string? name);
+
+    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int XSetAuthorization(string? name, int nameLength, byte[]? data, int dataLength);
 
     [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
     private static partial nuint XInternAtom(nint display, string name, int onlyIfExists);

@@ -1,8 +1,9 @@
 namespace Fronteira.Desktop.Tests;
 
 /// <summary>
-/// A test of the real window: it needs a display and the X tools that click and take pictures.
-/// Where they are missing the test is skipped, and the skip says which one was missing.
+/// A test of the real window: it needs a display (a virtual screen of its own, see
+/// <see cref="Screens"/>) and the X tools that click and take pictures. Where they are missing the
+/// test is skipped, and the skip says which one was missing.
 /// </summary>
 [AttributeUsage(AttributeTargets.Method)]
 public sealed class WindowFactAttribute : FactAttribute
@@ -23,9 +24,10 @@ public sealed class WindowFactAttribute : FactAttribute
             return "window tests drive an X display and run on Linux only";
         }
 
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        // With Xvfb each test has a screen of its own; without it, the run's own display is shared in turn.
+        if (!Screens.Private && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
-            return "no display (DISPLAY is not set): run the tests under xvfb-run";
+            return "no display: install Xvfb (apt-get install xvfb), or run the tests on a display (under xvfb-run)";
         }
 
         foreach (var tool in new[] { "xdotool", "import" })

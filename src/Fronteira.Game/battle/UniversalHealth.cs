@@ -25,6 +25,24 @@ public sealed class UniversalHealth : Component, IStartHook, IFrameTick
     /// </summary>
     public bool Settled => !MaquinaP || Contm < 0f;
 
+    /// <summary>
+    /// Stands a base at <paramref name="maximum"/> now, as its refill would a few seconds in: a
+    /// stage gives its bases their own health, and a bar that first showed a classic base's and
+    /// then dropped would read as damage no shot did.
+    /// </summary>
+    public void StandAt(float maximum)
+    {
+        MaxLife = maximum;
+        Health = maximum;
+        if (MyLife.IsAlive())
+        {
+            MyLife.MaxValue = maximum;
+            MyLife.Value = maximum;
+        }
+
+        Contm = RefillDone;
+    }
+
     public void Start()
     {
         Health = MaxLife;

@@ -90,8 +90,18 @@ public sealed class StageHandOff : Component, IFrameTick
         var director = world.Create(StageDirectorName).AddComponent<StageDirector>();
         director.Begin(stage, battle, commander);
         battle.Stage = director;
+        StandBase(battle.IsMy, stage.PlayerBase);
+        StandBase(battle.IsMaquina, stage.OpponentBase);
         StageHudBuilder.Build(world, battle, director);
         return director;
+    }
+
+    private static void StandBase(SceneObject? baseObject, float health)
+    {
+        if (baseObject.IsAlive())
+        {
+            baseObject.GetComponent<UniversalHealth>()?.StandAt(health);
+        }
     }
 
     /// <summary>Copies kept of each stage kind for each side.</summary>

@@ -112,6 +112,20 @@ public sealed class StageBattleTests
     }
 
     [Fact]
+    public void Both_bases_stand_at_the_stages_own_health_from_its_first_frame_not_at_a_classic_bases_until_the_refill()
+    {
+        var stage = StageCatalogue.ById("e01")!;
+        using var run = new StageRun(stage, StagePolicy.Naive, seed: 3);
+        var bases = (run.Battle.IsMy!.GetComponent<UniversalHealth>()!, run.Battle.IsMaquina!.GetComponent<UniversalHealth>()!);
+
+        Assert.Equal((stage.PlayerBase, stage.OpponentBase), (bases.Item1.Health, bases.Item2.Health));
+        Assert.Equal((stage.PlayerBase, stage.OpponentBase), (bases.Item1.MyLife!.MaxValue, bases.Item2.MyLife!.MaxValue));
+        run.Wait(4f);
+        Assert.Equal(stage.OpponentBase, bases.Item2.MaxLife);
+        Assert.True(bases.Item1.Health <= stage.PlayerBase && bases.Item2.Health <= stage.OpponentBase, "the refill never raises a stage's base above its own health");
+    }
+
+    [Fact]
     public void Giving_up_ends_the_stage_at_once_as_lost_and_retry_starts_it_afresh()
     {
         using var run = new StageRun(StageCatalogue.ById("e01")!, StagePolicy.Naive, seed: 2);
