@@ -440,7 +440,7 @@ internal static unsafe class DrawBench
                     _battle.Reinstancia = 0f;
                 }
 
-                _overlay.Draw(_battle, world, renderer.Snapshot, Pointer, true, null);
+                _overlay.Draw(_battle, world, renderer.Snapshot, Pointer, true, null, false, frame * Delta);
             }
 
             _ui.Begin(world.ScreenSize, UiRect.Scale(world.ScreenSize, world.Ui.UserScale), Pointer, false, false);

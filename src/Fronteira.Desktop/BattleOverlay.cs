@@ -9,8 +9,8 @@ namespace Fronteira.Desktop;
 /// <summary>
 /// What the host adds over a battle so the player can read it: each card's key, a card with no
 /// allowance left greyed out, the free slot under the pointer lit while a card is selected (a
-/// taken one marked as such), and at the pointer the placement wait filling up, so a quick second
-/// click that did nothing has a visible reason. The slot and the wait are for a player who can
+/// taken one marked as such for a moment after a press on it placed nothing), and at the pointer
+/// the placement wait filling up, so a quick second click that did nothing has a visible reason. The slot and the wait are for a player who can
 /// place: once the match is decided, in a replay, or under a host screen, neither is drawn. Both
 /// are listed in the screen map ("HostCasaAcesa", "HostEspera") so a test sees what is lit.
 /// </summary>
@@ -22,6 +22,12 @@ internal sealed class BattleOverlay
     /// <summary>The screen map's name for the placement wait's ring; its value is how far it has filled.</summary>
     public const string WaitName = "HostEspera";
 
+    /// <summary>The screen map's name for a taken slot marked after a press on it; its text is the slot's name.</summary>
+    public const string RefusedSlotName = "HostCasaRecusada";
+
+    /// <summary>How long a taken slot stays marked after a press on it.</summary>
+    public const double RefusedSeconds = 0.8;
+
     private static readonly Color Free = new(120, 255, 160, 110);
     private static readonly Color FreeEdge = new(190, 255, 210, 255);
     private static readonly Color Taken = new(255, 90, 70, 90);
@@ -31,6 +37,8 @@ internal sealed class BattleOverlay
     private static readonly Color LineBack = new(10, 14, 22, 200);
     private readonly FontBook _fonts;
     private readonly TextCache _texts;
+    private SceneObject? _refused;
+    private double _refusedUntil;
 
     /// <summary>The lines of text over the field just above the cards: the placement hint and a card's tooltip.</summary>
     private readonly List<TextLabel> _lines = new(2);
@@ -46,6 +54,9 @@ internal sealed class BattleOverlay
     /// <summary>The slot lit in the last frame drawn and its outline's bounds, or null.</summary>
     public (string Name, Rectangle Box)? Lit { get; private set; }
 
+    /// <summary>The taken slot marked in the last frame drawn, for a press on it that placed nothing, and its outline's bounds, or null.</summary>
+    public (string Name, Rectangle Box)? Refused { get; private set; }
+
     /// <summary>The placement wait's ring drawn in the last frame and how far it had filled, or null.</summary>
     public (Rectangle Box, float Progress)? Waiting { get; private set; }
 
@@ -53,6 +64,7 @@ internal sealed class BattleOverlay
     public void BeginFrame()
     {
         Lit = null;
+        Refused = null;
         Waiting = null;
     }
 
@@ -91,7 +103,9 @@ internal sealed class BattleOverlay
     /// <param name="pointer">Where the pointer is.</param>
     /// <param name="live">The player can place now: the game takes the pointer (no host screen or advert over it) and this is no replay.</param>
     /// <param name="hovered">The game's control under the pointer, if any.</param>
-    public void Draw(PlayerSetOfensive battle, World world, SceneSnapshot snapshot, Vector2 pointer, bool live, Widget? hovered)
+    /// <param name="pressed">A touch began this frame.</param>
+    /// <param name="now">The host's clock, in seconds.</param>
+    public void Draw(PlayerSetOfensive battle, World world, SceneSnapshot snapshot, Vector2 pointer, bool live, Widget? hovered, bool pressed, double now)
     {
         var scale = UiRect.Scale(world.ScreenSize, world.Ui.UserScale);
         DrawCards(battle, world, scale);
@@ -108,9 +122,28 @@ internal sealed class BattleOverlay
         }
 
         var selected = battle.HasSelection;
-        if (selected && hovered is null && snapshot.Camera is { } camera && LightSlot(world, camera, pointer, out var box) is { } slot)
+        if (selected && hovered is null && snapshot.Camera is { } camera)
         {
-            Lit = (slot.Name, box);
+            // A press on a taken slot places nothing: that slot is marked taken for a moment, and
+            // only then, so no cross stands over a unit for as long as the pointer rests on it.
+            if (pressed && SlotUnder(world, camera, pointer) is { Livre: false } taken)
+            {
+                _refused = taken.Object;
+                _refusedUntil = now + RefusedSeconds;
+            }
+
+            var refused = _refusedUntil > now ? _refused : null;
+            if (LightSlot(world, camera, pointer, out var box, refused) is { } slot)
+            {
+                if (ReferenceEquals(slot, refused))
+                {
+                    Refused = (slot.Name, box);
+                }
+                else
+                {
+                    Lit = (slot.Name, box);
+                }
+            }
         }
 
         if (!battle.PlacementReady && (selected || world.Input.TouchCount > 0))
@@ -198,23 +231,33 @@ internal sealed class BattleOverlay
         }
     }
 
-    /// <summary>Outlines the slot under the pointer on the ground: light green when a unit can go there, red when it is taken.</summary>
-    /// <returns>The slot lit, or null; <paramref name="bounds"/> bounds its outline on screen.</returns>
-    internal static SceneObject? LightSlot(World world, Camera camera, Vector2 pointer, out Rectangle bounds)
+    /// <summary>The player's slot under the pointer, if any.</summary>
+    internal static AvaliabeGround? SlotUnder(World world, Camera camera, Vector2 pointer)
     {
-        bounds = default;
         var ray = camera.ScreenPointToRay(pointer, world.ScreenSize);
         if (!world.Physics.Raycast(ray.Origin, ray.Direction, 1e6f, out var hit) || !string.Equals(hit.Object.Tag, BattleTags.Ground, StringComparison.Ordinal))
         {
             return null;
         }
 
-        var slot = hit.Object;
-        var ground = slot.GetComponent<AvaliabeGround>();
-        if (ground is null)
+        return hit.Object.GetComponent<AvaliabeGround>();
+    }
+
+    /// <summary>
+    /// Outlines the slot under the pointer on the ground: light green when a unit can go there; a
+    /// taken one, red with a cross, only when it is <paramref name="refused"/> (just pressed in vain).
+    /// </summary>
+    /// <returns>The slot lit, or null; <paramref name="bounds"/> bounds its outline on screen.</returns>
+    internal static SceneObject? LightSlot(World world, Camera camera, Vector2 pointer, out Rectangle bounds, SceneObject? refused = null)
+    {
+        bounds = default;
+        var ground = SlotUnder(world, camera, pointer);
+        if (ground is null || (!ground.Livre && !ReferenceEquals(ground.Object, refused)))
         {
             return null;
         }
+
+        var slot = ground.Object;
 
         var box = slot.GetComponent<BoxCollider>();
         var half = box is null ? new Vector3(1.5f, 0.1f, 1.5f) : box.Size * 0.5f;

@@ -42,7 +42,6 @@ internal sealed class DesktopHost : IDisposable
     private readonly InputFeeder _input = new();
     private readonly PauseController _pause = new();
     private readonly BattleCurtain _curtain = new();
-    private readonly BaseAlarm _baseAlarm = new();
     private readonly PressGate _pressGate = new();
     private readonly MemoryKeeper _memory = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
@@ -343,7 +342,7 @@ internal sealed class DesktopHost : IDisposable
         var overlays = _overlayStep = new OverlayStep(_renderer!, _battleOverlay!, _tooltips!, _adOverlay!, _ads!, _input);
         _battleButtons = new BattleButtons(_hostUi!, _menus!, _pause, _speed, _report, _renderer!.Collapse);
         var live = world;
-        var screens = _screenStep = new HostScreenStep(_hostUi!, _menus!, _tooltips!, _diagnostics, _screenshots!, _pause, _profile, _input, app, _renderer!, _baseAlarm, _pad) { Battle = _battleButtons, Overlay = _battleOverlay };
+        var screens = _screenStep = new HostScreenStep(_hostUi!, _menus!, _tooltips!, _diagnostics, _screenshots!, _pause, _profile, _input, app, _renderer!, _pad) { Battle = _battleButtons, Overlay = _battleOverlay };
         var present = new PresentStep(_renderer!, still, _hostUi!, _pause, _input, _audio!, _screenshots!, _pressGate, _memory, _uiMap, (w, c) => AfterHostScreens(w, c, live));
         Wire();
         while (!Raylib.WindowShouldClose() && !app.QuitRequested && !_end.Requested)
@@ -543,7 +542,6 @@ internal sealed class DesktopHost : IDisposable
             break;
         }
         _battleOverlay!.SceneChanged(world, battle);
-        _baseAlarm.SceneChanged(world);
 
         // The host's words are the watcher's: the player's own profile, or with --replay (no profile
         // opened) the language of the player who recorded the match.

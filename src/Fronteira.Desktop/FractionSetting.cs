@@ -8,13 +8,15 @@ namespace Fronteira.Desktop;
 
 /// <summary>
 /// A setting between two ends that moves by a step (the volumes, the interface size), shown as a
-/// percentage on a slider or between minus and plus buttons.
+/// percentage on a slider or between minus and plus buttons. A stepper's button at its end is drawn
+/// dimmed, and a press on it says why nothing changed (<see cref="Refused"/>) instead of doing nothing.
 /// </summary>
 internal sealed class FractionSetting : Setting
 {
     private static readonly string[] Percent = [.. Enumerable.Range(0, 101).Select(i => i.ToString(CultureInfo.InvariantCulture) + "%")];
     private static readonly Color ValueColor = new(255, 230, 160, 255);
     private static readonly Rgba StepColor = new(78, 86, 104);
+    private static readonly Rgba SpentColor = new(48, 52, 62);
 
     private readonly Func<HostSettings, float> _get;
     private readonly Func<HostSettings, float, HostSettings> _set;
@@ -22,6 +24,8 @@ internal sealed class FractionSetting : Setting
     private readonly string? _controlName;
     private readonly Func<HostTexts, KeyedTexts, string>? _label;
     private readonly int _digits;
+    private readonly Func<HostTexts, string>? _atMin;
+    private readonly Func<HostTexts, string>? _atMax;
 
     public FractionSetting(
         string name,
@@ -35,7 +39,9 @@ internal sealed class FractionSetting : Setting
         SettingsControl control = SettingsControl.None,
         string? controlName = null,
         Func<HostTexts, KeyedTexts, string>? label = null,
-        bool newer = false)
+        bool newer = false,
+        Func<HostTexts, string>? atMin = null,
+        Func<HostTexts, string>? atMax = null)
         : base(name, picture, newer)
     {
         if (fallback < min || fallback > max || step <= 0f || (control == SettingsControl.Slider && (min < 0f || max > 1f)))
@@ -53,7 +59,12 @@ internal sealed class FractionSetting : Setting
         _controlName = controlName;
         _label = label;
         _digits = (int)Math.Round(-Math.Log10(step));
+        _atMin = atMin;
+        _atMax = atMax;
     }
+
+    /// <summary>What the last draw's press on a stepper's button at its end could not do, in the screen's words; null when no press was refused.</summary>
+    public string? Refused { get; private set; }
 
     public float Default { get; }
 
@@ -84,10 +95,11 @@ internal sealed class FractionSetting : Setting
     public override HostSettings Draw(HostUi ui, HostTexts texts, KeyedTexts keyed, HostSettings settings, Rectangle row)
     {
         var value = _get(settings);
+        Refused = null;
         var moved = _control switch
         {
             SettingsControl.Slider => MathF.Round(ui.Slider(_controlName!, _label!(texts, keyed), AsPercent(value), value, row), _digits),
-            SettingsControl.Stepper => Stepper(ui, _label!(texts, keyed), value, row),
+            SettingsControl.Stepper => Stepper(ui, texts, _label!(texts, keyed), value, row),
             _ => value,
         };
 
@@ -116,20 +128,25 @@ internal sealed class FractionSetting : Setting
 
     private static string AsPercent(float value) => Percent[Math.Clamp((int)MathF.Round(value * 100f), 0, 100)];
 
-    private float Stepper(HostUi ui, string label, float value, Rectangle row)
+    private float Stepper(HostUi ui, HostTexts texts, string label, float value, Rectangle row)
     {
         var s = ui.Scale;
         ui.Label(label, new Rectangle(row.X + (12f * s), row.Y, 300f * s, row.Height), 22f, Color.White);
         var minus = new Rectangle(row.X + row.Width - (230f * s), row.Y + (4f * s), 60f * s, row.Height - (8f * s));
         var plus = new Rectangle(row.X + row.Width - (70f * s), row.Y + (4f * s), 60f * s, row.Height - (8f * s));
-        if (ui.Button(_controlName + "Menos", "-", minus, StepColor))
+        var smallest = value <= Min + (Step / 100f);
+        var largest = value >= Max - (Step / 100f);
+        var was = value;
+        if (ui.Button(_controlName + "Menos", "-", minus, smallest ? SpentColor : StepColor))
         {
-            value = MathF.Max(Min, MathF.Round(value - Step, _digits));
+            value = MathF.Max(Min, MathF.Round(was - Step, _digits));
+            Refused = smallest ? _atMin?.Invoke(texts) : null;
         }
 
-        if (ui.Button(_controlName + "Mais", "+", plus, StepColor))
+        if (ui.Button(_controlName + "Mais", "+", plus, largest ? SpentColor : StepColor))
         {
-            value = MathF.Min(Max, MathF.Round(value + Step, _digits));
+            value = MathF.Min(Max, MathF.Round(was + Step, _digits));
+            Refused = largest ? _atMax?.Invoke(texts) : null;
         }
 
         ui.Label(AsPercent(value), new Rectangle(minus.X + minus.Width, row.Y, plus.X - minus.X - minus.Width, row.Height), 22f, ValueColor, TextAlign.Center);

@@ -194,7 +194,7 @@ internal sealed class HostMenus
         var command = _pause.Screen switch
         {
             HostScreen.Pause => PauseMenu(inBattle),
-            HostScreen.Settings => SettingsScreen(),
+            HostScreen.Settings => SettingsScreen(now),
             HostScreen.Hint => Stacked(_hint),
             HostScreen.ConfirmQuit => Stacked(_quit),
             HostScreen.Keys => KeysScreen(),
@@ -256,9 +256,14 @@ internal sealed class HostMenus
         return _ui.Button(QuitName, Texts.Quit, Row(), Red) ? HostCommand.Quit : HostCommand.None;
     }
 
-    private HostCommand SettingsScreen()
+    private HostCommand SettingsScreen(double now)
     {
         var c = _settingsPanel.Draw(Settings, Texts, Keyed);
+        if (_settingsPanel.Refused is { } why)
+        {
+            Notify(why, now, 3);
+        }
+
         if (!ReferenceEquals(c, Settings))
         {
             Settings = c;

@@ -15,7 +15,7 @@ namespace Fronteira.Desktop;
 /// shows for the first time, the gamepad's focus and cursor, the diagnostics panel, and a screenshot
 /// (F12 unless rebound) of the finished picture.
 /// </summary>
-internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips tooltips, IHostOverlay? diagnostics, ScreenshotTaker screenshots, PauseController pause, SqliteProfileStore? profile, InputFeeder input, DesktopAppServices app, SceneRenderer renderer, BaseAlarm alarm, PadInput pad)
+internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips tooltips, IHostOverlay? diagnostics, ScreenshotTaker screenshots, PauseController pause, SqliteProfileStore? profile, InputFeeder input, DesktopAppServices app, SceneRenderer renderer, PadInput pad)
 {
     private readonly OwnedWatch _owned = new();
 
@@ -37,6 +37,11 @@ internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips to
             ui.Controls.Add(new HostControl(BattleOverlay.LitSlotName, "Highlight", slot, lit));
         }
 
+        if (Overlay?.Refused is var (refused, mark))
+        {
+            ui.Controls.Add(new HostControl(BattleOverlay.RefusedSlotName, "Highlight", refused, mark));
+        }
+
         if (Overlay?.Waiting is var (ring, progress))
         {
             ui.Controls.Add(new HostControl(BattleOverlay.WaitName, "Wait", string.Empty, ring, progress));
@@ -54,6 +59,11 @@ internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips to
         if (!inBattle && !frame.Covered && SceneNames.IsMenu(world.SceneName))
         {
             VersionCorner.Draw(ui);
+        }
+
+        if (menus.Settings.Muted && !frame.Covered && !frame.Curtain && (inBattle || SceneNames.IsMenu(world.SceneName)))
+        {
+            MutedMark.Draw(ui, menus.Texts.MutedMark, inBattle);
         }
 
         menus.SaveFailing = profile?.SaveFailing == true;
@@ -120,6 +130,7 @@ internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips to
 
     private void BaseWarnings(World world, HostFrame frame)
     {
+        var alarm = renderer.Alarm;
         alarm.Update(renderer.Snapshot, renderer.Effects.LastCues, frame.Ran ? frame.Delta : 0f);
         alarm.Draw(ui, world, renderer.Snapshot.Camera, menus.Texts.BaseUnderAttack, Theatre?.BarTop ?? float.MaxValue);
         var collapse = renderer.Collapse;

@@ -18,7 +18,7 @@ internal sealed class OverlayStep(SceneRenderer renderer, BattleOverlay battleOv
         battleOverlay.BeginFrame();
         if (battle.IsAlive() && !frame.Curtain)
         {
-            battleOverlay.Draw(battle, world, renderer.Snapshot, input.Pointer, frame.GameTakesInput && !Replaying, frame.Hovered);
+            battleOverlay.Draw(battle, world, renderer.Snapshot, input.Pointer, frame.GameTakesInput && !Replaying, frame.Hovered, frame.TouchBegan, frame.Now);
         }
 
         var outsideBattle = !battle.IsAlive() && frame.GameTakesInput;

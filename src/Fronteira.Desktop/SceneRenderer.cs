@@ -7,7 +7,7 @@ namespace Fronteira.Desktop;
 /// <summary>
 /// Everything that turns the world into a picture, in the order a frame needs it: gather the scene
 /// (<see cref="Prepare"/>, outside the drawing pass, where new pictures become textures), then
-/// <see cref="Draw"/> the sky, the solids and effects through the engine camera, the health bars
+/// <see cref="Draw"/> the sky, the solids, the marks on the ground and the effects through the engine camera, the health bars
 /// and the widgets. The host and the drawing benchmark both drive it.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
@@ -43,6 +43,9 @@ internal sealed class SceneRenderer : IDisposable
 
     public BaseCollapse Collapse { get; } = new();
 
+    /// <summary>The warnings of a blow on the player's base; its lane's mark is drawn on the ground, in the 3D pass.</summary>
+    public BaseAlarm Alarm { get; } = new();
+
     public FontBook Fonts { get; }
 
     public PictureCache Pictures { get; }
@@ -65,6 +68,7 @@ internal sealed class SceneRenderer : IDisposable
         Collapse.Reset();
         Texts.Clear();
         Widgets.SceneChanged();
+        Alarm.SceneChanged(world);
     }
 
     /// <summary>Gathers what this frame shows and reads the new effect cues; call after the engine frame, before drawing.</summary>
@@ -100,6 +104,10 @@ internal sealed class SceneRenderer : IDisposable
         {
             Raylib.BeginMode3D(CameraBridge.ToRaylib(camera));
             WorldPainter.Draw(Snapshot.Shapes, Palette, _batch);
+
+            // After the solids and depth-tested: the lane lights the ground, and a unit standing
+            // in it hides it as the unit would hide the ground, keeping its own colours.
+            Alarm.DrawGround(camera);
             Effects.Draw();
             Collapse.Draw(Palette);
             DebugLines?.DrawDebugLines();

@@ -21,15 +21,23 @@ internal sealed class SettingsPanel(HostUi ui, PauseController pause, Action<Hos
     /// <summary>The panel's height for this many settings: the title, each setting, a gap, the buttons' row, a margin.</summary>
     public static float Height(int settings) => Top + ((settings + 1) * Step) + Gap + Margin;
 
+    /// <summary>What a press in the last draw could not do (a stepper at its end), for the host to say; null when none.</summary>
+    public string? Refused { get; private set; }
+
     /// <summary>Draws the screen and answers it: the same record when nothing moved, so a screen left open builds nothing frame after frame.</summary>
     public HostSettings Draw(HostSettings settings, HostTexts texts, KeyedTexts keyed)
     {
         var panel = ui.TitledPanel(720f, Height(SettingsTable.Shown.Length), texts.Settings, 16f, 36f);
         var s = ui.Scale;
         var rows = new PanelRows(panel, Top, 30f, 50f, Step, s);
+        Refused = null;
         foreach (var row in SettingsTable.Shown)
         {
             settings = row.Draw(ui, texts, keyed, settings, rows.Next());
+            if (row is FractionSetting { Refused: { } why })
+            {
+                Refused = why;
+            }
         }
 
         rows.Gap(Gap);

@@ -18,7 +18,8 @@ internal static class SettingsTable
         "muted", false, s => s.Muted, (s, v) => s with { Muted = v }, picture: true, "HostMudo", (_, k) => k.Mute);
 
     public static readonly FractionSetting InterfaceScale = new(
-        "interfaceScale", 1f, HostSettings.MinScale, HostSettings.MaxScale, 0.1f, s => s.InterfaceScale, (s, v) => s with { InterfaceScale = v }, picture: true, SettingsControl.Stepper, "HostEscala", (t, _) => t.InterfaceSize);
+        "interfaceScale", 1f, HostSettings.MinScale, HostSettings.MaxScale, 0.1f, s => s.InterfaceScale, (s, v) => s with { InterfaceScale = v }, picture: true, SettingsControl.Stepper, "HostEscala", (t, _) => t.InterfaceSize,
+        atMin: t => t.InterfaceSmallest, atMax: t => t.InterfaceLargest);
 
     public static readonly FlagSetting Fullscreen = new(
         "fullscreen", false, s => s.Fullscreen, (s, v) => s with { Fullscreen = v }, picture: true, "HostTelaCheia", (_, k) => k.Fullscreen);

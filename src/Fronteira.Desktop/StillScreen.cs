@@ -97,7 +97,8 @@ internal sealed class StillScreen(SceneRenderer renderer, HostUi ui, InputFeeder
 
         var overlaysCanKeep = !_broken && CanKeepOverlays(frame);
         var sceneCanKeep = overlaysCanKeep && !(frame.Ran && renderer.Effects.Active > 0);
-        var scene = overlaysCanKeep ? ScreenPrint.Scene(renderer.Snapshot, renderer.Palette) : 0UL;
+        // The lane's mark on the ground is drawn in the 3D pass: a new mark is a new scene.
+        var scene = overlaysCanKeep ? ScreenPrint.Mix(ScreenPrint.Scene(renderer.Snapshot, renderer.Palette), renderer.Alarm.Print()) : 0UL;
         var overlays = overlaysCanKeep ? OverlayPrint(world, frame, scene) : 0UL;
         var whole = _whole.Decide(ScreenPrint.Mix(scene, overlays), sceneCanKeep);
         if (whole == KeptMode.Show)

@@ -55,7 +55,7 @@ public sealed class BattleCurtainTests
             if (battle is not null && !curtain.Closed)
             {
                 shownAt = frame;
-                Assert.Equal("Possui: 10", battle.PComum!.Text);
+                Assert.Equal("Restam: 10", battle.PComum!.Text);
                 Assert.Equal("Ana", battle.MeuNome!.Text);
                 Assert.True(battle.MeuRosto!.HasPicture);
             }

@@ -1,6 +1,7 @@
 using Fronteira.Game.Battle;
 using Fronteira.Game.Config;
 using Fronteira.Game.Profile;
+using Fronteira.Game.Replays;
 using Fronteira.Game.Scenes;
 using Fronteira.Game.Texts;
 
@@ -10,6 +11,9 @@ namespace Fronteira.Desktop.Tests;
 public sealed class BattleReadingWindowTests
 {
     private const string Field = "Cidade";
+
+    /// <summary>The frame of the match recorded with seed 5 at level 12 from which the opponent's shots over the middle lane's snipers strike the base every two seconds.</summary>
+    private const int MiddleLaneBlows = 2790;
 
     /// <summary>
     /// A smaller interface, or a window wider than the canvas, moves the widgets, not the screen's edges: the dark band under the top bar still
@@ -125,6 +129,40 @@ public sealed class BattleReadingWindowTests
             var blue = flash.Count(gx, gy, gw, 3, c => c.B > c.R + 80);
             Assert.True(blue > gw * 3 / 2, $"the flash hides the gauge ({blue} of {gw * 3} pixels blue): {flash.Path}");
         }
+    }
+
+    /// <summary>
+    /// The lane alert lights the ground, never the units standing in the lane. In the recorded match
+    /// the opponent's shots pass over the player's two snipers lying in the middle lane and strike
+    /// the base again and again: paused there, the lane is marked on the field, and the units in it
+    /// keep their own colours.
+    /// </summary>
+    [WindowFact]
+    public void TheLaneAlertLightsTheGroundAndLeavesTheUnitsInTheLaneTheirColours()
+    {
+        var match = RecordedMatch.Play(seed: 5, level: 12, coins: 6000);
+        using var host = HostProcess.StartPrepared("lane-units", SettingsText(new HostSettings { Muted = true }), folder =>
+            File.WriteAllBytes(Path.Combine(folder, "whole.replay"), ReplayFile.Encode(match.Replay)),
+            "--window", "1920x1080", "--replay", Path.Combine(HostProcess.RunFolder, "lane-units", "whole.replay"));
+        var map = host.WaitForMap(m => m.Controls.Any(c => c.Name == ReplayTheatre.TimelineName && c.Value > 0), "the replay playing");
+        HostProcess.Click(map, map.Control(ReplayTheatre.SpeedName + "4").Center);
+        host.WaitForMap(m => m.Control(ReplayTheatre.TimelineName).Value >= MiddleLaneBlows && m.Controls.Any(c => c.Name == BaseAlarm.LaneMapName && c.Value == 3f), "the middle lane marked over the snipers", 120_000);
+        HostProcess.Key("space");
+        map = host.WaitForMap(m => m.Control(ReplayTheatre.PauseName).Text == HostTexts.Portuguese.ReplayPlay && m.Controls.Any(c => c.Name == BaseAlarm.LaneMapName && c.Value == 3f), "the replay paused with the lane marked");
+        Thread.Sleep(300);
+        var shot = host.Screenshot("lane-units");
+
+        // The strip's middle three fifths lie inside the lit strip from its near end to its far end. Over
+        // the whole strip a tint this fresh would leave no pixel with less red than its own share;
+        // on the ground alone, the units standing in the lane keep their dark greens and greys.
+        var lane = map.Control(BaseAlarm.LaneMapName);
+        var fresh = map.Control(BaseAlarm.GaugeMapName).Value;
+        Assert.True(fresh > 0.8f, $"paused {fresh} into the mark's fading: too late to tell the ground's light from the units'");
+        var (x, y, w, h) = (map.WindowX + lane.X + (lane.Width / 5), map.WindowY + lane.Y, lane.Width * 3 / 5, lane.Height);
+        var lit = shot.Count(x, y, w, h, c => c.R > c.G + 50 && c.R > c.B + 60);
+        var own = shot.Count(x, y, w, h, c => c.R < 80);
+        Assert.True(lit > w * h / 10, $"the lane's mark is not drawn ({lit} warm pixels): {shot.Path}");
+        Assert.True(own > w * h / 50, $"the units in the marked lane are tinted with it ({own} of {w * h} pixels keep their own colours): {shot.Path}");
     }
 
     /// <summary>

@@ -19,7 +19,7 @@ public sealed class BattleWindowTests
         var slot = map.Slots.First(s => s.Name.Contains("L3", StringComparison.Ordinal));
         HostProcess.Click(map, slot.Point);
         map = host.WaitForMap(m => m.PlayerUnits > placed, "a unit on the slot");
-        Assert.Equal("Possui: 2", map.Control("PComum").Text);
+        Assert.Equal("Restam: 2", map.Control("PComum").Text);
 
         map = host.WaitForMap(m => m.OpponentUnits > 0 && m.PlayerUnits > 0, "units of both sides", 60_000);
         var shot = host.Screenshot("battle");
@@ -42,7 +42,7 @@ public sealed class BattleWindowTests
     {
         using var host = HostProcess.Start("battle-reach", "--window", "1920x1080", "--quick-match", Field, "--cards", "3");
         var map = host.WaitForMap(m => m.Scene == Field && m.Controls.Any(c => c.Name == UnitCard.NamePrefix + "Tank"), "the battlefield and its cards");
-        foreach (var (slotName, count) in new[] { ("Espaco L5 F2", "Possui: 2"), ("Espaco L5 F1", "Possui: 1") })
+        foreach (var (slotName, count) in new[] { ("Espaco L5 F2", "Restam: 2"), ("Espaco L5 F1", "Restam: 1") })
         {
             HostProcess.Click(map, map.Control(UnitCard.NamePrefix + "Tank").Center);
             map = host.WaitForMap(m => m.Control("Instrucao").Text == PlacementReadyBar.ReadyText, "the placement wait over");
@@ -51,5 +51,37 @@ public sealed class BattleWindowTests
             map = host.WaitForMap(m => m.PlayerUnits > placed, $"a tank on {slotName}");
             Assert.Equal(count, map.Control("PTank").Text);
         }
+    }
+
+    /// <summary>
+    /// With a card chosen, the pointer resting on a taken slot lights nothing (no cross over the
+    /// unit standing there); a press there, which places nothing, marks it taken for a moment.
+    /// </summary>
+    [WindowFact]
+    public void ATakenSlotIsMarkedOnlyForAMomentAfterAPressOnItPlacesNothing()
+    {
+        using var host = HostProcess.Start("battle-taken", "--window", "1280x720", "--quick-match", Field, "--cards", "3");
+        var map = host.WaitForMap(m => m.Scene == Field && m.Controls.Any(c => c.Name == UnitCard.NamePrefix + "SoldadoComum"), "the battlefield and its cards");
+        const string SlotName = "Espaco L2 F1";
+        HostProcess.Click(map, map.Control(UnitCard.NamePrefix + "SoldadoComum").Center);
+        host.WaitForMap(m => m.Control("Instrucao").Text == PlacementReadyBar.ReadyText, "the placement wait over");
+        var placed = map.PlayerUnits;
+        HostProcess.Click(map, map.Slots.Single(s => s.Name == SlotName).Point);
+        map = host.WaitForMap(m => m.PlayerUnits > placed && m.Slots.Any(s => s.Name == SlotName), "a unit on the slot, its tile in view");
+
+        // The card is still chosen; the pointer rests on what shows of the taken tile.
+        var taken = map.Slots.Single(s => s.Name == SlotName).Point;
+        HostProcess.MoveTo(map, taken);
+        map = host.WaitForMap(m => m.Control("Instrucao").Text == PlacementReadyBar.ReadyText, "the wait over again");
+        Thread.Sleep(300);
+        map = host.WaitForMap(_ => true, "the pointer at rest");
+        Assert.DoesNotContain(map.Controls, c => c.Name is BattleOverlay.LitSlotName or BattleOverlay.RefusedSlotName);
+
+        var units = map.PlayerUnits;
+        HostProcess.Click(map, taken);
+        map = host.WaitForMap(m => m.Controls.Any(c => c.Name == BattleOverlay.RefusedSlotName), "the taken slot marked after the press");
+        Assert.Equal(SlotName, map.Control(BattleOverlay.RefusedSlotName).Text);
+        Assert.Equal(units, map.PlayerUnits);
+        host.WaitForMap(m => !m.Controls.Any(c => c.Name is BattleOverlay.RefusedSlotName or BattleOverlay.LitSlotName), "the mark gone a moment later");
     }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Fronteira.Game.Config;
+using Fronteira.Game.Texts;
 
 namespace Fronteira.Desktop.Tests;
 
@@ -88,6 +89,42 @@ public sealed class HostScreensWindowTests
             map = host.WaitForMap(m => m.Overlay.Length == 0 && m.Controls.Any(c => c.Name == "IdiomaIngles"), $"the menu again ({language})");
         }
     }
+
+    /// <summary>
+    /// A muted game shows a mark of it in the menu and in battle (M takes it away), and "+" at the
+    /// largest interface size, which a small window invites, says why it changes nothing.
+    /// </summary>
+    [WindowFact]
+    public void AMutedGameShowsItsMarkInTheMenuAndInBattleAndPlusAtTheLargestSizeSaysWhy()
+    {
+        var settings = BattleReadingWindowTests.SettingsText(new HostSettings { Muted = true });
+        using (var host = HostProcess.StartWithSettings("muted-menu", settings, "--window", "800x450"))
+        {
+            var map = host.WaitForMap(m => m.Scene == SceneNames.MenuInicial && m.Controls.Any(c => c.Name == SettingsCornerButton.Name), "the menu");
+            var mark = map.Control(MutedMark.Name);
+            Assert.Equal(HostTexts.Portuguese.MutedMark, mark.Text);
+            Assert.False(Overlap(mark, map.Control(SettingsCornerButton.Name)), "the muted mark covers the settings' gear");
+            host.Screenshot("muted-menu");
+            HostProcess.Key("m");
+            map = host.WaitForMap(m => !m.Controls.Any(c => c.Name == MutedMark.Name), "the mark gone with the sound back");
+
+            HostProcess.Click(map, map.Control(SettingsCornerButton.Name).Center);
+            map = host.WaitForMap(m => m.Overlay == "settings", "the settings");
+            HostProcess.Click(map, map.Control("HostEscalaMais").Center);
+            host.WaitForMap(m => m.Controls.Any(c => c.Name == HostMenus.NoticeName && c.Text == HostTexts.Portuguese.InterfaceLargest), "the reason the size stays");
+        }
+
+        using var battle = HostProcess.StartWithSettings("muted-battle", settings, "--window", "800x450", "--quick-match", "Cidade", "--cards", "1");
+        var shown = battle.WaitForMap(m => m.Scene == "Cidade" && m.Controls.Any(c => c.Name == MutedMark.Name) && m.Controls.Any(c => c.Name == BattleSpeed.ButtonName), "the muted mark in battle");
+        var inBattle = shown.Control(MutedMark.Name);
+        foreach (var name in new[] { "EnemyBand", "EnemyNomeado", "EnemyLeveado", "PatenteEnemy", "BarraSuperior", BattleSpeed.ButtonName })
+        {
+            Assert.False(Overlap(inBattle, shown.Control(name)), $"the muted mark covers {name}");
+        }
+    }
+
+    private static bool Overlap(Control a, Control b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     [WindowFact]
     public void TheReplaysListNamesItselfInTheScreenMapAndEscReturnsToThePause()

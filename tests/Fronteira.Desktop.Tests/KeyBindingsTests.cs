@@ -1,5 +1,7 @@
 using System.Text.Json.Nodes;
 using Fronteira.Engine;
+using Fronteira.Game.Config;
+using Fronteira.Game.Scenes;
 using Fronteira.Game.Texts;
 
 namespace Fronteira.Desktop.Tests;
@@ -120,6 +122,20 @@ public sealed class KeyBindingsTests : IDisposable
 
         Assert.Equal("Tecla já usada por: Pausar", HostTexts.Portuguese.KeyTaken + HostTexts.Portuguese.Actions[(int)HostAction.Pause]);
         Assert.Equal("Key already used by: Pause", HostTexts.English.KeyTaken + HostTexts.English.Actions[(int)HostAction.Pause]);
+
+        // A card's action is named after the card its key chooses on the battle's bar.
+        var world = TestWorlds.Create();
+        GameScenes.RegisterAll(world, GameConfigLoader.LoadDefault());
+        world.LoadSceneNow(SceneNames.Battlefields[0]);
+        var cards = new CardKeys();
+        cards.Find(world);
+        Assert.Equal(CardKeys.Count, cards.Cards.Count);
+        for (var i = 0; i < cards.Cards.Count; i++)
+        {
+            var action = (int)KeyBindings.Card(i);
+            Assert.Equal("Carta " + cards.Cards[i].Card.Caption, HostTexts.Portuguese.Actions[action]);
+            Assert.Equal(CardTexts.English.NameOf(cards.Cards[i].Kind) + " card", HostTexts.English.Actions[action]);
+        }
 
         // The texts that name a key name the player's own.
         var keyed = new KeyedTexts();

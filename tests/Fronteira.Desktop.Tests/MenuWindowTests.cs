@@ -35,14 +35,14 @@ public sealed class MenuWindowTests
         map = host.WaitForMap(m => SceneNames.Battlefields.Contains(m.Scene), "a battlefield", 20_000);
 
         // Nothing of the battle shows before the menu has handed the cards and the name over.
-        Assert.Equal("Possui: 1", map.Control("PComum").Text);
+        Assert.Equal("Restam: 1", map.Control("PComum").Text);
         Assert.Equal(name, map.Control("MeuNome").Text);
 
         // A first battle opens with the hint, over the cards brought; a click puts it away and the match runs.
         map = host.WaitForMap(m => m.Overlay == "hint", "the first-match hint");
-        Assert.Equal("Possui: 1", map.Control("PComum").Text);
+        Assert.Equal("Restam: 1", map.Control("PComum").Text);
         HostProcess.Click(map, (map.Width / 2, map.Height / 2));
-        map = host.WaitForMap(m => m.Overlay.Length == 0 && m.Controls.Any(c => c.Name == "PComum" && c.Text == "Possui: 1"), "the match with the card bought");
+        map = host.WaitForMap(m => m.Overlay.Length == 0 && m.Controls.Any(c => c.Name == "PComum" && c.Text == "Restam: 1"), "the match with the card bought");
     }
 
     /// <summary>The share of a control's pixels that pass a colour test.</summary>

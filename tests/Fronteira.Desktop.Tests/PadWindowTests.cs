@@ -51,7 +51,7 @@ public sealed class PadWindowTests
         var placed = map.PlayerUnits;
         Send(script, "A");
         map = host.WaitForMap(m => m.PlayerUnits > placed, "a unit placed by A");
-        Assert.Equal("Possui: 2", map.Control("PComum").Text);
+        Assert.Equal("Restam: 2", map.Control("PComum").Text);
         host.WaitForMap(m => m.Controls.Any(c => c.Name == PadMarks.CursorName && c.Text != slot), "the cursor off the slot taken");
     }
 

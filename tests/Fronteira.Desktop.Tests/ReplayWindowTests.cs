@@ -3,6 +3,7 @@ using System.Security.Cryptography;
 using Fronteira.Game.Battle;
 using Fronteira.Game.Profile;
 using Fronteira.Game.Replays;
+using Fronteira.Game.Scenes;
 using Fronteira.Game.Texts;
 
 namespace Fronteira.Desktop.Tests;
@@ -190,6 +191,11 @@ public sealed class ReplayWindowTests
         map = host.WaitForMap(m => m.Overlay == string.Empty && m.Controls.Any(c => c.Name == ReplayTheatre.OverName), "the replay's end again");
         Assert.Equal(match.Replay.Frames.Count, Frame(map));
         Assert.Contains(map.Controls, c => c.Name == MatchReportScreen.OpenName);
+
+        // Every button shown answers: the result panel offers no way to a menu the watcher did not come from.
+        Assert.Contains(map.Controls, c => c.Name is BattleHud.WinPanelName or BattleHud.LossPanelName);
+        Assert.DoesNotContain(map.Controls, c => c.Name == BattleHud.BackToMenuName);
+        host.Screenshot("replay-report-end");
         HostProcess.Click(map, map.Control(ReplayTheatre.LeaveName).Center);
         Assert.Equal(0, host.WaitForExit(20_000));
     }

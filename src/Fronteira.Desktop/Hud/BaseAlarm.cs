@@ -9,8 +9,8 @@ namespace Fronteira.Desktop;
 /// <summary>
 /// The player's base stands behind the camera, out of sight, so a blow on it is shown where the
 /// player looks: the base gauge in the top bar flashes with a line of warning under it, and the
-/// lane the blow came from lights up on the field near the player's end, chevrons running down it
-/// toward the base. Marks of colour and of shape both, so the warning reads for any colour vision.
+/// lane the blow came from lights up on the ground near the player's end, chevrons running down it
+/// toward the base (painted in the 3D pass, so the units standing in it keep their colours). Marks of colour and of shape both, so the warning reads for any colour vision.
 /// It only reads the cues the rules raise; nothing here changes the battle.
 /// </summary>
 internal sealed class BaseAlarm
@@ -43,6 +43,12 @@ internal sealed class BaseAlarm
     private Vector3 _base;
     private bool _baseSeen;
 
+    /// <summary>Where the last frame's cards and hint lines began: the ground's mark stops there.</summary>
+    private float _floor = float.MaxValue;
+
+    /// <summary>Just above the slots' tiles, so the mark lies over them and under every unit.</summary>
+    private const float Lift = 0.1f;
+
     public BaseAlarm() => Array.Fill(_laneAge, LaneSeconds);
 
     /// <summary>True while the gauge flashes.</summary>
@@ -50,6 +56,18 @@ internal sealed class BaseAlarm
 
     /// <summary>Whether a lane (0 to 4 from the left) is marked.</summary>
     public bool Marked(int lane) => _laneAge[lane] < LaneSeconds;
+
+    /// <summary>A print of what <see cref="DrawGround"/> would paint: the lanes' ages and where the mark stops.</summary>
+    public ulong Print()
+    {
+        var h = ScreenPrint.Mix(0x51A7UL, _floor, 0f);
+        for (var i = 0; i < _laneAge.Length; i += 2)
+        {
+            h = ScreenPrint.Mix(h, _laneAge[i], i + 1 < _laneAge.Length ? _laneAge[i + 1] : 0f);
+        }
+
+        return h;
+    }
 
     /// <summary>A new scene: no warning carries over, and the gauge is looked up in its HUD.</summary>
     public void SceneChanged(World world)
@@ -61,6 +79,7 @@ internal sealed class BaseAlarm
         _cardBar = null;
         _hintLine.Clear();
         _baseSeen = false;
+        _floor = float.MaxValue;
         foreach (var o in world.Objects)
         {
             if (o.Name == BattleHud.PlayerBaseBarName && o.GetComponent<Slider>() is { } gauge)
@@ -136,16 +155,14 @@ internal sealed class BaseAlarm
                 }
             }
 
-            Raylib.BeginScissorMode(0, 0, (int)world.ScreenSize.X, (int)bottom);
+            _floor = bottom;
             for (var lane = 0; lane < _laneAge.Length; lane++)
             {
                 if (Marked(lane))
                 {
-                    DrawLane(ui, world, camera, lane, bottom);
+                    ListLane(ui, world, camera, lane, bottom);
                 }
             }
-
-            Raylib.EndScissorMode();
         }
 
         if (Flashing && _gauge.IsAlive() && _gauge.IsVisible)
@@ -189,44 +206,73 @@ internal sealed class BaseAlarm
         return false;
     }
 
-    private void DrawLane(HostUi ui, World world, Camera camera, int lane, float bottom)
+    /// <summary>
+    /// Paints each marked lane's near part as a lit strip on the ground with chevrons flowing toward
+    /// the base. Call inside the 3D pass, after the solids: depth-tested, it lights only the ground
+    /// a unit does not stand on, and never tints a unit (the player's own would read as the
+    /// opponent's). It stops where the last frame's cards and hint lines begin.
+    /// </summary>
+    public void DrawGround(Camera camera)
     {
-        var age = _laneAge[lane];
-        var fade = 1f - (age / LaneSeconds);
-        var cx = BattleLayout.LaneCenter(lane);
-        var half = BattleLayout.LaneWidth * 0.42f;
-        var near = -BattleLayout.BaseDistance + (BattleLayout.BaseSize.Z / 2f) + 0.5f;
-        var far = -BattleLayout.RowDistance[0] + 2f;
-        if (!Screen(world, camera, new Vector3(cx - half, 0.05f, near), out var a)
-            || !Screen(world, camera, new Vector3(cx + half, 0.05f, near), out var b)
-            || !Screen(world, camera, new Vector3(cx + half, 0.05f, far), out var c)
-            || !Screen(world, camera, new Vector3(cx - half, 0.05f, far), out var d))
+        ArgumentNullException.ThrowIfNull(camera);
+        if (!AnyMarked() || !camera.IsAlive())
         {
             return;
         }
 
+        var scissor = _floor < float.MaxValue;
+        if (scissor)
+        {
+            Raylib.BeginScissorMode(0, 0, Raylib.GetScreenWidth(), (int)_floor);
+        }
+
+        for (var lane = 0; lane < _laneAge.Length; lane++)
+        {
+            if (Marked(lane))
+            {
+                PaintLane(lane);
+            }
+        }
+
+        if (scissor)
+        {
+            Raylib.EndScissorMode();
+        }
+    }
+
+    private void PaintLane(int lane)
+    {
+        var age = _laneAge[lane];
+        var fade = 1f - (age / LaneSeconds);
+        var (cx, half, near, far) = Strip(lane);
         var fill = new Color((byte)255, (byte)70, (byte)40, (byte)(110f * fade));
-        Quad(a, b, c, d, fill);
+        Flat(new Vector3(cx - half, Lift, near), new Vector3(cx + half, Lift, near), new Vector3(cx + half, Lift, far), new Vector3(cx - half, Lift, far), fill);
         var edge = Raylib.Fade(Warm, fade);
-        var thick = MathF.Max(2f, 3f * ui.Scale);
-        Raylib.DrawLineEx(a, d, thick, edge);
-        Raylib.DrawLineEx(b, c, thick, edge);
+        Band(new Vector3(cx - half, Lift, near), new Vector3(cx - half, Lift, far), 0.25f, edge);
+        Band(new Vector3(cx + half, Lift, near), new Vector3(cx + half, Lift, far), 0.25f, edge);
 
         // Three chevrons pointing at the base, running down the strip as the mark fades.
+        var chevron = Raylib.Fade(Pale, fade);
         for (var k = 0; k < 3; k++)
         {
             var along = ((k / 3f) + (age * 1.2f)) % 1f;
             var z = far + ((near - far) * along);
-            if (!Screen(world, camera, new Vector3(cx - (half * 0.7f), 0.05f, z + 1.6f), out var left)
-                || !Screen(world, camera, new Vector3(cx, 0.05f, z), out var tip)
-                || !Screen(world, camera, new Vector3(cx + (half * 0.7f), 0.05f, z + 1.6f), out var right))
-            {
-                continue;
-            }
+            var tip = new Vector3(cx, Lift + 0.01f, z);
+            Band(new Vector3(cx - (half * 0.7f), Lift + 0.01f, z + 1.6f), tip, 0.4f, chevron);
+            Band(tip, new Vector3(cx + (half * 0.7f), Lift + 0.01f, z + 1.6f), 0.4f, chevron);
+        }
+    }
 
-            var chevron = Raylib.Fade(Pale, fade);
-            Raylib.DrawLineEx(left, tip, thick * 1.6f, chevron);
-            Raylib.DrawLineEx(tip, right, thick * 1.6f, chevron);
+    /// <summary>Lists a marked lane in the screen map: the bounds of its strip on screen, down to <paramref name="bottom"/>.</summary>
+    private static void ListLane(HostUi ui, World world, Camera camera, int lane, float bottom)
+    {
+        var (cx, half, near, far) = Strip(lane);
+        if (!Screen(world, camera, new Vector3(cx - half, Lift, near), out var a)
+            || !Screen(world, camera, new Vector3(cx + half, Lift, near), out var b)
+            || !Screen(world, camera, new Vector3(cx + half, Lift, far), out var c)
+            || !Screen(world, camera, new Vector3(cx - half, Lift, far), out var d))
+        {
+            return;
         }
 
         var minX = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X));
@@ -236,26 +282,31 @@ internal sealed class BaseAlarm
         ui.Controls.Add(new HostControl(LaneMapName, "Alarm", LaneTexts[lane], new Rectangle(minX, minY, maxX - minX, maxY - minY), lane + 1));
     }
 
+    /// <summary>A lane's strip on the ground: its centre line, half its width, and its near and far ends.</summary>
+    private static (float Center, float Half, float Near, float Far) Strip(int lane) =>
+        (BattleLayout.LaneCenter(lane), BattleLayout.LaneWidth * 0.42f, -BattleLayout.BaseDistance + (BattleLayout.BaseSize.Z / 2f) + 0.5f, -BattleLayout.RowDistance[0] + 2f);
+
+    /// <summary>A flat quad on the ground, seen from above or below (no culling to guess the corners' turning for).</summary>
+    private static void Flat(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color)
+    {
+        Raylib.DrawTriangle3D(a, b, c, color);
+        Raylib.DrawTriangle3D(a, c, d, color);
+        Raylib.DrawTriangle3D(a, c, b, color);
+        Raylib.DrawTriangle3D(a, d, c, color);
+    }
+
+    /// <summary>A flat band of the given width along the ground from one point to another.</summary>
+    private static void Band(Vector3 from, Vector3 to, float width, Color color)
+    {
+        var along = to - from;
+        var across = Vector3.Normalize(new Vector3(-along.Z, 0f, along.X)) * (width / 2f);
+        Flat(from - across, from + across, to + across, to - across, color);
+    }
+
     private static bool Screen(World world, Camera camera, Vector3 point, out Vector2 at)
     {
         var p = camera.WorldToScreenPoint(point, world.ScreenSize);
         at = new Vector2(p.X, p.Y);
         return p.Z > camera.NearClip;
-    }
-
-    /// <summary>A filled quad, its corners given in whichever sense the camera sees them (the drawing library keeps only one).</summary>
-    private static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color color)
-    {
-        var turn = ((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X));
-        if (turn < 0f)
-        {
-            Raylib.DrawTriangle(a, b, c, color);
-            Raylib.DrawTriangle(a, c, d, color);
-        }
-        else
-        {
-            Raylib.DrawTriangle(a, c, b, color);
-            Raylib.DrawTriangle(a, d, c, color);
-        }
     }
 }

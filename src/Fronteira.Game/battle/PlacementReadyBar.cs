@@ -7,7 +7,8 @@ namespace Fronteira.Game.Battle;
 /// <summary>
 /// Fills while the wait before the next placement runs and names what the player can do next.
 /// Every touch starts the wait again, a press on a card included, so the player needs to see it;
-/// a card that has run out, or every card placed, says so instead of inviting a touch that does nothing.
+/// a card that has run out, every card placed, or every slot of the player's taken says so
+/// instead of inviting a touch that does nothing.
 /// </summary>
 public sealed class PlacementReadyBar : Component, IFrameTick
 {
@@ -22,6 +23,11 @@ public sealed class PlacementReadyBar : Component, IFrameTick
     public Slider? Bar;
     public TextLabel? Hint;
     public BattleTexts Words { get; set; } = BattleTexts.Portuguese;
+
+    // The player's slots, listed again only when the world's tags may have changed.
+    private readonly List<SceneObject> _slots = new(TagListing.Room);
+    private long _slotsListedAt = -1;
+    private string? _slotsListedFor;
 
     public void Tick()
     {
@@ -42,6 +48,7 @@ public sealed class PlacementReadyBar : Component, IFrameTick
         {
             Hint.Text = over ? string.Empty
                 : !AnyLeft(Controller) ? Words.NothingLeft
+                : AllSlotsTaken() ? Words.SlotsFull
                 : !Controller.Esse.IsAlive() ? Words.ChooseCard
                 : SelectedCount(Controller) == 0 ? Words.NoneOfThisCard
                 : Controller.PlacementReady ? Words.PlaceNow : Words.Wait;
@@ -62,6 +69,27 @@ public sealed class PlacementReadyBar : Component, IFrameTick
         }
 
         return false;
+    }
+
+    /// <summary>Every slot a touch could place on is taken (a plane or a spaceship needs a free one too).</summary>
+    private bool AllSlotsTaken()
+    {
+        TagListing.Refresh(World, BattleTags.Ground, _slots, ref _slotsListedAt, ref _slotsListedFor);
+        var any = false;
+        for (var i = 0; i < _slots.Count; i++)
+        {
+            if (_slots[i].GetComponent<AvaliabeGround>() is { } slot)
+            {
+                if (slot.Livre)
+                {
+                    return false;
+                }
+
+                any = true;
+            }
+        }
+
+        return any;
     }
 
     private static int SelectedCount(PlayerSetOfensive c)

@@ -12,7 +12,7 @@ namespace Fronteira.Game.Profile;
 /// <param name="ShopOperation">The shop's buy operation.</param>
 /// <param name="BattleTemplate">The battle controller's template field.</param>
 /// <param name="BattleCount">The battle controller's per-match count field.</param>
-/// <param name="BattleLabel">The battle controller's "Possui: " label field.</param>
+/// <param name="BattleLabel">The battle controller's "Restam: " label field.</param>
 /// <param name="SelectOperation">The battle controller's select operation.</param>
 /// <param name="EnemyTemplate">The enemy commander's template field.</param>
 /// <param name="DisplayName">The card's caption for players.</param>

@@ -100,13 +100,33 @@ public sealed class ReplayPlayer
         }
     }
 
+    /// <summary>
+    /// A replay is watched, not played: its result panel's way back to the menu is not shown (the
+    /// watcher leaves by the replay's own controls, back to where they came from). No recorded
+    /// press can need it: a recording ends in the frame a base falls, before the panel is up.
+    /// </summary>
+    private static void HideWayBack(World world)
+    {
+        foreach (var o in world.Objects)
+        {
+            if (string.Equals(o.Name, BattleHud.BackToMenuName, StringComparison.Ordinal))
+            {
+                o.SetActive(false);
+            }
+        }
+    }
+
     private World Build()
     {
         var replay = Replay;
         var random = new MatchRandom(replay.Seed);
         var world = new World(new EngineServices(new ReplayProfile(replay), new SimulatedAdService(advertsAvailable: false), _app, random));
         GameScenes.RegisterAll(world, _config);
-        world.SceneLoaded += _ => random.Reseed(replay.Seed);
+        world.SceneLoaded += _ =>
+        {
+            random.Reseed(replay.Seed);
+            HideWayBack(world);
+        };
         world.TimeScale = replay.TimeScale;
         if (replay.HandOffFrame >= 0)
         {

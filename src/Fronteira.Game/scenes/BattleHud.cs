@@ -19,6 +19,9 @@ public static class BattleHud
     public const string NetworkSignName = "SemRede";
     public const string BackToMenuName = "VoltarAoMenu";
 
+    /// <summary>The loss panel's line of advice.</summary>
+    public const string AdviceName = "Conselho";
+
     /// <summary>The band the cards lie on, along the bottom.</summary>
     public const string CardBarName = "BarraDeCartas";
 
@@ -191,7 +194,13 @@ public static class BattleHud
         }
         else
         {
-            Ordered(Label(world, panel, "Conselho", UiRect.At(Anchor.Center, -250f, -30f, 500f, 60f), 18f, Soft, TextAlign.Center)).Text = words.DefeatAdvice;
+            var advice = Ordered(Label(world, panel, AdviceName, UiRect.At(Anchor.Center, -250f, -30f, 500f, 60f), 18f, Soft, TextAlign.Center));
+            advice.Text = words.DefeatAdvice;
+            // Beside the panel, not on it: a hidden panel's components do not tick.
+            var writer = world.Create(AdviceName + "Escrita", root).AddComponent<LossAdvice>();
+            writer.Controller = c;
+            writer.Label = advice;
+            writer.Words = words;
         }
 
         var loader = panel.AddComponent<LoadSceneWithName>();

@@ -25,6 +25,14 @@ public sealed class HostTexts(Language language)
     public string Effects { get; } = language.Pick("Efeitos", "Effects");
     public string Mute { get; } = language.Pick("Som mudo ({0})", "Mute ({0})");
     public string InterfaceSize { get; } = language.Pick("Tamanho da interface", "Interface size");
+
+    /// <summary>Said for a "+" at 100 %, where the interface already fills the window.</summary>
+    public string InterfaceLargest { get; } = language.Pick("Já é o maior tamanho: maior, a interface não caberia na janela", "Already the largest size: any larger would not fit the window");
+
+    public string InterfaceSmallest { get; } = language.Pick("Já é o menor tamanho da interface", "Already the smallest interface size");
+
+    /// <summary>The mark in a corner while the sound is muted (for the screen map; the mark itself is a crossed speaker).</summary>
+    public string MutedMark { get; } = language.Pick("Som mudo", "Sound muted");
     public string Fullscreen { get; } = language.Pick("Tela cheia ({0})", "Fullscreen ({0})");
     public string PauseOnFocusLoss { get; } = language.Pick("Pausar ao perder o foco", "Pause when the window loses focus");
     public string DamageNumbers { get; } = language.Pick("Números de dano nos acertos", "Damage numbers on hits");
@@ -222,10 +230,18 @@ public sealed class HostTexts(Language language)
     /// <summary>Followed by the action's name, a colon and the key.</summary>
     public string KeyChanged { get; } = language.Pick("Nova tecla para ", "New key for ");
 
-    /// <summary>The name of each host action, in the order of the host's actions (its `HostAction`).</summary>
-    public string[] Actions { get; } = language.Pick<string[]>(
-        ["Pausar", "Som mudo", "Tela cheia", "Captura de tela", "Mover câmera", "Velocidade", "Carta 1", "Carta 2", "Carta 3", "Carta 4", "Carta 5", "Carta 6", "Carta 7", "Carta 8", "Carta 9", "Carta 10", "Carta 11", "Carta 12", "Carta 13", "Carta 14", "Carta 15"],
-        ["Pause", "Mute", "Fullscreen", "Screenshot", "Pan camera", "Speed", "Card 1", "Card 2", "Card 3", "Card 4", "Card 5", "Card 6", "Card 7", "Card 8", "Card 9", "Card 10", "Card 11", "Card 12", "Card 13", "Card 14", "Card 15"]);
+    /// <summary>
+    /// The name of each host action, in the order of the host's actions (its `HostAction`): the
+    /// card actions by the name of the card each chooses, the cards standing on the battle's bar in
+    /// catalogue order.
+    /// </summary>
+    public string[] Actions { get; } =
+    [
+        .. language.Pick<string[]>(
+            ["Pausar", "Som mudo", "Tela cheia", "Captura de tela", "Mover câmera", "Velocidade"],
+            ["Pause", "Mute", "Fullscreen", "Screenshot", "Pan camera", "Speed"]),
+        .. Profile.UnitCatalogue.All.Select(kind => language.Pick("Carta " + CardTexts.For(language).NameOf(kind), CardTexts.For(language).NameOf(kind) + " card")),
+    ];
 
     /// <summary>The list of recorded matches, and the buttons that open it.</summary>
     public string Replays { get; } = language.Pick("Replays das partidas", "Replays");

@@ -263,8 +263,8 @@ public sealed class BattleControllerTests
 
         Assert.Equal(insignia ?? "Preset", c.PatenteEnemy.Picture!.Name);
         Assert.Equal(insignia ?? "Preset", c.PatenteAtual.Picture!.Name);
-        Assert.Equal("Level: " + level, c.Leveler!.Text);
-        Assert.Equal("Level: " + level, c.EnemyLeveado!.Text);
+        Assert.Equal("Nível: " + level, c.Leveler!.Text);
+        Assert.Equal("Nível: " + level, c.EnemyLeveado!.Text);
     }
 
     [Fact]
@@ -284,7 +284,7 @@ public sealed class BattleControllerTests
         {
             var template = type.GetField(kind.BattleTemplate)!.GetValue(c);
             var label = (TextLabel)type.GetField(kind.BattleLabel)!.GetValue(c)!;
-            Assert.Equal("Possui: " + (100 + kind.SpawnId), label.Text);
+            Assert.Equal("Restam: " + (100 + kind.SpawnId), label.Text);
             Assert.Equal(100 + kind.SpawnId, c.CountOf(kind));
             Assert.Same(template, c.TemplateOf(kind));
 

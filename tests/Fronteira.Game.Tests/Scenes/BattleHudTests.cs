@@ -42,7 +42,7 @@ public sealed class BattleHudTests
             field.Touch(slot.Position);
             Assert.Equal(before + 1, CopiesOf(field, kind));
             Assert.Equal(0, field.Controller.CountOf(kind));
-            Assert.Equal("Possui: 0", field.Controller.LabelOf(kind)!.Text);
+            Assert.Equal("Restam: 0", field.Controller.LabelOf(kind)!.Text);
         }
     }
 

@@ -66,7 +66,7 @@ public sealed class EnglishAllTheWayTests
         else
         {
             // The finder itself finds what the Portuguese game shows, labels the rules write included.
-            Assert.Contains("Possui: 1", leftovers);
+            Assert.Contains("Restam: 1", leftovers);
             Assert.Contains("Moedas Ganhas:  ", leftovers.Select(s => s[..Math.Min(s.Length, 16)]));
             Assert.Contains("Voltar ao menu", leftovers);
         }

@@ -10,7 +10,7 @@ namespace Fronteira.Game.Tests.Texts;
 public sealed partial class TextTableTests
 {
     /// <summary>Texts that read the same in both languages: names and abbreviations.</summary>
-    private static readonly HashSet<string> SameInBoth = new(StringComparer.Ordinal) { "FRONTEIRA", "VS", "Lv: ", "Level: ", "Argentina" };
+    private static readonly HashSet<string> SameInBoth = new(StringComparer.Ordinal) { "FRONTEIRA", "VS", "Lv: ", "Argentina" };
 
     [Fact]
     public void Every_row_is_filled_and_translated_in_every_column_with_the_same_numbers()
