@@ -185,7 +185,7 @@ internal sealed class BaseAlarm
         Raylib.DrawRectangleLinesEx(rim, pad - 1f, Raylib.Fade(on ? Pale : Warm, 0.4f + (0.6f * fade)));
         // On a dark backing: over a pale field (sand, the moon) pale letters alone do not read.
         var width = MathF.Min(w, ui.TextWidth(text, 16f) + (12f * s));
-        var line = new Rectangle(x, y + h + (6f * s), width, 22f * s);
+        var line = new Rectangle(x, y + h + (BattleHud.BaseWarningGap * s), width, BattleHud.BaseWarningHeight * s);
         Raylib.DrawRectangleRounded(line, 0.4f, 6, new Color((byte)10, (byte)14, (byte)22, (byte)(200f + (40f * fade))));
         ui.Label(text, new Rectangle(line.X + (6f * s), line.Y, line.Width - (12f * s), line.Height), 16f, Raylib.Fade(Pale, 0.5f + (0.5f * fade)));
         ui.Controls.Add(new HostControl(LineMapName, "Alarm", text, line, fade));

@@ -37,6 +37,18 @@ public static class BattleHud
     /// <summary>The player's base gauge in the top bar.</summary>
     public const string PlayerBaseBarName = "BarraBaseJogador";
 
+    /// <summary>The player's base gauge, in canvas units from the top left.</summary>
+    public static readonly UiRect PlayerBaseBar = UiRect.At(Anchor.TopLeft, 14f, 60f, 382f, 14f);
+
+    /// <summary>The gap between the gauge and the line the host writes under it while the base is struck.</summary>
+    public const float BaseWarningGap = 6f;
+
+    /// <summary>The height of that line ("Sua base está sob ataque!") on its backing.</summary>
+    public const float BaseWarningHeight = 22f;
+
+    /// <summary>Where the base warning ends: nothing a player must press may stand above it under the gauge.</summary>
+    public static float BaseWarningBottom => PlayerBaseBar.Y + PlayerBaseBar.Height + BaseWarningGap + BaseWarningHeight;
+
     /// <summary>As wide as the step leaves room for: in a small window every pixel of a card's name counts.</summary>
     private const float CardWidth = 82f;
     private const float CardStep = 84f;
@@ -76,7 +88,7 @@ public static class BattleHud
         c.MeuNome.Text = words.PlayerName;
         c.Leveler = Label(world, root, "Leveler", UiRect.At(Anchor.TopLeft, 92f, 34f, 150f, 22f), 16f, Soft);
         c.PatenteAtual = Image(world, root, "PatenteAtual", UiRect.At(Anchor.TopLeft, 350f, 8f, 46f, 46f));
-        BaseBar(world, root, PlayerBaseBarName, playerBase, UiRect.At(Anchor.TopLeft, 14f, 60f, 382f, 14f), TeamSide.Player);
+        BaseBar(world, root, PlayerBaseBarName, playerBase, PlayerBaseBar, TeamSide.Player);
 
         c.EnemyBand = Image(world, root, "EnemyBand", UiRect.At(Anchor.TopRight, -80f, 10f, 66f, 44f));
         c.EnemyNomeado = Label(world, root, "EnemyNomeado", UiRect.At(Anchor.TopRight, -342f, 6f, 250f, 28f), 22f, align: TextAlign.Right);

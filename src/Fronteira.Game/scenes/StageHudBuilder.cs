@@ -67,7 +67,7 @@ public static class StageHudBuilder
             field.Text = "\u2605 " + names.ConditionOf(stage);
         }
 
-        screen.GiveUpButton = kit.Button(screen.Object, GiveUpName, UiRect.At(Anchor.TopLeft, 14f, 88f, 150f, 44f), t.GiveUp, screen.GiveUp, new Rgba(150, 56, 50), 20f).Object;
+        screen.GiveUpButton = kit.Button(screen.Object, GiveUpName, UiRect.At(Anchor.TopLeft, 14f, BattleHud.BaseWarningBottom + 8f, 150f, 44f), t.GiveUp, screen.GiveUp, new Rgba(150, 56, 50), 20f).Object;
         CardBar(kit, hud, screen, stage, t);
         ResultPanel(kit, screen, battle, t);
         return screen;

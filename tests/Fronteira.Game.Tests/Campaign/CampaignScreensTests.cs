@@ -105,6 +105,19 @@ public sealed class CampaignScreensTests
     }
 
     [Fact]
+    public void The_give_up_button_stands_below_the_base_warning_that_shows_under_the_players_gauge()
+    {
+        using var run = new StageRun(StageCatalogue.All[0], StagePolicy.Naive, seed: 5);
+        run.World.Frame(Delta);
+        var giveUp = run.World.FindByName(StageHudBuilder.GiveUpName)!.GetComponent<Widget>()!.Rect;
+        var gauge = run.World.FindByName(BattleHud.PlayerBaseBarName)!.GetComponent<Widget>()!.Rect;
+
+        Assert.Equal((Anchor.TopLeft, Anchor.TopLeft), (giveUp.Anchor, gauge.Anchor));
+        Assert.True(giveUp.Y >= BattleHud.BaseWarningBottom, $"give up at {giveUp.Y}, the warning reaches {BattleHud.BaseWarningBottom}");
+        Assert.Equal(gauge.Y + gauge.Height + BattleHud.BaseWarningGap + BattleHud.BaseWarningHeight, BattleHud.BaseWarningBottom);
+    }
+
+    [Fact]
     public void A_won_stage_fills_its_stars_one_by_one_with_a_chime_and_shows_the_pay_then_the_next_stage_starts_from_it()
     {
         using var run = new StageRun(StageCatalogue.All[0], StagePolicy.Thoughtful, seed: 1);

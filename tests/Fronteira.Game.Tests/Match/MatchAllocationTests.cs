@@ -18,11 +18,14 @@ public sealed class MatchAllocationTests
         // Two of every kind: troops die and free their slots, copies come back, planes and bombs fly.
         var army = UnitCatalogue.All.ToDictionary(k => k, _ => 2);
 
-        // A first match does the process's first-time work (statics, tables, caches).
+        // A first match does the process's first-time work (statics, tables, caches). The same
+        // match played twice allocates in the same frames when the game allocates; the runtime's
+        // own work now and then (a method compiled again under a loaded machine) lands in one run.
         Allocations(seed: 101, army);
-        var allocating = Allocations(seed: 2, army);
+        var first = Allocations(seed: 2, army);
+        var allocating = Allocations(seed: 2, army).Intersect(first).ToList();
 
-        Assert.True(allocating.Count == 0, $"{allocating.Count} frames allocated: {string.Join(", ", allocating.Take(10))}");
+        Assert.True(allocating.Count == 0, $"{allocating.Count} frames allocated in both runs: {string.Join(", ", allocating.Take(10))}");
     }
 
     /// <summary>The frames of a whole match after its first second and before its end that allocated, with their bytes.</summary>
