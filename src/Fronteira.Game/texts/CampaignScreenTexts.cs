@@ -40,9 +40,9 @@ public sealed class CampaignScreenTexts(Language language)
     public string ExperiencePrefix { get; } = language.Pick("EXP: +", "EXP: +");
     public string FirstClear { get; } = language.Pick("Primeira vitória nesta etapa!", "First clear of this stage!");
     public string NewStarsPrefix { get; } = language.Pick("Estrelas novas: ", "New stars: ");
-    public string NothingNew { get; } = language.Pick("Nenhuma estrela nova: um pouco pela luta.", "No new star: a little for the fight.");
+    public string NothingNew { get; } = language.Pick("Nenhuma estrela nova: um pequeno prêmio pela vitória.", "No new star: a small reward for the win.");
     public string NothingPaid { get; } = language.Pick("Nada pago: uma derrota só rende depois de meio minuto de luta.", "Nothing paid: a loss pays only after half a minute of fighting.");
-    public string FoughtLoss { get; } = language.Pick("Você lutou: um pouco pela luta.", "You fought: a little for the fight.");
+    public string FoughtLoss { get; } = language.Pick("Derrota com luta: um pequeno prêmio pelo esforço.", "Lost after a real fight: a small reward for trying.");
     public string Retry { get; } = language.Pick("Tentar de novo", "Retry");
     public string Next { get; } = language.Pick("Próxima etapa", "Next stage");
     public string BackToMap { get; } = language.Pick("Mapa", "Map");
