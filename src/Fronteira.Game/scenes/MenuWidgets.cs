@@ -26,55 +26,32 @@ internal sealed class MenuWidgets(World world, MenuTexts texts)
     /// <summary>The shop's, the missions' and the chests' window, under the top bar.</summary>
     public static readonly UiRect PanelWindow = Top(-610, 86, 1220, 626);
 
+    private readonly WidgetKit _kit = new(world, 0);
+
     public World World { get; } = world;
 
     public MenuTexts Texts { get; } = texts;
 
     /// <summary>The sort order of the widgets made from now on.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _kit.Layer;
+        set => _kit.Layer = value;
+    }
 
     public T Widget<T>(SceneObject parent, string name, UiRect rect)
-        where T : Widget, new()
-    {
-        var widget = parent.CreateChild(name).AddComponent<T>();
-        widget.Rect = rect;
-        widget.SortOrder = Layer;
-        return widget;
-    }
+        where T : Widget, new() => _kit.Add<T>(parent, name, rect);
 
-    public Panel Panel(SceneObject parent, UiRect rect, Rgba color, bool blocks, string name = "Fundo")
-    {
-        var panel = Widget<Panel>(parent, name, rect);
-        panel.Color = color;
-        panel.Blocks = blocks;
-        return panel;
-    }
+    public Panel Panel(SceneObject parent, UiRect rect, Rgba color, bool blocks, string name = "Fundo") =>
+        _kit.Panel(parent, name, rect, color, blocks);
 
-    public TextLabel Label(SceneObject parent, string name, UiRect rect, string text, float size, Rgba color, TextAlign align = TextAlign.Left)
-    {
-        var label = Widget<TextLabel>(parent, name, rect);
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.Align = align;
-        return label;
-    }
+    public TextLabel Label(SceneObject parent, string name, UiRect rect, string text, float size, Rgba color, TextAlign align = TextAlign.Left) =>
+        _kit.Label(parent, name, rect, text, size, color, align);
 
-    public ImageWidget Image(SceneObject parent, string name, UiRect rect, Picture? picture)
-    {
-        var image = Widget<ImageWidget>(parent, name, rect);
-        image.Picture = picture;
-        return image;
-    }
+    public ImageWidget Image(SceneObject parent, string name, UiRect rect, Picture? picture) => _kit.Image(parent, name, rect, picture);
 
-    public Button Button(SceneObject parent, string name, UiRect rect, string caption, Action onClick, Rgba color)
-    {
-        var button = Widget<Button>(parent, name, rect);
-        button.Caption = caption;
-        button.OnClick = onClick;
-        button.Color = color;
-        return button;
-    }
+    public Button Button(SceneObject parent, string name, UiRect rect, string caption, Action onClick, Rgba color) =>
+        _kit.Button(parent, name, rect, caption, onClick, color);
 
     /// <summary>
     /// A panel that opens over the menu, inactive at start: a dimmed screen that stops presses
@@ -108,6 +85,5 @@ internal sealed class MenuWidgets(World world, MenuTexts texts)
     public static UiRect Center(float x, float y, float w, float h) => UiRect.At(Anchor.Center, x, y, w, h);
 
     /// <summary>A rectangle inside a window, measured from the window's top-left corner.</summary>
-    public static UiRect In(UiRect window, float x, float y, float w, float h) =>
-        UiRect.At(window.Anchor, window.X + x, window.Y + y, w, h);
+    public static UiRect In(UiRect window, float x, float y, float w, float h) => WidgetKit.In(window, x, y, w, h);
 }

@@ -2,7 +2,7 @@ using Fronteira.Engine;
 
 namespace Fronteira.Game.Scenes;
 
-/// <summary>Makes the game's widgets on one drawing layer, for the builders of the campaign's screens.</summary>
+/// <summary>Makes the game's widgets, each on a child object of its own, on the layer set last: what every screen builder makes widgets with.</summary>
 internal sealed class WidgetKit(World world, int layer)
 {
     public World World { get; } = world;
