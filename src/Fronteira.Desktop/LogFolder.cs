@@ -1,3 +1,5 @@
+using Fronteira.Game.Profile;
+
 namespace Fronteira.Desktop;
 
 /// <summary>
@@ -25,9 +27,7 @@ internal static class LogFolder
             return string.IsNullOrEmpty(home) ? null : Path.Combine(home, "Library", "Logs", FolderName);
         }
 
-        // The base directory specification ignores a relative value.
-        var state = environment("XDG_STATE_HOME");
-        if (!string.IsNullOrEmpty(state) && Path.IsPathRooted(state))
+        if (XdgBase.Folder(environment, "XDG_STATE_HOME") is { } state)
         {
             return Path.Combine(state, FolderName);
         }

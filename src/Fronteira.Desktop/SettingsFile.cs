@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Fronteira.Game.Config;
+using Fronteira.Game.Profile;
 using Fronteira.Game.Texts;
 
 namespace Fronteira.Desktop;
@@ -40,11 +41,9 @@ internal static class SettingsFile
         }
         else
         {
-            var xdg = environment("XDG_CONFIG_HOME");
             var home = environment("HOME");
-            root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-                ? xdg
-                : Path.Combine(string.IsNullOrEmpty(home) ? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile) : home, ".config");
+            root = XdgBase.Folder(environment, "XDG_CONFIG_HOME")
+                ?? Path.Combine(string.IsNullOrEmpty(home) ? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile) : home, ".config");
         }
 
         return Path.Combine(root, FolderName, FileName);

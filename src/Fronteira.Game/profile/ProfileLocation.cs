@@ -73,9 +73,7 @@ public static class ProfileLocation
             return Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
         }
 
-        // A relative XDG_DATA_HOME is invalid and is to be ignored.
-        var xdg = environment("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
+        if (XdgBase.Folder(environment, "XDG_DATA_HOME") is { } xdg)
         {
             return xdg;
         }
