@@ -88,7 +88,7 @@ public sealed class StartupTests
         Assert.Contains(named, Assert.Single(Lines(stderr)), StringComparison.Ordinal);
     }
 
-    [Fact]
+    [WindowFact]
     public void AProfileThatCannotBeOpenedEndsTheStartWithTheStoresMessage()
     {
         using var folder = new TempFolder();
@@ -131,7 +131,7 @@ public sealed class StartupTests
     /// A pipe or a device where the game reads a file ends in a line saying what stands there,
     /// never in a start that waits before the window for ever or reads without end.
     /// </summary>
-    [Theory]
+    [WindowTheory]
     [InlineData("settings pipe", DesktopHost.ExitNoDisplay, "is not a plain file but a pipe (FIFO)")]
     [InlineData("settings /dev/zero", DesktopHost.ExitNoDisplay, "is not a plain file but a device")]
     [InlineData("profile pipe", DesktopHost.ExitProfile, "is a pipe (FIFO)")]
@@ -195,7 +195,7 @@ public sealed class StartupTests
     /// PATH). The Wayland-only start has no window to open but a desktop to show the dialog on, and
     /// it leaves no profile behind.
     /// </summary>
-    [Theory]
+    [WindowTheory]
     [InlineData("unwritable profile folder", DesktopHost.ExitProfile, "Cannot create the folder")]
     [InlineData("second copy", DesktopHost.ExitProfile, "in use by another copy of the game")]
     [InlineData("no X display", DesktopHost.ExitNoDisplay, "no display to open a window on")]
@@ -217,7 +217,7 @@ public sealed class StartupTests
         {
             ["PATH"] = bin + ":" + Environment.GetEnvironmentVariable("PATH"),
             ["XDG_STATE_HOME"] = state,
-            ["DISPLAY"] = what == "no X display" ? string.Empty : Environment.GetEnvironmentVariable("DISPLAY"),
+            ["DISPLAY"] = what == "no X display" ? string.Empty : null,
             ["WAYLAND_DISPLAY"] = what == "no X display" ? "wayland-0" : null,
         };
         var profile = System.IO.Path.Combine(folder.Path, "profile.db");
@@ -270,10 +270,14 @@ public sealed class StartupTests
         info.ArgumentList.Add(profile ?? System.IO.Path.Combine(folder, "profile.db"));
         info.ArgumentList.Add("--settings");
         info.ArgumentList.Add(System.IO.Path.Combine(folder, "settings.json"));
-        if (!withDisplay)
+        info.Environment.Remove("DISPLAY");
+        info.Environment.Remove("WAYLAND_DISPLAY");
+
+        // A start that gets as far as its window is given the test's own screen, as a window test's game is.
+        var screen = withDisplay ? Screens.Enter() : null;
+        foreach (var (name, value) in screen?.Screen.Environment ?? new Dictionary<string, string>())
         {
-            info.Environment.Remove("DISPLAY");
-            info.Environment.Remove("WAYLAND_DISPLAY");
+            info.Environment[name] = value;
         }
 
         // A failed start's log line goes to the test's folder, not the state folder of whoever runs the tests.
@@ -291,18 +295,25 @@ public sealed class StartupTests
             }
         }
 
-        using var p = Process.Start(info)!;
-        var stderr = p.StandardError.ReadToEndAsync();
-        var stdout = p.StandardOutput.ReadToEndAsync();
-
-        // A start that hangs fails the test instead of holding the run.
-        if (!p.WaitForExit(60_000))
+        try
         {
-            p.Kill(entireProcessTree: true);
-            Assert.Fail("the game did not end within a minute");
-        }
+            using var p = Process.Start(info)!;
+            var stderr = p.StandardError.ReadToEndAsync();
+            var stdout = p.StandardOutput.ReadToEndAsync();
 
-        return (p.ExitCode, stderr.Result, stdout.Result);
+            // A start that hangs fails the test instead of holding the run.
+            if (!p.WaitForExit(60_000))
+            {
+                p.Kill(entireProcessTree: true);
+                Assert.Fail("the game did not end within a minute");
+            }
+
+            return (p.ExitCode, stderr.Result, stdout.Result);
+        }
+        finally
+        {
+            screen?.Leave();
+        }
     }
 
     private sealed class TempFolder : IDisposable
