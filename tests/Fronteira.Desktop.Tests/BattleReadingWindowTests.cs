@@ -69,6 +69,10 @@ public sealed class BattleReadingWindowTests
         Assert.True(share > 0.005f, $"only {share:P1} of the player's half shows the kinds' own colours: {shot.Path}");
     }
 
+    /// <summary>How many pixels of a lane's mark show its warm red.</summary>
+    private static int Warm(Screenshot shot, UiMap map, Control lane) =>
+        shot.Count(map.WindowX + lane.X, map.WindowY + lane.Y, lane.Width, lane.Height, c => c.R > c.G + 50 && c.R > c.B + 60);
+
     /// <summary>A strong colour that is neither side's: the greens, khakis, browns and yellows the kinds wear.</summary>
     private static bool IsKindColour((byte R, byte G, byte B) c)
     {
@@ -109,7 +113,17 @@ public sealed class BattleReadingWindowTests
             var hint = map.Control(line);
             Assert.True(lane.Y + lane.Height <= hint.Y, $"the lane's mark (down to {lane.Y + lane.Height}) runs over {line} (from {hint.Y}): {shot.Path}");
         }
-        var warm = shot.Count(map.WindowX + lane.X, map.WindowY + lane.Y, lane.Width, lane.Height, c => c.R > c.G + 50 && c.R > c.B + 60);
+        // The mark fades within seconds of each blow: on a loaded machine a picture can come too
+        // late, so a few pictures are taken, each just after the map lists the mark again.
+        var warm = Warm(shot, map, lane);
+        for (var i = 0; i < 6 && warm <= lane.Width * lane.Height / 10; i++)
+        {
+            var again = host.WaitForMap(m => m.Controls.Any(c => c.Name == BaseAlarm.LaneMapName), "the lane's mark again", 30_000);
+            lane = again.Control(BaseAlarm.LaneMapName);
+            shot = host.Screenshot($"base-hit-{window}-mark-{i}");
+            warm = Warm(shot, again, lane);
+        }
+
         Assert.True(warm > lane.Width * lane.Height / 10, $"the lane's mark is not drawn: {shot.Path}");
 
         // The warning's line reads on any field: pale letters on a dark backing.
