@@ -7,7 +7,7 @@ using Fronteira.Game.Scenes;
 using Fronteira.Game.Texts;
 using Raylib_cs;
 
-namespace Fronteira.Desktop;
+namespace Fronteira.Presentation;
 
 /// <summary>
 /// The match report as a host screen: the plot of both bases' health over the match's game time,

@@ -6,7 +6,7 @@ using Fronteira.Game.Scenes;
 using Fronteira.Game.Texts;
 using Raylib_cs;
 
-namespace Fronteira.Desktop;
+namespace Fronteira.Presentation;
 
 /// <summary>
 /// Celebrates a level the first time a menu shows it: the new level and, when the rise reached

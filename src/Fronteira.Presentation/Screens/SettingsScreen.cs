@@ -2,7 +2,7 @@ using Fronteira.Engine;
 using Fronteira.Game.Scenes;
 using Fronteira.Game.Texts;
 
-namespace Fronteira.Desktop;
+namespace Fronteira.Presentation;
 
 /// <summary>
 /// The settings screen: a control for each row of <see cref="SettingsTable"/> that has one, in

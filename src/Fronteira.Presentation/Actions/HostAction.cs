@@ -1,4 +1,4 @@
-namespace Fronteira.Desktop;
+namespace Fronteira.Presentation;
 
 /// <summary>
 /// What a host key or pad button does; each one's keys, pad buttons and label are its row in

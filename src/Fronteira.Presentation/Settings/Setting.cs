@@ -2,7 +2,7 @@ using System.Text.Json;
 using Fronteira.Game.Texts;
 using Raylib_cs;
 
-namespace Fronteira.Desktop;
+namespace Fronteira.Presentation;
 
 /// <summary>
 /// One row of <see cref="SettingsTable"/>: a setting's name in <c>settings.json</c>, its default

@@ -1,6 +1,6 @@
 using Fronteira.Engine;
 
-namespace Fronteira.Desktop;
+namespace Fronteira.Presentation;
 
 /// <summary>
 /// This frame's host actions, read once from the keys they are bound to and the pad buttons their

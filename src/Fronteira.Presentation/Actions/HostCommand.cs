@@ -1,4 +1,4 @@
-namespace Fronteira.Desktop;
+namespace Fronteira.Presentation;
 
 /// <summary>What a host screen asks the host to do.</summary>
 internal enum HostCommand

@@ -4,7 +4,7 @@ using Fronteira.Engine;
 using Fronteira.Game.Texts;
 using Raylib_cs;
 
-namespace Fronteira.Desktop;
+namespace Fronteira.Presentation;
 
 /// <summary>
 /// A setting between two ends that moves by a step (the volumes, the interface size), shown as a

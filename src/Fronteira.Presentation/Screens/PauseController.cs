@@ -1,6 +1,6 @@
 using Fronteira.Engine;
 
-namespace Fronteira.Desktop;
+namespace Fronteira.Presentation;
 
 /// <summary>
 /// Decides when the game stands still. Pausing stops engine frames in the host altogether, so no

@@ -1,4 +1,4 @@
-namespace Fronteira.Desktop;
+namespace Fronteira.Presentation;
 
 /// <summary>How the settings screen shows a setting.</summary>
 internal enum SettingsControl

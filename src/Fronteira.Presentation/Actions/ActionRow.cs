@@ -1,7 +1,7 @@
 using Fronteira.Engine;
 using Fronteira.Game.Texts;
 
-namespace Fronteira.Desktop;
+namespace Fronteira.Presentation;
 
 /// <summary>
 /// One host action in <see cref="ActionTable"/>: its name as the settings file's <c>keys</c>

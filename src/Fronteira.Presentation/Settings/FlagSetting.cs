@@ -2,7 +2,7 @@ using System.Text.Json;
 using Fronteira.Game.Texts;
 using Raylib_cs;
 
-namespace Fronteira.Desktop;
+namespace Fronteira.Presentation;
 
 /// <summary>A setting that is on or off; shown on the settings screen as a switch when it has a control name.</summary>
 internal sealed class FlagSetting(

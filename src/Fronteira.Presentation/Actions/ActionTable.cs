@@ -1,6 +1,6 @@
 using Fronteira.Engine;
 
-namespace Fronteira.Desktop;
+namespace Fronteira.Presentation;
 
 /// <summary>
 /// Every host action, one row each, in the order of <see cref="HostAction"/>: the keys screen,

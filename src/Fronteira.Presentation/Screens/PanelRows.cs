@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Fronteira.Desktop;
+namespace Fronteira.Presentation;
 
 /// <summary>The controls of a panel, one under the other: each row inset from both sides, the next one a step lower.</summary>
 internal struct PanelRows(Rectangle panel, float top, float inset, float height, float step, float scale)

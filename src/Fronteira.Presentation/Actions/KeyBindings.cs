@@ -1,7 +1,7 @@
 using Fronteira.Engine;
 using Raylib_cs;
 
-namespace Fronteira.Desktop;
+namespace Fronteira.Presentation;
 
 /// <summary>
 /// Which key each rebindable <see cref="HostAction"/> answers to: one key an action, never one key

@@ -3,7 +3,7 @@ using Fronteira.Game.Replays;
 using Fronteira.Game.Texts;
 using Raylib_cs;
 
-namespace Fronteira.Desktop;
+namespace Fronteira.Presentation;
 
 /// <summary>
 /// The host's list of recorded matches: one row a replay (when, where, the result and the

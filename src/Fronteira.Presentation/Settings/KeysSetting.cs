@@ -2,7 +2,7 @@ using System.Text.Json;
 using Fronteira.Engine;
 using Fronteira.Game.Texts;
 
-namespace Fronteira.Desktop;
+namespace Fronteira.Presentation;
 
 /// <summary>
 /// The key of each host action, as an object by the action's name. A file from before the keys

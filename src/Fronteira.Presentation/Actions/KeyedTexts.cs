@@ -1,7 +1,7 @@
 using System.Globalization;
 using Fronteira.Game.Texts;
 
-namespace Fronteira.Desktop;
+namespace Fronteira.Presentation;
 
 /// <summary>
 /// The host's texts that name a key, with the key the player bound: made again only when the
