@@ -40,7 +40,6 @@ internal sealed class DesktopHost : IDisposable
     private readonly HostOptions _options;
     private readonly TextWriter _out;
     private readonly InputFeeder _input = new();
-    private readonly PauseController _pause = new();
     private readonly BattleCurtain _curtain = new();
     private readonly PressGate _pressGate = new();
     private readonly MemoryKeeper _memory = new();
@@ -57,7 +56,7 @@ internal sealed class DesktopHost : IDisposable
     private DesktopAppServices? _app;
     private SimulatedAdService? _ads;
     private SceneRenderer? _renderer;
-    private HostUi? _hostUi;
+    private UiCanvas? _canvas;
     private HostMenus? _menus;
     private BattleOverlay? _battleOverlay;
     private CardTooltips? _tooltips;
@@ -172,9 +171,9 @@ internal sealed class DesktopHost : IDisposable
 
         _renderer = new SceneRenderer();
         _input.Drawable = _renderer.Fonts.CanDraw;
-        _hostUi = new HostUi(_renderer.Fonts, _renderer.Texts);
+        _canvas = new UiCanvas(_renderer.Fonts, _renderer.Texts, _renderer.Pictures);
         _replayFolder = ReplayFolder.BesideProfile(profile?.Path ?? ProfileLocation.FromOption(_options.ProfilePath, Environment.GetEnvironmentVariable));
-        _menus = new HostMenus(_hostUi, _pause) { Settings = _settings, Pictures = _renderer.Pictures, ReplayFolder = _replayFolder };
+        _menus = new HostMenus(_canvas) { Settings = _settings, ReplayFolder = _replayFolder };
         _battleOverlay = new BattleOverlay(_renderer.Fonts, _renderer.Texts);
         _tooltips = new CardTooltips(_renderer.Fonts, _renderer.Texts);
         _adOverlay = new AdOverlay(_renderer.Fonts, _renderer.Texts);
@@ -284,7 +283,7 @@ internal sealed class DesktopHost : IDisposable
         _theatre?.Close();
         _theatre = new ReplayTheatre(replay, _config!, _app!, w => w.SceneLoaded += _ => _frame.SceneLoaded = true);
         _theatre.World.ScreenSize = WindowSize();
-        _pause.Resume();
+        _menus!.Pause.Resume();
         _frame.SceneLoaded = true;
         Wire();
     }
@@ -309,7 +308,7 @@ internal sealed class DesktopHost : IDisposable
         // A battle left for a replay was paused to get there: it comes back paused, not running.
         if (live.FindWithTag(BattleTags.MainCamera)?.GetComponent<PlayerSetOfensive>() is not null)
         {
-            _pause.Open(HostScreen.Pause);
+            _menus!.Pause.OpenMenu();
         }
     }
 
@@ -335,15 +334,16 @@ internal sealed class DesktopHost : IDisposable
         var steadyBytes = 0L;
         var app = _app!;
         var frame = _frame;
-        var input = _inputStep = new InputStep(_input, _pause, _curtain, _renderer!.Collapse, _pressGate, _battleOverlay!, _ads!, _pad, _hostUi!, _renderer!.Snapshot, HostKeys);
-        var engine = _engineStep = new EngineStep(_pause, _curtain, _speed, SceneChanged) { FrameRan = _report.Observe };
-        using var still = new StillScreen(_renderer!, _hostUi!, _input, _pad, _pause, line => app.DebugLog.Write(line)) { Settings = () => _settings };
+        var pause = _menus!.Pause;
+        var input = _inputStep = new InputStep(_input, pause, _curtain, _renderer!.Collapse, _pressGate, _battleOverlay!, _ads!, _pad, _canvas!, _renderer!.Snapshot, HostKeys);
+        var engine = _engineStep = new EngineStep(pause, _menus.Deck.Hint, _curtain, _speed, SceneChanged) { FrameRan = _report.Observe };
+        using var still = new StillScreen(_renderer!, _canvas!, _input, _pad, pause, line => app.DebugLog.Write(line)) { Settings = () => _settings };
         var scene = new SceneStep(_renderer!, app, _cueSounds!, _audio!, _input, still);
         var overlays = _overlayStep = new OverlayStep(_renderer!, _battleOverlay!, _tooltips!, _adOverlay!, _ads!, _input);
-        _battleButtons = new BattleButtons(_hostUi!, _menus!, _pause, _speed, _report, _renderer!.Collapse);
+        _battleButtons = new BattleButtons(_canvas!.Ui, _menus, _speed, _report, _renderer!.Collapse);
         var live = world;
-        var screens = _screenStep = new HostScreenStep(_hostUi!, _menus!, _tooltips!, _diagnostics, _screenshots!, _pause, _profile, _input, app, _renderer!, _pad) { Battle = _battleButtons, Overlay = _battleOverlay };
-        var present = new PresentStep(_renderer!, still, _hostUi!, _pause, _input, _audio!, _screenshots!, _pressGate, _memory, _uiMap, (w, c) => AfterHostScreens(w, c, live));
+        var screens = _screenStep = new HostScreenStep(_canvas, _menus, _tooltips!, _diagnostics, _screenshots!, _profile, _input, app, _renderer!, _pad) { Battle = _battleButtons, Overlay = _battleOverlay };
+        var present = new PresentStep(_renderer!, still, _canvas, pause, _input, _audio!, _screenshots!, _pressGate, _memory, _uiMap, (w, c) => AfterHostScreens(w, c, live));
         Wire();
         while (!Raylib.WindowShouldClose() && !app.QuitRequested && !_end.Requested)
         {
@@ -415,7 +415,8 @@ internal sealed class DesktopHost : IDisposable
 
         var typing = world.Ui.Focused is not null;
         var escape = keys.Pressed(HostAction.Back);
-        if (_theatre is not null && !_pause.Paused && Raylib.IsKeyPressed(KeyboardKey.Space))
+        var pause = _menus.Pause;
+        if (_theatre is not null && !pause.Paused && Raylib.IsKeyPressed(KeyboardKey.Space))
         {
             // In a replay the space bar holds and lets go of the match; Esc and the pause key still pause the host.
             _theatre.Paused = !_theatre.Paused;
@@ -430,17 +431,17 @@ internal sealed class DesktopHost : IDisposable
         }
 
         // The level just reached stands over everything of the menu's: Esc puts it away first.
-        if (escape && !_pause.Paused && !covered && _menus.PutAwayLevel(now))
+        if (escape && !pause.Paused && !covered && _menus.PutAwayLevel(now))
         {
             escape = false;
         }
 
-        if (escape && !_pause.Paused && !covered && !battle.IsAlive() && SceneNames.IsMenu(world.SceneName) && PanelEscape.Close(_renderer!.Snapshot.ScreenWidgets))
+        if (escape && !pause.Paused && !covered && !battle.IsAlive() && SceneNames.IsMenu(world.SceneName) && PanelEscape.Close(_renderer!.Snapshot.ScreenWidgets))
         {
             escape = false;
         }
 
-        if (_pause.Update(escape, keys.Pressed(HostAction.Pause), Raylib.IsWindowFocused(), typing, hasSelection, covered))
+        if (pause.Update(escape, keys.Pressed(HostAction.Pause), Raylib.IsWindowFocused(), typing, hasSelection, covered))
         {
             battle!.ClearSelection();
         }
@@ -461,7 +462,7 @@ internal sealed class DesktopHost : IDisposable
 
         // The battle's own host buttons are answered before the game reads the press, so a click on
         // one reaches nothing of the battle beneath (a slot under the report's button, say).
-        if (battle.IsAlive() && !covered && !_pause.Paused && !_curtain.Closed)
+        if (battle.IsAlive() && !covered && !pause.Paused && !_curtain.Closed)
         {
             var pointer = Raylib.GetMousePosition();
             var press = Raylib.IsMouseButtonPressed(MouseButton.Left);
@@ -485,7 +486,7 @@ internal sealed class DesktopHost : IDisposable
 
     private void AfterHostScreens(World world, HostCommand command, World live)
     {
-        if (_menus!.SettingsChanged)
+        if (_menus!.Deck.TakeSettingsChanged())
         {
             ChangeSettings(world, _menus.Settings);
         }
@@ -591,7 +592,7 @@ internal sealed class DesktopHost : IDisposable
         _renderer!.Palette.ColorBlind = settings.ColorBlindPalette;
         _renderer.Palette.SideOutlines = settings.SideOutlines;
         _renderer.Effects.DamageNumbers = settings.DamageNumbers;
-        _pause.PauseOnFocusLoss = settings.PauseOnFocusLoss;
+        _menus!.Pause.PauseOnFocusLoss = settings.PauseOnFocusLoss;
         _frame.Keys.Bindings = settings.Keys;
         _battleOverlay!.Keys.Bindings = settings.Keys;
         _input.Pan = settings.Keys[HostAction.Pan];

@@ -1,5 +1,4 @@
 using Fronteira.Engine;
-using Raylib_cs;
 
 namespace Fronteira.Desktop;
 
@@ -12,13 +11,13 @@ internal sealed class NoticePainter
     /// <summary>A timed notice fades out over this last stretch of its time.</summary>
     private const double FadeSeconds = 1.0;
 
-    private static readonly Color NoticeColor = new(255, 230, 160, 255);
+    private static readonly Rgba NoticeColor = new(255, 230, 160);
 
-    private readonly HostUi _ui;
+    private readonly Ui _ui;
     private readonly Func<string, float> _noticeWidth;
     private float _noticeSize;
 
-    public NoticePainter(HostUi ui)
+    public NoticePainter(Ui ui)
     {
         _ui = ui;
         _noticeWidth = text => _ui.TextWidth(text, _noticeSize);
@@ -60,9 +59,9 @@ internal sealed class NoticePainter
             }
 
             // In a menu it goes down past what it would cover, to the first clear place there is.
-            while (!always && !Fits(area, r) && area.MayMoveDown && area.Under(r) is var below && below > r.Y && below + r.Height <= _ui.Screen.Y)
+            while (!always && !Fits(area, r) && area.MayMoveDown && area.Under(r.ToRectangle()) is var below && below > r.Y && below + r.Height <= _ui.Screen.Y)
             {
-                r.Y = below + (6f * s);
+                r = r with { Y = below + (6f * s) };
             }
 
             if (!always && !Fits(area, r))
@@ -72,15 +71,15 @@ internal sealed class NoticePainter
 
             // A timed notice fades out instead of vanishing mid-read.
             var fade = (float)Math.Clamp((notice.Until - now) / FadeSeconds, 0d, 1d);
-            var text = new Color(NoticeColor.R, NoticeColor.G, NoticeColor.B, (byte)(255f * fade));
-            Raylib.DrawRectangleRounded(r, MathF.Min(1f, 40f * s / r.Height * 0.5f), 8, new Color((byte)10, (byte)14, (byte)22, (byte)(225f * fade)));
-            _ui.Controls.Add(new HostControl(HostMenus.NoticeName, "Notice", shortened ? notice.ShortText : notice.Text, r));
+            var text = NoticeColor with { A = (byte)(255f * fade) };
+            _ui.Draws.Rounded(r, MathF.Min(1f, 40f * s / r.Height * 0.5f), 8, new Rgba(10, 14, 22, (byte)(225f * fade)));
+            _ui.Controls.Add(new UiControl(HostMenus.NoticeName, "Notice", shortened ? notice.ShortText : notice.Text, r));
             for (var i = 0; i < lines.Count; i++)
             {
-                var row = new Rectangle(r.X + pad, r.Y + pad + (i * lineHeight), r.Width - (2f * pad), lineHeight);
+                var row = new Box(r.X + pad, r.Y + pad + (i * lineHeight), r.Width - (2f * pad), lineHeight);
                 _ui.Label(lines[i], row, _noticeSize, text, TextAlign.Center);
                 var w = _ui.TextWidth(lines[i], _noticeSize);
-                _ui.Controls.Add(new HostControl(HostMenus.NoticeLineName, "NoticeLine", lines[i], new Rectangle(row.X + ((row.Width - w) / 2f), row.Y, w, row.Height)));
+                _ui.Controls.Add(new UiControl(HostMenus.NoticeLineName, "NoticeLine", lines[i], new Box(row.X + ((row.Width - w) / 2f), row.Y, w, row.Height)));
             }
 
             y += r.Height + (6f * s);
@@ -88,11 +87,11 @@ internal sealed class NoticePainter
     }
 
     /// <summary>A notice's box at this height of the window, as wide as its widest line wants.</summary>
-    private Rectangle NoticeBox(Notice notice, int lines, float box, float y, float pad, float lineHeight)
+    private Box NoticeBox(Notice notice, int lines, float box, float y, float pad, float lineHeight)
     {
         var fit = MathF.Min(box, notice.Widest + (4f * pad));
-        return new Rectangle((_ui.Screen.X - fit) / 2f, y, fit, (lines * lineHeight) + (2f * pad));
+        return new Box((_ui.Screen.X - fit) / 2f, y, fit, (lines * lineHeight) + (2f * pad));
     }
 
-    private bool Fits(NoticeArea area, Rectangle r) => !area.Covers(r) && r.Y + r.Height <= _ui.Screen.Y;
+    private bool Fits(NoticeArea area, Box r) => !area.Covers(r.ToRectangle()) && r.Y + r.Height <= _ui.Screen.Y;
 }

@@ -141,21 +141,21 @@ internal sealed class ReplayTheatre
     public void JumpTo(int frame) => _player.JumpTo(frame);
 
     /// <summary>Draws the bar and answers it; true when the player asked to leave the replay.</summary>
-    public bool DrawControls(HostUi ui, HostTexts texts)
+    public bool DrawControls(Ui ui, HostTexts texts)
     {
         ArgumentNullException.ThrowIfNull(ui);
         ArgumentNullException.ThrowIfNull(texts);
         var s = ui.Scale;
         var height = 56f * s;
-        var bar = new Rectangle(0f, CardBarTop(ui.Screen.Y) - height - (4f * s), ui.Screen.X, height + (4f * s));
+        var bar = new Box(0f, CardBarTop(ui.Screen.Y) - height - (4f * s), ui.Screen.X, height + (4f * s));
         BarTop = bar.Y;
-        Raylib.DrawRectangleRec(bar, new Color(8, 10, 16, 255));
+        ui.Draws.Rectangle(bar, new Rgba(8, 10, 16));
         var pad = 8f * s;
         var x = pad;
         var y = bar.Y + (4f * s);
-        Rectangle Next(float width)
+        Box Next(float width)
         {
-            var r = new Rectangle(x, y, width * s, height - (4f * s));
+            var r = new Box(x, y, width * s, height - (4f * s));
             x += (width * s) + pad;
             return r;
         }
@@ -174,25 +174,25 @@ internal sealed class ReplayTheatre
             }
         }
 
-        ui.Controls.Add(new HostControl(SpeedName, "Speed", SpeedTexts[Array.IndexOf(Speeds, Speed)], new Rectangle(speedsFrom, y, x - speedsFrom - pad, height - (4f * s)), Speed));
+        ui.Controls.Add(new UiControl(SpeedName, "Speed", SpeedTexts[Array.IndexOf(Speeds, Speed)], new Box(speedsFrom, y, x - speedsFrom - pad, height - (4f * s)), Speed));
 
-        var leave = new Rectangle(ui.Screen.X - pad - (240f * s), y, 240f * s, height - (4f * s));
+        var leave = new Box(ui.Screen.X - pad - (240f * s), y, 240f * s, height - (4f * s));
 
         // At the end the bar keeps a place for the report's button beside "leave": the result panel
         // stands just above the bar, with no room under it for a button of its own.
         ReportSlot = _player.AtEnd ? new Rectangle(leave.X - pad - (200f * s), y, 200f * s, height - (4f * s)) : default;
         var end = ReportSlot.Width > 0f ? ReportSlot.X - pad : leave.X;
-        var timeline = new Rectangle(x + (8f * s), y + (height * 0.3f), end - x - (24f * s), height * 0.35f);
+        var timeline = new Box(x + (8f * s), y + (height * 0.3f), end - x - (24f * s), height * 0.35f);
         var total = Math.Max(1, _player.FrameCount);
         var done = Math.Clamp(_player.Frame / (float)total, 0f, 1f);
-        Raylib.DrawRectangleRounded(timeline, 1f, 8, new Color(60, 66, 80, 255));
-        Raylib.DrawRectangleRounded(new Rectangle(timeline.X, timeline.Y, timeline.Width * done, timeline.Height), 1f, 8, new Color(255, 196, 60, 255));
-        Raylib.DrawCircleV(new System.Numerics.Vector2(timeline.X + (timeline.Width * done), timeline.Y + (timeline.Height / 2f)), 11f * s, Color.White);
+        ui.Draws.Rounded(timeline, 1f, 8, new Rgba(60, 66, 80));
+        ui.Draws.Rounded(timeline with { Width = timeline.Width * done }, 1f, 8, new Rgba(255, 196, 60));
+        ui.Draws.Circle(new System.Numerics.Vector2(timeline.X + (timeline.Width * done), timeline.Y + (timeline.Height / 2f)), 11f * s, Rgba.White);
 
         // The map carries the bar itself, the match's frames as its text and the frame reached as
         // its value, so a test can aim a jump and see where it landed.
-        var grab = new Rectangle(timeline.X - (10f * s), y, timeline.Width + (20f * s), height - (4f * s));
-        ui.Controls.Add(new HostControl(TimelineName, "Timeline", _frameCountText, timeline, _player.Frame));
+        var grab = new Box(timeline.X - (10f * s), y, timeline.Width + (20f * s), height - (4f * s));
+        ui.Controls.Add(new UiControl(TimelineName, "Timeline", _frameCountText, timeline, _player.Frame));
         if (ui.Take(grab))
         {
             var fraction = Math.Clamp((ui.Pointer.X - timeline.X) / timeline.Width, 0f, 1f);
@@ -203,10 +203,10 @@ internal sealed class ReplayTheatre
         {
             // Over the full timeline, on the bar: above it stands the result panel.
             var width = MathF.Min(grab.Width, ui.TextWidth(texts.ReplayOver, 24f) + (32f * s));
-            var over = new Rectangle(grab.X + ((grab.Width - width) / 2f), y, width, height - (4f * s));
-            Raylib.DrawRectangleRounded(over, 0.5f, 8, new Color(8, 10, 16, 235));
-            ui.Controls.Add(new HostControl(OverName, "Label", texts.ReplayOver, over));
-            ui.Label(texts.ReplayOver, over, 24f, new Color(255, 230, 160, 255), TextAlign.Center);
+            var over = new Box(grab.X + ((grab.Width - width) / 2f), y, width, height - (4f * s));
+            ui.Draws.Rounded(over, 0.5f, 8, new Rgba(8, 10, 16, 235));
+            ui.Controls.Add(new UiControl(OverName, "Label", texts.ReplayOver, over));
+            ui.Label(texts.ReplayOver, over, 24f, new Rgba(255, 230, 160), TextAlign.Center);
         }
 
         return ui.Button(LeaveName, texts.ReplayLeave, leave, Red);

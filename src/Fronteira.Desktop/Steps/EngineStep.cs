@@ -9,7 +9,7 @@ namespace Fronteira.Desktop;
 /// Every engine frame goes through <see cref="RunFrame"/>, whatever the speed, so what watches or
 /// records the engine frame by frame hooks that one method.
 /// </summary>
-internal sealed class EngineStep(PauseController pause, BattleCurtain curtain, BattleSpeed speed, Action<World> sceneChanged)
+internal sealed class EngineStep(PauseController pause, IScreen hint, BattleCurtain curtain, BattleSpeed speed, Action<World> sceneChanged)
 {
     /// <summary>A replay shown in place of the game: it runs its own recorded frames.</summary>
     public ReplayTheatre? Theatre { get; set; }
@@ -61,7 +61,7 @@ internal sealed class EngineStep(PauseController pause, BattleCurtain curtain, B
         if (curtain.Update(world) && frame.HintPending)
         {
             frame.HintPending = false;
-            pause.Open(HostScreen.Hint);
+            pause.Open(hint);
         }
 
         frame.Curtain = curtain.Closed;

@@ -4,7 +4,6 @@ using Fronteira.Game.Config;
 using Fronteira.Game.Menu;
 using Fronteira.Game.Profile;
 using Fronteira.Game.Scenes;
-using Raylib_cs;
 
 namespace Fronteira.Desktop;
 
@@ -15,7 +14,7 @@ namespace Fronteira.Desktop;
 /// shows for the first time, the gamepad's focus and cursor, the diagnostics panel, and a screenshot
 /// (F12 unless rebound) of the finished picture.
 /// </summary>
-internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips tooltips, IHostOverlay? diagnostics, ScreenshotTaker screenshots, PauseController pause, SqliteProfileStore? profile, InputFeeder input, DesktopAppServices app, SceneRenderer renderer, PadInput pad)
+internal sealed class HostScreenStep(UiCanvas canvas, HostMenus menus, CardTooltips tooltips, IHostOverlay? diagnostics, ScreenshotTaker screenshots, SqliteProfileStore? profile, InputFeeder input, DesktopAppServices app, SceneRenderer renderer, PadInput pad)
 {
     private readonly OwnedWatch _owned = new();
 
@@ -30,21 +29,23 @@ internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips to
 
     public void Run(World world, HostFrame frame)
     {
-        ui.Begin(world.ScreenSize, UiRect.Scale(world.ScreenSize, world.Ui.UserScale), input.Pointer, input.PointerPressed && !frame.Covered, input.PointerDown);
+        var ui = canvas.Ui;
+        var pause = menus.Pause;
+        canvas.Begin(world.ScreenSize, UiRect.Scale(world.ScreenSize, world.Ui.UserScale), input.Pointer, input.PointerPressed && !frame.Covered, input.PointerDown);
         var inBattle = frame.Battle.IsAlive();
         if (Overlay?.Lit is var (slot, lit))
         {
-            ui.Controls.Add(new HostControl(BattleOverlay.LitSlotName, "Highlight", slot, lit));
+            canvas.Controls.Add(new HostControl(BattleOverlay.LitSlotName, "Highlight", slot, lit));
         }
 
         if (Overlay?.Refused is var (refused, mark))
         {
-            ui.Controls.Add(new HostControl(BattleOverlay.RefusedSlotName, "Highlight", refused, mark));
+            canvas.Controls.Add(new HostControl(BattleOverlay.RefusedSlotName, "Highlight", refused, mark));
         }
 
         if (Overlay?.Waiting is var (ring, progress))
         {
-            ui.Controls.Add(new HostControl(BattleOverlay.WaitName, "Wait", string.Empty, ring, progress));
+            canvas.Controls.Add(new HostControl(BattleOverlay.WaitName, "Wait", string.Empty, ring, progress));
         }
 
         // A replay's bar first: the report's button at its end goes onto it.
@@ -63,7 +64,7 @@ internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips to
 
         if (menus.Settings.Muted && !frame.Covered && !frame.Curtain && (inBattle || SceneNames.IsMenu(world.SceneName)))
         {
-            MutedMark.Draw(ui, menus.Texts.MutedMark, inBattle);
+            MutedMark.Draw(canvas, menus.Texts.MutedMark, inBattle);
         }
 
         menus.SaveFailing = profile?.SaveFailing == true;
@@ -72,10 +73,11 @@ internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips to
         frame.Command = menus.Draw(inBattle, frame.Covered, frame.Now);
 
         // Over the notices: the card the player is reading about is never under one.
+        canvas.Flush();
         tooltips.Draw();
         if (tooltips.Shown is var (title, box))
         {
-            ui.Controls.Add(new HostControl(CardTooltips.MapName, "Tooltip", title, box));
+            canvas.Controls.Add(new HostControl(CardTooltips.MapName, "Tooltip", title, box));
         }
         if (leave)
         {
@@ -104,7 +106,7 @@ internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips to
             app.QuitAsked = false;
             if (!pause.Paused)
             {
-                pause.Open(HostScreen.ConfirmQuit);
+                menus.Deck.Open(menus.Deck.Quit);
             }
         }
 
@@ -112,13 +114,16 @@ internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips to
         {
             // The slot cursor only where a slot can take a unit: a live match still undecided, no host screen up.
             var slots = inBattle && Theatre is null && !pause.Paused && !BattleOverlay.Decided(frame.Battle);
-            PadMarks.Draw(ui, world, pad, renderer.Snapshot.Camera, slots);
+            PadMarks.Draw(canvas, world, pad, renderer.Snapshot.Camera, slots);
         }
 
         if (frame.ShowDebug)
         {
-            diagnostics?.Draw(ui, frame.Now);
+            diagnostics?.Draw(canvas, frame.Now);
         }
+
+        // What the screens drew is painted before the picture is taken.
+        canvas.Flush();
 
         frame.Screenshot = frame.Keys.Pressed(HostAction.Screenshot);
         if (frame.Screenshot)
@@ -130,15 +135,16 @@ internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips to
 
     private void BaseWarnings(World world, HostFrame frame)
     {
+        var ui = canvas.Ui;
         var alarm = renderer.Alarm;
         alarm.Update(renderer.Snapshot, renderer.Effects.LastCues, frame.Ran ? frame.Delta : 0f);
-        alarm.Draw(ui, world, renderer.Snapshot.Camera, menus.Texts.BaseUnderAttack, Theatre?.BarTop ?? float.MaxValue);
+        alarm.Draw(canvas, world, renderer.Snapshot.Camera, menus.Texts.BaseUnderAttack, Theatre?.BarTop ?? float.MaxValue);
         var collapse = renderer.Collapse;
         if (collapse.Age >= 0f && collapse.Age < BaseCollapse.SmokeSeconds && renderer.Snapshot.Camera is { } camera)
         {
             var p = camera.WorldToScreenPoint(collapse.Position, world.ScreenSize);
             var text = collapse.FallenSide == 1 ? "1" : "2";
-            ui.Controls.Add(new HostControl(BaseCollapse.MapName, collapse.Holding ? "Falling" : "Fallen", text, new Rectangle(p.X - 4f, p.Y - 4f, 8f, 8f), collapse.Age));
+            ui.Controls.Add(new UiControl(BaseCollapse.MapName, collapse.Holding ? "Falling" : "Fallen", text, new Box(p.X - 4f, p.Y - 4f, 8f, 8f), collapse.Age));
         }
     }
 }

@@ -11,7 +11,7 @@ namespace Fronteira.Desktop;
 /// on a control the player could not yet see held back. The gamepad reads here too: what it does
 /// goes in as the pointer would (<see cref="PadInput"/>).
 /// </summary>
-internal sealed class InputStep(InputFeeder input, PauseController pause, BattleCurtain curtain, BaseCollapse collapse, PressGate pressGate, BattleOverlay battleOverlay, SimulatedAdService ads, PadInput pad, HostUi ui, SceneSnapshot snapshot, Action<World, HostFrame> hostKeys)
+internal sealed class InputStep(InputFeeder input, PauseController pause, BattleCurtain curtain, BaseCollapse collapse, PressGate pressGate, BattleOverlay battleOverlay, SimulatedAdService ads, PadInput pad, UiCanvas ui, SceneSnapshot snapshot, Action<World, HostFrame> hostKeys)
 {
     // A replay's world takes only its recorded input: the window's goes here, for the host's own screens.
     private readonly InputState _aside = new();
@@ -88,7 +88,7 @@ internal sealed class InputStep(InputFeeder input, PauseController pause, Battle
         input.PadPointer(pad.Press, pad.Touch);
         if (pad.Nudge is var (name, by))
         {
-            ui.Nudge(name, by);
+            ui.Ui.Nudge(name, by);
         }
     }
 }

@@ -9,7 +9,7 @@ namespace Fronteira.Desktop;
 /// asked, and what was shown is recorded for the press gate, the memory keeper and the screen map.
 /// The window's icon is painted after the first frame, so that frame does not wait for it.
 /// </summary>
-internal sealed class PresentStep(SceneRenderer renderer, StillScreen still, HostUi ui, PauseController pause, InputFeeder input, AudioDirector audio, ScreenshotTaker screenshots, PressGate pressGate, MemoryKeeper memory, IScreenMap? uiMap, Action<World, HostCommand> afterHostScreens)
+internal sealed class PresentStep(SceneRenderer renderer, StillScreen still, UiCanvas ui, PauseController pause, InputFeeder input, AudioDirector audio, ScreenshotTaker screenshots, PressGate pressGate, MemoryKeeper memory, IScreenMap? uiMap, Action<World, HostCommand> afterHostScreens)
 {
     private static readonly List<Widget> NothingShown = [];
 
@@ -26,12 +26,12 @@ internal sealed class PresentStep(SceneRenderer renderer, StillScreen still, Hos
             renderer.AfterFrame(frame.GameSeconds);
         }
 
-        if (ui.Consumed || (frame.WasPaused && !pause.Paused))
+        if (ui.Ui.Consumed || (frame.WasPaused && !pause.Paused))
         {
             input.SwallowUntilRelease();
         }
 
-        if (ui.Consumed && input.PointerPressed)
+        if (ui.Ui.Consumed && input.PointerPressed)
         {
             // The host's own buttons click like the game's.
             audio.PlayEffect("click", 0.6f);
@@ -58,15 +58,5 @@ internal sealed class PresentStep(SceneRenderer renderer, StillScreen still, Hos
     }
 
     /// <summary>The host screen over the game, as the screen map names it.</summary>
-    private string Overlay(bool covered) => covered ? "advert" : pause.Screen switch
-    {
-        HostScreen.Pause => "pause",
-        HostScreen.Settings => "settings",
-        HostScreen.Hint => "hint",
-        HostScreen.ConfirmQuit => "quit",
-        HostScreen.Report => "report",
-        HostScreen.Keys => "keys",
-        HostScreen.Replays => "replays",
-        _ => string.Empty,
-    };
+    private string Overlay(bool covered) => covered ? "advert" : pause.Top?.Name ?? string.Empty;
 }

@@ -7,7 +7,7 @@ namespace Fronteira.Presentation;
 /// rebinding, the settings file's keys, the frame's reading of keys and pad, and the reserved keys
 /// all go through these rows, so an action added here is bound, stored, listed and read with
 /// nothing else to remember. The menus' own pad moves (the d-pad's focus, A's press, the
-/// shoulders through the cards) are the pad's navigation, not actions (<see cref="PadInput"/>).
+/// shoulders through the cards) are the pad's navigation, not actions (the host's pad input).
 /// </summary>
 internal static class ActionTable
 {

@@ -7,7 +7,7 @@ internal enum HostCommand
     BackToMenu,
     Quit,
 
-    /// <summary>Play the replay chosen in the list (<see cref="HostMenus.ChosenReplay"/>).</summary>
+    /// <summary>Play the replay chosen in the list (<see cref="ReplayListScreen.Chosen"/>).</summary>
     PlayReplay,
 
     /// <summary>Leave the replay being shown.</summary>

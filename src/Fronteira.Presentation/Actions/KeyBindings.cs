@@ -1,5 +1,4 @@
 using Fronteira.Engine;
-using Raylib_cs;
 
 namespace Fronteira.Presentation;
 
@@ -19,7 +18,8 @@ internal sealed class KeyBindings : IEquatable<KeyBindings>
     public static readonly Key[] Reserved = ActionTable.Reserved;
 
     private static readonly string[] FileNames = [.. ActionTable.Rebindable.Select(r => r.FileName)];
-    private static readonly Dictionary<string, Key> KeysByName = Enum.GetValues<Key>().Where(k => k != Key.None && KeyMap.ToRaylib(k) != KeyboardKey.Null).ToDictionary(k => k.ToString(), StringComparer.Ordinal);
+    // Only the keys a window has: the card keys after them are fed in by the host, never pressed.
+    private static readonly Dictionary<string, Key> KeysByName = Enum.GetValues<Key>().Where(k => k is > Key.None and < Key.Card1).ToDictionary(k => k.ToString(), StringComparer.Ordinal);
     private readonly Key[] _keys;
 
     private KeyBindings(Key[] keys) => _keys = keys;

@@ -1,10 +1,8 @@
 using System.Globalization;
-using System.Numerics;
 using Fronteira.Engine;
 using Fronteira.Game.Menu;
 using Fronteira.Game.Scenes;
 using Fronteira.Game.Texts;
-using Raylib_cs;
 
 namespace Fronteira.Presentation;
 
@@ -22,8 +20,12 @@ internal sealed class LevelCelebration
 
     private const double Seconds = 6;
     private const double FadeSeconds = 1;
-    private static readonly Color Gold = new(255, 210, 90, 255);
-    private static readonly Color Soft = new(230, 236, 248, 255);
+
+    // The layout in canvas units, from the panel's corner.
+    private static readonly Box Title = new(0f, 14f, 560f, 70f);
+    private static readonly Box Icon = new(40f, 96f, 96f, 96f);
+    private static readonly Rgba Gold = ScreenColors.Title;
+    private static readonly Rgba Soft = new(230, 236, 248);
 
     private string _title = string.Empty;
     private string? _rankLine;
@@ -31,7 +33,7 @@ internal sealed class LevelCelebration
     private double _until = double.MinValue;
 
     /// <summary>Where the panel was drawn this frame; empty when it was not.</summary>
-    public Rectangle Drawn { get; private set; }
+    public Box Drawn { get; private set; }
 
     /// <summary>True while a celebration is on screen.</summary>
     public bool Showing(double now) => now <= _until;
@@ -70,10 +72,9 @@ internal sealed class LevelCelebration
     }
 
     /// <summary>Draws the panel while it lasts; a click on it puts it away at once.</summary>
-    public void Draw(HostUi ui, PictureCache pictures, double now)
+    public void Draw(Ui ui, double now)
     {
         ArgumentNullException.ThrowIfNull(ui);
-        ArgumentNullException.ThrowIfNull(pictures);
         Drawn = default;
         if (!Showing(now))
         {
@@ -83,24 +84,22 @@ internal sealed class LevelCelebration
         var fade = (float)Math.Clamp((_until - now) / FadeSeconds, 0d, 1d);
         var s = ui.Scale;
         var panel = ui.Centered(560f, _rankLine is null ? 120f : 210f, -150f);
-        Raylib.DrawRectangleRounded(panel, 0.2f, 8, new Color((byte)24, (byte)30, (byte)44, (byte)(240f * fade)));
-        Raylib.DrawRectangleRoundedLinesEx(panel, 0.2f, 8, MathF.Max(1f, 3f * s), new Color(Gold.R, Gold.G, Gold.B, (byte)(230f * fade)));
-        ui.Controls.Add(new HostControl(MapName, "Panel", _title, panel));
+        ui.Draws.Rounded(panel, 0.2f, 8, new Rgba(24, 30, 44, (byte)(240f * fade)));
+        ui.Draws.RoundedOutline(panel, 0.2f, 8, MathF.Max(1f, 3f * s), Gold with { A = (byte)(230f * fade) });
+        ui.Controls.Add(new UiControl(MapName, "Panel", _title, panel));
         Drawn = panel;
-        var title = new Rectangle(panel.X, panel.Y + (14f * s), panel.Width, 70f * s);
-        ui.Label(_title, title, 54f, Faded(Gold, fade), TextAlign.Center);
+        ui.Label(_title, ui.Inside(panel, Title), 54f, Faded(Gold, fade), TextAlign.Center);
         if (_rankLine is not null)
         {
-            var icon = new Rectangle(panel.X + (40f * s), panel.Y + (96f * s), 96f * s, 96f * s);
-            if (_insignia is not null && pictures.Has(_insignia))
+            var icon = ui.Inside(panel, Icon);
+            if (_insignia is not null)
             {
-                var t = pictures.Get(_insignia);
-                Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), icon, Vector2.Zero, 0f, Faded(Color.White, fade));
+                ui.Draws.Picture(_insignia, icon, Faded(Rgba.White, fade));
             }
 
-            var line = new Rectangle(icon.X + icon.Width + (20f * s), icon.Y, panel.X + panel.Width - (icon.X + icon.Width + (40f * s)), icon.Height);
+            var line = new Box(icon.Right + (20f * s), icon.Y, panel.Right - (icon.Right + (40f * s)), icon.Height);
             ui.Label(_rankLine, line, 30f, Faded(Soft, fade), TextAlign.Center);
-            ui.Controls.Add(new HostControl(RankMapName, "Label", _rankLine, line));
+            ui.Controls.Add(new UiControl(RankMapName, "Label", _rankLine, line));
         }
 
         if (ui.Take(panel))
@@ -109,5 +108,5 @@ internal sealed class LevelCelebration
         }
     }
 
-    private static Color Faded(Color c, float fade) => new(c.R, c.G, c.B, (byte)(c.A * fade));
+    private static Rgba Faded(Rgba c, float fade) => c with { A = (byte)(c.A * fade) };
 }

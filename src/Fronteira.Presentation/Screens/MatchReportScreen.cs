@@ -5,7 +5,6 @@ using Fronteira.Game.Profile;
 using Fronteira.Game.Report;
 using Fronteira.Game.Scenes;
 using Fronteira.Game.Texts;
-using Raylib_cs;
 
 namespace Fronteira.Presentation;
 
@@ -16,7 +15,7 @@ namespace Fronteira.Presentation;
 /// opens, so the screen left open builds nothing; every figure is listed for the screen map under
 /// its own name, with the number as its value.
 /// </summary>
-internal sealed class MatchReportScreen
+internal sealed class MatchReportScreen : IScreen
 {
     public const string PanelName = "HostRelatorio";
     public const string OpenName = "HostAbrirRelatorio";
@@ -32,18 +31,19 @@ internal sealed class MatchReportScreen
     /// <summary>The three figures of a kind, in the order of their columns.</summary>
     public static readonly string[] Metrics = ["Colocadas", "Perdidas", "Dano"];
 
-    private static readonly Color PlayerColor = new(90, 170, 255, 255);
-    private static readonly Color OpponentColor = new(255, 100, 84, 255);
-    private static readonly Color Title = new(255, 210, 90, 255);
-    private static readonly Color Soft = new(200, 206, 220, 255);
-    private static readonly Color Grid = new(255, 255, 255, 40);
-    private static readonly Color Track = new(255, 255, 255, 16);
+    private static readonly Rgba PlayerColor = new(90, 170, 255);
+    private static readonly Rgba OpponentColor = new(255, 100, 84);
+    private static readonly Rgba Title = ScreenColors.Title;
+    private static readonly Rgba Soft = ScreenColors.Soft;
+    private static readonly Rgba Grid = new(255, 255, 255, 40);
+    private static readonly Rgba Track = new(255, 255, 255, 16);
     private static readonly int Kinds = UnitCatalogue.All.Count;
 
     // The plot's top stands this much above the highest health, so a base never hurt is not drawn on the frame.
     private const float Headroom = 1.06f;
 
-    private readonly HostUi _ui;
+    private readonly ScreenDeck _deck;
+    private Ui _ui = null!;
     private readonly UnitKind[] _rows = new UnitKind[Kinds];
 
     // Per row and side: the three figures, their words and their map names.
@@ -73,9 +73,9 @@ internal sealed class MatchReportScreen
     private string _you = string.Empty;
     private string _opponent = string.Empty;
 
-    public MatchReportScreen(HostUi ui)
+    public MatchReportScreen(ScreenDeck deck)
     {
-        _ui = ui;
+        _deck = deck;
         _widthAt = (text, px) => _ui.TextWidth(text, px / _ui.Scale);
     }
 
@@ -134,83 +134,93 @@ internal sealed class MatchReportScreen
         }
     }
 
-    /// <summary>Draws the report over everything; true when the player leaves it.</summary>
-    public bool Draw()
+    public string Name => "report";
+
+    /// <summary>Makes the words and numbers of a finished match in the player's language and opens the report over the game.</summary>
+    public void Open(MatchReport report)
     {
+        Open(report, _deck.Texts, _deck.MenuWords);
+        _deck.Open(this);
+    }
+
+    /// <summary>Draws the report over everything; it closes when the player leaves it.</summary>
+    public ScreenVerdict Draw(Ui ui)
+    {
+        ArgumentNullException.ThrowIfNull(ui);
+        _ui = ui;
         if (_report is not { } report)
         {
-            return true;
+            return ScreenVerdict.Close;
         }
 
-        var ui = _ui;
         ui.Dim(200);
         var panel = ui.Centered(1220f, 680f);
         ui.Panel(panel);
-        ui.Controls.Add(new HostControl(PanelName, "Panel", _heading, panel));
+        ui.Controls.Add(new UiControl(PanelName, "Panel", _heading, panel));
         var s = ui.Scale;
-        ui.Label(_heading, new Rectangle(panel.X, panel.Y + (12f * s), panel.Width, 46f * s), 34f, Title, TextAlign.Center);
+        ui.Label(_heading, new Box(panel.X, panel.Y + (12f * s), panel.Width, 46f * s), 34f, Title, TextAlign.Center);
 
-        var plot = new Rectangle(panel.X + (70f * s), panel.Y + (110f * s), 470f * s, 420f * s);
+        var plot = new Box(panel.X + (70f * s), panel.Y + (110f * s), 470f * s, 420f * s);
         DrawPlot(report, plot);
 
-        var bars = new Rectangle(panel.X + (590f * s), panel.Y + (70f * s), 600f * s, 520f * s);
+        var bars = new Box(panel.X + (590f * s), panel.Y + (70f * s), 600f * s, 520f * s);
         DrawBars(bars);
 
-        var back = new Rectangle(panel.X + ((panel.Width - (260f * s)) / 2f), panel.Y + panel.Height - (70f * s), 260f * s, 56f * s);
-        return ui.Button(BackName, _texts.Back, back, UiPalette.ButtonBlue);
+        var back = new Box(panel.X + ((panel.Width - (260f * s)) / 2f), panel.Y + panel.Height - (70f * s), 260f * s, 56f * s);
+        return ui.Button(BackName, _texts.Back, back, UiPalette.ButtonBlue) ? ScreenVerdict.Close : ScreenVerdict.Stay;
     }
 
-    private void DrawPlot(MatchReport report, Rectangle plot)
+    private void DrawPlot(MatchReport report, Box plot)
     {
         var ui = _ui;
         var s = ui.Scale;
-        ui.Label(_texts.ReportHealth, new Rectangle(plot.X - (40f * s), plot.Y - (44f * s), plot.Width + (40f * s), 30f * s), 24f, Color.White);
-        Raylib.DrawRectangleRec(plot, Track);
+        ui.Label(_texts.ReportHealth, new Box(plot.X - (40f * s), plot.Y - (44f * s), plot.Width + (40f * s), 30f * s), 24f, Rgba.White);
+        ui.Draws.Rectangle(plot, Track);
         for (var i = 1; i < 4; i++)
         {
             var y = plot.Y + (plot.Height * (1f - (i / 4f / Headroom)));
-            Raylib.DrawLineEx(new Vector2(plot.X, y), new Vector2(plot.X + plot.Width, y), 1f, Grid);
+            ui.Draws.Line(new Vector2(plot.X, y), new Vector2(plot.X + plot.Width, y), 1f, Grid);
         }
 
         var axis = MathF.Max(1f, 2f * s);
-        Raylib.DrawLineEx(new Vector2(plot.X, plot.Y), new Vector2(plot.X, plot.Y + plot.Height), axis, Soft);
-        Raylib.DrawLineEx(new Vector2(plot.X, plot.Y + plot.Height), new Vector2(plot.X + plot.Width, plot.Y + plot.Height), axis, Soft);
+        ui.Draws.Line(new Vector2(plot.X, plot.Y), new Vector2(plot.X, plot.Y + plot.Height), axis, Soft);
+        ui.Draws.Line(new Vector2(plot.X, plot.Y + plot.Height), new Vector2(plot.X + plot.Width, plot.Y + plot.Height), axis, Soft);
 
         // The scale's ends: the highest health at the top, 0 and the match's length along the bottom.
         var topY = plot.Y + (plot.Height * (1f - (1f / Headroom)));
-        Raylib.DrawLineEx(new Vector2(plot.X, topY), new Vector2(plot.X + plot.Width, topY), 1f, Grid);
-        ui.Label(_healthTop, new Rectangle(plot.X - (66f * s), topY - (10f * s), 60f * s, 20f * s), 18f, Soft, TextAlign.Right);
-        ui.Label("0", new Rectangle(plot.X - (66f * s), plot.Y + plot.Height - (10f * s), 60f * s, 20f * s), 18f, Soft, TextAlign.Right);
-        ui.Label("0:00", new Rectangle(plot.X, plot.Y + plot.Height + (6f * s), 80f * s, 22f * s), 18f, Soft);
-        ui.Label(_texts.ReportTime, new Rectangle(plot.X, plot.Y + plot.Height + (6f * s), plot.Width, 22f * s), 18f, Soft, TextAlign.Center);
-        var end = new Rectangle(plot.X + plot.Width - (100f * s), plot.Y + plot.Height + (6f * s), 100f * s, 22f * s);
+        ui.Draws.Line(new Vector2(plot.X, topY), new Vector2(plot.X + plot.Width, topY), 1f, Grid);
+        ui.Label(_healthTop, new Box(plot.X - (66f * s), topY - (10f * s), 60f * s, 20f * s), 18f, Soft, TextAlign.Right);
+        ui.Label("0", new Box(plot.X - (66f * s), plot.Y + plot.Height - (10f * s), 60f * s, 20f * s), 18f, Soft, TextAlign.Right);
+        ui.Label("0:00", new Box(plot.X, plot.Y + plot.Height + (6f * s), 80f * s, 22f * s), 18f, Soft);
+        ui.Label(_texts.ReportTime, new Box(plot.X, plot.Y + plot.Height + (6f * s), plot.Width, 22f * s), 18f, Soft, TextAlign.Center);
+        var end = new Box(plot.X + plot.Width - (100f * s), plot.Y + plot.Height + (6f * s), 100f * s, 22f * s);
         ui.Label(_seconds, end, 18f, Soft, TextAlign.Right);
-        ui.Controls.Add(new HostControl(SecondsName, "Figure", _seconds, end, report.Seconds));
+        ui.Controls.Add(new UiControl(SecondsName, "Figure", _seconds, end, report.Seconds));
 
         var thick = MathF.Max(2f, 3f * s);
         Line(report, plot, opponent: true, OpponentColor, thick);
         Line(report, plot, opponent: false, PlayerColor, thick);
-        ui.Controls.Add(new HostControl(PlotName, "Plot", _texts.ReportHealth, plot, report.SampleCount));
+        ui.Controls.Add(new UiControl(PlotName, "Plot", _texts.ReportHealth, plot, report.SampleCount));
 
         // The legend under the plot doubles as the two bases' health at the end.
         var legend = plot.Y + plot.Height + (36f * s);
-        var you = new Rectangle(plot.X, legend, plot.Width / 2f, 26f * s);
-        var them = new Rectangle(plot.X + (plot.Width / 2f), legend, plot.Width / 2f, 26f * s);
+        var you = new Box(plot.X, legend, plot.Width / 2f, 26f * s);
+        var them = new Box(plot.X + (plot.Width / 2f), legend, plot.Width / 2f, 26f * s);
         Key(you, PlayerColor, _you);
         Key(them, OpponentColor, _opponent);
         var last = report.SampleCount - 1;
-        ui.Controls.Add(new HostControl(PlayerBaseName, "Figure", _playerFinal, you, last >= 0 ? report.PlayerHealthAt(last) : 0f));
-        ui.Controls.Add(new HostControl(OpponentBaseName, "Figure", _opponentFinal, them, last >= 0 ? report.OpponentHealthAt(last) : 0f));
+        ui.Controls.Add(new UiControl(PlayerBaseName, "Figure", _playerFinal, you, last >= 0 ? report.PlayerHealthAt(last) : 0f));
+        ui.Controls.Add(new UiControl(OpponentBaseName, "Figure", _opponentFinal, them, last >= 0 ? report.OpponentHealthAt(last) : 0f));
     }
 
-    private void Key(Rectangle r, Color color, string text)
+    private void Key(Box r, Rgba color, string text)
     {
         var s = _ui.Scale;
-        Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y + (r.Height / 2f) - (3f * s), 26f * s, 6f * s), color);
-        _ui.Label(text, new Rectangle(r.X + (34f * s), r.Y, r.Width - (34f * s), r.Height), 20f, Color.White);
+        _ui.Draws.Rectangle(new Box(r.X, r.Y + (r.Height / 2f) - (3f * s), 26f * s, 6f * s), color);
+        _ui.Label(text, new Box(r.X + (34f * s), r.Y, r.Width - (34f * s), r.Height), 20f, Rgba.White);
     }
 
-    private void Line(MatchReport report, Rectangle plot, bool opponent, Color color, float thick)
+    private void Line(MatchReport report, Box plot, bool opponent, Rgba color, float thick)
     {
         var n = report.SampleCount;
         var seconds = MathF.Max(report.Seconds, 1e-3f);
@@ -225,11 +235,11 @@ internal sealed class MatchReportScreen
 
         for (var i = 1; i < n; i++)
         {
-            Raylib.DrawLineEx(_line[i - 1], _line[i], thick, color);
+            _ui.Draws.Line(_line[i - 1], _line[i], thick, color);
         }
     }
 
-    private void DrawBars(Rectangle area)
+    private void DrawBars(Box area)
     {
         var ui = _ui;
         var s = ui.Scale;
@@ -254,16 +264,16 @@ internal sealed class MatchReportScreen
             }
         }
 
-        var header = new Rectangle(area.X, area.Y, area.Width, 30f * s);
+        var header = new Box(area.X, area.Y, area.Width, 30f * s);
         for (var m = 0; m < 3; m++)
         {
             var title = m switch { 0 => _texts.ReportPlaced, 1 => _texts.ReportLosses, _ => _texts.ReportDamage };
-            ui.Label(title, new Rectangle(area.X + nameWidth + (m * (column + gap)), header.Y, column, header.Height), 20f, Title, TextAlign.Center);
+            ui.Label(title, new Box(area.X + nameWidth + (m * (column + gap)), header.Y, column, header.Height), 20f, Title, TextAlign.Center);
         }
 
         if (_rowCount == 0)
         {
-            ui.Label(_texts.ReportNoUnits, new Rectangle(area.X, area.Y + (60f * s), area.Width, 30f * s), 20f, Soft, TextAlign.Center);
+            ui.Label(_texts.ReportNoUnits, new Box(area.X, area.Y + (60f * s), area.Width, 30f * s), 20f, Soft, TextAlign.Center);
             return;
         }
 
@@ -276,10 +286,10 @@ internal sealed class MatchReportScreen
             var y = top + (r * rowHeight);
             if ((r & 1) == 0)
             {
-                Raylib.DrawRectangleRec(new Rectangle(area.X, y, area.Width, rowHeight), Track);
+                ui.Draws.Rectangle(new Box(area.X, y, area.Width, rowHeight), Track);
             }
 
-            var nameBox = new Rectangle(area.X + (6f * s), y, nameWidth - (12f * s), rowHeight);
+            var nameBox = new Box(area.X + (6f * s), y, nameWidth - (12f * s), rowHeight);
             DrawName(r, nameBox);
             for (var m = 0; m < 3; m++)
             {
@@ -289,18 +299,18 @@ internal sealed class MatchReportScreen
                     var by = y + (2f * s) + (side * bar);
                     var room = column - (50f * s);
                     var length = _top[m] > 0f ? room * (_values[r, side, m] / _top[m]) : 0f;
-                    var rect = new Rectangle(x, by + 1f, MathF.Max(length, _values[r, side, m] > 0f ? 2f : 0f), bar - 2f);
-                    Raylib.DrawRectangleRec(rect, side == 0 ? PlayerColor : OpponentColor);
-                    var word = new Rectangle(x + rect.Width + (6f * s), by, 50f * s, bar);
-                    ui.Label(_words[r, side, m], word, figurePx / s, Color.White);
-                    ui.Controls.Add(new HostControl(_names[r, side, m], "Figure", _words[r, side, m], new Rectangle(x, by, column, bar), _values[r, side, m], figurePx));
+                    var rect = new Box(x, by + 1f, MathF.Max(length, _values[r, side, m] > 0f ? 2f : 0f), bar - 2f);
+                    ui.Draws.Rectangle(rect, side == 0 ? PlayerColor : OpponentColor);
+                    var word = new Box(x + rect.Width + (6f * s), by, 50f * s, bar);
+                    ui.Label(_words[r, side, m], word, figurePx / s, Rgba.White);
+                    ui.Controls.Add(new UiControl(_names[r, side, m], "Figure", _words[r, side, m], new Box(x, by, column, bar), _values[r, side, m], figurePx));
                 }
             }
         }
     }
 
     /// <summary>A row's kind name, its one or two lines centred in the height of the row.</summary>
-    private void DrawName(int row, Rectangle box)
+    private void DrawName(int row, Box box)
     {
         var px = _namePx[row];
         var lines = _nameLineCount[row];
@@ -308,10 +318,10 @@ internal sealed class MatchReportScreen
         var y = box.Y + ((box.Height - (step * lines)) / 2f);
         for (var i = 0; i < lines; i++)
         {
-            _ui.Label(_nameLines[row, i], new Rectangle(box.X, y + (i * step), box.Width, step), px / _ui.Scale, Color.White);
+            _ui.Label(_nameLines[row, i], new Box(box.X, y + (i * step), box.Width, step), px / _ui.Scale, Rgba.White);
         }
 
-        _ui.Controls.Add(new HostControl(_rowNames[row], "Label", _kindNames[row], new Rectangle(box.X, y, box.Width, step * lines), lines, px));
+        _ui.Controls.Add(new UiControl(_rowNames[row], "Label", _kindNames[row], new Box(box.X, y, box.Width, step * lines), lines, px));
     }
 
     private void Set(int row, int side, int metric, float value, UnitKind kind)

@@ -3,44 +3,37 @@ using Fronteira.Engine;
 namespace Fronteira.Presentation;
 
 /// <summary>
-/// Decides when the game stands still. Pausing stops engine frames in the host altogether, so no
-/// timer of the game moves and the rules' own time scale is never touched; resuming runs the next
-/// frame exactly as it would have run. Esc first takes back a selected card, then pauses; the
-/// pause key pauses too (not while a text field takes the keys); losing the window's focus pauses when
-/// the player asked for it. Which keys pause is the player's choice (<see cref="KeyBindings"/>).
+/// Decides when the game stands still: while any screen is open on the stack. Pausing stops
+/// engine frames in the host altogether, so no timer of the game moves and the rules' own time
+/// scale is never touched; resuming runs the next frame exactly as it would have run. Esc closes
+/// the screen on top, back to the one under it; with none open it first takes back a selected
+/// card, then opens the pause menu; the pause key opens and closes the pause menu (not while a
+/// text field takes the keys) and leaves any other screen as it is; losing the window's focus
+/// pauses when the player asked for it. Which keys pause is the player's choice (<see cref="KeyBindings"/>).
 /// </summary>
-internal sealed class PauseController
+internal sealed class PauseController(ScreenStack stack, IScreen menu)
 {
     private bool _hadFocus;
 
-    public HostScreen Screen { get; private set; }
+    /// <summary>The screen on top, shown and answering the pointer; null while the game runs.</summary>
+    public IScreen? Top => stack.Top;
 
     /// <summary>True while a host screen covers the game and no engine frame runs.</summary>
-    public bool Paused => Screen != HostScreen.None;
+    public bool Paused => stack.Count > 0;
 
     public bool PauseOnFocusLoss { get; set; } = true;
 
-    /// <summary>Where leaving the settings goes: the pause menu, or the game when they were opened from the menu's corner button.</summary>
-    public HostScreen SettingsBack { get; private set; } = HostScreen.Pause;
-
-    public void Open(HostScreen screen) => Screen = screen;
-
-    public void OpenSettings(HostScreen back)
+    /// <summary>Opens the pause menu over the game, whatever was open closed.</summary>
+    public void OpenMenu()
     {
-        SettingsBack = back;
-        Screen = HostScreen.Settings;
+        stack.Clear();
+        stack.Push(menu);
     }
 
-    public void Resume() => Screen = HostScreen.None;
+    /// <summary>Opens a screen over the ones open (the first match's hint, the quit question).</summary>
+    public void Open(IScreen screen) => stack.Push(screen);
 
-    /// <summary>Where leaving the replays list goes: the screen it was opened from.</summary>
-    public HostScreen ReplaysBack { get; private set; } = HostScreen.Pause;
-
-    public void OpenReplays(HostScreen back)
-    {
-        ReplaysBack = back;
-        Screen = HostScreen.Replays;
-    }
+    public void Resume() => stack.Clear();
 
     /// <summary>Reacts to this frame's keys and focus; returns true when the selected card is to be cleared instead.</summary>
     public bool Update(bool escape, bool pauseKey, bool focused, bool typing, bool hasSelection, bool covered)
@@ -55,47 +48,38 @@ internal sealed class PauseController
         // moment after the window opens) is not paused at the start.
         var lost = _hadFocus && !focused;
         _hadFocus = focused;
-        if (lost && PauseOnFocusLoss && Screen == HostScreen.None)
+        if (lost && PauseOnFocusLoss && !Paused)
         {
-            Screen = HostScreen.Pause;
+            stack.Push(menu);
             return false;
         }
 
         if (escape)
         {
-            switch (Screen)
+            if (stack.Escape())
             {
-                case HostScreen.Settings:
-                    Screen = SettingsBack;
-                    return false;
-                case HostScreen.Keys:
-                    Screen = HostScreen.Settings;
-                    return false;
-                case HostScreen.Replays:
-                    Screen = ReplaysBack;
-                    return false;
-                case HostScreen.Pause or HostScreen.Hint or HostScreen.ConfirmQuit or HostScreen.Report:
-                    Screen = HostScreen.None;
-                    return false;
-                default:
-                    if (hasSelection)
-                    {
-                        return true;
-                    }
-
-                    Screen = HostScreen.Pause;
-                    return false;
+                return false;
             }
+
+            if (hasSelection)
+            {
+                return true;
+            }
+
+            stack.Push(menu);
+            return false;
         }
 
         if (pauseKey && !typing)
         {
-            Screen = Screen switch
+            if (!Paused)
             {
-                HostScreen.None => HostScreen.Pause,
-                HostScreen.Pause => HostScreen.None,
-                _ => Screen,
-            };
+                stack.Push(menu);
+            }
+            else if (ReferenceEquals(Top, menu))
+            {
+                stack.Pop();
+            }
         }
 
         return false;

@@ -1,100 +1,103 @@
 using Fronteira.Engine;
 using Fronteira.Game.Replays;
-using Fronteira.Game.Texts;
-using Raylib_cs;
+using Fronteira.Game.Scenes;
 
 namespace Fronteira.Presentation;
 
 /// <summary>
-/// The host's list of recorded matches: one row a replay (when, where, the result and the
-/// length; pressed, it plays), and beside each its keep mark (pressed, the replay moves to the
-/// kept folder, out of the pruning's reach, or back). The folder is read as the list opens and
-/// after a keep mark changes, never frame after frame. A replays folder the game will not use
-/// (a link out of its data folder) is said in place of the rows.
+/// The list of recorded matches: one row a replay (when, where, the result and the length;
+/// pressed, it plays), and beside each its keep mark (pressed, the replay moves to the kept
+/// folder, out of the pruning's reach, or back). The folder is read as the list opens and after a
+/// keep mark changes, never frame after frame. A replays folder the game will not use (a link out
+/// of its data folder) is said in place of the rows.
 /// </summary>
-internal sealed class ReplayListScreen(HostUi ui, PauseController pause)
+internal sealed class ReplayListScreen(ScreenDeck deck) : IScreen
 {
-    private static readonly Rgba Blue = Game.Scenes.UiPalette.ButtonBlue;
-    private static readonly Rgba Grey = new(78, 86, 104);
+    public const string ItemName = "HostReplay";
+    public const string EmptyName = "HostSemReplays";
+    public const string KeepName = "HostReplayGuardar";
+
+    private const float Width = 760f;
+    private const float RowStep = 26f;
+    private const float RowHeight = 24f;
+    private static readonly Box Title = new(0f, 12f, Width, 44f);
     private static readonly Rgba Gold = new(200, 150, 40);
-    private static readonly Color Title = new(255, 210, 90, 255);
-    private static readonly Color Soft = new(200, 206, 220, 255);
+    private static readonly Rgba Row = new(40, 48, 66);
+    private static readonly Rgba RowHover = new(70, 90, 130);
 
     private IReadOnlyList<ReplayListRow> _rows = [];
     private string? _refused;
 
-    /// <summary>Where the recorded matches are listed from; null lists none.</summary>
-    public ReplayFolder? Folder { get; set; }
+    public string Name => "replays";
 
     /// <summary>The replay file pressed in the list, with <see cref="HostCommand.PlayReplay"/>.</summary>
     public string? Chosen { get; private set; }
 
-    /// <summary>A keep mark that could not be changed, in one line, for the host's notice; taken once.</summary>
-    public string? KeepFailed { get; private set; }
-
-    public void Open(HostScreen back, HostTexts texts)
+    /// <summary>Reads the folder and opens the list over the screen it was asked from.</summary>
+    public void Open()
     {
-        Read(texts);
-        pause.OpenReplays(back);
+        Read();
+        deck.Open(this);
     }
 
-    public HostCommand Draw(HostTexts texts)
+    public ScreenVerdict Draw(Ui ui)
     {
-        KeepFailed = null;
+        var texts = deck.Texts;
         ui.Dim();
         var rows = Math.Max(1, _rows.Count);
-        var panel = ui.Centered(760f, MathF.Min(680f, 150f + (rows * 28f)));
+        var panel = ui.Centered(Width, MathF.Min(680f, 150f + (rows * 28f)));
         ui.Panel(panel);
         var s = ui.Scale;
-        ui.Label(texts.Replays, new Rectangle(panel.X, panel.Y + (12f * s), panel.Width, 44f * s), 32f, Title, TextAlign.Center);
+        ui.Label(texts.Replays, ui.Inside(panel, Title), 32f, ScreenColors.Title, TextAlign.Center);
         var y = panel.Y + (62f * s);
-        var command = HostCommand.None;
         if (_rows.Count == 0)
         {
             var text = _refused is null ? texts.NoReplays : texts.ReplaysFolderRefused;
-            var r = new Rectangle(panel.X + (20f * s), y, panel.Width - (40f * s), 28f * s);
-            ui.Controls.Add(new HostControl(HostMenus.NoReplaysName, "Label", text, r));
-            ui.Label(text, r, _refused is null ? 20f : 15f, Soft, TextAlign.Center);
+            var r = new Box(panel.X + (20f * s), y, panel.Width - (40f * s), 28f * s);
+            ui.Controls.Add(new UiControl(EmptyName, "Label", text, r));
+            ui.Label(text, r, _refused is null ? 20f : 15f, ScreenColors.Soft, TextAlign.Center);
         }
 
         // As many rows as the panel holds: the newest, and the kept ones among them.
-        var fits = (int)MathF.Max(1f, (panel.Height - (150f * s)) / (26f * s)) + 1;
+        var fits = (int)MathF.Max(1f, (panel.Height - (150f * s)) / (RowStep * s)) + 1;
         for (var i = 0; i < _rows.Count && i < fits; i++)
         {
             var row = _rows[i];
-            var keep = new Rectangle(panel.X + panel.Width - (150f * s), y + (i * 26f * s), 110f * s, 24f * s);
-            var r = new Rectangle(panel.X + (40f * s), keep.Y, keep.X - panel.X - (48f * s), 24f * s);
-            ui.Controls.Add(new HostControl(HostMenus.ReplayItemName, "Button", row.Label, r, row.Entry.Kept ? 1f : 0f));
-            var hover = Raylib.CheckCollisionPointRec(ui.Pointer, r);
-            Raylib.DrawRectangleRounded(r, 0.3f, 6, hover ? new Color(70, 90, 130, 255) : new Color(40, 48, 66, 255));
-            ui.Label(row.Label, new Rectangle(r.X + (10f * s), r.Y, r.Width - (20f * s), r.Height), 16f, Color.White);
+            var keep = new Box(panel.X + panel.Width - (150f * s), y + (i * RowStep * s), 110f * s, RowHeight * s);
+            var r = new Box(panel.X + (40f * s), keep.Y, keep.X - panel.X - (48f * s), RowHeight * s);
+            var kept = row.Entry.Kept;
+            ui.Controls.Add(new UiControl(ItemName, "Button", row.Label, r, kept ? 1f : 0f));
+            ui.Draws.Rounded(r, 0.3f, 6, r.Contains(ui.Pointer) ? RowHover : Row);
+            ui.Label(row.Label, new Box(r.X + (10f * s), r.Y, r.Width - (20f * s), r.Height), 16f, Rgba.White);
             if (ui.Take(r))
             {
                 Chosen = row.Entry.Path;
-                command = HostCommand.PlayReplay;
+                deck.Command = HostCommand.PlayReplay;
             }
 
-            ui.Controls.Add(new HostControl(HostMenus.ReplayKeepName, "Toggle", row.Entry.Kept ? texts.ReplayKept : texts.ReplayKeep, keep, row.Entry.Kept ? 1f : 0f));
-            Raylib.DrawRectangleRounded(keep, 0.3f, 6, (row.Entry.Kept ? Gold : Grey).ToColor());
-            ui.Label(row.Entry.Kept ? texts.ReplayKept : texts.ReplayKeep, keep, 15f, Color.White, TextAlign.Center);
-            if (ui.Take(keep) && Folder is not null)
+            var mark = kept ? texts.ReplayKept : texts.ReplayKeep;
+            ui.Controls.Add(new UiControl(KeepName, "Toggle", mark, keep, kept ? 1f : 0f));
+            ui.Draws.Rounded(keep, 0.3f, 6, kept ? Gold : ScreenColors.Grey);
+            ui.Label(mark, keep, 15f, Rgba.White, TextAlign.Center);
+            if (ui.Take(keep) && deck.ReplayFolder is { } folder)
             {
-                KeepFailed = Folder.Keep(row.Entry.Path, !row.Entry.Kept);
-                Read(texts);
+                if (folder.Keep(row.Entry.Path, !kept) is { } why)
+                {
+                    deck.Notify(why, 5);
+                }
+
+                Read();
             }
         }
 
-        if (ui.Button(HostMenus.BackName, texts.Back, new Rectangle(panel.X + (250f * s), panel.Y + panel.Height - (64f * s), panel.Width - (500f * s), 50f * s), Blue))
-        {
-            pause.Open(pause.ReplaysBack);
-        }
-
-        return command;
+        var back = new Box(panel.X + (250f * s), panel.Y + panel.Height - (64f * s), panel.Width - (500f * s), 50f * s);
+        return ui.Button(SettingsScreen.BackName, texts.Back, back, UiPalette.ButtonBlue) ? ScreenVerdict.Close : ScreenVerdict.Stay;
     }
 
-    private void Read(HostTexts texts)
+    private void Read()
     {
-        _refused = Folder?.Refusal();
-        _rows = Folder is null || _refused is not null ? [] : ReplayListing.Read(Folder, texts);
+        var folder = deck.ReplayFolder;
+        _refused = folder?.Refusal();
+        _rows = folder is null || _refused is not null ? [] : ReplayListing.Read(folder, deck.Texts);
     }
 }

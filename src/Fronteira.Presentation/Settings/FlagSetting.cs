@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Fronteira.Game.Texts;
-using Raylib_cs;
 
 namespace Fronteira.Presentation;
 
@@ -29,7 +28,7 @@ internal sealed class FlagSetting(
 
     public override HostSettings Other(HostSettings settings) => set(settings, !get(settings));
 
-    public override HostSettings Draw(HostUi ui, HostTexts texts, KeyedTexts keyed, HostSettings settings, Rectangle row)
+    public override HostSettings Draw(Ui ui, HostTexts texts, KeyedTexts keyed, HostSettings settings, Box row)
     {
         if (control is null)
         {

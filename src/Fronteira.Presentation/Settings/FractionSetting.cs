@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text.Json;
 using Fronteira.Engine;
 using Fronteira.Game.Texts;
-using Raylib_cs;
 
 namespace Fronteira.Presentation;
 
@@ -14,7 +13,7 @@ namespace Fronteira.Presentation;
 internal sealed class FractionSetting : Setting
 {
     private static readonly string[] Percent = [.. Enumerable.Range(0, 101).Select(i => i.ToString(CultureInfo.InvariantCulture) + "%")];
-    private static readonly Color ValueColor = new(255, 230, 160, 255);
+    private static readonly Rgba ValueColor = new(255, 230, 160);
     private static readonly Rgba StepColor = new(78, 86, 104);
     private static readonly Rgba SpentColor = new(48, 52, 62);
 
@@ -92,7 +91,7 @@ internal sealed class FractionSetting : Setting
         return _set(settings, up <= Max ? up : MathF.Round(value - Step, _digits));
     }
 
-    public override HostSettings Draw(HostUi ui, HostTexts texts, KeyedTexts keyed, HostSettings settings, Rectangle row)
+    public override HostSettings Draw(Ui ui, HostTexts texts, KeyedTexts keyed, HostSettings settings, Box row)
     {
         var value = _get(settings);
         Refused = null;
@@ -128,12 +127,12 @@ internal sealed class FractionSetting : Setting
 
     private static string AsPercent(float value) => Percent[Math.Clamp((int)MathF.Round(value * 100f), 0, 100)];
 
-    private float Stepper(HostUi ui, HostTexts texts, string label, float value, Rectangle row)
+    private float Stepper(Ui ui, HostTexts texts, string label, float value, Box row)
     {
         var s = ui.Scale;
-        ui.Label(label, new Rectangle(row.X + (12f * s), row.Y, 300f * s, row.Height), 22f, Color.White);
-        var minus = new Rectangle(row.X + row.Width - (230f * s), row.Y + (4f * s), 60f * s, row.Height - (8f * s));
-        var plus = new Rectangle(row.X + row.Width - (70f * s), row.Y + (4f * s), 60f * s, row.Height - (8f * s));
+        ui.Label(label, new Box(row.X + (12f * s), row.Y, 300f * s, row.Height), 22f, Rgba.White);
+        var minus = new Box(row.X + row.Width - (230f * s), row.Y + (4f * s), 60f * s, row.Height - (8f * s));
+        var plus = new Box(row.X + row.Width - (70f * s), row.Y + (4f * s), 60f * s, row.Height - (8f * s));
         var smallest = value <= Min + (Step / 100f);
         var largest = value >= Max - (Step / 100f);
         var was = value;
@@ -149,7 +148,7 @@ internal sealed class FractionSetting : Setting
             Refused = largest ? _atMax?.Invoke(texts) : null;
         }
 
-        ui.Label(AsPercent(value), new Rectangle(minus.X + minus.Width, row.Y, plus.X - minus.X - minus.Width, row.Height), 22f, ValueColor, TextAlign.Center);
+        ui.Label(AsPercent(value), new Box(minus.X + minus.Width, row.Y, plus.X - minus.X - minus.Width, row.Height), 22f, ValueColor, TextAlign.Center);
         return value;
     }
 }

@@ -2,7 +2,7 @@ namespace Fronteira.Presentation;
 
 /// <summary>
 /// The player's preferences for this computer: sound, interface size, window, accessibility and
-/// the hints already seen, and the keys. They live in their own file (see <see cref="SettingsFile"/>), never in
+/// the hints already seen, and the keys. They live in their own file (the host's settings file), never in
 /// the profile, so they stay with the machine and not with the game's progress. Each one's
 /// default, range, file name and control are its row in <see cref="SettingsTable"/>.
 /// </summary>
@@ -10,6 +10,11 @@ internal sealed record HostSettings
 {
     public const float MinScale = 0.6f;
     public const float MaxScale = 1f;
+
+    /// <summary>The smallest window the game lays out for; the window keeps to it.</summary>
+    public const int MinWindowWidth = 640;
+
+    public const int MinWindowHeight = 360;
 
     public float MusicVolume { get; init; } = SettingsTable.MusicVolume.Default;
 

@@ -10,8 +10,11 @@ namespace Fronteira.Presentation;
 /// that is no action, a key that is no key, or two actions on one key are faults, and those
 /// actions get their defaults. The keys screen, not the settings screen, changes them.
 /// </summary>
-internal sealed class KeysSetting() : Setting(SettingsFile.KeysName, picture: true, newer: true)
+internal sealed class KeysSetting() : Setting(KeysName, picture: true, newer: true)
 {
+    /// <summary>The keys' name in the settings file.</summary>
+    public const string KeysName = "keys";
+
     public override void Write(Utf8JsonWriter json, HostSettings settings)
     {
         json.WriteStartObject(Name);

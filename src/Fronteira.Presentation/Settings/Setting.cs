@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Fronteira.Game.Texts;
-using Raylib_cs;
 
 namespace Fronteira.Presentation;
 
@@ -54,7 +53,7 @@ internal abstract class Setting(string name, bool picture, bool newer)
     /// Draws the setting's control in <paramref name="row"/> and answers it: the same record when
     /// nothing moved, so a screen left open builds nothing frame after frame.
     /// </summary>
-    public virtual HostSettings Draw(HostUi ui, HostTexts texts, KeyedTexts keyed, HostSettings settings, Rectangle row) => settings;
+    public virtual HostSettings Draw(Ui ui, HostTexts texts, KeyedTexts keyed, HostSettings settings, Box row) => settings;
 
     protected abstract HostSettings ReadValue(JsonElement value, HostSettings settings, List<string> problems);
 }

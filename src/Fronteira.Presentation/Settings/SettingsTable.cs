@@ -39,10 +39,10 @@ internal static class SettingsTable
 
     // The window's size is read once, at the start: during a run the window itself is drawn to.
     public static readonly WholeSetting WindowWidth = new(
-        "windowWidth", HostOptions.MinWidth, 16384, s => s.WindowWidth, (s, v) => s with { WindowWidth = v }, picture: false, zeroIsNone: true);
+        "windowWidth", HostSettings.MinWindowWidth, 16384, s => s.WindowWidth, (s, v) => s with { WindowWidth = v }, picture: false, zeroIsNone: true);
 
     public static readonly WholeSetting WindowHeight = new(
-        "windowHeight", HostOptions.MinHeight, 16384, s => s.WindowHeight, (s, v) => s with { WindowHeight = v }, picture: false, zeroIsNone: true);
+        "windowHeight", HostSettings.MinWindowHeight, 16384, s => s.WindowHeight, (s, v) => s with { WindowHeight = v }, picture: false, zeroIsNone: true);
 
     public static readonly FlagSetting HintSeen = new(
         "hintSeen", false, s => s.HintSeen, (s, v) => s with { HintSeen = v }, picture: false);

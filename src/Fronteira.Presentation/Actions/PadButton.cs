@@ -1,4 +1,4 @@
-namespace Fronteira.Desktop;
+namespace Fronteira.Presentation;
 
 /// <summary>The gamepad's buttons the game answers: the d-pad, A (press), B (back), the two shoulders and Start.</summary>
 internal enum PadButton

@@ -1,6 +1,6 @@
-namespace Fronteira.Desktop.Tests;
+namespace Fronteira.Presentation.Tests;
 
-/// <summary>One row of the pause table: the screen open before and after, and what happened in the frame.</summary>
+/// <summary>One row of the pause table: the screens open before (from the bottom, by their names) and the one on top after, and what happened in the frame.</summary>
 public sealed record PauseCase(string Says, string Before, string After)
 {
     public bool Escape { get; init; }
