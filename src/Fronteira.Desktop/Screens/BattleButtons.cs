@@ -49,7 +49,7 @@ internal sealed class BattleButtons(Ui ui, HostMenus menus, BattleSpeed speed, M
             }
 
             // A replay keeps it a place on its own bar, which stands where this one would.
-            var at = Theatre is { ReportSlot.Width: > 0f } theatre ? theatre.ReportSlot : Pixels(world, ReportRect);
+            var at = Theatre is { ReportSlot.Width: > 0f } theatre ? theatre.ReportSlot.ToRectangle() : Pixels(world, ReportRect);
             ReportShown = at;
             if (ui.Button(MatchReportScreen.OpenName, menus.Texts.Report, at.ToBox(), UiPalette.ButtonBlue))
             {

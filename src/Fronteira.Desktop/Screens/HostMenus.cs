@@ -17,8 +17,8 @@ internal sealed class HostMenus
     public const string QuitName = PauseScreen.QuitName;
     public const string BackName = SettingsScreen.BackName;
     public const string HintName = HintScreen.PanelName;
-    public const string NoticeName = "HostAviso";
-    public const string NoticeLineName = "HostAvisoLinha";
+    public const string NoticeName = NoticePainter.NoticeName;
+    public const string NoticeLineName = NoticePainter.NoticeLineName;
     public const string QuitQuestionName = QuitScreen.QuestionName;
     public const string QuitYesName = QuitScreen.YesName;
     public const string QuitStayName = QuitScreen.StayName;
@@ -149,7 +149,7 @@ internal sealed class HostMenus
         if (!open && !covered)
         {
             _celebration.Draw(ui, now);
-            NoticeArea.Below(_celebration.Drawn.ToRectangle(), ui.Scale);
+            NoticeArea.Below(_celebration.Drawn, ui.Scale);
         }
 
         // Outside a battle the settings are one click away; in battle the pause menu leads there.

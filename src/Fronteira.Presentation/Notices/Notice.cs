@@ -1,4 +1,4 @@
-namespace Fronteira.Desktop;
+namespace Fronteira.Presentation;
 
 /// <summary>
 /// One notice at the top of the window, with its lines wrapped for the last width it was drawn at:

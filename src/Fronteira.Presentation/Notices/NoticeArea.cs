@@ -1,8 +1,7 @@
 using System.Numerics;
 using Fronteira.Engine;
-using Raylib_cs;
 
-namespace Fronteira.Desktop;
+namespace Fronteira.Presentation;
 
 /// <summary>
 /// Where notices may stand over a scene: under the bar along the window's top (the menu's level
@@ -174,7 +173,7 @@ internal sealed class NoticeArea
     }
 
     /// <summary>Moves the notices below a panel of the host's that stands under the bar (a level just reached).</summary>
-    public void Below(Rectangle panel, float scale)
+    public void Below(Box panel, float scale)
     {
         if (panel.Height > 0f)
         {
@@ -183,7 +182,7 @@ internal sealed class NoticeArea
     }
 
     /// <summary>True when the rectangle would cover a button or a field of the scene's, or what an open window of a menu gives to read.</summary>
-    public bool Covers(Rectangle r)
+    public bool Covers(Box r)
     {
         for (var i = _from; i < _widgets.Count; i++)
         {
@@ -205,7 +204,7 @@ internal sealed class NoticeArea
     }
 
     /// <summary>The lowest bottom edge, in pixels, of what the rectangle would cover; its own top when it covers nothing.</summary>
-    public float Under(Rectangle r)
+    public float Under(Box r)
     {
         var bottom = r.Y;
         for (var i = _from; i < _widgets.Count; i++)
@@ -234,7 +233,7 @@ internal sealed class NoticeArea
         return y + h;
     }
 
-    private bool Overlaps(Widget w, Rectangle r)
+    private bool Overlaps(Widget w, Box r)
     {
         var (x, y, width, height) = w.Rect.ToScreen(_screen, _userScale);
         return x < r.X + r.Width && r.X < x + width && y < r.Y + r.Height && r.Y < y + height;

@@ -1,6 +1,6 @@
 using Fronteira.Game.Texts;
 
-namespace Fronteira.Desktop;
+namespace Fronteira.Presentation;
 
 /// <summary>
 /// The notices the window shows at its top, first to last: that progress cannot be saved (for as

@@ -1,6 +1,6 @@
 using Fronteira.Engine;
 
-namespace Fronteira.Desktop;
+namespace Fronteira.Presentation;
 
 /// <summary>
 /// Paints the notices at the window's top, one under the other, each in a box as wide as its
@@ -8,6 +8,9 @@ namespace Fronteira.Desktop;
 /// </summary>
 internal sealed class NoticePainter
 {
+    public const string NoticeName = "HostAviso";
+    public const string NoticeLineName = "HostAvisoLinha";
+
     /// <summary>A timed notice fades out over this last stretch of its time.</summary>
     private const double FadeSeconds = 1.0;
 
@@ -59,7 +62,7 @@ internal sealed class NoticePainter
             }
 
             // In a menu it goes down past what it would cover, to the first clear place there is.
-            while (!always && !Fits(area, r) && area.MayMoveDown && area.Under(r.ToRectangle()) is var below && below > r.Y && below + r.Height <= _ui.Screen.Y)
+            while (!always && !Fits(area, r) && area.MayMoveDown && area.Under(r) is var below && below > r.Y && below + r.Height <= _ui.Screen.Y)
             {
                 r = r with { Y = below + (6f * s) };
             }
@@ -73,13 +76,13 @@ internal sealed class NoticePainter
             var fade = (float)Math.Clamp((notice.Until - now) / FadeSeconds, 0d, 1d);
             var text = NoticeColor with { A = (byte)(255f * fade) };
             _ui.Draws.Rounded(r, MathF.Min(1f, 40f * s / r.Height * 0.5f), 8, new Rgba(10, 14, 22, (byte)(225f * fade)));
-            _ui.Controls.Add(new UiControl(HostMenus.NoticeName, "Notice", shortened ? notice.ShortText : notice.Text, r));
+            _ui.Controls.Add(new UiControl(NoticeName, "Notice", shortened ? notice.ShortText : notice.Text, r));
             for (var i = 0; i < lines.Count; i++)
             {
                 var row = new Box(r.X + pad, r.Y + pad + (i * lineHeight), r.Width - (2f * pad), lineHeight);
                 _ui.Label(lines[i], row, _noticeSize, text, TextAlign.Center);
                 var w = _ui.TextWidth(lines[i], _noticeSize);
-                _ui.Controls.Add(new UiControl(HostMenus.NoticeLineName, "NoticeLine", lines[i], new Box(row.X + ((row.Width - w) / 2f), row.Y, w, row.Height)));
+                _ui.Controls.Add(new UiControl(NoticeLineName, "NoticeLine", lines[i], new Box(row.X + ((row.Width - w) / 2f), row.Y, w, row.Height)));
             }
 
             y += r.Height + (6f * s);
@@ -93,5 +96,5 @@ internal sealed class NoticePainter
         return new Box((_ui.Screen.X - fit) / 2f, y, fit, (lines * lineHeight) + (2f * pad));
     }
 
-    private bool Fits(NoticeArea area, Box r) => !area.Covers(r.ToRectangle()) && r.Y + r.Height <= _ui.Screen.Y;
+    private bool Fits(NoticeArea area, Box r) => !area.Covers(r) && r.Y + r.Height <= _ui.Screen.Y;
 }

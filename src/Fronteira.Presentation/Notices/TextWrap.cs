@@ -1,4 +1,4 @@
-namespace Fronteira.Desktop;
+namespace Fronteira.Presentation;
 
 /// <summary>
 /// Breaks a text into lines no wider than a width: at spaces where it can, and inside a word only

@@ -3,9 +3,8 @@ using Fronteira.Game.Config;
 using Fronteira.Game.Replays;
 using Fronteira.Game.Report;
 using Fronteira.Game.Texts;
-using Raylib_cs;
 
-namespace Fronteira.Desktop;
+namespace Fronteira.Presentation;
 
 /// <summary>
 /// A recorded match shown in the window: its own world, run by the recorded input at 1x, 2x or 4x
@@ -69,7 +68,7 @@ internal sealed class ReplayTheatre
     public ReplayPlayer Player => _player;
 
     /// <summary>At the replay's end, the place on its bar kept for the report's button; empty before.</summary>
-    public Rectangle ReportSlot { get; private set; }
+    public Box ReportSlot { get; private set; }
 
     /// <summary>Where the bar's top was drawn in the last frame, in pixels; the window's foot before the first.</summary>
     public float BarTop { get; private set; } = float.MaxValue;
@@ -180,7 +179,7 @@ internal sealed class ReplayTheatre
 
         // At the end the bar keeps a place for the report's button beside "leave": the result panel
         // stands just above the bar, with no room under it for a button of its own.
-        ReportSlot = _player.AtEnd ? new Rectangle(leave.X - pad - (200f * s), y, 200f * s, height - (4f * s)) : default;
+        ReportSlot = _player.AtEnd ? new Box(leave.X - pad - (200f * s), y, 200f * s, height - (4f * s)) : default;
         var end = ReportSlot.Width > 0f ? ReportSlot.X - pad : leave.X;
         var timeline = new Box(x + (8f * s), y + (height * 0.3f), end - x - (24f * s), height * 0.35f);
         var total = Math.Max(1, _player.FrameCount);
