@@ -115,7 +115,7 @@ public sealed class BattleHostTests
     {
         var (steady, steadyController) = Battle();
         var (paused, pausedController) = Battle();
-        var deck = new ScreenDeck((_, _) => { });
+        var deck = new ScreenDeck((_, _, _) => { });
         var pause = deck.Pauses;
         void Both(Action<World, PlayerSetOfensive> step)
         {

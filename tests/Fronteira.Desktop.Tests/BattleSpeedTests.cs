@@ -45,7 +45,7 @@ public sealed class BattleSpeedTests
         GameScenes.RegisterAll(world, GameConfigLoader.LoadDefault());
         var frame = new HostFrame { Delta = Delta };
         world.SceneLoaded += _ => frame.SceneLoaded = true;
-        var deck = new ScreenDeck((_, _) => { });
+        var deck = new ScreenDeck((_, _, _) => { });
         var pause = deck.Pauses;
         var curtain = new BattleCurtain();
         var speed = new BattleSpeed();

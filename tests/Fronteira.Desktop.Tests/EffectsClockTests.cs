@@ -52,7 +52,7 @@ public sealed class EffectsClockTests
         GameScenes.RegisterAll(world, GameConfigLoader.LoadDefault());
         var frame = new HostFrame { Delta = Delta };
         world.SceneLoaded += _ => frame.SceneLoaded = true;
-        var deck = new ScreenDeck((_, _) => { });
+        var deck = new ScreenDeck((_, _, _) => { });
         var pause = deck.Pauses;
         var curtain = new BattleCurtain();
         var speed = new BattleSpeed();
@@ -118,7 +118,7 @@ public sealed class EffectsClockTests
     {
         var theatre = new ReplayTheatre(RecordedMatch.Won.Value.Replay, GameConfigLoader.LoadDefault(), new QuietApp(), _ => { });
         theatre.SetSpeed(speed);
-        var deck = new ScreenDeck((_, _) => { });
+        var deck = new ScreenDeck((_, _, _) => { });
         var step = new EngineStep(deck.Pauses, deck.Hint, new BattleCurtain(), new BattleSpeed(), _ => { }) { Theatre = theatre };
         return (theatre, step, new HostFrame { Delta = Delta });
     }

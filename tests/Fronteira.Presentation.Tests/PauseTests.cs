@@ -40,7 +40,7 @@ public sealed class PauseTests
     [Fact]
     public void AWindowThatNeverHadTheFocusIsNotPausedAtTheStart()
     {
-        var pause = new ScreenDeck((_, _) => { }).Pauses;
+        var pause = new ScreenDeck((_, _, _) => { }).Pauses;
         pause.Update(false, false, focused: false, false, false, false);
         Assert.False(pause.Paused);
         pause.Update(false, false, focused: true, false, false, false);
@@ -51,7 +51,7 @@ public sealed class PauseTests
     /// <summary>A deck with the named screens opened in turn, the first at the bottom.</summary>
     internal static ScreenDeck Opened(string path)
     {
-        var deck = new ScreenDeck((_, _) => { });
+        var deck = new ScreenDeck((_, _, _) => { });
         foreach (var name in path.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
             IScreen screen = name switch

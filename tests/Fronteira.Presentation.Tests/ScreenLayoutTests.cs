@@ -32,7 +32,7 @@ public sealed class ScreenLayoutTests
     [MemberData(nameof(Cases))]
     public void A_screen_keeps_its_controls_and_words_inside_its_panel_and_the_panel_inside_the_window(string screen, Language language, float width, float height)
     {
-        var deck = new ScreenDeck((_, _) => { }) { Texts = new HostTexts(language) };
+        var deck = new ScreenDeck((_, _, _) => { }) { Texts = new HostTexts(language) };
         deck.BeginFrame(screen.EndsWith("in battle", StringComparison.Ordinal), 0);
         switch (screen.Split(' ')[0])
         {

@@ -43,7 +43,7 @@ internal sealed class HostMenus
     {
         _canvas = canvas;
         _noticePainter = new NoticePainter(canvas.Ui);
-        Deck = new ScreenDeck((line, seconds) => Notify(line, Deck!.Now, seconds));
+        Deck = new ScreenDeck(Notify);
     }
 
     /// <summary>The screens, their stack and what they share.</summary>

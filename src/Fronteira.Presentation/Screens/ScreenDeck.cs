@@ -12,11 +12,13 @@ namespace Fronteira.Presentation;
 internal sealed class ScreenDeck
 {
     private readonly KeyedTexts _keyed = new();
+    private readonly Action<string, double, double> _notify;
     private HostTexts _texts = HostTexts.Portuguese;
 
-    public ScreenDeck(Action<string, double> notify)
+    /// <param name="notify">Shows a line at the top of the window: the line, the time it is shown from, and for how many seconds.</param>
+    public ScreenDeck(Action<string, double, double> notify)
     {
-        Notify = notify;
+        _notify = notify;
         Pause = new PauseScreen(this);
         Settings = new SettingsScreen(this);
         Keys = new KeysScreen(this);
@@ -74,8 +76,8 @@ internal sealed class ScreenDeck
     /// <summary>The host's clock this frame, in seconds.</summary>
     public double Now { get; set; }
 
-    /// <summary>Shows a line at the top of the window for some seconds.</summary>
-    public Action<string, double> Notify { get; }
+    /// <summary>Shows a line at the top of the window for some seconds from now.</summary>
+    public void Notify(string line, double seconds) => _notify(line, Now, seconds);
 
     /// <summary>Where the recorded matches are listed from; null lists none.</summary>
     public ReplayFolder? ReplayFolder { get; set; }
