@@ -60,7 +60,7 @@ public sealed class BattleSpeedTests
         var step = new EngineStep(pause, deck.Hint, curtain, speed, w =>
         {
             battle = w.FindWithTag(BattleTags.MainCamera)?.GetComponent<PlayerSetOfensive>();
-            frame.Battle = battle;
+            frame.Battle.Show(battle);
             curtain.SceneChanged(w, battle);
         });
         step.FrameRan = w =>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Fronteira.Engine;
-using Fronteira.Game.Battle;
 using Fronteira.Game.Config;
 using Fronteira.Game.Menu;
 using Fronteira.Game.Scenes;
@@ -59,11 +58,11 @@ public sealed class EffectsClockTests
         speed.Toggle();
         var step = new EngineStep(pause, deck.Hint, curtain, speed, w =>
         {
-            frame.Battle = w.FindWithTag(BattleTags.MainCamera)?.GetComponent<PlayerSetOfensive>();
-            curtain.SceneChanged(w, frame.Battle);
+            frame.Battle.SceneChanged(w);
+            curtain.SceneChanged(w, frame.Battle.Rules);
         });
         QuickMatch.Start(world, SceneNames.Battlefields[0], 2);
-        for (var i = 0; i < 120 && (frame.Curtain || !frame.Battle.IsAlive()); i++)
+        for (var i = 0; i < 120 && (frame.Curtain || !frame.Battle.On); i++)
         {
             step.Run(world, frame);
         }

@@ -56,14 +56,14 @@ internal sealed class HostKeys(HostDevices devices, HostLayers layers, BattleCur
             escape = false;
         }
 
-        if (escape && !pause.Paused && !covered && !battle.IsAlive() && SceneNames.IsMenu(world.SceneName) && PanelEscape.Close(devices.Renderer.Snapshot.ScreenWidgets))
+        if (escape && !pause.Paused && !covered && !battle.On && SceneNames.IsMenu(world.SceneName) && PanelEscape.Close(devices.Renderer.Snapshot.ScreenWidgets))
         {
             escape = false;
         }
 
-        if (pause.Update(escape, keys.Pressed(HostAction.Pause), Raylib.IsWindowFocused(), typing, battle.IsAlive() && battle.HasSelection, covered))
+        if (pause.Update(escape, keys.Pressed(HostAction.Pause), Raylib.IsWindowFocused(), typing, battle.HasSelection, covered))
         {
-            battle!.ClearSelection();
+            battle.TakeBackCard();
         }
 
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
@@ -79,7 +79,7 @@ internal sealed class HostKeys(HostDevices devices, HostLayers layers, BattleCur
         }
 
         frame.SpeedPressed = keys.Pressed(HostAction.Speed) && !covered;
-        if (battle.IsAlive() && !covered && !pause.Paused && !curtain.Closed)
+        if (battle.On && !covered && !pause.Paused && !curtain.Closed)
         {
             BattleButtons(frame, typing);
         }
@@ -96,7 +96,6 @@ internal sealed class HostKeys(HostDevices devices, HostLayers layers, BattleCur
     /// </summary>
     private void BattleButtons(HostFrame frame, bool typing)
     {
-        var battle = frame.Battle!;
         var pointer = Raylib.GetMousePosition();
         var press = Raylib.IsMouseButtonPressed(MouseButton.Left);
         if (press && layers.Buttons.Covers(pointer))
@@ -105,7 +104,7 @@ internal sealed class HostKeys(HostDevices devices, HostLayers layers, BattleCur
         }
 
         var shown = speed.Shown;
-        if ((press && shown.Width > 0f && Raylib.CheckCollisionPointRec(pointer, shown)) || (!typing && !battle.Vitoria && !battle.Derrota && frame.SpeedPressed))
+        if ((press && shown.Width > 0f && Raylib.CheckCollisionPointRec(pointer, shown)) || (!typing && !frame.Battle.Decided && frame.SpeedPressed))
         {
             speed.Toggle();
         }

@@ -34,12 +34,12 @@ internal sealed class BattleButtons(Ui ui, HostMenus menus, BattleSpeed speed, M
         speed.Shown = default;
         ReportShown = default;
         var battle = frame.Battle;
-        if (!battle.IsAlive() || frame.Curtain || frame.Covered || menus.Pause.Paused)
+        if (!battle.On || frame.Curtain || frame.Covered || menus.Pause.Paused)
         {
             return;
         }
 
-        if (battle.Vitoria || battle.Derrota)
+        if (battle.Decided)
         {
             // Shown with the result panel, which waits while a fallen base is still coming down.
             var shown = Theatre?.Report ?? report;

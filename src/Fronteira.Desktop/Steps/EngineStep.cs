@@ -30,7 +30,7 @@ internal sealed class EngineStep(PauseController pause, IScreen hint, BattleCurt
             // The input read for this drawn frame is in the world before the first engine frame: its
             // presses, releases and typing are spent there, and a touch or key still held stays held in
             // the frames after it, as it would over two drawn frames at 1x.
-            var frames = frame.Battle.IsAlive() && !curtain.Closed ? speed.FramesPerDraw : 1;
+            var frames = frame.Battle.On && !curtain.Closed ? speed.FramesPerDraw : 1;
             frame.Ran = false;
             frame.EngineFrames = 0;
             frame.GameSeconds = 0f;

@@ -28,7 +28,7 @@ internal sealed class HostScreenStep(HostDevices devices, HostLayers layers, Sql
         var ui = canvas.Ui;
         var pause = layers.Pause;
         canvas.Begin(world.ScreenSize, UiRect.Scale(world.ScreenSize, world.Ui.UserScale), devices.Input.Pointer, devices.Input.PointerPressed && !frame.Covered, devices.Input.PointerDown);
-        var inBattle = frame.Battle.IsAlive();
+        var inBattle = frame.Battle.On;
         if (layers.Battle.Lit is var (slot, lit))
         {
             canvas.Controls.Add(new HostControl(BattleOverlay.LitSlotName, "Highlight", slot, lit));
@@ -109,7 +109,7 @@ internal sealed class HostScreenStep(HostDevices devices, HostLayers layers, Sql
         if (!frame.Covered && !frame.Curtain)
         {
             // The slot cursor only where a slot can take a unit: a live match still undecided, no host screen up.
-            var slots = inBattle && Theatre is null && !pause.Paused && !BattleOverlay.Decided(frame.Battle);
+            var slots = inBattle && Theatre is null && !pause.Paused && !frame.Battle.Decided;
             PadMarks.Draw(canvas, world, devices.Pad, devices.Renderer.Snapshot.Camera, slots);
         }
 

@@ -13,7 +13,7 @@ internal sealed class OverlayStep(HostDevices devices, HostLayers layers)
 
     public void Run(World world, HostFrame frame)
     {
-        var battle = frame.Battle;
+        var battle = frame.Battle.Rules;
         layers.Battle.BeginFrame();
         if (battle.IsAlive() && !frame.Curtain)
         {

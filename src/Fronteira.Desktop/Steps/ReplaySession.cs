@@ -1,6 +1,5 @@
 using System.Numerics;
 using Fronteira.Engine;
-using Fronteira.Game.Battle;
 using Fronteira.Game.Config;
 using Fronteira.Game.Replays;
 using Raylib_cs;
@@ -77,7 +76,7 @@ internal sealed class ReplaySession(HostOptions options, GameConfig config, Host
         live.ScreenSize = WindowSize();
 
         // A battle left for a replay was paused to get there: it comes back paused, not running.
-        if (live.FindWithTag(BattleTags.MainCamera)?.GetComponent<PlayerSetOfensive>() is not null)
+        if (BattleView.Shows(live))
         {
             layers.Pause.OpenMenu();
         }

@@ -1,5 +1,4 @@
 using Fronteira.Engine;
-using Fronteira.Game.Battle;
 using Fronteira.Game.Menu;
 using Fronteira.Game.Profile;
 using Fronteira.Game.Texts;
@@ -17,21 +16,16 @@ internal sealed class SceneWatch(HostOptions options, HostDevices devices, HostL
     {
         devices.Renderer.SceneChanged(world);
         var menus = layers.Menus;
-        PlayerSetOfensive? battle = null;
-        foreach (var c in world.AllComponents<PlayerSetOfensive>())
-        {
-            battle = c;
-            break;
-        }
-
         // A match given up because the network stayed out of reach says so on the menu it returns to.
-        if (frame.Battle is { LeftForNetwork: true } && battle is null)
+        var leftForNetwork = frame.Battle.LeftForNetwork;
+        frame.Battle.SceneChanged(world);
+        var battle = frame.Battle.Rules;
+        if (leftForNetwork && battle is null)
         {
             menus.Texts = HostTexts.For(world.Services.Profile.GetText(ProfileKeys.Idioma));
             menus.Notify(menus.Texts.NetworkLost, frame.Now, 10);
         }
 
-        frame.Battle = battle;
         frame.Codes = null;
         foreach (var c in world.AllComponents<CodesZip>())
         {

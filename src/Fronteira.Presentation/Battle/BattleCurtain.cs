@@ -3,7 +3,7 @@ using Fronteira.Game.Battle;
 using Fronteira.Game.Menu;
 using Fronteira.Game.Scenes;
 
-namespace Fronteira.Desktop;
+namespace Fronteira.Presentation;
 
 /// <summary>
 /// Keeps a battle off the screen until the menu's hand-off has reached it. The battle controller
