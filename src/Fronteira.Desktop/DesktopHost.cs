@@ -257,7 +257,7 @@ internal sealed class DesktopHost : IDisposable
         _x?.Dispose();
         _x = null;
         var map = _options.UiMapPath is { } path && aids.ScreenMap is { } make ? () => make(path, error.WriteLine) : (Func<IScreenMap?>?)null;
-        return StartFailure.Report(problem, message, code, error, Environment.GetEnvironmentVariable, m => StartFailureWindow.Show(m, Environment.GetEnvironmentVariable, map));
+        return StartFailure.Report(problem, message, code, error, Environment.GetEnvironmentVariable, m => StartFailureWindow.Show(m, Environment.GetEnvironmentVariable, map, () => _end.Requested));
     }
 
     /// <summary>The X server went away: what a quit keeps is kept (the replay; the profile closed as it stands), no window call made.</summary>

@@ -42,7 +42,8 @@ internal static class StartFailureWindow
     /// <param name="message">What to say.</param>
     /// <param name="environment">Where the display is named.</param>
     /// <param name="map">Makes the screen map when one was asked for (window tests).</param>
-    public static bool Show(StartFailureMessage message, Func<string, string?> environment, Func<IScreenMap?>? map = null)
+    /// <param name="ended">True once a signal asked the game to end (a session closing): the window goes as the game's would.</param>
+    public static bool Show(StartFailureMessage message, Func<string, string?> environment, Func<IScreenMap?>? map = null, Func<bool>? ended = null)
     {
         ArgumentNullException.ThrowIfNull(message);
 
@@ -72,7 +73,7 @@ internal static class StartFailureWindow
 
         try
         {
-            Run(message, map?.Invoke());
+            Run(message, map?.Invoke(), ended ?? (() => false));
         }
         finally
         {
@@ -82,7 +83,7 @@ internal static class StartFailureWindow
         return true;
     }
 
-    private static void Run(StartFailureMessage message, IScreenMap? screenMap)
+    private static void Run(StartFailureMessage message, IScreenMap? screenMap, Func<bool> ended)
     {
         WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -100,7 +101,7 @@ internal static class StartFailureWindow
         var snapshot = new SceneSnapshot();
         var controls = new List<HostControl>();
         var counts = new int[4];
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !ended())
         {
             var pointer = Raylib.GetMousePosition();
             var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
