@@ -166,8 +166,20 @@ windows() {
   done
   python3 release/make-ico.py "$res/fronteira.ico" "$res"/fronteira-{16,24,32,48,64,256}.png
   sed "s/@VERSION4@/$version.0/" release/fronteira.manifest > "$res/fronteira.manifest"
+  # The icon, manifest and version information in one resource file of the release's own, so the
+  # version information names the program the player runs, not the library the compiler built;
+  # its words are the program's project's (Product, AssemblyTitle, Company, Copyright, Description).
+  local words
+  words=$(dotnet msbuild src/Fronteira.App -getProperty:Product -getProperty:AssemblyTitle -getProperty:Company -getProperty:Copyright -getProperty:Description)
+  python3 - "$words" "$res/fronteira.res" "$res/fronteira.ico" "$res/fronteira.manifest" "$version" <<'PY'
+import json, subprocess, sys
+p = json.loads(sys.argv.pop(1))["Properties"]
+subprocess.run(["python3", "release/make-res.py", *sys.argv[1:], "fronteira.exe",
+                f"ProductName={p['Product']}", f"FileDescription={p['AssemblyTitle']}", f"CompanyName={p['Company']}",
+                f"LegalCopyright={p['Copyright']}", f"Comments={p['Description']}"], check=True)
+PY
   publish win-x64 "$dir" -p:PublishSingleFile=true -p:PublishTrimmed=true -p:PublishReadyToRun=true \
-    -p:ApplicationIcon="$res/fronteira.ico" -p:ApplicationManifest="$res/fronteira.manifest"
+    -p:Win32Resource="$res/fronteira.res"
   stage_common "$dir" win-x64
   # The icon beside the program too, for the shortcuts the installer makes.
   cp "$res/fronteira.ico" "$dir/fronteira.ico"
