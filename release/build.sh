@@ -5,6 +5,8 @@
 #
 #   release/build.sh [OUTPUT_FOLDER]     (default: artifacts/release)
 #   RELEASE_TARGETS="linux-x64" release/build.sh    only some of the three
+#   RELEASE_PROGRAMS_FROM=FOLDER release/build.sh   the programs published by an earlier build into
+#                                                   FOLDER, all else made again (CI's second build)
 #
 # Every version that goes into an archive is pinned here or in Directory.Packages.props, so the
 # same commit gives the same program; and every archive carries its files in one order, with the
@@ -52,6 +54,13 @@ common=(-c Release --self-contained -p:RuntimeFrameworkVersion="$RUNTIME_VERSION
 publish() {
   local rid=$1 dir=$2
   shift 2
+  if [ -n "${RELEASE_PROGRAMS_FROM:-}" ]; then
+    local earlier="$RELEASE_PROGRAMS_FROM/work/${dir#"$work/"}"
+    [ -d "$earlier" ] || { echo "release: no programs for $rid in $earlier"; exit 1; }
+    mkdir -p "$dir"
+    cp -a "$earlier/." "$dir/"
+    return
+  fi
   dotnet publish src/Fronteira.App -r "$rid" -o "$dir" "${common[@]}" "$@" > "$work/publish-$rid.log" 2>&1 || { tail -40 "$work/publish-$rid.log"; echo "publish for $rid failed (log: $work/publish-$rid.log)"; exit 1; }
   # The build refuses trimming and native-compilation warnings; say so if one slipped through.
   if grep -E "warning (IL|NETSDK)" "$work/publish-$rid.log"; then
