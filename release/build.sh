@@ -25,10 +25,11 @@ RAYLIB_CS_VERSION=7.0.2
 SQLITE_NATIVE_VERSION=2.1.11
 
 # The game's identifier for desktops and software centres (AppStream, the macOS bundle), and the
-# site its screenshots are published under.
+# site its screenshots are published under: stand-ins until the game has a domain of its own.
 APP_ID=org.fronteira.fronteira
 SITE=https://fronteira.org
-# Who answers for the Debian package (the address the repository's own commits are made with).
+# Who answers for the Debian package (the address the repository's own commits are made with, a
+# stand-in as well).
 MAINTAINER="The Fronteira developers <team@fronteira.example>"
 # The sides the icon is installed at on Linux: the icon theme's usual sizes, 16 to 512.
 ICON_SIZES="16 24 32 48 64 128 256 512"
