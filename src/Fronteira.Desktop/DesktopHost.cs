@@ -105,7 +105,7 @@ internal sealed class DesktopHost : IDisposable
         var config = StartupServices.LoadConfig(out var configError);
         if (config is null)
         {
-            return Failed(StartProblem.Configuration, configError!, ExitConfig, aids, error);
+            return StartFailure.Report(StartProblem.Configuration, configError!, ExitConfig, error, Environment.GetEnvironmentVariable, StartFailureWindow.For(_options, aids, error, () => _end.Requested));
         }
 
         _config = config;
@@ -142,7 +142,7 @@ internal sealed class DesktopHost : IDisposable
             _profile = profile;
             if (profile is null)
             {
-                return Failed(problem, profileError!, ExitProfile, aids, error);
+                return StartFailure.Report(problem, profileError!, ExitProfile, error, Environment.GetEnvironmentVariable, StartFailureWindow.For(_options, aids, error, () => _end.Requested));
             }
         }
 
@@ -249,15 +249,6 @@ internal sealed class DesktopHost : IDisposable
         }
 
         return _end.ExitCode;
-    }
-
-    /// <summary>A start that cannot go on while a window still could open: the message is shown in one of the game's own.</summary>
-    private int Failed(StartProblem problem, string message, int code, HostAids aids, TextWriter error)
-    {
-        _x?.Dispose();
-        _x = null;
-        var map = _options.UiMapPath is { } path && aids.ScreenMap is { } make ? () => make(path, error.WriteLine) : (Func<IScreenMap?>?)null;
-        return StartFailure.Report(problem, message, code, error, Environment.GetEnvironmentVariable, m => StartFailureWindow.Show(m, Environment.GetEnvironmentVariable, map, () => _end.Requested));
     }
 
     /// <summary>The X server went away: what a quit keeps is kept (the replay; the profile closed as it stands), no window call made.</summary>

@@ -35,6 +35,19 @@ internal static class StartFailureWindow
     private const float ButtonHeight = 52f;
     private static readonly Color Background = new(16, 20, 30, 255);
 
+    /// <summary>The window for a start that failed where one may still open, with the screen map the options ask for.</summary>
+    /// <param name="options">The start's options (the screen map's path).</param>
+    /// <param name="aids">What makes the screen map, in a build that carries it.</param>
+    /// <param name="error">Where a map that cannot be written is said.</param>
+    /// <param name="ended">True once a signal asked the game to end.</param>
+    public static Func<StartFailureMessage, bool> For(HostOptions options, HostAids aids, TextWriter error, Func<bool> ended)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(aids);
+        var map = options.UiMapPath is { } path && aids.ScreenMap is { } make ? () => make(path, error.WriteLine) : (Func<IScreenMap?>?)null;
+        return message => Show(message, Environment.GetEnvironmentVariable, map, ended);
+    }
+
     /// <summary>
     /// Shows the message until the player closes it; false when no window could be opened (no
     /// display that answers, or a driver that refuses), so the caller falls back to the desktop's dialog.
