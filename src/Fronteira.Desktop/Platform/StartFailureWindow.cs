@@ -162,13 +162,12 @@ internal static class StartFailureWindow
         {
             _message = message;
             ui.Begin(new Vector2(Width, 360), 1f, Vector2.Zero, false, false);
-            var wide = Width - (2 * Margin);
-            TextWrap.Lines(message.Sentence, wide, s => ui.TextWidth(s, SentenceSize), _sentence);
-            TextWrap.Lines(message.Line, wide, s => ui.TextWidth(s, DetailSize), _detail);
+            Wrap(message.Sentence, s => ui.TextWidth(s, SentenceSize), _sentence);
+            Wrap(message.Line, s => ui.TextWidth(s, DetailSize), _detail);
             _logText = message.Log is null ? string.Empty : string.Format(CultureInfo.InvariantCulture, message.Texts.KeptIn, message.Log);
             if (_logText.Length > 0)
             {
-                TextWrap.Lines(_logText, wide, s => ui.TextWidth(s, DetailSize), _log);
+                Wrap(_logText, s => ui.TextWidth(s, DetailSize), _log);
             }
 
             Height = Margin + 44f + Gap + (_sentence.Count * SentenceLine) + Gap + DetailLine + (_detail.Count * DetailLine)
@@ -176,6 +175,17 @@ internal static class StartFailureWindow
         }
 
         public float Height { get; }
+
+        /// <summary>The lines of a text that may hold several sentences a line each (a profile's messages), each broken to the window's width.</summary>
+        private static void Wrap(string text, Func<string, float> width, List<string> lines)
+        {
+            var part = new List<string>();
+            foreach (var paragraph in text.Split('\n'))
+            {
+                TextWrap.Lines(paragraph.TrimEnd('\r'), Width - (2 * Margin), width, part);
+                lines.AddRange(part);
+            }
+        }
 
         /// <summary>Draws the window's contents; true in the frame the close button is pressed.</summary>
         public bool Draw(Ui ui)
