@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Builds the player releases of the game from this Linux machine: one self-contained archive
 # each for linux-x64 (compiled ahead of time to native code), win-x64 and osx-arm64 (trimmed,
-# single-file, ReadyToRun). No .NET is needed to play any of them.
+# single-file, ReadyToRun), the Linux one as a Debian package too and the Windows one as an
+# installer. No .NET is needed to play any of them.
 #
 #   release/build.sh [OUTPUT_FOLDER]     (default: artifacts/release)
 #   RELEASE_TARGETS="linux-x64" release/build.sh    only some of the three
