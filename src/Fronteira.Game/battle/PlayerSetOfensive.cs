@@ -333,7 +333,11 @@ public sealed partial class PlayerSetOfensive : Component, IFrameTick
 
     private void ChooseOpponent(IRandomSource random)
     {
-        NomeEnemy = GuestPrefix + random.Range(3251, 8420).ToString(CultureInfo.InvariantCulture);
+        var guest = GuestPrefix + random.Range(3251, 8420).ToString(CultureInfo.InvariantCulture);
+
+        // A stage names its own opponent; the draw is made all the same, so the draws after it,
+        // and a stage recorded before it had a name, play as they were.
+        NomeEnemy = Stage?.OpponentName ?? guest;
         if (EnemyBand.IsAlive())
         {
             EnemyBand.Picture = (LevelEnemy == 1 ? Arg : null) ?? Bra;

@@ -67,7 +67,26 @@ public sealed class CampaignTexts(Language language)
             "A fallen unit frees its slot: put another one there.",
         ]);
 
+    /// <summary>The opponent who holds each battlefield's three stages, in the battlefields' order; the rank rises with the field.</summary>
+    public IReadOnlyList<string> Commanders { get; } = language.Pick<IReadOnlyList<string>>(
+        [
+            "Cabo Duarte", "Sargento Mata", "Tenente Dunas", "Capitã Selene", "Capitão Netuno",
+            "Major Brasa", "Coronel Geada", "Coronel Sombra", "General Cipó", "Marechal Areal",
+        ],
+        [
+            "Corporal Duarte", "Sergeant Mata", "Lieutenant Dunas", "Captain Selene", "Captain Netuno",
+            "Major Brasa", "Colonel Geada", "Colonel Sombra", "General Cipó", "Marshal Areal",
+        ]);
+
     public static CampaignTexts For(Language language) => language.Pick(Portuguese, English);
+
+    /// <summary>The stage's opponent by name: the commander of its battlefield, the same at every try.</summary>
+    public string OpponentOf(StageDefinition stage)
+    {
+        ArgumentNullException.ThrowIfNull(stage);
+        var field = (stage.Number - 1) / 3;
+        return field < Commanders.Count ? Commanders[field] : Commanders[^1];
+    }
 
     /// <summary>A stage's name by its number, 1 upwards.</summary>
     public string NameOf(StageDefinition stage)
