@@ -1,6 +1,6 @@
 namespace Fronteira.Desktop;
 
-/// <summary>The gamepad's buttons the game answers: the d-pad, A (press), B (back), the two shoulders and Start.</summary>
+/// <summary>The gamepad's buttons the game answers: the d-pad, A (press), B (back), the two shoulders, Start and Y (a stage's give-up).</summary>
 internal enum PadButton
 {
     Up,
@@ -12,4 +12,5 @@ internal enum PadButton
     LeftShoulder,
     RightShoulder,
     Start,
+    Y,
 }
