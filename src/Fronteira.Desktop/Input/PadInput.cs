@@ -48,6 +48,12 @@ internal sealed partial class PadInput(IPad pad)
     /// <summary>A touch held this frame at this point (a battle: A on the cursor's slot).</summary>
     public Vector2? Touch { get; private set; }
 
+    /// <summary>
+    /// Where the pointer rests while the focus stands on a control: its centre, so what a hover
+    /// shows (a map stage's details, a tooltip) follows the focus. Null without a focus.
+    /// </summary>
+    public Vector2? Rest { get; private set; }
+
     /// <summary>A host slider to move this frame, by its name, and by how much.</summary>
     public (string Name, float By)? Nudge { get; private set; }
 
@@ -94,6 +100,7 @@ internal sealed partial class PadInput(IPad pad)
 
         Press = null;
         Touch = null;
+        Rest = null;
         Nudge = null;
         for (var i = 0; i < ButtonCount; i++)
         {
@@ -178,6 +185,7 @@ internal sealed partial class PadInput(IPad pad)
             }
         }
 
+        Rest = _targets[current].Point;
         if (Pressed(PadButton.A))
         {
             Press = _targets[current].Point;
