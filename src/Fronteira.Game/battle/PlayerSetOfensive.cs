@@ -335,8 +335,8 @@ public sealed partial class PlayerSetOfensive : Component, IFrameTick
     {
         var guest = GuestPrefix + random.Range(3251, 8420).ToString(CultureInfo.InvariantCulture);
 
-        // A stage names its own opponent; the draw is made all the same, so the draws after it,
-        // and a stage recorded before it had a name, play as they were.
+        // A stage names its own opponent. The guest's number is drawn all the same: a stage's later
+        // draws, and a stage's replay recorded before stages named their opponent, stay as they were.
         NomeEnemy = Stage?.OpponentName ?? guest;
         if (EnemyBand.IsAlive())
         {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Fronteira.Game.Campaign;
+using Fronteira.Game.Config;
 
 namespace Fronteira.Game.Texts;
 
@@ -67,7 +68,7 @@ public sealed class CampaignTexts(Language language)
             "A fallen unit frees its slot: put another one there.",
         ]);
 
-    /// <summary>The opponent who holds each battlefield's three stages, in the battlefields' order; the rank rises with the field.</summary>
+    /// <summary>The opponent who holds each battlefield's stages, in the battlefields' order; the rank rises field by field.</summary>
     public IReadOnlyList<string> Commanders { get; } = language.Pick<IReadOnlyList<string>>(
         [
             "Cabo Duarte", "Sargento Mata", "Tenente Dunas", "Capitã Selene", "Capitão Netuno",
@@ -84,8 +85,15 @@ public sealed class CampaignTexts(Language language)
     public string OpponentOf(StageDefinition stage)
     {
         ArgumentNullException.ThrowIfNull(stage);
-        var field = (stage.Number - 1) / 3;
-        return field < Commanders.Count ? Commanders[field] : Commanders[^1];
+        for (var i = 0; i < SceneNames.Battlefields.Count && i < Commanders.Count; i++)
+        {
+            if (string.Equals(SceneNames.Battlefields[i], stage.Battlefield, StringComparison.Ordinal))
+            {
+                return Commanders[i];
+            }
+        }
+
+        return Commanders[^1];
     }
 
     /// <summary>A stage's name by its number, 1 upwards.</summary>
