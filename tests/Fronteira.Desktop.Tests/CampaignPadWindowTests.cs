@@ -9,8 +9,9 @@ namespace Fronteira.Desktop.Tests;
 
 /// <summary>
 /// The campaign with a scripted gamepad only, as a player on a sofa meets it: the map opened from
-/// the menu, the focus over its stages with their details following it, a stage opened, given up
-/// with Y, its result panel, back to the map; and the replay the window kept gives the stage up too.
+/// the menu, the focus over its stages with their details following it, a stage opened, sped up
+/// with X, given up with Y, its result panel, back to the map; and the replay the window kept
+/// gives the stage up too.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class CampaignPadWindowTests
@@ -59,6 +60,9 @@ public sealed class CampaignPadWindowTests
         Assert.InRange(mark.X, giveUp.X + giveUp.Width, giveUp.X + giveUp.Width + 40);
         host.Screenshot(name + "-stage");
 
+        // X is the battle speed, as Tab is; the stage is then given up at 2x.
+        Send(script, "X");
+        host.WaitForMap(m => m.Control(BattleSpeed.ButtonName).Text == "2x", "the stage at 2x");
         Send(script, "Y");
         map = host.WaitForMap(m => m.Controls.Any(c => c.Name == StageHudBuilder.MapName) && m.Controls.Any(c => c.Name == PadMarks.FocusName), "the result panel, a button of it focused");
         Assert.Equal([t.Lost, t.GaveUp], new[] { map.Controls.Last(c => c.Name == "Titulo").Text, map.Control("Subtitulo").Text });

@@ -1,6 +1,6 @@
 namespace Fronteira.Desktop;
 
-/// <summary>The gamepad's buttons the game answers: the d-pad, A (press), B (back), the two shoulders, Start and Y (a stage's give-up).</summary>
+/// <summary>The gamepad's buttons the game answers: the d-pad, A (press), B (back), the two shoulders, Start, Y (a stage's give-up) and X (the battle speed).</summary>
 internal enum PadButton
 {
     Up,
@@ -13,4 +13,5 @@ internal enum PadButton
     RightShoulder,
     Start,
     Y,
+    X,
 }
