@@ -47,7 +47,7 @@ internal sealed class DesktopHost
     {
         ArgumentNullException.ThrowIfNull(options);
         using var end = PoliteEnd.Listen();
-        using var parts = HostComposer.Compose(options, aids, output, error, out var exit);
+        using var parts = HostComposer.Compose(options, aids, output, error, end, out var exit);
         if (parts is null)
         {
             return exit;

@@ -17,13 +17,13 @@ namespace Fronteira.Desktop;
 /// </summary>
 internal static class HostComposer
 {
-    public static HostParts? Compose(HostOptions options, HostAids aids, TextWriter output, TextWriter error, out int exit)
+    public static HostParts? Compose(HostOptions options, HostAids aids, TextWriter output, TextWriter error, PoliteEnd end, out int exit)
     {
         exit = DesktopHost.ExitOk;
         var config = StartupServices.LoadConfig(out var configError);
         if (config is null)
         {
-            exit = StartFailure.Report(configError!, DesktopHost.ExitConfig, error, Environment.GetEnvironmentVariable);
+            exit = StartFailure.Report(StartProblem.Configuration, configError!, DesktopHost.ExitConfig, error, Environment.GetEnvironmentVariable, StartFailureWindow.For(options, aids, error, () => end.Requested));
             return null;
         }
 
@@ -47,17 +47,17 @@ internal static class HostComposer
         if (!HostStartup.HasDisplay(Environment.GetEnvironmentVariable, (string display, out string reason) => (x = XDisplay.TryOpen(display, out reason)) is not null, out var why))
         {
             x?.Dispose();
-            exit = StartFailure.Report(why, DesktopHost.ExitNoDisplay, error, Environment.GetEnvironmentVariable);
+            exit = StartFailure.Report(StartProblem.NoDisplay, why, DesktopHost.ExitNoDisplay, error, Environment.GetEnvironmentVariable);
             return null;
         }
 
         // A replay plays against the profile it recorded, in memory: the player's own is not opened.
         SqliteProfileStore? profile = null;
         Func<HostTexts, string>? profileNotice = null;
-        if (replay is null && (profile = StartupServices.OpenProfile(options, output, out var profileError, out profileNotice)) is null)
+        if (replay is null && (profile = StartupServices.OpenProfile(options, output, out var profileError, out profileNotice, out var problem)) is null)
         {
             x?.Dispose();
-            exit = StartFailure.Report(profileError!, DesktopHost.ExitProfile, error, Environment.GetEnvironmentVariable);
+            exit = StartFailure.Report(problem, profileError!, DesktopHost.ExitProfile, error, Environment.GetEnvironmentVariable, StartFailureWindow.For(options, aids, error, () => end.Requested));
             return null;
         }
 
@@ -65,7 +65,7 @@ internal static class HostComposer
         {
             x?.Dispose();
             profile?.Dispose();
-            exit = StartFailure.Report("the window could not be opened (the graphics driver refused it).", DesktopHost.ExitWindow, error, Environment.GetEnvironmentVariable);
+            exit = StartFailure.Report(StartProblem.Window, "the window could not be opened (the graphics driver refused it).", DesktopHost.ExitWindow, error, Environment.GetEnvironmentVariable);
             return null;
         }
 

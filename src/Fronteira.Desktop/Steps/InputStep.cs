@@ -84,7 +84,7 @@ internal sealed class InputStep(HostDevices devices, HostLayers layers, BattleCu
             }
         }
 
-        devices.Input.PadPointer(devices.Pad.Press, devices.Pad.Touch);
+        devices.Input.PadPointer(devices.Pad.Press, devices.Pad.Touch, devices.Pad.Rest);
         if (devices.Pad.Nudge is var (name, by))
         {
             layers.Canvas.Ui.Nudge(name, by);
