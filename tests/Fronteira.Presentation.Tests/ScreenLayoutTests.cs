@@ -69,6 +69,16 @@ public sealed class ScreenLayoutTests
         });
     }
 
+    [Theory]
+    [InlineData(9)]
+    [InlineData(10)]
+    [InlineData(11)]
+    public void The_settings_panel_takes_a_setting_or_two_more_inside_the_window_its_rows_closing_up(int settings)
+    {
+        Assert.InRange(SettingsScreen.Height(settings), 0f, UiRect.CanvasHeight);
+        Assert.True(SettingsScreen.StepFor(settings) >= 40f, "a row too low to press");
+    }
+
     // Half a pixel either way: positions are rounded to whole pixels.
     private static bool Inside(Box part, Box panel) =>
         part.X >= panel.X - 0.5f && part.Y >= panel.Y - 0.5f && part.Right <= panel.Right + 0.5f && part.Bottom <= panel.Bottom + 0.5f;

@@ -18,12 +18,18 @@ internal sealed class SettingsScreen(ScreenDeck deck) : IScreen
     private const float Step = 56f;
     private const float Gap = 10f;
     private const float Margin = 48f;
+
+    // The tallest the panel grows, in canvas units: the window at the largest interface size, less a margin.
+    private const float Tallest = 700f;
     private static readonly Box Title = new(0f, 16f, Width, 50f);
 
     public string Name => "settings";
 
     /// <summary>The panel's height for this many settings: the title, each setting, a gap, the buttons' row, a margin.</summary>
-    public static float Height(int settings) => Top + ((settings + 1) * Step) + Gap + Margin;
+    public static float Height(int settings) => Top + ((settings + 1) * StepFor(settings)) + Gap + Margin;
+
+    /// <summary>From one row to the next: past what the tallest panel holds, the rows close up, so a setting added never pushes the panel out of the window.</summary>
+    public static float StepFor(int settings) => MathF.Min(Step, (Tallest - Top - Gap - Margin) / (settings + 1));
 
     public ScreenVerdict Draw(Ui ui)
     {
@@ -34,7 +40,8 @@ internal sealed class SettingsScreen(ScreenDeck deck) : IScreen
         ui.Panel(panel);
         ui.Label(texts.Settings, ui.Inside(panel, Title), 36f, ScreenColors.Title, TextAlign.Center);
         var s = ui.Scale;
-        var rows = new PanelRows(panel, Top, 30f, 50f, Step, s);
+        var step = StepFor(SettingsTable.Shown.Length);
+        var rows = new PanelRows(panel, Top, 30f, MathF.Min(50f, step - 6f), step, s);
         var settings = deck.Values;
         foreach (var row in SettingsTable.Shown)
         {
