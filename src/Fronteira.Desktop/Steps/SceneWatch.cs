@@ -33,7 +33,7 @@ internal sealed class SceneWatch(HostOptions options, HostDevices devices, HostL
             break;
         }
 
-        layers.Battle.SceneChanged(world, battle);
+        layers.Battle.SceneChanged(world, frame.Battle);
 
         // The host's words are the watcher's: the player's own profile, or with --replay (no profile
         // opened) the language of the player who recorded the match.
