@@ -19,7 +19,7 @@ internal sealed class BattleView
 
     public bool On => _rules.IsAlive();
 
-    /// <summary>The match has a result: won or lost.</summary>
+    /// <summary>The match is won or lost (its result panel is up, or about to be once a fallen base is down): nothing more can be placed.</summary>
     public bool Decided => _rules.IsAlive() && (_rules.Vitoria || _rules.Derrota);
 
     public bool HasSelection => _rules.IsAlive() && _rules.HasSelection;
