@@ -61,7 +61,7 @@ public sealed class BattleSpeedTests
         {
             battle = w.FindWithTag(BattleTags.MainCamera)?.GetComponent<PlayerSetOfensive>();
             frame.Battle.Show(battle);
-            curtain.SceneChanged(w, battle);
+            curtain.SceneChanged(w, battle is not null);
         });
         step.FrameRan = w =>
         {

@@ -59,7 +59,7 @@ public sealed class EffectsClockTests
         var step = new EngineStep(pause, deck.Hint, curtain, speed, w =>
         {
             frame.Battle.SceneChanged(w);
-            curtain.SceneChanged(w, frame.Battle.Rules);
+            curtain.SceneChanged(w, frame.Battle.On);
         });
         QuickMatch.Start(world, SceneNames.Battlefields[0], 2);
         for (var i = 0; i < 120 && (frame.Curtain || !frame.Battle.On); i++)

@@ -58,7 +58,7 @@ internal sealed class InputStep(HostDevices devices, HostLayers layers, BattleCu
         frame.TouchBegan = world.Input.TouchBegan;
         if (frame.GameTakesInput && !curtain.Closed)
         {
-            layers.Battle.SelectByKeyboard(frame.Battle.Rules, world, frame.Keys);
+            layers.Battle.SelectByKeyboard(frame.Battle, world, frame.Keys);
         }
 
         world.Ui.Enabled = frame.GameTakesInput && !held;
@@ -74,9 +74,9 @@ internal sealed class InputStep(HostDevices devices, HostLayers layers, BattleCu
             {
                 devices.Pad.Menu(world, layers.Canvas.Controls, null);
             }
-            else if (frame.Battle.Rules is { } battle && frame.Battle.On && world.TimeScale > 0f)
+            else if (frame.Battle.On && world.TimeScale > 0f)
             {
-                devices.Pad.Battle(world, devices.Renderer.Snapshot, layers.Battle.Keys, battle);
+                devices.Pad.Battle(world, devices.Renderer.Snapshot, layers.Battle.Keys, frame.Battle);
             }
             else
             {

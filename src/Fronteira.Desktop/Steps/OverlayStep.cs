@@ -13,14 +13,14 @@ internal sealed class OverlayStep(HostDevices devices, HostLayers layers)
 
     public void Run(World world, HostFrame frame)
     {
-        var battle = frame.Battle.Rules;
+        var battle = frame.Battle;
         layers.Battle.BeginFrame();
-        if (battle.IsAlive() && !frame.Curtain)
+        if (battle.On && !frame.Curtain)
         {
             layers.Battle.Draw(battle, world, devices.Renderer.Snapshot, devices.Input.Pointer, frame.GameTakesInput && !Replaying, frame.Hovered, frame.TouchBegan, frame.Now);
         }
 
-        var outsideBattle = !battle.IsAlive() && frame.GameTakesInput;
+        var outsideBattle = !battle.On && frame.GameTakesInput;
         layers.Tooltips.Place(outsideBattle ? frame.Hovered : null, devices.Input.Pointer, world.ScreenSize, world.Ui.UserScale);
 
         if (frame.Covered)

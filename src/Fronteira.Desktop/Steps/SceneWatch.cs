@@ -19,8 +19,8 @@ internal sealed class SceneWatch(HostOptions options, HostDevices devices, HostL
         // A match given up because the network stayed out of reach says so on the menu it returns to.
         var leftForNetwork = frame.Battle.LeftForNetwork;
         frame.Battle.SceneChanged(world);
-        var battle = frame.Battle.Rules;
-        if (leftForNetwork && battle is null)
+        var battle = frame.Battle.On;
+        if (leftForNetwork && !battle)
         {
             menus.Texts = HostTexts.For(world.Services.Profile.GetText(ProfileKeys.Idioma));
             menus.Notify(menus.Texts.NetworkLost, frame.Now, 10);
@@ -33,7 +33,7 @@ internal sealed class SceneWatch(HostOptions options, HostDevices devices, HostL
             break;
         }
 
-        layers.Battle.SceneChanged(world, battle);
+        layers.Battle.SceneChanged(world, frame.Battle);
 
         // The host's words are the watcher's: the player's own profile, or with --replay (no profile
         // opened) the language of the player who recorded the match.
@@ -46,8 +46,8 @@ internal sealed class SceneWatch(HostOptions options, HostDevices devices, HostL
         // A replay needs no curtain (it is watched, not played, and its frames run only while it
         // plays), nor does a battle shown again after one: its hand-off went in long ago.
         var theatre = replays.Theatre;
-        curtain.SceneChanged(world, theatre is null && !replays.BackFromReplay ? battle : null);
+        curtain.SceneChanged(world, battle && theatre is null && !replays.BackFromReplay);
         replays.BackFromReplay = false;
-        frame.HintPending = battle is not null && !settings.Current.HintSeen && options.QuickMatchScene is null && theatre is null;
+        frame.HintPending = battle && !settings.Current.HintSeen && options.QuickMatchScene is null && theatre is null;
     }
 }

@@ -1,5 +1,4 @@
 using Fronteira.Engine;
-using Fronteira.Game.Battle;
 using Fronteira.Game.Menu;
 using Fronteira.Game.Scenes;
 
@@ -23,11 +22,11 @@ internal sealed class BattleCurtain
     /// <summary>True while the battle must not be shown.</summary>
     public bool Closed => _waiting;
 
-    /// <summary>A new scene is in: a battle waits behind the curtain until the hand-off into it has gone in.</summary>
-    public void SceneChanged(World world, PlayerSetOfensive? battle)
+    /// <summary>A new scene is in: a <paramref name="battle"/> waits behind the curtain until the hand-off into it has gone in.</summary>
+    public void SceneChanged(World world, bool battle)
     {
         ArgumentNullException.ThrowIfNull(world);
-        _waiting = battle is not null;
+        _waiting = battle;
         _handedAt = -1;
     }
 
