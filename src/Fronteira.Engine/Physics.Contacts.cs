@@ -12,11 +12,9 @@ public sealed partial class Physics
         Steps++;
         Sync();
 
-        // Boxes that left their cells are filed again once a frame, not at every move.
-        if (UsesCells && (_gridStale || _grid.StrayCount > 0))
+        if (UsesCells)
         {
-            _grid.Build(_count, _minX, _minZ, _maxX, _maxZ);
-            _gridStale = false;
+            FileCellsIfDue();
         }
 
         _contacts.Clear();
@@ -94,6 +92,12 @@ public sealed partial class Physics
                 for (var c = 0; c < cell.Length; c++)
                 {
                     found = Gather(cell[c], i, found);
+                }
+
+                for (var e = grid.FirstStray(x, z); e >= 0;)
+                {
+                    e = grid.NextStray(e, out var k);
+                    found = Gather(k, i, found);
                 }
             }
         }

@@ -96,12 +96,7 @@ public sealed partial class Physics
     /// </summary>
     private int ScanColumns(in Ray ray, float maxDistance)
     {
-        if (_gridStale || _grid.StrayCount > 16 + (_count >> 4))
-        {
-            _grid.Build(_count, _minX, _minZ, _maxX, _maxZ);
-            _gridStale = false;
-        }
-
+        FileCellsIfDue();
         var grid = _grid;
         grid.NewQuery();
         var best = maxDistance;
@@ -160,6 +155,15 @@ public sealed partial class Physics
                 }
             }
 
+            for (var e = grid.FirstStray(cx, cz); e >= 0;)
+            {
+                e = grid.NextStray(e, out var k);
+                if (grid.FirstVisit(k))
+                {
+                    Consider(k, ray, inv, ref best, ref bestSlot);
+                }
+            }
+
             if (nextX < nextZ)
             {
                 cx += stepX;
@@ -186,6 +190,19 @@ public sealed partial class Physics
 
         _hitDistance = best;
         return bestSlot;
+    }
+
+    /// <summary>
+    /// Files every box again when the cells are out of date, or once strays are many: each stray
+    /// leaves entries behind, which cost a test each until the boxes are filed anew.
+    /// </summary>
+    private void FileCellsIfDue()
+    {
+        if (_gridStale || _grid.StrayCount > 16 + (_count >> 4))
+        {
+            _grid.Build(_count, _minX, _minZ, _maxX, _maxZ);
+            _gridStale = false;
+        }
     }
 
     /// <summary>Narrows [t0, t1] to where the ray's coordinate lies in [lo, hi]; false when nothing is left.</summary>

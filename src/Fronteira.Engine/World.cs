@@ -20,6 +20,8 @@ public sealed class World
     private readonly List<SceneObject> _spawned = new(64);
     private readonly List<SceneObject> _destroyQueue = new(64);
     private readonly List<Component> _startQueue = [];
+    private readonly List<Component> _tickers = new(256);
+    private int _tickersAt = -1;
     private readonly Dictionary<string, Action<World>> _scenes = new(StringComparer.Ordinal);
 
     // Copies of templates kept after their death, by template, to spawn again instead of making
@@ -407,6 +409,15 @@ public sealed class World
         }
     }
 
+    /// <summary>
+    /// Whether <see cref="FindAllWithTag"/> would list the object under the tag now: it is in the
+    /// scene, bears the tag and is active. A list filled at the current <see cref="TagsStamp"/>
+    /// holds the object exactly when this is true, without walking the list.
+    /// </summary>
+    public bool IsListedUnder(string tag, SceneObject obj) =>
+        obj is { InScene: true, IsRemoved: false } && ReferenceEquals(obj.World, this)
+        && string.Equals(obj.Tag, tag, StringComparison.Ordinal) && obj.IsActiveInHierarchy;
+
     /// <summary>Number of active objects bearing the tag, without copying them.</summary>
     public int CountWithTag(string tag)
     {
@@ -691,15 +702,40 @@ public sealed class World
 
     private void RunTicks()
     {
-        // Objects created by ticks go to the spawn list, so the scene's list does not grow here.
-        foreach (var c in new SceneComponents(_objects, activeOnly: true))
+        // Only the components that tick are walked, listed again in scene order after a change
+        // of structure: on a crowded field most components (colliders, looks, widgets) never
+        // tick, and walking them all was over a third of the frame. Nothing joins the scene or
+        // gains a started component during the ticks, so the list holds for the whole walk.
+        if (_tickersAt != Version)
         {
-            // A tick may deactivate its own object; the components after it then wait.
-            if (c.Started && c.TickHook is { } t && c.OwnerOrNull!.IsActiveInHierarchy)
+            ListTickers();
+        }
+
+        var tickers = _tickers;
+        for (var i = 0; i < tickers.Count; i++)
+        {
+            // A tick may deactivate its own object or another; the components after it then wait.
+            var c = tickers[i];
+            var o = c.OwnerOrNull!;
+            if (c.Started && !o.IsRemoved && o.IsActiveInHierarchy)
             {
-                t.Tick();
+                c.TickHook!.Tick();
             }
         }
+    }
+
+    private void ListTickers()
+    {
+        _tickers.Clear();
+        foreach (var c in new SceneComponents(_objects, activeOnly: false))
+        {
+            if (c.TickHook is not null)
+            {
+                _tickers.Add(c);
+            }
+        }
+
+        _tickersAt = Version;
     }
 
     private void RemoveDestroyed()
