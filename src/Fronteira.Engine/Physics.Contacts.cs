@@ -140,10 +140,12 @@ public sealed partial class Physics
     /// <summary>Keeps box <paramref name="k"/> for trigger <paramref name="i"/> when first met and their boxes touch.</summary>
     private int Gather(int k, int i, int found)
     {
+        ref readonly var a = ref _boxes[i];
+        ref readonly var b = ref _boxes[k];
         if (!_grid.FirstVisit(k)
-            || _minX[i] > _maxX[k] || _maxX[i] < _minX[k]
-            || _minY[i] > _maxY[k] || _maxY[i] < _minY[k]
-            || _minZ[i] > _maxZ[k] || _maxZ[i] < _minZ[k])
+            || a.Min.X > b.Max.X || a.Max.X < b.Min.X
+            || a.Min.Y > b.Max.Y || a.Max.Y < b.Min.Y
+            || a.Min.Z > b.Max.Z || a.Max.Z < b.Min.Z)
         {
             return found;
         }

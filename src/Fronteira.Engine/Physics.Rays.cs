@@ -225,12 +225,13 @@ public sealed partial class Physics
     private void Consider(int k, in Ray ray, Vector3 inv, ref float best, ref int bestSlot)
     {
         var o = ray.Origin;
-        var x1 = (_minX[k] - o.X) * inv.X;
-        var x2 = (_maxX[k] - o.X) * inv.X;
-        var y1 = (_minY[k] - o.Y) * inv.Y;
-        var y2 = (_maxY[k] - o.Y) * inv.Y;
-        var z1 = (_minZ[k] - o.Z) * inv.Z;
-        var z2 = (_maxZ[k] - o.Z) * inv.Z;
+        ref readonly var b = ref _boxes[k];
+        var x1 = (b.Min.X - o.X) * inv.X;
+        var x2 = (b.Max.X - o.X) * inv.X;
+        var y1 = (b.Min.Y - o.Y) * inv.Y;
+        var y2 = (b.Max.Y - o.Y) * inv.Y;
+        var z1 = (b.Min.Z - o.Z) * inv.Z;
+        var z2 = (b.Max.Z - o.Z) * inv.Z;
         var near = MathF.Max(MathF.Max(MathF.Min(x1, x2), MathF.Min(y1, y2)), MathF.Min(z1, z2));
         var far = MathF.Min(MathF.Min(MathF.Max(x1, x2), MathF.Max(y1, y2)), MathF.Max(z1, z2));
         if (!(near <= far && far >= 0f && near <= best))
