@@ -220,10 +220,14 @@ public sealed partial class Physics
         return t0 <= t1;
     }
 
+    /// <summary>Boxes a ray through the cells has tested so far: what a field's size costs each ray.</summary>
+    internal long BoxesTested { get; private set; }
+
     /// <summary>The full scan's test for one box, lane by lane the same arithmetic.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Consider(int k, in Ray ray, Vector3 inv, ref float best, ref int bestSlot)
     {
+        BoxesTested++;
         var o = ray.Origin;
         ref readonly var b = ref _boxes[k];
         var x1 = (b.Min.X - o.X) * inv.X;
