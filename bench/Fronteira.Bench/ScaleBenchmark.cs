@@ -17,6 +17,11 @@ internal static class ScaleBenchmark
 
     public static int Run(string[] args)
     {
+        if (BenchArgs.Text(args, "--old") is { } old)
+        {
+            return ScaleAgainst.Run(old, args);
+        }
+
         var rounds = BenchArgs.Int(args, "--rounds", 5);
         var warmup = BenchArgs.Number(args, "--warmup-seconds", 3);
         var scales = (BenchArgs.Text(args, "--scales") ?? "1,10,100").Split(',').Select(int.Parse).ToList();
