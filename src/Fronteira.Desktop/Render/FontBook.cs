@@ -50,6 +50,8 @@ internal sealed unsafe class FontBook : IDisposable
 
             if (_small.GlyphCount > 0 && _large.GlyphCount > 0)
             {
+                DropGlyphImages(_small);
+                DropGlyphImages(_large);
                 Raylib.SetTextureFilter(_small.Texture, TextureFilter.Bilinear);
                 Raylib.SetTextureFilter(_large.Texture, TextureFilter.Bilinear);
                 _owned = true;
@@ -102,6 +104,19 @@ internal sealed unsafe class FontBook : IDisposable
             Raylib.SetShapesTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, new Rectangle(0, 0, 1, 1));
             Raylib.UnloadFont(_small);
             Raylib.UnloadFont(_large);
+        }
+    }
+
+    /// <summary>
+    /// Lets go of the copy of each glyph the library keeps on the CPU beside the atlas (for drawing
+    /// text into images, which the game never does): about 1.5 MB for both sizes.
+    /// </summary>
+    private static void DropGlyphImages(Font font)
+    {
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
         }
     }
 
