@@ -41,8 +41,9 @@ internal sealed class PresentStep(SceneRenderer renderer, StillScreen still, Hos
         memory.AfterFrame(world.ScreenSize.X, world.ScreenSize.Y);
         frame.Presented++;
         pressGate.Drawn(frame.Curtain || frame.Covered ? NothingShown : renderer.Snapshot.ScreenWidgets);
-        if (frame.Presented == 1)
+        if (frame.Presented == 2)
         {
+            // The first frame's start-up figure is taken once it is presented, which must not wait for this.
             WindowIcon.Apply();
         }
 
