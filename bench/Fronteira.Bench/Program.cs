@@ -16,7 +16,7 @@ internal static class Program
         + "  balance [--seeds N] [--first-seed N]   simulated matches: win rates and match lengths\n"
         + "  campaign [--seeds N] [--first-seed N]   every stage played by a naive and a thoughtful policy: win rates, lengths, pace, pay, each goal met or missed\n"
         + "  replay [--matches N] [--first-seed N]   recorded matches replayed from their bytes: file size, replay time against the match's own\n"
-        + "  startup [--runs N] [--release DIR] [--bare PROGRAM]   the published Linux release to its first drawn menu frame against a bare window published the same way (under xvfb-run)\n"
+        + "  startup [--runs N] [--release DIR] [--bare PROGRAM] [--old DIR]   the published Linux release to its first drawn menu frame against a bare window published the same way, and an earlier release in the same turns (under xvfb-run)\n"
         + "  memory [--minutes M] [--warmup-seconds S] [--sample-seconds S] [--cases bare,menu,battle,storm] [--old DIR]   resident memory of the running game (under xvfb-run); with --old, an earlier build (DIR holds its fronteira.dll) beside this one, and each against the bare loop";
 
     private static int Main(string[] args)

@@ -79,10 +79,14 @@ internal static class ScaleBenchmark
         }
 
         physics.ScansEveryCollider = false;
+        var (rays, tested) = (physics.RaysCast, physics.BoxesTested);
+        FrameSampler.Measure(world, frames, 0, field.KeepSteady);
+        (rays, tested) = (physics.RaysCast - rays, physics.BoxesTested - tested);
         Console.WriteLine($"  {copies}x: {field.PlayerUnits} + {field.OpponentUnits} units, {field.Flyers} aeroplanes; {bench.CountObjects()} objects, "
             + $"{bench.Count<Collider>()} colliders, {bench.Count<SoldierUniversalManage>()} guns; {frames} frames a round");
         Console.WriteLine($"    cells      median of rounds {Median(cells):F1} us/frame (min {cells.Min():F1}, max {cells.Max():F1}), {(double)bytes / counted:F1} bytes/frame");
         Console.WriteLine($"    full scan  median of rounds {Median(full):F1} us/frame (min {full.Min():F1}, max {full.Max():F1})");
+        Console.WriteLine($"    rays {(double)rays / frames:F0} a frame, each testing {(double)tested / Math.Max(1, rays):F1} boxes through the cells");
         Console.WriteLine($"    cells / full scan, round by round: median {Median(ratios):F3} (min {ratios.Min():F3}, max {ratios.Max():F3})");
         return Median(cells);
     }

@@ -147,6 +147,9 @@ internal sealed class DesktopHost : IDisposable
         }
 
         var (width, height) = HostStartup.StartSize(_options, _settings);
+
+        // The font's glyphs need no window: they are made while it opens.
+        var fonts = FontBook.StartRaster();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, "Fronteira");
@@ -170,7 +173,7 @@ internal sealed class DesktopHost : IDisposable
             Raylib.ToggleBorderlessWindowed();
         }
 
-        _renderer = new SceneRenderer();
+        _renderer = new SceneRenderer(fonts);
         _input.Drawable = _renderer.Fonts.CanDraw;
         _hostUi = new HostUi(_renderer.Fonts, _renderer.Texts);
         _replayFolder = ReplayFolder.BesideProfile(profile?.Path ?? ProfileLocation.FromOption(_options.ProfilePath, Environment.GetEnvironmentVariable));

@@ -20,6 +20,7 @@ public sealed partial class Physics
         var dir = direction / length;
         var ray = new Ray(origin, dir);
         Sync();
+        RaysCast++;
         var slot = UsesCells ? ScanColumns(ray, maxDistance) : ScanAll(ray, maxDistance);
         if (slot < 0)
         {
@@ -219,6 +220,9 @@ public sealed partial class Physics
         t1 = MathF.Min(t1, MathF.Max(a, b));
         return t0 <= t1;
     }
+
+    /// <summary>Rays cast so far.</summary>
+    internal long RaysCast { get; private set; }
 
     /// <summary>Boxes a ray through the cells has tested so far: what a field's size costs each ray.</summary>
     internal long BoxesTested { get; private set; }
