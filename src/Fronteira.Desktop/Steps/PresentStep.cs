@@ -7,7 +7,8 @@ namespace Fronteira.Desktop;
 /// The frame's end: the picture is shown, the engine finishes its frame, a press the host screens
 /// took is kept from the game (and clicks like the game's buttons), the host does what its screens
 /// asked, and what was shown is recorded for the press gate, the memory keeper and the screen map.
-/// The window's icon is painted after the first frame, so that frame does not wait for it.
+/// The window's icon is painted and the audio device opened after the first frame, so that frame
+/// waits for neither.
 /// </summary>
 internal sealed class PresentStep(SceneRenderer renderer, StillScreen still, HostUi ui, PauseController pause, InputFeeder input, AudioDirector audio, ScreenshotTaker screenshots, PressGate pressGate, MemoryKeeper memory, IScreenMap? uiMap, Action<World, HostCommand> afterHostScreens)
 {
@@ -43,8 +44,9 @@ internal sealed class PresentStep(SceneRenderer renderer, StillScreen still, Hos
         pressGate.Drawn(frame.Curtain || frame.Covered ? NothingShown : renderer.Snapshot.ScreenWidgets);
         if (frame.Presented == 2)
         {
-            // The first frame's start-up figure is taken once it is presented, which must not wait for this.
+            // The first frame's start-up figure is taken once it is presented, which must not wait for these.
             WindowIcon.Apply();
+            audio.Open();
         }
 
         uiMap?.Music = audio.PlayingMusic;
