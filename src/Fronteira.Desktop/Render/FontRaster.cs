@@ -44,18 +44,24 @@ internal sealed unsafe class FontRaster
             return null;
         }
 
-        byte[] file;
-        try
+        // Read by the library (the file is about a megabyte: as a managed array it would wait in
+        // the large-object heap for a full collection, which the game never asks for).
+        var name = System.Text.Encoding.UTF8.GetBytes(path + "\0");
+        var length = 0;
+        byte* file;
+        fixed (byte* p = name)
         {
-            file = File.ReadAllBytes(path);
+            file = Raylib.LoadFileData((sbyte*)p, &length);
         }
-        catch (IOException)
+
+        if (file is null)
         {
             return null;
         }
 
-        var a = Rasterise(file, codepoints, small);
-        var b = Rasterise(file, codepoints, large);
+        var a = Rasterise(file, length, codepoints, small);
+        var b = Rasterise(file, length, codepoints, large);
+        Raylib.UnloadFileData(file);
         if (a is null || b is null)
         {
             a?.Free();
@@ -74,12 +80,11 @@ internal sealed unsafe class FontRaster
         Raylib.MemFree(Recs);
     }
 
-    private static FontRaster? Rasterise(byte[] file, int[] codepoints, int size)
+    private static FontRaster? Rasterise(byte* data, int length, int[] codepoints, int size)
     {
-        fixed (byte* data = file)
         fixed (int* cp = codepoints)
         {
-            var glyphs = Raylib.LoadFontData(data, file.Length, size, cp, codepoints.Length, FontType.Default);
+            var glyphs = Raylib.LoadFontData(data, length, size, cp, codepoints.Length, FontType.Default);
             if (glyphs is null)
             {
                 return null;

@@ -44,8 +44,9 @@ internal sealed class PictureCache : IDisposable
 
     /// <summary>
     /// Bakes the pictures noted since the last call: painted side by side on the worker threads
-    /// (each is its own image, painted on the CPU), then handed to the driver here, in the order
-    /// they were noted. The menu's first frame waited for its dozen pictures one after another.
+    /// (each is its own image, painted on the CPU, made and let go here), then handed to the
+    /// driver here, in the order they were noted. The menu's first frame waited for its dozen
+    /// pictures one after another.
     /// </summary>
     public void BakeNoted()
     {
@@ -69,10 +70,17 @@ internal sealed class PictureCache : IDisposable
 
         var painted = _painted;
         var missing = _missing;
-        Parallel.For(0, count, i => painted[i] = Paint(missing[i]));
         for (var i = 0; i < count; i++)
         {
-            Upload(missing[i], painted[i]);
+            painted[i] = PicturePainter.Blank(missing[i]);
+        }
+
+        Parallel.For(0, count, i => PicturePainter.PaintInto(missing[i], painted[i]));
+        for (var i = 0; i < count; i++)
+        {
+            var image = painted[i];
+            Raylib.ImageMipmaps(ref image);
+            Upload(missing[i], image);
             painted[i] = default;
         }
 
