@@ -395,15 +395,15 @@ internal static unsafe class DrawBench
     {
         private readonly BattleOverlay? _overlay;
         private readonly PlayerSetOfensive? _battle;
-        private readonly HostUi _ui;
+        private readonly UiCanvas _ui;
         private readonly HostMenus _menus;
 
         private Hud(SceneRenderer renderer, BattleOverlay? overlay, PlayerSetOfensive? battle, Vector2 pointer, string description)
         {
             _overlay = overlay;
             _battle = battle;
-            _ui = new HostUi(renderer.Fonts, renderer.Texts);
-            _menus = new HostMenus(_ui, new PauseController());
+            _ui = new UiCanvas(renderer.Fonts, renderer.Texts);
+            _menus = new HostMenus(_ui);
             Pointer = pointer;
             Description = description;
         }
@@ -445,6 +445,7 @@ internal static unsafe class DrawBench
 
             _ui.Begin(world.ScreenSize, UiRect.Scale(world.ScreenSize, world.Ui.UserScale), Pointer, false, false);
             _menus.Draw(_battle is not null, false, frame * Delta);
+            _ui.Flush();
         }
     }
 

@@ -45,7 +45,8 @@ public sealed class BattleSpeedTests
         GameScenes.RegisterAll(world, GameConfigLoader.LoadDefault());
         var frame = new HostFrame { Delta = Delta };
         world.SceneLoaded += _ => frame.SceneLoaded = true;
-        var pause = new PauseController();
+        var deck = new ScreenDeck((_, _, _) => { });
+        var pause = deck.Pauses;
         var curtain = new BattleCurtain();
         var speed = new BattleSpeed();
         if (fast)
@@ -56,10 +57,10 @@ public sealed class BattleSpeedTests
         var report = new MatchReport();
         PlayerSetOfensive? battle = null;
         var endedAt = 0L;
-        var step = new EngineStep(pause, curtain, speed, w =>
+        var step = new EngineStep(pause, deck.Hint, curtain, speed, w =>
         {
             battle = w.FindWithTag(BattleTags.MainCamera)?.GetComponent<PlayerSetOfensive>();
-            frame.Battle = battle;
+            frame.Battle.Show(battle);
             curtain.SceneChanged(w, battle);
         });
         step.FrameRan = w =>

@@ -18,7 +18,7 @@ namespace Fronteira.Desktop;
 /// When only the scene has moved under kept widgets for two seconds (the menu left alone), the
 /// scene is presented at a third of the rate until anything else changes.
 /// </summary>
-internal sealed class StillScreen(SceneRenderer renderer, HostUi ui, InputFeeder input, PadInput pad, PauseController pause, Action<string>? log) : IDisposable
+internal sealed class StillScreen(SceneRenderer renderer, UiCanvas ui, InputFeeder input, PadInput pad, PauseController pause, Action<string>? log) : IDisposable
 {
     private static readonly KeyboardKey[] Keys = Enum.GetValues<KeyboardKey>().Where(k => k != KeyboardKey.Null).ToArray();
 
@@ -248,7 +248,7 @@ internal sealed class StillScreen(SceneRenderer renderer, HostUi ui, InputFeeder
 
     private bool CanKeepOverlays(HostFrame frame)
     {
-        if ((frame.Ran && frame.Battle.IsAlive()) || frame.Covered || frame.ShowDebug || input.PointerDown || pad.Busy || pad.Press is not null || pad.Touch is not null || pad.Nudge is not null)
+        if ((frame.Ran && frame.Battle.On) || frame.Covered || frame.ShowDebug || input.PointerDown || pad.Busy || pad.Press is not null || pad.Touch is not null || pad.Nudge is not null)
         {
             return false;
         }
@@ -292,7 +292,7 @@ internal sealed class StillScreen(SceneRenderer renderer, HostUi ui, InputFeeder
         h = ScreenPrint.Mix(h, input.Pointer.X, input.Pointer.Y);
         h = ScreenPrint.Mix(h, ((ulong)(uint)input.Releases << 32) | (uint)input.KeyReleases);
         h = ScreenPrint.Mix(h, ((ulong)(uint)input.Presses << 32) | (uint)input.KeyPresses);
-        h = ScreenPrint.Mix(h, ((ulong)(uint)pause.Screen << 8) | (frame.Paused ? 1UL : 0UL) | (frame.Battle.IsAlive() ? 2UL : 0UL));
+        h = ScreenPrint.Mix(ScreenPrint.Mix(h, pause.Top?.Name ?? string.Empty), (frame.Paused ? 1UL : 0UL) | (frame.Battle.On ? 2UL : 0UL));
         // The pad moves its focus and cursor in the input step, before the host's screens are drawn.
         if (pad.Active)
         {
