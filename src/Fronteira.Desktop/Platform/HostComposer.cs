@@ -61,6 +61,8 @@ internal static class HostComposer
             return null;
         }
 
+        // The font's glyphs need no window: they are made while it opens.
+        var fonts = FontBook.StartRaster();
         if (!OpenWindow(options, settings))
         {
             x?.Dispose();
@@ -72,7 +74,7 @@ internal static class HostComposer
         x?.Dispose();
         HostParts? built = null;
         PoliteEnd.OnDisplayLost(() => DisplayLost(built, profile, error));
-        built = Build(options, aids, output, config, replay, settingsPath, settings, profile);
+        built = Build(options, aids, output, config, replay, settingsPath, settings, profile, fonts);
 
         // What the start found stays up long enough to be read, file paths and all.
         var menus = built.Layers.Menus;
@@ -121,9 +123,9 @@ internal static class HostComposer
         return true;
     }
 
-    private static HostParts Build(HostOptions options, HostAids aids, TextWriter output, GameConfig config, Replay? replay, string settingsPath, HostSettings settings, SqliteProfileStore? profile)
+    private static HostParts Build(HostOptions options, HostAids aids, TextWriter output, GameConfig config, Replay? replay, string settingsPath, HostSettings settings, SqliteProfileStore? profile, Task<(FontRaster Small, FontRaster Large)?> fonts)
     {
-        var renderer = new SceneRenderer();
+        var renderer = new SceneRenderer(fonts);
         var input = new InputFeeder { Drawable = renderer.Fonts.CanDraw };
 
         // Debug lines stay off the terminal unless asked for; the log file keeps them.

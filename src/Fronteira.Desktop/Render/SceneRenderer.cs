@@ -17,9 +17,10 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The opaque solids' instanced meshes, or null where the driver could not build their shader.</summary>
     private readonly SolidBatch? _batch;
 
-    public SceneRenderer()
+    /// <param name="fonts">The font's glyphs made ahead (<see cref="FontBook.StartRaster"/>), or null to make them here.</param>
+    public SceneRenderer(Task<(FontRaster Small, FontRaster Large)?>? fonts = null)
     {
-        Fonts = new FontBook();
+        Fonts = new FontBook(fonts);
         Pictures = new PictureCache();
         Widgets = new WidgetPainter(Fonts, Pictures, Texts, Palette);
         var batch = new SolidBatch();

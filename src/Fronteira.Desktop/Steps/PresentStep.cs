@@ -7,7 +7,8 @@ namespace Fronteira.Desktop;
 /// The frame's end: the picture is shown, the engine finishes its frame, a press the host screens
 /// took is kept from the game (and clicks like the game's buttons), the host does what its screens
 /// asked, and what was shown is recorded for the press gate, the memory keeper and the screen map.
-/// The window's icon is painted after the first frame, so that frame does not wait for it.
+/// The window's icon is painted and the audio device opened after the first frame, so that frame
+/// waits for neither.
 /// </summary>
 internal sealed class PresentStep(HostDevices devices, HostLayers layers, StillScreen still, Action<World, HostCommand> afterHostScreens)
 {
@@ -41,9 +42,11 @@ internal sealed class PresentStep(HostDevices devices, HostLayers layers, StillS
         devices.Memory.AfterFrame(world.ScreenSize.X, world.ScreenSize.Y);
         frame.Presented++;
         devices.PressGate.Drawn(frame.Curtain || frame.Covered ? NothingShown : devices.Renderer.Snapshot.ScreenWidgets);
-        if (frame.Presented == 1)
+        if (frame.Presented == 2)
         {
+            // The first frame's start-up figure is taken once it is presented, which must not wait for these.
             WindowIcon.Apply();
+            devices.Audio.Open();
         }
 
         devices.Map?.Music = devices.Audio.PlayingMusic;
