@@ -179,6 +179,7 @@ internal sealed unsafe class MatchDriver : IScreenMap, IDisposable
             {
                 end = Math.Min(end, last);
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {p,-10} {end - start,6} frames {PerFrame(start, end),9:0.0} B/frame, largest frame {Largest(start, end),8} B"));
+                output.WriteLine("             " + Sizes(start, end));
             }
         }
 
@@ -195,6 +196,19 @@ internal sealed unsafe class MatchDriver : IScreenMap, IDisposable
     }
 
     private double PerFrame(int start, int end) => end > start ? (_bytes[end] - _bytes[start]) / (double)(end - start) : 0;
+
+    /// <summary>The frames' sizes that add up to the most: what a frame that allocates allocates, and how often.</summary>
+    private string Sizes(int start, int end)
+    {
+        var sizes = new Dictionary<long, int>();
+        for (var i = start + 1; i <= end; i++)
+        {
+            var b = _bytes[i] - _bytes[i - 1];
+            sizes[b] = sizes.GetValueOrDefault(b) + 1;
+        }
+
+        return string.Join(", ", sizes.Where(s => s.Key > 0).OrderByDescending(s => s.Key * s.Value).Take(8).Select(s => string.Create(CultureInfo.InvariantCulture, $"{s.Key} B x{s.Value}")));
+    }
 
     private long Largest(int start, int end)
     {
