@@ -197,7 +197,7 @@ internal sealed unsafe class MatchDriver : IScreenMap, IDisposable
 
     private double PerFrame(int start, int end) => end > start ? (_bytes[end] - _bytes[start]) / (double)(end - start) : 0;
 
-    /// <summary>The frames' sizes that add up to the most: what a frame that allocates allocates, and how often.</summary>
+    /// <summary>The sizes of the frames that build nothing that add up to the most: what such a frame allocates, and how often.</summary>
     private string Sizes(int start, int end)
     {
         var sizes = new Dictionary<long, int>();
@@ -207,7 +207,8 @@ internal sealed unsafe class MatchDriver : IScreenMap, IDisposable
             sizes[b] = sizes.GetValueOrDefault(b) + 1;
         }
 
-        return string.Join(", ", sizes.Where(s => s.Key > 0).OrderByDescending(s => s.Key * s.Value).Take(8).Select(s => string.Create(CultureInfo.InvariantCulture, $"{s.Key} B x{s.Value}")));
+        var small = sizes.Where(s => s.Key is > 0 and <= 64 * 1024).OrderByDescending(s => s.Key * s.Value).Take(8);
+        return string.Join(", ", small.Select(s => string.Create(CultureInfo.InvariantCulture, $"{s.Key} B x{s.Value}")));
     }
 
     private long Largest(int start, int end)
