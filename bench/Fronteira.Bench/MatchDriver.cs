@@ -183,6 +183,11 @@ internal sealed unsafe class MatchDriver : IScreenMap, IDisposable
             }
         }
 
+        if (_map is not null)
+        {
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  the map: written {_map.Writes} times, the slots searched {_map.SlotSearches} times in {_frames} frames"));
+        }
+
         var steady = SteadyPerFrame(from, last, out var left);
         var share = _map is null || _cpuAtEnd <= _cpuAtStart ? 0 : (_mapTicks - _mapTicksAtStart) * 1e6 / Stopwatch.Frequency / (_cpuAtEnd - _cpuAtStart);
         var wall = _wallAtEnd - _wallAtStart;
