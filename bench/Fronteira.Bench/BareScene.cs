@@ -76,6 +76,9 @@ internal sealed unsafe class BareScene
     public void Draw(FontBook fonts)
     {
         Raylib.BeginDrawing();
+
+        // The library's own shader, as any program of it draws: the host's colour-only path is not the baseline's.
+        FlatShader.End();
         Raylib.ClearBackground(new Color(120, 170, 225, 255));
         Raylib.BeginMode3D(_camera);
         foreach (var (kind, at, size, color) in _solids)

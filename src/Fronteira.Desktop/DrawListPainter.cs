@@ -41,7 +41,11 @@ internal sealed class DrawListPainter(FontBook fonts, TextCache texts, PictureCa
                     break;
                 case DrawKind.Picture when c.Picture is { } picture && pictures is not null:
                     var t = pictures.Get(picture);
-                    Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), Rect(r), Vector2.Zero, 0f, c.Color.ToColor());
+                    using (FlatShader.Textured())
+                    {
+                        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), Rect(r), Vector2.Zero, 0f, c.Color.ToColor());
+                    }
+
                     break;
                 case DrawKind.ClipPush:
                     PushClip(r);

@@ -91,7 +91,10 @@ internal sealed unsafe class FontBook : IDisposable
     {
         fixed (byte* p = text.Bytes)
         {
-            Raylib.DrawTextEx(For(pixelSize), (sbyte*)p, position, pixelSize, Spacing(pixelSize), color);
+            using (FlatShader.Textured())
+            {
+                Raylib.DrawTextEx(For(pixelSize), (sbyte*)p, position, pixelSize, Spacing(pixelSize), color);
+            }
         }
     }
 

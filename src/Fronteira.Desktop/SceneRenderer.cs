@@ -16,10 +16,12 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>The opaque solids' instanced meshes, or null where the driver could not build their shader.</summary>
     private readonly SolidBatch? _batch;
+    private int _width;
 
     public SceneRenderer()
     {
         Fonts = new FontBook();
+        FlatShader.Load();
         Pictures = new PictureCache();
         Widgets = new WidgetPainter(Fonts, Pictures, Texts, Palette);
         var batch = new SolidBatch();
@@ -83,7 +85,12 @@ internal sealed class SceneRenderer : IDisposable
         Widgets.Hovered = acceptsInput && world.Ui.Enabled ? world.Ui.HitTest(pointer) : null;
         Widgets.PointerDown = pointerDown;
         Widgets.Time = now;
+        Strip = SceneStrip.Find(Snapshot.ScreenWidgets, world.Ui, world.ScreenSize);
+        _width = (int)world.ScreenSize.X;
     }
+
+    /// <summary>The rows the 3D pass fills this frame, between the opaque bars at the window's edges (<see cref="SceneStrip"/>).</summary>
+    public (int Top, int Bottom) Strip { get; private set; }
 
     /// <summary>Draws the frame; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(World world)
@@ -97,8 +104,17 @@ internal sealed class SceneRenderer : IDisposable
     {
         var sky = Snapshot.Sky ?? DefaultSky;
 
-        // One clear and no full-window gradient: with software drawing every extra full-window layer costs about a millisecond.
+        // Only the rows between the opaque bars, cleared once, with no full-window gradient: with
+        // software drawing every pixel filled costs, seen or not.
+        var (top, bottom) = Strip;
+        var clipped = top > 0 || bottom < Raylib.GetRenderHeight();
+        if (clipped)
+        {
+            Raylib.BeginScissorMode(0, top, _width, bottom - top);
+        }
+
         Raylib.ClearBackground(sky.ToColor());
+        FlatShader.Begin();
         var camera = Snapshot.Camera;
         if (camera is not null)
         {
@@ -108,10 +124,21 @@ internal sealed class SceneRenderer : IDisposable
             // After the solids and depth-tested: the lane lights the ground, and a unit standing
             // in it hides it as the unit would hide the ground, keeping its own colours.
             Alarm.DrawGround(camera);
+            if (clipped)
+            {
+                // The lane's mark sets a clip of its own and ends it.
+                Raylib.BeginScissorMode(0, top, _width, bottom - top);
+            }
+
             Effects.Draw();
             Collapse.Draw(Palette);
             DebugLines?.DrawDebugLines();
             Raylib.EndMode3D();
+        }
+
+        if (clipped)
+        {
+            Raylib.EndScissorMode();
         }
     }
 
@@ -143,6 +170,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _batch?.Dispose();
+        FlatShader.Unload();
         Pictures.Dispose();
         Fonts.Dispose();
     }

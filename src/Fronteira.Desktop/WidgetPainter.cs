@@ -96,7 +96,15 @@ internal sealed class WidgetPainter
         var scale = UiRect.Scale(world.ScreenSize, world.Ui.UserScale);
         foreach (var w in snapshot.ScreenWidgets)
         {
-            var (x, y, width, height) = world.Ui.ScreenRect(w);
+            var rect = world.Ui.ScreenRect(w);
+            var (x, y, width, height) = rect;
+            if (w is Panel bar && SceneStrip.IsEdgeBar(bar.Color, rect, world.ScreenSize))
+            {
+                // Square, so that the scene, drawn only between the bars, shows at no corner.
+                Raylib.DrawRectangleRec(new Rectangle(x, y, width, height), bar.Color.ToColor());
+                continue;
+            }
+
             Draw(w, new Rectangle(x, y, width, height), scale);
         }
     }
@@ -317,7 +325,10 @@ internal sealed class WidgetPainter
     private void Picture(Picture picture, Rectangle r, Rgba tint)
     {
         var t = _pictures.Get(picture);
-        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), r, Vector2.Zero, 0f, tint.ToColor());
+        using (FlatShader.Textured())
+        {
+            Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), r, Vector2.Zero, 0f, tint.ToColor());
+        }
     }
 
     /// <summary>A picture inside a box, keeping its proportions.</summary>
