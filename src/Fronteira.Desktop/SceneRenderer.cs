@@ -116,7 +116,7 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.ClearBackground(sky.ToColor());
         FlatShader.Begin();
         var camera = Snapshot.Camera;
-        if (camera is not null)
+        if (camera is not null && !Skip("no3d"))
         {
             Raylib.BeginMode3D(CameraBridge.ToRaylib(camera));
             WorldPainter.Draw(Snapshot.Shapes, Palette, _batch);
@@ -145,7 +145,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The game's widgets over the 3D pass: the health bars over the units, the side markers, the screen's controls.</summary>
     public void DrawWidgets(World world)
     {
-        Widgets.DrawWorldWidgets(Snapshot, world);
+        if (!Skip("noworld")) Widgets.DrawWorldWidgets(Snapshot, world);
         if (Effects.DamageNumbers && Snapshot.Camera is { } camera)
         {
             Effects.DrawNumbers(CameraBridge.ToRaylib(camera), Fonts, Texts, UiRect.Scale(world.ScreenSize, world.Ui.UserScale));
@@ -156,7 +156,7 @@ internal sealed class SceneRenderer : IDisposable
             SideMarkers.Draw(Snapshot, world);
         }
 
-        Widgets.DrawScreenWidgets(Snapshot, world);
+        if (!Skip("noscreen")) Widgets.DrawScreenWidgets(Snapshot, world);
     }
 
     /// <summary>Ages the effects, the hit flashes and a falling base by the game time the frame ran.</summary>
@@ -166,6 +166,8 @@ internal sealed class SceneRenderer : IDisposable
         WorldPainter.Age(Snapshot.Shapes, gameSeconds);
         Collapse.Advance(gameSeconds);
     }
+
+    public static bool Skip(string what) => (Environment.GetEnvironmentVariable("PIXELS_SKIP") ?? "").Contains(what, StringComparison.Ordinal);
 
     public void Dispose()
     {

@@ -100,8 +100,13 @@ internal sealed class WidgetPainter
             var (x, y, width, height) = rect;
             if (w is Panel bar && SceneStrip.IsEdgeBar(bar.Color, rect, world.ScreenSize))
             {
-                // Square, so that the scene, drawn only between the bars, shows at no corner.
+                // Square, so that the scene, drawn only between the bars, shows at no corner; and
+                // unblended, since it is opaque and blending would only read every pixel back.
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableColorBlend();
                 Raylib.DrawRectangleRec(new Rectangle(x, y, width, height), bar.Color.ToColor());
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableColorBlend();
                 continue;
             }
 
@@ -113,7 +118,7 @@ internal sealed class WidgetPainter
     {
         switch (widget)
         {
-            case Panel p:
+            case Panel p when !SceneRenderer.Skip("nopanels"):
                 RoundedBox(r, 10f * scale, p.Color);
                 if (p.Border.A > 0)
                 {
@@ -122,7 +127,7 @@ internal sealed class WidgetPainter
 
                 break;
             case TextLabel l:
-                if (l.Text.Length > 0)
+                if (l.Text.Length > 0 && !SceneRenderer.Skip("notext"))
                 {
                     Text(l, l.Text, r, l.FontSize * scale, l.Align, l.Color);
                 }
@@ -142,7 +147,7 @@ internal sealed class WidgetPainter
                 DrawField(f, r, scale);
                 break;
             case Button b:
-                DrawButton(b, r, scale);
+                if (!SceneRenderer.Skip("nobuttons")) DrawButton(b, r, scale);
                 break;
         }
     }
@@ -228,7 +233,12 @@ internal sealed class WidgetPainter
         var lift = pressed ? 1f * scale : 0f;
         if (body.A > 0)
         {
-            RoundedBox(new Rectangle(r.X, r.Y + (3f * scale), r.Width, r.Height), radius, Shadow.WithAlpha((byte)(Shadow.A * body.A / 255)));
+            // Only the shadow's lower edge shows below the face: it is drawn from where the face's
+            // corners begin to round, the same pixels for a sixth of the fill.
+            var drop = 3f * scale;
+            var bottom = r.Y + r.Height + drop;
+            var shadowTop = MathF.Max(r.Y + drop, r.Y + r.Height - (2f * radius));
+            RoundedBox(new Rectangle(r.X, shadowTop, r.Width, bottom - shadowTop), radius, Shadow.WithAlpha((byte)(Shadow.A * body.A / 255)));
             var face = new Rectangle(r.X, r.Y + lift, r.Width, r.Height);
             RoundedBox(face, radius, body);
 
