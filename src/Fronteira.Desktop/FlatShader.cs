@@ -56,7 +56,7 @@ internal static class FlatShader
     /// <summary>From here every shape is drawn colour-only (the batch so far is drawn first).</summary>
     public static void Begin()
     {
-        if (_ready && !Active)
+        if (_ready && !Active && !SceneRenderer.Skip("noflat"))
         {
             Raylib.BeginShaderMode(_shader);
             Active = true;

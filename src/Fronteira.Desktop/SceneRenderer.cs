@@ -107,7 +107,7 @@ internal sealed class SceneRenderer : IDisposable
         // Only the rows between the opaque bars, cleared once, with no full-window gradient: with
         // software drawing every pixel filled costs, seen or not.
         var (top, bottom) = Strip;
-        var clipped = top > 0 || bottom < Raylib.GetRenderHeight();
+        var clipped = (top > 0 || bottom < Raylib.GetRenderHeight()) && !Skip("noclip");
         if (clipped)
         {
             Raylib.BeginScissorMode(0, top, _width, bottom - top);

@@ -98,7 +98,7 @@ internal sealed class WidgetPainter
         {
             var rect = world.Ui.ScreenRect(w);
             var (x, y, width, height) = rect;
-            if (w is Panel bar && SceneStrip.IsEdgeBar(bar.Color, rect, world.ScreenSize))
+            if (w is Panel bar && SceneStrip.IsEdgeBar(bar.Color, rect, world.ScreenSize) && !SceneRenderer.Skip("nobarfast"))
             {
                 // Square, so that the scene, drawn only between the bars, shows at no corner; and
                 // unblended, since it is opaque and blending would only read every pixel back.
