@@ -33,6 +33,7 @@ internal static class PublishedFps
         var firstCpu = ArgInt(args, "--first-cpu", 2);
         var shots = ArgText(args, "--shots");
         var fillWait = ArgInt(args, "--opponent-seconds", 30);
+        var quiet = """{ "pauseOnFocusLoss": false }""";
         var loads = (ArgText(args, "--loads") ?? "1:1280x720,2:1920x1080,4:1280x720,4:1920x1080").Split(',').Select(Load).ToList();
         var named = builds.Split(',').Select(b => b.Split('=', 2)).Select(p => (Name: p.Length == 2 ? p[0] : Path.GetFileName(p[0].TrimEnd('/')), Dir: p[^1])).ToList();
         foreach (var (name, dir) in named)
@@ -56,6 +57,10 @@ internal static class PublishedFps
                 foreach (var (name, dir) in named)
                 {
                     SeasonedProfile(Path.Combine(folder, name + ".db"));
+
+                    // A window of a virtual screen may lose the focus: the battle must not pause.
+                    Directory.CreateDirectory(Path.Combine(folder, name));
+                    File.WriteAllText(Path.Combine(folder, name, "settings.json"), quiet);
                     var run = new Turns(name, folder, width, height, cpus, cores, Path.Combine(dir, "fronteira"), "--quick-match", "Cidade", "--window", $"{width}x{height}", "--no-adverts", "--profile", Path.Combine(folder, name + ".db"), "--settings", Path.Combine(folder, name, "settings.json"));
                     runs.Add(run);
                     run.WaitForFrames();
@@ -286,23 +291,29 @@ internal static class PublishedFps
             if (!_process.HasExited)
             {
                 Signal("CONT");
+                _process.Kill();
+                _process.WaitForExit();
             }
 
-            foreach (var p in new[] { _process, _screen })
+            // Asked to end, the virtual screen takes its lock and socket with it.
+            if (!_screen.HasExited)
             {
-                if (!p.HasExited)
+                Tool(_display, "kill", "-TERM", _screen.Id.ToString(CultureInfo.InvariantCulture));
+                if (!_screen.WaitForExit(5000))
                 {
-                    p.Kill();
-                    p.WaitForExit();
+                    _screen.Kill();
+                    _screen.WaitForExit();
                 }
-
-                p.Dispose();
             }
+
+            _process.Dispose();
+            _screen.Dispose();
         }
 
         private static (Process, string) StartScreen(int width, int height)
         {
-            for (var n = 80; n < 100; n++)
+            // Above the numbers xvfb-run takes (it counts down from 99).
+            for (var n = 180; n < 200; n++)
             {
                 if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
                 {
@@ -331,7 +342,7 @@ internal static class PublishedFps
                 }
             }
 
-            throw new InvalidOperationException("no free virtual screen between :80 and :99");
+            throw new InvalidOperationException("no free virtual screen between :180 and :199");
         }
 
         private List<double> Values()

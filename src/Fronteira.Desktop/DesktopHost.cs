@@ -163,7 +163,7 @@ internal sealed class DesktopHost : IDisposable
 
         // Esc belongs to the game (it takes back a selected card, then pauses), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(SceneRenderer.Skip("uncap") ? 0 : 60);
+        Raylib.SetTargetFPS(60);
         HostStartup.FitToMonitor(width, height);
         if (_options.Fullscreen || _settings.Fullscreen)
         {

@@ -95,10 +95,8 @@ internal sealed class LevelCelebration
             if (_insignia is not null && pictures.Has(_insignia))
             {
                 var t = pictures.Get(_insignia);
-                using (FlatShader.Textured())
-                {
-                    Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), icon, Vector2.Zero, 0f, Faded(Color.White, fade));
-                }
+                FlatShader.End();
+                Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), icon, Vector2.Zero, 0f, Faded(Color.White, fade));
             }
 
             var line = new Rectangle(icon.X + icon.Width + (20f * s), icon.Y, panel.X + panel.Width - (icon.X + icon.Width + (40f * s)), icon.Height);

@@ -19,6 +19,11 @@ internal sealed class DrawListPainter(FontBook fonts, TextCache texts, PictureCa
         foreach (ref readonly var c in list.Commands)
         {
             var r = c.Rect;
+            if (c.Kind is DrawKind.Rectangle or DrawKind.Rounded or DrawKind.RoundedOutline or DrawKind.Line or DrawKind.Circle)
+            {
+                FlatShader.Begin();
+            }
+
             switch (c.Kind)
             {
                 case DrawKind.Rectangle:
@@ -41,10 +46,8 @@ internal sealed class DrawListPainter(FontBook fonts, TextCache texts, PictureCa
                     break;
                 case DrawKind.Picture when c.Picture is { } picture && pictures is not null:
                     var t = pictures.Get(picture);
-                    using (FlatShader.Textured())
-                    {
-                        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), Rect(r), Vector2.Zero, 0f, c.Color.ToColor());
-                    }
+                    FlatShader.End();
+                    Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), Rect(r), Vector2.Zero, 0f, c.Color.ToColor());
 
                     break;
                 case DrawKind.ClipPush:

@@ -6,10 +6,13 @@ namespace Fronteira.Desktop;
 /// The colour-only path for flat shapes (panels, bars, card backs, sliders, lines, the see-through
 /// solids): the library draws every shape through its textured shader, sampling a white texel of
 /// the font's atlas for each pixel, and the software rasteriser pays for that fetch on every pixel
-/// a panel covers. While <see cref="Begin"/> is in force every shape takes its corners' colour and
-/// nothing else; text and pictures step out of it for their own draw (<see cref="Textured"/>).
-/// Outside a frame, or where the driver could not build the shader, the library's own shader
-/// draws everything as before.
+/// a panel covers. After <see cref="Begin"/> every shape takes its corners' colour and nothing
+/// else, until text or a picture is drawn: each of those calls <see cref="End"/> first. Both are
+/// lazy, so a run of shapes or a run of labels costs no switch: each switch draws the library's
+/// batch so far, and the driver waits for its threads to finish with the batch's buffer before the
+/// next one fills it (measured: a switch before and after each label cost 2 ms of a 17 ms frame
+/// at 1920x1080 on two cores). Where the driver could not build the shader, the library's own
+/// shader draws everything as before.
 /// </summary>
 internal static class FlatShader
 {
@@ -53,43 +56,23 @@ internal static class FlatShader
         _shader = default;
     }
 
-    /// <summary>From here every shape is drawn colour-only (the batch so far is drawn first).</summary>
+    /// <summary>From here every shape is drawn colour-only (the batch so far is drawn first); call before drawing shapes.</summary>
     public static void Begin()
     {
-        if (_ready && !Active && !SceneRenderer.Skip("noflat"))
+        if (_ready && !Active)
         {
             Raylib.BeginShaderMode(_shader);
             Active = true;
         }
     }
 
-    /// <summary>Back to the library's textured shader.</summary>
+    /// <summary>Back to the library's textured shader; call before drawing text or a picture, and before the frame is presented.</summary>
     public static void End()
     {
         if (Active)
         {
             Raylib.EndShaderMode();
             Active = false;
-        }
-    }
-
-    /// <summary>The library's textured shader for one draw of text or a picture; disposing returns to the colour-only path if it was on.</summary>
-    public static TexturedScope Textured()
-    {
-        var was = Active;
-        End();
-        return new TexturedScope(was);
-    }
-
-    /// <summary>Ends a <see cref="Textured"/> draw.</summary>
-    public readonly struct TexturedScope(bool resume) : IDisposable
-    {
-        public void Dispose()
-        {
-            if (resume)
-            {
-                Begin();
-            }
         }
     }
 }

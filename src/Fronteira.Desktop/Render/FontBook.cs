@@ -91,10 +91,8 @@ internal sealed unsafe class FontBook : IDisposable
     {
         fixed (byte* p = text.Bytes)
         {
-            using (FlatShader.Textured())
-            {
-                Raylib.DrawTextEx(For(pixelSize), (sbyte*)p, position, pixelSize, Spacing(pixelSize), color);
-            }
+            FlatShader.End();
+            Raylib.DrawTextEx(For(pixelSize), (sbyte*)p, position, pixelSize, Spacing(pixelSize), color);
         }
     }
 

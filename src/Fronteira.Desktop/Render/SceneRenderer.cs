@@ -104,19 +104,21 @@ internal sealed class SceneRenderer : IDisposable
     {
         var sky = Snapshot.Sky ?? DefaultSky;
 
-        // Only the rows between the opaque bars, cleared once, with no full-window gradient: with
-        // software drawing every pixel filled costs, seen or not.
+        // The whole window cleared once, before any clip: the driver clears a whole window in its
+        // tiles at almost no cost, but a clipped clear is drawn pixel by pixel like a panel. Then
+        // the 3D pass only in the rows between the opaque bars: with software drawing every pixel
+        // filled costs, seen or not.
+        Raylib.ClearBackground(sky.ToColor());
         var (top, bottom) = Strip;
-        var clipped = (top > 0 || bottom < Raylib.GetRenderHeight()) && !Skip("noclip");
+        var clipped = (top > 0 || bottom < Raylib.GetRenderHeight());
         if (clipped)
         {
             Raylib.BeginScissorMode(0, top, _width, bottom - top);
         }
 
-        Raylib.ClearBackground(sky.ToColor());
         FlatShader.Begin();
         var camera = Snapshot.Camera;
-        if (camera is not null && !Skip("no3d"))
+        if (camera is not null)
         {
             Raylib.BeginMode3D(CameraBridge.ToRaylib(camera));
             WorldPainter.Draw(Snapshot.Shapes, Palette, _batch);
@@ -145,7 +147,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The game's widgets over the 3D pass: the health bars over the units, the side markers, the screen's controls.</summary>
     public void DrawWidgets(World world)
     {
-        if (!Skip("noworld")) Widgets.DrawWorldWidgets(Snapshot, world);
+        Widgets.DrawWorldWidgets(Snapshot, world);
         if (Effects.DamageNumbers && Snapshot.Camera is { } camera)
         {
             Effects.DrawNumbers(CameraBridge.ToRaylib(camera), Fonts, Texts, UiRect.Scale(world.ScreenSize, world.Ui.UserScale));
@@ -156,7 +158,7 @@ internal sealed class SceneRenderer : IDisposable
             SideMarkers.Draw(Snapshot, world);
         }
 
-        if (!Skip("noscreen")) Widgets.DrawScreenWidgets(Snapshot, world);
+        Widgets.DrawScreenWidgets(Snapshot, world);
     }
 
     /// <summary>Ages the effects, the hit flashes and a falling base by the game time the frame ran.</summary>
@@ -166,8 +168,6 @@ internal sealed class SceneRenderer : IDisposable
         WorldPainter.Age(Snapshot.Shapes, gameSeconds);
         Collapse.Advance(gameSeconds);
     }
-
-    public static bool Skip(string what) => (Environment.GetEnvironmentVariable("PIXELS_SKIP") ?? "").Contains(what, StringComparison.Ordinal);
 
     public void Dispose()
     {

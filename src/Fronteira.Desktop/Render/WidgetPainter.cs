@@ -98,12 +98,13 @@ internal sealed class WidgetPainter
         {
             var rect = world.Ui.ScreenRect(w);
             var (x, y, width, height) = rect;
-            if (w is Panel bar && SceneStrip.IsEdgeBar(bar.Color, rect, world.ScreenSize) && !SceneRenderer.Skip("nobarfast"))
+            if (w is Panel bar && SceneStrip.IsEdgeBar(bar.Color, rect, world.ScreenSize))
             {
                 // Square, so that the scene, drawn only between the bars, shows at no corner; and
                 // unblended, since it is opaque and blending would only read every pixel back.
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.DisableColorBlend();
+                FlatShader.Begin();
                 Raylib.DrawRectangleRec(new Rectangle(x, y, width, height), bar.Color.ToColor());
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.EnableColorBlend();
@@ -118,16 +119,17 @@ internal sealed class WidgetPainter
     {
         switch (widget)
         {
-            case Panel p when !SceneRenderer.Skip("nopanels"):
+            case Panel p:
                 RoundedBox(r, 10f * scale, p.Color);
                 if (p.Border.A > 0)
                 {
+                    FlatShader.Begin();
                     Raylib.DrawRectangleRoundedLinesEx(r, Roundness(r, 10f * scale), 8, MathF.Max(1f, 2f * scale), p.Border.ToColor());
                 }
 
                 break;
             case TextLabel l:
-                if (l.Text.Length > 0 && !SceneRenderer.Skip("notext"))
+                if (l.Text.Length > 0)
                 {
                     Text(l, l.Text, r, l.FontSize * scale, l.Align, l.Color);
                 }
@@ -147,7 +149,7 @@ internal sealed class WidgetPainter
                 DrawField(f, r, scale);
                 break;
             case Button b:
-                if (!SceneRenderer.Skip("nobuttons")) DrawButton(b, r, scale);
+                DrawButton(b, r, scale);
                 break;
         }
     }
@@ -171,6 +173,7 @@ internal sealed class WidgetPainter
         RoundedBox(new Rectangle(r.X, r.Y + (2f * scale), r.Width, r.Height), radius, Shadow);
         RoundedBox(r, radius, FieldBack);
         var border = f.IsFocused ? Focus : new Rgba(90, 96, 110);
+        FlatShader.Begin();
         Raylib.DrawRectangleRoundedLinesEx(r, Roundness(r, radius), 8, MathF.Max(1f, (f.IsFocused ? 3f : 1.5f) * scale), border.ToColor());
 
         var px = f.FontSize * scale;
@@ -202,6 +205,7 @@ internal sealed class WidgetPainter
         if (f.IsFocused && (int)(Time * 2.0) % 2 == 0)
         {
             var cx = inner.X + width + (2f * scale);
+            FlatShader.Begin();
             Raylib.DrawRectangleRec(new Rectangle(cx, r.Y + (r.Height * 0.2f), MathF.Max(2f, 2f * scale), r.Height * 0.6f), FieldText.ToColor());
         }
 
@@ -247,6 +251,7 @@ internal sealed class WidgetPainter
             RoundedBox(shine, radius * 0.8f, Rgba.White.WithAlpha((byte)(dimmed ? 10 : 28)));
             if (hovered)
             {
+                FlatShader.Begin();
                 Raylib.DrawRectangleRoundedLinesEx(face, Roundness(face, radius), 8, MathF.Max(1f, 2f * scale), new Color(255, 255, 255, 170));
             }
         }
@@ -335,10 +340,8 @@ internal sealed class WidgetPainter
     private void Picture(Picture picture, Rectangle r, Rgba tint)
     {
         var t = _pictures.Get(picture);
-        using (FlatShader.Textured())
-        {
-            Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), r, Vector2.Zero, 0f, tint.ToColor());
-        }
+        FlatShader.End();
+        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), r, Vector2.Zero, 0f, tint.ToColor());
     }
 
     /// <summary>A picture inside a box, keeping its proportions.</summary>
@@ -368,6 +371,7 @@ internal sealed class WidgetPainter
             return;
         }
 
+        FlatShader.Begin();
         Raylib.DrawRectangleRounded(r, Roundness(r, radius), 8, color.ToColor());
     }
 
