@@ -1,14 +1,20 @@
 #!/usr/bin/env bash
 # Builds the player releases of the game from this Linux machine: one self-contained archive
 # each for linux-x64 (compiled ahead of time to native code), win-x64 and osx-arm64 (trimmed,
-# single-file, ReadyToRun). No .NET is needed to play any of them.
+# single-file, ReadyToRun), the Linux one as a Debian package too and the Windows one as an
+# installer. No .NET is needed to play any of them.
 #
 #   release/build.sh [OUTPUT_FOLDER]     (default: artifacts/release)
 #   RELEASE_TARGETS="linux-x64" release/build.sh    only some of the three
+#   RELEASE_PROGRAMS_FROM=FOLDER release/build.sh   the programs published by an earlier build into
+#                                                   FOLDER, all else made again (CI's second build)
 #
 # Every version that goes into an archive is pinned here or in Directory.Packages.props, so the
-# same commit gives the same program.
+# same commit gives the same program; and every archive carries its files in one order, with the
+# commit's time and no builder's name on them, so two builds of one commit give the same bytes
+# (SOURCE_DATE_EPOCH, the commit's time unless set, as packaging tools read it).
 set -euo pipefail
+umask 022
 root=$(cd "$(dirname "$0")/.." && pwd)
 cd "$root"
 
@@ -20,15 +26,20 @@ RAYLIB_CS_VERSION=7.0.2
 SQLITE_NATIVE_VERSION=2.1.11
 
 # The game's identifier for desktops and software centres (AppStream, the macOS bundle), and the
-# site its screenshots are published under.
+# site its screenshots are published under: stand-ins until the game has a domain of its own.
 APP_ID=org.fronteira.fronteira
 SITE=https://fronteira.org
+# Who answers for the Debian package (the address the repository's own commits are made with, a
+# stand-in as well).
+MAINTAINER="The Fronteira developers <team@fronteira.example>"
 # The sides the icon is installed at on Linux: the icon theme's usual sizes, 16 to 512.
 ICON_SIZES="16 24 32 48 64 128 256 512"
 
 version=$(tr -d ' \r\n' < VERSION)
-# The release's date is its commit's, so two builds of one commit say the same.
-release_date=$(git log -1 --format=%cs 2>/dev/null || date -u +%F)
+# The release's date and its files' time are its commit's, so two builds of one commit say the same.
+SOURCE_DATE_EPOCH=${SOURCE_DATE_EPOCH:-$(git log -1 --format=%ct 2>/dev/null || date +%s)}
+export SOURCE_DATE_EPOCH
+release_date=$(date -u -d "@$SOURCE_DATE_EPOCH" +%F)
 out=$(realpath -m "${1:-artifacts/release}")
 targets=${RELEASE_TARGETS:-"linux-x64 win-x64 osx-arm64"}
 work="$out/work"
@@ -45,6 +56,13 @@ common=(-c Release --self-contained -p:RuntimeFrameworkVersion="$RUNTIME_VERSION
 publish() {
   local rid=$1 dir=$2
   shift 2
+  if [ -n "${RELEASE_PROGRAMS_FROM:-}" ]; then
+    local earlier="$RELEASE_PROGRAMS_FROM/work/${dir#"$work/"}"
+    [ -d "$earlier" ] || { echo "release: no programs for $rid in $earlier"; exit 1; }
+    mkdir -p "$dir"
+    cp -a "$earlier/." "$dir/"
+    return
+  fi
   dotnet publish src/Fronteira.App -r "$rid" -o "$dir" "${common[@]}" "$@" > "$work/publish-$rid.log" 2>&1 || { tail -40 "$work/publish-$rid.log"; echo "publish for $rid failed (log: $work/publish-$rid.log)"; exit 1; }
   # The build refuses trimming and native-compilation warnings; say so if one slipped through.
   if grep -E "warning (IL|NETSDK)" "$work/publish-$rid.log"; then
@@ -80,9 +98,11 @@ stage_common() {
 mib() { awk -v b="$1" 'BEGIN { printf "%.1f", b / 1048576 }'; }
 folder_bytes() { find "$1" -type f -printf '%s\n' | awk '{ s += $1 } END { print s + 0 }'; }
 sizes=()
+archives=()
 # Notes one system's figures for the table at the end: program, archive, unpacked folder.
 measure() {
   local rid=$1 program=$2 archive=$3 dir=$4
+  archives+=("$(basename "$archive")")
   sizes+=("$(printf '  %-10s %-14s %6s   %-44s %6s   %6s' "$rid" "$(basename "$program")" "$(mib "$(stat -c %s "$program")")" \
     "$(basename "$archive")" "$(mib "$(stat -c %s "$archive")")" "$(mib "$(folder_bytes "$dir")")")")
 }
@@ -107,29 +127,53 @@ icon_painter() {
   fi
 }
 
-# Zips a folder of the work folder keeping the files' modes (the bundle's program must stay
-# executable), with zip when present, else with python.
+# Gives every file and folder under a staging folder the modes a player expects (executables and
+# folders 755, the rest 644, whatever a package shipped them with) and the commit's time, as the
+# archives keep them.
+settle() {
+  chmod -R u=rwX,go=rX "$1"
+  find "$1" -exec touch -h -d "@$SOURCE_DATE_EPOCH" {} +
+}
+
+# A .tar.gz of a folder of the work folder: names sorted, the commit's time, owned by root, and
+# no name or time in the gzip header.
+tar_folder() {
+  local name=$1 archive=$2
+  settle "$work/$name"
+  tar -C "$work" --sort=name --format=gnu --mtime="@$SOURCE_DATE_EPOCH" --owner=0 --group=0 --numeric-owner -cf - "$name" | gzip -9n > "$archive"
+}
+
+# A zip of a folder of the work folder keeping the files' modes (the bundle's program must stay
+# executable): entries sorted, each dated with the commit's time (in UTC), no owner or extra
+# times, so the bytes depend on the files alone.
 zip_folder() {
   local name=$1 archive=$2
   rm -f "$archive"
-  if command -v zip >/dev/null 2>&1; then
-    (cd "$work" && zip -qry -X "$archive" "$name")
-  else
-    (cd "$work" && python3 - "$archive" "$name" <<'PY'
-import os, sys, zipfile
-archive, top = sys.argv[1], sys.argv[2]
-with zipfile.ZipFile(archive, "w", zipfile.ZIP_DEFLATED) as z:
-    for folder, dirs, files in os.walk(top):
-        dirs.sort()
-        for f in sorted(files):
-            path = os.path.join(folder, f)
-            info = zipfile.ZipInfo.from_file(path)
+  settle "$work/$name"
+  (cd "$work" && python3 - "$archive" "$name" "$SOURCE_DATE_EPOCH" <<'PY'
+import os, stat, sys, time, zipfile
+archive, top, epoch = sys.argv[1], sys.argv[2], int(sys.argv[3])
+# A zip's dates start in 1980.
+when = time.gmtime(max(epoch, 315532800))[:6]
+entries = []
+for folder, dirs, files in os.walk(top):
+    entries.append(folder + "/")
+    entries.extend(os.path.join(folder, f) for f in files)
+with zipfile.ZipFile(archive, "w", zipfile.ZIP_DEFLATED, compresslevel=9) as z:
+    for name in sorted(entries):
+        info = zipfile.ZipInfo(name, when)
+        info.create_system = 3
+        mode = os.lstat(name.rstrip("/")).st_mode
+        info.external_attr = (stat.S_IMODE(mode) | (stat.S_IFDIR if name.endswith("/") else stat.S_IFREG)) << 16
+        if name.endswith("/"):
+            info.external_attr |= 0x10
+            z.writestr(info, b"")
+        else:
             info.compress_type = zipfile.ZIP_DEFLATED
-            with open(path, "rb") as data:
-                z.writestr(info, data.read())
+            with open(name, "rb") as data:
+                z.writestr(info, data.read(), compresslevel=9)
 PY
-    )
-  fi
+  )
 }
 
 linux() {
@@ -151,8 +195,61 @@ linux() {
   chmod 755 "$dir/install.sh" "$dir/fronteira"
   require "$dir" fronteira libraylib.so libe_sqlite3.so fronteira.config.json fronteira.png fronteira.desktop "$APP_ID.metainfo.xml" install.sh README.txt LICENSE.txt THIRD-PARTY-NOTICES.txt
   for size in $ICON_SIZES; do require "$dir" "icons/${size}x$size/fronteira.png"; done
-  tar -C "$work" --owner=0 --group=0 -czf "$out/$name.tar.gz" "$name"
+  tar_folder "$name" "$out/$name.tar.gz"
   measure linux-x64 "$dir/fronteira" "$out/$name.tar.gz" "$dir"
+  debian_package "$dir"
+}
+
+# The Linux release as a Debian package, from the same files as the archive: the program in
+# /usr/lib/fronteira with a link to it in /usr/games, the menu entry, the icons and the metainfo
+# where desktops and software centres read them, the read-me and licences in /usr/share/doc.
+# Its dependencies are the libraries the program opens. Linked, it needs only libc and libm (ldd);
+# the rest it opens as it runs (strace -f -e trace=openat under a display): the window layer opens
+# GL through libGLX (libgl1 brings it and the driver) and the X libraries below; the sound opens
+# PulseAudio's library, else ALSA's, and the game runs silent with neither, so they are only
+# recommended. The C library is asked at the newest symbol version any of the binaries needs.
+DEB_DEPENDS="libgl1, libx11-6, libx11-xcb1, libxcursor1, libxext6, libxi6, libxinerama1, libxrandr2, libxrender1"
+DEB_RECOMMENDS="libpulse0 | libasound2"
+debian_package() {
+  local dir=$1 root="$work/deb" name="fronteira_${version}_amd64" glibc size
+  local lib="$root/usr/lib/fronteira" doc="$root/usr/share/doc/fronteira"
+  rm -rf "$root"
+  mkdir -p "$lib" "$root/usr/games" "$root/usr/share/applications" "$root/usr/share/metainfo" "$doc" "$root/DEBIAN"
+  cp "$dir/fronteira" "$dir/libraylib.so" "$dir/libe_sqlite3.so" "$dir/fronteira.config.json" "$lib/"
+  ln -s ../lib/fronteira/fronteira "$root/usr/games/fronteira"
+  sed -e 's|^Exec=.*|Exec=/usr/games/fronteira|' "$dir/fronteira.desktop" > "$root/usr/share/applications/fronteira.desktop"
+  for size in $ICON_SIZES; do
+    mkdir -p "$root/usr/share/icons/hicolor/${size}x$size/apps"
+    cp "$dir/icons/${size}x$size/fronteira.png" "$root/usr/share/icons/hicolor/${size}x$size/apps/fronteira.png"
+  done
+  cp "$dir/$APP_ID.metainfo.xml" "$root/usr/share/metainfo/"
+  cp "$dir/README.txt" "$dir/THIRD-PARTY-NOTICES.txt" "$doc/"
+  cp "$dir/LICENSE.txt" "$doc/copyright"
+  glibc=$(objdump -T "$lib/fronteira" "$lib"/*.so | grep -o 'GLIBC_[0-9.]*' | sed 's/^GLIBC_//' | sort -uV | tail -1)
+  [ -n "$glibc" ] || { echo "release: no glibc version found in the Linux binaries (objdump)"; exit 1; }
+  grep -q "glibc $glibc or newer" release/README-players.txt \
+    || { echo "release: README-players.txt must say the game needs glibc $glibc or newer"; exit 1; }
+  size=$(du -sk --apparent-size "$root/usr" | cut -f1)
+  cat > "$root/DEBIAN/control" <<CONTROL
+Package: fronteira
+Version: $version
+Architecture: amd64
+Maintainer: $MAINTAINER
+Installed-Size: $size
+Depends: libc6 (>= $glibc), $DEB_DEPENDS
+Recommends: $DEB_RECOMMENDS
+Section: games
+Priority: optional
+Homepage: $SITE
+Description: 3D lane-battle game for one player
+ Buy unit cards in the menu, take them into battle, place your troops on the
+ free ground slots of your side and bring down the opponent's base before it
+ brings down yours. In Portuguese and English.
+CONTROL
+  settle "$root"
+  dpkg-deb --root-owner-group -Zgzip -z9 --build "$root" "$out/$name.deb" > "$work/dpkg-deb.log" 2>&1 \
+    || { cat "$work/dpkg-deb.log"; echo "release: dpkg-deb failed"; exit 1; }
+  measure linux-x64 "$dir/fronteira" "$out/$name.deb" "$root/usr"
 }
 
 windows() {
@@ -166,8 +263,20 @@ windows() {
   done
   python3 release/make-ico.py "$res/fronteira.ico" "$res"/fronteira-{16,24,32,48,64,256}.png
   sed "s/@VERSION4@/$version.0/" release/fronteira.manifest > "$res/fronteira.manifest"
+  # The icon, manifest and version information in one resource file of the release's own, so the
+  # version information names the program the player runs, not the library the compiler built;
+  # its words are the program's project's (Product, AssemblyTitle, Company, Copyright, Description).
+  local words
+  words=$(dotnet msbuild src/Fronteira.App -getProperty:Product -getProperty:AssemblyTitle -getProperty:Company -getProperty:Copyright -getProperty:Description)
+  python3 - "$words" "$res/fronteira.res" "$res/fronteira.ico" "$res/fronteira.manifest" "$version" <<'PY'
+import json, subprocess, sys
+p = json.loads(sys.argv.pop(1))["Properties"]
+subprocess.run(["python3", "release/make-res.py", *sys.argv[1:], "fronteira.exe",
+                f"ProductName={p['Product']}", f"FileDescription={p['AssemblyTitle']}", f"CompanyName={p['Company']}",
+                f"LegalCopyright={p['Copyright']}", f"Comments={p['Description']}"], check=True)
+PY
   publish win-x64 "$dir" -p:PublishSingleFile=true -p:PublishTrimmed=true -p:PublishReadyToRun=true \
-    -p:ApplicationIcon="$res/fronteira.ico" -p:ApplicationManifest="$res/fronteira.manifest"
+    -p:Win32Resource="$res/fronteira.res"
   stage_common "$dir" win-x64
   # The icon beside the program too, for the shortcuts the installer makes.
   cp "$res/fronteira.ico" "$dir/fronteira.ico"
@@ -176,6 +285,8 @@ windows() {
   measure win-x64 "$dir/fronteira.exe" "$out/$name.zip" "$dir"
   # The installer (per user, no administrator rights), from the same files as the portable zip.
   command -v makensis >/dev/null 2>&1 || { echo "release: makensis (Debian's nsis) is needed for the Windows installer"; exit 1; }
+  # The installer keeps each file's time too: the commit's, as in the zip.
+  settle "$dir"
   makensis -V2 -DVERSION="$version" -DSOURCE="$dir" -DOUTFILE="$out/$name-setup.exe" release/fronteira.nsi > "$work/makensis.log" 2>&1 \
     || { cat "$work/makensis.log"; echo "release: makensis failed"; exit 1; }
   measure win-x64 "$dir/fronteira.exe" "$out/$name-setup.exe" "$dir"
@@ -225,3 +336,9 @@ done
 echo "archives in $out (MiB; unpacked: the bytes of the files the archive holds):"
 printf '  %-10s %-14s %6s   %-44s %6s   %6s\n' system program MiB archive MiB unpacked
 printf '%s\n' "${sizes[@]}"
+# What a player or a second build checks the downloads against (sha256sum -c SHA256SUMS).
+(cd "$out" && sha256sum "${archives[@]}" > SHA256SUMS)
+echo "SHA-256 and size in bytes (also in $out/SHA256SUMS):"
+while read -r sum file; do
+  printf '  %s  %10s  %s\n' "$sum" "$(stat -c %s "$out/$file")" "$file"
+done < "$out/SHA256SUMS"

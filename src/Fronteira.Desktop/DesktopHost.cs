@@ -105,7 +105,7 @@ internal sealed class DesktopHost : IDisposable
         var config = StartupServices.LoadConfig(out var configError);
         if (config is null)
         {
-            return StartFailure.Report(configError!, ExitConfig, error, Environment.GetEnvironmentVariable);
+            return StartFailure.Report(StartProblem.Configuration, configError!, ExitConfig, error, Environment.GetEnvironmentVariable, StartFailureWindow.For(_options, aids, error, () => _end.Requested));
         }
 
         _config = config;
@@ -130,7 +130,7 @@ internal sealed class DesktopHost : IDisposable
         // Before the profile: a start that cannot show a window leaves no profile made behind it.
         if (!HostStartup.HasDisplay(Environment.GetEnvironmentVariable, (string display, out string reason) => (_x = XDisplay.TryOpen(display, out reason)) is not null, out var why))
         {
-            return StartFailure.Report(why, ExitNoDisplay, error, Environment.GetEnvironmentVariable);
+            return StartFailure.Report(StartProblem.NoDisplay, why, ExitNoDisplay, error, Environment.GetEnvironmentVariable);
         }
 
         // A replay plays against the profile it recorded, in memory: the player's own is not opened.
@@ -138,11 +138,11 @@ internal sealed class DesktopHost : IDisposable
         Func<HostTexts, string>? profileNotice = null;
         if (replay is null)
         {
-            profile = StartupServices.OpenProfile(_options, _out, out var profileError, out profileNotice);
+            profile = StartupServices.OpenProfile(_options, _out, out var profileError, out profileNotice, out var problem);
             _profile = profile;
             if (profile is null)
             {
-                return StartFailure.Report(profileError!, ExitProfile, error, Environment.GetEnvironmentVariable);
+                return StartFailure.Report(problem, profileError!, ExitProfile, error, Environment.GetEnvironmentVariable, StartFailureWindow.For(_options, aids, error, () => _end.Requested));
             }
         }
 
@@ -154,7 +154,7 @@ internal sealed class DesktopHost : IDisposable
         _x = null;
         if (!Raylib.IsWindowReady())
         {
-            return StartFailure.Report("the window could not be opened (the graphics driver refused it).", ExitWindow, error, Environment.GetEnvironmentVariable);
+            return StartFailure.Report(StartProblem.Window, "the window could not be opened (the graphics driver refused it).", ExitWindow, error, Environment.GetEnvironmentVariable);
         }
 
         _windowOpen = true;

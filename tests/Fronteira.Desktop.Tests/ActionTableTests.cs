@@ -16,6 +16,7 @@ public sealed class ActionTableTests
     [InlineData("None", "Start", false, "Pause")]
     [InlineData("None", "Start", true, "Pause")]
     [InlineData("P", "", false, "Pause")]
+    [InlineData("None", "X", false, "Speed")]
     public void AKeyOrPadButtonPressesItsActionAndNoOther(string key, string button, bool typing, string action)
     {
         var keys = new BoundKeys();

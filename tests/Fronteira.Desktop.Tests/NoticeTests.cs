@@ -122,7 +122,7 @@ public sealed class NoticeTests : IDisposable
         var settings = Path.Combine(_folder, "settings.json");
         File.WriteAllText(settings, """{ "musicVolume": 7 }""");
         var options = HostOptions.Parse(["--profile", path], out _)!;
-        using var store = StartupServices.OpenProfile(options, TextWriter.Null, out _, out var profileSays)!;
+        using var store = StartupServices.OpenProfile(options, TextWriter.Null, out _, out var profileSays, out _)!;
         SettingsFile.Load(settings, out var terminal, out var settingsSays);
         Assert.Contains("musicVolume", terminal, StringComparison.Ordinal);
 
@@ -158,7 +158,7 @@ public sealed class NoticeTests : IDisposable
         File.Delete(path);
         File.WriteAllBytes(path + "-wal", log);
         var options = HostOptions.Parse(["--profile", path], out _)!;
-        using var restored = StartupServices.OpenProfile(options, TextWriter.Null, out _, out var says)!;
+        using var restored = StartupServices.OpenProfile(options, TextWriter.Null, out _, out var says, out _)!;
 
         Assert.Equal(650, restored.GetInt(ProfileKeys.MyMonei));
         var aside = Assert.Single(Directory.GetFiles(_folder, "profile.db.damaged-*"));
@@ -179,7 +179,7 @@ public sealed class NoticeTests : IDisposable
         File.WriteAllBytes(path + piece, [1, 2, 3]);
         var options = HostOptions.Parse(["--profile", path], out _)!;
         var terminal = new StringWriter();
-        using var store = StartupServices.OpenProfile(options, terminal, out _, out var says)!;
+        using var store = StartupServices.OpenProfile(options, terminal, out _, out var says, out _)!;
 
         var aside = Assert.Single(Directory.GetFiles(_folder, "profile.db.damaged-*"));
         Assert.EndsWith(piece, aside, StringComparison.Ordinal);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fronteira.Desktop.TestAids;
 using Fronteira.Engine;
 using Fronteira.Game.Battle;
+using Fronteira.Game.Campaign;
 using Fronteira.Game.Config;
 using Fronteira.Game.Scenes;
 
@@ -234,5 +235,58 @@ public sealed class PadInputTests
         Assert.Equal(before - 1, controller.CountOf(kind));
         Assert.NotSame(slot, input.Cursor);
         Assert.True(input.Cursor!.GetComponent<AvaliabeGround>()!.Livre);
+    }
+
+    [Fact]
+    public void InAStageYPressesTheGiveUpButtonAtItsCentreAndInAClassicMatchOrOnceTheStageIsOverNothing()
+    {
+        Vector2? PressY(PadInput input, ScriptedPad pad, World world, SceneSnapshot snapshot, CardKeys cards, PlayerSetOfensive battle)
+        {
+            pad.Press(PadButton.Y);
+            input.Read();
+            input.Battle(world, snapshot, cards, battle);
+            var press = input.Press;
+            input.Read();
+            return press;
+        }
+
+        var (classic, controller, classicCards, classicSnapshot, classicPad, classicInput) = PadBattle();
+        Assert.Null(PressY(classicInput, classicPad, classic, classicSnapshot, classicCards, controller));
+
+        var world = TestWorlds.Create();
+        world.ScreenSize = new Vector2(1280, 720);
+        GameScenes.RegisterAll(world, GameConfigLoader.LoadDefault());
+        world.LoadSceneNow(SceneNames.MenuInicial);
+        world.Frame(Delta);
+        Campaign.Start(world, StageCatalogue.All[0].Id);
+        for (var frames = 0; Campaign.Current(world) is null; frames++)
+        {
+            Assert.True(frames < 600, "the first stage never took over its battlefield");
+            world.Frame(Delta);
+        }
+
+        var stage = Campaign.Current(world)!;
+        world.Frame(Delta);
+        var cards = new CardKeys();
+        cards.Find(world);
+        var snapshot = new SceneSnapshot();
+        snapshot.Collect(world);
+        var pad = new ScriptedPad();
+        var input = new PadInput(pad);
+        var giveUp = snapshot.ScreenWidgets.OfType<Button>().Single(b => b.Object.Name == StageHudBuilder.GiveUpName);
+
+        // The press is a touch on the button, as the mouse's: what the world (and so a replay) sees.
+        var press = PressY(input, pad, world, snapshot, cards, stage.Battle!);
+        Assert.Equal(world.Ui.ScreenCenter(giveUp), press);
+        Assert.Same(giveUp, input.GiveUp);
+        world.Input.Touch(press!.Value);
+        world.Frame(Delta);
+        world.Input.Release();
+        world.Frame(Delta);
+        Assert.True(Campaign.Result(world)?.GaveUp, "a touch where Y pressed did not give the stage up");
+
+        snapshot.Collect(world);
+        Assert.Null(PressY(input, pad, world, snapshot, cards, stage.Battle!));
+        Assert.Null(input.GiveUp);
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Fronteira.Game.Tests.Replays;
 using Fronteira.Game.Texts;
 
@@ -190,16 +191,14 @@ public sealed class StartupTests
     }
 
     /// <summary>
-    /// A start that fails from the menu entry has no terminal anyone reads: its line is kept in the
-    /// state folder's log and handed to the desktop's dialog tool (a stand-in zenity here, first on
-    /// PATH). The Wayland-only start has no window to open but a desktop to show the dialog on, and
-    /// it leaves no profile behind.
+    /// A start that fails from the menu entry has no terminal anyone reads. With no X display the
+    /// game's own window cannot open: the line is kept in the state folder's log and handed to the
+    /// desktop's dialog tool (a stand-in zenity here, first on PATH) in the system's language, as
+    /// a Wayland-only session still has a desktop to show it on, and no profile is left behind.
+    /// Where a display answers the window of the game's own says it (StartFailureWindowTests).
     /// </summary>
-    [WindowTheory]
-    [InlineData("unwritable profile folder", DesktopHost.ExitProfile, "Cannot create the folder")]
-    [InlineData("second copy", DesktopHost.ExitProfile, "in use by another copy of the game")]
-    [InlineData("no X display", DesktopHost.ExitNoDisplay, "no display to open a window on")]
-    public void AFailedStartIsKeptInTheStateLogAndShownThroughTheDesktopsDialogTool(string what, int code, string said)
+    [Fact]
+    public void AFailedStartWithNoWindowIsKeptInTheStateLogAndShownThroughTheDesktopsDialogTool()
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -217,24 +216,16 @@ public sealed class StartupTests
         {
             ["PATH"] = bin + ":" + Environment.GetEnvironmentVariable("PATH"),
             ["XDG_STATE_HOME"] = state,
-            ["DISPLAY"] = what == "no X display" ? string.Empty : null,
-            ["WAYLAND_DISPLAY"] = what == "no X display" ? "wayland-0" : null,
+            ["LANG"] = "en_US.UTF-8",
+            ["DISPLAY"] = string.Empty,
+            ["WAYLAND_DISPLAY"] = "wayland-0",
         };
         var profile = System.IO.Path.Combine(folder.Path, "profile.db");
-        if (what == "unwritable profile folder")
-        {
-            var blocker = System.IO.Path.Combine(folder.Path, "not-a-folder");
-            File.WriteAllText(blocker, "a file where the profile's folder should be");
-            profile = System.IO.Path.Combine(blocker, "profile.db");
-        }
+        var (exit, stderr) = RunGame(HostProcess.DllPath, folder.Path, withDisplay: false, profile, environment);
 
-        // The first copy's hold on the profile, as a running game keeps it.
-        using var firstCopy = what == "second copy" ? new FileStream(profile + ".lock", FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None) : null;
-        var (exit, stderr) = RunGame(HostProcess.DllPath, folder.Path, withDisplay: true, profile, environment);
-
-        Assert.Equal(code, exit);
+        Assert.Equal(DesktopHost.ExitNoDisplay, exit);
         var line = Assert.Single(Lines(stderr));
-        Assert.Contains(said, line, StringComparison.Ordinal);
+        Assert.Contains("no display to open a window on", line, StringComparison.Ordinal);
         var log = System.IO.Path.Combine(state, "fronteira", DebugLog.FileName);
         Assert.EndsWith(" " + line, Assert.Single(File.ReadAllLines(log)), StringComparison.Ordinal);
         for (var waited = 0; !File.Exists(shown) && waited < 10_000; waited += 50)
@@ -244,6 +235,7 @@ public sealed class StartupTests
 
         var dialog = File.ReadAllText(shown);
         Assert.Contains("--error", dialog, StringComparison.Ordinal);
+        Assert.Contains(StartFailureTexts.English.NoDisplay, dialog, StringComparison.Ordinal);
         Assert.Contains(line, dialog, StringComparison.Ordinal);
         Assert.Contains(log, dialog, StringComparison.Ordinal);
         Assert.False(File.Exists(profile), "a start that failed made the profile");
@@ -270,6 +262,13 @@ public sealed class StartupTests
         info.ArgumentList.Add(profile ?? System.IO.Path.Combine(folder, "profile.db"));
         info.ArgumentList.Add("--settings");
         info.ArgumentList.Add(System.IO.Path.Combine(folder, "settings.json"));
+        var map = System.IO.Path.Combine(folder, "map.json");
+        if (withDisplay)
+        {
+            info.ArgumentList.Add("--ui-map");
+            info.ArgumentList.Add(map);
+        }
+
         info.Environment.Remove("DISPLAY");
         info.Environment.Remove("WAYLAND_DISPLAY");
 
@@ -301,6 +300,12 @@ public sealed class StartupTests
             var stderr = p.StandardError.ReadToEndAsync();
             var stdout = p.StandardOutput.ReadToEndAsync();
 
+            // A start that fails where a window can open says so in one until the player closes it.
+            if (screen is not null)
+            {
+                CloseFailureWindow(p, map, screen.Screen.Environment);
+            }
+
             // A start that hangs fails the test instead of holding the run.
             if (!p.WaitForExit(60_000))
             {
@@ -313,6 +318,29 @@ public sealed class StartupTests
         finally
         {
             screen?.Leave();
+        }
+    }
+
+    /// <summary>Presses the failed start's close button once its window is mapped, holding the button until the game counts the press.</summary>
+    private static void CloseFailureWindow(Process game, string mapPath, IReadOnlyDictionary<string, string> screen)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!game.HasExited && watch.ElapsedMilliseconds < 30_000)
+        {
+            if (UiMap.TryRead(mapPath) is { Overlay: StartFailureWindow.MapName } map && map.Controls.Any(c => c.Name == StartFailureWindow.CloseName))
+            {
+                var (x, y) = map.Control(StartFailureWindow.CloseName).Center;
+                Fronteira.TestSupport.Tools.Output(screen, "xdotool", "mousemove", (map.WindowX + x).ToString(CultureInfo.InvariantCulture), (map.WindowY + y).ToString(CultureInfo.InvariantCulture), "mousedown", "1");
+                while (!game.HasExited && UiMap.TryRead(mapPath) is not { Presses: > 0 } && watch.ElapsedMilliseconds < 30_000)
+                {
+                    Thread.Sleep(20);
+                }
+
+                Fronteira.TestSupport.Tools.Output(screen, "xdotool", "mouseup", "1");
+                return;
+            }
+
+            Thread.Sleep(20);
         }
     }
 

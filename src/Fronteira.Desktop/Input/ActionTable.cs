@@ -36,7 +36,7 @@ internal static class ActionTable
             Bound(HostAction.Fullscreen, Key.F11),
             Bound(HostAction.Screenshot, Key.F12),
             Bound(HostAction.Pan, Key.H),
-            Bound(HostAction.Speed, Key.Tab),
+            Bound(HostAction.Speed, Key.Tab, PadButton.X),
 
             // The cards on the number row, then Q to T on the row below.
             Bound(HostAction.Card1, Key.D1),

@@ -20,6 +20,7 @@ internal sealed class InputFeeder
     private bool _swallow;
     private Vector2? _padPress;
     private Vector2? _padTouch;
+    private Vector2? _padRest;
 
     public Vector2 Pointer { get; private set; }
 
@@ -54,13 +55,15 @@ internal sealed class InputFeeder
 
     /// <summary>
     /// What the gamepad does this frame in the pointer's place: a click at <paramref name="press"/>
-    /// (a frame down, then up), or a touch held at <paramref name="touch"/>. Both go the way the
-    /// mouse's do, to the host's screens and to the game.
+    /// (a frame down, then up), or a touch held at <paramref name="touch"/>, else the pointer
+    /// resting at <paramref name="rest"/> (the focused control) with nothing pressed. All go the
+    /// way the mouse's do, to the host's screens and to the game.
     /// </summary>
-    public void PadPointer(Vector2? press, Vector2? touch)
+    public void PadPointer(Vector2? press, Vector2? touch, Vector2? rest = null)
     {
         _padPress = press;
         _padTouch = touch;
+        _padRest = rest;
     }
 
     /// <summary>Adds a typed character to the text when it is a real character the font can draw.</summary>
@@ -87,6 +90,10 @@ internal sealed class InputFeeder
         {
             Pointer = at;
             PointerDown = true;
+        }
+        else if (_padRest is { } rest && !PointerDown)
+        {
+            Pointer = rest;
         }
 
         if (!wasDown && PointerDown)

@@ -1,6 +1,6 @@
 namespace Fronteira.Desktop;
 
-/// <summary>The gamepad's buttons the game answers: the d-pad, A (press), B (back), the two shoulders and Start.</summary>
+/// <summary>The gamepad's buttons the game answers: the d-pad, A (press), B (back), the two shoulders, Start, Y (a stage's give-up) and X (the battle speed).</summary>
 internal enum PadButton
 {
     Up,
@@ -12,4 +12,6 @@ internal enum PadButton
     LeftShoulder,
     RightShoulder,
     Start,
+    Y,
+    X,
 }

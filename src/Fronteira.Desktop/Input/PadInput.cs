@@ -1,7 +1,5 @@
 using System.Numerics;
 using Fronteira.Engine;
-using Fronteira.Game.Battle;
-using Fronteira.Game.Scenes;
 
 namespace Fronteira.Desktop;
 
@@ -10,11 +8,12 @@ namespace Fronteira.Desktop;
 /// focus from control to control (the nearest one that way) and A clicks the focused control at
 /// its centre. In a running battle the shoulders step through the cards, the d-pad or the stick
 /// moves a cursor over the player's free slots, and A held is a finger on the cursor's slot at a
-/// point of it that shows, so a unit goes there exactly as a touch puts it there. Start pauses and
+/// point of it that shows, so a unit goes there exactly as a touch puts it there, and in a stage Y
+/// presses the give-up button (<c>PadInput.Battle.cs</c>). Start pauses and
 /// B goes back, as Esc does. The pad takes over from the pointer at its first press and hands
 /// back as soon as the mouse moves.
 /// </summary>
-internal sealed class PadInput(IPad pad)
+internal sealed partial class PadInput(IPad pad)
 {
     /// <summary>How far the stick must lean to count as a direction, and how far back it must come to let go.</summary>
     private const float Lean = 0.5f;
@@ -48,6 +47,12 @@ internal sealed class PadInput(IPad pad)
 
     /// <summary>A touch held this frame at this point (a battle: A on the cursor's slot).</summary>
     public Vector2? Touch { get; private set; }
+
+    /// <summary>
+    /// Where the pointer rests while the focus stands on a control: its centre, so what a hover
+    /// shows (a map stage's details, a tooltip) follows the focus. Null without a focus.
+    /// </summary>
+    public Vector2? Rest { get; private set; }
 
     /// <summary>A host slider to move this frame, by its name, and by how much.</summary>
     public (string Name, float By)? Nudge { get; private set; }
@@ -95,6 +100,7 @@ internal sealed class PadInput(IPad pad)
 
         Press = null;
         Touch = null;
+        Rest = null;
         Nudge = null;
         for (var i = 0; i < ButtonCount; i++)
         {
@@ -118,6 +124,7 @@ internal sealed class PadInput(IPad pad)
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(hostControls);
         Cursor = null;
+        GiveUp = null;
         if (!Active)
         {
             return;
@@ -178,65 +185,10 @@ internal sealed class PadInput(IPad pad)
             }
         }
 
+        Rest = _targets[current].Point;
         if (Pressed(PadButton.A))
         {
             Press = _targets[current].Point;
-        }
-    }
-
-    /// <summary>A running battle: the shoulders step through the cards, the cursor moves over free slots, A held touches the cursor's slot.</summary>
-    public void Battle(World world, SceneSnapshot snapshot, CardKeys cards, PlayerSetOfensive battle)
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        ArgumentNullException.ThrowIfNull(snapshot);
-        ArgumentNullException.ThrowIfNull(cards);
-        ArgumentNullException.ThrowIfNull(battle);
-        FocusedHost = null;
-        FocusedWidget = null;
-        if (!Active)
-        {
-            return;
-        }
-
-        if (Pressed(PadButton.RightShoulder) || Pressed(PadButton.LeftShoulder))
-        {
-            StepCard(cards, battle, Pressed(PadButton.RightShoulder) ? 1 : -1);
-        }
-
-        if (snapshot.Camera is not { } camera)
-        {
-            Cursor = null;
-            return;
-        }
-
-        var direction = Direction();
-        var point = default(Vector2);
-        var stays = Cursor is { } slot && !slot.IsRemoved && slot.IsActiveInHierarchy && slot.GetComponent<AvaliabeGround>() is { Livre: true }
-            && SlotSight.TryVisiblePoint(world, camera, slot, snapshot.Shapes, world.ScreenSize, out point);
-        if (stays && direction is null)
-        {
-            CursorPoint = point;
-        }
-        else
-        {
-            // The cursor's slot was taken (or none yet): the free slot nearest to where it stood.
-            FreeSlots(world, snapshot, camera);
-            var from = -1;
-            for (var i = 0; i < _free.Count && stays; i++)
-            {
-                from = ReferenceEquals(_free[i].Slot, Cursor) ? i : from;
-            }
-
-            // The first cursor of a battle starts nearest the middle of the front row, where a player looks first.
-            var near = Cursor is null && CursorPoint == default ? world.ScreenSize * new Vector2(0.5f, 1f) : CursorPoint;
-            var next = from < 0 ? NearestTo(near) : direction is { } d ? NearestFree(from, d) : from;
-            Cursor = next < 0 ? null : _free[next].Slot;
-            CursorPoint = next < 0 ? default : _free[next].Point;
-        }
-
-        if (Cursor is not null && _down[(int)PadButton.A])
-        {
-            Touch = CursorPoint;
         }
     }
 
@@ -324,67 +276,6 @@ internal sealed class PadInput(IPad pad)
     {
         FocusedHost = index < 0 ? null : _targets[index].Host;
         FocusedWidget = index < 0 ? null : _targets[index].Widget;
-    }
-
-    private void StepCard(CardKeys cards, PlayerSetOfensive battle, int step)
-    {
-        var count = cards.Cards.Count;
-        var at = -1;
-        for (var i = 0; i < count; i++)
-        {
-            at = ReferenceEquals(cards.Cards[i].Kind, battle.SelectedKind) ? i : at;
-        }
-
-        for (var tries = 0; tries < count; tries++)
-        {
-            at = at < 0 ? (step > 0 ? 0 : count - 1) : (at + step + count) % count;
-            if (cards.Press(at))
-            {
-                return;
-            }
-        }
-    }
-
-    private void FreeSlots(World world, SceneSnapshot snapshot, Camera camera)
-    {
-        _free.Clear();
-        foreach (var slot in snapshot.Slots)
-        {
-            if (slot.GetComponent<AvaliabeGround>() is { Livre: true } && SlotSight.TryVisiblePoint(world, camera, slot, snapshot.Shapes, world.ScreenSize, out var p))
-            {
-                _free.Add((slot, p));
-            }
-        }
-    }
-
-    private int NearestTo(Vector2 point)
-    {
-        var best = -1;
-        for (var i = 0; i < _free.Count; i++)
-        {
-            if (best < 0 || Vector2.DistanceSquared(_free[i].Point, point) < Vector2.DistanceSquared(_free[best].Point, point))
-            {
-                best = i;
-            }
-        }
-
-        return best;
-    }
-
-    private int NearestFree(int from, Vector2 direction)
-    {
-        var best = from;
-        var bestScore = float.MaxValue;
-        for (var i = 0; i < _free.Count; i++)
-        {
-            if (Score(_free[from].Point, Vector2.Zero, _free[i].Point, Vector2.Zero, direction) is { } score && score < bestScore)
-            {
-                best = i;
-                bestScore = score;
-            }
-        }
-
-        return best;
     }
 
     /// <summary>A control the focus can stand on: a host control by name or a game widget, and where a press on it lands.</summary>

@@ -5,14 +5,17 @@ namespace Fronteira.Desktop;
 
 /// <summary>
 /// Where the gamepad stands, drawn while it has the screen: a frame round the focused control, or
-/// in battle the cursor's slot lit with a ring at the point a press touches. Both are listed in the
-/// screen map ("HostFoco", "HostCursor") so a test sees what the player sees. The slot cursor
-/// only while a slot can take a unit: not once the match is decided, in a replay, or under a host screen.
+/// in battle the cursor's slot lit with a ring at the point a press touches, and in a stage the
+/// pad's letter beside the give-up button. All are listed in the screen map ("HostFoco",
+/// "HostCursor", "HostPadY") so a test sees what the player sees. The battle's marks only while a
+/// slot can take a unit: not once the match is decided, in a replay, or under a host screen.
 /// </summary>
 internal static class PadMarks
 {
     public const string FocusName = "HostFoco";
     public const string CursorName = "HostCursor";
+    public const string GiveUpName = "HostPadY";
+    private const string Letter = "Y";
     private static readonly Color Frame = new(255, 214, 90, 255);
     private static readonly Color Edge = new(20, 24, 34, 230);
 
@@ -41,6 +44,19 @@ internal static class PadMarks
             Raylib.DrawRing(pad.CursorPoint, radius - MathF.Max(2f, 3f * s), radius, 0f, 360f, 32, Frame);
             Raylib.DrawRing(pad.CursorPoint, radius, radius + 1.5f, 0f, 360f, 32, Edge);
             ui.Controls.Add(new HostControl(CursorName, "Cursor", slot.Name, new Rectangle(pad.CursorPoint.X - radius, pad.CursorPoint.Y - radius, 2f * radius, 2f * radius)));
+        }
+
+        if (slots && pad.GiveUp is { } giveUp && giveUp.IsAlive())
+        {
+            // The pad's letter just right of the button, as a card's corner shows its key.
+            var (x, y, w, h) = world.Ui.ScreenRect(giveUp);
+            var radius = MathF.Max(8f, 13f * s);
+            var centre = new System.Numerics.Vector2(x + w + (6f * s) + radius, y + (h / 2f));
+            Raylib.DrawCircleV(centre, radius + 1.5f, Edge);
+            Raylib.DrawCircleV(centre, radius, Frame);
+            var mark = new Rectangle(centre.X - radius, centre.Y - radius, 2f * radius, 2f * radius);
+            ui.Label(Letter, mark, 18f, Edge, TextAlign.Center);
+            ui.Controls.Add(new HostControl(GiveUpName, "Label", Letter, mark));
         }
     }
 

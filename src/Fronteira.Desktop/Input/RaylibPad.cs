@@ -11,7 +11,7 @@ internal sealed class RaylibPad : IPad
     [
         GamepadButton.LeftFaceUp, GamepadButton.LeftFaceDown, GamepadButton.LeftFaceLeft, GamepadButton.LeftFaceRight,
         GamepadButton.RightFaceDown, GamepadButton.RightFaceRight, GamepadButton.LeftTrigger1, GamepadButton.RightTrigger1,
-        GamepadButton.MiddleRight,
+        GamepadButton.MiddleRight, GamepadButton.RightFaceUp, GamepadButton.RightFaceLeft,
     ];
 
     private bool _available;

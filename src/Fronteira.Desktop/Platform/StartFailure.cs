@@ -1,18 +1,20 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
+using Fronteira.Game.Texts;
 
 namespace Fronteira.Desktop;
 
 /// <summary>
 /// A start that cannot go on says why where the player looks: the line on the terminal, kept in
-/// the log file where the system keeps logs, and shown through the desktop's own dialog tool, for
-/// a game started from the menu entry or by a double-click has no terminal anyone reads.
+/// the log file where the system keeps logs, and shown in a small window of the game's own when one
+/// can be opened (the words in the player's language), else through the desktop's own dialog tool,
+/// for a game started from the menu entry or by a double-click has no terminal anyone reads.
 /// </summary>
 /// <remarks>
-/// The dialog is started and left to itself: the game's exit code is not held up by a player who
-/// has not yet closed it. Nothing here may end the start worse than it already ends: a log or a
-/// dialog that fails is left out.
+/// The game's window stays until the player closes it, as a message box does; a dialog tool is
+/// started and left to itself. Nothing here may end the start worse than it already ends: a log,
+/// a window or a dialog that fails is left out.
 /// </remarks>
 internal static partial class StartFailure
 {
@@ -21,15 +23,24 @@ internal static partial class StartFailure
     /// <summary>The dialog tools tried on Linux, in this order: the first found on PATH is used.</summary>
     public static readonly IReadOnlyList<string> LinuxTools = ["zenity", "kdialog", "notify-send"];
 
-    /// <summary>Says <paramref name="message"/> everywhere it can, and returns <paramref name="code"/> for the exit.</summary>
-    public static int Report(string message, int code, TextWriter error, Func<string, string?> environment)
+    /// <summary>
+    /// Says <paramref name="message"/> everywhere it can, and returns <paramref name="code"/> for the
+    /// exit. <paramref name="window"/> shows it in a window of the game's own and says whether it
+    /// could (null where none may be opened: no display, or the driver refused the game's).
+    /// </summary>
+    public static int Report(StartProblem problem, string message, int code, TextWriter error, Func<string, string?> environment, Func<StartFailureMessage, bool>? window = null)
     {
         ArgumentNullException.ThrowIfNull(error);
         ArgumentNullException.ThrowIfNull(environment);
         var line = $"fronteira: {message}";
         error.WriteLine(line);
-        var log = Keep(line, environment);
-        Show(log is null ? line : $"{line}{Environment.NewLine}{Environment.NewLine}{log}", environment);
+        var texts = new StartFailureTexts(SystemLanguage.Of(environment));
+        var shown = new StartFailureMessage(texts, StartFailureMessage.SentenceFor(texts, problem), line, Keep(line, environment));
+        if (window is null || !Shown(window, shown))
+        {
+            Show(shown.Text, environment);
+        }
+
         return code;
     }
 
@@ -82,6 +93,18 @@ internal static partial class StartFailure
         }
 
         return info;
+    }
+
+    private static bool Shown(Func<StartFailureMessage, bool> window, StartFailureMessage message)
+    {
+        try
+        {
+            return window(message);
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException or DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
     }
 
     private static void Show(string text, Func<string, string?> environment)

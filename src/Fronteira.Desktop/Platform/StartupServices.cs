@@ -27,12 +27,14 @@ internal static class StartupServices
     /// Opens the player's profile where the options, the environment or the platform put it. What
     /// the store has to tell the player (a damaged file kept aside, a backup restored) is printed;
     /// when it refuses to open, the result is null and the error says why. <paramref name="notice"/>
-    /// is the same news for the window, in the player's language.
+    /// is the same news for the window, in the player's language; <paramref name="problem"/> what
+    /// kind of refusal it was, for the words of the failed start's message.
     /// </summary>
-    public static SqliteProfileStore? OpenProfile(HostOptions options, TextWriter output, out string? error, out Func<HostTexts, string>? notice)
+    public static SqliteProfileStore? OpenProfile(HostOptions options, TextWriter output, out string? error, out Func<HostTexts, string>? notice, out StartProblem problem)
     {
         error = null;
         notice = null;
+        problem = StartProblem.Profile;
         string path;
         try
         {
@@ -48,6 +50,13 @@ internal static class StartupServices
         if (result.Store is null)
         {
             error = result.Messages.Count > 0 ? string.Join(Environment.NewLine, result.Messages) : $"the profile {path} could not be opened.";
+            problem = result.Outcome == ProfileOpenOutcome.NewerVersion ? StartProblem.ProfileNewer
+                : result.Refusal switch
+                {
+                    ProfileRefusal.InUse => StartProblem.ProfileInUse,
+                    ProfileRefusal.NotWritable => StartProblem.ProfileNotWritable,
+                    _ => StartProblem.Profile,
+                };
             return null;
         }
 

@@ -85,7 +85,7 @@ internal sealed class InputStep(InputFeeder input, PauseController pause, Battle
             }
         }
 
-        input.PadPointer(pad.Press, pad.Touch);
+        input.PadPointer(pad.Press, pad.Touch, pad.Rest);
         if (pad.Nudge is var (name, by))
         {
             ui.Nudge(name, by);

@@ -100,7 +100,8 @@ internal sealed record HostOptions
         unit; hold H to pan the camera; Esc takes back the card, then pauses; P pauses; M mutes;
         F11 or Alt+Enter toggle fullscreen; F12 saves a screenshot; Tab is the battle speed. Every
         key but Esc can be changed in the settings (Keys). A gamepad works too: the d-pad or stick
-        moves, A presses, B goes back, the shoulders pick a card, Start pauses.
+        moves, A presses, B goes back, the shoulders pick a card, Start pauses, X is the battle
+        speed, Y gives a campaign stage up.
         """;
 
     /// <summary>Reads the arguments; on a mistake returns null and a sentence saying what is wrong.</summary>

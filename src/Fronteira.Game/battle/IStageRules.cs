@@ -19,4 +19,7 @@ public interface IStageRules
 
     /// <summary>The opponent's base maximum in this stage.</summary>
     float OpponentBaseHealth { get; }
+
+    /// <summary>The name the top bar gives the opponent: the stage's own, the same at every try.</summary>
+    string OpponentName { get; }
 }

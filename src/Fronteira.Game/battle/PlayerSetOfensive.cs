@@ -333,7 +333,11 @@ public sealed partial class PlayerSetOfensive : Component, IFrameTick
 
     private void ChooseOpponent(IRandomSource random)
     {
-        NomeEnemy = GuestPrefix + random.Range(3251, 8420).ToString(CultureInfo.InvariantCulture);
+        var guest = GuestPrefix + random.Range(3251, 8420).ToString(CultureInfo.InvariantCulture);
+
+        // A stage names its own opponent. The guest's number is drawn all the same: a stage's later
+        // draws, and a stage's replay recorded before stages named their opponent, stay as they were.
+        NomeEnemy = Stage?.OpponentName ?? guest;
         if (EnemyBand.IsAlive())
         {
             EnemyBand.Picture = (LevelEnemy == 1 ? Arg : null) ?? Bra;

@@ -3,6 +3,7 @@ using Fronteira.Engine;
 using Fronteira.Game.Battle;
 using Fronteira.Game.Profile;
 using Fronteira.Game.Scenes;
+using Fronteira.Game.Texts;
 
 namespace Fronteira.Game.Campaign;
 
@@ -53,6 +54,8 @@ public sealed class StageDirector : Component, IFrameTick, IStageRules
 
     public float OpponentBaseHealth => Stage.OpponentBase;
 
+    public string OpponentName { get; private set; } = string.Empty;
+
     /// <summary>The supply cost of a kind in stages; a kind no stage fields cannot be placed.</summary>
     public static int CostOf(UnitKind kind) => CampaignBalance.Of(kind)?.Cost ?? int.MaxValue;
 
@@ -79,6 +82,7 @@ public sealed class StageDirector : Component, IFrameTick, IStageRules
         Battle = battle;
         Commander = commander;
         Supply = CampaignBalance.SupplyStart;
+        OpponentName = CampaignTexts.For(battle.Words.Language).OpponentOf(stage);
     }
 
     /// <summary>Ends the stage now as lost (a lost cause needs no waiting); pays what a fought loss pays.</summary>

@@ -90,6 +90,9 @@ public sealed class StageHandOff : Component, IFrameTick
         var director = world.Create(StageDirectorName).AddComponent<StageDirector>();
         director.Begin(stage, battle, commander);
         battle.Stage = director;
+
+        // The battle may have drawn a guest's name already; the stage's opponent is its own.
+        battle.NomeEnemy = director.OpponentName;
         StandBase(battle.IsMy, stage.PlayerBase);
         StandBase(battle.IsMaquina, stage.OpponentBase);
         StageHudBuilder.Build(world, battle, director);

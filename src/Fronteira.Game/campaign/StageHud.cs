@@ -29,6 +29,8 @@ public sealed class StageHud : Component, IFrameTick
     public Slider? SupplyBar;
     public TextLabel? SupplyNumber;
     public List<UnitKind> Kinds = [];
+    /// <summary>The hand's cards on the bar, which go still once the stage ends.</summary>
+    public List<Button> Cards = [];
     public List<SceneObject> Shades = [];
     public List<TextLabel> ShortLabels = [];
     public SceneObject? GiveUpButton;
@@ -159,6 +161,14 @@ public sealed class StageHud : Component, IFrameTick
 
         GiveUpButton?.SetActive(false);
         Pay?.SetActive(false);
+
+        // The battle is over: no card is chosen or placed under the panel, by pointer, key or pad.
+        Director?.Battle?.ClearSelection();
+        foreach (var card in Cards)
+        {
+            card.Interactable = false;
+        }
+
         if (Title.IsAlive())
         {
             Title.Text = result.Won ? Words.Won : Words.Lost;

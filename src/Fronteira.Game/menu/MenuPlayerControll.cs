@@ -1,7 +1,5 @@
 using System.Globalization;
-using System.Text;
 using Fronteira.Engine;
-using Fronteira.Game.Battle;
 using Fronteira.Game.Profile;
 using Fronteira.Game.Texts;
 
@@ -9,28 +7,12 @@ namespace Fronteira.Game.Menu;
 
 /// <summary>
 /// The main menu: wallet, owned cards, name, flag and the advert button; it also launches a match,
-/// carries the player's cards into the battlefield, and sells cards.
+/// carries the player's cards into the battlefield (<c>MenuPlayerControll.Launch.cs</c>), and sells
+/// cards (<c>MenuPlayerControll.Shop.cs</c>); the name the player types is checked in
+/// <c>MenuPlayerControll.Name.cs</c>.
 /// </summary>
-public sealed class MenuPlayerControll : Component, IStartHook, IFrameTick
+public sealed partial class MenuPlayerControll : Component, IStartHook, IFrameTick
 {
-    /// <summary>Each kind's owned-count and label fields: the one place a kind meets its field names.</summary>
-    private static readonly UnitKindTable<KindFields> Fields = new(
-        (UnitCatalogue.SoldadoComum, new(static m => ref m.SoldadoComum, static m => ref m.TemComum)),
-        (UnitCatalogue.SoldadoMedio, new(static m => ref m.SoldadoMedio, static m => ref m.TemMedio)),
-        (UnitCatalogue.PolicialElite, new(static m => ref m.PolicialElite, static m => ref m.TemElite)),
-        (UnitCatalogue.SoldadoAdvanced, new(static m => ref m.SoldadoAdvanced, static m => ref m.TemAdvanced)),
-        (UnitCatalogue.Tank, new(static m => ref m.Tank, static m => ref m.TemTank)),
-        (UnitCatalogue.SoldadoSniper, new(static m => ref m.SoldadoSniper, static m => ref m.TemSniper)),
-        (UnitCatalogue.Spacer, new(static m => ref m.Spacer, static m => ref m.TemSpacer)),
-        (UnitCatalogue.Bandido1, new(static m => ref m.Bandido1, static m => ref m.TemBand)),
-        (UnitCatalogue.BandidoHard, new(static m => ref m.BandidoHard, static m => ref m.TemBand2)),
-        (UnitCatalogue.Astronauta, new(static m => ref m.Astronauta, static m => ref m.TemAstro)),
-        (UnitCatalogue.Aviao, new(static m => ref m.Aviao, static m => ref m.TemAviao)),
-        (UnitCatalogue.Navio, new(static m => ref m.Navio, static m => ref m.TemNavio)),
-        (UnitCatalogue.SniperBr, new(static m => ref m.SniperBr, static m => ref m.TemBrSniper)),
-        (UnitCatalogue.TrapGiro, new(static m => ref m.TrapGiro, static m => ref m.TemTrap)),
-        (UnitCatalogue.Barreira, new(static m => ref m.Barreira, static m => ref m.TemBarreira)));
-
     public int SoldadoComum;
     public int SoldadoMedio;
     public int PolicialElite;
@@ -109,13 +91,9 @@ public sealed class MenuPlayerControll : Component, IStartHook, IFrameTick
     /// <summary>The words of the labels this controller writes; the menu's builder gives its scene's language.</summary>
     public MenuTexts Words { get; set; } = MenuTexts.Portuguese;
 
-    /// <summary>The name field's bound: longer names would not fit the name plates.</summary>
-    private const int NameMaxLength = 20;
-
     private const string AdsParameter = "Ads";
     private const string AdvertPlacement = AdPlacements.Rewarded;
     private const string GuestPrefix = "Guest";
-    private const float LoadTimerParked = -1020f;
 
     /// <summary>The order the start hook reads the owned counts in; it follows neither the field nor the battle order.</summary>
     private static readonly UnitKind[] LoadOrder =
@@ -242,239 +220,6 @@ public sealed class MenuPlayerControll : Component, IStartHook, IFrameTick
         ShowSavedFlag();
     }
 
-    public void PlayPartida()
-    {
-        if (!LoadingPainel.IsAlive())
-        {
-            return;
-        }
-
-        var services = World.Services;
-        LoadingPainel.SetActive(true);
-        IsLoad = true;
-        TempoLoad = services.Random.Range(2, 3);
-        services.Profile.SetText(ProfileKeys.Nome, MyName);
-        Cenar = services.Random.Range(1, 10);
-    }
-
-    public void ChamaLoad()
-    {
-        var scene = Cenar switch
-        {
-            1 => Cidade,
-            2 => Floresta,
-            3 => Deserto,
-            4 => Lua,
-            5 => Mar,
-            6 => ep10,
-            7 => aterra,
-            8 => obscuro,
-            9 => mundoperdido,
-            10 => beirapraia,
-            _ => null,
-        };
-        if (scene is not null)
-        {
-            World.LoadScene(scene);
-        }
-    }
-
-    /// <summary>The kind's "Possui: " label field itself, which the menu's builder fills.</summary>
-    public ref TextLabel? OwnedLabelRef(UnitKind kind) => ref Fields[kind].Label(this);
-
-    public void ComumBuy(int Valor) => Buy(UnitCatalogue.SoldadoComum, Valor);
-
-    public void MedioBuy(int Valor) => Buy(UnitCatalogue.SoldadoMedio, Valor);
-
-    public void EliteBuy(int Valor) => Buy(UnitCatalogue.PolicialElite, Valor);
-
-    public void AdvancedBuy(int Valor) => Buy(UnitCatalogue.SoldadoAdvanced, Valor);
-
-    public void TankBuy(int Valor) => Buy(UnitCatalogue.Tank, Valor);
-
-    public void SniperBuy(int Valor) => Buy(UnitCatalogue.SoldadoSniper, Valor);
-
-    public void SpacerBuy(int Valor) => Buy(UnitCatalogue.Spacer, Valor);
-
-    public void Astro(int Valor) => Buy(UnitCatalogue.Astronauta, Valor);
-
-    public void BandidoBuy(int Valor) => Buy(UnitCatalogue.Bandido1, Valor);
-
-    public void BandidoHardBuy(int Valor) => Buy(UnitCatalogue.BandidoHard, Valor);
-
-    public void AviaoBuy(int Valor) => Buy(UnitCatalogue.Aviao, Valor);
-
-    public void NavioBuy(int Valor) => Buy(UnitCatalogue.Navio, Valor);
-
-    public void BrSniperBuy(int Valor) => Buy(UnitCatalogue.SniperBr, Valor);
-
-    public void TrapBuy(int Valor) => Buy(UnitCatalogue.TrapGiro, Valor);
-
-    public void BarreiraBuy(int Valor) => Buy(UnitCatalogue.Barreira, Valor);
-
-    /// <summary>
-    /// Whether a typed name can be a display name: 1 to <see cref="NameMaxLength"/> characters,
-    /// none of them a control, an unpaired surrogate, an unassigned code point or a line break,
-    /// and at least one of them visible (a name of zero-width marks would show as no name at all).
-    /// </summary>
-    private static bool IsValidName(string name)
-    {
-        if (name.Length is 0 or > NameMaxLength)
-        {
-            return false;
-        }
-
-        var visible = false;
-        for (var i = 0; i < name.Length;)
-        {
-            if (Rune.DecodeFromUtf16(name.AsSpan(i), out var rune, out var used) != System.Buffers.OperationStatus.Done)
-            {
-                return false;
-            }
-
-            switch (Rune.GetUnicodeCategory(rune))
-            {
-                case UnicodeCategory.Control:
-                case UnicodeCategory.Surrogate:
-                case UnicodeCategory.OtherNotAssigned:
-                case UnicodeCategory.PrivateUse:
-                case UnicodeCategory.LineSeparator:
-                case UnicodeCategory.ParagraphSeparator:
-                    return false;
-                case UnicodeCategory.Format:
-                case UnicodeCategory.SpaceSeparator:
-                    break;
-                default:
-                    visible = true;
-                    break;
-            }
-
-            i += used;
-        }
-
-        return visible;
-    }
-
-    private void NameEdited(string typed)
-    {
-        if (!Named.IsAlive() || !Named.WasEdited)
-        {
-            return;
-        }
-
-        var name = typed.Trim();
-        if (IsValidName(name))
-        {
-            MyName = name;
-            World.Services.Profile.SetText(ProfileKeys.Nome, MyName);
-        }
-
-        Named.Text = MyName;
-    }
-
-    private void RunLaunch(World world)
-    {
-        if (TempoLoad == 0f)
-        {
-            TempoLoad = world.Services.Random.Range(2, 3);
-            PodeCargar = true;
-        }
-
-        if (LoadingPainel.IsAlive() && IsLoad)
-        {
-            CargaTempo += world.DeltaTime;
-            if (CargaTempo > TempoLoad)
-            {
-                ChamaLoad();
-                world.KeepAlive(Object);
-                CargaTempo = LoadTimerParked;
-            }
-        }
-
-        var controller = ProxCam.IsAlive() ? ProxCam.GetComponent<PlayerSetOfensive>() : null;
-        if (controller is null)
-        {
-            ProxCam = FindBattleCamera(world);
-            return;
-        }
-
-        HandOff(controller);
-        world.Destroy(Object);
-    }
-
-    /// <summary>
-    /// The first active object tagged as the battle camera that carries a battle controller; an
-    /// object bearing the tag without one (a stray camera) is passed over.
-    /// </summary>
-    private SceneObject? FindBattleCamera(World world)
-    {
-        world.FindAllWithTag(BattleTags.MainCamera, _cameras);
-        SceneObject? found = null;
-        foreach (var camera in _cameras)
-        {
-            if (camera.GetComponent<PlayerSetOfensive>() is not null)
-            {
-                found = camera;
-                break;
-            }
-        }
-
-        // The list outlives the scene; it must not keep the battlefield's objects reachable.
-        _cameras.Clear();
-        return found;
-    }
-
-    private void HandOff(PlayerSetOfensive battle)
-    {
-        var kinds = UnitCatalogue.All;
-        for (var i = 0; i < kinds.Count; i++)
-        {
-            battle.CountRef(kinds[i]) = OwnedCount(kinds[i]);
-        }
-
-        if (battle.MeuNome.IsAlive())
-        {
-            battle.MeuNome.Text = MyName;
-        }
-
-        if (battle.MeuRosto.IsAlive())
-        {
-            battle.MeuRosto.Picture = MyBand;
-        }
-
-        if (battle.EnemyBand.IsAlive())
-        {
-            battle.EnemyBand.Picture = EnemyBand;
-        }
-    }
-
-    /// <summary>
-    /// A card purchase. The balance and the count are taken from the store rather than from the
-    /// copies of the last frame, so coins or cards that a chest or a code wrote since are kept.
-    /// </summary>
-    public void Buy(UnitKind kind, int price)
-    {
-        var profile = World.Services.Profile;
-        var coins = profile.GetInt(ProfileKeys.MyMonei);
-        if (coins < price)
-        {
-            return;
-        }
-
-        ref var count = ref OwnedCount(kind);
-        count = Saturating.Add(profile.GetInt(kind.KindName), 1);
-        profile.SetInt(kind.KindName, count);
-        MyMonei = coins - price;
-        profile.SetInt(ProfileKeys.MyMonei, MyMonei);
-    }
-
-    private void LoadOwnedCounts(IProfileStore profile, IReadOnlyList<UnitKind> order)
-    {
-        for (var i = 0; i < order.Count; i++)
-        {
-            OwnedCount(order[i]) = profile.GetInt(order[i].KindName);
-        }
-    }
 
     private void ShowSavedFlag()
     {
@@ -500,8 +245,6 @@ public sealed class MenuPlayerControll : Component, IStartHook, IFrameTick
         _ => null,
     };
 
-    private ref int OwnedCount(UnitKind kind) => ref Fields[kind].Count(this);
-
     private static void ShowNumber(TextLabel? label, string prefix, int number)
     {
         if (label.IsAlive())
@@ -510,5 +253,4 @@ public sealed class MenuPlayerControll : Component, IStartHook, IFrameTick
         }
     }
 
-    private sealed record KindFields(FieldRef<MenuPlayerControll, int> Count, FieldRef<MenuPlayerControll, TextLabel?> Label);
 }

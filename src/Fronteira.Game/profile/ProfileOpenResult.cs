@@ -27,4 +27,7 @@ public sealed class ProfileOpenResult
 
     /// <summary>What became of a log left without its profile: laid over the backup, or lost.</summary>
     public ProfileLogFate LogFate { get; init; }
+
+    /// <summary>Why no store opened, where the player is told in words of their own language.</summary>
+    public ProfileRefusal Refusal { get; init; }
 }

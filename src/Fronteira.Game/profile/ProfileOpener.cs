@@ -58,7 +58,7 @@ internal static class ProfileOpener
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return Fail(ProfileOpenOutcome.Unavailable, $"Cannot create the folder {folder} for the profile: {e.Message} {Elsewhere}");
+            return Fail(ProfileOpenOutcome.Unavailable, $"Cannot create the folder {folder} for the profile: {e.Message} {Elsewhere}", ProfileRefusal.NotWritable);
         }
 
         FileStream instanceLock;
@@ -95,12 +95,13 @@ internal static class ProfileOpener
     }
 
     private static ProfileOpenResult InUse(string main) =>
-        Fail(ProfileOpenOutcome.Unavailable, $"The profile {main} is in use by another copy of the game that is running. Close it and start again.");
+        Fail(ProfileOpenOutcome.Unavailable, $"The profile {main} is in use by another copy of the game that is running. Close it and start again.", ProfileRefusal.InUse);
 
-    private static ProfileOpenResult Fail(ProfileOpenOutcome outcome, string message) => new(outcome, null, [message], []);
+    private static ProfileOpenResult Fail(ProfileOpenOutcome outcome, string message, ProfileRefusal refusal = ProfileRefusal.None) =>
+        new(outcome, null, [message], []) { Refusal = refusal };
 
     private static ProfileOpenResult Unwritable(string main, string detail) =>
-        Fail(ProfileOpenOutcome.Unavailable, $"Cannot use the profile: {ProfileFileAccess.WhatStandsInTheWay(main)} ({detail}). Make it writable, or start with {OtherPlace}");
+        Fail(ProfileOpenOutcome.Unavailable, $"Cannot use the profile: {ProfileFileAccess.WhatStandsInTheWay(main)} ({detail}). Make it writable, or start with {OtherPlace}", ProfileRefusal.NotWritable);
 
     /// <summary>One open of one profile: the files it concerns and what the player is told.</summary>
     private sealed class Opening(string main, TimeProvider clock)
@@ -123,7 +124,7 @@ internal static class ProfileOpener
                 var failure = e is SqliteException { SqliteErrorCode: not (SqliteReadOnly or SqliteCantOpen) }
                     ? Fail(ProfileOpenOutcome.Unavailable, $"Cannot open the profile {main}: {ProfileFileCheck.Said(e.Message)} {Elsewhere}")
                     : Unwritable(main, ProfileFileCheck.Said(e.Message));
-                return new(failure.Outcome, null, [.. _messages, .. failure.Messages], _keptAside);
+                return new(failure.Outcome, null, [.. _messages, .. failure.Messages], _keptAside) { Refusal = failure.Refusal };
             }
         }
 

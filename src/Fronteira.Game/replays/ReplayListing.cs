@@ -1,12 +1,14 @@
 using System.Globalization;
+using Fronteira.Game.Campaign;
 using Fronteira.Game.Texts;
 
 namespace Fronteira.Game.Replays;
 
 /// <summary>
 /// What the replays list says of each replay: "2026-12-24 14:03:12  Sea  ·  won  ·  3:42" (when,
-/// where, the result and the match's length in game time), the file's own name for one the
-/// player named, "damaged" for one that cannot be played. Every file is read once as the list
+/// where, the result and the match's length in game time), a campaign stage by the stage
+/// ("e07 · Dunes"), the file's own name for one the player named, "damaged" for one that cannot
+/// be played. Every file is read once as the list
 /// opens, each bounded like any replay, and every text from a file is shown safe.
 /// </summary>
 public static class ReplayListing
@@ -45,15 +47,20 @@ public static class ReplayListing
         ArgumentNullException.ThrowIfNull(entry);
         ArgumentNullException.ThrowIfNull(texts);
         var fileName = Path.GetFileName(entry.Path);
+
+        // Only a stage this version has is loaded at all: a file's other stage is refused as damaged.
+        var stage = StageCatalogue.ById(replay?.Stage);
+        var where = stage is not null ? stage.Id + " · " + CampaignTexts.For(texts.Language).NameOf(stage) : null;
         string head;
         if (ReplayFileName.TryParse(fileName, out var when, out var scene, out _))
         {
-            var field = BattleTexts.For(texts.Language).FieldName(replay?.Scene ?? scene);
-            head = when.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture) + "  " + field;
+            where ??= BattleTexts.For(texts.Language).FieldName(replay?.Scene ?? scene);
+            head = when.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture) + "  " + where;
         }
         else
         {
-            head = SafeText.Of(Path.GetFileNameWithoutExtension(fileName), MaxShownName);
+            var named = SafeText.Of(Path.GetFileNameWithoutExtension(fileName), MaxShownName);
+            head = where is null ? named : named + Gap + where;
         }
 
         if (replay is null)

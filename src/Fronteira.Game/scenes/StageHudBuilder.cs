@@ -109,6 +109,7 @@ public static class StageHudBuilder
             if (hud.FindDescendant(UnitCard.NamePrefix + kind.KindName)?.GetComponent<Button>() is { } card)
             {
                 card.Rect = UiRect.At(Anchor.Bottom, x, -114f, CardWidth, 86f);
+                screen.Cards.Add(card);
             }
 
             if (hud.FindDescendant("Marca " + kind.KindName)?.GetComponent<Panel>() is { } ring)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Fronteira.Game.Campaign;
+using Fronteira.Game.Config;
 
 namespace Fronteira.Game.Texts;
 
@@ -67,7 +68,33 @@ public sealed class CampaignTexts(Language language)
             "A fallen unit frees its slot: put another one there.",
         ]);
 
+    /// <summary>The opponent who holds each battlefield's stages, in the battlefields' order; the rank rises field by field.</summary>
+    public IReadOnlyList<string> Commanders { get; } = language.Pick<IReadOnlyList<string>>(
+        [
+            "Cabo Duarte", "Sargento Mata", "Tenente Dunas", "Capitã Selene", "Capitão Netuno",
+            "Major Brasa", "Coronel Geada", "Coronel Sombra", "General Cipó", "Marechal Areal",
+        ],
+        [
+            "Corporal Duarte", "Sergeant Mata", "Lieutenant Dunas", "Captain Selene", "Captain Netuno",
+            "Major Brasa", "Colonel Geada", "Colonel Sombra", "General Cipó", "Marshal Areal",
+        ]);
+
     public static CampaignTexts For(Language language) => language.Pick(Portuguese, English);
+
+    /// <summary>The stage's opponent by name: the commander of its battlefield, the same at every try.</summary>
+    public string OpponentOf(StageDefinition stage)
+    {
+        ArgumentNullException.ThrowIfNull(stage);
+        for (var i = 0; i < SceneNames.Battlefields.Count && i < Commanders.Count; i++)
+        {
+            if (string.Equals(SceneNames.Battlefields[i], stage.Battlefield, StringComparison.Ordinal))
+            {
+                return Commanders[i];
+            }
+        }
+
+        return Commanders[^1];
+    }
 
     /// <summary>A stage's name by its number, 1 upwards.</summary>
     public string NameOf(StageDefinition stage)

@@ -104,6 +104,73 @@ public sealed class CampaignScreensTests
         Assert.False(world.FindByName(StageHudBuilder.ResultPanelName)!.IsActiveInHierarchy);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Once_a_stage_ends_its_card_bar_goes_still_under_the_result_panel(bool played)
+    {
+        // A won stage ends by its base falling, a given-up one by the button: the bar must stop either way.
+        using var run = new StageRun(StageCatalogue.All[0], StagePolicy.Thoughtful, seed: 6);
+        var world = run.World;
+        var soldier = UnitCatalogue.SoldadoComum;
+        if (played)
+        {
+            Assert.True(run.Play().Result!.Won, "the thoughtful policy lost the first stage");
+        }
+        else
+        {
+            // A card chosen when the stage ends is taken back with it.
+            run.Wait(1f);
+            run.Battle.Select(soldier);
+            Press(world, StageHudBuilder.GiveUpName);
+        }
+
+        world.Frame(Delta);
+        var hud = world.AllComponents<StageHud>().Single();
+        var card = world.FindByName(UnitCard.NamePrefix + soldier.KindName)!.GetComponent<Button>()!;
+        var supply = hud.SupplyBar!.Value;
+        Assert.Null(run.Battle.SelectedKind);
+        Assert.False(card.Interactable, "a card can still be chosen under the result panel");
+
+        // A touch on the card and the card's key, as the pointer, the keyboard and the pad choose one.
+        world.Input.Touch(world.Ui.ScreenCenter(card));
+        world.Frame(Delta);
+        world.Input.Release();
+        world.Input.SetKey(Key.Card1, true);
+        for (var i = 0; i < 120; i++)
+        {
+            world.Frame(Delta);
+        }
+
+        Assert.Null(run.Battle.SelectedKind);
+        Assert.Equal(supply, hud.SupplyBar.Value);
+        Assert.Equal(supply, run.Director.Supply);
+    }
+
+    [Fact]
+    public void A_stages_opponent_is_its_own_commander_at_every_retry_in_the_players_language()
+    {
+        var stage = StageCatalogue.ById("e05")!;
+        using var run = new StageRun(stage, StagePolicy.Naive, seed: 7);
+        var world = run.World;
+        world.Frame(Delta);
+        var name = CampaignTexts.Portuguese.OpponentOf(stage);
+        Assert.Equal(name, Label(world, "EnemyNomeado").Text);
+
+        for (var retry = 0; retry < 3; retry++)
+        {
+            var before = Fronteira.Game.Campaign.Campaign.Current(world);
+            Fronteira.Game.Campaign.Campaign.Retry(world);
+            FramesUntil(world, () => Fronteira.Game.Campaign.Campaign.Current(world) is { } d && !ReferenceEquals(d, before) ? d : null, "the stage to start again");
+            world.Frame(Delta);
+            Assert.Equal(name, Label(world, "EnemyNomeado").Text);
+        }
+
+        // Each battlefield's stages have a commander of their own, and both languages name every one.
+        Assert.Equal(StageCatalogue.All.Count / 3, StageCatalogue.All.Select(CampaignTexts.Portuguese.OpponentOf).Distinct().Count());
+        Assert.Equal(StageCatalogue.All.Count / 3, StageCatalogue.All.Select(CampaignTexts.English.OpponentOf).Distinct().Count());
+    }
+
     [Fact]
     public void The_give_up_button_stands_below_the_base_warning_that_shows_under_the_players_gauge()
     {

@@ -5,7 +5,7 @@ using Xunit;
 
 namespace Fronteira.Game.Tests.Replays;
 
-/// <summary>The replays list: each replay's time, battlefield, result and length in the player's language, any text from a file shown safe.</summary>
+/// <summary>The replays list: each replay's time, battlefield (or stage), result and length in the player's language, any text from a file shown safe.</summary>
 public sealed class ReplayListingTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("fronteira-listing-").FullName;
@@ -23,6 +23,11 @@ public sealed class ReplayListingTests : IDisposable
         { "20270101-000000-000-Vulcao.replay", "damaged", Language.English, "2027-01-01 00:00:00  Volcano  ·  damaged" },
         { "kept by hand.replay", "Lua undecided 10", Language.English, "kept by hand  ·  no winner  ·  0:10" },
         { "\u001b[31mred\r\n.replay", "damaged", Language.Portuguese, @"\e[31mred\r\n  ·  danificado" },
+
+        // A campaign stage goes by the stage, not only by its battlefield.
+        { "20270104-201500-000-Deserto.replay", "Deserto won 150 e08", Language.English, "2027-01-04 20:15:00  e08 · Mirage  ·  won  ·  2:30" },
+        { "20270104-201500-000-Deserto.replay", "Deserto lost 95 e08", Language.Portuguese, "2027-01-04 20:15:00  e08 · Miragem  ·  derrota  ·  1:35" },
+        { "kept by hand.replay", "Cidade won 60 e01", Language.English, "kept by hand  ·  e01 · First supply  ·  won  ·  1:00" },
     };
 
     [Theory]
@@ -35,6 +40,7 @@ public sealed class ReplayListingTests : IDisposable
             Scene = parts[0],
             Outcome = Enum.Parse<ReplayOutcome>(parts[1], ignoreCase: true),
             Frames = Enumerable.Repeat(new ReplayFrame(0.05f, 0, default, default, 0, 0, string.Empty, default, 1f, true), int.Parse(parts[2], CultureInfo.InvariantCulture) * 20).ToList(),
+            Stage = parts.Length > 3 ? parts[3] : string.Empty,
         };
         var named = ReplayFileName.TryParse(file, out var when, out _, out _);
         var entry = new ReplayEntry(Path.Combine(_root, file), when, named, Kept: false);
@@ -55,6 +61,6 @@ public sealed class ReplayListingTests : IDisposable
 
         Assert.Equal([false, false, true], rows.Select(r => r.Entry.Kept));
         Assert.Equal("2027-01-01 00:00:00  Moon  ·  damaged", rows[0].Label);
-        Assert.EndsWith("Forest  ·  won  ·  0:00", rows[1].Label, StringComparison.Ordinal);
+        Assert.EndsWith("e07 · Dunes  ·  won  ·  0:00", rows[1].Label, StringComparison.Ordinal);
     }
 }
