@@ -33,7 +33,8 @@ internal static class PublishedFps
         var firstCpu = ArgInt(args, "--first-cpu", 2);
         var shots = ArgText(args, "--shots");
         var fillWait = ArgInt(args, "--opponent-seconds", 30);
-        var quiet = """{ "pauseOnFocusLoss": false }""";
+        const string Quiet = """{ "pauseOnFocusLoss": false }""";
+        const string Lower = """{ "pauseOnFocusLoss": false, "lowerQuality": true }""";
         var loads = (ArgText(args, "--loads") ?? "1:1280x720,2:1920x1080,4:1280x720,4:1920x1080").Split(',').Select(Load).ToList();
         var named = builds.Split(',').Select(b => b.Split('=', 2)).Select(p => (Name: p.Length == 2 ? p[0] : Path.GetFileName(p[0].TrimEnd('/')), Dir: p[^1])).ToList();
         foreach (var (name, dir) in named)
@@ -58,9 +59,10 @@ internal static class PublishedFps
                 {
                     SeasonedProfile(Path.Combine(folder, name + ".db"));
 
-                    // A window of a virtual screen may lose the focus: the battle must not pause.
+                    // A window of a virtual screen may lose the focus: the battle must not pause. A
+                    // build named NAME-lower plays with the lower quality setting on.
                     Directory.CreateDirectory(Path.Combine(folder, name));
-                    File.WriteAllText(Path.Combine(folder, name, "settings.json"), quiet);
+                    File.WriteAllText(Path.Combine(folder, name, "settings.json"), name.EndsWith("-lower", StringComparison.Ordinal) ? Lower : Quiet);
                     var run = new Turns(name, folder, width, height, cpus, cores, Path.Combine(dir, "fronteira"), "--quick-match", "Cidade", "--window", $"{width}x{height}", "--no-adverts", "--profile", Path.Combine(folder, name + ".db"), "--settings", Path.Combine(folder, name, "settings.json"));
                     runs.Add(run);
                     run.WaitForFrames();

@@ -591,6 +591,7 @@ internal sealed class DesktopHost : IDisposable
         _renderer!.Palette.ColorBlind = settings.ColorBlindPalette;
         _renderer.Palette.SideOutlines = settings.SideOutlines;
         _renderer.Effects.DamageNumbers = settings.DamageNumbers;
+        _renderer.Snapshot.LeaveOutScenery = settings.LowerQuality;
         _pause.PauseOnFocusLoss = settings.PauseOnFocusLoss;
         _frame.Keys.Bindings = settings.Keys;
         _battleOverlay!.Keys.Bindings = settings.Keys;
