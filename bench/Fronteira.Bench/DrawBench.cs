@@ -394,15 +394,17 @@ internal static unsafe class DrawBench
     {
         private readonly BattleOverlay? _overlay;
         private readonly PlayerSetOfensive? _battle;
-        private readonly HostUi _ui;
+        private readonly BattleView? _view;
+        private readonly UiCanvas _ui;
         private readonly HostMenus _menus;
 
-        private Hud(SceneRenderer renderer, BattleOverlay? overlay, PlayerSetOfensive? battle, Vector2 pointer, string description)
+        private Hud(SceneRenderer renderer, BattleOverlay? overlay, PlayerSetOfensive? battle, BattleView? view, Vector2 pointer, string description)
         {
             _overlay = overlay;
             _battle = battle;
-            _ui = new HostUi(renderer.Fonts, renderer.Texts);
-            _menus = new HostMenus(_ui, new PauseController());
+            _view = view;
+            _ui = new UiCanvas(renderer.Fonts, renderer.Texts);
+            _menus = new HostMenus(_ui);
             Pointer = pointer;
             Description = description;
         }
@@ -416,34 +418,37 @@ internal static unsafe class DrawBench
             var battle = world.AllComponents<PlayerSetOfensive>().FirstOrDefault();
             if (battle?.ItsMe is null)
             {
-                return new Hud(renderer, null, null, Vector2.Zero, "host layer: no battle, so no battle feedback");
+                return new Hud(renderer, null, null, null, Vector2.Zero, "host layer: no battle, so no battle feedback");
             }
 
             var overlay = new BattleOverlay(renderer.Fonts, renderer.Texts);
-            overlay.SceneChanged(world, battle);
+            var view = new BattleView();
+            view.Show(battle);
+            overlay.SceneChanged(world, view);
             battle.Select(UnitCatalogue.SoldadoComum);
             battle.CountRef(UnitCatalogue.Tank) = 0;
             var slots = new List<SceneObject>();
             world.FindAllWithTag(BattleTags.Ground, slots);
             var centre = battle.ItsMe.WorldToScreenPoint(slots[slots.Count / 2].Position);
             var pointer = new Vector2(centre.X, centre.Y);
-            return new Hud(renderer, overlay, battle, pointer, $"with the host layer: {overlay.Keys.Cards.Count} card keys, a greyed card, the slot under the pointer lit, the placement wait at the pointer");
+            return new Hud(renderer, overlay, battle, view, pointer, $"with the host layer: {overlay.Keys.Cards.Count} card keys, a greyed card, the slot under the pointer lit, the placement wait at the pointer");
         }
 
         public void Draw(World world, SceneRenderer renderer, int frame)
         {
-            if (_battle is not null && _overlay is not null)
+            if (_battle is not null && _view is not null && _overlay is not null)
             {
                 if (frame % 70 == 0)
                 {
                     _battle.Reinstancia = 0f;
                 }
 
-                _overlay.Draw(_battle, world, renderer.Snapshot, Pointer, true, null, false, frame * Delta);
+                _overlay.Draw(_view, world, renderer.Snapshot, Pointer, true, null, false, frame * Delta);
             }
 
             _ui.Begin(world.ScreenSize, UiRect.Scale(world.ScreenSize, world.Ui.UserScale), Pointer, false, false);
             _menus.Draw(_battle is not null, false, frame * Delta);
+            _ui.Flush();
         }
     }
 }

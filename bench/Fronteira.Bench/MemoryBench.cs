@@ -14,6 +14,9 @@ namespace Fronteira.Bench;
 /// </summary>
 internal static class MemoryBench
 {
+    /// <summary>Private memory a case may hold against the bare loop's, at the end of the run.</summary>
+    private const double MostOverBare = 1.5;
+
     private static readonly (int W, int H)[] StormSizes = [(1280, 720), (800, 450), (1920, 1080), (1024, 600), (1600, 900), (640, 360)];
 
     public static int Run(string[] args)
@@ -21,7 +24,8 @@ internal static class MemoryBench
         var minutes = BenchArgs.Number(args, "--minutes", 10);
         var warmup = BenchArgs.Number(args, "--warmup-seconds", 60);
         var every = BenchArgs.Number(args, "--sample-seconds", 5);
-        var cases = (BenchArgs.Text(args, "--cases") ?? "bare,menu,battle,storm").Split(',', StringSplitOptions.RemoveEmptyEntries);
+        var old = BenchArgs.Text(args, "--old");
+        var cases = (BenchArgs.Text(args, "--cases") ?? (old is null ? "bare,menu,battle,storm" : "bare,menu,battle,menu-old,battle-old")).Split(',', StringSplitOptions.RemoveEmptyEntries);
         if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             Console.Error.WriteLine("memory: reads /proc and needs a display; run it on Linux under xvfb-run -a -s \"-screen 0 1920x1080x24\"");
@@ -34,7 +38,7 @@ internal static class MemoryBench
         {
             foreach (var name in cases)
             {
-                runs.Add(Start(name, Path.Combine(folder, name)));
+                runs.Add(Start(name, Path.Combine(folder, name), old));
             }
 
             var watch = Stopwatch.StartNew();
@@ -84,6 +88,7 @@ internal static class MemoryBench
                 r.PrintMinutes(Console.Out);
             }
 
+            PrintAgainstBare(runs);
             if (storm > 0)
             {
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"storm: {storm} resizes, one every 0.25 s through {StormSizes.Length} sizes"));
@@ -133,7 +138,25 @@ internal static class MemoryBench
         return 0;
     }
 
-    private static Child Start(string name, string folder)
+    /// <summary>Each case's private memory at the end against the bare loop's, met or missed.</summary>
+    private static void PrintAgainstBare(List<Child> runs)
+    {
+        var bare = runs.Find(r => r.Name == "bare")?.EndAnonMb;
+        if (bare is not > 0)
+        {
+            return;
+        }
+
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"private memory at the end against the bare loop's ({bare:0.0} MB), goal at most {MostOverBare:0.0}x:"));
+        foreach (var r in runs.Where(r => r.Name != "bare" && r.EndAnonMb > 0))
+        {
+            var ratio = r.EndAnonMb / bare.Value;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {r.Name,-10} {r.EndAnonMb,6:0.0} MB   {ratio:0.00}x   {(ratio <= MostOverBare ? "met" : "missed")}"));
+        }
+    }
+
+    // A case named "-old" runs the program in the folder old (an earlier build).
+    private static Child Start(string name, string folder, string? old)
     {
         Directory.CreateDirectory(folder);
         var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
@@ -144,20 +167,27 @@ internal static class MemoryBench
         }
         else
         {
-            info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "fronteira.dll"));
+            var earlier = name.EndsWith("-old", StringComparison.Ordinal);
+            if (earlier && old is null)
+            {
+                throw new ArgumentException($"memory: the case \"{name}\" needs --old DIR, the folder of an earlier build's fronteira.dll");
+            }
+
+            var kind = earlier ? name[..^4] : name;
+            info.ArgumentList.Add(Path.Combine(earlier ? old! : AppContext.BaseDirectory, "fronteira.dll"));
             foreach (var a in new[] { "--profile", Path.Combine(folder, "profile.db"), "--settings", Path.Combine(folder, "settings.json"), "--window", "1280x720", "--no-adverts" })
             {
                 info.ArgumentList.Add(a);
             }
 
-            if (name is "battle" or "storm")
+            if (kind is "battle" or "storm")
             {
                 info.ArgumentList.Add("--quick-match");
                 info.ArgumentList.Add("Cidade");
             }
-            else if (name != "menu")
+            else if (kind != "menu")
             {
-                throw new ArgumentException($"memory: unknown case \"{name}\" (bare, menu, battle, storm)");
+                throw new ArgumentException($"memory: unknown case \"{name}\" (bare, menu, battle, storm, and with --old menu-old, battle-old)");
             }
         }
 
@@ -174,6 +204,9 @@ internal static class MemoryBench
         public string Name => name;
 
         public bool Alive => !process.HasExited;
+
+        /// <summary>Private memory at the last sample, in MB (0 before any).</summary>
+        public double EndAnonMb => _samples.Count > 0 ? _samples[^1].AnonMb : 0;
 
         public void Sample(double t)
         {

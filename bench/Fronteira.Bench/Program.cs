@@ -11,14 +11,14 @@ internal static class Program
         + "  battle [--matches N] [--first-seed N] [--time-limit S] [--frames N] [--warmup-seconds S] [--scene NAME] [--copy-path generated|compiled|reflection]   whole matches played by touches (cells against the full scan, the way back to the menu), then a battlefield with every slot filled kept steady\n"
         + "  report [--rounds N] [--frames N] [--warmup-seconds S] [--scene NAME]   the steady full field with and without the match report watching each engine frame\n"
         + "  return [--battle-frames N]   the drawn frames from a battle back to the menu, first time and again (under xvfb-run)\n"
-        + "  scale [--rounds N] [--scales 1,10,100] [--scene NAME]   the logic frame at 1x, 10x, 100x the units, rays through the ground cells against the full scan\n"
+        + "  scale [--rounds N] [--scales 1,10,100] [--scene NAME] [--old BENCH.dll]   the logic frame at 1x, 10x, 100x the units, rays through the ground cells against the full scan; with --old, an earlier build's cells against this one's, in turn, and whether the frame grows linearly\n"
         + "  map [--rounds N] [--frames N] [--warmup-seconds S] [--scene NAME]   the steady full field with and without the screen map of the window tests: cost per frame and bytes\n"
         + "  menu [--frames N] [--warmup-seconds S] [--scene NAME]     the main menu left alone\n"
         + "  balance [--seeds N] [--first-seed N]   simulated matches: win rates and match lengths\n"
         + "  campaign [--seeds N] [--first-seed N]   every stage played by a naive and a thoughtful policy: win rates, lengths, pace, pay, each goal met or missed\n"
         + "  replay [--matches N] [--first-seed N]   recorded matches replayed from their bytes: file size, replay time against the match's own\n"
-        + "  startup [--runs N] [--release DIR] [--bare PROGRAM]   the published Linux release to its first drawn menu frame against a bare window published the same way (under xvfb-run)\n"
-        + "  memory [--minutes M] [--warmup-seconds S] [--sample-seconds S] [--cases bare,menu,battle,storm]   resident memory of the running game (under xvfb-run)";
+        + "  startup [--runs N] [--release DIR] [--bare PROGRAM] [--old DIR]   the published Linux release to its first drawn menu frame against a bare window published the same way, and an earlier release in the same turns (under xvfb-run)\n"
+        + "  memory [--minutes M] [--warmup-seconds S] [--sample-seconds S] [--cases bare,menu,battle,storm] [--old DIR]   resident memory of the running game (under xvfb-run); with --old, an earlier build (DIR holds its fronteira.dll) beside this one, and each against the bare loop";
 
     private static int Main(string[] args)
     {

@@ -17,6 +17,11 @@ internal static class ScaleBenchmark
 
     public static int Run(string[] args)
     {
+        if (BenchArgs.Text(args, "--old") is { } old)
+        {
+            return ScaleAgainst.Run(old, args);
+        }
+
         var rounds = BenchArgs.Int(args, "--rounds", 5);
         var warmup = BenchArgs.Number(args, "--warmup-seconds", 3);
         var scales = (BenchArgs.Text(args, "--scales") ?? "1,10,100").Split(',').Select(int.Parse).ToList();
@@ -74,10 +79,14 @@ internal static class ScaleBenchmark
         }
 
         physics.ScansEveryCollider = false;
+        var (rays, tested) = (physics.RaysCast, physics.BoxesTested);
+        FrameSampler.Measure(world, frames, 0, field.KeepSteady);
+        (rays, tested) = (physics.RaysCast - rays, physics.BoxesTested - tested);
         Console.WriteLine($"  {copies}x: {field.PlayerUnits} + {field.OpponentUnits} units, {field.Flyers} aeroplanes; {bench.CountObjects()} objects, "
             + $"{bench.Count<Collider>()} colliders, {bench.Count<SoldierUniversalManage>()} guns; {frames} frames a round");
         Console.WriteLine($"    cells      median of rounds {Median(cells):F1} us/frame (min {cells.Min():F1}, max {cells.Max():F1}), {(double)bytes / counted:F1} bytes/frame");
         Console.WriteLine($"    full scan  median of rounds {Median(full):F1} us/frame (min {full.Min():F1}, max {full.Max():F1})");
+        Console.WriteLine($"    rays {(double)rays / frames:F0} a frame, each testing {(double)tested / Math.Max(1, rays):F1} boxes through the cells");
         Console.WriteLine($"    cells / full scan, round by round: median {Median(ratios):F3} (min {ratios.Min():F3}, max {ratios.Max():F3})");
         return Median(cells);
     }

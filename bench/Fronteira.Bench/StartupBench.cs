@@ -12,6 +12,9 @@ internal static class StartupBench
 {
     private const string Prefix = "first frame drawn ";
 
+    /// <summary>The game's first frame may come at most this many times as late as the bare window's.</summary>
+    private const double Goal = 1.2;
+
     public static int Run(string[] args)
     {
         var runs = BenchArgs.Int(args, "--runs", 9);
@@ -34,21 +37,38 @@ internal static class StartupBench
                 return 1;
             }
 
+            // An earlier release, started in the same turns: the figure before and after a change in one run.
+            var old = BenchArgs.Text(args, "--old") is { } oldFolder ? Path.Combine(oldFolder, "fronteira") : null;
             var ours = new List<double>();
+            var earlier = new List<double>();
             var baseline = new List<double>();
             for (var r = 0; r < runs; r++)
             {
-                // In turn, so a change in the machine's load falls on both alike.
+                // In turn, so a change in the machine's load falls on all alike; each build on a profile of its own.
                 baseline.Add(FirstFrame(bare, []));
-                ours.Add(FirstFrame(game, ["--frames", "1", "--debug", "--profile", Path.Combine(folder, "profile.db"), "--settings", Path.Combine(folder, "settings.json")]));
+                ours.Add(FirstFrame(game, GameArgs(folder, "new")));
+                if (old is not null)
+                {
+                    earlier.Add(FirstFrame(old, GameArgs(folder, "old")));
+                }
             }
 
             var o = Median(ours);
             var b = Median(baseline);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"release start-up, first drawn frame (median of {runs}, from the process's start):"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  ours (the menu)   {o:F0} ms   (range {ours.Min():F0}-{ours.Max():F0})"));
+            if (old is not null)
+            {
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  ours before       {Median(earlier):F0} ms   (range {earlier.Min():F0}-{earlier.Max():F0}), {old}"));
+            }
+
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  bare window       {b:F0} ms   (range {baseline.Min():F0}-{baseline.Max():F0})"));
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  ratio {o / b:F2}   goal at most 1.50"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  ratio {o / b:F2}   goal at most {Goal:F2}: {(o / b <= Goal ? "met" : "missed")}"));
+            if (old is not null)
+            {
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  ratio before {Median(earlier) / b:F2}"));
+            }
+
             var archives = BenchArgs.Text(args, "--archives") ?? Path.Combine(root, "artifacts", "release");
             foreach (var archive in Directory.Exists(archives) ? Directory.EnumerateFiles(archives, $"fronteira-{version}-*").Order(StringComparer.Ordinal) : Enumerable.Empty<string>())
             {
@@ -63,6 +83,9 @@ internal static class StartupBench
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    private static string[] GameArgs(string folder, string run) =>
+        ["--frames", "1", "--debug", "--profile", Path.Combine(folder, run, "profile.db"), "--settings", Path.Combine(folder, run, "settings.json")];
 
     /// <summary>Publishes the bare window as native code, as the release publishes the game.</summary>
     private static string? PublishBare(string root, string folder)

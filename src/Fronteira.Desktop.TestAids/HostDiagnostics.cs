@@ -20,10 +20,11 @@ internal sealed class HostDiagnostics(SceneRenderer renderer, DebugLog log) : IH
     private string _stats2 = string.Empty;
     private double _statsAt;
 
-    public void Draw(HostUi ui, double now)
+    public void Draw(UiCanvas canvas, double now)
     {
+        canvas.Flush();
         DrawStats(now);
-        DrawDebugLog(ui);
+        DrawDebugLog(canvas.Ui);
     }
 
     private void DrawStats(double now)
@@ -43,7 +44,7 @@ internal sealed class HostDiagnostics(SceneRenderer renderer, DebugLog log) : IH
     }
 
     /// <summary>The latest debug lines, oldest first, above the frame figures; listed in the screen map too.</summary>
-    private void DrawDebugLog(HostUi ui)
+    private void DrawDebugLog(Ui ui)
     {
         var count = log.RecentCount;
         if (count == 0)
@@ -60,7 +61,7 @@ internal sealed class HostDiagnostics(SceneRenderer renderer, DebugLog log) : IH
             var line = log.Recent(i);
             var y = top + (i * LineHeight);
             fonts.Draw(renderer.Texts.Get(_logLines[i], line), new Vector2(14, y), 16, new Color(255, 220, 150, 255));
-            ui.Controls.Add(new HostControl(DebugLogMapName, "Label", line, new Rectangle(8, y, 560, LineHeight)));
+            ui.Controls.Add(new UiControl(DebugLogMapName, "Label", line, new Box(8, y, 560, LineHeight)));
         }
     }
 }

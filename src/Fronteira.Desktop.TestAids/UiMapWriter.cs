@@ -21,6 +21,8 @@ namespace Fronteira.Desktop.TestAids;
 internal sealed class UiMapWriter : IScreenMap
 {
     private readonly string _path;
+    private readonly MapFile _file;
+    private Utf8JsonWriter? _json;
     private readonly Action<string>? _log;
     private readonly ArrayBufferWriter<byte> _buffer = new(16 * 1024);
 
@@ -36,6 +38,7 @@ internal sealed class UiMapWriter : IScreenMap
     public UiMapWriter(string path, Action<string>? log = null)
     {
         _path = Path.GetFullPath(path);
+        _file = new MapFile(_path);
         _log = log;
     }
 
@@ -75,27 +78,14 @@ internal sealed class UiMapWriter : IScreenMap
 
         _signature = signature;
         _written = true;
-        var temp = _path + ".tmp";
         try
         {
-            Build(world, snapshot, windowPosition, overlay, hostControls);
-            var folder = Path.GetDirectoryName(_path);
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
-
-            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                file.Write(_buffer.WrittenSpan);
-            }
-
-            File.Move(temp, _path, overwrite: true);
+            _file.Write(Build(world, snapshot, windowPosition, overlay, hostControls));
             Writes++;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
         {
-            Failed(temp, e);
+            Failed(_file.Part, e);
         }
     }
 
@@ -122,7 +112,10 @@ internal sealed class UiMapWriter : IScreenMap
     private ReadOnlySpan<byte> Build(World world, SceneSnapshot snapshot, Vector2 windowPosition, string overlay, IReadOnlyList<HostControl> hostControls)
     {
         _buffer.ResetWrittenCount();
-        using var json = new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true });
+
+        // One writer for the whole run, set back to the start of the buffer each time.
+        var json = _json ??= new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true });
+        json.Reset(_buffer);
         json.WriteStartObject();
         json.WriteString("scene", world.SceneName);
         json.WriteString("overlay", overlay);

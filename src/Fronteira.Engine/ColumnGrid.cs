@@ -9,8 +9,11 @@ namespace Fronteira.Engine;
 /// <remarks>
 /// Boxes that would cover too many cells (the ground, a base wall) or have no finite extent are
 /// kept apart and tested by every ray. A box that moves out of the cells it was filed under is
-/// marked a stray and also tested by every ray until the buckets are filed again; its old entries
-/// stay behind and only cost a test. Each box is filed a hair wider than it is, so a hit on a
+/// marked a stray and added to the cells it covers now, in a chain kept beside each cell's own
+/// entries until the buckets are filed again; its old entries stay behind and only cost a test.
+/// Strays tested by every ray made a field's cost grow with the square of its size: a hundred
+/// times the units meant a hundred times the rays, each testing a hundred times the aeroplanes
+/// that had just crossed a cell's edge. Each box is filed a hair wider than it is, so a hit on a
 /// cell's edge is never lost to rounding.
 /// </remarks>
 internal sealed class ColumnGrid
@@ -29,6 +32,13 @@ internal sealed class ColumnGrid
     private int[] _hiZ = new int[256];
     private int[] _seen = new int[256];
     private int _stamp;
+
+    // The strays' chains: the first entry of each cell's chain (-1 for none), and for each entry
+    // its box and the next entry of the same cell.
+    private int[] _strayHead = new int[256];
+    private int[] _strayBox = new int[256];
+    private int[] _strayNext = new int[256];
+    private int _strayEntries;
 
     public float OriginX { get; private set; }
 
@@ -54,6 +64,7 @@ internal sealed class ColumnGrid
         EnsureSlots(count);
         ApartCount = 0;
         StrayCount = 0;
+        _strayEntries = 0;
 
         var x0 = float.PositiveInfinity;
         var z0 = float.PositiveInfinity;
@@ -103,6 +114,12 @@ internal sealed class ColumnGrid
         }
 
         Array.Clear(_cellStart, 0, cells + 1);
+        if (_strayHead.Length < cells)
+        {
+            _strayHead = new int[Math.Max(cells, _strayHead.Length * 2)];
+        }
+
+        Array.Fill(_strayHead, -1, 0, cells);
 
         // Count, then place: each cell's entries sit together in one array.
         var entries = 0;
@@ -172,16 +189,44 @@ internal sealed class ColumnGrid
             return;
         }
 
-        if (Span(minX, minZ, maxX, maxZ, out var lx, out var lz, out var hx, out var hz)
-            && lx >= _loX[slot] && hx <= _hiX[slot] && lz >= _loZ[slot] && hz <= _hiZ[slot])
+        var inside = Span(minX, minZ, maxX, maxZ, out var lx, out var lz, out var hx, out var hz);
+        if (inside && lx >= _loX[slot] && hx <= _hiX[slot] && lz >= _loZ[slot] && hz <= _hiZ[slot])
         {
             return;
         }
 
-        _loX[slot] = 1;
-        _hiX[slot] = 0;
-        AddApart(slot);
         StrayCount++;
+        if (!inside || (hx - lx + 1) * (hz - lz + 1) > MaxCellsPerBox)
+        {
+            _loX[slot] = 1;
+            _hiX[slot] = 0;
+            AddApart(slot);
+            return;
+        }
+
+        // Filed under the cells it covers now as well; it is a stray of those cells until it
+        // leaves them too.
+        _loX[slot] = lx;
+        _loZ[slot] = lz;
+        _hiX[slot] = hx;
+        _hiZ[slot] = hz;
+        for (var z = lz; z <= hz; z++)
+        {
+            for (var x = lx; x <= hx; x++)
+            {
+                AddStray((z * SideX) + x, slot);
+            }
+        }
+    }
+
+    /// <summary>The first entry of a cell's chain of strays, or -1; see <see cref="NextStray"/>.</summary>
+    public int FirstStray(int x, int z) => _strayHead[(z * SideX) + x];
+
+    /// <summary>The entry after <paramref name="entry"/> in its cell's chain, or -1, and the box it names.</summary>
+    public int NextStray(int entry, out int box)
+    {
+        box = _strayBox[entry];
+        return _strayNext[entry];
     }
 
     /// <summary>The cells a box is filed under; false for a box kept apart.</summary>
@@ -248,6 +293,19 @@ internal sealed class ColumnGrid
         hz = (int)MathF.Min(fz1, SideZ - 1);
         return minX >= OriginX && minZ >= OriginZ
             && maxX <= OriginX + (SideX * CellSize) && maxZ <= OriginZ + (SideZ * CellSize);
+    }
+
+    private void AddStray(int cell, int slot)
+    {
+        if (_strayEntries == _strayBox.Length)
+        {
+            Array.Resize(ref _strayBox, _strayBox.Length * 2);
+            Array.Resize(ref _strayNext, _strayNext.Length * 2);
+        }
+
+        _strayBox[_strayEntries] = slot;
+        _strayNext[_strayEntries] = _strayHead[cell];
+        _strayHead[cell] = _strayEntries++;
     }
 
     private void AddApart(int slot)

@@ -12,11 +12,9 @@ public sealed partial class Physics
         Steps++;
         Sync();
 
-        // Boxes that left their cells are filed again once a frame, not at every move.
-        if (UsesCells && (_gridStale || _grid.StrayCount > 0))
+        if (UsesCells)
         {
-            _grid.Build(_count, _minX, _minZ, _maxX, _maxZ);
-            _gridStale = false;
+            FileCellsIfDue();
         }
 
         _contacts.Clear();
@@ -95,6 +93,12 @@ public sealed partial class Physics
                 {
                     found = Gather(cell[c], i, found);
                 }
+
+                for (var e = grid.FirstStray(x, z); e >= 0;)
+                {
+                    e = grid.NextStray(e, out var k);
+                    found = Gather(k, i, found);
+                }
             }
         }
 
@@ -136,10 +140,12 @@ public sealed partial class Physics
     /// <summary>Keeps box <paramref name="k"/> for trigger <paramref name="i"/> when first met and their boxes touch.</summary>
     private int Gather(int k, int i, int found)
     {
+        ref readonly var a = ref _boxes[i];
+        ref readonly var b = ref _boxes[k];
         if (!_grid.FirstVisit(k)
-            || _minX[i] > _maxX[k] || _maxX[i] < _minX[k]
-            || _minY[i] > _maxY[k] || _maxY[i] < _minY[k]
-            || _minZ[i] > _maxZ[k] || _maxZ[i] < _minZ[k])
+            || a.Min.X > b.Max.X || a.Max.X < b.Min.X
+            || a.Min.Y > b.Max.Y || a.Max.Y < b.Min.Y
+            || a.Min.Z > b.Max.Z || a.Max.Z < b.Min.Z)
         {
             return found;
         }

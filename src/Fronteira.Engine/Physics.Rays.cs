@@ -20,6 +20,7 @@ public sealed partial class Physics
         var dir = direction / length;
         var ray = new Ray(origin, dir);
         Sync();
+        RaysCast++;
         var slot = UsesCells ? ScanColumns(ray, maxDistance) : ScanAll(ray, maxDistance);
         if (slot < 0)
         {
@@ -96,12 +97,7 @@ public sealed partial class Physics
     /// </summary>
     private int ScanColumns(in Ray ray, float maxDistance)
     {
-        if (_gridStale || _grid.StrayCount > 16 + (_count >> 4))
-        {
-            _grid.Build(_count, _minX, _minZ, _maxX, _maxZ);
-            _gridStale = false;
-        }
-
+        FileCellsIfDue();
         var grid = _grid;
         grid.NewQuery();
         var best = maxDistance;
@@ -160,6 +156,15 @@ public sealed partial class Physics
                 }
             }
 
+            for (var e = grid.FirstStray(cx, cz); e >= 0;)
+            {
+                e = grid.NextStray(e, out var k);
+                if (grid.FirstVisit(k))
+                {
+                    Consider(k, ray, inv, ref best, ref bestSlot);
+                }
+            }
+
             if (nextX < nextZ)
             {
                 cx += stepX;
@@ -188,6 +193,19 @@ public sealed partial class Physics
         return bestSlot;
     }
 
+    /// <summary>
+    /// Files every box again when the cells are out of date, or once strays are many: each stray
+    /// leaves entries behind, which cost a test each until the boxes are filed anew.
+    /// </summary>
+    private void FileCellsIfDue()
+    {
+        if (_gridStale || _grid.StrayCount > 16 + (_count >> 4))
+        {
+            _grid.Build(_count, _minX, _minZ, _maxX, _maxZ);
+            _gridStale = false;
+        }
+    }
+
     /// <summary>Narrows [t0, t1] to where the ray's coordinate lies in [lo, hi]; false when nothing is left.</summary>
     private static bool Clip(float o, float d, float lo, float hi, ref float t0, ref float t1)
     {
@@ -203,17 +221,25 @@ public sealed partial class Physics
         return t0 <= t1;
     }
 
+    /// <summary>Rays cast so far.</summary>
+    internal long RaysCast { get; private set; }
+
+    /// <summary>Boxes a ray through the cells has tested so far: what a field's size costs each ray.</summary>
+    internal long BoxesTested { get; private set; }
+
     /// <summary>The full scan's test for one box, lane by lane the same arithmetic.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Consider(int k, in Ray ray, Vector3 inv, ref float best, ref int bestSlot)
     {
+        BoxesTested++;
         var o = ray.Origin;
-        var x1 = (_minX[k] - o.X) * inv.X;
-        var x2 = (_maxX[k] - o.X) * inv.X;
-        var y1 = (_minY[k] - o.Y) * inv.Y;
-        var y2 = (_maxY[k] - o.Y) * inv.Y;
-        var z1 = (_minZ[k] - o.Z) * inv.Z;
-        var z2 = (_maxZ[k] - o.Z) * inv.Z;
+        ref readonly var b = ref _boxes[k];
+        var x1 = (b.Min.X - o.X) * inv.X;
+        var x2 = (b.Max.X - o.X) * inv.X;
+        var y1 = (b.Min.Y - o.Y) * inv.Y;
+        var y2 = (b.Max.Y - o.Y) * inv.Y;
+        var z1 = (b.Min.Z - o.Z) * inv.Z;
+        var z2 = (b.Max.Z - o.Z) * inv.Z;
         var near = MathF.Max(MathF.Max(MathF.Min(x1, x2), MathF.Min(y1, y2)), MathF.Min(z1, z2));
         var far = MathF.Min(MathF.Min(MathF.Max(x1, x2), MathF.Max(y1, y2)), MathF.Max(z1, z2));
         if (!(near <= far && far >= 0f && near <= best))

@@ -44,6 +44,11 @@ public sealed partial class Physics
     private float[] _maxX = new float[Room];
     private float[] _maxY = new float[Room];
     private float[] _maxZ = new float[Room];
+
+    // The same bounds again, box by box: a ray through the cells tests a few boxes anywhere in
+    // the list, and one box's six numbers in one place are one memory fetch instead of six (on a
+    // field of thousands the six lists no longer sit in the nearest cache).
+    private BoxBounds[] _boxes = new BoxBounds[Room];
     private int _count;
     private int _version = -1;
     private int _changes;
@@ -216,6 +221,7 @@ public sealed partial class Physics
         Array.Resize(ref _maxX, size);
         Array.Resize(ref _maxY, size);
         Array.Resize(ref _maxZ, size);
+        Array.Resize(ref _boxes, size);
     }
 
     private void Store(Collider c, int slot)
@@ -229,5 +235,6 @@ public sealed partial class Physics
         _maxX[slot] = max.X;
         _maxY[slot] = max.Y;
         _maxZ[slot] = max.Z;
+        _boxes[slot] = new BoxBounds(min, max);
     }
 }

@@ -7,7 +7,7 @@ namespace Fronteira.Engine;
 /// a list of components. Objects made with <see cref="World.Create"/> live in the scene; objects
 /// made with <see cref="CreateTemplate"/> (and their children) form a template that never runs.
 /// </summary>
-public sealed class SceneObject
+public sealed partial class SceneObject
 {
     private readonly List<Component> _components = [];
     private readonly List<SceneObject> _children = [];
@@ -117,26 +117,6 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => _components;
 
-    public Vector3 LocalPosition
-    {
-        get => _localPosition;
-        set
-        {
-            _localPosition = value;
-            MarkMoved();
-        }
-    }
-
-    public Quaternion LocalRotation
-    {
-        get => _localRotation;
-        set
-        {
-            _localRotation = value;
-            MarkMoved();
-        }
-    }
-
     public bool IsActiveInHierarchy
     {
         get
@@ -162,197 +142,6 @@ public sealed class SceneObject
         }
     }
 
-    /// <summary>World position.</summary>
-    public Vector3 Position
-    {
-        get
-        {
-            if (_worldDirty)
-            {
-                RefreshWorld();
-            }
-
-            return _worldPosition;
-        }
-
-        set => LocalPosition = _parent is null ? value : Vector3.Transform(value - _parent.Position, Quaternion.Inverse(_parent.Rotation));
-    }
-
-    /// <summary>World rotation.</summary>
-    public Quaternion Rotation
-    {
-        get
-        {
-            if (_worldDirty)
-            {
-                RefreshWorld();
-            }
-
-            return _worldRotation;
-        }
-
-        set => LocalRotation = _parent is null ? value : Quaternion.Normalize(Quaternion.Inverse(_parent.Rotation) * value);
-    }
-
-    /// <summary>The object's own +z axis in world space.</summary>
-    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
-
-    /// <summary>The object's own +x axis in world space.</summary>
-    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
-
-    /// <summary>The object's own +y axis in world space.</summary>
-    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
-
-    /// <summary>Moves the object by <paramref name="offset"/> given along its own axes.</summary>
-    public void Translate(Vector3 offset) => Position += Vector3.Transform(offset, Rotation);
-
-    /// <summary>Sets the world rotation from Euler angles in degrees (applied z, then x, then y).</summary>
-    public void SetEulerAngles(float x, float y, float z) => Rotation = EulerAngles.ToQuaternion(x, y, z);
-
-    /// <summary>
-    /// Puts the object under another (or at the root with null), keeping its local transform. An
-    /// object put under one that is being destroyed goes with it.
-    /// </summary>
-    public void SetParent(SceneObject? parent)
-    {
-        if (ReferenceEquals(parent, _parent))
-        {
-            return;
-        }
-
-        if (parent is not null)
-        {
-            if (parent.World != World)
-            {
-                throw new InvalidOperationException($"'{Name}' and '{parent.Name}' are not in the same world.");
-            }
-
-            for (var p = parent; p is not null; p = p._parent)
-            {
-                if (ReferenceEquals(p, this))
-                {
-                    throw new InvalidOperationException($"'{Name}' cannot be put under its own descendant '{parent.Name}'.");
-                }
-            }
-        }
-
-        _parent?._children.Remove(this);
-        _parent = parent;
-        parent?._children.Add(this);
-        MarkMoved(force: true);
-        if (World is not null)
-        {
-            World.OnStructureChanged();
-            if (parent is { IsDestroying: true } && !IsDestroying)
-            {
-                World.Destroy(this);
-            }
-        }
-    }
-
-    /// <summary>Makes a child object in the same world (or template) as this one.</summary>
-    public SceneObject CreateChild(string name)
-    {
-        var child = World is null ? new SceneObject(name, null) : World.Create(name);
-        child.SetParent(this);
-        return child;
-    }
-
-    public T AddComponent<T>()
-        where T : Component, new()
-    {
-        var component = new T();
-        AddComponent(component);
-        return component;
-    }
-
-    public T AddComponent<T>(T component)
-        where T : Component
-    {
-        ArgumentNullException.ThrowIfNull(component);
-        if (component.OwnerOrNull is not null)
-        {
-            throw new InvalidOperationException($"{component.GetType().Name} is already attached to '{component.OwnerOrNull.Name}'.");
-        }
-
-        AddComponentRaw(component);
-        World?.OnStructureChanged();
-        return component;
-    }
-
-    /// <summary>The first component of the given class (or a subclass), or null.</summary>
-    public T? GetComponent<T>()
-        where T : class
-    {
-        foreach (var c in _components)
-        {
-            if (c is T t)
-            {
-                return t;
-            }
-        }
-
-        return null;
-    }
-
-    /// <summary>The first component of the class on this object or any of its descendants.</summary>
-    public T? GetComponentInChildren<T>()
-        where T : class
-    {
-        var own = GetComponent<T>();
-        if (own is not null)
-        {
-            return own;
-        }
-
-        foreach (var child in _children)
-        {
-            var found = child.GetComponentInChildren<T>();
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
-
-    /// <summary>Finds a descendant (or this object) by name.</summary>
-    public SceneObject? FindDescendant(string name)
-    {
-        if (Name == name)
-        {
-            return this;
-        }
-
-        foreach (var child in _children)
-        {
-            var found = child.FindDescendant(name);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
-
-    internal void AddComponentRaw(Component component)
-    {
-        component.Attach(this);
-        _components.Add(component);
-        if (component is Collider)
-        {
-            ColliderCount++;
-        }
-    }
-
-    internal void DetachFromParentForRemoval()
-    {
-        _parent?._children.Remove(this);
-        _parent = null;
-    }
-
     internal void SetActiveRaw(bool active) => _activeSelf = active;
 
     /// <summary>
@@ -374,43 +163,6 @@ public sealed class SceneObject
         IsDestroying = false;
         KeepAlive = false;
         InScene = false;
-    }
-
-    private void RefreshWorld()
-    {
-        if (_parent is null)
-        {
-            _worldPosition = _localPosition;
-            _worldRotation = _localRotation;
-        }
-        else
-        {
-            var parentRotation = _parent.Rotation;
-            _worldPosition = _parent.Position + Vector3.Transform(_localPosition, parentRotation);
-            _worldRotation = Quaternion.Normalize(parentRotation * _localRotation);
-        }
-
-        _worldDirty = false;
-    }
-
-    /// <summary>Marks the world transform of this object and its descendants out of date.</summary>
-    internal void MarkMoved(bool force = false)
-    {
-        if (_worldDirty && !force)
-        {
-            return;
-        }
-
-        _worldDirty = true;
-        if (ColliderCount > 0)
-        {
-            World?.Physics.OnMoved(this);
-        }
-
-        for (var i = 0; i < _children.Count; i++)
-        {
-            _children[i].MarkMoved();
-        }
     }
 
     public override string ToString() => $"{Name} [{Tag}]";

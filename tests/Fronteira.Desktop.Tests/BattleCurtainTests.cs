@@ -48,7 +48,7 @@ public sealed class BattleCurtainTests
             {
                 loaded = false;
                 loadedAt = frame;
-                curtain.SceneChanged(world, battle);
+                curtain.SceneChanged(world, battle is not null);
             }
 
             curtain.Update(world);
@@ -71,7 +71,7 @@ public sealed class BattleCurtainTests
     {
         var world = TestWorlds.WithTestScene();
         var curtain = new BattleCurtain();
-        curtain.SceneChanged(world, null);
+        curtain.SceneChanged(world, false);
         Assert.False(curtain.Closed);
     }
 }

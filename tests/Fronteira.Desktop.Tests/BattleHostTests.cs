@@ -115,7 +115,8 @@ public sealed class BattleHostTests
     {
         var (steady, steadyController) = Battle();
         var (paused, pausedController) = Battle();
-        var pause = new PauseController();
+        var deck = new ScreenDeck((_, _, _) => { });
+        var pause = deck.Pauses;
         void Both(Action<World, PlayerSetOfensive> step)
         {
             step(steady, steadyController);
@@ -139,7 +140,7 @@ public sealed class BattleHostTests
 
         var before = State(paused);
         Assert.Equal(State(steady), before);
-        pause.Open(HostScreen.Pause);
+        pause.OpenMenu();
         for (var i = 0; i < 300; i++)
         {
             Assert.False(pause.Advance(paused, Delta));

@@ -45,7 +45,8 @@ public sealed class BattleSpeedTests
         GameScenes.RegisterAll(world, GameConfigLoader.LoadDefault());
         var frame = new HostFrame { Delta = Delta };
         world.SceneLoaded += _ => frame.SceneLoaded = true;
-        var pause = new PauseController();
+        var deck = new ScreenDeck((_, _, _) => { });
+        var pause = deck.Pauses;
         var curtain = new BattleCurtain();
         var speed = new BattleSpeed();
         if (fast)
@@ -56,11 +57,11 @@ public sealed class BattleSpeedTests
         var report = new MatchReport();
         PlayerSetOfensive? battle = null;
         var endedAt = 0L;
-        var step = new EngineStep(pause, curtain, speed, w =>
+        var step = new EngineStep(pause, deck.Hint, curtain, speed, w =>
         {
             battle = w.FindWithTag(BattleTags.MainCamera)?.GetComponent<PlayerSetOfensive>();
-            frame.Battle = battle;
-            curtain.SceneChanged(w, battle);
+            frame.Battle.Show(battle);
+            curtain.SceneChanged(w, battle is not null);
         });
         step.FrameRan = w =>
         {

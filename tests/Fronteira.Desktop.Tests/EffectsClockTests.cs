@@ -1,6 +1,5 @@
 using System.Numerics;
 using Fronteira.Engine;
-using Fronteira.Game.Battle;
 using Fronteira.Game.Config;
 using Fronteira.Game.Menu;
 using Fronteira.Game.Scenes;
@@ -52,17 +51,18 @@ public sealed class EffectsClockTests
         GameScenes.RegisterAll(world, GameConfigLoader.LoadDefault());
         var frame = new HostFrame { Delta = Delta };
         world.SceneLoaded += _ => frame.SceneLoaded = true;
-        var pause = new PauseController();
+        var deck = new ScreenDeck((_, _, _) => { });
+        var pause = deck.Pauses;
         var curtain = new BattleCurtain();
         var speed = new BattleSpeed();
         speed.Toggle();
-        var step = new EngineStep(pause, curtain, speed, w =>
+        var step = new EngineStep(pause, deck.Hint, curtain, speed, w =>
         {
-            frame.Battle = w.FindWithTag(BattleTags.MainCamera)?.GetComponent<PlayerSetOfensive>();
-            curtain.SceneChanged(w, frame.Battle);
+            frame.Battle.SceneChanged(w);
+            curtain.SceneChanged(w, frame.Battle.On);
         });
         QuickMatch.Start(world, SceneNames.Battlefields[0], 2);
-        for (var i = 0; i < 120 && (frame.Curtain || !frame.Battle.IsAlive()); i++)
+        for (var i = 0; i < 120 && (frame.Curtain || !frame.Battle.On); i++)
         {
             step.Run(world, frame);
         }
@@ -71,7 +71,7 @@ public sealed class EffectsClockTests
         Assert.Equal(2, frame.EngineFrames);
         Assert.Equal(2f * Delta, frame.GameSeconds, 5);
 
-        pause.Open(HostScreen.Pause);
+        pause.OpenMenu();
         step.Run(world, frame);
         Assert.Equal(0f, frame.GameSeconds);
     }
@@ -117,7 +117,8 @@ public sealed class EffectsClockTests
     {
         var theatre = new ReplayTheatre(RecordedMatch.Won.Value.Replay, GameConfigLoader.LoadDefault(), new QuietApp(), _ => { });
         theatre.SetSpeed(speed);
-        var step = new EngineStep(new PauseController(), new BattleCurtain(), new BattleSpeed(), _ => { }) { Theatre = theatre };
+        var deck = new ScreenDeck((_, _, _) => { });
+        var step = new EngineStep(deck.Pauses, deck.Hint, new BattleCurtain(), new BattleSpeed(), _ => { }) { Theatre = theatre };
         return (theatre, step, new HostFrame { Delta = Delta });
     }
 }

@@ -102,6 +102,14 @@ public sealed class PadInputTests
         return (world, controller, cards, snapshot, pad, new PadInput(pad));
     }
 
+    /// <summary>The host's view of a battle the test built.</summary>
+    private static BattleView Viewing(PlayerSetOfensive battle)
+    {
+        var view = new BattleView();
+        view.Show(battle);
+        return view;
+    }
+
     private static bool Within(SceneObject o, SceneObject root)
     {
         for (var p = o; p is not null; p = p.Parent)
@@ -152,12 +160,13 @@ public sealed class PadInputTests
     public void TheShouldersStepThroughTheCardsBothWaysAndRoundTheEnds()
     {
         var (world, controller, cards, snapshot, pad, input) = PadBattle();
+        var battle = Viewing(controller);
         var last = cards.Cards.Count - 1;
         foreach (var (button, card) in new[] { (PadButton.RightShoulder, 0), (PadButton.RightShoulder, 1), (PadButton.LeftShoulder, 0), (PadButton.LeftShoulder, last), (PadButton.RightShoulder, 0) })
         {
             pad.Press(button);
             input.Read();
-            input.Battle(world, snapshot, cards, controller);
+            input.Battle(world, snapshot, cards, battle);
             world.Frame(Delta);
             Assert.Same(cards.Cards[card].Kind, controller.SelectedKind);
             input.Read();
@@ -168,13 +177,14 @@ public sealed class PadInputTests
     public void TheCursorMovesOverFreeSlotsOnlyAndAPlacesTheSelectedUnitOnIt()
     {
         var (world, controller, cards, snapshot, pad, input) = PadBattle();
+        var battle = Viewing(controller);
         void Step(params PadButton[] buttons)
         {
             pad.Press(buttons);
             for (var i = 0; i < 2; i++)
             {
                 input.Read();
-                input.Battle(world, snapshot, cards, controller);
+                input.Battle(world, snapshot, cards, battle);
                 if (input.Touch is { } p)
                 {
                     world.Input.Touch(p);
@@ -240,7 +250,7 @@ public sealed class PadInputTests
     [Fact]
     public void InAStageYPressesTheGiveUpButtonAtItsCentreAndInAClassicMatchOrOnceTheStageIsOverNothing()
     {
-        Vector2? PressY(PadInput input, ScriptedPad pad, World world, SceneSnapshot snapshot, CardKeys cards, PlayerSetOfensive battle)
+        Vector2? PressY(PadInput input, ScriptedPad pad, World world, SceneSnapshot snapshot, CardKeys cards, BattleView battle)
         {
             pad.Press(PadButton.Y);
             input.Read();
@@ -251,7 +261,7 @@ public sealed class PadInputTests
         }
 
         var (classic, controller, classicCards, classicSnapshot, classicPad, classicInput) = PadBattle();
-        Assert.Null(PressY(classicInput, classicPad, classic, classicSnapshot, classicCards, controller));
+        Assert.Null(PressY(classicInput, classicPad, classic, classicSnapshot, classicCards, Viewing(controller)));
 
         var world = TestWorlds.Create();
         world.ScreenSize = new Vector2(1280, 720);
@@ -276,7 +286,7 @@ public sealed class PadInputTests
         var giveUp = snapshot.ScreenWidgets.OfType<Button>().Single(b => b.Object.Name == StageHudBuilder.GiveUpName);
 
         // The press is a touch on the button, as the mouse's: what the world (and so a replay) sees.
-        var press = PressY(input, pad, world, snapshot, cards, stage.Battle!);
+        var press = PressY(input, pad, world, snapshot, cards, Viewing(stage.Battle!));
         Assert.Equal(world.Ui.ScreenCenter(giveUp), press);
         Assert.Same(giveUp, input.GiveUp);
         world.Input.Touch(press!.Value);
@@ -286,7 +296,7 @@ public sealed class PadInputTests
         Assert.True(Campaign.Result(world)?.GaveUp, "a touch where Y pressed did not give the stage up");
 
         snapshot.Collect(world);
-        Assert.Null(PressY(input, pad, world, snapshot, cards, stage.Battle!));
+        Assert.Null(PressY(input, pad, world, snapshot, cards, Viewing(stage.Battle!)));
         Assert.Null(input.GiveUp);
     }
 }

@@ -115,6 +115,30 @@ public sealed class UiMapWriterTests : IDisposable
         Assert.Equal(1, writer.Writes);
     }
 
+    /// <summary>A test waits on every press it makes: each rewrites the map, and a rewrite allocates nothing either.</summary>
+    [Fact]
+    public void A_changed_screen_is_written_again_without_allocating()
+    {
+        var world = TestWorlds.WithTestScene();
+        var (snapshot, writer, path) = Map(world);
+        for (var i = 0; i < 3; i++)
+        {
+            writer.Presses = i;
+            writer.Update(world, snapshot, Vector2.Zero, string.Empty);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 3; i < 23; i++)
+        {
+            writer.Presses = i;
+            writer.Update(world, snapshot, Vector2.Zero, string.Empty);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(23, writer.Writes);
+        Assert.Equal(22, JsonDocument.Parse(File.ReadAllText(path)).RootElement.GetProperty("presses").GetInt32());
+    }
+
     [Fact]
     public void WidgetsAreListedInDrawingOrder()
     {

@@ -66,6 +66,38 @@ public sealed class ColumnGridTests
         }
     }
 
+    /// <summary>
+    /// Boxes that moved across a cell's edge since the cells were filed (aeroplanes, every frame)
+    /// are found in the cells they moved into: a ray down one column tests the boxes of that
+    /// column, not every box that moved anywhere on the field.
+    /// </summary>
+    [Fact]
+    public void A_ray_tests_only_the_moved_boxes_near_its_path()
+    {
+        var world = TestWorld.Create();
+        var boxes = new List<SceneObject>();
+        for (var x = 0; x < 40; x++)
+        {
+            for (var z = 0; z < 10; z++)
+            {
+                boxes.Add(Box(world, new Vector3(x * 4f, 0f, z * 4f), Vector3.One, $"box {x},{z}"));
+            }
+        }
+
+        // Fewer than would have the cells filed again before the ray, all far from its column.
+        world.Frame(1f / 60f);
+        foreach (var box in boxes.Skip(300).Take(30))
+        {
+            box.Position += new Vector3(2f, 0f, 0f);
+        }
+
+        var physics = world.Physics;
+        var before = physics.BoxesTested;
+        Assert.True(physics.Raycast(new Vector3(80f, 0f, -10f), Vector3.UnitZ, 100f, out var hit));
+        Assert.Equal("box 20,0", hit.Object.Name);
+        Assert.InRange(physics.BoxesTested - before, 1, 12);
+    }
+
     /// <summary>Two worlds alike but for the cells: every trigger hook must run in both, in the same order.</summary>
     [Theory]
     [InlineData(5, 60)]

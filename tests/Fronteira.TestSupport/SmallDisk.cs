@@ -73,7 +73,21 @@ public sealed class SmallDisk : IDisposable
         }
     }
 
-    public void Free() => File.Delete(_filler);
+    /// <summary>
+    /// Deletes the filler and waits until the disk shows the space again: a process another test
+    /// is starting holds a copy of every open file between its fork and its exec, and a deleted
+    /// file's space comes back only when the last copy closes.
+    /// </summary>
+    public void Free()
+    {
+        File.Delete(_filler);
+        var drive = new DriveInfo(Folder);
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (drive.AvailableFreeSpace < Block && waited.ElapsedMilliseconds < 10_000)
+        {
+            Thread.Sleep(20);
+        }
+    }
 
     public void Dispose()
     {

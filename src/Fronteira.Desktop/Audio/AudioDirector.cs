@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Fronteira.Engine;
 using Fronteira.Game.Sound;
 using Raylib_cs;
@@ -13,18 +12,33 @@ namespace Fronteira.Desktop;
 /// </summary>
 internal sealed unsafe class AudioDirector : IDisposable
 {
-    private const int EffectVoices = 5;
-    private readonly Dictionary<string, Clip> _clips = new(StringComparer.Ordinal);
+    private ClipBank? _bank;
     private readonly Dictionary<AudioSource, Voice> _voices = new(ReferenceEqualityComparer.Instance);
     private readonly List<AudioSource> _gone = [];
     private readonly Action<string> _log;
     private readonly HashSet<string> _unknownLogged = new(StringComparer.Ordinal);
     private long _stamp;
     private bool _muted;
+    private bool _opened;
 
-    public AudioDirector(Action<string> log)
+    public AudioDirector(Action<string> log) => _log = log;
+
+    /// <summary>Whether the device is open; until <see cref="Open"/>, everything here is silent.</summary>
+    public bool Enabled { get; private set; }
+
+    /// <summary>
+    /// Opens the audio device and has the effects made. The host calls it after its first frame:
+    /// a sound server can take tens of milliseconds to answer, and the first frame need not wait
+    /// for sound. A source that started before is heard from then on.
+    /// </summary>
+    public void Open()
     {
-        _log = log;
+        if (Enabled || _opened)
+        {
+            return;
+        }
+
+        _opened = true;
         if (MayHaveSound())
         {
             Raylib.InitAudioDevice();
@@ -33,17 +47,12 @@ internal sealed unsafe class AudioDirector : IDisposable
 
         if (!Enabled)
         {
-            log("No audio device found: the game runs without sound.");
+            _log("No audio device found: the game runs without sound.");
             return;
         }
 
-        foreach (var name in SoundSynth.MusicTracks.Concat(SoundSynth.EffectClips))
-        {
-            _clips[name] = new Clip(name, Task.Run(() => SoundSynth.Render(name)));
-        }
+        _bank = new ClipBank();
     }
-
-    public bool Enabled { get; }
 
     /// <summary>
     /// On Linux, whether a sound card or a sound server is there at all. Without either, opening the
@@ -140,7 +149,7 @@ internal sealed unsafe class AudioDirector : IDisposable
             Follow(source, _voices[source]);
         }
 
-        foreach (var clip in _clips.Values)
+        foreach (var clip in _bank!.All)
         {
             if (clip.IsStream && clip.Loaded && Raylib.IsMusicStreamPlaying(clip.Music))
             {
@@ -152,7 +161,7 @@ internal sealed unsafe class AudioDirector : IDisposable
     /// <summary>Plays an effect clip once, outside any audio source (feedback for cues and clicks).</summary>
     public void PlayEffect(string name, float volume = 1f)
     {
-        if (!Enabled || Muted || !_clips.TryGetValue(name, out var clip) || !Load(clip) || clip.IsStream)
+        if (!Enabled || Muted || !_bank!.TryGet(name, out var clip) || !_bank.Load(clip) || clip.IsStream)
         {
             return;
         }
@@ -182,17 +191,19 @@ internal sealed unsafe class AudioDirector : IDisposable
         }
 
         StopAll();
-        foreach (var clip in _clips.Values)
-        {
-            Unload(clip);
-        }
+        _bank?.Dispose();
 
         Raylib.CloseAudioDevice();
     }
 
     private void StopEffects()
     {
-        foreach (var clip in _clips.Values)
+        if (_bank is null)
+        {
+            return;
+        }
+
+        foreach (var clip in _bank.All)
         {
             if (clip.Loaded && !clip.IsStream)
             {
@@ -224,7 +235,7 @@ internal sealed unsafe class AudioDirector : IDisposable
 
         if (voice.Wanted)
         {
-            if (!_clips.TryGetValue(source.Clip, out var clip))
+            if (!_bank!.TryGet(source.Clip, out var clip))
             {
                 if (_unknownLogged.Add(source.Clip))
                 {
@@ -236,7 +247,7 @@ internal sealed unsafe class AudioDirector : IDisposable
                 return;
             }
 
-            if (!Load(clip))
+            if (!_bank.Load(clip))
             {
                 // Still being made; it starts the frame it is ready.
                 return;
@@ -307,124 +318,6 @@ internal sealed unsafe class AudioDirector : IDisposable
         voice.Playing = false;
     }
 
-    /// <summary>Hands a rendered clip to the audio device; false while it is still being rendered.</summary>
-    private bool Load(Clip clip)
-    {
-        if (clip.Loaded)
-        {
-            return true;
-        }
-
-        if (!clip.Render.IsCompleted)
-        {
-            return false;
-        }
-
-        var pcm = clip.Render.Result;
-        clip.IsStream = SoundSynth.IsMusic(clip.Name);
-        if (clip.IsStream)
-        {
-            // A music stream decodes from its memory for as long as it plays, so the file stays put.
-            var size = 44 + (pcm.Length * 2);
-            clip.Memory = (byte*)NativeMemory.Alloc((nuint)size);
-            WriteWav(new Span<byte>(clip.Memory, size), pcm);
-            var ext = stackalloc sbyte[] { (sbyte)'.', (sbyte)'w', (sbyte)'a', (sbyte)'v', 0 };
-            clip.Music = Raylib.LoadMusicStreamFromMemory(ext, clip.Memory, size);
-            var music = clip.Music;
-            music.Looping = true;
-            clip.Music = music;
-        }
-        else
-        {
-            fixed (short* data = pcm)
-            {
-                var wave = new Wave
-                {
-                    SampleCount = (uint)pcm.Length,
-                    SampleRate = SoundSynth.SampleRate,
-                    SampleSize = 16,
-                    Channels = 1,
-                    Data = data,
-                };
-                clip.Sound = Raylib.LoadSoundFromWave(wave);
-            }
-
-            clip.Voices = new Sound[EffectVoices];
-            clip.Voices[0] = clip.Sound;
-            for (var i = 1; i < EffectVoices; i++)
-            {
-                clip.Voices[i] = Raylib.LoadSoundAlias(clip.Sound);
-            }
-        }
-
-        clip.Loaded = true;
-        return true;
-    }
-
-    private static void Unload(Clip clip)
-    {
-        if (!clip.Loaded)
-        {
-            return;
-        }
-
-        if (clip.IsStream)
-        {
-            Raylib.UnloadMusicStream(clip.Music);
-            NativeMemory.Free(clip.Memory);
-        }
-        else
-        {
-            for (var i = 1; i < clip.Voices.Length; i++)
-            {
-                Raylib.UnloadSoundAlias(clip.Voices[i]);
-            }
-
-            Raylib.UnloadSound(clip.Sound);
-        }
-
-        clip.Loaded = false;
-    }
-
-    private static void WriteWav(Span<byte> file, short[] pcm)
-    {
-        var data = pcm.Length * 2;
-        "RIFF"u8.CopyTo(file);
-        BitConverter.TryWriteBytes(file[4..], 36 + data);
-        "WAVEfmt "u8.CopyTo(file[8..]);
-        BitConverter.TryWriteBytes(file[16..], 16);
-        BitConverter.TryWriteBytes(file[20..], (short)1);
-        BitConverter.TryWriteBytes(file[22..], (short)1);
-        BitConverter.TryWriteBytes(file[24..], SoundSynth.SampleRate);
-        BitConverter.TryWriteBytes(file[28..], SoundSynth.SampleRate * 2);
-        BitConverter.TryWriteBytes(file[32..], (short)2);
-        BitConverter.TryWriteBytes(file[34..], (short)16);
-        "data"u8.CopyTo(file[36..]);
-        BitConverter.TryWriteBytes(file[40..], data);
-        MemoryMarshal.AsBytes(pcm.AsSpan()).CopyTo(file[44..]);
-    }
-
-    private sealed class Clip(string name, Task<short[]> render)
-    {
-        public string Name { get; } = name;
-
-        public Task<short[]> Render { get; } = render;
-
-        public bool Loaded { get; set; }
-
-        public bool IsStream { get; set; }
-
-        public Sound Sound { get; set; }
-
-        public Sound[] Voices { get; set; } = [];
-
-        public int NextVoice { get; set; }
-
-        public Music Music { get; set; }
-
-        public byte* Memory { get; set; }
-    }
-
     private sealed class Voice
     {
         public int SeenPlays { get; set; }
@@ -433,7 +326,7 @@ internal sealed unsafe class AudioDirector : IDisposable
 
         public bool Playing { get; set; }
 
-        public Clip? Clip { get; set; }
+        public SoundClip? Clip { get; set; }
 
         public Sound Sound { get; set; }
 

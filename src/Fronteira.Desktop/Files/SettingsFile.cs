@@ -19,7 +19,7 @@ internal static class SettingsFile
     public const string FolderName = "fronteira";
 
     /// <summary>The object that holds the key of each host action, by the action's name.</summary>
-    public const string KeysName = "keys";
+    public const string KeysName = KeysSetting.KeysName;
 
     /// <summary>A settings file the game writes is under 1 KB; a file over this is no settings of its.</summary>
     public const int MaxFileBytes = 64 * 1024;

@@ -133,14 +133,15 @@ internal sealed class BaseAlarm
     }
 
     /// <summary>Draws the warnings and lists them in the screen map.</summary>
-    /// <param name="ui">The host's drawing of its own controls.</param>
+    /// <param name="canvas">The host's drawing of its own controls.</param>
     /// <param name="world">The battle's world.</param>
     /// <param name="camera">The battle camera, through which the lane is found on screen.</param>
     /// <param name="text">The warning's line under the gauge.</param>
     /// <param name="floor">How far down the screen the lane may run: the top of a bar the host draws along the bottom.</param>
-    public void Draw(HostUi ui, World world, Camera? camera, string text, float floor = float.MaxValue)
+    public void Draw(UiCanvas canvas, World world, Camera? camera, string text, float floor = float.MaxValue)
     {
-        ArgumentNullException.ThrowIfNull(ui);
+        ArgumentNullException.ThrowIfNull(canvas);
+        var ui = canvas.Ui;
         ArgumentNullException.ThrowIfNull(world);
         if (camera is not null && camera.IsAlive() && AnyMarked())
         {
@@ -167,12 +168,15 @@ internal sealed class BaseAlarm
 
         if (Flashing && _gauge.IsAlive() && _gauge.IsVisible)
         {
-            DrawGauge(ui, world, text);
+            DrawGauge(canvas, world, text);
         }
     }
 
-    private void DrawGauge(HostUi ui, World world, string text)
+    private void DrawGauge(UiCanvas canvas, World world, string text)
     {
+        // The band is the drawing library's own outline: what the UI drew before it is painted first.
+        canvas.Flush();
+        var ui = canvas.Ui;
         var (x, y, w, h) = world.Ui.ScreenRect(_gauge!);
         var s = ui.Scale;
         var fade = 1f - (_flashAge / FlashSeconds);
@@ -187,9 +191,9 @@ internal sealed class BaseAlarm
         var width = MathF.Min(w, ui.TextWidth(text, 16f) + (12f * s));
         var line = new Rectangle(x, y + h + (BattleHud.BaseWarningGap * s), width, BattleHud.BaseWarningHeight * s);
         Raylib.DrawRectangleRounded(line, 0.4f, 6, new Color((byte)10, (byte)14, (byte)22, (byte)(200f + (40f * fade))));
-        ui.Label(text, new Rectangle(line.X + (6f * s), line.Y, line.Width - (12f * s), line.Height), 16f, Raylib.Fade(Pale, 0.5f + (0.5f * fade)));
-        ui.Controls.Add(new HostControl(LineMapName, "Alarm", text, line, fade));
-        ui.Controls.Add(new HostControl(GaugeMapName, "Alarm", text, rim, fade));
+        ui.Label(text, new Box(line.X + (6f * s), line.Y, line.Width - (12f * s), line.Height), 16f, Raylib.Fade(Pale, 0.5f + (0.5f * fade)).ToRgba());
+        ui.Controls.Add(new UiControl(LineMapName, "Alarm", text, line.ToBox(), fade));
+        ui.Controls.Add(new UiControl(GaugeMapName, "Alarm", text, rim.ToBox(), fade));
     }
 
     /// <summary>The lane's near part as a lit strip on the ground with chevrons flowing toward the base.</summary>
@@ -264,7 +268,7 @@ internal sealed class BaseAlarm
     }
 
     /// <summary>Lists a marked lane in the screen map: the bounds of its strip on screen, down to <paramref name="bottom"/>.</summary>
-    private static void ListLane(HostUi ui, World world, Camera camera, int lane, float bottom)
+    private static void ListLane(Ui ui, World world, Camera camera, int lane, float bottom)
     {
         var (cx, half, near, far) = Strip(lane);
         if (!Screen(world, camera, new Vector3(cx - half, Lift, near), out var a)
@@ -279,7 +283,7 @@ internal sealed class BaseAlarm
         var maxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
         var minY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y));
         var maxY = MathF.Min(bottom, MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)));
-        ui.Controls.Add(new HostControl(LaneMapName, "Alarm", LaneTexts[lane], new Rectangle(minX, minY, maxX - minX, maxY - minY), lane + 1));
+        ui.Controls.Add(new UiControl(LaneMapName, "Alarm", LaneTexts[lane], new Box(minX, minY, maxX - minX, maxY - minY), lane + 1));
     }
 
     /// <summary>A lane's strip on the ground: its centre line, half its width, and its near and far ends.</summary>

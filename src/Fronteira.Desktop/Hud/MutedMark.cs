@@ -17,18 +17,21 @@ internal static class MutedMark
     private static readonly Color Ink = new(236, 240, 248, 255);
     private static readonly Color Cross = new(255, 110, 90, 255);
 
-    /// <param name="ui">The host's controls, drawn this frame.</param>
+    /// <param name="canvas">The host's controls, drawn this frame.</param>
     /// <param name="caption">The mark's words, for the screen map.</param>
     /// <param name="inBattle">A battle is shown (the mark goes under its top bar).</param>
-    public static void Draw(HostUi ui, string caption, bool inBattle)
+    public static void Draw(UiCanvas canvas, string caption, bool inBattle)
     {
+        // Its shapes are the drawing library's own: what the UI drew before it is painted first.
+        canvas.Flush();
+        var ui = canvas.Ui;
         var s = ui.Scale;
         var side = Size * s;
         var gear = (44f + Margin) * s;
         var r = inBattle
             ? new Rectangle(ui.Screen.X - side - (Margin * s), 86f * s, side, side)
             : new Rectangle(ui.Screen.X - gear - side - (Margin * s), (16f + ((44f - Size) / 2f)) * s, side, side);
-        ui.Controls.Add(new HostControl(Name, "Mark", caption, r));
+        ui.Controls.Add(new UiControl(Name, "Mark", caption, r.ToBox()));
         Raylib.DrawRectangleRounded(r, 0.3f, 8, Back);
 
         // The speaker: its box and its cone, then a cross where its sound would go.

@@ -19,12 +19,15 @@ internal static class SettingsCornerButton
     private static readonly Color Gear = new(236, 240, 248, 255);
 
     /// <summary>Draws the button (its caption is for the screen map); true in the frame it is pressed.</summary>
-    public static bool Draw(HostUi ui, string caption)
+    public static bool Draw(UiCanvas canvas, string caption)
     {
+        // A gear is the drawing library's own shapes: what the UI drew before it is painted first.
+        canvas.Flush();
+        var ui = canvas.Ui;
         var s = ui.Scale;
         var side = Size * s;
         var r = new Rectangle(ui.Screen.X - side - (Margin * s), 16f * s, side, side);
-        ui.Controls.Add(new HostControl(Name, "Button", caption, r));
+        ui.Controls.Add(new UiControl(Name, "Button", caption, r.ToBox()));
         var hover = Raylib.CheckCollisionPointRec(ui.Pointer, r);
         Raylib.DrawRectangleRounded(new Rectangle(r.X, r.Y + (2f * s), r.Width, r.Height), 0.3f, 8, new Color(0, 0, 0, 90));
         Raylib.DrawRectangleRounded(r, 0.3f, 8, hover ? Hover : Face);
@@ -44,6 +47,6 @@ internal static class SettingsCornerButton
 
         Raylib.DrawCircleV(centre, body, Gear);
         Raylib.DrawCircleV(centre, body * 0.45f, hover ? Hover : Face);
-        return ui.Take(r);
+        return ui.Take(r.ToBox());
     }
 }

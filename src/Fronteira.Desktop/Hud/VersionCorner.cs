@@ -1,4 +1,4 @@
-using Raylib_cs;
+using Fronteira.Engine;
 
 namespace Fronteira.Desktop;
 
@@ -9,13 +9,13 @@ namespace Fronteira.Desktop;
 internal static class VersionCorner
 {
     public const string Name = "HostVersao";
-    private static readonly Color Ink = new(255, 255, 255, 150);
+    private static readonly Rgba Ink = new(255, 255, 255, 150);
 
-    public static void Draw(HostUi ui)
+    public static void Draw(Ui ui)
     {
         var s = ui.Scale;
-        var r = new Rectangle(8f * s, ui.Screen.Y - (24f * s), 140f * s, 20f * s);
-        ui.Controls.Add(new HostControl(Name, "Label", GameVersion.Label, r));
+        var r = new Box(8f * s, ui.Screen.Y - (24f * s), 140f * s, 20f * s);
+        ui.Controls.Add(new UiControl(Name, "Label", GameVersion.Label, r));
         ui.Label(GameVersion.Label, r, 14f, Ink);
     }
 }

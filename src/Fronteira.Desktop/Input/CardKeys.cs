@@ -1,5 +1,4 @@
 using Fronteira.Engine;
-using Fronteira.Game.Battle;
 using Fronteira.Game.Profile;
 
 namespace Fronteira.Desktop;
@@ -8,13 +7,13 @@ namespace Fronteira.Desktop;
 /// The fifteen unit cards on the keyboard: by default the number keys 1 to 9 and 0, then Q to T on
 /// the row below, each one rebindable (<see cref="KeyBindings"/>). A card chosen goes into the
 /// world's input as that card's own key (<see cref="Key.Card1"/> onwards), which the battle's
-/// <see cref="CardKeysReader"/> answers in the frame by pressing the card's button: exactly the
-/// select operation a click runs, and part of the frame's input, so a replay chooses it too.
+/// rules answer in the frame by pressing the card's button (<see cref="BattleCards.ReadFromInput"/>):
+/// exactly the select operation a click runs, and part of the frame's input, so a replay chooses it too.
 /// </summary>
 internal sealed class CardKeys
 {
     /// <summary>As many cards as there are card actions.</summary>
-    public const int Count = CardKeysReader.Count;
+    public const int Count = BattleCards.Count;
 
     /// <summary>The keys the cards answer to (the host sets them from the settings).</summary>
     public KeyBindings Bindings { get; set; } = KeyBindings.Defaults;
@@ -27,25 +26,8 @@ internal sealed class CardKeys
     /// <summary>Finds the scene's cards (once per scene).</summary>
     public void Find(World world)
     {
-        Cards.Clear();
-        _input = null;
-        foreach (var o in world.Objects)
-        {
-            if (o.GetComponent<CardKeysReader>() is not null)
-            {
-                _input = world.Input;
-            }
-
-            if (o.GetComponent<UnitCard>() is not { Kind: { } kind } || o.GetComponent<Button>() is not { } button)
-            {
-                continue;
-            }
-
-            if (Cards.Count < Count)
-            {
-                Cards.Add((kind, button));
-            }
-        }
+        BattleCards.Find(world, Cards);
+        _input = BattleCards.ReadFromInput(world) ? world.Input : null;
     }
 
     /// <summary>Presses the card a key stands for; false when there is no such card or it cannot be pressed now.</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Fronteira.Engine;
-using Fronteira.Game.Battle;
 using Fronteira.Game.Scenes;
 
 namespace Fronteira.Desktop;
@@ -15,7 +14,7 @@ internal sealed partial class PadInput
     /// A running battle: the shoulders step through the cards, the cursor moves over free slots, A
     /// held touches the cursor's slot, and in a stage Y presses the give-up button.
     /// </summary>
-    public void Battle(World world, SceneSnapshot snapshot, CardKeys cards, PlayerSetOfensive battle)
+    public void Battle(World world, SceneSnapshot snapshot, CardKeys cards, BattleView battle)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(snapshot);
@@ -49,7 +48,7 @@ internal sealed partial class PadInput
 
         var direction = Direction();
         var point = default(Vector2);
-        var stays = Cursor is { } slot && !slot.IsRemoved && slot.IsActiveInHierarchy && slot.GetComponent<AvaliabeGround>() is { Livre: true }
+        var stays = Cursor is { } slot && !slot.IsRemoved && slot.IsActiveInHierarchy && BattleSlots.IsFree(slot)
             && SlotSight.TryVisiblePoint(world, camera, slot, snapshot.Shapes, world.ScreenSize, out point);
         if (stays && direction is null)
         {
@@ -95,13 +94,14 @@ internal sealed partial class PadInput
         return null;
     }
 
-    private void StepCard(CardKeys cards, PlayerSetOfensive battle, int step)
+    private void StepCard(CardKeys cards, BattleView battle, int step)
     {
         var count = cards.Cards.Count;
+        var selected = battle.SelectedKind;
         var at = -1;
         for (var i = 0; i < count; i++)
         {
-            at = ReferenceEquals(cards.Cards[i].Kind, battle.SelectedKind) ? i : at;
+            at = ReferenceEquals(cards.Cards[i].Kind, selected) ? i : at;
         }
 
         for (var tries = 0; tries < count; tries++)
@@ -119,7 +119,7 @@ internal sealed partial class PadInput
         _free.Clear();
         foreach (var slot in snapshot.Slots)
         {
-            if (slot.GetComponent<AvaliabeGround>() is { Livre: true } && SlotSight.TryVisiblePoint(world, camera, slot, snapshot.Shapes, world.ScreenSize, out var p))
+            if (BattleSlots.IsFree(slot) && SlotSight.TryVisiblePoint(world, camera, slot, snapshot.Shapes, world.ScreenSize, out var p))
             {
                 _free.Add((slot, p));
             }

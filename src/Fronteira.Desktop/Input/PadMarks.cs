@@ -19,22 +19,25 @@ internal static class PadMarks
     private static readonly Color Frame = new(255, 214, 90, 255);
     private static readonly Color Edge = new(20, 24, 34, 230);
 
-    public static void Draw(HostUi ui, World world, PadInput pad, Camera? camera, bool slots)
+    public static void Draw(UiCanvas canvas, World world, PadInput pad, Camera? camera, bool slots)
     {
         if (!pad.Active)
         {
             return;
         }
 
+        // Over everything drawn so far, and among the controls it lists.
+        canvas.Flush();
+        var ui = canvas.Ui;
         var s = ui.Scale;
-        if (Focused(ui, world, pad) is var (name, r))
+        if (Focused(canvas, world, pad) is var (name, r))
         {
             var pad4 = 4f * s;
             var frame = new Rectangle(r.X - pad4, r.Y - pad4, r.Width + (2f * pad4), r.Height + (2f * pad4));
             var round = Math.Clamp(24f * s / MathF.Max(1f, MathF.Min(frame.Width, frame.Height)), 0f, 1f);
             Raylib.DrawRectangleRoundedLinesEx(frame, round, 8, MathF.Max(2f, 5f * s), Edge);
             Raylib.DrawRectangleRoundedLinesEx(frame, round, 8, MathF.Max(2f, 3f * s), Frame);
-            ui.Controls.Add(new HostControl(FocusName, "Focus", name, r));
+            ui.Controls.Add(new UiControl(FocusName, "Focus", name, r.ToBox()));
         }
 
         if (slots && pad.Cursor is { } slot && camera is not null)
@@ -43,7 +46,7 @@ internal static class PadMarks
             var radius = MathF.Max(8f, 14f * s);
             Raylib.DrawRing(pad.CursorPoint, radius - MathF.Max(2f, 3f * s), radius, 0f, 360f, 32, Frame);
             Raylib.DrawRing(pad.CursorPoint, radius, radius + 1.5f, 0f, 360f, 32, Edge);
-            ui.Controls.Add(new HostControl(CursorName, "Cursor", slot.Name, new Rectangle(pad.CursorPoint.X - radius, pad.CursorPoint.Y - radius, 2f * radius, 2f * radius)));
+            ui.Controls.Add(new UiControl(CursorName, "Cursor", slot.Name, new Box(pad.CursorPoint.X - radius, pad.CursorPoint.Y - radius, 2f * radius, 2f * radius)));
         }
 
         if (slots && pad.GiveUp is { } giveUp && giveUp.IsAlive())
@@ -55,13 +58,13 @@ internal static class PadMarks
             Raylib.DrawCircleV(centre, radius + 1.5f, Edge);
             Raylib.DrawCircleV(centre, radius, Frame);
             var mark = new Rectangle(centre.X - radius, centre.Y - radius, 2f * radius, 2f * radius);
-            ui.Label(Letter, mark, 18f, Edge, TextAlign.Center);
-            ui.Controls.Add(new HostControl(GiveUpName, "Label", Letter, mark));
+            ui.Label(Letter, mark.ToBox(), 18f, Edge.ToRgba(), TextAlign.Center);
+            ui.Controls.Add(new UiControl(GiveUpName, "Label", Letter, mark.ToBox()));
         }
     }
 
     /// <summary>The focused control's name and rectangle as drawn this frame, if it is on screen.</summary>
-    private static (string Name, Rectangle Rect)? Focused(HostUi ui, World world, PadInput pad)
+    private static (string Name, Rectangle Rect)? Focused(UiCanvas ui, World world, PadInput pad)
     {
         if (pad.FocusedHost is { } host)
         {

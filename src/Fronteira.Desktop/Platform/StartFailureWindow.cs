@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Fronteira.Engine;
 using Fronteira.Game.Menu;
-using Fronteira.Presentation;
 using Raylib_cs;
 
 namespace Fronteira.Desktop;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Fronteira.Presentation;
 using Raylib_cs;
 
 namespace Fronteira.Desktop;

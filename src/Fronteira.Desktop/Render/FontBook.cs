@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Raylib_cs;
 
 namespace Fronteira.Desktop;
@@ -32,23 +31,22 @@ internal sealed unsafe class FontBook : IDisposable
     private readonly Font _large;
     private readonly bool _owned;
 
-    public FontBook()
-    {
-        var path = Array.Find(Candidates, File.Exists);
-        if (path is not null)
-        {
-            var codepoints = Codepoints();
-            fixed (int* cp = codepoints)
-            {
-                var utf8 = Encoding.UTF8.GetBytes(path + "\0");
-                fixed (byte* p = utf8)
-                {
-                    _small = Raylib.LoadFontEx((sbyte*)p, 28, cp, codepoints.Length);
-                    _large = Raylib.LoadFontEx((sbyte*)p, 72, cp, codepoints.Length);
-                }
-            }
+    private const int SmallSize = 28;
+    private const int LargeSize = 72;
 
-            if (_small.GlyphCount > 0 && _large.GlyphCount > 0)
+    /// <summary>Rasterises the font at both sizes on a worker thread; the window need not be open yet.</summary>
+    public static Task<(FontRaster Small, FontRaster Large)?> StartRaster() =>
+        FontRaster.Start(Array.Find(Candidates, File.Exists), Codepoints(), SmallSize, LargeSize);
+
+    /// <param name="raster">The glyphs made ahead by <see cref="StartRaster"/>, or null to make them now.</param>
+    public FontBook(Task<(FontRaster Small, FontRaster Large)?>? raster = null)
+    {
+        var made = raster is not null ? raster.GetAwaiter().GetResult() : FontRaster.Make(Array.Find(Candidates, File.Exists), Codepoints(), SmallSize, LargeSize);
+        if (made is var (small, large))
+        {
+            _small = Upload(small);
+            _large = Upload(large);
+            if (_small.Texture.Id != 0 && _large.Texture.Id != 0)
             {
                 Raylib.SetTextureFilter(_small.Texture, TextureFilter.Bilinear);
                 Raylib.SetTextureFilter(_large.Texture, TextureFilter.Bilinear);
@@ -104,6 +102,22 @@ internal sealed unsafe class FontBook : IDisposable
             Raylib.UnloadFont(_small);
             Raylib.UnloadFont(_large);
         }
+    }
+
+    /// <summary>Hands a rasterised size to the driver; the atlas itself is let go once it is a texture.</summary>
+    private static Font Upload(FontRaster raster)
+    {
+        var font = new Font
+        {
+            BaseSize = raster.Size,
+            GlyphCount = raster.Count,
+            GlyphPadding = FontRaster.Padding,
+            Glyphs = raster.Glyphs,
+            Recs = raster.Recs,
+            Texture = Raylib.LoadTextureFromImage(raster.Atlas),
+        };
+        Raylib.UnloadImage(raster.Atlas);
+        return font;
     }
 
     private static int[] Codepoints()

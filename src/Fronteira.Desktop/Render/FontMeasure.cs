@@ -1,5 +1,4 @@
 using System.Numerics;
-using Fronteira.Presentation;
 
 namespace Fronteira.Desktop;
 

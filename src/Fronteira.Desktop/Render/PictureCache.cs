@@ -11,6 +11,8 @@ namespace Fronteira.Desktop;
 internal sealed class PictureCache : IDisposable
 {
     private readonly Dictionary<Picture, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Picture> _missing = [];
+    private Image[] _painted = [];
 
     public int Count => _textures.Count;
 
@@ -26,11 +28,78 @@ internal sealed class PictureCache : IDisposable
             return existing;
         }
 
+        return Upload(picture, Paint(picture));
+    }
+
+    /// <summary>
+    /// Notes a picture the frame will show, to be baked by <see cref="BakeNoted"/> with the others.
+    /// </summary>
+    public void Note(Picture picture)
+    {
+        if (!_textures.ContainsKey(picture) && !_missing.Contains(picture))
+        {
+            _missing.Add(picture);
+        }
+    }
+
+    /// <summary>
+    /// Bakes the pictures noted since the last call: painted side by side on the worker threads
+    /// (each is its own image, painted on the CPU, made and let go here), then handed to the
+    /// driver here, in the order they were noted. The menu's first frame waited for its dozen
+    /// pictures one after another.
+    /// </summary>
+    public void BakeNoted()
+    {
+        var count = _missing.Count;
+        if (count == 0)
+        {
+            return;
+        }
+
+        if (count == 1)
+        {
+            Bake(_missing[0]);
+            _missing.Clear();
+            return;
+        }
+
+        if (_painted.Length < count)
+        {
+            _painted = new Image[count];
+        }
+
+        var painted = _painted;
+        var missing = _missing;
+        for (var i = 0; i < count; i++)
+        {
+            painted[i] = PicturePainter.Blank(missing[i]);
+        }
+
+        Parallel.For(0, count, i => PicturePainter.PaintInto(missing[i], painted[i]));
+        for (var i = 0; i < count; i++)
+        {
+            var image = painted[i];
+            Raylib.ImageMipmaps(ref image);
+            Upload(missing[i], image);
+            painted[i] = default;
+        }
+
+        _missing.Clear();
+    }
+
+    private static Image Paint(Picture picture)
+    {
         var image = PicturePainter.Paint(picture);
 
         // The smaller sizes are made here rather than by the driver: under software drawing the
         // driver's first mipmap generation costs about 0.1 s, which the menu's first frame waited for.
         Raylib.ImageMipmaps(ref image);
+        return image;
+    }
+
+    /// <summary>Hands a painted picture to the driver and keeps its texture. Only on the window's thread.</summary>
+    private Texture2D Upload(Picture picture, Image image)
+    {
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);

@@ -18,12 +18,17 @@ internal static unsafe class PicturePainter
     public const int TargetSide = 256;
 
     /// <summary>The picture as an RGBA image; the caller unloads it.</summary>
-    public static Image Paint(Picture picture)
-    {
-        var w = Math.Max(1, picture.Width);
-        var h = Math.Max(1, picture.Height);
-        return Paint(picture, Math.Clamp(TargetSide / (float)Math.Max(w, h), 1f, 4f));
-    }
+    public static Image Paint(Picture picture) => Paint(picture, FactorOf(picture));
+
+    /// <summary>
+    /// The picture's image at its painted size, filled with its background only: made on the
+    /// window's thread, so the C library keeps its memory in the heap every frame's frees go back
+    /// to (an image made on a worker thread stays in that thread's own heap, half a megabyte each).
+    /// </summary>
+    public static Image Blank(Picture picture) => Blank(picture, FactorOf(picture));
+
+    /// <summary>Paints the picture's shapes into its <see cref="Blank(Picture)"/> image; allocates nothing outside the managed heap, so any thread may.</summary>
+    public static void PaintInto(Picture picture, Image image) => PaintInto(picture, image, FactorOf(picture));
 
     /// <summary>
     /// The picture with its longer side exactly <paramref name="side"/> pixels; the caller unloads
@@ -41,13 +46,27 @@ internal static unsafe class PicturePainter
         return image;
     }
 
+    private static float FactorOf(Picture picture) =>
+        Math.Clamp(TargetSide / (float)Math.Max(Math.Max(1, picture.Width), Math.Max(1, picture.Height)), 1f, 4f);
+
     private static Image Paint(Picture picture, float factor)
     {
-        var w = Math.Max(1, picture.Width);
-        var h = Math.Max(1, picture.Height);
-        var pw = (int)MathF.Ceiling(w * factor);
-        var ph = (int)MathF.Ceiling(h * factor);
-        var image = Raylib.GenImageColor(pw, ph, picture.Background.ToColor());
+        var image = Blank(picture, factor);
+        PaintInto(picture, image, factor);
+        return image;
+    }
+
+    private static Image Blank(Picture picture, float factor)
+    {
+        var pw = (int)MathF.Ceiling(Math.Max(1, picture.Width) * factor);
+        var ph = (int)MathF.Ceiling(Math.Max(1, picture.Height) * factor);
+        return Raylib.GenImageColor(pw, ph, picture.Background.ToColor());
+    }
+
+    private static void PaintInto(Picture picture, Image image, float factor)
+    {
+        var pw = image.Width;
+        var ph = image.Height;
         var pixels = new Span<Color>(image.Data, pw * ph);
         foreach (var op in picture.Ops)
         {
@@ -78,8 +97,6 @@ internal static unsafe class PicturePainter
                     break;
             }
         }
-
-        return image;
     }
 
     private static void Fill(Span<Color> pixels, int width, int height, Vector2 min, Vector2 max, Rgba color, Func<Vector2, bool> inside)

@@ -18,9 +18,10 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SolidBatch? _batch;
     private int _width;
 
-    public SceneRenderer()
+    /// <param name="fonts">The font's glyphs made ahead (<see cref="FontBook.StartRaster"/>), or null to make them here.</param>
+    public SceneRenderer(Task<(FontRaster Small, FontRaster Large)?>? fonts = null)
     {
-        Fonts = new FontBook();
+        Fonts = new FontBook(fonts);
         FlatShader.Load();
         Pictures = new PictureCache();
         Widgets = new WidgetPainter(Fonts, Pictures, Texts, Palette);

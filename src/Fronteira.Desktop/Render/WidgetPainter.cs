@@ -63,9 +63,11 @@ internal sealed class WidgetPainter
             };
             if (picture is not null && !_pictures.Has(picture))
             {
-                _pictures.Bake(picture);
+                _pictures.Note(picture);
             }
         }
+
+        _pictures.BakeNoted();
     }
 
     public void DrawWorldWidgets(SceneSnapshot snapshot, World world)

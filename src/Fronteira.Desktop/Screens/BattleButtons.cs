@@ -1,7 +1,6 @@
 using Fronteira.Engine;
 using Fronteira.Game.Report;
 using Fronteira.Game.Scenes;
-using Fronteira.Game.Texts;
 using Raylib_cs;
 
 namespace Fronteira.Desktop;
@@ -12,15 +11,13 @@ namespace Fronteira.Desktop;
 /// result panel's own way back to the menu stays as it is; the report's "Voltar" returns to it.
 /// A replay at its end offers the same button, opening the replayed match's own report.
 /// </summary>
-internal sealed class BattleButtons(HostUi ui, HostMenus menus, PauseController pause, BattleSpeed speed, MatchReport report, BaseCollapse collapse)
+internal sealed class BattleButtons(Ui ui, HostMenus menus, BattleSpeed speed, MatchReport report, BaseCollapse collapse)
 {
     /// <summary>Just under the result panel, above the card bar.</summary>
     public static readonly UiRect ReportRect = UiRect.At(Anchor.Center, -120f, 190f, 240f, 46f);
 
     private static readonly Rgba Slow = new(78, 86, 104);
     private static readonly Rgba Quick = new(214, 120, 30);
-
-    private readonly MatchReportScreen _screen = new(ui);
 
     /// <summary>Where the report's button was drawn in the last frame, in pixels; empty while it was not shown.</summary>
     public Rectangle ReportShown { get; private set; }
@@ -37,22 +34,12 @@ internal sealed class BattleButtons(HostUi ui, HostMenus menus, PauseController 
         speed.Shown = default;
         ReportShown = default;
         var battle = frame.Battle;
-        if (pause.Screen == HostScreen.Report)
-        {
-            if (_screen.Draw())
-            {
-                pause.Resume();
-            }
-
-            return;
-        }
-
-        if (!battle.IsAlive() || frame.Curtain || frame.Covered || pause.Screen != HostScreen.None)
+        if (!battle.On || frame.Curtain || frame.Covered || menus.Pause.Paused)
         {
             return;
         }
 
-        if (battle.Vitoria || battle.Derrota)
+        if (battle.Decided)
         {
             // Shown with the result panel, which waits while a fallen base is still coming down.
             var shown = Theatre?.Report ?? report;
@@ -62,13 +49,11 @@ internal sealed class BattleButtons(HostUi ui, HostMenus menus, PauseController 
             }
 
             // A replay keeps it a place on its own bar, which stands where this one would.
-            var at = Theatre is { ReportSlot.Width: > 0f } theatre ? theatre.ReportSlot : Pixels(world, ReportRect);
+            var at = Theatre is { ReportSlot.Width: > 0f } theatre ? theatre.ReportSlot.ToRectangle() : Pixels(world, ReportRect);
             ReportShown = at;
-            if (ui.Button(MatchReportScreen.OpenName, menus.Texts.Report, at, UiPalette.ButtonBlue))
+            if (ui.Button(MatchReportScreen.OpenName, menus.Texts.Report, at.ToBox(), UiPalette.ButtonBlue))
             {
-                var english = ReferenceEquals(menus.Texts, HostTexts.English);
-                _screen.Open(shown, menus.Texts, english ? MenuTexts.English : MenuTexts.Portuguese);
-                pause.Open(HostScreen.Report);
+                menus.Deck.Report.Open(shown);
             }
 
             return;
@@ -82,7 +67,7 @@ internal sealed class BattleButtons(HostUi ui, HostMenus menus, PauseController 
 
         // Pressed in the input step, before the game could take the click; drawn and mapped here.
         var r = Pixels(world, BattleSpeed.ButtonRect);
-        ui.Button(BattleSpeed.ButtonName, speed.Label, r, speed.FramesPerDraw > 1 ? Quick : Slow);
+        ui.Button(BattleSpeed.ButtonName, speed.Label, r.ToBox(), speed.FramesPerDraw > 1 ? Quick : Slow);
         speed.Shown = r;
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Fronteira.Engine;
-using Fronteira.Game.Battle;
 using Fronteira.Game.Scenes;
 using Raylib_cs;
 
@@ -68,10 +67,11 @@ internal sealed class BattleOverlay
         Waiting = null;
     }
 
-    public void SceneChanged(World world, PlayerSetOfensive? battle)
+    public void SceneChanged(World world, BattleView battle)
     {
+        ArgumentNullException.ThrowIfNull(battle);
         _lines.Clear();
-        if (battle is null)
+        if (!battle.On)
         {
             Keys.Cards.Clear();
             return;
@@ -88,9 +88,10 @@ internal sealed class BattleOverlay
     }
 
     /// <summary>Selects a card from the keyboard (not while a text field takes the keys).</summary>
-    public void SelectByKeyboard(PlayerSetOfensive? battle, World world, BoundKeys keys)
+    public void SelectByKeyboard(BattleView battle, World world, BoundKeys keys)
     {
-        if (battle.IsAlive() && world.Ui.Focused is null)
+        ArgumentNullException.ThrowIfNull(battle);
+        if (battle.On && world.Ui.Focused is null)
         {
             Keys.ReadKeys(keys);
         }
@@ -105,11 +106,12 @@ internal sealed class BattleOverlay
     /// <param name="hovered">The game's control under the pointer, if any.</param>
     /// <param name="pressed">A touch began this frame.</param>
     /// <param name="now">The host's clock, in seconds.</param>
-    public void Draw(PlayerSetOfensive battle, World world, SceneSnapshot snapshot, Vector2 pointer, bool live, Widget? hovered, bool pressed, double now)
+    public void Draw(BattleView battle, World world, SceneSnapshot snapshot, Vector2 pointer, bool live, Widget? hovered, bool pressed, double now)
     {
+        ArgumentNullException.ThrowIfNull(battle);
         var scale = UiRect.Scale(world.ScreenSize, world.Ui.UserScale);
         DrawCards(battle, world, scale);
-        if (Decided(battle))
+        if (battle.Decided)
         {
             // The result panel is up, or about to be: nothing here is drawn over it.
             return;
@@ -126,9 +128,9 @@ internal sealed class BattleOverlay
         {
             // A press on a taken slot places nothing: that slot is marked taken for a moment, and
             // only then, so no cross stands over a unit for as long as the pointer rests on it.
-            if (pressed && SlotUnder(world, camera, pointer) is { Livre: false } taken)
+            if (pressed && BattleSlots.Under(world, camera, pointer, out var free) is { } taken && !free)
             {
-                _refused = taken.Object;
+                _refused = taken;
                 _refusedUntil = now + RefusedSeconds;
             }
 
@@ -156,10 +158,7 @@ internal sealed class BattleOverlay
         }
     }
 
-    /// <summary>The match is won or lost (its result panel is up, or about to be once a fallen base is down): nothing more can be placed.</summary>
-    public static bool Decided(PlayerSetOfensive? battle) => battle.IsAlive() && (battle.Vitoria || battle.Derrota);
-
-    private void DrawCards(PlayerSetOfensive battle, World world, float scale)
+    private void DrawCards(BattleView battle, World world, float scale)
     {
         // Every box first and every key after: the boxes and the letters sit on different
         // textures, and each switch between them costs the drawing library a separate batch.
@@ -231,18 +230,6 @@ internal sealed class BattleOverlay
         }
     }
 
-    /// <summary>The player's slot under the pointer, if any.</summary>
-    internal static AvaliabeGround? SlotUnder(World world, Camera camera, Vector2 pointer)
-    {
-        var ray = camera.ScreenPointToRay(pointer, world.ScreenSize);
-        if (!world.Physics.Raycast(ray.Origin, ray.Direction, 1e6f, out var hit) || !string.Equals(hit.Object.Tag, BattleTags.Ground, StringComparison.Ordinal))
-        {
-            return null;
-        }
-
-        return hit.Object.GetComponent<AvaliabeGround>();
-    }
-
     /// <summary>
     /// Outlines the slot under the pointer on the ground: light green when a unit can go there; a
     /// taken one, red with a cross, only when it is <paramref name="refused"/> (just pressed in vain).
@@ -251,13 +238,11 @@ internal sealed class BattleOverlay
     internal static SceneObject? LightSlot(World world, Camera camera, Vector2 pointer, out Rectangle bounds, SceneObject? refused = null)
     {
         bounds = default;
-        var ground = SlotUnder(world, camera, pointer);
-        if (ground is null || (!ground.Livre && !ReferenceEquals(ground.Object, refused)))
+        var slot = BattleSlots.Under(world, camera, pointer, out var free);
+        if (slot is null || (!free && !ReferenceEquals(slot, refused)))
         {
             return null;
         }
-
-        var slot = ground.Object;
 
         var box = slot.GetComponent<BoxCollider>();
         var half = box is null ? new Vector3(1.5f, 0.1f, 1.5f) : box.Size * 0.5f;
@@ -278,7 +263,7 @@ internal sealed class BattleOverlay
             corners[i++] = new Vector2(p.X, p.Y);
         }
 
-        var fill = ground.Livre ? Free : Taken;
+        var fill = free ? Free : Taken;
 
         // The corners go round in whichever sense the camera sees them; the drawing library keeps
         // only one, so the quad is given in that one (cheaper than turning culling off, which
@@ -290,10 +275,10 @@ internal sealed class BattleOverlay
         Raylib.DrawTriangle(a, c, d, fill);
         for (var k = 0; k < 4; k++)
         {
-            Raylib.DrawLineEx(corners[k], corners[(k + 1) % 4], 3f, ground.Livre ? FreeEdge : Taken);
+            Raylib.DrawLineEx(corners[k], corners[(k + 1) % 4], 3f, free ? FreeEdge : Taken);
         }
 
-        if (!ground.Livre)
+        if (!free)
         {
             // A cross as well as red: a taken slot must read without telling red from green.
             Raylib.DrawLineEx(corners[0], corners[2], 3f, TakenEdge);

@@ -9,7 +9,7 @@ namespace Fronteira.Desktop;
 /// Every engine frame goes through <see cref="RunFrame"/>, whatever the speed, so what watches or
 /// records the engine frame by frame hooks that one method.
 /// </summary>
-internal sealed class EngineStep(PauseController pause, BattleCurtain curtain, BattleSpeed speed, Action<World> sceneChanged)
+internal sealed class EngineStep(PauseController pause, IScreen hint, BattleCurtain curtain, BattleSpeed speed, Action<World> sceneChanged)
 {
     /// <summary>A replay shown in place of the game: it runs its own recorded frames.</summary>
     public ReplayTheatre? Theatre { get; set; }
@@ -30,7 +30,7 @@ internal sealed class EngineStep(PauseController pause, BattleCurtain curtain, B
             // The input read for this drawn frame is in the world before the first engine frame: its
             // presses, releases and typing are spent there, and a touch or key still held stays held in
             // the frames after it, as it would over two drawn frames at 1x.
-            var frames = frame.Battle.IsAlive() && !curtain.Closed ? speed.FramesPerDraw : 1;
+            var frames = frame.Battle.On && !curtain.Closed ? speed.FramesPerDraw : 1;
             frame.Ran = false;
             frame.EngineFrames = 0;
             frame.GameSeconds = 0f;
@@ -61,7 +61,7 @@ internal sealed class EngineStep(PauseController pause, BattleCurtain curtain, B
         if (curtain.Update(world) && frame.HintPending)
         {
             frame.HintPending = false;
-            pause.Open(HostScreen.Hint);
+            pause.Open(hint);
         }
 
         frame.Curtain = curtain.Closed;

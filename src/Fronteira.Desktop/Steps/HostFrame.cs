@@ -1,5 +1,4 @@
 using Fronteira.Engine;
-using Fronteira.Game.Battle;
 using Fronteira.Game.Menu;
 
 namespace Fronteira.Desktop;
@@ -23,7 +22,7 @@ internal sealed class HostFrame
     public int Presented { get; set; }
 
     /// <summary>The battle of the scene shown, if it is one; set when a scene has loaded.</summary>
-    public PlayerSetOfensive? Battle { get; set; }
+    public BattleView Battle { get; } = new();
 
     /// <summary>The code screen of the scene shown, if it has one; set when a scene has loaded.</summary>
     public CodesZip? Codes { get; set; }

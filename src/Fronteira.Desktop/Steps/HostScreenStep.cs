@@ -4,7 +4,6 @@ using Fronteira.Game.Config;
 using Fronteira.Game.Menu;
 using Fronteira.Game.Profile;
 using Fronteira.Game.Scenes;
-using Raylib_cs;
 
 namespace Fronteira.Desktop;
 
@@ -15,42 +14,40 @@ namespace Fronteira.Desktop;
 /// shows for the first time, the gamepad's focus and cursor, the diagnostics panel, and a screenshot
 /// (F12 unless rebound) of the finished picture.
 /// </summary>
-internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips tooltips, IHostOverlay? diagnostics, ScreenshotTaker screenshots, PauseController pause, SqliteProfileStore? profile, InputFeeder input, DesktopAppServices app, SceneRenderer renderer, PadInput pad)
+internal sealed class HostScreenStep(HostDevices devices, HostLayers layers, SqliteProfileStore? profile)
 {
     private readonly OwnedWatch _owned = new();
-
-    /// <summary>The battle's speed button and the way to its report, drawn under the pause's screens.</summary>
-    public BattleButtons? Battle { get; init; }
-
-    /// <summary>The battle's own marks (the lit slot, the placement wait), listed in the screen map.</summary>
-    public BattleOverlay? Overlay { get; init; }
 
     /// <summary>A replay shown: its bar of controls is drawn while no host screen is open.</summary>
     public ReplayTheatre? Theatre { get; set; }
 
     public void Run(World world, HostFrame frame)
     {
-        ui.Begin(world.ScreenSize, UiRect.Scale(world.ScreenSize, world.Ui.UserScale), input.Pointer, input.PointerPressed && !frame.Covered, input.PointerDown);
-        var inBattle = frame.Battle.IsAlive();
-        if (Overlay?.Lit is var (slot, lit))
+        var menus = layers.Menus;
+        var canvas = layers.Canvas;
+        var ui = canvas.Ui;
+        var pause = layers.Pause;
+        canvas.Begin(world.ScreenSize, UiRect.Scale(world.ScreenSize, world.Ui.UserScale), devices.Input.Pointer, devices.Input.PointerPressed && !frame.Covered, devices.Input.PointerDown);
+        var inBattle = frame.Battle.On;
+        if (layers.Battle.Lit is var (slot, lit))
         {
-            ui.Controls.Add(new HostControl(BattleOverlay.LitSlotName, "Highlight", slot, lit));
+            canvas.Controls.Add(new HostControl(BattleOverlay.LitSlotName, "Highlight", slot, lit));
         }
 
-        if (Overlay?.Refused is var (refused, mark))
+        if (layers.Battle.Refused is var (refused, mark))
         {
-            ui.Controls.Add(new HostControl(BattleOverlay.RefusedSlotName, "Highlight", refused, mark));
+            canvas.Controls.Add(new HostControl(BattleOverlay.RefusedSlotName, "Highlight", refused, mark));
         }
 
-        if (Overlay?.Waiting is var (ring, progress))
+        if (layers.Battle.Waiting is var (ring, progress))
         {
-            ui.Controls.Add(new HostControl(BattleOverlay.WaitName, "Wait", string.Empty, ring, progress));
+            canvas.Controls.Add(new HostControl(BattleOverlay.WaitName, "Wait", string.Empty, ring, progress));
         }
 
         // A replay's bar first: the report's button at its end goes onto it.
         frame.WasPaused = pause.Paused;
         var leave = Theatre is { } theatre && !pause.Paused && theatre.DrawControls(ui, menus.Texts);
-        Battle?.Draw(world, frame);
+        layers.Buttons.Draw(world, frame);
         if (inBattle && !frame.Curtain)
         {
             BaseWarnings(world, frame);
@@ -63,19 +60,20 @@ internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips to
 
         if (menus.Settings.Muted && !frame.Covered && !frame.Curtain && (inBattle || SceneNames.IsMenu(world.SceneName)))
         {
-            MutedMark.Draw(ui, menus.Texts.MutedMark, inBattle);
+            MutedMark.Draw(canvas, menus.Texts.MutedMark, inBattle);
         }
 
         menus.SaveFailing = profile?.SaveFailing == true;
         var menu = !inBattle && SceneNames.IsMenu(world.SceneName);
-        menus.NoticeArea.Over(renderer.Snapshot.ScreenWidgets, world.ScreenSize, world.Ui.UserScale, menu ? MenuSceneBuilder.SideColumnWidth : 0f, keepReadingClear: menu);
+        menus.NoticeArea.Over(devices.Renderer.Snapshot.ScreenWidgets, world.ScreenSize, world.Ui.UserScale, menu ? MenuSceneBuilder.SideColumnWidth : 0f, keepReadingClear: menu);
         frame.Command = menus.Draw(inBattle, frame.Covered, frame.Now);
 
         // Over the notices: the card the player is reading about is never under one.
-        tooltips.Draw();
-        if (tooltips.Shown is var (title, box))
+        canvas.Flush();
+        layers.Tooltips.Draw();
+        if (layers.Tooltips.Shown is var (title, box))
         {
-            ui.Controls.Add(new HostControl(CardTooltips.MapName, "Tooltip", title, box));
+            canvas.Controls.Add(new HostControl(CardTooltips.MapName, "Tooltip", title, box));
         }
         if (leave)
         {
@@ -93,52 +91,57 @@ internal sealed class HostScreenStep(HostUi ui, HostMenus menus, CardTooltips to
             menus.LevelShown(profile.GetInt(ProfileKeys.Level), frame.Now);
         }
 
-        if (app.TakeUnopened() is { } page)
+        if (devices.App.TakeUnopened() is { } page)
         {
             menus.Notify(string.Format(CultureInfo.InvariantCulture, menus.Texts.NoBrowser, page), frame.Now, 6);
         }
 
-        if (app.QuitAsked)
+        if (devices.App.QuitAsked)
         {
             // Asked once: a second press while the question is up changes nothing.
-            app.QuitAsked = false;
+            devices.App.QuitAsked = false;
             if (!pause.Paused)
             {
-                pause.Open(HostScreen.ConfirmQuit);
+                menus.Deck.Open(menus.Deck.Quit);
             }
         }
 
         if (!frame.Covered && !frame.Curtain)
         {
             // The slot cursor only where a slot can take a unit: a live match still undecided, no host screen up.
-            var slots = inBattle && Theatre is null && !pause.Paused && !BattleOverlay.Decided(frame.Battle);
-            PadMarks.Draw(ui, world, pad, renderer.Snapshot.Camera, slots);
+            var slots = inBattle && Theatre is null && !pause.Paused && !frame.Battle.Decided;
+            PadMarks.Draw(canvas, world, devices.Pad, devices.Renderer.Snapshot.Camera, slots);
         }
 
         if (frame.ShowDebug)
         {
-            diagnostics?.Draw(ui, frame.Now);
+            layers.Diagnostics?.Draw(canvas, frame.Now);
         }
+
+        // What the screens drew is painted before the picture is taken.
+        canvas.Flush();
 
         frame.Screenshot = frame.Keys.Pressed(HostAction.Screenshot);
         if (frame.Screenshot)
         {
-            var file = screenshots.Capture(menus.Texts, out var screenshotError);
+            var file = devices.Screenshots.Capture(menus.Texts, out var screenshotError);
             menus.Notify(file is null ? screenshotError! : menus.Texts.ScreenshotSaved + file, frame.Now);
         }
     }
 
     private void BaseWarnings(World world, HostFrame frame)
     {
-        var alarm = renderer.Alarm;
-        alarm.Update(renderer.Snapshot, renderer.Effects.LastCues, frame.Ran ? frame.Delta : 0f);
-        alarm.Draw(ui, world, renderer.Snapshot.Camera, menus.Texts.BaseUnderAttack, Theatre?.BarTop ?? float.MaxValue);
-        var collapse = renderer.Collapse;
-        if (collapse.Age >= 0f && collapse.Age < BaseCollapse.SmokeSeconds && renderer.Snapshot.Camera is { } camera)
+        var canvas = layers.Canvas;
+        var ui = canvas.Ui;
+        var alarm = devices.Renderer.Alarm;
+        alarm.Update(devices.Renderer.Snapshot, devices.Renderer.Effects.LastCues, frame.Ran ? frame.Delta : 0f);
+        alarm.Draw(canvas, world, devices.Renderer.Snapshot.Camera, layers.Menus.Texts.BaseUnderAttack, Theatre?.BarTop ?? float.MaxValue);
+        var collapse = devices.Renderer.Collapse;
+        if (collapse.Age >= 0f && collapse.Age < BaseCollapse.SmokeSeconds && devices.Renderer.Snapshot.Camera is { } camera)
         {
             var p = camera.WorldToScreenPoint(collapse.Position, world.ScreenSize);
             var text = collapse.FallenSide == 1 ? "1" : "2";
-            ui.Controls.Add(new HostControl(BaseCollapse.MapName, collapse.Holding ? "Falling" : "Fallen", text, new Rectangle(p.X - 4f, p.Y - 4f, 8f, 8f), collapse.Age));
+            ui.Controls.Add(new UiControl(BaseCollapse.MapName, collapse.Holding ? "Falling" : "Fallen", text, new Box(p.X - 4f, p.Y - 4f, 8f, 8f), collapse.Age));
         }
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Fronteira.Engine;
-using Fronteira.Game.Menu;
 using Raylib_cs;
 
 namespace Fronteira.Desktop;
@@ -11,33 +10,33 @@ namespace Fronteira.Desktop;
 /// on a control the player could not yet see held back. The gamepad reads here too: what it does
 /// goes in as the pointer would (<see cref="PadInput"/>).
 /// </summary>
-internal sealed class InputStep(InputFeeder input, PauseController pause, BattleCurtain curtain, BaseCollapse collapse, PressGate pressGate, BattleOverlay battleOverlay, SimulatedAdService ads, PadInput pad, HostUi ui, SceneSnapshot snapshot, Action<World, HostFrame> hostKeys)
+internal sealed class InputStep(HostDevices devices, HostLayers layers, BattleCurtain curtain, Action<World, HostFrame> hostKeys)
 {
     // A replay's world takes only its recorded input: the window's goes here, for the host's own screens.
     private readonly InputState _aside = new();
 
     // Made once: a method group handed on each frame would be a new delegate each frame.
-    private readonly Func<PadButton, bool> _padPressed = pad.Pressed;
+    private readonly Func<PadButton, bool> _padPressed = devices.Pad.Pressed;
 
-    /// <summary>A replay is shown: the window's input reaches the host's screens only.</summary>
+    /// <summary>A replay is shown: the window's devices.Input reaches the host's screens only.</summary>
     public bool Replaying { get; set; }
 
     public void Run(World world, HostFrame frame)
     {
-        ads.Update(frame.Delta);
-        frame.Covered = ads.IsShowing;
+        devices.Ads.Update(frame.Delta);
+        frame.Covered = devices.Ads.IsShowing;
         if (Raylib.GetMouseDelta() != Vector2.Zero || Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
-            pad.PointerMoved();
+            devices.Pad.PointerMoved();
         }
 
-        pad.Read();
+        devices.Pad.Read();
         frame.Keys.Read(KeyMap.IsPressed, _padPressed, typing: world.Ui.Focused is not null);
         hostKeys(world, frame);
-        frame.Paused = pause.Paused;
+        frame.Paused = layers.Pause.Paused;
         if (Replaying)
         {
-            input.Feed(_aside, blocked: true);
+            devices.Input.Feed(_aside, blocked: true);
             frame.TouchBegan = false;
             world.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             return;
@@ -46,49 +45,49 @@ internal sealed class InputStep(InputFeeder input, PauseController pause, Battle
         Pad(world, frame);
 
         // While a fallen base comes down, its result panel is not shown yet: nothing may press it.
-        var held = collapse.Holding;
-        input.Feed(world.Input, frame.Covered || frame.Paused || curtain.Closed || held);
-        if (world.Input.TouchBegan && pressGate.Unseen(world, world.Input.TouchPosition))
+        var held = devices.Renderer.Collapse.Holding;
+        devices.Input.Feed(world.Input, frame.Covered || frame.Paused || curtain.Closed || held);
+        if (world.Input.TouchBegan && devices.PressGate.Unseen(world, world.Input.TouchPosition))
         {
             // The control under the press came up only in the frame last shown: the press
             // was meant for what stood there before.
-            input.SwallowUntilRelease();
+            devices.Input.SwallowUntilRelease();
             world.Input.Release();
         }
 
         frame.TouchBegan = world.Input.TouchBegan;
         if (frame.GameTakesInput && !curtain.Closed)
         {
-            battleOverlay.SelectByKeyboard(frame.Battle, world, frame.Keys);
+            layers.Battle.SelectByKeyboard(frame.Battle, world, frame.Keys);
         }
 
         world.Ui.Enabled = frame.GameTakesInput && !held;
         world.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
-    /// <summary>The host's screens take the pad when one is open; else a running battle; else the game's menus.</summary>
+    /// <summary>The host's screens take the devices.Pad when one is open; else a running battle; else the game's menus.</summary>
     private void Pad(World world, HostFrame frame)
     {
         if (!frame.Covered && !curtain.Closed)
         {
-            if (pause.Paused)
+            if (layers.Pause.Paused)
             {
-                pad.Menu(world, ui.Controls, null);
+                devices.Pad.Menu(world, layers.Canvas.Controls, null);
             }
-            else if (frame.Battle is { } battle && battle.IsAlive() && world.TimeScale > 0f)
+            else if (frame.Battle.On && world.TimeScale > 0f)
             {
-                pad.Battle(world, snapshot, battleOverlay.Keys, battle);
+                devices.Pad.Battle(world, devices.Renderer.Snapshot, layers.Battle.Keys, frame.Battle);
             }
             else
             {
-                pad.Menu(world, ui.Controls, snapshot.ScreenWidgets);
+                devices.Pad.Menu(world, layers.Canvas.Controls, devices.Renderer.Snapshot.ScreenWidgets);
             }
         }
 
-        input.PadPointer(pad.Press, pad.Touch, pad.Rest);
-        if (pad.Nudge is var (name, by))
+        devices.Input.PadPointer(devices.Pad.Press, devices.Pad.Touch, devices.Pad.Rest);
+        if (devices.Pad.Nudge is var (name, by))
         {
-            ui.Nudge(name, by);
+            layers.Canvas.Ui.Nudge(name, by);
         }
     }
 }

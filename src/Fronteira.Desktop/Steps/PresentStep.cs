@@ -7,9 +7,10 @@ namespace Fronteira.Desktop;
 /// The frame's end: the picture is shown, the engine finishes its frame, a press the host screens
 /// took is kept from the game (and clicks like the game's buttons), the host does what its screens
 /// asked, and what was shown is recorded for the press gate, the memory keeper and the screen map.
-/// The window's icon is painted after the first frame, so that frame does not wait for it.
+/// The window's icon is painted and the audio device opened after the first frame, so that frame
+/// waits for neither.
 /// </summary>
-internal sealed class PresentStep(SceneRenderer renderer, StillScreen still, HostUi ui, PauseController pause, InputFeeder input, AudioDirector audio, ScreenshotTaker screenshots, PressGate pressGate, MemoryKeeper memory, IScreenMap? uiMap, Action<World, HostCommand> afterHostScreens)
+internal sealed class PresentStep(HostDevices devices, HostLayers layers, StillScreen still, Action<World, HostCommand> afterHostScreens)
 {
     private static readonly List<Widget> NothingShown = [];
 
@@ -18,55 +19,47 @@ internal sealed class PresentStep(SceneRenderer renderer, StillScreen still, Hos
         still.Present();
         if (frame.Screenshot)
         {
-            screenshots.RemoveLibraryCopy(DateTime.Now);
+            devices.Screenshots.RemoveLibraryCopy(DateTime.Now);
         }
 
         if (frame.Ran)
         {
-            renderer.AfterFrame(frame.GameSeconds);
+            devices.Renderer.AfterFrame(frame.GameSeconds);
         }
 
-        if (ui.Consumed || (frame.WasPaused && !pause.Paused))
+        if (layers.Canvas.Ui.Consumed || (frame.WasPaused && !layers.Pause.Paused))
         {
-            input.SwallowUntilRelease();
+            devices.Input.SwallowUntilRelease();
         }
 
-        if (ui.Consumed && input.PointerPressed)
+        if (layers.Canvas.Ui.Consumed && devices.Input.PointerPressed)
         {
             // The host's own buttons click like the game's.
-            audio.PlayEffect("click", 0.6f);
+            devices.Audio.PlayEffect("click", 0.6f);
         }
 
         afterHostScreens(world, frame.Command);
-        memory.AfterFrame(world.ScreenSize.X, world.ScreenSize.Y);
+        devices.Memory.AfterFrame(world.ScreenSize.X, world.ScreenSize.Y);
         frame.Presented++;
-        pressGate.Drawn(frame.Curtain || frame.Covered ? NothingShown : renderer.Snapshot.ScreenWidgets);
-        if (frame.Presented == 1)
+        devices.PressGate.Drawn(frame.Curtain || frame.Covered ? NothingShown : devices.Renderer.Snapshot.ScreenWidgets);
+        if (frame.Presented == 2)
         {
+            // The first frame's start-up figure is taken once it is presented, which must not wait for these.
             WindowIcon.Apply();
+            devices.Audio.Open();
         }
 
-        uiMap?.Music = audio.PlayingMusic;
+        devices.Map?.Music = devices.Audio.PlayingMusic;
         if (!frame.Curtain)
         {
-            uiMap?.Presses = input.Presses;
-            uiMap?.Releases = input.Releases;
-            uiMap?.KeyPresses = input.KeyPresses;
-            uiMap?.KeyReleases = input.KeyReleases;
-            uiMap?.Update(world, renderer.Snapshot, Raylib.GetWindowPosition(), Overlay(frame.Covered), ui.Controls);
+            devices.Map?.Presses = devices.Input.Presses;
+            devices.Map?.Releases = devices.Input.Releases;
+            devices.Map?.KeyPresses = devices.Input.KeyPresses;
+            devices.Map?.KeyReleases = devices.Input.KeyReleases;
+            devices.Map?.Update(world, devices.Renderer.Snapshot, Raylib.GetWindowPosition(), Overlay(frame.Covered), layers.Canvas.Controls);
         }
     }
 
     /// <summary>The host screen over the game, as the screen map names it.</summary>
-    private string Overlay(bool covered) => covered ? "advert" : pause.Screen switch
-    {
-        HostScreen.Pause => "pause",
-        HostScreen.Settings => "settings",
-        HostScreen.Hint => "hint",
-        HostScreen.ConfirmQuit => "quit",
-        HostScreen.Report => "report",
-        HostScreen.Keys => "keys",
-        HostScreen.Replays => "replays",
-        _ => string.Empty,
-    };
+    private string Overlay(bool covered) => covered ? "advert" : layers.Pause.Top?.Name ?? string.Empty;
 }

@@ -8,21 +8,21 @@ namespace Fronteira.Desktop;
 /// world, the frame's sounds play, the pointer's cursor follows what it is over, and drawing
 /// begins (black while the curtain is closed; a frame like the last is shown from a kept picture).
 /// </summary>
-internal sealed class SceneStep(SceneRenderer renderer, DesktopAppServices app, CueSounds cueSounds, AudioDirector audio, InputFeeder input, StillScreen still)
+internal sealed class SceneStep(HostDevices devices, CueSounds cueSounds, StillScreen still)
 {
     private MouseCursor _cursor = MouseCursor.Default;
 
     public void Run(World world, HostFrame frame)
     {
-        renderer.DebugLines = frame.ShowDebug ? app : null;
-        renderer.Prepare(world, input.Pointer, input.PointerDown, frame.GameTakesInput, frame.Now);
+        devices.Renderer.DebugLines = frame.ShowDebug ? devices.App : null;
+        devices.Renderer.Prepare(world, devices.Input.Pointer, devices.Input.PointerDown, frame.GameTakesInput, frame.Now);
         if (frame.Ran)
         {
-            cueSounds.Play(renderer.Effects.LastCues, frame.TouchBegan && renderer.Widgets.Hovered is Button);
+            cueSounds.Play(devices.Renderer.Effects.LastCues, frame.TouchBegan && devices.Renderer.Widgets.Hovered is Button);
         }
 
-        audio.Update(renderer.Snapshot.Audio);
-        frame.Hovered = renderer.Widgets.Hovered;
+        devices.Audio.Update(devices.Renderer.Snapshot.Audio);
+        frame.Hovered = devices.Renderer.Widgets.Hovered;
         SetCursor(frame.Hovered is Button or TextInputField ? MouseCursor.PointingHand : MouseCursor.Default);
 
         if (frame.Curtain)

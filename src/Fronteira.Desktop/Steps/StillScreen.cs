@@ -18,14 +18,14 @@ namespace Fronteira.Desktop;
 /// When only the scene has moved under kept widgets for two seconds (the menu left alone), the
 /// scene is presented at a third of the rate until anything else changes.
 /// </summary>
-internal sealed class StillScreen(SceneRenderer renderer, HostUi ui, InputFeeder input, PadInput pad, PauseController pause, Action<string>? log) : IDisposable
+internal sealed class StillScreen(SceneRenderer renderer, UiCanvas ui, InputFeeder input, PadInput pad, PauseController pause, Action<string>? log) : IDisposable
 {
     private static readonly KeyboardKey[] Keys = Enum.GetValues<KeyboardKey>().Where(k => k != KeyboardKey.Null).ToArray();
 
     private readonly KeptLayer _whole = new();
     private readonly KeptLayer _overlays = new();
-    private RenderTexture2D _wholePicture;
-    private RenderTexture2D _overlayPicture;
+    private readonly KeptPicture _wholePicture = new(depth: true);
+    private readonly KeptPicture _overlayPicture = new(depth: false);
     private Vector2 _size;
     private bool _intoWhole;
     private bool _intoOverlays;
@@ -95,6 +95,16 @@ internal sealed class StillScreen(SceneRenderer renderer, HostUi ui, InputFeeder
             Resize(world.ScreenSize);
         }
 
+        if (_wholePicture.LetGoIfIdle())
+        {
+            _whole.Forget();
+        }
+
+        if (_overlayPicture.LetGoIfIdle())
+        {
+            _overlays.Forget();
+        }
+
         var overlaysCanKeep = !_broken && CanKeepOverlays(frame);
         var sceneCanKeep = overlaysCanKeep && !(frame.Ran && renderer.Effects.Active > 0);
         // The lane's mark on the ground is drawn in the 3D pass: a new mark is a new scene.
@@ -110,10 +120,11 @@ internal sealed class StillScreen(SceneRenderer renderer, HostUi ui, InputFeeder
                 log?.Invoke($"still screen: frame {frame.Presented + 1} shown from the kept picture");
             }
 
+            _wholePicture.Use();
             if (_shownRun % RefreshEvery == 0)
             {
                 Raylib.BeginDrawing();
-                Blit(_wholePicture, BlendMode.Alpha, opaque: true);
+                Blit(_wholePicture.Target, BlendMode.Alpha, opaque: true);
             }
             else
             {
@@ -141,24 +152,35 @@ internal sealed class StillScreen(SceneRenderer renderer, HostUi ui, InputFeeder
         }
 
         Raylib.BeginDrawing();
-        if (whole == KeptMode.Keep)
+        if (whole == KeptMode.Keep && _wholePicture.Use())
         {
-            Raylib.BeginTextureMode(_wholePicture);
+            Raylib.BeginTextureMode(_wholePicture.Target);
             _intoWhole = true;
+        }
+        else if (whole == KeptMode.Keep)
+        {
+            // No picture could be made: nothing is kept from now on.
+            _broken = true;
+            _whole.Forget();
         }
 
         renderer.DrawScene();
         switch (overlayMode)
         {
             case KeptMode.Show:
-                Blit(_overlayPicture, BlendMode.AlphaPremultiply, opaque: false);
+                _overlayPicture.Use();
+                Blit(_overlayPicture.Target, BlendMode.AlphaPremultiply, opaque: false);
                 SkipOverlays(frame);
                 OverlaysShown++;
                 return;
+            case KeptMode.Keep when !_overlayPicture.Use():
+                _broken = true;
+                _overlays.Forget();
+                break;
             case KeptMode.Keep:
                 // Drawn into a clear picture with its colours premultiplied, so laying it over any
                 // scene gives the pixels the widgets would have drawn there themselves.
-                Raylib.BeginTextureMode(_overlayPicture);
+                Raylib.BeginTextureMode(_overlayPicture.Target);
                 _intoOverlays = true;
                 Raylib.ClearBackground(new Color(0, 0, 0, 0));
                 Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
@@ -202,14 +224,14 @@ internal sealed class StillScreen(SceneRenderer renderer, HostUi ui, InputFeeder
             Raylib.EndBlendMode();
             Raylib.EndTextureMode();
             _intoOverlays = false;
-            Blit(_overlayPicture, BlendMode.AlphaPremultiply, opaque: false);
+            Blit(_overlayPicture.Target, BlendMode.AlphaPremultiply, opaque: false);
         }
 
         if (_intoWhole)
         {
             Raylib.EndTextureMode();
             _intoWhole = false;
-            Blit(_wholePicture, BlendMode.Alpha, opaque: true);
+            Blit(_wholePicture.Target, BlendMode.Alpha, opaque: true);
         }
     }
 
@@ -227,7 +249,7 @@ internal sealed class StillScreen(SceneRenderer renderer, HostUi ui, InputFeeder
 
     private bool CanKeepOverlays(HostFrame frame)
     {
-        if ((frame.Ran && frame.Battle.IsAlive()) || frame.Covered || frame.ShowDebug || input.PointerDown || pad.Busy || pad.Press is not null || pad.Touch is not null || pad.Nudge is not null)
+        if ((frame.Ran && frame.Battle.On) || frame.Covered || frame.ShowDebug || input.PointerDown || pad.Busy || pad.Press is not null || pad.Touch is not null || pad.Nudge is not null)
         {
             return false;
         }
@@ -271,7 +293,7 @@ internal sealed class StillScreen(SceneRenderer renderer, HostUi ui, InputFeeder
         h = ScreenPrint.Mix(h, input.Pointer.X, input.Pointer.Y);
         h = ScreenPrint.Mix(h, ((ulong)(uint)input.Releases << 32) | (uint)input.KeyReleases);
         h = ScreenPrint.Mix(h, ((ulong)(uint)input.Presses << 32) | (uint)input.KeyPresses);
-        h = ScreenPrint.Mix(h, ((ulong)(uint)pause.Screen << 8) | (frame.Paused ? 1UL : 0UL) | (frame.Battle.IsAlive() ? 2UL : 0UL));
+        h = ScreenPrint.Mix(ScreenPrint.Mix(h, pause.Top?.Name ?? string.Empty), (frame.Paused ? 1UL : 0UL) | (frame.Battle.On ? 2UL : 0UL));
         // The pad moves its focus and cursor in the input step, before the host's screens are drawn.
         if (pad.Active)
         {
@@ -309,31 +331,17 @@ internal sealed class StillScreen(SceneRenderer renderer, HostUi ui, InputFeeder
         Forget();
         _size = size;
         var (w, h) = ((int)size.X, (int)size.Y);
-        if (w <= 0 || h <= 0)
-        {
-            _broken = true;
-            return;
-        }
+        _broken = w <= 0 || h <= 0;
 
-        _wholePicture = Raylib.LoadRenderTexture(w, h);
-        _overlayPicture = Raylib.LoadRenderTexture(w, h);
-        _broken = _wholePicture.Id == 0 || _overlayPicture.Id == 0;
+        // Each picture is made at its first use, at the new size.
+        _wholePicture.Resize(w, h);
+        _overlayPicture.Resize(w, h);
     }
 
     private void Unload()
     {
-        if (_wholePicture.Id != 0)
-        {
-            Raylib.UnloadRenderTexture(_wholePicture);
-        }
-
-        if (_overlayPicture.Id != 0)
-        {
-            Raylib.UnloadRenderTexture(_overlayPicture);
-        }
-
-        _wholePicture = default;
-        _overlayPicture = default;
+        _wholePicture.Dispose();
+        _overlayPicture.Dispose();
     }
 
     /// <summary>Lays a kept picture over the window (the render target's rows run bottom to top).</summary>

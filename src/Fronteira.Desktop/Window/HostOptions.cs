@@ -10,8 +10,8 @@ internal sealed record HostOptions
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
-    public const int MinWidth = 640;
-    public const int MinHeight = 360;
+    public const int MinWidth = HostSettings.MinWindowWidth;
+    public const int MinHeight = HostSettings.MinWindowHeight;
     private const int MaxSide = 16384;
 
     public bool ShowHelp { get; init; }

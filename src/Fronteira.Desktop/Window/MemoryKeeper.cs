@@ -10,7 +10,8 @@ namespace Fronteira.Desktop;
 /// young-generation collection whenever a megabyte has been allocated keeps the same few pages in
 /// use. Resizing the window makes the graphics driver free and take buffers of every size; the C
 /// library keeps what is freed unless asked, so once a resize has settled its free memory is
-/// handed back.
+/// handed back; and so it is every ten seconds as well, for what a scene's pictures, the icon and
+/// the start-up's work left free in the middle of the heap (about 3 MB in the menu).
 /// </summary>
 internal sealed partial class MemoryKeeper
 {
@@ -20,9 +21,13 @@ internal sealed partial class MemoryKeeper
     /// <summary>Frames the window size must hold still before the free memory is handed back.</summary>
     public const int SettleFrames = 30;
 
+    /// <summary>Frames between two hand-backs when nothing else asked for one.</summary>
+    public const int TrimEvery = 600;
+
     private static bool _trimUnavailable = !OperatingSystem.IsLinux();
     private long _collectedAt = GC.GetTotalAllocatedBytes();
     private int _sinceResize = -1;
+    private int _sinceTrim;
     private (float W, float H) _size;
 
     /// <summary>Young collections this keeper asked for.</summary>
@@ -52,6 +57,10 @@ internal sealed partial class MemoryKeeper
             _sinceResize = -1;
             Trim();
         }
+        else if (++_sinceTrim >= TrimEvery)
+        {
+            Trim();
+        }
     }
 
     /// <summary>Hands the C library's free memory back to the system (glibc only; elsewhere nothing).</summary>
@@ -62,6 +71,7 @@ internal sealed partial class MemoryKeeper
             return;
         }
 
+        _sinceTrim = 0;
         try
         {
             _ = MallocTrim(0);

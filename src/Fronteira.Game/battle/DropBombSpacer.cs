@@ -32,25 +32,21 @@ public sealed class DropBombSpacer : Component, IFrameTick, ITriggerEnterHook
 
     public void OnTriggerEnter(SceneObject other)
     {
-        var enemies = Enemys;
-        for (var i = 0; i < enemies.Count; i++)
+        // The list holds each object once, so the walk in list order meets the other at most once.
+        if (!other.IsAlive() || SoltaB <= 0f || !TagListing.Holds(World, Enemys, other, _listedAt, _listedFor))
         {
-            var entry = enemies[i];
-            if (!ReferenceEquals(entry, other) || !entry.IsAlive() || SoltaB <= 0f)
-            {
-                continue;
-            }
-
-            // Without a bomb or a drop point there is nothing to drop, and no cooldown to start.
-            if (!Bomb.IsAlive() || !SP.IsAlive())
-            {
-                return;
-            }
-
-            var at = SP.Position;
-            NuloB = World.Spawn(Bomb, at, Bomb.Rotation);
-            SoltaB = Cooldown;
-            World.Effects.Emit(EffectKind.Explosion, at, at, Hits.Side(Object));
+            return;
         }
+
+        // Without a bomb or a drop point there is nothing to drop, and no cooldown to start.
+        if (!Bomb.IsAlive() || !SP.IsAlive())
+        {
+            return;
+        }
+
+        var at = SP.Position;
+        NuloB = World.Spawn(Bomb, at, Bomb.Rotation);
+        SoltaB = Cooldown;
+        World.Effects.Emit(EffectKind.Explosion, at, at, Hits.Side(Object));
     }
 }

@@ -33,25 +33,21 @@ public sealed class OnTriggerEnterDamage : Component, IFrameTick, ITriggerStayHo
 
     public void OnTriggerStay(SceneObject other)
     {
-        var enemies = Enemy;
-        for (var i = 0; i < enemies.Count; i++)
+        // The list holds each object once, so the walk in list order meets the other at most once.
+        if (Bom || !TagListing.Holds(World, Enemy, other, _listedAt, _listedFor))
         {
-            var entry = enemies[i];
-            if (Bom || !ReferenceEquals(entry, other))
-            {
-                continue;
-            }
-
-            // A toucher with no health does not count: the damager stays armed.
-            var target = Hits.HealthOf(entry);
-            if (target is null)
-            {
-                continue;
-            }
-
-            Hits.Deal(target, Dano, Object);
-            Bom = true;
-            Des = 0f;
+            return;
         }
+
+        // A toucher with no health does not count: the damager stays armed.
+        var target = Hits.HealthOf(other);
+        if (target is null)
+        {
+            return;
+        }
+
+        Hits.Deal(target, Dano, Object);
+        Bom = true;
+        Des = 0f;
     }
 }

@@ -34,20 +34,17 @@ public sealed class Special1Damage : Component, IFrameTick, ITriggerEnterHook
     public void OnTriggerEnter(SceneObject other)
     {
         World.Services.App.Log("Enter");
-        var enemies = AllEnemy;
-        for (var i = 0; i < enemies.Count; i++)
-        {
-            var entry = enemies[i];
-            if (!ReferenceEquals(entry, other))
-            {
-                continue;
-            }
 
-            var target = Hits.HealthOf(entry);
-            if (target is not null)
-            {
-                Hits.Deal(target, Damage, Object);
-            }
+        // The list holds each object once, so the walk in list order meets the other at most once.
+        if (!TagListing.Holds(World, AllEnemy, other, _listedAt, _listedFor))
+        {
+            return;
+        }
+
+        var target = Hits.HealthOf(other);
+        if (target is not null)
+        {
+            Hits.Deal(target, Damage, Object);
         }
     }
 }

@@ -28,4 +28,29 @@ internal static class TagListing
         listedAt = world.TagsStamp;
         listedFor = tag;
     }
+
+    /// <summary>
+    /// Whether <paramref name="obj"/> is one of the entries of <paramref name="list"/>, compared by
+    /// identity. While the world's tags stamp is the one the list was filled at, the list is what
+    /// the world would list now, so the world answers at once; a trigger hook asked this by
+    /// walking its whole list, and every aeroplane's entries times every enemy grew with the
+    /// square of the field.
+    /// </summary>
+    public static bool Holds(World world, List<SceneObject> list, SceneObject obj, long listedAt, string? listedFor)
+    {
+        if (listedFor is not null && listedAt == world.TagsStamp)
+        {
+            return world.IsListedUnder(listedFor, obj);
+        }
+
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (ReferenceEquals(list[i], obj))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 }

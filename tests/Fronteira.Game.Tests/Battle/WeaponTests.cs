@@ -246,6 +246,33 @@ public sealed class WeaponTests
         Assert.Equal(85f, target.Health);
     }
 
+    /// <summary>
+    /// A target that changes side after the attack's tick and enters in the same frame is judged
+    /// by the list of that tick, as the walk of the list judged it: the attack asks the world only
+    /// while nothing changed since it listed.
+    /// </summary>
+    [Theory]
+    [InlineData(BattleFixture.Enemy, BattleTags.Player, 85f)]
+    [InlineData(BattleTags.Player, BattleFixture.Enemy, 100f)]
+    public void The_special_attack_judges_an_entry_by_the_list_of_its_last_tick(string before, string after, float health)
+    {
+        var special = _f.Box("Special", BattleTags.Player, Vector3.Zero, new Vector3(2f, 2f, 2f), trigger: true).AddComponent<Special1Damage>();
+        special.Damage = 15f;
+        special.Tage = BattleFixture.Enemy;
+        _f.World.TimeScale = 0f;
+        var target = Target(new Vector3(0f, 0f, 50f), before);
+        _f.Run(0.1f, frames: 2);
+
+        // Ticks after the attack's: the list is already made when the target turns and steps in.
+        var turn = _f.World.Create("Turncoat").AddComponent<TurnAndEnter>();
+        _f.Run(0.1f);
+        turn.Target = target.Object;
+        turn.Tag = after;
+        _f.Run(0.1f);
+
+        Assert.Equal(health, target.Health);
+    }
+
     public static TheoryData<string> Travellers => new() { nameof(Special1Damage), nameof(DropBombSpacer) };
 
     [Theory]
@@ -349,5 +376,24 @@ public sealed class WeaponTests
         // The bomber itself hurts nobody.
         Assert.Equal(100f, a.Health);
         Assert.Equal(100f, b.Health);
+    }
+
+    /// <summary>Once given a target, moves it to the origin under a new tag in its next tick.</summary>
+    private sealed class TurnAndEnter : Component, IFrameTick
+    {
+        public SceneObject? Target;
+        public string Tag = string.Empty;
+
+        public void Tick()
+        {
+            if (Target is null)
+            {
+                return;
+            }
+
+            Target.Tag = Tag;
+            Target.Position = Vector3.Zero;
+            Target = null;
+        }
     }
 }
