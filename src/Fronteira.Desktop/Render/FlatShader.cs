@@ -8,11 +8,10 @@ namespace Fronteira.Desktop;
 /// the font's atlas for each pixel, and the software rasteriser pays for that fetch on every pixel
 /// a panel covers. After <see cref="Begin"/> every shape takes its corners' colour and nothing
 /// else, until text or a picture is drawn: each of those calls <see cref="End"/> first. Both are
-/// lazy, so a run of shapes or a run of labels costs no switch: each switch draws the library's
-/// batch so far, and the driver waits for its threads to finish with the batch's buffer before the
-/// next one fills it (measured: a switch before and after each label cost 2 ms of a 17 ms frame
-/// at 1920x1080 on two cores). Where the driver could not build the shader, the library's own
-/// shader draws everything as before.
+/// lazy, so a run of shapes or a run of labels costs no switch (each switch draws the library's
+/// batch so far, one more call into the driver). Measured at 1920x1080 on two cores: 59 frames a
+/// second with it against 50 without. Where the driver could not build the shader, the library's
+/// own shader draws everything as before.
 /// </summary>
 internal static class FlatShader
 {
