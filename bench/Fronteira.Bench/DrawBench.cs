@@ -332,17 +332,8 @@ internal static unsafe class DrawBench
         var wholeRuns = new List<double>();
         for (var r = 0; r < runs; r++)
         {
-            var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in new[] { dll, "--frames", "1", "--debug", "--profile", Path.Combine(folder, "startup.db") })
-            {
-                info.ArgumentList.Add(a);
-            }
-
             var watch = Stopwatch.StartNew();
-            using var p = Process.Start(info)!;
-            var output = p.StandardOutput.ReadToEnd();
-            p.StandardError.ReadToEnd();
-            p.WaitForExit();
+            var (output, _) = BenchProcess.Run("dotnet", [dll, "--frames", "1", "--debug", "--profile", Path.Combine(folder, "startup.db")]);
             wholeRuns.Add(watch.Elapsed.TotalMilliseconds);
             foreach (var line in output.Split('\n'))
             {
