@@ -7,6 +7,7 @@ internal static class Program
         + "  store\n"
         + "  engine [--frames N] [--warmup-seconds S]   one busy battlefield frame: median cost and bytes allocated\n"
         + "  draw [--frames N] [--warmup N] [--rounds N] [--sizes 1280x720,1920x1080] [--still-rounds N] [--still-seconds S] [--fill-seconds S] [--game DLL] [--startup-runs N] [--profile-ours N]   drawn battle frame (scene alone, and with the host layer) against a bare loop in turns, the CPU of a paused battle and the menu left alone against a running battle, start-up, menu-to-battle switch (under xvfb-run)\n"
+        + "  draw --published [NAME=]DIR[,[NAME=]DIR...] [--loads 1:1280x720,2:1920x1080,...] [--rounds N] [--seconds S] [--first-cpu N] [--shots DIR]   published builds (a NAME ending in -lower plays with the lower quality setting) in a full battle against the bare loop, on a few cores in turn, frames a second by the driver's counter, met or missed against 60\n"
         + "  battle [--matches N] [--first-seed N] [--time-limit S] [--frames N] [--warmup-seconds S] [--scene NAME] [--copy-path generated|compiled|reflection]   whole matches played by touches (cells against the full scan, the way back to the menu), then a battlefield with every slot filled kept steady\n"
         + "  report [--rounds N] [--frames N] [--warmup-seconds S] [--scene NAME]   the steady full field with and without the match report watching each engine frame\n"
         + "  return [--battle-frames N]   the drawn frames from a battle back to the menu, first time and again (under xvfb-run)\n"
@@ -28,8 +29,12 @@ internal static class Program
                 return StoreBenchmark.Run();
             case "engine":
                 return EngineBench.Run(args[1..]);
+            case "draw" when Array.IndexOf(args, "--published") is > 0 and var at && at + 1 < args.Length:
+                return PublishedFps.Run(args[1..], args[at + 1]);
             case "draw":
                 return DrawBench.Run(args[1..]);
+            case "draw-bare":
+                return BareLoop.Run(args[1..]);
             case "battle":
                 return BattleBenchmark.Run(args[1..]);
             case "report":

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 
 namespace Fronteira.Bench;
@@ -72,17 +71,7 @@ internal static class ScaleAgainst
 
     private static void Collect(string bench, List<string> args, Dictionary<int, List<double>> into)
     {
-        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        info.ArgumentList.Add(bench);
-        foreach (var a in args)
-        {
-            info.ArgumentList.Add(a);
-        }
-
-        using var p = Process.Start(info)!;
-        var output = p.StandardOutput.ReadToEnd();
-        p.StandardError.ReadToEnd();
-        p.WaitForExit();
+        var (output, exitCode) = BenchProcess.Run("dotnet", [bench, .. args]);
         var copies = 0;
         foreach (var raw in output.Split('\n'))
         {
@@ -106,7 +95,7 @@ internal static class ScaleAgainst
 
         if (copies == 0)
         {
-            throw new InvalidOperationException($"{bench} printed no scale (exit {p.ExitCode}):\n{output}");
+            throw new InvalidOperationException($"{bench} printed no scale (exit {exitCode}):\n{output}");
         }
     }
 

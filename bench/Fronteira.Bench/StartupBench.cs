@@ -111,16 +111,7 @@ internal static class StartupBench
 
     private static double FirstFrame(string program, string[] args)
     {
-        var info = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = Path.GetDirectoryName(program)! };
-        foreach (var a in args)
-        {
-            info.ArgumentList.Add(a);
-        }
-
-        using var p = Process.Start(info)!;
-        var output = p.StandardOutput.ReadToEnd();
-        p.StandardError.ReadToEnd();
-        p.WaitForExit();
+        var (output, exitCode) = BenchProcess.Run(program, args, Path.GetDirectoryName(program)!);
         foreach (var line in output.Split('\n'))
         {
             if (line.StartsWith(Prefix, StringComparison.Ordinal))
@@ -129,7 +120,7 @@ internal static class StartupBench
             }
         }
 
-        throw new InvalidOperationException($"{program} drew no frame (exit {p.ExitCode}):\n{output}");
+        throw new InvalidOperationException($"{program} drew no frame (exit {exitCode}):\n{output}");
     }
 
     private static double Median(List<double> values)

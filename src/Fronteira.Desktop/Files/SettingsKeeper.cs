@@ -46,6 +46,7 @@ internal sealed class SettingsKeeper(string path, HostSettings loaded, HostDevic
         renderer.Palette.ColorBlind = settings.ColorBlindPalette;
         renderer.Palette.SideOutlines = settings.SideOutlines;
         renderer.Effects.DamageNumbers = settings.DamageNumbers;
+        renderer.Snapshot.LeaveOutScenery = settings.LowerQuality;
         layers.Pause.PauseOnFocusLoss = settings.PauseOnFocusLoss;
         frame.Keys.Bindings = settings.Keys;
         layers.Battle.Keys.Bindings = settings.Keys;

@@ -18,6 +18,11 @@ internal sealed class DrawListPainter(FontBook fonts, TextCache texts, PictureCa
         foreach (ref readonly var c in list.Commands)
         {
             var r = c.Rect;
+            if (c.Kind is DrawKind.Rectangle or DrawKind.Rounded or DrawKind.RoundedOutline or DrawKind.Line or DrawKind.Circle)
+            {
+                FlatShader.Begin();
+            }
+
             switch (c.Kind)
             {
                 case DrawKind.Rectangle:
@@ -40,7 +45,9 @@ internal sealed class DrawListPainter(FontBook fonts, TextCache texts, PictureCa
                     break;
                 case DrawKind.Picture when c.Picture is { } picture && pictures is not null:
                     var t = pictures.Get(picture);
+                    FlatShader.End();
                     Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), Rect(r), Vector2.Zero, 0f, c.Color.ToColor());
+
                     break;
                 case DrawKind.ClipPush:
                     PushClip(r);

@@ -89,6 +89,7 @@ internal sealed unsafe class FontBook : IDisposable
     {
         fixed (byte* p = text.Bytes)
         {
+            FlatShader.End();
             Raylib.DrawTextEx(For(pixelSize), (sbyte*)p, position, pixelSize, Spacing(pixelSize), color);
         }
     }

@@ -16,11 +16,13 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>The opaque solids' instanced meshes, or null where the driver could not build their shader.</summary>
     private readonly SolidBatch? _batch;
+    private int _width;
 
     /// <param name="fonts">The font's glyphs made ahead (<see cref="FontBook.StartRaster"/>), or null to make them here.</param>
     public SceneRenderer(Task<(FontRaster Small, FontRaster Large)?>? fonts = null)
     {
         Fonts = new FontBook(fonts);
+        FlatShader.Load();
         Pictures = new PictureCache();
         Widgets = new WidgetPainter(Fonts, Pictures, Texts, Palette);
         var batch = new SolidBatch();
@@ -84,7 +86,12 @@ internal sealed class SceneRenderer : IDisposable
         Widgets.Hovered = acceptsInput && world.Ui.Enabled ? world.Ui.HitTest(pointer) : null;
         Widgets.PointerDown = pointerDown;
         Widgets.Time = now;
+        Strip = SceneStrip.Find(Snapshot.ScreenWidgets, world.Ui, world.ScreenSize);
+        _width = (int)world.ScreenSize.X;
     }
+
+    /// <summary>The rows the 3D pass fills this frame, between the opaque bars at the window's edges (<see cref="SceneStrip"/>).</summary>
+    public (int Top, int Bottom) Strip { get; private set; }
 
     /// <summary>Draws the frame; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(World world)
@@ -98,8 +105,19 @@ internal sealed class SceneRenderer : IDisposable
     {
         var sky = Snapshot.Sky ?? DefaultSky;
 
-        // One clear and no full-window gradient: with software drawing every extra full-window layer costs about a millisecond.
+        // The whole window cleared once, before any clip: the driver clears a whole window in its
+        // tiles at almost no cost, but a clipped clear is drawn pixel by pixel like a panel. Then
+        // the 3D pass only in the rows between the opaque bars: with software drawing every pixel
+        // filled costs, seen or not.
         Raylib.ClearBackground(sky.ToColor());
+        var (top, bottom) = Strip;
+        var clipped = (top > 0 || bottom < Raylib.GetRenderHeight());
+        if (clipped)
+        {
+            Raylib.BeginScissorMode(0, top, _width, bottom - top);
+        }
+
+        FlatShader.Begin();
         var camera = Snapshot.Camera;
         if (camera is not null)
         {
@@ -109,10 +127,21 @@ internal sealed class SceneRenderer : IDisposable
             // After the solids and depth-tested: the lane lights the ground, and a unit standing
             // in it hides it as the unit would hide the ground, keeping its own colours.
             Alarm.DrawGround(camera);
+            if (clipped)
+            {
+                // The lane's mark sets a clip of its own and ends it.
+                Raylib.BeginScissorMode(0, top, _width, bottom - top);
+            }
+
             Effects.Draw();
             Collapse.Draw(Palette);
             DebugLines?.DrawDebugLines();
             Raylib.EndMode3D();
+        }
+
+        if (clipped)
+        {
+            Raylib.EndScissorMode();
         }
     }
 
@@ -144,6 +173,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _batch?.Dispose();
+        FlatShader.Unload();
         Pictures.Dispose();
         Fonts.Dispose();
     }

@@ -40,6 +40,13 @@ internal sealed class SceneSnapshot
     /// <summary>Active objects the player can place on: the ground slots.</summary>
     public List<SceneObject> Slots { get; } = [];
 
+    /// <summary>
+    /// The lower quality setting: the battlefield's surroundings are not drawn. With the software
+    /// renderer they are about a quarter of the pixels the 3D pass fills, and nothing a player
+    /// reads or plays on is among them.
+    /// </summary>
+    public bool LeaveOutScenery { get; set; }
+
     public void Collect(World world)
     {
         Camera = null;
@@ -70,6 +77,8 @@ internal sealed class SceneSnapshot
             {
                 switch (components[j])
                 {
+                    case ShapeRenderer s when s.Role == (int)LookRole.Scenery && LeaveOutScenery:
+                        break;
                     case ShapeRenderer s when s.Role == (int)LookRole.Sky:
                         if (Sky is null && s.Parts.Count > 0)
                         {

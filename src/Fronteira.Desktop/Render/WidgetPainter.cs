@@ -98,7 +98,21 @@ internal sealed class WidgetPainter
         var scale = UiRect.Scale(world.ScreenSize, world.Ui.UserScale);
         foreach (var w in snapshot.ScreenWidgets)
         {
-            var (x, y, width, height) = world.Ui.ScreenRect(w);
+            var rect = world.Ui.ScreenRect(w);
+            var (x, y, width, height) = rect;
+            if (w is Panel bar && SceneStrip.IsEdgeBar(bar.Color, rect, world.ScreenSize))
+            {
+                // Square, so that the scene, drawn only between the bars, shows at no corner; and
+                // unblended, since it is opaque and blending would only read every pixel back.
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableColorBlend();
+                FlatShader.Begin();
+                Raylib.DrawRectangleRec(new Rectangle(x, y, width, height), bar.Color.ToColor());
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableColorBlend();
+                continue;
+            }
+
             Draw(w, new Rectangle(x, y, width, height), scale);
         }
     }
@@ -111,6 +125,7 @@ internal sealed class WidgetPainter
                 RoundedBox(r, 10f * scale, p.Color);
                 if (p.Border.A > 0)
                 {
+                    FlatShader.Begin();
                     Raylib.DrawRectangleRoundedLinesEx(r, Roundness(r, 10f * scale), 8, MathF.Max(1f, 2f * scale), p.Border.ToColor());
                 }
 
@@ -160,6 +175,7 @@ internal sealed class WidgetPainter
         RoundedBox(new Rectangle(r.X, r.Y + (2f * scale), r.Width, r.Height), radius, Shadow);
         RoundedBox(r, radius, FieldBack);
         var border = f.IsFocused ? Focus : new Rgba(90, 96, 110);
+        FlatShader.Begin();
         Raylib.DrawRectangleRoundedLinesEx(r, Roundness(r, radius), 8, MathF.Max(1f, (f.IsFocused ? 3f : 1.5f) * scale), border.ToColor());
 
         var px = f.FontSize * scale;
@@ -191,6 +207,7 @@ internal sealed class WidgetPainter
         if (f.IsFocused && (int)(Time * 2.0) % 2 == 0)
         {
             var cx = inner.X + width + (2f * scale);
+            FlatShader.Begin();
             Raylib.DrawRectangleRec(new Rectangle(cx, r.Y + (r.Height * 0.2f), MathF.Max(2f, 2f * scale), r.Height * 0.6f), FieldText.ToColor());
         }
 
@@ -222,7 +239,12 @@ internal sealed class WidgetPainter
         var lift = pressed ? 1f * scale : 0f;
         if (body.A > 0)
         {
-            RoundedBox(new Rectangle(r.X, r.Y + (3f * scale), r.Width, r.Height), radius, Shadow.WithAlpha((byte)(Shadow.A * body.A / 255)));
+            // Only the shadow's lower edge shows below the face: it is drawn from where the face's
+            // corners begin to round, the same pixels for a sixth of the fill.
+            var drop = 3f * scale;
+            var bottom = r.Y + r.Height + drop;
+            var shadowTop = MathF.Max(r.Y + drop, r.Y + r.Height - (2f * radius));
+            RoundedBox(new Rectangle(r.X, shadowTop, r.Width, bottom - shadowTop), radius, Shadow.WithAlpha((byte)(Shadow.A * body.A / 255)));
             var face = new Rectangle(r.X, r.Y + lift, r.Width, r.Height);
             RoundedBox(face, radius, body);
 
@@ -231,6 +253,7 @@ internal sealed class WidgetPainter
             RoundedBox(shine, radius * 0.8f, Rgba.White.WithAlpha((byte)(dimmed ? 10 : 28)));
             if (hovered)
             {
+                FlatShader.Begin();
                 Raylib.DrawRectangleRoundedLinesEx(face, Roundness(face, radius), 8, MathF.Max(1f, 2f * scale), new Color(255, 255, 255, 170));
             }
         }
@@ -319,6 +342,7 @@ internal sealed class WidgetPainter
     private void Picture(Picture picture, Rectangle r, Rgba tint)
     {
         var t = _pictures.Get(picture);
+        FlatShader.End();
         Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), r, Vector2.Zero, 0f, tint.ToColor());
     }
 
@@ -349,6 +373,7 @@ internal sealed class WidgetPainter
             return;
         }
 
+        FlatShader.Begin();
         Raylib.DrawRectangleRounded(r, Roundness(r, radius), 8, color.ToColor());
     }
 

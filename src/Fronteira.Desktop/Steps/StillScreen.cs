@@ -212,6 +212,7 @@ internal sealed class StillScreen(SceneRenderer renderer, UiCanvas ui, InputFeed
         }
 
         Finish();
+        FlatShader.End();
         Raylib.EndDrawing();
         _lastPresent = _clock.Elapsed.TotalSeconds;
     }
@@ -344,8 +345,9 @@ internal sealed class StillScreen(SceneRenderer renderer, UiCanvas ui, InputFeed
     }
 
     /// <summary>Lays a kept picture over the window (the render target's rows run bottom to top).</summary>
-    private void Blit(RenderTexture2D picture, BlendMode blend, bool opaque)
+    private static void Blit(RenderTexture2D picture, BlendMode blend, bool opaque)
     {
+        FlatShader.End();
         var source = new Rectangle(0, 0, picture.Texture.Width, -picture.Texture.Height);
         if (opaque)
         {

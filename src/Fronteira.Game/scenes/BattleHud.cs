@@ -54,7 +54,7 @@ public static class BattleHud
     private const float CardStep = 84f;
     private const int ResultOrder = 100;
 
-    private static readonly Rgba BarBack = new(14, 18, 28, 200);
+    private static readonly Rgba BarBack = new(14, 18, 28);
     private static readonly Rgba CardFace = new(40, 52, 78);
     private static readonly Rgba Selected = new(255, 212, 60);
     private static readonly Rgba Soft = new(200, 210, 226);

@@ -126,7 +126,7 @@ public static class BattlefieldBuilder
         ground.Parts = parts;
 
         var props = world.Create("Cenario").AddComponent<ShapeRenderer>();
-        props.Role = (int)LookRole.Terrain;
+        props.Role = (int)LookRole.Scenery;
         props.Parts = theme.Props;
     }
 

@@ -11,4 +11,7 @@ public enum LookRole
     Unit,
     Effect,
     Stand,
+
+    /// <summary>A battlefield's surroundings (buildings, trees, rocks, lamps): what a lower quality picture leaves out.</summary>
+    Scenery,
 }

@@ -36,6 +36,7 @@ public sealed class HostTexts(Language language)
     public string Fullscreen { get; } = language.Pick("Tela cheia ({0})", "Fullscreen ({0})");
     public string PauseOnFocusLoss { get; } = language.Pick("Pausar ao perder o foco", "Pause when the window loses focus");
     public string DamageNumbers { get; } = language.Pick("Números de dano nos acertos", "Damage numbers on hits");
+    public string LowerQuality { get; } = language.Pick("Qualidade menor: sem o cenário em volta", "Lower quality: no scenery around the field");
     public string ColorBlind { get; } = language.Pick("Cores para daltonismo", "Colour-blind friendly colours");
     public string SideCues { get; } = language.Pick("Lados por contorno e forma", "Sides by outline and shape");
     public string Back { get; } = language.Pick("Voltar", "Back");

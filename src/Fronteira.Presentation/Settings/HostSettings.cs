@@ -37,6 +37,9 @@ internal sealed record HostSettings
     /// <summary>The damage of each hit rises over where it landed; off unless the player turns it on.</summary>
     public bool DamageNumbers { get; init; } = SettingsTable.DamageNumbers.Default;
 
+    /// <summary>The battlefield's surroundings left out, for a machine that draws in software; off unless the player turns it on.</summary>
+    public bool LowerQuality { get; init; } = SettingsTable.LowerQuality.Default;
+
     /// <summary>The window size the player left the game with; 0 for none yet.</summary>
     public int WindowWidth { get; init; } = WholeSetting.Default;
 

@@ -37,6 +37,9 @@ internal static class SettingsTable
     public static readonly FlagSetting DamageNumbers = new(
         "damageNumbers", false, s => s.DamageNumbers, (s, v) => s with { DamageNumbers = v }, picture: true, "HostNumerosDeDano", (t, _) => t.DamageNumbers, newer: true);
 
+    public static readonly FlagSetting LowerQuality = new(
+        "lowerQuality", false, s => s.LowerQuality, (s, v) => s with { LowerQuality = v }, picture: true, "HostQualidade", (t, _) => t.LowerQuality, newer: true);
+
     // The window's size is read once, at the start: during a run the window itself is drawn to.
     public static readonly WholeSetting WindowWidth = new(
         "windowWidth", HostSettings.MinWindowWidth, 16384, s => s.WindowWidth, (s, v) => s with { WindowWidth = v }, picture: false, zeroIsNone: true);
@@ -56,7 +59,7 @@ internal static class SettingsTable
     public static readonly Setting[] Rows =
     [
         MusicVolume, EffectsVolume, Muted, InterfaceScale, Fullscreen, PauseOnFocusLoss, ColorBlindPalette, SideOutlines, DamageNumbers,
-        WindowWidth, WindowHeight, HintSeen, LevelShown, Keys,
+        LowerQuality, WindowWidth, WindowHeight, HintSeen, LevelShown, Keys,
     ];
 
     /// <summary>The rows the settings screen shows, in its order.</summary>
