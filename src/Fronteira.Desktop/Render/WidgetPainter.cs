@@ -12,6 +12,11 @@ namespace Fronteira.Desktop;
 internal sealed class WidgetPainter
 {
     private const string AdsParameter = "Ads";
+    /// <summary>A button's corner radius and how far a pressed face is lowered, in canvas units.</summary>
+    public const float ButtonRadius = 10f;
+
+    public const float PressedLift = 1f;
+
     private static readonly Rgba Shadow = new(0, 0, 0, 90);
     private static readonly Rgba FieldBack = new(250, 250, 246);
     private static readonly Rgba FieldText = new(28, 30, 36);
@@ -20,6 +25,7 @@ internal sealed class WidgetPainter
 
     private readonly FontBook _fonts;
     private readonly PictureCache _pictures;
+    private readonly EdgeBar _edgeBar = new();
     private readonly TextCache _texts;
     private readonly Palette _palette;
 
@@ -96,20 +102,16 @@ internal sealed class WidgetPainter
     public void DrawScreenWidgets(SceneSnapshot snapshot, World world)
     {
         var scale = UiRect.Scale(world.ScreenSize, world.Ui.UserScale);
-        foreach (var w in snapshot.ScreenWidgets)
+        for (var i = 0; i < snapshot.ScreenWidgets.Count; i++)
         {
+            var w = snapshot.ScreenWidgets[i];
             var rect = world.Ui.ScreenRect(w);
             var (x, y, width, height) = rect;
             if (w is Panel bar && SceneStrip.IsEdgeBar(bar.Color, rect, world.ScreenSize))
             {
                 // Square, so that the scene, drawn only between the bars, shows at no corner; and
                 // unblended, since it is opaque and blending would only read every pixel back.
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.DisableColorBlend();
-                FlatShader.Begin();
-                Raylib.DrawRectangleRec(new Rectangle(x, y, width, height), bar.Color.ToColor());
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.EnableColorBlend();
+                _edgeBar.Draw(snapshot.ScreenWidgets, i, new Rectangle(x, y, width, height), bar.Color.ToColor(), world.Ui, scale);
                 continue;
             }
 
@@ -216,7 +218,7 @@ internal sealed class WidgetPainter
 
     private void DrawButton(Button b, Rectangle r, float scale)
     {
-        var radius = 10f * scale;
+        var radius = ButtonRadius * scale;
         var hovered = ReferenceEquals(Hovered, b) && b.Interactable;
         var pressed = hovered && PointerDown;
         var animator = b.Object.GetComponent<Animator>();
@@ -236,7 +238,7 @@ internal sealed class WidgetPainter
             body = body.Lerp(Rgba.White.WithAlpha(body.A), 0.18f);
         }
 
-        var lift = pressed ? 1f * scale : 0f;
+        var lift = pressed ? PressedLift * scale : 0f;
         var content = new Rectangle(r.X, r.Y + lift, r.Width, r.Height);
         var pad = 6f * scale;
         var area = b.Caption.Length > 0
