@@ -13,6 +13,7 @@ internal static class Program
         + "  return [--battle-frames N]   the drawn frames from a battle back to the menu, first time and again (under xvfb-run)\n"
         + "  scale [--rounds N] [--scales 1,10,100] [--scene NAME] [--old BENCH.dll]   the logic frame at 1x, 10x, 100x the units, rays through the ground cells against the full scan; with --old, an earlier build's cells against this one's, in turn, and whether the frame grows linearly\n"
         + "  map [--rounds N] [--frames N] [--warmup-seconds S] [--scene NAME]   the steady full field with and without the screen map of the window tests: cost per frame and bytes\n"
+        + "  match [--rounds N] [--old DIR]   whole matches in the real window host, played by clicks and a pad: bytes its thread allocates a frame, and with the screen map the map's share of that thread (under a display of its own); with --old, DIR holds an earlier build of this benchmark\n"
         + "  menu [--frames N] [--warmup-seconds S] [--scene NAME]     the main menu left alone\n"
         + "  balance [--seeds N] [--first-seed N]   simulated matches: win rates and match lengths\n"
         + "  campaign [--seeds N] [--first-seed N]   every stage played by a naive and a thoughtful policy: win rates, lengths, pace, pay, each goal met or missed\n"
@@ -44,6 +45,10 @@ internal static class Program
                 return ScaleBenchmark.Run(args[1..]);
             case "map":
                 return MapBench.Run(args[1..]);
+            case "match":
+                return MatchBench.Run(args[1..]);
+            case "match-run":
+                return HostMatchRun.Run(args[1..]);
             case "menu":
                 return MenuBenchmark.Run(args[1..]);
             case "startup":

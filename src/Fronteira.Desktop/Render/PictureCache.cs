@@ -75,6 +75,14 @@ internal sealed class PictureCache : IDisposable
             return;
         }
 
+        BakeSideBySide(count);
+        _missing.Clear();
+    }
+
+    // Apart from BakeNoted: the workers' closure would be made at every call of the method that
+    // holds it, before its first line, and BakeNoted is called every frame.
+    private void BakeSideBySide(int count)
+    {
         if (_painted.Length < count)
         {
             _painted = new Image[count];
@@ -95,8 +103,6 @@ internal sealed class PictureCache : IDisposable
             Upload(missing[i], image);
             painted[i] = default;
         }
-
-        _missing.Clear();
     }
 
     private static Image Paint(Picture picture)

@@ -70,8 +70,10 @@ internal sealed class NoticeArea
         _userScale = userScale;
         var s = UiRect.Scale(screen, userScale);
         var top = 12f * s;
-        foreach (var w in widgets)
+        // By index: a foreach over the list's interface boxes its enumerator every frame.
+        for (var i = 0; i < widgets.Count; i++)
         {
+            var w = widgets[i];
             if (w is Panel && w.Rect is { Y: <= 0f, Height: <= BarMost, Anchor: Anchor.TopAcross or Anchor.Top or Anchor.TopLeft or Anchor.TopRight })
             {
                 var (_, y, _, h) = w.Rect.ToScreen(screen, userScale);
