@@ -11,6 +11,7 @@ namespace Fronteira.Desktop;
 internal sealed class PictureCache : IDisposable
 {
     private readonly Dictionary<Picture, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<Picture> _opaque = new(ReferenceEqualityComparer.Instance);
     private readonly List<Picture> _missing = [];
     private Image[] _painted = [];
 
@@ -19,6 +20,17 @@ internal sealed class PictureCache : IDisposable
     public bool Has(Picture picture) => _textures.ContainsKey(picture);
 
     public Texture2D Get(Picture picture) => _textures.TryGetValue(picture, out var t) ? t : Bake(picture);
+
+    /// <summary>
+    /// Whether every pixel of the picture's texture is opaque, so nothing drawn under it can show:
+    /// read from the painted pixels, since a background alone does not say it (a translucent
+    /// shape blended onto it leaves its alpha below full).
+    /// </summary>
+    public bool IsOpaque(Picture picture)
+    {
+        Get(picture);
+        return _opaque.Contains(picture);
+    }
 
     /// <summary>Paints a picture into a texture. Must run outside the window's drawing pass.</summary>
     public Texture2D Bake(Picture picture)
@@ -104,13 +116,31 @@ internal sealed class PictureCache : IDisposable
     }
 
     /// <summary>Hands a painted picture to the driver and keeps its texture. Only on the window's thread.</summary>
-    private Texture2D Upload(Picture picture, Image image)
+    private unsafe Texture2D Upload(Picture picture, Image image)
     {
+        if (image.Format == PixelFormat.UncompressedR8G8B8A8 && AllOpaque(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4)))
+        {
+            _opaque.Add(picture);
+        }
+
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         _textures.Add(picture, texture);
         return texture;
+    }
+
+    private static bool AllOpaque(ReadOnlySpan<byte> rgba)
+    {
+        for (var i = 3; i < rgba.Length; i += 4)
+        {
+            if (rgba[i] != 255)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     public void Dispose()
@@ -121,5 +151,6 @@ internal sealed class PictureCache : IDisposable
         }
 
         _textures.Clear();
+        _opaque.Clear();
     }
 }

@@ -12,6 +12,11 @@ namespace Fronteira.Desktop;
 internal sealed class WidgetPainter
 {
     private const string AdsParameter = "Ads";
+    /// <summary>A button's corner radius and how far a pressed face is lowered, in canvas units.</summary>
+    public const float ButtonRadius = 10f;
+
+    public const float PressedLift = 1f;
+
     private static readonly Rgba Shadow = new(0, 0, 0, 90);
     private static readonly Rgba FieldBack = new(250, 250, 246);
     private static readonly Rgba FieldText = new(28, 30, 36);
@@ -20,6 +25,7 @@ internal sealed class WidgetPainter
 
     private readonly FontBook _fonts;
     private readonly PictureCache _pictures;
+    private readonly EdgeBar _edgeBar = new();
     private readonly TextCache _texts;
     private readonly Palette _palette;
 
@@ -96,20 +102,16 @@ internal sealed class WidgetPainter
     public void DrawScreenWidgets(SceneSnapshot snapshot, World world)
     {
         var scale = UiRect.Scale(world.ScreenSize, world.Ui.UserScale);
-        foreach (var w in snapshot.ScreenWidgets)
+        for (var i = 0; i < snapshot.ScreenWidgets.Count; i++)
         {
+            var w = snapshot.ScreenWidgets[i];
             var rect = world.Ui.ScreenRect(w);
             var (x, y, width, height) = rect;
             if (w is Panel bar && SceneStrip.IsEdgeBar(bar.Color, rect, world.ScreenSize))
             {
                 // Square, so that the scene, drawn only between the bars, shows at no corner; and
                 // unblended, since it is opaque and blending would only read every pixel back.
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.DisableColorBlend();
-                FlatShader.Begin();
-                Raylib.DrawRectangleRec(new Rectangle(x, y, width, height), bar.Color.ToColor());
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.EnableColorBlend();
+                _edgeBar.Draw(snapshot.ScreenWidgets, i, new Rectangle(x, y, width, height), bar.Color.ToColor(), world.Ui, scale);
                 continue;
             }
 
@@ -216,7 +218,7 @@ internal sealed class WidgetPainter
 
     private void DrawButton(Button b, Rectangle r, float scale)
     {
-        var radius = 10f * scale;
+        var radius = ButtonRadius * scale;
         var hovered = ReferenceEquals(Hovered, b) && b.Interactable;
         var pressed = hovered && PointerDown;
         var animator = b.Object.GetComponent<Animator>();
@@ -236,37 +238,28 @@ internal sealed class WidgetPainter
             body = body.Lerp(Rgba.White.WithAlpha(body.A), 0.18f);
         }
 
-        var lift = pressed ? 1f * scale : 0f;
+        var lift = pressed ? PressedLift * scale : 0f;
+        var content = new Rectangle(r.X, r.Y + lift, r.Width, r.Height);
+        var pad = 6f * scale;
+        var area = b.Caption.Length > 0
+            ? new Rectangle(content.X + pad, content.Y + pad, content.Width - (2f * pad), (content.Height * 0.62f) - pad)
+            : new Rectangle(content.X + pad, content.Y + pad, content.Width - (2f * pad), content.Height - (2f * pad));
+        var picture = b.Picture is { } p ? Fit(p, area) : null;
         if (body.A > 0)
         {
-            // Only the shadow's lower edge shows below the face: it is drawn from where the face's
-            // corners begin to round, the same pixels for a sixth of the fill.
-            var drop = 3f * scale;
-            var bottom = r.Y + r.Height + drop;
-            var shadowTop = MathF.Max(r.Y + drop, r.Y + r.Height - (2f * radius));
-            RoundedBox(new Rectangle(r.X, shadowTop, r.Width, bottom - shadowTop), radius, Shadow.WithAlpha((byte)(Shadow.A * body.A / 255)));
-            var face = new Rectangle(r.X, r.Y + lift, r.Width, r.Height);
-            RoundedBox(face, radius, body);
-
-            // A lighter upper half gives the button some depth.
-            var shine = new Rectangle(face.X + (2f * scale), face.Y + (2f * scale), face.Width - (4f * scale), (face.Height / 2f) - (2f * scale));
-            RoundedBox(shine, radius * 0.8f, Rgba.White.WithAlpha((byte)(dimmed ? 10 : 28)));
-            if (hovered)
-            {
-                FlatShader.Begin();
-                Raylib.DrawRectangleRoundedLinesEx(face, Roundness(face, radius), 8, MathF.Max(1f, 2f * scale), new Color(255, 255, 255, 170));
-            }
+            // A card's picture is opaque: the face and its shine under it would never show.
+            var hole = picture is not null && _pictures.IsOpaque(b.Picture!) ? picture : null;
+            ButtonFace.Draw(r, lift, radius, scale, body, Shadow, dimmed, hovered, hole);
         }
 
-        var content = new Rectangle(r.X, r.Y + lift, r.Width, r.Height);
         var tint = dimmed ? new Rgba(170, 170, 170) : Rgba.White;
         if (b.Picture is not null)
         {
-            var pad = 6f * scale;
-            var area = b.Caption.Length > 0
-                ? new Rectangle(content.X + pad, content.Y + pad, content.Width - (2f * pad), (content.Height * 0.62f) - pad)
-                : new Rectangle(content.X + pad, content.Y + pad, content.Width - (2f * pad), content.Height - (2f * pad));
-            PictureFit(b.Picture, area, tint);
+            if (picture is { } fitted)
+            {
+                Picture(b.Picture, fitted, tint);
+            }
+
             if (b.Caption.Length > 0)
             {
                 var captionBox = new Rectangle(content.X, content.Y + (content.Height * 0.62f), content.Width, content.Height * 0.38f);
@@ -346,12 +339,12 @@ internal sealed class WidgetPainter
         Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), r, Vector2.Zero, 0f, tint.ToColor());
     }
 
-    /// <summary>A picture inside a box, keeping its proportions.</summary>
-    private void PictureFit(Picture picture, Rectangle area, Rgba tint)
+    /// <summary>Where a picture goes inside a box, keeping its proportions; none in an empty box.</summary>
+    private static Rectangle? Fit(Picture picture, Rectangle area)
     {
         if (area.Width <= 0f || area.Height <= 0f)
         {
-            return;
+            return null;
         }
 
         var aspect = picture.Width / (float)Math.Max(1, picture.Height);
@@ -363,10 +356,10 @@ internal sealed class WidgetPainter
             w = h * aspect;
         }
 
-        Picture(picture, new Rectangle(area.X + ((area.Width - w) / 2f), area.Y + ((area.Height - h) / 2f), w, h), tint);
+        return new Rectangle(area.X + ((area.Width - w) / 2f), area.Y + ((area.Height - h) / 2f), w, h);
     }
 
-    private static void RoundedBox(Rectangle r, float radius, Rgba color)
+    internal static void RoundedBox(Rectangle r, float radius, Rgba color)
     {
         if (color.A == 0 || r.Width <= 0f || r.Height <= 0f)
         {
@@ -377,7 +370,7 @@ internal sealed class WidgetPainter
         Raylib.DrawRectangleRounded(r, Roundness(r, radius), 8, color.ToColor());
     }
 
-    private static float Roundness(Rectangle r, float radius)
+    internal static float Roundness(Rectangle r, float radius)
     {
         var side = MathF.Min(r.Width, r.Height);
         return side <= 0f ? 0f : Math.Clamp(2f * radius / side, 0f, 1f);

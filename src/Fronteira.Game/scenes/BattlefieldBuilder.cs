@@ -104,18 +104,25 @@ public static class BattlefieldBuilder
     }
     private static void Terrain(World world, BattlefieldTheme theme)
     {
+        var length = 2f * (BattleLayout.BaseDistance - (BattleLayout.BaseSize.Z / 2f));
+        var edge = BattleLayout.Lanes * BattleLayout.LaneWidth / 2f;
+
+        // The ground (x -130 to 130, z -130 to 170) in four pieces around the lanes, which lie on
+        // it edge to edge: the ground under them never shows, and every pixel drawn costs.
+        var (near, far, side) = (-130f, 170f, 130f);
         var parts = new List<ShapePart>
         {
-            ShapePart.Box(0f, -0.25f, 20f, 260f, 0.5f, 300f, theme.Ground),
+            ShapePart.Box(-(side + edge) / 2f, -0.25f, (near + far) / 2f, side - edge, 0.5f, far - near, theme.Ground),
+            ShapePart.Box((side + edge) / 2f, -0.25f, (near + far) / 2f, side - edge, 0.5f, far - near, theme.Ground),
+            ShapePart.Box(0f, -0.25f, (near - (length / 2f)) / 2f, 2f * edge, 0.5f, (-length / 2f) - near, theme.Ground),
+            ShapePart.Box(0f, -0.25f, (far + (length / 2f)) / 2f, 2f * edge, 0.5f, far - (length / 2f), theme.Ground),
         };
-        var length = 2f * (BattleLayout.BaseDistance - (BattleLayout.BaseSize.Z / 2f));
         for (var lane = 0; lane < BattleLayout.Lanes; lane++)
         {
             var color = lane % 2 == 0 ? theme.LaneA : theme.LaneB;
             parts.Add(ShapePart.Box(BattleLayout.LaneCenter(lane), 0.015f, 0f, BattleLayout.LaneWidth, 0.03f, length, color));
         }
 
-        var edge = BattleLayout.Lanes * BattleLayout.LaneWidth / 2f;
         var line = theme.LaneA.Lerp(Rgba.White, 0.6f);
         parts.Add(ShapePart.Box(0f, 0.03f, 0f, 2f * edge, 0.03f, 0.35f, line));
         parts.Add(ShapePart.Box(-edge, 0.03f, 0f, 0.3f, 0.03f, length, line));
@@ -145,9 +152,16 @@ public static class BattlefieldBuilder
         var tile = slot.AddComponent<ShapeRenderer>();
         tile.Role = (int)LookRole.Slot;
         tile.Side = side.Number;
+
+        // The rim is a frame around the tile, not a box under it: the tile would hide its middle.
+        var dark = color.Lerp(Rgba.Black, 0.35f);
+        var (alongX, alongZ) = ((size.X + rim) / 2f, (size.Z + rim) / 2f);
         tile.Parts =
         [
-            ShapePart.Box(0f, 0.04f, 0f, size.X + (2f * rim), 0.04f, size.Z + (2f * rim), color.Lerp(Rgba.Black, 0.35f)),
+            ShapePart.Box(0f, 0.04f, -alongZ, size.X + (2f * rim), 0.04f, rim, dark),
+            ShapePart.Box(0f, 0.04f, alongZ, size.X + (2f * rim), 0.04f, rim, dark),
+            ShapePart.Box(-alongX, 0.04f, 0f, rim, 0.04f, size.Z, dark),
+            ShapePart.Box(alongX, 0.04f, 0f, rim, 0.04f, size.Z, dark),
             ShapePart.Box(0f, 0.05f, 0f, size.X, 0.06f, size.Z, color),
         ];
         var marker = world.Create(MarkerName, slot);
