@@ -72,18 +72,7 @@ public sealed class StageHandOff : Component, IFrameTick
             commander.MyTropas = 0;
         }
 
-        var profile = world.Services.Profile;
-        var name = profile.GetText(ProfileKeys.Nome);
-        if (battle.MeuNome.IsAlive() && name.Length > 0)
-        {
-            battle.MeuNome.Text = name;
-        }
-
-        var flag = profile.GetInt(ProfileKeys.BandeiraSave);
-        if (battle.MeuRosto.IsAlive() && flag >= 1 && flag <= GamePictures.Flags.Count)
-        {
-            battle.MeuRosto.Picture = GamePictures.Flags[flag - 1];
-        }
+        ProfileBanner.ShowOn(battle, world.Services.Profile);
 
         battle.LevelEnemy = stage.OpponentLevel;
         world.TimeScale = 1f;

@@ -33,18 +33,7 @@ public sealed class QuickMatchHandOff : Component, IFrameTick
             controller.CountRef(kind) = Cards;
         }
 
-        var profile = world.Services.Profile;
-        var name = profile.GetText(ProfileKeys.Nome);
-        if (controller.MeuNome.IsAlive() && name.Length > 0)
-        {
-            controller.MeuNome.Text = name;
-        }
-
-        var flag = profile.GetInt(ProfileKeys.BandeiraSave);
-        if (controller.MeuRosto.IsAlive() && flag >= 1 && flag <= GamePictures.Flags.Count)
-        {
-            controller.MeuRosto.Picture = GamePictures.Flags[flag - 1];
-        }
+        ProfileBanner.ShowOn(controller, world.Services.Profile);
 
         world.Destroy(Object);
     }
