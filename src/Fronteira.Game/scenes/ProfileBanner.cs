@@ -1,8 +1,8 @@
 using Fronteira.Engine;
+using Fronteira.Game.Battle;
 using Fronteira.Game.Profile;
-using Fronteira.Game.Scenes;
 
-namespace Fronteira.Game.Battle;
+namespace Fronteira.Game.Scenes;
 
 /// <summary>
 /// The player's own name and flag on the battle's top bar, read from the profile, for a battle
